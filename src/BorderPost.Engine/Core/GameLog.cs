@@ -1,0 +1,69 @@
+namespace BorderPost.Engine;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One line written to the game's log.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The game's log: plain, warning and error lines, echoed to the console and, when a file is set, appended to it.
+/// Tests read <see cref="Lines"/> to assert the game's own texts.
+/// </summary>
+public sealed class GameLog
+{
+    readonly List<LogLine> lines = new();
+    StreamWriter? file;
+
+    /// <summary>Whether lines are echoed to standard error. Hosts for tests switch this off.</summary>
+    public bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Every line written since the log was created or last cleared.</summary>
+    public IReadOnlyList<LogLine> Lines => lines;
+
+    /// <summary>Raised for every line as it is written.</summary>
+    public event Action<LogLine>? LineWritten;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        lines.Add(line);
+        if (EchoToConsole)
+            Console.Error.WriteLine(Format(line));
+        if (file != null)
+        {
+            try { file.WriteLine(Format(line)); }
+            catch (IOException) { file = null; }
+        }
+        LineWritten?.Invoke(line);
+    }
+
+    /// <summary>Appends every later line to the file at <paramref name="path"/> (created with its folder).</summary>
+    public void WriteToFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warning($"Log file {path} could not be opened ({e.Message}); logging to the console only");
+        }
+    }
+
+    public bool Contains(string text) => lines.Exists(l => l.Text.Contains(text, StringComparison.Ordinal));
+
+    public void Clear() => lines.Clear();
+
+    static string Format(LogLine line) => line.Level switch
+    {
+        LogLevel.Warning => "warning: " + line.Text,
+        LogLevel.Error => "error: " + line.Text,
+        _ => line.Text,
+    };
+}

@@ -1,0 +1,280 @@
+namespace BorderPost.Engine;
+
+/// <summary>
+/// Keeps the component lists and calls the creation, enable, start, disable and destroy hooks at the right
+/// moments. Inside a build (a scene load or a template) creation hooks are held back until the build ends, so
+/// every component of the build is awake before any of them starts and fields set after AddComponent are seen.
+/// </summary>
+internal sealed class Lifecycle
+{
+    readonly World world;
+    readonly List<Component> updateList = new();
+    readonly List<Component> lateList = new();
+    readonly List<Component> fixedList = new();
+    readonly List<Component> startQueue = new();
+    readonly List<Component> heldAwake = new();
+    readonly List<GameObject> destroyQueue = new();
+    readonly List<Component> componentDestroyQueue = new();
+    readonly List<(GameObject target, double at)> timedDestroys = new();
+    readonly List<GameObject> roots = new();
+    int buildDepth;
+    bool listsDirty;
+
+    public Lifecycle(World world) => this.world = world;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+    public int UpdateCount => updateList.Count;
+
+    public GameObject CreateObject(string name, Transform? parent)
+    {
+        var go = new GameObject(world, name);
+        if (parent != null)
+            go.Transform.SetParent(parent, keepWorld: false);
+        else
+            roots.Add(go);
+        return go;
+    }
+
+    internal void RootChanged(GameObject go)
+    {
+        if (go.Transform.Parent == null)
+        {
+            if (!roots.Contains(go)) roots.Add(go);
+        }
+        else roots.Remove(go);
+    }
+
+    public void BeginBuild() => buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--buildDepth > 0)
+            return;
+        // Creation hooks for the whole build first, then enable hooks: the order a loading scene promises.
+        var held = heldAwake.ToArray();
+        heldAwake.Clear();
+        foreach (var c in held)
+            c.AwakePending = false;
+        foreach (var c in held)
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && !c.Awoken)
+                Wake(c, enable: false);
+        foreach (var c in held)
+            if (c.Awoken && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy)
+                EnableHook(c);
+    }
+
+    public bool Building => buildDepth > 0;
+
+    public void ComponentAdded(Component c)
+    {
+        if (!c.GameObject.ActiveInHierarchy)
+            return; // woken when the object is first activated
+        if (Building)
+        {
+            c.AwakePending = true;
+            heldAwake.Add(c);
+            return;
+        }
+        Wake(c, enable: true);
+    }
+
+    void Wake(Component c, bool enable)
+    {
+        c.Awoken = true;
+        Register(c);
+        Call(c, "Awake", static x => x.Awake());
+        if (enable && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy)
+            EnableHook(c);
+    }
+
+    void EnableHook(Component c)
+    {
+        Call(c, "OnEnable", static x => x.OnEnable());
+        QueueStart(c);
+    }
+
+    void QueueStart(Component c)
+    {
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            startQueue.Add(c);
+        }
+    }
+
+    void Register(Component c)
+    {
+        if ((c.Hooks & HookMask.Update) != 0) updateList.Add(c);
+        if ((c.Hooks & HookMask.LateUpdate) != 0) lateList.Add(c);
+        if ((c.Hooks & HookMask.FixedUpdate) != 0) fixedList.Add(c);
+    }
+
+    public void ActivationChanged(GameObject go, bool nowActive)
+    {
+        if (nowActive)
+        {
+            VisitAffected(go, c =>
+            {
+                if (c.IsDestroyed) return;
+                if (!c.Awoken)
+                {
+                    if (!Building) Wake(c, enable: true);
+                    else if (!c.AwakePending) { c.AwakePending = true; heldAwake.Add(c); }
+                }
+                else if (c.Enabled) EnableHook(c);
+            });
+        }
+        else
+        {
+            VisitAffected(go, c =>
+            {
+                if (c.Awoken && c.Enabled && !c.IsDestroyed)
+                    Call(c, "OnDisable", static x => x.OnDisable());
+                world.Sequences.StopAll(c);
+            });
+        }
+    }
+
+    /// <summary>
+    /// The components whose activity changed with <paramref name="top"/>: its own, and those of descendants that
+    /// are switched on themselves (a child switched off was inactive before and stays so).
+    /// </summary>
+    static void VisitAffected(GameObject top, Action<Component> action)
+    {
+        foreach (var c in top.Components.ToArray())
+            action(c);
+        foreach (var child in top.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf)
+                VisitAffected(child.GameObject, action);
+    }
+
+    public void EnabledChanged(Component c, bool enabled)
+    {
+        if (!c.Awoken || !c.GameObject.ActiveInHierarchy)
+            return;
+        if (enabled) EnableHook(c);
+        else Call(c, "OnDisable", static x => x.OnDisable());
+    }
+
+    public void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.Enabled || !c.GameObject.ActiveInHierarchy) { c.StartQueued = false; continue; }
+            c.Started = true;
+            Call(c, "Start", static x => x.Start());
+        }
+        startQueue.Clear();
+    }
+
+    public void RunUpdate() => RunList(updateList, "Update", static x => x.Update());
+    public void RunLateUpdate() => RunList(lateList, "LateUpdate", static x => x.LateUpdate());
+    public void RunFixedUpdate() => RunList(fixedList, "FixedUpdate", static x => x.FixedUpdate());
+
+    void RunList(List<Component> list, string hook, Action<Component> call)
+    {
+        // Components added during the loop wait for the next frame; destroyed ones are skipped and compacted later.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                Call(c, hook, call);
+        }
+    }
+
+    /// <summary>Runs one hook, logging an exception with the component and object names instead of stopping the frame.</summary>
+    public void Call(Component c, string hook, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { ReportException(c, hook, e); }
+    }
+
+    public void ReportException(Component c, string where, Exception e) =>
+        world.Log.Error($"{c.GetType().Name} on '{c.Name}' threw in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    public void DestroyLater(GameObject go)
+    {
+        if (go.IsDestroyed || go.DestroyPending) return;
+        go.DestroyPending = true;
+        destroyQueue.Add(go);
+    }
+
+    public void DestroyLater(Component c)
+    {
+        if (!c.IsDestroyed) componentDestroyQueue.Add(c);
+    }
+
+    public void DestroyAfter(GameObject go, float seconds) => timedDestroys.Add((go, world.Clock.GameTime + seconds));
+
+    /// <summary>End of frame: timed destroys that are due, then every destroy asked for during the frame.</summary>
+    public void FlushDestroys()
+    {
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (world.Clock.GameTime + 1e-9 >= timedDestroys[i].at)
+            {
+                DestroyLater(timedDestroys[i].target);
+                timedDestroys.RemoveAt(i);
+            }
+        }
+        // Destroying may queue more (OnDestroy destroying another object): loop until calm.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var comps = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+            var objs = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var go in objs) DestroyNow(go);
+        }
+        if (listsDirty)
+        {
+            updateList.RemoveAll(static c => c.IsDestroyed);
+            lateList.RemoveAll(static c => c.IsDestroyed);
+            fixedList.RemoveAll(static c => c.IsDestroyed);
+            listsDirty = false;
+        }
+    }
+
+    /// <summary>Destroys an object and its subtree at once (scene unloads and end-of-frame flushes).</summary>
+    public void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        bool wasActive = go.ActiveInHierarchy;
+        DestroySubtree(go, wasActive);
+        go.Transform.Parent?.DetachChild(go.Transform);
+        roots.Remove(go);
+    }
+
+    void DestroySubtree(GameObject go, bool active)
+    {
+        foreach (var child in go.Transform.Children.ToArray())
+            DestroySubtree(child.GameObject, active && child.GameObject.ActiveSelf);
+        foreach (var c in go.Components.ToArray())
+            FinishComponent(c, active);
+        go.IsDestroyed = true;
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        FinishComponent(c, c.GameObject.ActiveInHierarchy);
+        c.GameObject.RemoveComponent(c);
+    }
+
+    void FinishComponent(Component c, bool active)
+    {
+        if (c.IsDestroyed) return;
+        if (active && c.Awoken && c.Enabled)
+            Call(c, "OnDisable", static x => x.OnDisable());
+        if (c.Awoken)
+            Call(c, "OnDestroy", static x => x.OnDestroy());
+        world.Sequences.StopAll(c);
+        world.DelayedCalls.Cancel(c, null);
+        c.IsDestroyed = true;
+        listsDirty = true;
+    }
+}

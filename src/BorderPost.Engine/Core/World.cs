@@ -1,0 +1,247 @@
+using System.Numerics;
+
+namespace BorderPost.Engine;
+
+/// <summary>
+/// Everything one running game holds: objects, clocks, scenes, sequences, the log, preferences, randomness and
+/// tweens. A host makes one and calls <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class World
+{
+    public World(IPreferences preferences, GameLog? log = null, int? seed = null)
+    {
+        Preferences = preferences;
+        Log = log ?? new GameLog();
+        Random = seed is int s ? new GameRandom(s) : new GameRandom();
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceRunner(this);
+        DelayedCalls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        Tweens = new TweenRunner(this);
+        SceneEventLog.Fallback = Log;
+    }
+
+    public Clock Clock { get; } = new();
+    public GameLog Log { get; }
+    public IPreferences Preferences { get; }
+    public GameRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public Templates Templates { get; } = new();
+    public TweenRunner Tweens { get; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal SequenceRunner Sequences { get; }
+    internal DelayedCalls DelayedCalls { get; }
+
+    /// <summary>Systems the world's facilities hook into the frame (physics, animation, UI input).</summary>
+    readonly List<IFrameSystem> systems = new();
+
+    /// <summary>Root objects of the world, in creation order.</summary>
+    public IReadOnlyList<GameObject> Roots => Lifecycle.Roots;
+
+    /// <summary>Asked to quit by the game; the host ends its loop.</summary>
+    public bool QuitRequested { get; set; }
+
+    public void AddSystem(IFrameSystem system)
+    {
+        systems.Add(system);
+        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Creates an empty active object, at the root or under <paramref name="parent"/>.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) => Lifecycle.CreateObject(name, parent);
+
+    public GameObject CreateObject(string name, GameObject? parent) => Lifecycle.CreateObject(name, parent?.Transform);
+
+    /// <summary>
+    /// Runs <paramref name="build"/> as one build: creation hooks of everything it adds wait until it returns,
+    /// then run together, before any start hook.
+    /// </summary>
+    public void Build(Action build)
+    {
+        Lifecycle.BeginBuild();
+        try { build(); }
+        finally { Lifecycle.EndBuild(); }
+    }
+
+    public T Build<T>(Func<T> build)
+    {
+        Lifecycle.BeginBuild();
+        try { return build(); }
+        finally { Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>Creates a copy of a registered template at a position and rotation.</summary>
+    public GameObject Instantiate(string template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var builder = Templates.Get(template) ?? throw new ArgumentException($"No template named '{template}'");
+        return Build(() =>
+        {
+            var go = builder(this);
+            if (parent != null) go.Transform.SetParent(parent, keepWorld: false);
+            go.SetPosition(position, rotation);
+            return go;
+        });
+    }
+
+    /// <summary>The first active object with the tag, searching roots in order, depth first.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var root in Lifecycle.Roots)
+        {
+            var found = FindWithTag(root, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static GameObject? FindWithTag(GameObject go, string tag)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return null;
+        if (go.Tag == tag) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindWithTag(child.GameObject, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>An object by its path from a root ("Canvas/Dialogs/Pause"), active or not.</summary>
+    public GameObject? Find(string path)
+    {
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in Lifecycle.Roots)
+        {
+            if (root.Name != rootName || root.IsDestroyed) continue;
+            if (slash < 0) return root;
+            var found = root.Find(path[(slash + 1)..]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of the type on active objects.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in Lifecycle.Roots)
+            list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in Lifecycle.Roots)
+        {
+            var c = root.GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// One frame: start hooks, fixed steps for the scaled time that passed, updates, sequences and delayed calls,
+    /// tweens, late updates, then destroys and a pending scene load.
+    /// </summary>
+    public void Step(float realSeconds)
+    {
+        Clock.BeginFrame(realSeconds);
+        Lifecycle.RunStarts();
+        RunSystems(FramePhase.BeforeFixed);
+        RunFixedSteps();
+        Lifecycle.RunStarts();
+        RunSystems(FramePhase.BeforeUpdate);
+        Lifecycle.RunUpdate();
+        Sequences.ResumeAll();
+        DelayedCalls.RunDue();
+        Tweens.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        RunSystems(FramePhase.AfterUpdate);
+        Lifecycle.RunLateUpdate();
+        RunSystems(FramePhase.AfterLateUpdate);
+        Lifecycle.FlushDestroys();
+        Scenes.FinishPendingLoad();
+        Clock.FrameCount++;
+    }
+
+    double fixedAccumulator;
+
+    // Fixed steps catch up with scaled time through an accumulator. After a long hitch we would owe many steps;
+    // running them all would make the next frame longer still (the spiral every fixed-step loop must guard
+    // against), so at most MaxFixedStepsPerFrame run and the rest of the debt is dropped.
+    const int MaxFixedStepsPerFrame = 8;
+
+    void RunFixedSteps()
+    {
+        fixedAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        float frameDelta = Clock.DeltaTime;
+        while (fixedAccumulator + 1e-7 >= Clock.FixedStep)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                fixedAccumulator = 0;
+                break;
+            }
+            fixedAccumulator -= Clock.FixedStep;
+            steps++;
+            Clock.InFixedStep = true;
+            Clock.DeltaTime = Clock.FixedStep;
+            Lifecycle.RunFixedUpdate();
+            RunSystems(FramePhase.FixedStep);
+            Clock.FixedTime += Clock.FixedStep;
+            Clock.InFixedStep = false;
+            Clock.DeltaTime = frameDelta;
+        }
+    }
+
+    void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            if (s.Phase != phase) continue;
+            try { s.Run(this); }
+            catch (Exception e) { Log.Error($"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        }
+    }
+
+    /// <summary>Tells every component that the application was paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        foreach (var c in FindAll<Component>())
+            Lifecycle.Call(c, "OnApplicationPause", x => x.OnApplicationPause(paused));
+    }
+}
+
+/// <summary>Where in the frame a system runs.</summary>
+public enum FramePhase
+{
+    /// <summary>Before fixed steps: input is read here.</summary>
+    BeforeFixed,
+    /// <summary>After each fixed update: physics steps and trigger events.</summary>
+    FixedStep,
+    BeforeUpdate,
+    /// <summary>After updates and sequences: animators, path movers, audio.</summary>
+    AfterUpdate,
+    AfterLateUpdate,
+}
+
+/// <summary>A facility of the world that runs at one phase of every frame.</summary>
+public interface IFrameSystem
+{
+    FramePhase Phase { get; }
+
+    /// <summary>Order among systems of the same phase; lower runs first.</summary>
+    int Order => 0;
+
+    void Run(World world);
+}

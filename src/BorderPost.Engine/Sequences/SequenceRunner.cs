@@ -1,0 +1,42 @@
+using System.Collections;
+
+namespace BorderPost.Engine;
+
+/// <summary>Holds every running sequence and resumes them once per frame, after the updates.</summary>
+internal sealed class SequenceRunner
+{
+    readonly World world;
+    readonly List<Sequence> running = new();
+
+    public SequenceRunner(World world) => this.world = world;
+
+    public int Count => running.Count;
+
+    public Sequence Start(Component owner, IEnumerator routine)
+    {
+        var seq = new Sequence(owner, routine);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            world.Log.Warning($"Sequence not started: '{owner.Name}' is inactive");
+            seq.Stop();
+            return seq;
+        }
+        running.Add(seq);
+        seq.Run(world);
+        return seq;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var s in running)
+            if (s.Owner == owner) s.Stop();
+    }
+
+    public void ResumeAll()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+            running[i].Advance(world);
+        running.RemoveAll(static s => s.IsDone);
+    }
+}
