@@ -74,14 +74,16 @@ public sealed class Camera : Component
     }
 
     /// <summary>
-    /// The main camera: the first enabled camera on an active object tagged "MainCamera" or flagged
-    /// <see cref="IsMain"/>; null when there is none.
+    /// The main camera: the first enabled camera on an active object tagged "MainCamera", else the first one
+    /// flagged <see cref="IsMain"/>; null when there is none.
     /// </summary>
     public static Camera? Main(World world)
     {
         var cams = world.Renderables.Cameras;
         for (int i = 0; i < cams.Count; i++)
-            if (cams[i].IsMain || cams[i].CompareTag(MainCameraTag)) return cams[i];
+            if (cams[i].CompareTag(MainCameraTag)) return cams[i];
+        for (int i = 0; i < cams.Count; i++)
+            if (cams[i].IsMain) return cams[i];
         return null;
     }
 
