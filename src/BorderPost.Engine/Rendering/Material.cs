@@ -45,11 +45,16 @@ public sealed class Material
     /// <summary>A lit material of one colour.</summary>
     public static Material Solid(string name, Color color) => new(name) { Color = color };
 
-    /// <summary>A sky material: "_Tint" colours the dome, "_Exposure" brightens it, "_Rotation" turns it (degrees).</summary>
-    public static Material Sky(string name, Color tint, Color horizon, Color ground)
+    /// <summary>
+    /// A sky material: a dome from <paramref name="zenith"/> through <paramref name="horizon"/> to
+    /// <paramref name="ground"/>. "_Tint" (white here) colours all of it, "_Exposure" brightens it and "_Rotation"
+    /// turns it about the vertical, in degrees.
+    /// </summary>
+    public static Material Sky(string name, Color zenith, Color horizon, Color ground)
     {
         var m = new Material(name, ShadingModel.Sky);
-        m.SetColor(SkyProperties.Tint, tint);
+        m.SetColor(SkyProperties.Tint, Color.White);
+        m.SetColor(SkyProperties.Zenith, zenith);
         m.SetColor(SkyProperties.Horizon, horizon);
         m.SetColor(SkyProperties.Ground, ground);
         m.SetFloat(SkyProperties.Exposure, 1f);
@@ -145,8 +150,10 @@ public enum ShadingModel
 /// <summary>Property names a sky material understands.</summary>
 public static class SkyProperties
 {
-    /// <summary>Colour of the sky overhead, multiplied into the whole dome.</summary>
+    /// <summary>Colour multiplied into the whole dome: day and night cycles drive it.</summary>
     public const string Tint = "_Tint";
+    /// <summary>Colour of the sky overhead.</summary>
+    public const string Zenith = "_SkyColor";
     public const string Horizon = "_HorizonColor";
     public const string Ground = "_GroundColor";
     public const string Exposure = "_Exposure";

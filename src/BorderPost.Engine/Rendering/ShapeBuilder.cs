@@ -67,7 +67,7 @@ sealed class ShapeBuilder
     public static Mesh Plane(float width, float depth, int subdivisions)
     {
         Require(width > 0 && depth > 0, "size");
-        Require(subdivisions is >= 1 and <= 256, "subdivisions");
+        Require(subdivisions is >= 1 and <= 128, "subdivisions");
         var b = new ShapeBuilder();
         int n = subdivisions;
         for (int z = 0; z <= n; z++)
@@ -127,7 +127,7 @@ sealed class ShapeBuilder
     public static Mesh Sphere(float radius, int segments, int rings)
     {
         Require(radius > 0, "radius");
-        Require(segments is >= 3 and <= 256 && rings is >= 2 and <= 256, "segments");
+        Require(segments is >= 3 and <= 128 && rings is >= 2 and <= 128, "segments");
         var profile = new (float, float, Vector2)[rings + 1];
         for (int i = 0; i <= rings; i++)
         {
@@ -143,7 +143,7 @@ sealed class ShapeBuilder
     public static Mesh Cylinder(float radius, float height, int segments)
     {
         Require(radius > 0 && height > 0, "size");
-        Require(segments is >= 3 and <= 256, "segments");
+        Require(segments is >= 3 and <= 128, "segments");
         var b = new ShapeBuilder();
         float h = height / 2;
         b.Lathe([(radius, -h, Vector2.UnitX), (radius, h, Vector2.UnitX)], segments);
@@ -155,7 +155,7 @@ sealed class ShapeBuilder
     public static Mesh Capsule(float radius, float height, int segments)
     {
         Require(radius > 0 && height >= 2 * radius, "size");
-        Require(segments is >= 4 and <= 256, "segments");
+        Require(segments is >= 4 and <= 128, "segments");
         int cap = Math.Max(2, segments / 4);
         float half = height / 2 - radius;
         var profile = new (float, float, Vector2)[2 * (cap + 1)];
@@ -176,7 +176,7 @@ sealed class ShapeBuilder
     public static Mesh Cone(float radius, float height, int segments)
     {
         Require(radius > 0 && height > 0, "size");
-        Require(segments is >= 3 and <= 256, "segments");
+        Require(segments is >= 3 and <= 128, "segments");
         var slope = Vector2.Normalize(new Vector2(height, radius));
         var b = new ShapeBuilder();
         b.Lathe([(radius, 0, slope), (0, height, slope)], segments);
@@ -187,7 +187,7 @@ sealed class ShapeBuilder
     public static Mesh Torus(float major, float minor, int segments, int sides)
     {
         Require(major > 0 && minor > 0 && minor < major, "radius");
-        Require(segments is >= 3 and <= 256 && sides is >= 3 and <= 256, "segments");
+        Require(segments is >= 3 and <= 128 && sides is >= 3 and <= 128, "segments");
         var profile = new (float, float, Vector2)[sides + 1];
         for (int i = 0; i <= sides; i++)
         {
