@@ -1,0 +1,108 @@
+using BorderPost.Desktop.Launch;
+using BorderPost.Desktop.Rendering;
+using BorderPost.Engine;
+using RL = Raylib_cs;
+
+namespace BorderPost.Desktop.Hosting;
+
+/// <summary>
+/// Hosts the session in a Raylib window: steps the world once per frame, draws it, and handles the host's own
+/// keys (F11 fullscreen, F12 screenshot, F3 debug overlay).
+/// </summary>
+static class WindowHost
+{
+    /// <summary>Frame time used while making a screenshot, so the picture shows the same game moment every run.</summary>
+    const float ScreenshotFrameTime = 1f / 60f;
+
+    public static int Run(GameSession session, LaunchOptions options)
+    {
+        var world = session.World;
+        var log = world.Log;
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.InitWindow(options.Width, options.Height, "Border Post");
+        if (!RL.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");
+            return 1;
+        }
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape belongs to the game (pause)
+        if (options.Fullscreen) RL.Raylib.ToggleBorderlessWindowed();
+        using var window = new WindowResources(log);
+
+        bool capturing = options.ScreenshotPath != null;
+        int targetFps = -1;
+        UpdateScreenSize(world);
+        world.Scenes.LoadNow(session.FirstScene);
+        int exitCode = 0;
+        while (!RL.Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            int wanted = capturing ? 0 : Math.Max(world.Clock.TargetFrameRate, 0);
+            if (wanted != targetFps) RL.Raylib.SetTargetFPS(targetFps = wanted);
+            float frameTime = capturing ? ScreenshotFrameTime : RL.Raylib.GetFrameTime();
+
+            HandleHostKeys(window, session);
+            UpdateScreenSize(world);
+            world.Step(frameTime);
+
+            RL.Raylib.BeginDrawing();
+            window.Scene.Draw(world, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(),
+                window.Overlay.Visible ? window.Overlay.Guides : null);
+            window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes);
+            bool done = false;
+            if (capturing && world.Clock.GameTime + 1e-6 >= options.ScreenshotAfter)
+            {
+                done = true;
+                if (!Screenshot.Save(options.ScreenshotPath!, log)) exitCode = 1;
+            }
+            else if (window.ScreenshotRequested)
+            {
+                Screenshot.Save(session.Paths.NextScreenshot(DateTime.Now), log);
+                window.ScreenshotRequested = false;
+            }
+            RL.Raylib.EndDrawing();
+            if (done) break;
+        }
+        return exitCode;
+    }
+
+    static void HandleHostKeys(WindowResources window, GameSession session)
+    {
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleBorderlessWindowed();
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) window.Overlay.Visible = !window.Overlay.Visible;
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) window.ScreenshotRequested = true;
+    }
+
+    static void UpdateScreenSize(World world)
+    {
+        world.RenderSettings.ScreenWidth = RL.Raylib.GetScreenWidth();
+        world.RenderSettings.ScreenHeight = RL.Raylib.GetScreenHeight();
+    }
+
+    /// <summary>What lives as long as the window: renderer, overlay, audio; closes the window last.</summary>
+    sealed class WindowResources : IDisposable
+    {
+        public WindowResources(GameLog log)
+        {
+            Textures = new GpuTextures();
+            Scene = new SceneRenderer(log, Textures);
+            RL.Raylib.InitAudioDevice();
+            AudioReady = RL.Raylib.IsAudioDeviceReady();
+            if (!AudioReady) log.Warning("No sound device could be opened; the game runs silent");
+        }
+
+        public GpuTextures Textures { get; }
+        public SceneRenderer Scene { get; }
+        public DebugOverlay Overlay { get; } = new();
+        public bool AudioReady { get; }
+        public bool ScreenshotRequested { get; set; }
+
+        public void Dispose()
+        {
+            Scene.Dispose();
+            Textures.Dispose();
+            if (AudioReady) RL.Raylib.CloseAudioDevice();
+            RL.Raylib.CloseWindow();
+        }
+    }
+}
