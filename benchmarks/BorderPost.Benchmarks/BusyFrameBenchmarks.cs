@@ -16,17 +16,7 @@ public class BusyFrameBenchmarks
     HeadlessHost host = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        host = HeadlessHost.CreateForTests(seed: 7);
-        var world = host.World;
-        world.Build(() =>
-        {
-            for (int i = 0; i < ObjectCount; i++)
-                world.CreateObject("Busy" + i).AddComponent<Busy>();
-        });
-        host.Step(120);
-    }
+    public void Setup() => host = SteadyWorld.Create(ObjectCount, "Busy", static (go, _) => go.AddComponent<Busy>());
 
     [Benchmark]
     public void SteadyFrame() => host.Step(1);

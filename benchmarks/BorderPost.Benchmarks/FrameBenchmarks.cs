@@ -15,21 +15,8 @@ public class FrameBenchmarks
     HeadlessHost host = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        host = HeadlessHost.CreateForTests(seed: 7);
-        var world = host.World;
-        world.Build(() =>
-        {
-            for (int i = 0; i < ObjectCount; i++)
-            {
-                var go = world.CreateObject("Walker" + i);
-                go.AddComponent<Drifter>().Speed = 0.5f + i % 7;
-            }
-        });
-        // Past start hooks and first-frame work, into the steady state.
-        host.Step(120);
-    }
+    public void Setup() =>
+        host = SteadyWorld.Create(ObjectCount, "Walker", static (go, i) => go.AddComponent<Drifter>().Speed = 0.5f + i % 7);
 
     [Benchmark]
     public void SteadyFrame() => host.Step(1);
