@@ -18,6 +18,10 @@ public sealed class World
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
+        Device = new Device(this);
+        AddSystem(Device);
         SceneEventLog.Fallback = Log;
     }
 
@@ -28,6 +32,8 @@ public sealed class World
     public SceneManager Scenes { get; }
     public Templates Templates { get; } = new();
     public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public Device Device { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
