@@ -18,6 +18,9 @@ public sealed class World
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(this);
+        Input = new Input(Log);
+        AddSystem(new InputSystem(Input));
+        AddSystem(new EventSystem());
         SceneEventLog.Fallback = Log;
     }
 
@@ -28,6 +31,8 @@ public sealed class World
     public SceneManager Scenes { get; }
     public Templates Templates { get; } = new();
     public TweenRunner Tweens { get; }
+    public Input Input { get; }
+    public Screen Screen { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
