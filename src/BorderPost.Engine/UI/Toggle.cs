@@ -11,8 +11,18 @@ public sealed class Toggle : Selectable
 
     public SceneEvent<bool> OnValueChanged { get; } = new();
 
+    Graphic? checkmark;
+
     /// <summary>Shown (enabled) when on, hidden when off.</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => checkmark;
+        set
+        {
+            checkmark = value;
+            ShowCheckmark();
+        }
+    }
 
     public bool IsOn
     {
@@ -55,7 +65,7 @@ public sealed class Toggle : Selectable
 
     void ShowCheckmark()
     {
-        if (Checkmark != null && !Checkmark.IsDestroyed) Checkmark.Enabled = isOn;
+        if (checkmark != null && !checkmark.IsDestroyed) checkmark.Enabled = isOn;
     }
 
     internal override void Activate()
