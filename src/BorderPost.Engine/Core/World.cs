@@ -22,6 +22,9 @@ public sealed class World
         AddSystem(Physics);
         Device = new Device(this);
         AddSystem(Device);
+        Input = new Input(Log);
+        AddSystem(new InputSystem(Input));
+        AddSystem(new EventSystem());
         SceneEventLog.Fallback = Log;
     }
 
@@ -34,6 +37,8 @@ public sealed class World
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
     public Device Device { get; }
+    public Input Input { get; }
+    public Screen Screen { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
