@@ -18,6 +18,7 @@ public sealed class World
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(this);
+        Audio = new AudioListener(this);
         SceneEventLog.Fallback = Log;
     }
 
@@ -28,6 +29,9 @@ public sealed class World
     public SceneManager Scenes { get; }
     public Templates Templates { get; } = new();
     public TweenRunner Tweens { get; }
+
+    /// <summary>The listener: global volume and pause, mixers and the audio backend.</summary>
+    public AudioListener Audio { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
