@@ -25,6 +25,7 @@ public sealed class World
         Input = new Input(Log);
         AddSystem(new InputSystem(Input));
         AddSystem(new EventSystem());
+        Audio = new AudioListener(this);
         SceneEventLog.Fallback = Log;
     }
 
@@ -39,6 +40,9 @@ public sealed class World
     public Device Device { get; }
     public Input Input { get; }
     public Screen Screen { get; } = new();
+
+    /// <summary>The listener: global volume and pause, mixers and the audio backend.</summary>
+    public AudioListener Audio { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
