@@ -70,7 +70,7 @@ public sealed class Mesh
     }
 
     /// <summary>A box centred on the origin.</summary>
-    public static Mesh Box(Vector3 size) => MeshCache.Get(new(ShapeKind.Box, size.X, size.Y, size.Z, 0), static k =>
+    public static Mesh Box(Vector3 size) => MeshCache.Get(new(MeshShapeKind.Box, size.X, size.Y, size.Z, 0), static k =>
         ShapeBuilder.Box(new Vector3(k.A, k.B, k.C)));
 
     /// <summary>The unit cube.</summary>
@@ -78,52 +78,33 @@ public sealed class Mesh
 
     /// <summary>A sphere centred on the origin.</summary>
     public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16) =>
-        MeshCache.Get(new(ShapeKind.Sphere, radius, segments, rings, 0), static k =>
+        MeshCache.Get(new(MeshShapeKind.Sphere, radius, segments, rings, 0), static k =>
             ShapeBuilder.Sphere(k.A, (int)k.B, (int)k.C));
 
     /// <summary>An upright cylinder with caps, centred on the origin.</summary>
     public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 24) =>
-        MeshCache.Get(new(ShapeKind.Cylinder, radius, height, segments, 0), static k =>
+        MeshCache.Get(new(MeshShapeKind.Cylinder, radius, height, segments, 0), static k =>
             ShapeBuilder.Cylinder(k.A, k.B, (int)k.C));
 
     /// <summary>An upright capsule: <paramref name="height"/> is the whole length, caps included.</summary>
     public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 16) =>
-        MeshCache.Get(new(ShapeKind.Capsule, radius, height, segments, 0), static k =>
+        MeshCache.Get(new(MeshShapeKind.Capsule, radius, height, segments, 0), static k =>
             ShapeBuilder.Capsule(k.A, k.B, (int)k.C));
 
     /// <summary>A flat ground piece facing up, centred on the origin, tiled once per subdivision in the UVs.</summary>
     public static Mesh Plane(float width = 10f, float depth = 10f, int subdivisions = 1) =>
-        MeshCache.Get(new(ShapeKind.Plane, width, depth, subdivisions, 0), static k =>
+        MeshCache.Get(new(MeshShapeKind.Plane, width, depth, subdivisions, 0), static k =>
             ShapeBuilder.Plane(k.A, k.B, (int)k.C));
 
     /// <summary>A cone standing on its base, base centre at the origin, tip at <paramref name="height"/>.</summary>
     public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24) =>
-        MeshCache.Get(new(ShapeKind.Cone, radius, height, segments, 0), static k =>
+        MeshCache.Get(new(MeshShapeKind.Cone, radius, height, segments, 0), static k =>
             ShapeBuilder.Cone(k.A, k.B, (int)k.C));
 
     /// <summary>A ring lying flat in the XZ plane.</summary>
     public static Mesh Torus(float majorRadius = 0.5f, float minorRadius = 0.15f, int segments = 24, int sides = 12) =>
-        MeshCache.Get(new(ShapeKind.Torus, majorRadius, minorRadius, segments, sides), static k =>
+        MeshCache.Get(new(MeshShapeKind.Torus, majorRadius, minorRadius, segments, sides), static k =>
             ShapeBuilder.Torus(k.A, k.B, (int)k.C, (int)k.D));
 
     public override string ToString() => Name;
-}
-
-/// <summary>An axis-aligned box.</summary>
-public readonly record struct Bounds(Vector3 Min, Vector3 Max)
-{
-    public Vector3 Center => (Min + Max) * 0.5f;
-    public Vector3 Size => Max - Min;
-
-    public static Bounds Of(ReadOnlySpan<Vector3> points)
-    {
-        if (points.Length == 0) return default;
-        Vector3 min = points[0], max = points[0];
-        foreach (var p in points)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return new Bounds(min, max);
-    }
 }

@@ -1,8 +1,8 @@
 namespace BorderPost.Engine;
 
-enum ShapeKind { Box, Sphere, Cylinder, Capsule, Plane, Cone, Torus }
+enum MeshShapeKind { Box, Sphere, Cylinder, Capsule, Plane, Cone, Torus }
 
-readonly record struct ShapeKey(ShapeKind Kind, float A, float B, float C, float D);
+readonly record struct ShapeKey(MeshShapeKind Kind, float A, float B, float C, float D);
 
 /// <summary>One mesh per shape and size for the whole process: meshes are immutable, so every world may share them.</summary>
 static class MeshCache
