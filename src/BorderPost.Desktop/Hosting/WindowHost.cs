@@ -75,8 +75,9 @@ static class WindowHost
 
     static void UpdateScreenSize(World world)
     {
-        world.RenderSettings.ScreenWidth = RL.Raylib.GetScreenWidth();
-        world.RenderSettings.ScreenHeight = RL.Raylib.GetScreenHeight();
+        world.Screen.SetSize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+        var dpi = RL.Raylib.GetWindowScaleDPI();
+        world.Screen.SetDpiScale(dpi.X);
     }
 
     /// <summary>What lives as long as the window: renderer, overlay, audio; closes the window last.</summary>
