@@ -48,6 +48,7 @@ static class WindowHost
             RL.Raylib.BeginDrawing();
             window.Scene.Draw(world, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(),
                 window.Overlay.Visible ? window.Overlay.Guides : null);
+            window.Ui.Draw(world);
             window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes);
             bool done = false;
             if (capturing && world.Clock.GameTime + 1e-6 >= options.ScreenshotAfter)
@@ -87,6 +88,7 @@ static class WindowHost
         {
             Textures = new GpuTextures();
             Scene = new SceneRenderer(log, Textures);
+            Ui = new UiRenderer(log, Textures);
             RL.Raylib.InitAudioDevice();
             AudioReady = RL.Raylib.IsAudioDeviceReady();
             if (!AudioReady) log.Warning("No sound device could be opened; the game runs silent");
@@ -94,6 +96,7 @@ static class WindowHost
 
         public GpuTextures Textures { get; }
         public SceneRenderer Scene { get; }
+        public UiRenderer Ui { get; }
         public DebugOverlay Overlay { get; } = new();
         public bool AudioReady { get; }
         public bool ScreenshotRequested { get; set; }
@@ -101,6 +104,7 @@ static class WindowHost
         public void Dispose()
         {
             Scene.Dispose();
+            Ui.Dispose();
             Textures.Dispose();
             if (AudioReady) RL.Raylib.CloseAudioDevice();
             RL.Raylib.CloseWindow();
