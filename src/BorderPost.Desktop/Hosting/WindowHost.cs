@@ -1,4 +1,5 @@
 using BorderPost.Desktop.Launch;
+using BorderPost.Desktop.Platform;
 using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
 using RL = Raylib_cs;
@@ -28,7 +29,7 @@ static class WindowHost
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape belongs to the game (pause)
         if (options.Fullscreen) RL.Raylib.ToggleBorderlessWindowed();
-        using var window = new WindowResources(log);
+        using var window = new WindowResources(world);
 
         bool capturing = options.ScreenshotPath != null;
         int targetFps = -1;
@@ -44,6 +45,8 @@ static class WindowHost
             HandleHostKeys(window, session);
             UpdateScreenSize(world);
             world.Step(frameTime);
+            window.Audio?.Update();
+            window.Scene.MainCameraShake = window.Vibration.Advance(frameTime);
 
             RL.Raylib.BeginDrawing();
             window.Scene.Draw(world, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(),
@@ -84,21 +87,33 @@ static class WindowHost
     /// <summary>What lives as long as the window: renderer, overlay, audio; closes the window last.</summary>
     sealed class WindowResources : IDisposable
     {
-        public WindowResources(GameLog log)
+        public WindowResources(World world)
         {
+            var log = world.Log;
             Textures = new GpuTextures();
             Scene = new SceneRenderer(log, Textures);
             Ui = new UiRenderer(log, Textures);
+            world.Input.Backend = new RaylibInput(world.Input);
+            Vibration = new VibrationFeedback(world.Device);
+            // Raylib reports a missing sound device itself; keep it to our one line.
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
             RL.Raylib.InitAudioDevice();
-            AudioReady = RL.Raylib.IsAudioDeviceReady();
-            if (!AudioReady) log.Warning("No sound device could be opened; the game runs silent");
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+            if (RL.Raylib.IsAudioDeviceReady())
+            {
+                Audio = new RaylibAudio();
+                world.Audio.Backend = Audio;
+            }
+            else log.Warning("No sound device could be opened; the game runs silent");
         }
+
+        public RaylibAudio? Audio { get; }
+        public VibrationFeedback Vibration { get; }
 
         public GpuTextures Textures { get; }
         public SceneRenderer Scene { get; }
         public UiRenderer Ui { get; }
         public DebugOverlay Overlay { get; } = new();
-        public bool AudioReady { get; }
         public bool ScreenshotRequested { get; set; }
 
         public void Dispose()
@@ -106,7 +121,12 @@ static class WindowHost
             Scene.Dispose();
             Ui.Dispose();
             Textures.Dispose();
-            if (AudioReady) RL.Raylib.CloseAudioDevice();
+            Vibration.Dispose();
+            if (Audio != null)
+            {
+                Audio.Dispose();
+                RL.Raylib.CloseAudioDevice();
+            }
             RL.Raylib.CloseWindow();
         }
     }

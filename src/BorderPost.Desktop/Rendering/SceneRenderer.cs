@@ -31,6 +31,9 @@ sealed class SceneRenderer : IDisposable
         white = new RL.Texture2D { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>Moves the main camera's view by this much in its own axes (a vibration's shake).</summary>
+    public Vector3 MainCameraShake { get; set; }
+
     /// <summary>Meshes uploaded so far (for the debug overlay).</summary>
     public int UploadedMeshes => meshes.Count;
 
@@ -43,11 +46,15 @@ sealed class SceneRenderer : IDisposable
             RL.Raylib.ClearBackground(new RL.Color(20, 20, 24, 255));
             return;
         }
+        var main = Camera.Main(world);
         for (int i = 0; i < cameras.Count; i++)
-            DrawCamera(world, cameras[i], screenWidth, screenHeight, guides != null && cameras[i] == Camera.Main(world) ? guides : null);
+        {
+            bool isMain = cameras[i] == main;
+            DrawCamera(world, cameras[i], screenWidth, screenHeight, isMain ? guides : null, isMain ? MainCameraShake : Vector3.Zero);
+        }
     }
 
-    void DrawCamera(World world, Camera cam, int screenWidth, int screenHeight, IGizmoDrawer? guides)
+    void DrawCamera(World world, Camera cam, int screenWidth, int screenHeight, IGizmoDrawer? guides, Vector3 shake)
     {
         var r = cam.PixelRect;
         int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
@@ -72,8 +79,9 @@ sealed class SceneRenderer : IDisposable
         RL.Rlgl.MultMatrixf(projection);
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
         RL.Rlgl.LoadIdentity();
-        var eye = GlSpace.Point(cam.Transform.Position);
-        var view = RL.Raymath.MatrixLookAt(eye, GlSpace.Point(cam.Transform.Position + cam.Transform.Forward), GlSpace.Point(cam.Transform.Up));
+        var position = cam.Transform.Position + cam.Transform.TransformDirection(shake);
+        var eye = GlSpace.Point(position);
+        var view = RL.Raymath.MatrixLookAt(eye, GlSpace.Point(position + cam.Transform.Forward), GlSpace.Point(cam.Transform.Up));
         RL.Rlgl.MultMatrixf(view);
         RL.Rlgl.EnableDepthTest();
 

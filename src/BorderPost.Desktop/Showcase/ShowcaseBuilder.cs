@@ -43,7 +43,13 @@ static class ShowcaseBuilder
             Shape(world, env, "Lane mark", Mesh.Box(), new Vector3(0f, 0.025f, i * 6f), new Vector3(0.15f, 0.02f, 2.5f), new Color(0.92f, 0.92f, 0.85f));
 
         BuildHouse(world, env, new Vector3(7.5f, 0f, 3f));
-        BuildBarrier(world, env, new Vector3(-3.4f, 0f, 0f));
+        var arm = BuildBarrier(world, env, new Vector3(-3.4f, 0f, 0f));
+        var ambience = env.AddComponent<AudioSource>();
+        ambience.Clip = SoundSynth.Get(SynthSound.Birds);
+        ambience.Loop = true;
+        ambience.Volume = 0.4f;
+        ambience.PlayOnAwake = true;
+        arm.Sounds = ambience;
 
         var crates = world.CreateObject("Crates", env);
         Color[] crateColors = [new(0.75f, 0.55f, 0.30f), new(0.62f, 0.44f, 0.24f), new(0.80f, 0.62f, 0.36f)];
@@ -60,7 +66,7 @@ static class ShowcaseBuilder
             BuildTree(world, env, new Vector3(-14f + (i % 3) * 3.5f, 0f, 10f + i * 4f + (i % 2) * 1.5f));
 
         BuildWalker(world);
-        BuildCanvas(world);
+        BuildCanvas(world, arm);
     }
 
     static GameObject Shape(World world, GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
@@ -87,7 +93,7 @@ static class ShowcaseBuilder
         window.GetComponent<MeshRenderer>()!.SharedMaterial!.EmissionColor = new Color(0.1f, 0.15f, 0.2f);
     }
 
-    static void BuildBarrier(World world, GameObject parent, Vector3 at)
+    static BarrierArm BuildBarrier(World world, GameObject parent, Vector3 at)
     {
         var barrier = world.CreateObject("Barrier", parent);
         barrier.Transform.LocalPosition = at;
@@ -98,6 +104,7 @@ static class ShowcaseBuilder
         for (int i = 0; i < 7; i++)
             Shape(world, arm, "Stripe", Mesh.Box(), new Vector3(0.45f + i * 0.9f, 0f, 0f), new Vector3(0.9f, 0.12f, 0.12f),
                 i % 2 == 0 ? new Color(0.9f, 0.1f, 0.1f) : Color.White);
+        return arm.AddComponent<BarrierArm>();
     }
 
     static void BuildLamp(World world, GameObject parent, Vector3 at)
@@ -155,7 +162,7 @@ static class ShowcaseBuilder
         mover.StartOnEnable = true;
     }
 
-    static void BuildCanvas(World world)
+    static void BuildCanvas(World world, BarrierArm arm)
     {
         var canvasObject = world.CreateObject("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -181,6 +188,7 @@ static class ShowcaseBuilder
         buttonImage.Color = new Color(0.18f, 0.62f, 0.32f);
         var b = button.AddComponent<Button>();
         b.TargetGraphic = buttonImage;
+        b.OnClick.AddListener(arm.Toggle);
         var label = world.CreateObject("Label", button);
         label.AddComponent<UIRect>().Stretch();
         var labelText = label.AddComponent<Text>();
