@@ -21,13 +21,13 @@ static class CommandLine
         var after = new Option<float>("--after") { Description = "Game seconds before the screenshot is taken", HelpName = "SECONDS", DefaultValueFactory = _ => 1f };
         after.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<float>() is < 0 or float.NaN or float.PositiveInfinity) r.AddError("--after must be 0 or more seconds");
+            if (Parsed<float>(r) is < 0 or float.NaN or float.PositiveInfinity) r.AddError("--after must be 0 or more seconds");
         });
         var border = Positive("--border", "Border post to start in (1 West, 2 North), with --level", null);
         var level = new Option<int?>("--level") { Description = "Level to start in, with --border", HelpName = "N" };
         level.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 0) r.AddError("--level must be 0 or more");
+            if (Parsed<int?>(r) is < 0) r.AddError("--level must be 0 or more");
         });
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level" };
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
@@ -62,13 +62,20 @@ static class CommandLine
         return root.Parse(args).Invoke();
     }
 
+    /// <summary>The option's value, or the default when it did not parse (the parser reports that itself).</summary>
+    static T? Parsed<T>(System.CommandLine.Parsing.OptionResult r)
+    {
+        try { return r.GetValueOrDefault<T>(); }
+        catch (InvalidOperationException) { return default; }
+    }
+
     static Option<int?> Positive(string name, string description, int? fallback)
     {
         var o = new Option<int?>(name) { Description = description, HelpName = "N" };
         if (fallback != null) o.DefaultValueFactory = _ => fallback;
         o.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is <= 0) r.AddError($"{name} must be a positive whole number");
+            if (Parsed<int?>(r) is <= 0) r.AddError($"{name} must be a positive whole number");
         });
         return o;
     }
