@@ -52,7 +52,7 @@ static class WindowHost
             window.Scene.Draw(world, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(),
                 window.Overlay.Visible ? window.Overlay.Guides : null);
             window.Ui.Draw(world);
-            window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes);
+            window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes, window.Scene.Merges);
             bool done = false;
             if (capturing && world.Clock.GameTime + 1e-6 >= options.ScreenshotAfter)
             {
