@@ -1,0 +1,22 @@
+using BorderPost.Engine;
+
+namespace BorderPost.Game.Ads;
+
+/// <summary>
+/// The process-wide ad mediator. Only the surface the gameplay controller calls exists so far; until the mediator
+/// is built, <see cref="instance"/> stays empty and every caller skips its ad call.
+/// </summary>
+public class MobAdsNetwork : Component
+{
+    /// <summary>The live mediator, or none.</summary>
+    public static MobAdsNetwork? instance;
+
+    /// <summary>Ads cannot be served now.</summary>
+    public bool AdFailScenerio;
+
+    public void ShowBanner() { }
+    public void ShowCustomBanner() { }
+    public void HideCustomBanner() { }
+    public void ShowInterstitial() { }
+    public void ShowVistaInterstitial() { }
+}
