@@ -18,6 +18,8 @@ public abstract class Component
     public Transform Transform => GameObject.Transform;
     public World World => GameObject.World;
 
+    internal bool IsAttached => gameObject != null;
+
     /// <summary>The world's clocks.</summary>
     protected Clock Time => World.Clock;
 

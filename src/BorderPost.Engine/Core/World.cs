@@ -154,6 +154,13 @@ public sealed class World
     /// </summary>
     public void Step(float realSeconds)
     {
+        Clock.InFrame = true;
+        try { RunFrame(realSeconds); }
+        finally { Clock.InFrame = false; }
+    }
+
+    void RunFrame(float realSeconds)
+    {
         Clock.BeginFrame(realSeconds);
         Lifecycle.RunStarts();
         RunSystems(FramePhase.BeforeFixed);
