@@ -46,7 +46,8 @@ public partial class gameManager : Component
     /// <summary>Sky rotation in degrees per second of game time.</summary>
     public float speedMultiplier;
     bool isGameOver;
-    bool IsTimeStart;
+    // Never set: the countdown shows its panel again on every step, as it always has.
+    bool IsTimeStart = false;
     bool IsTimeOver;
     bool IsTimeLess;
     bool isLevelCompButRetry;
