@@ -4,7 +4,8 @@ namespace BorderPost.Game.Ads;
 
 /// <summary>
 /// The process-wide ad mediator. Only the surface the gameplay controller calls exists so far; until the mediator
-/// is built, <see cref="instance"/> stays empty and every caller skips its ad call.
+/// is built, <see cref="instance"/> stays empty and every caller skips its ad call. The calls are virtual so a
+/// test can stand in a recording mediator.
 /// </summary>
 public class MobAdsNetwork : Component
 {
@@ -14,9 +15,9 @@ public class MobAdsNetwork : Component
     /// <summary>Ads cannot be served now.</summary>
     public bool AdFailScenerio;
 
-    public void ShowBanner() { }
-    public void ShowCustomBanner() { }
-    public void HideCustomBanner() { }
-    public void ShowInterstitial() { }
-    public void ShowVistaInterstitial() { }
+    public virtual void ShowBanner() { }
+    public virtual void ShowCustomBanner() { }
+    public virtual void HideCustomBanner() { }
+    public virtual void ShowInterstitial() { }
+    public virtual void ShowVistaInterstitial() { }
 }

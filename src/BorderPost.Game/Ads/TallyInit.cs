@@ -12,5 +12,5 @@ public class TallyInit : Component
     public static TallyInit? instance;
 
     /// <summary>Logs one analytics event by name.</summary>
-    public void LogEventTally(string eventString) { }
+    public virtual void LogEventTally(string eventString) { }
 }

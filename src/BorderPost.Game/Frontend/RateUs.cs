@@ -12,5 +12,5 @@ public class RateUs : Component
     public static RateUs? instance;
 
     /// <summary>Offers the rating prompt when its rules allow.</summary>
-    public void CheckForRateUs() { }
+    public virtual void CheckForRateUs() { }
 }

@@ -45,6 +45,15 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A full-screen backdrop shading from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public static Image Backdrop(GameObject parent, Color top, Color bottom)
+    {
+        var image = parent.World.CreateObject("Backdrop", parent).AddComponent<Image>();
+        image.Picture = new PictureBuilder("backdrop", 64, 64).VerticalGradient(top, bottom).Picture;
+        image.UIRect.Stretch();
+        return image;
+    }
+
     /// <summary>A rounded panel with a soft shadow and a border.</summary>
     public static Image Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         Color? fill = null, Color? border = null, float radius = UiStyle.Radius, float borderWidth = 4f)
