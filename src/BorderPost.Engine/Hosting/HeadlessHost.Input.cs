@@ -10,9 +10,17 @@ public sealed partial class HeadlessHost
     /// <summary>The scripted input the world reads; tests may also drive it directly.</summary>
     public ScriptedInput Input { get; } = new();
 
-    /// <summary>Presses a key for the next frame; it is released for the frame after.</summary>
+    /// <summary>
+    /// Presses a key for the next frame; it is released for the frame after. When the key is down (held, or pressed in the
+    /// last frame), one frame runs first with it up, so the press is seen as a new one.
+    /// </summary>
     public void PressKey(Key key)
     {
+        if (World.Input.GetKey(key) || Input.IsKeyHeld(key))
+        {
+            Input.SetKey(key, false);
+            Step();
+        }
         Input.SetKey(key, true);
         tappedKeys.Add(key);
     }
