@@ -19,6 +19,9 @@ public abstract class Graphic : Component
     /// <summary>The rectangle of this graphic's object, added if the object has none yet.</summary>
     public UIRect UIRect => rect is { IsDestroyed: false } ? rect : rect = GameObject.GetComponent<UIRect>() ?? GameObject.AddComponent<UIRect>();
 
+    // Every graphic needs a rectangle; adding it here keeps the event system from adding one mid-search.
+    public override void Awake() => _ = UIRect;
+
     /// <summary>Colour alpha x tint alpha x the alphas of the canvas groups above.</summary>
     public float EffectiveAlpha => Color.A * Tint.A * CanvasGroup.AlphaAbove(GameObject);
 
