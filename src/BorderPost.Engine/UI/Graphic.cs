@@ -22,11 +22,11 @@ public abstract class Graphic : Component
     // Every graphic needs a rectangle; adding it here keeps the event system from adding one mid-search.
     public override void Awake() => _ = UIRect;
 
-    /// <summary>Colour alpha x tint alpha x the alphas of the canvas groups above.</summary>
-    public float EffectiveAlpha => Color.A * Tint.A * CanvasGroup.AlphaAbove(GameObject);
+    /// <summary>Colour alpha x the alphas of the canvas groups above (what fades set and the game reads).</summary>
+    public float EffectiveAlpha => Color.A * CanvasGroup.AlphaAbove(GameObject);
 
-    /// <summary>The colour to draw with: colour x tint, with the effective alpha.</summary>
-    public Color EffectiveColor => (Color * Tint).WithAlpha(EffectiveAlpha);
+    /// <summary>The colour to draw with: colour x state tint, faded by the canvas groups above.</summary>
+    public Color EffectiveColor => (Color * Tint).WithAlpha(EffectiveAlpha * Tint.A);
 
     /// <summary>Sets only the colour's alpha (what fades tween).</summary>
     public void SetAlpha(float alpha) => Color = Color.WithAlpha(Math.Clamp(alpha, 0f, 1f));

@@ -162,7 +162,8 @@ public class ClickRoutingTests
         button.Interactable = false;
         host.Step();
         Assert.Equal((ControlState.Disabled, colors.Disabled), (button.State, image.Tint));
-        Assert.Equal(colors.Disabled.A, image.EffectiveAlpha, 4);
+        Assert.Equal(1f, image.EffectiveAlpha);
+        Assert.Equal(colors.Disabled.A, image.EffectiveColor.A, 4);
     }
 
     [Fact]
