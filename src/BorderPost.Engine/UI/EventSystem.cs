@@ -70,7 +70,7 @@ public sealed class EventSystem : IFrameSystem
         for (int i = 0; i < selectables.Count; i++)
         {
             var s = selectables[i];
-            s.Hovered = s == Hovered;
+            s.Hovered = s == Hovered || s == Selected; // a keyboard selection shows as a hover
             s.Held = held && s == pressSelectable;
             s.RefreshState();
         }

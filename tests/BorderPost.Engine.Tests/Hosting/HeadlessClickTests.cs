@@ -22,6 +22,7 @@ public class HeadlessClickTests
         UiBuilder.Panel(menu, "Banner", new Vector2(400, 0), new Vector2(300, 300));
         UiBuilder.Button(menu, "Hidden", new Vector2(-400, 0), new Vector2(100, 100), clicks).GameObject.SetActive(false);
         UiBuilder.Rect(menu, "Spacer", new Vector2(-400, 300), new Vector2(50, 50));
+        UiBuilder.Panel(menu, "Logo", new Vector2(0, 250), new Vector2(200, 60));
     }
 
     void LoadMenu()
@@ -46,6 +47,7 @@ public class HeadlessClickTests
     [InlineData("Canvas/Menu/Store", "'Canvas/Menu/Store' is not interactable")]
     [InlineData("Canvas/Menu/Covered", "'Canvas/Menu/Covered' is covered by 'Canvas/Menu/Banner'")]
     [InlineData("Canvas/Menu/Spacer", "nothing under the pointer")]
+    [InlineData("Canvas/Menu/Logo", "'Canvas/Menu/Logo' has no button, toggle, slider or pointer handler")]
     public void ClickSaysWhyItCannotClick(string path, string reason)
     {
         LoadMenu();

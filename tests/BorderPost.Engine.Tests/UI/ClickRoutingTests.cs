@@ -8,7 +8,7 @@ public class ClickRoutingTests
     readonly HeadlessHost host = UiBuilder.Host();
     readonly List<string> clicks = new();
     World World => host.World;
-    EventSystem Events => World.GetSystem<EventSystem>()!;
+    EventSystem Events => World.EventSystem;
 
     static readonly Vector2 Size = new(200, 100);
     static readonly Vector2 Centre = UiBuilder.ScreenPoint(0, 0);

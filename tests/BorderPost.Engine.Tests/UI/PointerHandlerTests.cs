@@ -7,7 +7,7 @@ public class PointerHandlerTests
 {
     readonly HeadlessHost host = UiBuilder.Host();
     World World => host.World;
-    EventSystem Events => World.GetSystem<EventSystem>()!;
+    EventSystem Events => World.EventSystem;
 
     /// <summary>Writes down every pointer call it receives.</summary>
     sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler, IPointerClickHandler
