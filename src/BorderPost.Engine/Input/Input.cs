@@ -188,6 +188,7 @@ public sealed class Input
         if (Backend != null)
         {
             Backend.Read(current);
+            current.ApplyTaps();
             hasPointer = true;
         }
         // The first frame read has no earlier pointer position to measure movement from.

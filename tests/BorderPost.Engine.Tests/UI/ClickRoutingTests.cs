@@ -30,6 +30,16 @@ public class ClickRoutingTests
     }
 
     [Fact]
+    public void QuickTapBetweenFramesStillClicks()
+    {
+        ButtonOn(UiBuilder.Canvas(World, "Canvas"), "Play");
+        host.MovePointer(Centre);
+        host.Input.TapButton(PointerButton.Left);
+        host.Step(2);
+        Assert.Equal(new[] { "Play" }, clicks);
+    }
+
+    [Fact]
     public void LaterSiblingLiesOnTop()
     {
         var canvas = UiBuilder.Canvas(World, "Canvas");
