@@ -65,7 +65,9 @@ public sealed class SceneManager
     public void LoadNow(string name)
     {
         Load(name);
-        FinishPendingLoad();
+        // An unknown name is logged by Load and changes nothing, not even a load asked for earlier.
+        if (pending?.Name == name)
+            FinishPendingLoad();
     }
 
     public bool LoadPending => pending != null;

@@ -114,4 +114,15 @@ public class SceneLoadTests
         Assert.Contains("builder broke", Assert.Single(World.Log.Lines).Text);
         Assert.Contains("Half:Start", journal);
     }
+
+    [Fact]
+    public void Loading_an_unknown_scene_at_once_leaves_an_earlier_request_for_the_end_of_the_frame()
+    {
+        World.Scenes.Load("Post");
+        host.LoadScene("Nowhere");
+        Assert.Equal("Menu", World.Scenes.ActiveSceneName);
+        Assert.Single(World.Log.Lines);
+        host.Step(1);
+        Assert.Equal("Post", World.Scenes.ActiveSceneName);
+    }
 }
