@@ -178,7 +178,8 @@ internal sealed class Lifecycle
         for (int i = 0; i < startQueue.Count; i++)
         {
             var c = startQueue[i];
-            if (c.IsDestroyed || c.Started) continue;
+            // An object already marked for destruction (a duplicate that removed itself on creation) never starts.
+            if (c.IsDestroyed || c.Started || c.GameObject.DestroyPending) continue;
             if (!c.Enabled || !c.GameObject.ActiveInHierarchy) { c.StartQueued = false; continue; }
             c.Started = true;
             Call(c, "Start", static x => x.Start());
