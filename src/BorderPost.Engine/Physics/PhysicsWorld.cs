@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IFrameSystem
     // Reused every step so a steady scene allocates nothing.
     readonly List<Collider> live = new();
     readonly List<Shape> liveShapes = new();
+    readonly List<Bounds> liveBounds = new();
     readonly List<bool> liveMovers = new();
     readonly List<Rigidbody?> liveBodies = new();
     HashSet<ColliderPair> triggers = new();
@@ -115,6 +116,7 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         live.Clear();
         liveShapes.Clear();
+        liveBounds.Clear();
         liveMovers.Clear();
         liveBodies.Clear();
         for (int i = 0; i < colliders.Count; i++)
@@ -122,7 +124,9 @@ public sealed class PhysicsWorld : IFrameSystem
             var c = colliders[i];
             if (!c.IsLive) continue;
             live.Add(c);
-            liveShapes.Add(c.WorldShape());
+            var shape = c.WorldShape();
+            liveShapes.Add(shape);
+            liveBounds.Add(shape.Bounds);
             liveMovers.Add(c.IsMover);
             liveBodies.Add(c.AttachedRigidbody);
         }
@@ -135,14 +139,13 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < live.Count; i++)
         {
             var a = live[i];
-            var boundsA = liveShapes[i].Bounds;
-            boundsA = new Bounds(boundsA.Center, boundsA.Size + new Vector3(ContactOffset * 2f));
+            var boundsA = new Bounds(liveBounds[i].Center, liveBounds[i].Size + new Vector3(ContactOffset * 2f));
             for (int j = i + 1; j < live.Count; j++)
             {
                 var b = live[j];
                 if (!liveMovers[i] && !liveMovers[j]) continue;
                 if (a.GameObject == b.GameObject || (liveBodies[i] != null && liveBodies[i] == liveBodies[j])) continue;
-                if (!boundsA.Intersects(liveShapes[j].Bounds)) continue;
+                if (!boundsA.Intersects(liveBounds[j])) continue;
                 float separation = ShapeMath.Separation(liveShapes[i], liveShapes[j], out _);
                 if (a.IsTrigger || b.IsTrigger)
                 {
