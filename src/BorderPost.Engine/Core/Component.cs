@@ -80,6 +80,9 @@ public abstract class Component
     /// <summary>Called when the host's application is paused (true) or resumed (false).</summary>
     public virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>Called during the object's animator IK pass, after the pose and before the limbs are solved.</summary>
+    public virtual void OnAnimatorIK(int layer) { }
+
     // ---- Timed sequences ----
 
     /// <summary>Starts a timed sequence owned by this component; it runs to its first wait at once.</summary>

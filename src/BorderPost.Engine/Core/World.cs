@@ -22,6 +22,10 @@ public sealed class World
         AddSystem(Physics);
         Device = new Device(this);
         AddSystem(Device);
+        Input = new Input(Log);
+        AddSystem(new InputSystem(Input));
+        AddSystem(new EventSystem());
+        Audio = new AudioListener(this);
         SceneEventLog.Fallback = Log;
     }
 
@@ -34,6 +38,17 @@ public sealed class World
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
     public Device Device { get; }
+    public Input Input { get; }
+    public Screen Screen { get; } = new();
+
+    /// <summary>The listener: global volume and pause, mixers and the audio backend.</summary>
+    public AudioListener Audio { get; }
+
+    /// <summary>Ambient light, fog and sky of the scene; the renderer reads them.</summary>
+    public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The enabled cameras, renderers, lights and lines, for the renderer.</summary>
+    public RenderRegistry Renderables { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
