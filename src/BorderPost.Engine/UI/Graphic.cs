@@ -8,6 +8,7 @@ public abstract class Graphic : Component
 {
     UIRect? rect;
 
+    /// <summary>The authored colour and alpha; fades change its alpha.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can land on this graphic (and through it, on the control it belongs to).</summary>
