@@ -29,21 +29,50 @@ public sealed class GameHost
         return new GameHost(host);
     }
 
-    /// <summary>Starts straight in a level, as the testers' command line does, and runs the scene's first frame.</summary>
-    public static GameHost StartLevel(int border, int level, Action<IPreferences>? prepare = null)
+    /// <summary>
+    /// Starts straight in a level, as the testers' command line does, and runs the scene's first frame. With
+    /// <paramref name="ads"/> a recording ad mediator is alive (serving, or not when <paramref name="adFail"/>).
+    /// </summary>
+    public static GameHost StartLevel(int border, int level, Action<IPreferences>? prepare = null, bool ads = false,
+        bool adFail = false)
     {
         var game = Create(new GameOptions { Border = border, Level = level }, prepare);
+        if (ads) game.Ads = game.AddAdMediator(adFail);
         game.Host.LoadScene(GameBoot.GamePlayScene);
         game.Host.Step();
         return game;
     }
 
     /// <summary>Starts a level and presses the story panel's OK, so the level runs.</summary>
-    public static GameHost PlayLevel(int border, int level, Action<IPreferences>? prepare = null)
+    public static GameHost PlayLevel(int border, int level, Action<IPreferences>? prepare = null, bool ads = false,
+        bool adFail = false)
     {
-        var game = StartLevel(border, level, prepare);
+        var game = StartLevel(border, level, prepare, ads, adFail);
         game.Click("Story/Panel/OK");
         return game;
+    }
+
+    /// <summary>The recording ad mediator, when the game was started with one.</summary>
+    public RecordingAds? Ads { get; private set; }
+
+    /// <summary>Runs frames until the game clock reaches <paramref name="gameTime"/> seconds.</summary>
+    public void RunUntilGameTime(double gameTime)
+    {
+        for (int guard = 0; World.Clock.GameTime + 1e-6 < gameTime; guard++)
+        {
+            if (guard > 100_000) throw new InvalidOperationException($"game time stuck at {World.Clock.GameTime}");
+            Host.Step();
+        }
+    }
+
+    /// <summary>Decides <paramref name="cars"/> cars at the checkpoint, the last one wrongly when asked.</summary>
+    public void Decide(int cars, bool lastIsWrong = false)
+    {
+        for (int i = 0; i < cars; i++)
+        {
+            if (lastIsWrong && i == cars - 1) Manager.IsWrongCarPassed = true;
+            Manager.CheckForLevelComplete();
+        }
     }
 
     public void Click(string path) => Host.Click(path);
