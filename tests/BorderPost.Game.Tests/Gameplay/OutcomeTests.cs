@@ -1,3 +1,4 @@
+using BorderPost.Game.Audio;
 using BorderPost.Game.Core;
 using BorderPost.Game.Tests.Support;
 
@@ -13,7 +14,7 @@ public class OutcomeTests
     {
         var game = GameHost.PlayLevel(West, MiddleLevel, ads: true);
         var ads = game.Ads!;
-        var sounds = Audio.SoundsManager.instance!;
+        var sounds = SoundsManager.instance!;
         game.Decide(3);
         double t0 = game.World.Clock.GameTime;
 
@@ -131,7 +132,7 @@ public class OutcomeTests
         var ads = game.Ads!;
         game.Decide(1, lastIsWrong: true);
         double t0 = game.World.Clock.GameTime;
-        Assert.True(Audio.SoundsManager.instance!.LevelFail_DS!.IsPlaying);
+        Assert.True(SoundsManager.instance!.LevelFail_DS!.IsPlaying);
 
         game.RunUntilGameTime(t0 + 4.95);
         Assert.True(game.IsShown("HUD"));
