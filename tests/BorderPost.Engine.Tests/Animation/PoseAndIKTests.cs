@@ -34,6 +34,22 @@ public class PoseAndIKTests
         Assert.Equal(135f, f.Panel.Transform.LocalEulerAngles.Y, 1);
     }
 
+    /// <summary>An idle animator with a two-bone limb under the door, its bones offset from each other as given.</summary>
+    static (Animator animator, GameObject upper, GameObject lower, GameObject end) Limb(
+        AnimationFixture f, IKGoal goal, Vector3 lowerOffset, Vector3 endOffset)
+    {
+        var upper = f.World.CreateObject("Upper", f.Door);
+        var lower = f.World.CreateObject("Lower", upper);
+        var end = f.World.CreateObject("End", lower);
+        lower.Transform.LocalPosition = lowerOffset;
+        end.Transform.LocalPosition = endOffset;
+        var controller = new AnimatorController();
+        controller.AddState("Idle");
+        var animator = f.AddAnimator(controller);
+        animator.SetIKBones(goal, upper.Transform, lower.Transform, end.Transform);
+        return (animator, upper, lower, end);
+    }
+
     sealed class HandReacher : Component
     {
         public Animator Animator = null!;
@@ -52,15 +68,7 @@ public class PoseAndIKTests
     public void The_IK_hook_runs_every_frame_and_the_solver_brings_the_hand_to_the_goal()
     {
         var f = new AnimationFixture();
-        var shoulder = f.World.CreateObject("Shoulder", f.Door);
-        var elbow = f.World.CreateObject("Elbow", shoulder);
-        var hand = f.World.CreateObject("Hand", elbow);
-        elbow.Transform.LocalPosition = new Vector3(0, -0.3f, 0);
-        hand.Transform.LocalPosition = new Vector3(0, -0.3f, 0.01f);
-        var controller = new AnimatorController();
-        controller.AddState("Idle");
-        var animator = f.AddAnimator(controller);
-        animator.SetIKBones(IKGoal.RightHand, shoulder.Transform, elbow.Transform, hand.Transform);
+        var (animator, shoulder, elbow, hand) = Limb(f, IKGoal.RightHand, new Vector3(0, -0.3f, 0), new Vector3(0, -0.3f, 0.01f));
         var reacher = f.Door.AddComponent<HandReacher>();
         reacher.Animator = animator;
         reacher.Target = new Vector3(0.2f, -0.2f, 0.3f);
@@ -79,15 +87,7 @@ public class PoseAndIKTests
     public void Weights_below_one_leave_the_hand_short_of_the_goal(float weight)
     {
         var f = new AnimationFixture();
-        var upper = f.World.CreateObject("Upper", f.Door);
-        var lower = f.World.CreateObject("Lower", upper);
-        var end = f.World.CreateObject("End", lower);
-        lower.Transform.LocalPosition = new Vector3(0, -0.3f, 0.02f);
-        end.Transform.LocalPosition = new Vector3(0, -0.3f, 0);
-        var controller = new AnimatorController();
-        controller.AddState("Idle");
-        var animator = f.AddAnimator(controller);
-        animator.SetIKBones(IKGoal.LeftFoot, upper.Transform, lower.Transform, end.Transform);
+        var (animator, _, _, end) = Limb(f, IKGoal.LeftFoot, new Vector3(0, -0.3f, 0.02f), new Vector3(0, -0.3f, 0));
         var start = end.Transform.Position;
         var goal = new Vector3(0.3f, -0.3f, 0.1f);
         animator.SetIKPosition(IKGoal.LeftFoot, goal);
