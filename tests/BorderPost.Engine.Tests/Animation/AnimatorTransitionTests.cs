@@ -153,6 +153,23 @@ public class AnimatorTransitionTests
         Assert.InRange(animator.NormalizedTime, 0.45f, 0.55f);
     }
 
+    [Theory]
+    [InlineData(false, "Closed", false)]
+    [InlineData(true, "Opened", true)]
+    public void Switching_the_object_off_and_on_starts_over_unless_told_to_keep_the_state(bool keep, string state, bool isOpen)
+    {
+        var (f, animator) = Build((_, closed, open) => closed.AddTransition(open).When("IsOpen", ConditionMode.If));
+        animator.KeepStateOnDisable = keep;
+        f.Run(0.1f);
+        animator.SetBool("IsOpen", true);
+        f.Run(0.1f);
+        f.Door.SetActive(false);
+        f.Door.SetActive(true);
+        f.Run(0.1f);
+        Assert.Equal(state, animator.CurrentStateName);
+        Assert.Equal(isOpen, animator.GetBool("IsOpen"));
+    }
+
     sealed class Probe(Action onEnter) : StateBehaviour
     {
         public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) => onEnter();

@@ -169,6 +169,19 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Setting_the_time_moves_a_playing_clip_and_is_held_inside_the_clip()
+    {
+        var music = Source(seconds: 4f);
+        music.Play();
+        music.Time = 2.5f;
+        Assert.Equal("start tone at 2.5", backend.Calls[^1]);
+        host.Advance(0.5f);
+        Assert.Equal(3f, music.Time, 1);
+        music.Time = 99f;
+        Assert.Equal(4f, music.Time);
+    }
+
+    [Fact]
     public void Playing_without_a_clip_warns_and_stays_silent()
     {
         var source = host.World.CreateObject("Empty").AddComponent<AudioSource>();

@@ -29,6 +29,25 @@ public class SoundSynthTests
         Assert.True(Math.Sqrt(sum / clip.SampleCount) > 0.02, $"{recipe.Name} is nearly silent");
     }
 
+    [Theory]
+    [InlineData(SynthSound.Hum)]
+    [InlineData(SynthSound.ScannerHum)]
+    [InlineData(SynthSound.CarEngine)]
+    [InlineData(SynthSound.Birds)]
+    [InlineData(SynthSound.Wind)]
+    [InlineData(SynthSound.MenuMusic)]
+    [InlineData(SynthSound.GameplayMusic)]
+    public void A_loop_steps_across_its_seam_like_a_common_step_inside_it(SynthSound sound)
+    {
+        var s = SoundSynth.Get(sound).Samples;
+        var steps = new float[s.Length - 1];
+        for (int i = 1; i < s.Length; i++) steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
+        Array.Sort(steps);
+        float common = steps[(int)(steps.Length * 0.999)];
+        float seam = Math.Abs(s[0] - s[^1]);
+        Assert.True(seam <= common, $"seam step {seam}, 99.9% of steps are under {common}");
+    }
+
     [Fact]
     public void Clips_are_made_once_and_shared()
     {
