@@ -44,6 +44,12 @@ public sealed class World
     /// <summary>The listener: global volume and pause, mixers and the audio backend.</summary>
     public AudioListener Audio { get; }
 
+    /// <summary>Ambient light, fog and sky of the scene; the renderer reads them.</summary>
+    public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The enabled cameras, renderers, lights and lines, for the renderer.</summary>
+    public RenderRegistry Renderables { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
     internal DelayedCalls DelayedCalls { get; }
