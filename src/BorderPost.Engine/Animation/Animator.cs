@@ -286,9 +286,7 @@ public sealed class Animator : Component, IAnimated
         {
             // A new fade interrupts one under way: the state being faded into becomes the one faded from.
             Exit(current, next.State);
-            (current.State, current.Behaviours) = (next.State, next.Behaviours);
-            current.Playback.Start(next.Playback.Clip, next.Playback.Loop, next.Playback.Time);
-            next.Clear();
+            current.TakeOver(next);
         }
         if (seconds <= 0f)
         {
@@ -306,11 +304,7 @@ public sealed class Animator : Component, IAnimated
     void FinishTransition()
     {
         Exit(current, next.State);
-        (current.State, current.Behaviours) = (next.State, next.Behaviours);
-        current.Playback.Start(next.Playback.Clip, next.Playback.Loop, next.Playback.Time);
-        current.Playback.Advance(0); // already started: the start point must not fire its events again
-        current.Playback.FireEvents(dispatcher!);
-        next.Clear();
+        current.TakeOver(next);
         fadeDuration = fadeElapsed = 0f;
     }
 

@@ -43,6 +43,22 @@ public class AnimationEventTests
     }
 
     [Fact]
+    public void A_fade_longer_than_the_clip_it_enters_fires_that_clip_s_end_event_once()
+    {
+        var f = new AnimationFixture();
+        var recorder = f.Door.AddComponent<EventRecorder>();
+        var controller = new AnimatorController().AddTrigger("Close");
+        var open = controller.AddState("Open", AnimationFixture.Slide("open", 1f, loop: true));
+        var closing = controller.AddState("Closing", AnimationFixture.Slide("closing", 0.2f).AddEvent(0.2f, "setCabinetClosed"));
+        open.AddTransition(closing).When("Close", ConditionMode.If).WithDuration(0.5f);
+        var animator = f.AddAnimator(controller);
+        f.Run(0.1f);
+        animator.SetTrigger("Close");
+        f.Run(1.5f);
+        Assert.Equal(new[] { "closed" }, recorder.Calls);
+    }
+
+    [Fact]
     public void Events_pass_their_argument_to_the_matching_method()
     {
         var clip = AnimationFixture.Slide("args", 1f)

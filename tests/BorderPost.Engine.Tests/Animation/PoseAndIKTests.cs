@@ -34,6 +34,29 @@ public class PoseAndIKTests
         Assert.Equal(135f, f.Panel.Transform.LocalEulerAngles.Y, 1);
     }
 
+    sealed class Lamp : Component, IAnimatedProperties
+    {
+        public float Intensity;
+        public bool SetAnimatedFloat(string property, float value)
+        {
+            if (property != "intensity") return false;
+            Intensity = value;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void Float_curves_drive_named_properties_of_a_component_at_the_path()
+    {
+        var f = new AnimationFixture();
+        var lamp = f.Panel.AddComponent<Lamp>();
+        var clip = new AnimationClip("blink", loop: true).AddFloat("Panel", "intensity", 0f, 0f).AddFloat("Panel", "intensity", 1f, 4f);
+        f.Door.AddComponent<ClipPlayer>().AddClip(clip);
+        f.Host.FrameTime = 0.05f;
+        f.Run(1.25f);
+        Assert.Equal(1f, lamp.Intensity, 2);
+    }
+
     /// <summary>An idle animator with a two-bone limb under the door, its bones offset from each other as given.</summary>
     static (Animator animator, GameObject upper, GameObject lower, GameObject end) Limb(
         AnimationFixture f, IKGoal goal, Vector3 lowerOffset, Vector3 endOffset)
