@@ -107,7 +107,8 @@ public class PoseAndIKTests
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
-    public void Weights_below_one_leave_the_hand_short_of_the_goal(float weight)
+    [InlineData(1f)]
+    public void The_weight_sets_how_far_towards_the_goal_the_limb_reaches(float weight)
     {
         var f = new AnimationFixture();
         var (animator, _, _, end) = Limb(f, IKGoal.LeftFoot, new Vector3(0, -0.3f, 0.02f), new Vector3(0, -0.3f, 0));
@@ -115,7 +116,7 @@ public class PoseAndIKTests
         var goal = new Vector3(0.3f, -0.3f, 0.1f);
         animator.SetIKPosition(IKGoal.LeftFoot, goal);
         animator.SetIKPositionWeight(IKGoal.LeftFoot, weight);
-        f.Host.Step();
+        f.Host.Step(5); // held part way, not creeping closer frame by frame
         var expected = Vector3.Lerp(start, goal, weight);
         Assert.True(Vector3.Distance(end.Transform.Position, expected) < 1e-3f, $"foot at {end.Transform.Position}, expected {expected}");
     }
