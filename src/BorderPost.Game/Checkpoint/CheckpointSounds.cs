@@ -1,4 +1,3 @@
-using BorderPost.Engine.Audio;
 using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Checkpoint;

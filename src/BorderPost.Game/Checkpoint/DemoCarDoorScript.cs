@@ -1,7 +1,4 @@
 using BorderPost.Engine;
-using BorderPost.Engine.Animation;
-using BorderPost.Engine.Audio;
-using BorderPost.Engine.Interaction;
 
 namespace BorderPost.Game.Checkpoint;
 

@@ -1,5 +1,4 @@
 using BorderPost.Engine;
-using BorderPost.Engine.Animation;
 
 namespace BorderPost.Game.Checkpoint;
 
@@ -21,15 +20,15 @@ public class DriverHandIK : Component
             animator.SetIKPositionWeight(goal, 1f);
             animator.SetIKRotationWeight(goal, 1f);
         }
-        Apply(AvatarIKGoal.LeftHand, IKPoints.leftHand);
-        Apply(AvatarIKGoal.RightHand, IKPoints.rightHand);
-        Apply(AvatarIKGoal.RightFoot, IKPoints.rightFoot);
-        Apply(AvatarIKGoal.LeftFoot, IKPoints.leftFoot);
+        Apply(IKGoal.LeftHand, IKPoints.leftHand);
+        Apply(IKGoal.RightHand, IKPoints.rightHand);
+        Apply(IKGoal.RightFoot, IKPoints.rightFoot);
+        Apply(IKGoal.LeftFoot, IKPoints.leftFoot);
     }
 
-    static readonly AvatarIKGoal[] Goals = { AvatarIKGoal.RightHand, AvatarIKGoal.LeftHand, AvatarIKGoal.RightFoot, AvatarIKGoal.LeftFoot };
+    static readonly IKGoal[] Goals = { IKGoal.RightHand, IKGoal.LeftHand, IKGoal.RightFoot, IKGoal.LeftFoot };
 
-    void Apply(AvatarIKGoal goal, Transform? target)
+    void Apply(IKGoal goal, Transform? target)
     {
         if (target == null) return;
         animator!.SetIKPosition(goal, target.Position);

@@ -1,6 +1,5 @@
 using System.Collections;
 using BorderPost.Engine;
-using BorderPost.Engine.UI;
 
 namespace BorderPost.Game.Checkpoint;
 

@@ -1,6 +1,4 @@
 using BorderPost.Engine;
-using BorderPost.Engine.Animation;
-using BorderPost.Engine.UI;
 using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Checkpoint;

@@ -1,5 +1,4 @@
 using BorderPost.Engine;
-using BorderPost.Engine.Rendering;
 using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Checkpoint;

@@ -1,5 +1,4 @@
 using BorderPost.Engine;
-using BorderPost.Engine.UI;
 
 namespace BorderPost.Game.Effects;
 

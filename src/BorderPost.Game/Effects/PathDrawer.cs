@@ -1,7 +1,5 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Engine.Navigation;
-using BorderPost.Engine.Rendering;
 
 namespace BorderPost.Game.Effects;
 
