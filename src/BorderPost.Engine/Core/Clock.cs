@@ -44,6 +44,9 @@ public sealed class Clock
     /// <summary>Frames per second the host aims for; 0 or less means the host's default.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>True from the start to the end of a world step; false between frames (host code, tests).</summary>
+    internal bool InFrame { get; set; }
+
     /// <summary>True while fixed updates and physics callbacks run.</summary>
     public bool InFixedStep { get; internal set; }
 

@@ -18,6 +18,8 @@ public abstract class Component
     public Transform Transform => GameObject.Transform;
     public World World => GameObject.World;
 
+    internal bool IsAttached => gameObject != null;
+
     /// <summary>The world's clocks.</summary>
     protected Clock Time => World.Clock;
 
@@ -66,8 +68,20 @@ public abstract class Component
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
 
+    /// <summary>Another collider began to overlap a trigger of this object, or this object's collider entered a trigger.</summary>
+    public virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>A trigger overlap begun by <see cref="OnTriggerEnter"/> ended.</summary>
+    public virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>A solid collider of this object began to touch <paramref name="other"/>.</summary>
+    public virtual void OnCollisionEnter(Collider other) { }
+
     /// <summary>Called when the host's application is paused (true) or resumed (false).</summary>
     public virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Called during the object's animator IK pass, after the pose and before the limbs are solved.</summary>
+    public virtual void OnAnimatorIK(int layer) { }
 
     // ---- Timed sequences ----
 

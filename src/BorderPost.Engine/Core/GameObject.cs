@@ -78,7 +78,7 @@ public sealed class GameObject
     /// <summary>Adds an already constructed component.</summary>
     public T Attach<T>(T component) where T : Component
     {
-        if (component.GameObject != null)
+        if (component.IsAttached)
             throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.GameObject.Name}'");
         component.Bind(this);
         components.Add(component);

@@ -18,6 +18,14 @@ public sealed class World
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
+        Device = new Device(this);
+        AddSystem(Device);
+        Input = new Input(Log);
+        AddSystem(new InputSystem(Input));
+        AddSystem(new EventSystem());
+        Audio = new AudioListener(this);
         SceneEventLog.Fallback = Log;
     }
 
@@ -28,6 +36,19 @@ public sealed class World
     public SceneManager Scenes { get; }
     public Templates Templates { get; } = new();
     public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public Device Device { get; }
+    public Input Input { get; }
+    public Screen Screen { get; } = new();
+
+    /// <summary>The listener: global volume and pause, mixers and the audio backend.</summary>
+    public AudioListener Audio { get; }
+
+    /// <summary>Ambient light, fog and sky of the scene; the renderer reads them.</summary>
+    public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The enabled cameras, renderers, lights and lines, for the renderer.</summary>
+    public RenderRegistry Renderables { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
@@ -153,6 +174,13 @@ public sealed class World
     /// tweens, late updates, then destroys and a pending scene load.
     /// </summary>
     public void Step(float realSeconds)
+    {
+        Clock.InFrame = true;
+        try { RunFrame(realSeconds); }
+        finally { Clock.InFrame = false; }
+    }
+
+    void RunFrame(float realSeconds)
     {
         Clock.BeginFrame(realSeconds);
         Lifecycle.RunStarts();

@@ -4,12 +4,13 @@ namespace BorderPost.Engine;
 /// Runs a world with no window on a fixed clock: every frame lasts exactly <see cref="FrameTime"/>, whatever the
 /// wall clock says. Tests, benchmarks and the autoplay bot drive the game through it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed partial class HeadlessHost
 {
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         World = world;
         FrameTime = frameTime;
+        World.Input.Backend = Input;
     }
 
     /// <summary>A host over a fresh world with in-memory preferences and a fixed seed, logging quietly.</summary>
@@ -32,6 +33,7 @@ public sealed class HeadlessHost
         {
             BeforeFrame?.Invoke();
             World.Step(FrameTime);
+            ReleaseTaps();
         }
     }
 

@@ -75,7 +75,8 @@ public sealed class Sequence
                 continue;
             }
             waiting = yielded;
-            waitFrame = world.Clock.FrameCount;
+            // Between frames counts as the end of the frame just run, so the next frame resumes it.
+            waitFrame = world.Clock.InFrame ? world.Clock.FrameCount : world.Clock.FrameCount - 1;
             if (yielded is WaitInstruction w)
                 w.Begin(world.Clock);
             if (yielded is Sequence s && s.IsDone)

@@ -112,7 +112,8 @@ public sealed class Tween
         return new Tween(target, duration, () => start = getter(), p => setter(lerp(start, end, p)));
     }
 
-    internal static float LerpFloat(float a, float b, float t) => a + (b - a) * t;
-    internal static Vector3 LerpVector3(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
-    internal static Vector4 LerpVector4(Vector4 a, Vector4 b, float t) => a + (b - a) * t;
+    // At progress 1 the end value itself, so a finished tween leaves exactly its target (an alpha of 1, not 0.9999).
+    internal static float LerpFloat(float a, float b, float t) => t == 1f ? b : a + (b - a) * t;
+    internal static Vector3 LerpVector3(Vector3 a, Vector3 b, float t) => t == 1f ? b : a + (b - a) * t;
+    internal static Vector4 LerpVector4(Vector4 a, Vector4 b, float t) => t == 1f ? b : a + (b - a) * t;
 }

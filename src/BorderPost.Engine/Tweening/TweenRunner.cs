@@ -54,12 +54,22 @@ public sealed class TweenRunner
         return t;
     }
 
+    // A tween of a destroyed object ends quietly: its callbacks belong to a scene that is gone.
+    static bool TargetDestroyed(object? target) => target switch
+    {
+        Transform tr => tr.GameObject.IsDestroyed,
+        GameObject go => go.IsDestroyed,
+        Component c => c.IsDestroyed,
+        _ => false,
+    };
+
     internal void Advance(float scaledDelta, float realDelta)
     {
         int count = active.Count;
         for (int i = 0; i < count; i++)
         {
             var t = active[i];
+            if (TargetDestroyed(t.Target)) { t.Kill(); continue; }
             t.Advance(t.UsesRealTime ? realDelta : scaledDelta, world.Log);
         }
         active.RemoveAll(static t => t.IsDone);

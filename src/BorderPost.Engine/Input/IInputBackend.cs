@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace BorderPost.Engine;
+
+/// <summary>
+/// Where input comes from: the desktop window or a test script. The input service reads it once per frame, at
+/// the start of the frame, and works out presses and releases itself.
+/// </summary>
+public interface IInputBackend
+{
+    /// <summary>Writes the devices' current state into <paramref name="state"/> (already cleared).</summary>
+    void Read(InputState state);
+}
+
+/// <summary>The raw state of keys, pointer buttons, pointer and scroll at one moment.</summary>
+public sealed class InputState
+{
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal const int ButtonCount = 3;
+
+    readonly bool[] keys = new bool[KeyCount];
+    readonly bool[] buttons = new bool[ButtonCount];
+
+    /// <summary>Pointer position in pixels, origin at the top-left of the window.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Wheel movement since the last read; positive scrolls up (away from the user).</summary>
+    public float Scroll { get; set; }
+
+    public bool this[Key key]
+    {
+        get => keys[(int)key];
+        set { if (key != Key.None) keys[(int)key] = value; }
+    }
+
+    public bool this[PointerButton button]
+    {
+        get => buttons[(int)button];
+        set => buttons[(int)button] = value;
+    }
+
+    internal void ClearButtonsAndKeys()
+    {
+        Array.Clear(keys);
+        Array.Clear(buttons);
+        Scroll = 0f;
+    }
+
+    internal void CopyTo(InputState other)
+    {
+        Array.Copy(keys, other.keys, keys.Length);
+        Array.Copy(buttons, other.buttons, buttons.Length);
+        other.PointerPosition = PointerPosition;
+        other.Scroll = Scroll;
+    }
+}

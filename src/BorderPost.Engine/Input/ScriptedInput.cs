@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace BorderPost.Engine;
+
+/// <summary>
+/// An input backend that tests drive: keys and buttons stay held until released, scroll is consumed by the next
+/// frame.
+/// </summary>
+public sealed class ScriptedInput : IInputBackend
+{
+    readonly InputState held = new();
+
+    public Vector2 PointerPosition
+    {
+        get => held.PointerPosition;
+        set => held.PointerPosition = value;
+    }
+
+    public void SetKey(Key key, bool down) => held[key] = down;
+    public void SetButton(PointerButton button, bool down) => held[button] = down;
+    public bool IsKeyHeld(Key key) => held[key];
+    public bool IsButtonHeld(PointerButton button) => held[button];
+
+    /// <summary>Wheel movement delivered with the next frame.</summary>
+    public void AddScroll(float amount) => held.Scroll += amount;
+
+    /// <summary>Releases every key and button.</summary>
+    public void ReleaseAll()
+    {
+        var position = held.PointerPosition;
+        held.ClearButtonsAndKeys();
+        held.PointerPosition = position;
+    }
+
+    public void Read(InputState state)
+    {
+        held.CopyTo(state);
+        held.Scroll = 0f;
+    }
+}

@@ -1,0 +1,283 @@
+using System.Numerics;
+
+namespace BorderPost.Engine;
+
+/// <summary>
+/// The world's physics: after every fixed update it moves rigidbodies, pushes them out of static solids, and
+/// tracks which colliders touch, calling <see cref="Component.OnTriggerEnter"/>, <see cref="Component.OnTriggerExit"/>
+/// and <see cref="Component.OnCollisionEnter"/> on the components of both objects, once per pair. Also answers ray
+/// casts and overlap queries.
+/// <para>
+/// As in most engines, a pair only counts when one side moves: a collider on an object with a
+/// <see cref="Rigidbody"/> (kinematic is fine) or a <see cref="CharacterController"/>. Two static colliders never
+/// raise events, however they overlap. A pair raises its exit when either collider stops touching, is disabled,
+/// its object is deactivated or destroyed. Events go to the enabled components of each collider's own object;
+/// those on an inactive or destroyed object are not called. Colliders carried by the same body never pair.
+/// </para>
+/// </summary>
+public sealed class PhysicsWorld : IFrameSystem
+{
+    readonly World world;
+    readonly List<Collider> colliders = new();
+    readonly List<Rigidbody> bodies = new();
+    int nextId;
+
+    // Reused every step so a steady scene allocates nothing.
+    readonly List<Collider> live = new();
+    readonly List<Shape> liveShapes = new();
+    readonly List<Bounds> liveBounds = new();
+    readonly List<bool> liveMovers = new();
+    readonly List<Rigidbody?> liveBodies = new();
+    HashSet<ColliderPair> triggers = new();
+    HashSet<ColliderPair> nextTriggers = new();
+    HashSet<ColliderPair> contacts = new();
+    HashSet<ColliderPair> nextContacts = new();
+
+    /// <summary>Solids closer than this count as touching for collision events.</summary>
+    public const float ContactOffset = 0.01f;
+
+    internal PhysicsWorld(World world) => this.world = world;
+
+    public FramePhase Phase => FramePhase.FixedStep;
+
+    /// <summary>Acceleration applied to bodies that use gravity, in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Every collider that has woken, live or not.</summary>
+    internal IReadOnlyList<Collider> Colliders => colliders;
+
+    void IFrameSystem.Run(World w) => Step(w.Clock.FixedDeltaTime);
+
+    internal void Register(Collider c)
+    {
+        c.PhysicsId = ++nextId;
+        colliders.Add(c);
+    }
+
+    internal void Unregister(Collider c) => colliders.Remove(c);
+    internal void Register(Rigidbody b) => bodies.Add(b);
+    internal void Unregister(Rigidbody b) => bodies.Remove(b);
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds: bodies move, then touching pairs are updated.</summary>
+    public void Step(float dt)
+    {
+        MoveBodies(dt);
+        CollectLive();
+        FindPairs();
+        RaiseEvents(triggers, nextTriggers, TriggerEvent.Exit);
+        RaiseEvents(nextTriggers, triggers, TriggerEvent.Enter);
+        RaiseEvents(nextContacts, contacts, TriggerEvent.Collision);
+        (triggers, nextTriggers) = (nextTriggers, triggers);
+        (contacts, nextContacts) = (nextContacts, contacts);
+    }
+
+    void MoveBodies(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.IsLive || body.IsKinematic) continue;
+            var v = body.Velocity;
+            if (body.UseGravity) v += Gravity * dt;
+            body.Transform.Position += v * dt;
+            body.IsResting = false;
+            for (int iteration = 0; iteration < 2; iteration++)
+                if (!PushOut(body, ref v)) break;
+            body.Velocity = v;
+        }
+    }
+
+    /// <summary>Pushes the body's solid colliders out of every static solid; true when anything moved it.</summary>
+    bool PushOut(Rigidbody body, ref Vector3 velocity)
+    {
+        bool pushed = false;
+        var go = body.GameObject;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var mine = colliders[i];
+            if (mine.IsTrigger || !mine.IsLive || mine.AttachedRigidbody != body) continue;
+            for (int j = 0; j < colliders.Count; j++)
+            {
+                var other = colliders[j];
+                if (!other.IsLive || !other.IsObstacle || other.Transform.IsChildOf(go.Transform)) continue;
+                float separation = ShapeMath.Separation(mine.WorldShape(), other.WorldShape(), out var normal);
+                if (separation >= 0f) continue;
+                body.Transform.Position += normal * -separation;
+                float into = Vector3.Dot(velocity, normal);
+                if (into < 0f) velocity -= normal * into;
+                if (normal.Y > 0.7f) body.IsResting = true;
+                pushed = true;
+            }
+        }
+        return pushed;
+    }
+
+    void CollectLive()
+    {
+        live.Clear();
+        liveShapes.Clear();
+        liveBounds.Clear();
+        liveMovers.Clear();
+        liveBodies.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsLive) continue;
+            live.Add(c);
+            var shape = c.WorldShape();
+            liveShapes.Add(shape);
+            liveBounds.Add(shape.Bounds);
+            liveMovers.Add(c.IsMover);
+            liveBodies.Add(c.AttachedRigidbody);
+        }
+    }
+
+    void FindPairs()
+    {
+        nextTriggers.Clear();
+        nextContacts.Clear();
+        for (int i = 0; i < live.Count; i++)
+        {
+            var a = live[i];
+            var boundsA = new Bounds(liveBounds[i].Center, liveBounds[i].Size + new Vector3(ContactOffset * 2f));
+            for (int j = i + 1; j < live.Count; j++)
+            {
+                var b = live[j];
+                if (!liveMovers[i] && !liveMovers[j]) continue;
+                if (a.GameObject == b.GameObject || (liveBodies[i] != null && liveBodies[i] == liveBodies[j])) continue;
+                if (!boundsA.Intersects(liveBounds[j])) continue;
+                float separation = ShapeMath.Separation(liveShapes[i], liveShapes[j], out _);
+                if (a.IsTrigger || b.IsTrigger)
+                {
+                    if (separation < 0f) nextTriggers.Add(new ColliderPair(a, b));
+                }
+                else if (separation < ContactOffset)
+                    nextContacts.Add(new ColliderPair(a, b));
+            }
+        }
+    }
+
+    enum TriggerEvent { Enter, Exit, Collision }
+
+    /// <summary>Raises <paramref name="kind"/> for every pair of <paramref name="from"/> missing in <paramref name="other"/>.</summary>
+    void RaiseEvents(HashSet<ColliderPair> from, HashSet<ColliderPair> other, TriggerEvent kind)
+    {
+        foreach (var pair in from)
+        {
+            if (other.Contains(pair)) continue;
+            Deliver(pair.First, pair.Second, kind);
+            Deliver(pair.Second, pair.First, kind);
+        }
+    }
+
+    void Deliver(Collider self, Collider other, TriggerEvent kind)
+    {
+        var go = self.GameObject;
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var need = kind switch
+        {
+            TriggerEvent.Enter => HookMask.TriggerEnter,
+            TriggerEvent.Exit => HookMask.TriggerExit,
+            _ => HookMask.CollisionEnter,
+        };
+        var components = go.Components;
+        int count = components.Count; // components added by a hook wait for the next event
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c.Hooks & need) == 0 || c.IsDestroyed || !c.Awoken || !c.Enabled) continue;
+            try
+            {
+                if (kind == TriggerEvent.Enter) c.OnTriggerEnter(other);
+                else if (kind == TriggerEvent.Exit) c.OnTriggerExit(other);
+                else c.OnCollisionEnter(other);
+            }
+            catch (Exception e)
+            {
+                world.Lifecycle.ReportException(c, kind == TriggerEvent.Enter ? "OnTriggerEnter" : kind == TriggerEvent.Exit ? "OnTriggerExit" : "OnCollisionEnter", e);
+            }
+        }
+    }
+
+    // ---- Queries ----
+
+    /// <summary>
+    /// The nearest collider on a layer of <paramref name="layerMask"/> that a ray from <paramref name="origin"/>
+    /// along <paramref name="direction"/> enters within <paramref name="maxDistance"/>. A ray that starts inside a
+    /// collider passes out of it unreported.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = true)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f) return false;
+        var dir = Vector3.Normalize(direction);
+        float best = float.MaxValue;
+        bool found = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Accepts(c, layerMask, includeTriggers)) continue;
+            if (!ShapeMath.Raycast(c.WorldShape(), origin, dir, maxDistance, out float d, out var n) || d >= best) continue;
+            best = d;
+            hit = new RaycastHit(c, origin + dir * d, n, d);
+            found = true;
+        }
+        return found;
+    }
+
+    /// <summary>Whether anything on the mask lies along the ray within the distance.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = -1, bool includeTriggers = true) =>
+        Raycast(origin, direction, maxDistance, layerMask, out _, includeTriggers);
+
+    /// <summary>Every collider the ray enters, nearest first, written into <paramref name="results"/> (cleared first).</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results, bool includeTriggers = true)
+    {
+        results.Clear();
+        if (direction.LengthSquared() < 1e-12f) return 0;
+        var dir = Vector3.Normalize(direction);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Accepts(c, layerMask, includeTriggers)) continue;
+            if (!ShapeMath.Raycast(c.WorldShape(), origin, dir, maxDistance, out float d, out var n)) continue;
+            var hit = new RaycastHit(c, origin + dir * d, n, d);
+            int at = results.Count;
+            while (at > 0 && results[at - 1].Distance > d) at--;
+            results.Insert(at, hit);
+        }
+        return results.Count;
+    }
+
+    /// <summary>Every collider the ray enters, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = -1, bool includeTriggers = true)
+    {
+        var list = new List<RaycastHit>();
+        RaycastAll(origin, direction, maxDistance, layerMask, list, includeTriggers);
+        return list.ToArray();
+    }
+
+    /// <summary>Every collider on the mask that overlaps a ball, written into <paramref name="results"/> (cleared first).</summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = true)
+    {
+        results.Clear();
+        var ball = Shape.Sphere(center, radius);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (Accepts(c, layerMask, includeTriggers) && ShapeMath.Separation(ball, c.WorldShape(), out _) <= 0f)
+                results.Add(c);
+        }
+        return results.Count;
+    }
+
+    /// <summary>Every collider on the mask that overlaps a ball.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = -1, bool includeTriggers = true)
+    {
+        var list = new List<Collider>();
+        OverlapSphere(center, radius, layerMask, list, includeTriggers);
+        return list.ToArray();
+    }
+
+    static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>
+        c.IsLive && (includeTriggers || !c.IsTrigger) && (layerMask & (1 << (c.Layer & 31))) != 0;
+}

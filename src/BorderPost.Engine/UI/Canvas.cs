@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace BorderPost.Engine;
+
+/// <summary>
+/// The root of a screen-space overlay. Its rectangle is the whole screen; its children are laid out in canvas units
+/// that scale with the screen against a reference resolution, blending width and height by
+/// <see cref="MatchWidthOrHeight"/>. Higher sort orders draw (and take clicks) on top.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+
+    /// <summary>The screen size the layout was designed for.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+
+    /// <summary>0 scales with the width only, 1 with the height only, 0.5 blends them evenly.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>When false the canvas keeps one canvas unit per pixel.</summary>
+    public bool ScaleWithScreenSize { get; set; } = true;
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (!ScaleWithScreenSize || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f) return 1f;
+            var screen = World.Screen;
+            // Blend in log space so that a screen twice as wide and half as tall comes out at scale 1.
+            float logW = MathF.Log2(screen.Width / ReferenceResolution.X);
+            float logH = MathF.Log2(screen.Height / ReferenceResolution.Y);
+            float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+            return MathF.Pow(2f, logW + (logH - logW) * match);
+        }
+    }
+
+    /// <summary>The canvas's size in canvas units (the screen divided by the scale factor).</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            float s = ScaleFactor;
+            return new Vector2(World.Screen.Width / s, World.Screen.Height / s);
+        }
+    }
+
+    /// <summary>True when no canvas above this one exists: it defines the screen for its children.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+                if (t.GameObject.GetComponent<Canvas>() != null) return false;
+            return true;
+        }
+    }
+}

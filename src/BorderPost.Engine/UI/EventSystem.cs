@@ -1,0 +1,275 @@
+using System.Numerics;
+
+namespace BorderPost.Engine;
+
+/// <summary>
+/// Turns the pointer and keyboard into presses, drags and clicks on the topmost UI target. Canvases are searched by
+/// sort order, and within one canvas later objects (drawn later) lie on top. The pointer belongs to the topmost
+/// raycast target under it: the control that owns that target gets the press, and a non-interactable one swallows
+/// it. Where no UI lies under the pointer, <see cref="WorldRaycaster"/> may name a 3D object to receive it.
+/// </summary>
+public sealed class EventSystem : IFrameSystem
+{
+    readonly List<Canvas> canvases = new();
+    readonly List<Selectable> selectables = new();
+    readonly List<Selectable> navigation = new();
+
+    GameObject? pressTarget;
+    Selectable? pressSelectable;
+    bool pressOnWorld;
+    Vector2 pressPosition;
+    GameLog? log;
+
+    public FramePhase Phase => FramePhase.BeforeUpdate;
+
+    /// <summary>True when the pointer is over a raycast target of an active canvas this frame.</summary>
+    public bool IsPointerOverUI { get; private set; }
+
+    /// <summary>The control under the pointer this frame, if any.</summary>
+    public Selectable? Hovered { get; private set; }
+
+    /// <summary>The object that took the current press (UI or world), until release.</summary>
+    public GameObject? PressedObject => pressTarget;
+
+    /// <summary>The control that Enter and Space act on; set by Tab or by the game, never by a pointer click.</summary>
+    public Selectable? Selected { get; set; }
+
+    /// <summary>Finds the 3D object under a screen point (pixels, top-left origin); wired by the game to its camera.</summary>
+    public Func<Vector2, GameObject?>? WorldRaycaster { get; set; }
+
+    internal void Register(Selectable s)
+    {
+        if (!selectables.Contains(s)) selectables.Add(s);
+    }
+
+    internal void Unregister(Selectable s)
+    {
+        selectables.Remove(s);
+        if (Selected == s) Selected = null;
+    }
+
+    public void Run(World world)
+    {
+        log = world.Log;
+        var input = world.Input;
+        var position = input.PointerPosition;
+        var hit = Raycast(world, position);
+        IsPointerOverUI = hit != null;
+        var hoverTarget = hit != null ? FindHandler(hit.GameObject) : null;
+        Hovered = hoverTarget?.GetComponent<Selectable>();
+
+        var e = new PointerEvent(position, input.PointerDelta, PointerButton.Left, pressPosition);
+        if (input.GetPointerButtonDown(PointerButton.Left) && pressTarget == null)
+            Press(hit != null ? hoverTarget : WorldTarget(position), hit == null, e with { PressPosition = position });
+        else if (input.GetPointerButton(PointerButton.Left) && pressTarget != null && e.Delta != Vector2.Zero)
+            Drag(e);
+        if (input.GetPointerButtonUp(PointerButton.Left) && pressTarget != null)
+            Release(pressOnWorld ? WorldTarget(position) : hoverTarget, e);
+
+        bool held = input.GetPointerButton(PointerButton.Left);
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            s.Hovered = s == Hovered;
+            s.Held = held && s == pressSelectable;
+            s.RefreshState();
+        }
+
+        HandleKeyboard(world, input);
+    }
+
+    void Press(GameObject? target, bool onWorld, PointerEvent e)
+    {
+        pressPosition = e.Position;
+        if (target == null) return;
+        var selectable = target.GetComponent<Selectable>();
+        if (selectable != null && !selectable.IsInteractable()) return;
+        pressTarget = target;
+        pressOnWorld = onWorld;
+        pressSelectable = selectable;
+        Deliver(target, e, PointerCall.Down);
+        if (selectable != null) Guard(selectable, e, static (s, ev) => s.PointerDown(ev));
+    }
+
+    void Drag(PointerEvent e)
+    {
+        if (!IsLive(pressTarget)) { pressTarget = null; pressSelectable = null; return; }
+        Deliver(pressTarget!, e, PointerCall.Drag);
+        if (pressSelectable != null && pressSelectable.IsInteractable())
+            Guard(pressSelectable, e, static (s, ev) => s.PointerDrag(ev));
+    }
+
+    void Release(GameObject? releaseTarget, PointerEvent e)
+    {
+        var target = pressTarget!;
+        var selectable = pressSelectable;
+        pressTarget = null;
+        pressSelectable = null;
+        if (!IsLive(target)) return;
+        Deliver(target, e, PointerCall.Up);
+        if (releaseTarget != target) return;
+        if (selectable != null && selectable.IsInteractable())
+            Guard(selectable, e, static (s, _) => s.Activate());
+        Deliver(target, e, PointerCall.Click);
+    }
+
+    GameObject? WorldTarget(Vector2 position)
+    {
+        if (WorldRaycaster == null) return null;
+        var go = WorldRaycaster(position);
+        return go == null ? null : FindHandler(go);
+    }
+
+    enum PointerCall { Down, Up, Drag, Click }
+
+    void Deliver(GameObject target, PointerEvent e, PointerCall call)
+    {
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.Enabled) continue;
+            try
+            {
+                switch (call)
+                {
+                    case PointerCall.Down when c is IPointerDownHandler h: h.OnPointerDown(e); break;
+                    case PointerCall.Up when c is IPointerUpHandler h: h.OnPointerUp(e); break;
+                    case PointerCall.Drag when c is IDragHandler h: h.OnDrag(e); break;
+                    case PointerCall.Click when c is IPointerClickHandler h: h.OnPointerClick(e); break;
+                }
+            }
+            catch (Exception ex) { Report(c, call.ToString(), ex); }
+        }
+    }
+
+    void Guard(Selectable s, PointerEvent e, Action<Selectable, PointerEvent> call)
+    {
+        try { call(s, e); }
+        catch (Exception ex) { Report(s, "pointer", ex); }
+    }
+
+    void Report(Component c, string what, Exception ex) =>
+        log?.Error($"{c.GetType().Name} on '{c.Name}' failed in {what}: {ex.GetType().Name}: {ex.Message}");
+
+    static bool IsLive(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
+
+    // ---- raycasting ----
+
+    /// <summary>The topmost raycast target under a screen point (pixels, top-left origin), or null.</summary>
+    public Graphic? Raycast(World world, Vector2 point)
+    {
+        CollectCanvases(world);
+        Graphic? hit = null;
+        for (int i = 0; i < canvases.Count; i++)
+            RaycastBranch(canvases[i].GameObject, point, ref hit);
+        return hit;
+    }
+
+    static void RaycastBranch(GameObject go, Vector2 point, ref Graphic? hit)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is CanvasGroup { Enabled: true, BlocksRaycasts: false, IsDestroyed: false }) return;
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic g && g.RaycastTarget && g.IsVisible && g.UIRect.ScreenRect.Contains(point))
+                hit = g;
+        }
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            RaycastBranch(t.GetChild(i).GameObject, point, ref hit);
+    }
+
+    /// <summary>The nearest object, from <paramref name="go"/> upward, with a control or a pointer handler on it.</summary>
+    public static GameObject? FindHandler(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsDestroyed) continue;
+                if (c is Selectable or IPointerDownHandler or IPointerUpHandler or IDragHandler or IPointerClickHandler)
+                    return t.GameObject;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Active, enabled root canvases in drawing order: by sort order, then in hierarchy order.</summary>
+    public IReadOnlyList<Canvas> CollectCanvases(World world)
+    {
+        canvases.Clear();
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            CollectCanvases(roots[i]);
+        // Insertion sort: stable, and allocation-free for the handful of canvases a scene has.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+        return canvases;
+    }
+
+    void CollectCanvases(GameObject go)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
+        var canvas = go.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            if (canvas.Enabled) canvases.Add(canvas);
+            return;
+        }
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            CollectCanvases(t.GetChild(i).GameObject);
+    }
+
+    // ---- keyboard ----
+
+    void HandleKeyboard(World world, Input input)
+    {
+        if (input.GetKeyDown(Key.Tab))
+            MoveSelection(world, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+        if (Selected != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        {
+            var s = Selected;
+            if (Component.Alive(s) && s.IsInteractable())
+                Guard(s, default, static (x, _) => x.Activate());
+        }
+    }
+
+    void MoveSelection(World world, int step)
+    {
+        navigation.Clear();
+        var order = CollectCanvases(world);
+        for (int i = 0; i < order.Count; i++)
+            CollectSelectables(order[i].GameObject);
+        if (navigation.Count == 0) { Selected = null; return; }
+        int at = Selected == null ? -1 : navigation.IndexOf(Selected);
+        int next = at < 0 ? (step > 0 ? 0 : navigation.Count - 1) : (at + step + navigation.Count) % navigation.Count;
+        Selected = navigation[next];
+    }
+
+    void CollectSelectables(GameObject go)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
+        var s = go.GetComponent<Selectable>();
+        if (s != null && s.Enabled && s.IsInteractable()) navigation.Add(s);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            CollectSelectables(t.GetChild(i).GameObject);
+    }
+}

@@ -1,0 +1,68 @@
+namespace BorderPost.Engine;
+
+/// <summary>
+/// A named image made in code: native width and height in pixels and RGBA8 pixels, top row first. Every change
+/// bumps <see cref="Version"/> so a renderer knows to upload it again.
+/// </summary>
+public sealed class Picture
+{
+    /// <summary>The largest side accepted; larger requests are a mistake in the calling code.</summary>
+    public const int MaxSide = 8192;
+
+    public Picture(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Picture '{name}' size {width}x{height} is outside 1..{MaxSide}");
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>RGBA8, row by row from the top; call <see cref="MarkChanged"/> after writing it directly.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped on every change.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    public Color GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return Color.Clear;
+        int i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Writes one pixel (outside the picture is ignored).</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if (WritePixel(x, y, color)) Version++;
+    }
+
+    internal bool WritePixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return false;
+        int i = (y * Width + x) * 4;
+        var (r, g, b, a) = color.ToBytes();
+        Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
+        return true;
+    }
+
+    /// <summary>Blends a colour over one pixel by <paramref name="coverage"/> (0 to 1), straight alpha.</summary>
+    internal void BlendPixel(int x, int y, Color color, float coverage)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        float srcA = color.A * Math.Clamp(coverage, 0f, 1f);
+        if (srcA <= 0f) return;
+        var dst = GetPixel(x, y);
+        float outA = srcA + dst.A * (1f - srcA);
+        if (outA <= 0f) { WritePixel(x, y, Color.Clear); return; }
+        float Mix(float s, float d) => (s * srcA + d * dst.A * (1f - srcA)) / outA;
+        WritePixel(x, y, new Color(Mix(color.R, dst.R), Mix(color.G, dst.G), Mix(color.B, dst.B), outA));
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace BorderPost.Engine;
+
+/// <summary>
+/// Draws shapes into a <see cref="Picture"/>: the game paints its icons, photos and titles with it. Coordinates
+/// are pixels from the top-left; shape edges are smoothed over one pixel. Each call blends over what is there.
+/// </summary>
+public sealed class PictureBuilder
+{
+    public PictureBuilder(Picture picture) => Picture = picture;
+
+    /// <summary>A builder over a new transparent picture.</summary>
+    public PictureBuilder(string name, int width, int height) : this(new Picture(name, width, height)) { }
+
+    public Picture Picture { get; }
+
+    /// <summary>Replaces every pixel with the colour.</summary>
+    public PictureBuilder Clear(Color color)
+    {
+        for (int y = 0; y < Picture.Height; y++)
+            for (int x = 0; x < Picture.Width; x++)
+                Picture.WritePixel(x, y, color);
+        return Changed();
+    }
+
+    public PictureBuilder FillRect(float x, float y, float width, float height, Color color) =>
+        FillRoundedRect(x, y, width, height, 0f, color);
+
+    public PictureBuilder FillRoundedRect(float x, float y, float width, float height, float radius, Color color)
+    {
+        var half = new Vector2(width, height) * 0.5f;
+        var centre = new Vector2(x, y) + half;
+        float r = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
+        return FillShape(x, y, x + width, y + height, color, p =>
+        {
+            var q = Vector2.Abs(p - centre) - half + new Vector2(r);
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+        });
+    }
+
+    public PictureBuilder FillCircle(float centreX, float centreY, float radius, Color color)
+    {
+        var c = new Vector2(centreX, centreY);
+        return FillShape(centreX - radius, centreY - radius, centreX + radius, centreY + radius, color,
+            p => Vector2.Distance(p, c) - radius);
+    }
+
+    /// <summary>A ring: the outline of a circle, <paramref name="thickness"/> pixels wide.</summary>
+    public PictureBuilder DrawCircle(float centreX, float centreY, float radius, float thickness, Color color)
+    {
+        var c = new Vector2(centreX, centreY);
+        float half = thickness * 0.5f;
+        float outer = radius + half;
+        return FillShape(centreX - outer, centreY - outer, centreX + outer, centreY + outer, color,
+            p => MathF.Abs(Vector2.Distance(p, c) - radius) - half);
+    }
+
+    /// <summary>A straight line with round ends.</summary>
+    public PictureBuilder DrawLine(float x0, float y0, float x1, float y1, float thickness, Color color)
+    {
+        var a = new Vector2(x0, y0);
+        var ab = new Vector2(x1, y1) - a;
+        float half = thickness * 0.5f;
+        float lengthSq = ab.LengthSquared();
+        return FillShape(MathF.Min(x0, x1) - half, MathF.Min(y0, y1) - half, MathF.Max(x0, x1) + half,
+            MathF.Max(y0, y1) + half, color, p =>
+            {
+                float t = lengthSq == 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / lengthSq, 0f, 1f);
+                return Vector2.Distance(p, a + ab * t) - half;
+            });
+    }
+
+    /// <summary>Fills the whole picture from <paramref name="top"/> at the top row to <paramref name="bottom"/>.</summary>
+    public PictureBuilder VerticalGradient(Color top, Color bottom) => Gradient(top, bottom, vertical: true);
+
+    /// <summary>Fills the whole picture from <paramref name="left"/> to <paramref name="right"/>.</summary>
+    public PictureBuilder HorizontalGradient(Color left, Color right) => Gradient(left, right, vertical: false);
+
+    PictureBuilder Gradient(Color from, Color to, bool vertical)
+    {
+        int w = Picture.Width, h = Picture.Height;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float t = vertical ? (h == 1 ? 0f : y / (h - 1f)) : (w == 1 ? 0f : x / (w - 1f));
+                Picture.BlendPixel(x, y, Color.Lerp(from, to, t), 1f);
+            }
+        return Changed();
+    }
+
+    /// <summary>
+    /// Blends the colour over every pixel whose centre is inside the shape, given as a signed distance (negative
+    /// inside, in pixels); pixels on the edge get partial coverage.
+    /// </summary>
+    PictureBuilder FillShape(float xMin, float yMin, float xMax, float yMax, Color color, Func<Vector2, float> distance)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(xMin - 1f)), y0 = Math.Max(0, (int)MathF.Floor(yMin - 1f));
+        int x1 = Math.Min(Picture.Width - 1, (int)MathF.Ceiling(xMax + 1f));
+        int y1 = Math.Min(Picture.Height - 1, (int)MathF.Ceiling(yMax + 1f));
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float coverage = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                if (coverage > 0f) Picture.BlendPixel(x, y, color, coverage);
+            }
+        return Changed();
+    }
+
+    PictureBuilder Changed()
+    {
+        Picture.MarkChanged();
+        return this;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace BorderPost.Game.Core;
+
+/// <summary>
+/// Every key the game keeps in the preferences store, in one place. Components name keys through these
+/// constants and builders only, so a key's text is written exactly once.
+/// </summary>
+public static class PrefKeys
+{
+    // Game and level progress.
+    public const string FirstPlay = "FirstPlay";
+    public const string LevelNumber = "Level_Number";
+    public const string SceneNumber = "SceneNumber";
+    public const string FreeModeUnlock = "FreeModeUnlock";
+    public const string VistaAds = "vistaAds";
+    public const string Tutorial = "Tutorial";
+    public const string RoboTutorial = "RoboTutorial";
+
+    // Coins and purchases.
+    public const string Cash = "Cash";
+    public const string EquipeItem = "EquipeItem";
+    public const string CurrentItem = "CurrentItem";
+
+    // Settings, privacy and rating.
+    public const string FirstTime = "FirstTime";
+    public const string Music = "Music";
+    public const string Sound = "Sound";
+    public const string Vibration = "Vibration";
+    public const string QualityLevel = "Quality Level";
+    public const string GSound = "G_Sound";
+    public const string GMusic = "G_Music";
+    public const string Privacy = "Privacy";
+    public const string Consent = "Consent";
+    public const string RateUsDone = "RateUsDone";
+
+    // Prefixes of the composed keys.
+    public const string LevelUnlockPrefix = "levels_";
+    public const string BuyItemPrefix = "BuyItem_";
+    public const string EquipedItemPrefix = "EquipedItem";
+
+    /// <summary>Unlock flag of a level: "levels_" + border + "_" + 0-based level index, e.g. levels_2_3.</summary>
+    public static string LevelUnlock(int border, int levelIndex) =>
+        LevelUnlockPrefix + Number(border) + "_" + Number(levelIndex);
+
+    /// <summary>Ownership flag of a store item: "BuyItem_" + item index.</summary>
+    public static string BuyItem(int itemIndex) => BuyItemPrefix + Number(itemIndex);
+
+    /// <summary>Ownership flag of a character: "BuyItem_" + type name + index, e.g. BuyItem_horse2.</summary>
+    public static string BuyCharacter(PlayerType type, int index) => BuyItemPrefix + TypeName(type) + Number(index);
+
+    /// <summary>Selected character of a family: "EquipedItem" + type name, e.g. EquipedItemhorse.</summary>
+    public static string EquipedItem(PlayerType type) => EquipedItemPrefix + TypeName(type);
+
+    /// <summary>The bare character index in decimal, written alongside a character purchase.</summary>
+    public static string BareIndex(int index) => Number(index);
+
+    /// <summary>The value name of a character family as it appears inside keys ("horse", "human").</summary>
+    public static string TypeName(PlayerType type) => type switch
+    {
+        PlayerType.horse => "horse",
+        PlayerType.human => "human",
+        _ => Number((int)type),
+    };
+
+    // Decimal, no leading zeros, no culture-specific digits or signs.
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,37 @@
+#!/usr/bin/env bash
+# Runs every test of Border Post. On a fresh Debian machine (as root) it first installs what the tests need:
+# a virtual screen for the window tests, GL, sound and font libraries. Arguments go on to 'dotnet test'.
+set -euo pipefail
+cd "$(dirname "$0")"
+source .ci/lib.sh
+
+ensure_debian_packages xvfb xauth libgl1 libgl1-mesa-dri 'libasound2|libasound2t64' fonts-dejavu-core
+require dotnet "$DOTNET_HINT"
+use_null_audio_if_no_card
+
+cmd=(dotnet test BorderPost.slnx "$@")
+if [ -z "${DISPLAY:-}" ]; then
+    require xvfb-run "Install the Debian package xvfb, or run with a DISPLAY."
+    cmd=(xvfb-run -a "${cmd[@]}")
+fi
+
+output="$(mktemp)"
+trap 'rm -f "$output"' EXIT
+set +e
+"${cmd[@]}" 2>&1 | tee "$output"
+status=${PIPESTATUS[0]}
+set -e
+
+# One closing line over all test projects, from each project's summary line.
+awk '
+    /(Passed|Failed)! +- +Failed:/ {
+        for (i = 1; i <= NF; i++) {
+            if ($i == "Failed:")  failed  += $(i + 1)
+            if ($i == "Passed:")  passed  += $(i + 1)
+            if ($i == "Skipped:") skipped += $(i + 1)
+        }
+        seen = 1
+    }
+    END { if (seen) printf "tests: %d passed, %d failed, %d skipped\n", passed, failed, skipped }
+' FS='[ ,]+' "$output"
+exit "$status"

@@ -1,0 +1,207 @@
+using System.Numerics;
+using BorderPost.Engine;
+
+namespace BorderPost.Engine.Tests.Input;
+
+public class InputTests
+{
+    readonly HeadlessHost host = HeadlessHost.CreateForTests();
+    BorderPost.Engine.Input Input => host.World.Input;
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.C)]
+    public void KeyPressIsDownForOneFrameAndUpTheNext(Key key)
+    {
+        host.PressKey(key);
+        host.Step();
+        Assert.True(Input.GetKeyDown(key));
+        Assert.True(Input.GetKey(key));
+        Assert.False(Input.GetKeyUp(key));
+
+        host.Step();
+        Assert.False(Input.GetKeyDown(key));
+        Assert.False(Input.GetKey(key));
+        Assert.True(Input.GetKeyUp(key));
+
+        host.Step();
+        Assert.False(Input.GetKeyUp(key));
+    }
+
+    [Fact]
+    public void HeldKeyIsDownOnlyInItsFirstFrame()
+    {
+        host.HoldKey(Key.W);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.W));
+        host.Step(3);
+        Assert.False(Input.GetKeyDown(Key.W));
+        Assert.True(Input.GetKey(Key.W));
+        host.ReleaseKey(Key.W);
+        host.Step();
+        Assert.True(Input.GetKeyUp(Key.W));
+    }
+
+    [Fact]
+    public void PointerButtonEdgesAndMovement()
+    {
+        host.MovePointer(new Vector2(100, 100));
+        host.Step();
+        Assert.Equal(Vector2.Zero, Input.PointerDelta); // first reading: nothing to compare with
+
+        host.MovePointer(new Vector2(130, 90));
+        host.HoldPointer();
+        host.Step();
+        Assert.True(Input.GetPointerButtonDown(PointerButton.Left));
+        Assert.Equal(new Vector2(130, 90), Input.PointerPosition);
+        Assert.Equal(new Vector2(30, -10), Input.PointerDelta);
+        Assert.Equal(3f, Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(1f, Input.GetAxis("Mouse Y"), 4); // moving up the screen is positive
+
+        host.Step();
+        Assert.Equal(Vector2.Zero, Input.PointerDelta);
+        Assert.False(Input.GetPointerButtonDown(PointerButton.Left));
+        Assert.True(Input.GetPointerButton(PointerButton.Left));
+
+        host.ReleasePointer();
+        host.Step();
+        Assert.True(Input.GetPointerButtonUp(PointerButton.Left));
+    }
+
+    [Fact]
+    public void ScrollIsDeliveredForOneFrame()
+    {
+        host.Input.AddScroll(2f);
+        host.Step();
+        Assert.Equal(2f, Input.ScrollDelta);
+        Assert.Equal(0.2f, Input.GetAxis("Mouse ScrollWheel"), 4);
+        host.Step();
+        Assert.Equal(0f, Input.ScrollDelta);
+    }
+
+    [Theory]
+    [InlineData(Key.D, "Horizontal", 1f)]
+    [InlineData(Key.Right, "Horizontal", 1f)]
+    [InlineData(Key.A, "Horizontal", -1f)]
+    [InlineData(Key.Left, "Horizontal", -1f)]
+    [InlineData(Key.W, "Vertical", 1f)]
+    [InlineData(Key.Up, "Vertical", 1f)]
+    [InlineData(Key.S, "Vertical", -1f)]
+    [InlineData(Key.Down, "Vertical", -1f)]
+    public void KeyAxesReadRawAtOnceAndSmoothOverTime(Key key, string axis, float expected)
+    {
+        host.HoldKey(key);
+        host.Step();
+        Assert.Equal(expected, Input.GetAxisRaw(axis));
+        float first = Input.GetAxis(axis);
+        Assert.True(MathF.Abs(first) > 0f && MathF.Abs(first) < 1f, $"smoothed {first} should be between 0 and 1");
+
+        host.Advance(0.5f);
+        Assert.Equal(expected, Input.GetAxis(axis));
+
+        host.ReleaseKey(key);
+        host.Step();
+        Assert.Equal(0f, Input.GetAxisRaw(axis));
+        host.Advance(0.5f);
+        Assert.Equal(0f, Input.GetAxis(axis));
+    }
+
+    [Fact]
+    public void OpposingKeysCancel()
+    {
+        host.HoldKey(Key.A);
+        host.HoldKey(Key.D);
+        host.Step();
+        Assert.Equal(0f, Input.GetAxisRaw("Horizontal"));
+    }
+
+    [Fact]
+    public void VirtualAxisIsReadWhenDevicesAreStill()
+    {
+        var axis = Input.RegisterVirtualAxis("Mouse X");
+        Assert.Same(axis, Input.RegisterVirtualAxis("Mouse X"));
+        axis.Update(0.7f);
+        host.Step();
+        Assert.Equal(0.7f, Input.GetAxis("Mouse X"));
+        Assert.Equal(0.7f, Input.GetVirtualAxis("Mouse X"));
+
+        // A stronger reading from the real device wins over the on-screen control.
+        host.MovePointer(new Vector2(0, 0));
+        host.Step();
+        host.MovePointer(new Vector2(-20, 0));
+        host.Step();
+        Assert.Equal(-2f, Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(0.7f, Input.GetVirtualAxis("Mouse X"));
+
+        Input.UnregisterVirtualAxis("Mouse X");
+        Assert.False(Input.HasVirtualAxis("Mouse X"));
+        Assert.Equal(0f, Input.GetVirtualAxis("Mouse X"));
+    }
+
+    [Fact]
+    public void VirtualOnlyAxisNeedsNoDefinition()
+    {
+        Input.SetVirtualAxis("Steer", -0.25f);
+        Assert.Equal(-0.25f, Input.GetAxisRaw("Steer"));
+        Input.SetVirtualAxis("Steer", float.NaN);
+        Assert.Equal(0f, Input.GetAxis("Steer"));
+        Assert.Empty(host.World.Log.Lines);
+    }
+
+    [Fact]
+    public void UnknownAxisReadsZeroAndIsReportedOnce()
+    {
+        Assert.Equal(0f, Input.GetAxis("Jump Height"));
+        Assert.Equal(0f, Input.GetAxisRaw("Jump Height"));
+        var errors = host.World.Log.Lines.Where(l => l.Text.Contains("Jump Height")).ToList();
+        Assert.Single(errors);
+    }
+
+    [Theory]
+    [InlineData("Use", Key.E)]
+    [InlineData("Pause", Key.Escape)]
+    [InlineData("Submit", Key.Enter)]
+    [InlineData("Submit", Key.Space)]
+    public void DefaultActionsFollowTheirKeys(string action, Key key)
+    {
+        host.PressKey(key);
+        host.Step();
+        Assert.True(Input.GetActionDown(action));
+        Assert.True(Input.GetAction(action));
+        host.Step();
+        Assert.True(Input.GetActionUp(action));
+        Assert.False(Input.GetAction(action));
+    }
+
+    [Fact]
+    public void ActionsFollowPointerButtonsAndCanBeRemapped()
+    {
+        host.HoldPointer();
+        host.Step();
+        Assert.True(Input.GetActionDown("Use"));
+
+        Input.MapAction("Use", Key.F);
+        host.Step();
+        Assert.False(Input.GetAction("Use"));
+        Assert.Equal(new InputBinding[] { Key.F }, Input.GetBindings("Use"));
+    }
+
+    [Fact]
+    public void UnmappedActionIsNeverPressed()
+    {
+        host.PressKey(Key.E);
+        host.Step();
+        Assert.False(Input.GetActionDown("Fly"));
+        Assert.True(host.World.Log.Contains("'Fly'"));
+    }
+
+    [Fact]
+    public void WithoutBackendNothingIsPressed()
+    {
+        var world = new World(new MemoryPreferences(), new GameLog { EchoToConsole = false });
+        world.Step(1f / 60f);
+        Assert.False(world.Input.AnyKeyDown);
+        Assert.Equal(Vector2.Zero, world.Input.PointerDelta);
+    }
+}

@@ -1,0 +1,90 @@
+using BorderPost.Engine.Tests.Support;
+
+namespace BorderPost.Engine.Tests.Scenes;
+
+public class SceneLoadTests
+{
+    readonly HeadlessHost host = TestWorld.Host();
+    readonly List<string> journal = new();
+    readonly List<string> loaded = new();
+    World World => host.World;
+
+    public SceneLoadTests()
+    {
+        World.Scenes.Add("Menu", w =>
+        {
+            w.CreateObject("MenuRoot").Record(journal);
+            var keeper = w.CreateObject("Music");
+            keeper.Record(journal);
+            keeper.KeepAcrossScenes();
+        });
+        World.Scenes.Add("Post", w => w.CreateObject("PostRoot").Record(journal));
+        World.Scenes.SceneLoaded += (name, index) => loaded.Add($"{name}#{index}");
+        host.LoadScene("Menu");
+        host.Step(1);
+        journal.Clear();
+    }
+
+    [Fact]
+    public void A_load_during_a_frame_happens_at_its_end_and_keeps_survivors_only()
+    {
+        var music = World.Find("Music")!;
+        World.Scenes.Load("Post");
+        Assert.Equal("Menu", World.Scenes.ActiveSceneName);
+        Assert.NotNull(World.Find("MenuRoot"));
+
+        host.Step(1);
+
+        Assert.Equal("Post", World.Scenes.ActiveSceneName);
+        Assert.Equal(1, World.Scenes.ActiveBuildIndex);
+        Assert.Null(World.Find("MenuRoot"));
+        Assert.Same(music, World.Find("Music"));
+        Assert.False(music.IsDestroyed);
+        Assert.NotNull(World.Find("PostRoot"));
+        Assert.Equal(new[] { "Menu#0", "Post#1" }, loaded);
+        Assert.Contains("MenuRoot:OnDestroy", journal);
+        Assert.DoesNotContain("Music:OnDestroy", journal);
+        Assert.Contains("PostRoot:Awake", journal);
+
+        host.Step(1);
+        Assert.Contains("PostRoot:Start", journal);
+        Assert.DoesNotContain("Music:Start", journal.Skip(1));
+    }
+
+    [Fact]
+    public void A_load_by_build_index_picks_that_scene_and_reloading_builds_it_afresh()
+    {
+        World.Scenes.Load(1);
+        host.Step(1);
+        var first = World.Find("PostRoot");
+        World.Scenes.Load("Post");
+        host.Step(1);
+        Assert.NotSame(first, World.Find("PostRoot"));
+        Assert.True(first!.IsDestroyed);
+        Assert.Single(World.Roots, r => r.Name == "PostRoot");
+    }
+
+    [Theory]
+    [InlineData("06_Nowhere")]
+    [InlineData("")]
+    public void An_unknown_scene_name_writes_one_error_naming_it_and_the_scene_goes_on(string name)
+    {
+        World.Scenes.Load(name);
+        host.Step(2);
+
+        var line = Assert.Single(World.Log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains($"'{name}'", line.Text);
+        Assert.Equal("Menu", World.Scenes.ActiveSceneName);
+        Assert.Equal(2, journal.FindAll(e => e == "MenuRoot:Update").Count);
+    }
+
+    [Fact]
+    public void An_unknown_build_index_writes_one_error_and_the_scene_goes_on()
+    {
+        World.Scenes.Load(7);
+        host.Step(1);
+        Assert.Contains("7", Assert.Single(World.Log.Lines).Text);
+        Assert.Equal("Menu", World.Scenes.ActiveSceneName);
+    }
+}

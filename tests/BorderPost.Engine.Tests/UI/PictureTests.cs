@@ -1,0 +1,79 @@
+using BorderPost.Engine;
+
+namespace BorderPost.Engine.Tests.UI;
+
+public class PictureTests
+{
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(10, -1)]
+    [InlineData(Picture.MaxSide + 1, 1)]
+    public void SizesOutsideTheLimitsAreRefused(int width, int height)
+    {
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => new Picture("Bad", width, height));
+        Assert.Contains("'Bad'", e.Message);
+    }
+
+    [Fact]
+    public void EveryChangeBumpsTheVersion()
+    {
+        var builder = new PictureBuilder("Icon", 8, 8);
+        int before = builder.Picture.Version;
+        builder.FillRect(0, 0, 4, 4, Color.Red);
+        builder.Picture.SetPixel(7, 7, Color.Blue);
+        Assert.Equal(before + 2, builder.Picture.Version);
+    }
+
+    [Fact]
+    public void ShapesCoverTheirInsideAndLeaveTheRest()
+    {
+        var p = new PictureBuilder("Badge", 40, 40)
+            .FillCircle(20, 20, 9.5f, Color.Red)
+            .FillRect(0, 0, 5, 5, Color.Blue)
+            .DrawLine(0, 39.5f, 39, 39.5f, 1f, Color.Green)
+            .Picture;
+
+        Assert.Equal(Color.Red, p.GetPixel(20, 20));
+        Assert.Equal(Color.Blue, p.GetPixel(2, 2));
+        Assert.Equal(Color.Green, p.GetPixel(20, 39));
+        Assert.Equal(Color.Clear, p.GetPixel(35, 5));
+        float edge = p.GetPixel(29, 20).A; // the pixel's centre sits on the rim: about half covered
+        Assert.InRange(edge, 0.3f, 0.7f);
+    }
+
+    [Fact]
+    public void RoundedCornersAreCutAndTheMiddleIsFilled()
+    {
+        var p = new PictureBuilder("Card", 20, 20).FillRoundedRect(0, 0, 20, 20, 8, Color.White).Picture;
+        Assert.Equal(0f, p.GetPixel(0, 0).A);
+        Assert.Equal(Color.White, p.GetPixel(10, 10));
+        Assert.Equal(Color.White, p.GetPixel(10, 0));
+    }
+
+    [Fact]
+    public void TranslucentPaintBlendsOverWhatIsThere()
+    {
+        var p = new PictureBuilder("Glass", 2, 2).Clear(Color.White).FillRect(0, 0, 2, 2, new Color(0, 0, 0, 0.5f)).Picture;
+        var c = p.GetPixel(1, 1);
+        Assert.Equal(0.5f, c.R, 2);
+        Assert.Equal(1f, c.A, 2);
+    }
+
+    [Fact]
+    public void GradientRunsFromTopToBottom()
+    {
+        var p = new PictureBuilder("Sky", 1, 3).VerticalGradient(Color.White, Color.Black).Picture;
+        Assert.Equal(Color.White, p.GetPixel(0, 0));
+        Assert.Equal(0.5f, p.GetPixel(0, 1).R, 2);
+        Assert.Equal(Color.Black, p.GetPixel(0, 2));
+    }
+
+    [Fact]
+    public void ReadsOutsideThePictureAreClearAndWritesAreIgnored()
+    {
+        var p = new Picture("Tiny", 2, 2);
+        p.SetPixel(5, 5, Color.Red);
+        Assert.Equal(Color.Clear, p.GetPixel(-1, 0));
+        Assert.Equal(0, p.Version);
+    }
+}
