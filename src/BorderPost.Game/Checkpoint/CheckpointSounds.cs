@@ -1,3 +1,4 @@
+using BorderPost.Engine;
 using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Checkpoint;

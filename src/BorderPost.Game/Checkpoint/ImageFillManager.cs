@@ -17,7 +17,7 @@ public class ImageFillManager : Component
     public GameObject? objectToActivate;
     public float fillAmount;
     public bool isFilling;
-    public bool Name;
+    public new bool Name;
     public bool Num;
     public bool Valid;
 
@@ -80,7 +80,7 @@ public class ImageFillManager : Component
         var investigation = Investigation.instance!;
         var car = investigation.ObservingCar;
         var record = car?.GetComponent<PassPortInvestigation>();
-        if (record == null || record.Approved) return;
+        if (record == null || record.Approved) yield break;
         // A forged passport ends the car's road: the driver goes to jail and the car leaves the scene.
         JailCharacter.instance!.InJailScene();
         car!.SetActive(false);

@@ -22,12 +22,25 @@ public class PathDrawer : Component
     public bool IsReached;
 
     readonly List<Vector3> corners = new();
+    List<NavArea> areas = new();
     Vector3[] points = new Vector3[8];
 
     public override void Start()
     {
         lineRenderer = GetComponent<LineRenderer>();
         if (lineRenderer != null) lineRenderer.Material = pathMaterial;
+        areas = World.FindAll<NavArea>();
+    }
+
+    // The walkable path over every navigation area: the first area that joins both ends gives it.
+    bool FindPath(Vector3 from, Vector3 to)
+    {
+        foreach (var area in areas)
+        {
+            corners.Clear();
+            if (area.IsActiveAndEnabled && area.CalculatePath(from, to, corners)) return true;
+        }
+        return false;
     }
 
     public override void FixedUpdate()
@@ -57,8 +70,7 @@ public class PathDrawer : Component
     {
         ofset -= 0.01f;
         lineRenderer!.Material?.SetTextureOffset(Material.MainTextureName, new Vector2(ofset, 0f));
-        corners.Clear();
-        if (!NavArea.CalculatePathAll(World, player!.Position, destination!.Position, corners)) return;
+        if (!FindPath(player!.Position, destination!.Position)) return;
         int count = corners.Count + 1;
         if (points.Length < count) points = new Vector3[count * 2];
         for (int i = 0; i < corners.Count; i++) points[i] = corners[i] + offset;

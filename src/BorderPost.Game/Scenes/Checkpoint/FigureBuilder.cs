@@ -9,14 +9,14 @@ enum FigurePose { Seated, Walking, Scanned, Jailed }
 /// <summary>The colours that tell one driver from another.</summary>
 readonly record struct FigureLook(Color Shirt, Color Trousers, Color Skin, Color Hair)
 {
-    static readonly Color[] Shirts = { Shapes.Rgb(196, 64, 52), Shapes.Rgb(52, 96, 170), Shapes.Rgb(60, 140, 90), Shapes.Rgb(230, 180, 60), Shapes.Rgb(120, 80, 160), Shapes.Rgb(235, 235, 230), Shapes.Rgb(40, 40, 48) };
-    static readonly Color[] Trousers = { Shapes.Rgb(40, 50, 80), Shapes.Rgb(70, 60, 50), Shapes.Rgb(30, 30, 34), Shapes.Rgb(110, 110, 116) };
-    static readonly Color[] Skins = { Shapes.Rgb(240, 200, 170), Shapes.Rgb(210, 160, 120), Shapes.Rgb(160, 110, 80), Shapes.Rgb(110, 75, 50) };
-    static readonly Color[] Hairs = { Shapes.Rgb(40, 28, 20), Shapes.Rgb(120, 80, 40), Shapes.Rgb(200, 170, 110), Shapes.Rgb(150, 150, 150), Shapes.Rgb(20, 20, 20) };
+    static readonly Color[] ShirtColours = { Shapes.Rgb(196, 64, 52), Shapes.Rgb(52, 96, 170), Shapes.Rgb(60, 140, 90), Shapes.Rgb(230, 180, 60), Shapes.Rgb(120, 80, 160), Shapes.Rgb(235, 235, 230), Shapes.Rgb(40, 40, 48) };
+    static readonly Color[] TrouserColours = { Shapes.Rgb(40, 50, 80), Shapes.Rgb(70, 60, 50), Shapes.Rgb(30, 30, 34), Shapes.Rgb(110, 110, 116) };
+    static readonly Color[] SkinColours = { Shapes.Rgb(240, 200, 170), Shapes.Rgb(210, 160, 120), Shapes.Rgb(160, 110, 80), Shapes.Rgb(110, 75, 50) };
+    static readonly Color[] HairColours = { Shapes.Rgb(40, 28, 20), Shapes.Rgb(120, 80, 40), Shapes.Rgb(200, 170, 110), Shapes.Rgb(150, 150, 150), Shapes.Rgb(20, 20, 20) };
 
     /// <summary>A look picked from the driver's number, so every copy of a driver (photo, seat, scanner, jail) matches.</summary>
     public static FigureLook For(int driver) => new(
-        Shirts[driver % Shirts.Length], Trousers[(driver / 3) % Trousers.Length], Skins[(driver / 2) % Skins.Length], Hairs[(driver * 7 / 5) % Hairs.Length]);
+        ShirtColours[driver % ShirtColours.Length], TrouserColours[(driver / 3) % TrouserColours.Length], SkinColours[(driver / 2) % SkinColours.Length], HairColours[(driver * 7 / 5) % HairColours.Length]);
 }
 
 /// <summary>Builds people from boxes and spheres. The first child ("Body") carries the renderer the game hides.</summary>
