@@ -30,7 +30,7 @@ static class Ui
     public static GameObject Rect(World world, string name, GameObject parent, Vector2 anchor, Vector2 pos, Vector2 size)
     {
         var go = world.CreateObject(name, parent);
-        go.AddComponent<UIRect>().Place(anchor, pos, size);
+        go.AddComponent<UIRect>().Place(anchor, pos, size, Centre);
         return go;
     }
 
