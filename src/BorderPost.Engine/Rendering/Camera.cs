@@ -34,7 +34,7 @@ public sealed class Camera : Component
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
     /// <summary>Part of the window drawn into, as fractions (x, y from the top-left, width, height).</summary>
-    public RectF Viewport { get; set; } = new(0, 0, 1, 1);
+    public ScreenRect Viewport { get; set; } = new(0, 0, 1, 1);
 
     /// <summary>Marks the main camera even without the "MainCamera" tag.</summary>
     public bool IsMain { get; set; }
@@ -54,13 +54,13 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = -1;
 
     /// <summary>The viewport in window pixels.</summary>
-    public RectF PixelRect
+    public ScreenRect PixelRect
     {
         get
         {
-            var s = World.RenderSettings;
+            var s = World.Screen;
             var v = Viewport;
-            return new RectF(v.X * s.ScreenWidth, v.Y * s.ScreenHeight, v.Width * s.ScreenWidth, v.Height * s.ScreenHeight);
+            return new ScreenRect(v.X * s.Width, v.Y * s.Height, v.Width * s.Width, v.Height * s.Height);
         }
     }
 
@@ -148,13 +148,4 @@ public sealed class Camera : Component
     public override void OnEnable() => World.Renderables.Cameras.Add(this);
 
     public override void OnDisable() => World.Renderables.Cameras.Remove(this);
-}
-
-/// <summary>A rectangle: X, Y its top-left corner.</summary>
-public readonly record struct RectF(float X, float Y, float Width, float Height)
-{
-    public float XMax => X + Width;
-    public float YMax => Y + Height;
-    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
-    public bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
 }

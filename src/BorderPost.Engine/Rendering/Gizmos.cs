@@ -40,22 +40,25 @@ public sealed class Gizmos
     {
         commands.Clear();
         scratch.Clear();
-        foreach (var root in world.Roots)
-            CollectFrom(root, scratch);
-        foreach (var source in scratch)
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            CollectFrom(roots[i], scratch);
+        for (int i = 0; i < scratch.Count; i++)
         {
             Color = Color.Green;
-            try { source.DrawGizmos(this); }
-            catch (Exception e) { world.Log.Error($"Guides of {source} failed: {e.Message}"); }
+            try { scratch[i].DrawGizmos(this); }
+            catch (Exception e) { world.Log.Error($"Guides of {scratch[i]} failed: {e.Message}"); }
         }
     }
 
     static void CollectFrom(GameObject go, List<IGizmoSource> into)
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
-        foreach (var c in go.Components)
-            if (c is IGizmoSource g && c.Enabled) into.Add(g);
-        foreach (var child in go.Transform.Children)
-            CollectFrom(child.GameObject, into);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IGizmoSource g && components[i].Enabled) into.Add(g);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            CollectFrom(t.GetChild(i).GameObject, into);
     }
 }

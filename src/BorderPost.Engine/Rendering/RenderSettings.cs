@@ -4,7 +4,7 @@ public enum FogMode { Linear, Exponential, ExponentialSquared }
 
 /// <summary>
 /// The scene-wide look: ambient light, fog and the sky. Scene effects write these; the renderer reads them every
-/// frame. The window's size lives here too until the screen service takes it over.
+/// frame.
 /// </summary>
 public sealed class RenderSettings
 {
@@ -20,12 +20,6 @@ public sealed class RenderSettings
 
     /// <summary>The sky material (<see cref="ShadingModel.Sky"/>), or null for each camera's background colour.</summary>
     public Material? Skybox { get; set; }
-
-    /// <summary>Window width in pixels, set by the host.</summary>
-    public int ScreenWidth { get; set; } = 1280;
-
-    /// <summary>Window height in pixels, set by the host.</summary>
-    public int ScreenHeight { get; set; } = 720;
 
     /// <summary>How much fog hides a point at <paramref name="distance"/>: 0 clear, 1 fully fogged.</summary>
     public float FogAmount(float distance)

@@ -4,7 +4,7 @@ namespace BorderPost.Engine;
 /// A named image made in code: native width and height in pixels and RGBA8 pixels, top row first. Every change
 /// bumps <see cref="Version"/> so a renderer knows to upload it again.
 /// </summary>
-public sealed class Picture
+public sealed class Picture : ITexture
 {
     /// <summary>The largest side accepted; larger requests are a mistake in the calling code.</summary>
     public const int MaxSide = 8192;
@@ -25,6 +25,8 @@ public sealed class Picture
 
     /// <summary>RGBA8, row by row from the top; call <see cref="MarkChanged"/> after writing it directly.</summary>
     public byte[] Pixels { get; }
+
+    ReadOnlySpan<byte> ITexture.Pixels => Pixels;
 
     /// <summary>Bumped on every change.</summary>
     public int Version { get; private set; }

@@ -8,8 +8,7 @@ public class CameraTests
     {
         var host = HeadlessHost.CreateForTests();
         var world = host.World;
-        world.RenderSettings.ScreenWidth = 800;
-        world.RenderSettings.ScreenHeight = 600;
+        world.Screen.SetSize(800, 600);
         var cam = world.Build(() =>
         {
             var go = world.CreateObject("Cam");
@@ -76,7 +75,7 @@ public class CameraTests
     public void ViewportPlacesProjectionInsideItsPartOfTheWindow()
     {
         var (_, cam) = MakeCamera(Vector3.Zero, Vector3.Zero);
-        cam.Viewport = new RectF(0.5f, 0f, 0.5f, 0.5f);
+        cam.Viewport = new ScreenRect(0.5f, 0f, 0.5f, 0.5f);
         var p = cam.WorldToScreenPoint(new Vector3(0, 0, 5));
         Assert.Equal(600f, p.X, 3);
         Assert.Equal(150f, p.Y, 3);

@@ -1,0 +1,57 @@
+using BorderPost.Desktop.Launch;
+using BorderPost.Desktop.Showcase;
+using BorderPost.Engine;
+using BorderPost.Game;
+
+namespace BorderPost.Desktop.Hosting;
+
+/// <summary>One run's world with its log, preferences and scenes, however it is hosted.</summary>
+sealed class GameSession : IDisposable
+{
+    public const string ShowcaseScene = "Showcase";
+
+    GameSession(World world, DataPaths paths, IPreferences preferences, string firstScene)
+    {
+        World = world;
+        Paths = paths;
+        Preferences = preferences;
+        FirstScene = firstScene;
+    }
+
+    public World World { get; }
+    public DataPaths Paths { get; }
+    public IPreferences Preferences { get; }
+    public string FirstScene { get; }
+
+    /// <summary>
+    /// Opens the data folder's log and preferences, lets the game register its scenes and picks the first one:
+    /// the one asked for, else the game's own, else the showcase.
+    /// </summary>
+    public static GameSession Open(LaunchOptions options, GameLog? log = null)
+    {
+        var paths = new DataPaths(options.DataDir);
+        log ??= new GameLog();
+        log.WriteToFile(paths.LogFile);
+        var preferences = SqlitePreferences.OpenOrMemory(paths.Root, log);
+        var world = new World(preferences, log, options.Seed);
+        var gameOptions = new GameOptions
+        {
+            Border = options.Border,
+            Level = options.Level,
+            Autoplay = options.Autoplay,
+            Headless = options.Headless,
+        };
+        GameBoot.Register(world, gameOptions);
+        if (!world.Scenes.Contains(ShowcaseScene))
+            world.Scenes.Add(ShowcaseScene, ShowcaseBuilder.Build);
+        string first = options.Scene ?? GameBoot.FirstScene(gameOptions) ?? ShowcaseScene;
+        if (!world.Scenes.Contains(first))
+        {
+            log.Warning($"No scene named '{first}'; starting the {ShowcaseScene} scene instead");
+            first = ShowcaseScene;
+        }
+        return new GameSession(world, paths, preferences, first);
+    }
+
+    public void Dispose() => (Preferences as IDisposable)?.Dispose();
+}

@@ -1,0 +1,133 @@
+using BorderPost.Desktop.Launch;
+using BorderPost.Desktop.Platform;
+using BorderPost.Desktop.Rendering;
+using BorderPost.Engine;
+using RL = Raylib_cs;
+
+namespace BorderPost.Desktop.Hosting;
+
+/// <summary>
+/// Hosts the session in a Raylib window: steps the world once per frame, draws it, and handles the host's own
+/// keys (F11 fullscreen, F12 screenshot, F3 debug overlay).
+/// </summary>
+static class WindowHost
+{
+    /// <summary>Frame time used while making a screenshot, so the picture shows the same game moment every run.</summary>
+    const float ScreenshotFrameTime = 1f / 60f;
+
+    public static int Run(GameSession session, LaunchOptions options)
+    {
+        var world = session.World;
+        var log = world.Log;
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.InitWindow(options.Width, options.Height, "Border Post");
+        if (!RL.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");
+            return 1;
+        }
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape belongs to the game (pause)
+        if (options.Fullscreen) RL.Raylib.ToggleBorderlessWindowed();
+        using var window = new WindowResources(world);
+
+        bool capturing = options.ScreenshotPath != null;
+        int targetFps = -1;
+        UpdateScreenSize(world);
+        world.Scenes.LoadNow(session.FirstScene);
+        int exitCode = 0;
+        while (!RL.Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            int wanted = capturing ? 0 : Math.Max(world.Clock.TargetFrameRate, 0);
+            if (wanted != targetFps) RL.Raylib.SetTargetFPS(targetFps = wanted);
+            float frameTime = capturing ? ScreenshotFrameTime : RL.Raylib.GetFrameTime();
+
+            HandleHostKeys(window, session);
+            UpdateScreenSize(world);
+            world.Step(frameTime);
+            window.Audio?.Update();
+            window.Scene.MainCameraShake = window.Vibration.Advance(frameTime);
+
+            RL.Raylib.BeginDrawing();
+            window.Scene.Draw(world, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(),
+                window.Overlay.Visible ? window.Overlay.Guides : null);
+            window.Ui.Draw(world);
+            window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes);
+            bool done = false;
+            if (capturing && world.Clock.GameTime + 1e-6 >= options.ScreenshotAfter)
+            {
+                done = true;
+                if (!Screenshot.Save(options.ScreenshotPath!, log)) exitCode = 1;
+            }
+            else if (window.ScreenshotRequested)
+            {
+                Screenshot.Save(session.Paths.NextScreenshot(DateTime.Now), log);
+                window.ScreenshotRequested = false;
+            }
+            RL.Raylib.EndDrawing();
+            if (done) break;
+        }
+        return exitCode;
+    }
+
+    static void HandleHostKeys(WindowResources window, GameSession session)
+    {
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleBorderlessWindowed();
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) window.Overlay.Visible = !window.Overlay.Visible;
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) window.ScreenshotRequested = true;
+    }
+
+    static void UpdateScreenSize(World world)
+    {
+        world.Screen.SetSize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+        var dpi = RL.Raylib.GetWindowScaleDPI();
+        world.Screen.SetDpiScale(dpi.X);
+    }
+
+    /// <summary>What lives as long as the window: renderer, overlay, audio; closes the window last.</summary>
+    sealed class WindowResources : IDisposable
+    {
+        public WindowResources(World world)
+        {
+            var log = world.Log;
+            Textures = new GpuTextures();
+            Scene = new SceneRenderer(log, Textures);
+            Ui = new UiRenderer(log, Textures);
+            world.Input.Backend = new RaylibInput(world.Input);
+            Vibration = new VibrationFeedback(world.Device);
+            // Raylib reports a missing sound device itself; keep it to our one line.
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
+            RL.Raylib.InitAudioDevice();
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+            if (RL.Raylib.IsAudioDeviceReady())
+            {
+                Audio = new RaylibAudio();
+                world.Audio.Backend = Audio;
+            }
+            else log.Warning("No sound device could be opened; the game runs silent");
+        }
+
+        public RaylibAudio? Audio { get; }
+        public VibrationFeedback Vibration { get; }
+
+        public GpuTextures Textures { get; }
+        public SceneRenderer Scene { get; }
+        public UiRenderer Ui { get; }
+        public DebugOverlay Overlay { get; } = new();
+        public bool ScreenshotRequested { get; set; }
+
+        public void Dispose()
+        {
+            Scene.Dispose();
+            Ui.Dispose();
+            Textures.Dispose();
+            Vibration.Dispose();
+            if (Audio != null)
+            {
+                Audio.Dispose();
+                RL.Raylib.CloseAudioDevice();
+            }
+            RL.Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace BorderPost.Desktop.Launch;
+
+/// <summary>Everything the command line chose, checked.</summary>
+sealed record LaunchOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public float ScreenshotAfter { get; init; } = 1f;
+    public int? Border { get; init; }
+    public int? Level { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Frames { get; init; }
+
+    /// <summary>A scene to start in instead of the game's first ("Showcase", or a scene of the game).</summary>
+    public string? Scene { get; init; }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using BorderPost.Engine;
+using RL = Raylib_cs;
+
+namespace BorderPost.Desktop.Rendering;
+
+/// <summary>
+/// The UI's TrueType fonts, regular and bold, rasterised at a few sizes on first use; a text picks the nearest
+/// size at or above what it needs and is scaled down from it. With no font on the system, Raylib's built-in one
+/// serves, after one warning.
+/// </summary>
+sealed class FontLibrary : IDisposable
+{
+    static readonly int[] Sizes = [14, 20, 28, 40, 56, 80, 112];
+    static readonly string[] RegularPaths = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf"];
+    static readonly string[] BoldPaths = ["/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"];
+
+    readonly string? regularFile;
+    readonly string? boldFile;
+    readonly Dictionary<(bool Bold, int Size), RL.Font> loaded = new();
+    readonly int[] codepoints = MakeCodepoints();
+
+    public FontLibrary(GameLog log)
+    {
+        regularFile = Find("DejaVu Sans", RegularPaths);
+        boldFile = Find("DejaVu Sans:bold", BoldPaths) ?? regularFile;
+        if (regularFile == null)
+            log.Warning("No TrueType font found (fc-match and the usual DejaVu paths); texts use the built-in pixel font");
+    }
+
+    /// <summary>Whether texts use a real TrueType font.</summary>
+    public bool HasTrueType => regularFile != null;
+
+    /// <summary>The font to draw <paramref name="pixelSize"/> text with, and the size it was rasterised at.</summary>
+    public (RL.Font Font, int BaseSize) Get(bool bold, float pixelSize)
+    {
+        if (regularFile == null) return (RL.Raylib.GetFontDefault(), 10);
+        int size = Sizes[^1];
+        foreach (int s in Sizes)
+            if (s >= pixelSize) { size = s; break; }
+        if (!loaded.TryGetValue((bold, size), out var font))
+        {
+            font = RL.Raylib.LoadFontEx(bold ? boldFile! : regularFile, size, codepoints, codepoints.Length);
+            RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
+            loaded[(bold, size)] = font;
+        }
+        return (font, size);
+    }
+
+    static int[] MakeCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2713, 0x2717, 0x25B6]);
+        return list.ToArray();
+    }
+
+    static string? Find(string pattern, string[] knownPaths)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(pattern);
+            using var p = Process.Start(info);
+            if (p != null)
+            {
+                string file = p.StandardOutput.ReadToEnd().Trim();
+                p.WaitForExit(2000);
+                if (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(file)) return file;
+            }
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            // No fontconfig: the known paths below decide.
+        }
+        foreach (var path in knownPaths)
+            if (File.Exists(path)) return path;
+        return null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in loaded.Values) RL.Raylib.UnloadFont(f);
+        loaded.Clear();
+    }
+}

@@ -1,0 +1,71 @@
+using BorderPost.Engine;
+using RL = Raylib_cs;
+
+namespace BorderPost.Desktop.Rendering;
+
+/// <summary>Textures uploaded once per version of their pixels.</summary>
+sealed class GpuTextures : IDisposable
+{
+    sealed class Entry
+    {
+        public RL.Texture2D Texture;
+        public int Version;
+    }
+
+    readonly Dictionary<ITexture, Entry> textures = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => textures.Count;
+
+    /// <summary>The texture for the current pixels of <paramref name="source"/>, re-uploaded when they changed.</summary>
+    public unsafe RL.Texture2D Get(ITexture source)
+    {
+        if (textures.TryGetValue(source, out var e))
+        {
+            if (e.Version == source.Version) return e.Texture;
+            if (e.Texture.Width == source.Width && e.Texture.Height == source.Height)
+            {
+                fixed (byte* p = source.Pixels) RL.Raylib.UpdateTexture(e.Texture, p);
+                e.Version = source.Version;
+                return e.Texture;
+            }
+            RL.Raylib.UnloadTexture(e.Texture);
+        }
+        else
+        {
+            e = new Entry();
+            textures[source] = e;
+        }
+        e.Texture = Upload(source);
+        e.Version = source.Version;
+        return e.Texture;
+    }
+
+    static unsafe RL.Texture2D Upload(ITexture source)
+    {
+        int w = Math.Max(1, source.Width), h = Math.Max(1, source.Height);
+        var pixels = source.Pixels;
+        if (pixels.Length < w * h * 4)
+            pixels = new byte[w * h * 4]; // a picture whose buffer is short draws transparent, never reads past its end
+        fixed (byte* p = pixels)
+        {
+            var image = new RL.Image
+            {
+                Data = p,
+                Width = w,
+                Height = h,
+                Mipmaps = 1,
+                Format = RL.PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = RL.Raylib.LoadTextureFromImage(image);
+            RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
+            RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Repeat);
+            return tex;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in textures.Values) RL.Raylib.UnloadTexture(e.Texture);
+        textures.Clear();
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using BorderPost.Engine;
+
+namespace BorderPost.Desktop.Rendering;
+
+/// <summary>The surface program: per-frame light and fog, per-draw material values.</summary>
+sealed class LitShader : IDisposable
+{
+    public const int MaxPointLights = 4;
+
+    readonly int emission, unlit, texTransform, viewPos, sunDirection, sunColor, ambientColor;
+    readonly int pointCount, pointPosition, pointColor, fogMode, fogParams, fogColor;
+    readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
+    readonly Vector3[] pointColors = new Vector3[MaxPointLights];
+
+    public LitShader()
+    {
+        Program = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        emission = Program.Location("emission");
+        unlit = Program.Location("unlit");
+        texTransform = Program.Location("texTransform");
+        viewPos = Program.Location("viewPos");
+        sunDirection = Program.Location("sunDirection");
+        sunColor = Program.Location("sunColor");
+        ambientColor = Program.Location("ambientColor");
+        pointCount = Program.Location("pointCount");
+        pointPosition = Program.Location("pointPosition");
+        pointColor = Program.Location("pointColor");
+        fogMode = Program.Location("fogMode");
+        fogParams = Program.Location("fogParams");
+        fogColor = Program.Location("fogColor");
+    }
+
+    public ShaderProgram Program { get; }
+
+    /// <summary>Light and fog for one camera's view; positions in GL's frame.</summary>
+    public void SetScene(World world, Vector3 cameraGl)
+    {
+        var s = world.RenderSettings;
+        var reg = world.Renderables;
+        Program.Set(viewPos, cameraGl);
+        Program.Set(ambientColor, GlSpace.Rgb(s.AmbientColor) * s.AmbientIntensity);
+        var sun = reg.Sun;
+        if (sun != null)
+        {
+            Program.Set(sunDirection, GlSpace.Point(-sun.Transform.Forward));
+            Program.Set(sunColor, GlSpace.Rgb(sun.Color) * sun.Intensity);
+        }
+        else Program.Set(sunColor, Vector3.Zero);
+
+        int points = 0;
+        for (int i = 0; i < reg.Lights.Count && points < MaxPointLights; i++)
+        {
+            var l = reg.Lights[i];
+            if (l.Type != LightType.Point) continue;
+            var p = GlSpace.Point(l.Transform.Position);
+            pointPositions[points] = new Vector4(p, Math.Max(l.Range, 0.01f));
+            pointColors[points] = GlSpace.Rgb(l.Color) * l.Intensity;
+            points++;
+        }
+        Program.Set(pointCount, points);
+        Program.Set(pointPosition, pointPositions.AsSpan(0, Math.Max(points, 1)));
+        Program.Set(pointColor, pointColors.AsSpan(0, Math.Max(points, 1)));
+
+        int mode = !s.Fog ? 0 : s.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        Program.Set(fogMode, mode);
+        Program.Set(fogParams, new Vector3(s.FogStartDistance, s.FogEndDistance, s.FogDensity));
+        Program.Set(fogColor, GlSpace.Rgb(s.FogColor));
+    }
+
+    /// <summary>The values of one material that the draw call itself does not carry.</summary>
+    public void SetMaterial(Engine.Material m)
+    {
+        Program.Set(emission, GlSpace.Rgb(m.EmissionColor));
+        Program.Set(unlit, m.Shading == ShadingModel.Unlit ? 1f : 0f);
+        var scale = m.MainTextureScale;
+        var offset = m.MainTextureOffset;
+        // Texture rows run from the top; a positive vertical offset scrolls the picture up, as artists expect.
+        Program.Set(texTransform, new Vector4(scale.X, scale.Y, offset.X, -offset.Y));
+    }
+
+    public void Dispose() => Program.Dispose();
+}

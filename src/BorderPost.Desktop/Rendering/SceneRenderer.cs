@@ -1,0 +1,184 @@
+using System.Numerics;
+using BorderPost.Engine;
+using RL = Raylib_cs;
+
+namespace BorderPost.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's 3D view: for every enabled camera by depth, its sky or background, the opaque meshes, the
+/// transparent ones back to front, and the lines. Everything it keeps between frames is reused, so a steady
+/// frame allocates nothing.
+/// </summary>
+sealed class SceneRenderer : IDisposable
+{
+    readonly GpuMeshes meshes;
+    readonly GpuTextures textures;
+    readonly LitShader lit = new();
+    readonly SkyDome sky = new();
+    readonly LineDrawer lines = new();
+    readonly List<Camera> cameras = new();
+    readonly List<(float Distance, Renderer Renderer)> transparent = new();
+    readonly Engine.Material fallback = Engine.Material.Solid("Missing material", new Engine.Color(0.8f, 0.8f, 0.8f));
+    readonly RL.Texture2D white;
+    RL.Material surface;
+
+    public SceneRenderer(GameLog log, GpuTextures textures)
+    {
+        meshes = new GpuMeshes(log);
+        this.textures = textures;
+        surface = RL.Raylib.LoadMaterialDefault();
+        surface.Shader = lit.Program.Shader;
+        white = new RL.Texture2D { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Moves the main camera's view by this much in its own axes (a vibration's shake).</summary>
+    public Vector3 MainCameraShake { get; set; }
+
+    /// <summary>Meshes uploaded so far (for the debug overlay).</summary>
+    public int UploadedMeshes => meshes.Count;
+
+    /// <summary>Draws every camera into the current frame; with no camera the frame shows the background.</summary>
+    public void Draw(World world, int screenWidth, int screenHeight, IGizmoDrawer? guides = null)
+    {
+        world.Renderables.CamerasByDepth(cameras);
+        if (cameras.Count == 0)
+        {
+            RL.Raylib.ClearBackground(new RL.Color(20, 20, 24, 255));
+            return;
+        }
+        var main = Camera.Main(world);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            bool isMain = cameras[i] == main;
+            DrawCamera(world, cameras[i], screenWidth, screenHeight, isMain ? guides : null, isMain ? MainCameraShake : Vector3.Zero);
+        }
+    }
+
+    void DrawCamera(World world, Camera cam, int screenWidth, int screenHeight, IGizmoDrawer? guides, Vector3 shake)
+    {
+        var r = cam.PixelRect;
+        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
+        int w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
+        if (w <= 0 || h <= 0) return;
+        int glY = screenHeight - y - h; // GL counts rows from the bottom
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableScissorTest();
+        RL.Rlgl.Scissor(x, glY, w, h);
+        Clear(world, cam);
+        RL.Rlgl.Viewport(x, glY, w, h);
+
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PushMatrix();
+        RL.Rlgl.LoadIdentity();
+        float near = Math.Max(cam.NearClip, 0.001f), far = Math.Max(cam.FarClip, near * 1.01f);
+        float aspect = w / (float)h;
+        var projection = cam.Orthographic
+            ? RL.Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, near, far)
+            : RL.Raymath.MatrixPerspective(cam.FieldOfView * MathX.Deg2Rad, aspect, near, far);
+        RL.Rlgl.MultMatrixf(projection);
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.LoadIdentity();
+        var position = cam.Transform.Position + cam.Transform.TransformDirection(shake);
+        var eye = GlSpace.Point(position);
+        var view = RL.Raymath.MatrixLookAt(eye, GlSpace.Point(position + cam.Transform.Forward), GlSpace.Point(cam.Transform.Up));
+        RL.Rlgl.MultMatrixf(view);
+        RL.Rlgl.EnableDepthTest();
+
+        var skybox = world.RenderSettings.Skybox;
+        if (cam.Clear == CameraClear.Sky && skybox != null && meshes.TryGet(SkyMesh, out var dome))
+            sky.Draw(world, skybox, cam, dome);
+
+        lit.SetScene(world, eye);
+        DrawRenderers(world, cam, eye);
+        lines.Draw(world, cam, eye);
+        guides?.DrawGuides(world);
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PopMatrix();
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.LoadIdentity();
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        RL.Rlgl.DisableScissorTest();
+    }
+
+    static readonly Mesh SkyMesh = Mesh.Sphere(1f, 32, 16);
+
+    static void Clear(World world, Camera cam)
+    {
+        if (cam.Clear == CameraClear.DepthOnly)
+        {
+            // glClear honours the colour mask: this clears depth alone, keeping the cameras drawn before.
+            RL.Rlgl.ColorMask(false, false, false, false);
+            RL.Rlgl.ClearScreenBuffers();
+            RL.Rlgl.ColorMask(true, true, true, true);
+            return;
+        }
+        var bg = cam.Clear == CameraClear.Sky && world.RenderSettings.Skybox == null && world.RenderSettings.Fog
+            ? world.RenderSettings.FogColor
+            : cam.BackgroundColor;
+        var c = GlSpace.Rgba(bg with { A = 1f });
+        RL.Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        RL.Rlgl.ClearScreenBuffers();
+    }
+
+    void DrawRenderers(World world, Camera cam, Vector3 eye)
+    {
+        var list = world.Renderables.Renderers;
+        transparent.Clear();
+        var camPos = cam.Transform.Position;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var rd = list[i];
+            if (rd.Mesh == null || (cam.CullingMask & (1 << rd.GameObject.Layer)) == 0) continue;
+            var m = rd.PeekMaterial(0) ?? fallback;
+            if (m.Transparent || m.Color.A < 0.999f)
+            {
+                transparent.Add((Vector3.DistanceSquared(rd.Transform.Position, camPos), rd));
+                continue;
+            }
+            DrawOne(rd, m);
+        }
+        if (transparent.Count == 0) return;
+        transparent.Sort(FarthestFirst.Instance);
+        RL.Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            var rd = transparent[i].Renderer;
+            DrawOne(rd, rd.PeekMaterial(0) ?? fallback);
+        }
+        RL.Rlgl.EnableDepthMask();
+    }
+
+    unsafe void DrawOne(Renderer rd, Engine.Material m)
+    {
+        if (!meshes.TryGet(rd.Mesh!, out var gpu)) return;
+        if (m.Color.A <= 0.001f && m.EmissionColor == Engine.Color.Black) return;
+        lit.SetMaterial(m);
+        surface.Maps[(int)RL.MaterialMapIndex.Albedo].Color = GlSpace.Rgba(m.Color);
+        surface.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? textures.Get(m.MainTexture) : white;
+        RL.Raylib.DrawMesh(gpu, surface, GlSpace.Model(rd.Transform.LocalToWorld));
+    }
+
+    sealed class FarthestFirst : IComparer<(float Distance, Renderer Renderer)>
+    {
+        public static readonly FarthestFirst Instance = new();
+        public int Compare((float Distance, Renderer Renderer) a, (float Distance, Renderer Renderer) b) =>
+            b.Distance.CompareTo(a.Distance);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        lit.Dispose();
+        sky.Dispose();
+    }
+}
+
+/// <summary>Draws editor guides inside the main camera's 3D pass.</summary>
+interface IGizmoDrawer
+{
+    void DrawGuides(World world);
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using BorderPost.Engine;
+using RL = Raylib_cs;
+
+namespace BorderPost.Desktop.Rendering;
+
+/// <summary>Draws the scene's sky material as a dome around the camera, behind everything else.</summary>
+sealed class SkyDome : IDisposable
+{
+    readonly ShaderProgram program = new(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+    readonly int zenith, horizon, ground, tint, exposure, rotation, sunDirection, sunColor, fog;
+    RL.Material material;
+
+    public SkyDome()
+    {
+        zenith = program.Location("zenithColor");
+        horizon = program.Location("horizonColor");
+        ground = program.Location("groundColor");
+        tint = program.Location("tint");
+        exposure = program.Location("exposure");
+        rotation = program.Location("rotation");
+        sunDirection = program.Location("sunDirection");
+        sunColor = program.Location("sunColor");
+        fog = program.Location("fogColorAmount");
+        material = RL.Raylib.LoadMaterialDefault();
+        material.Shader = program.Shader;
+    }
+
+    public void Draw(World world, Engine.Material sky, Camera camera, RL.Mesh dome)
+    {
+        var s = world.RenderSettings;
+        program.Set(zenith, Rgb(sky, SkyProperties.Zenith, new Engine.Color(0.28f, 0.52f, 0.86f)));
+        program.Set(horizon, Rgb(sky, SkyProperties.Horizon, new Engine.Color(0.78f, 0.86f, 0.94f)));
+        program.Set(ground, Rgb(sky, SkyProperties.Ground, new Engine.Color(0.36f, 0.34f, 0.30f)));
+        program.Set(tint, Rgb(sky, SkyProperties.Tint, Engine.Color.White));
+        program.Set(exposure, sky.HasProperty(SkyProperties.Exposure) ? sky.GetFloat(SkyProperties.Exposure) : 1f);
+        program.Set(rotation, sky.GetFloat(SkyProperties.Rotation) * MathX.Deg2Rad);
+        var sun = world.Renderables.Sun;
+        program.Set(sunDirection, sun != null ? GlSpace.Point(-sun.Transform.Forward) : Vector3.UnitY);
+        program.Set(sunColor, sun != null ? GlSpace.Rgb(sun.Color) * sun.Intensity : Vector3.Zero);
+        float haze = s.Fog ? Math.Clamp(s.FogAmount(camera.FarClip * 0.5f), 0f, 1f) : 0f;
+        program.Set(fog, new Vector4(GlSpace.Rgb(s.FogColor), haze));
+
+        // The dome must lie between the clip planes; its size does not matter since it writes no depth.
+        float radius = Math.Min(camera.FarClip * 0.9f, Math.Max(camera.NearClip * 4f, 10f));
+        var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(GlSpace.Point(camera.Transform.Position));
+        RL.Rlgl.DisableDepthMask();
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Raylib.DrawMesh(dome, material, GlSpace.ToRaylib(model));
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.EnableDepthMask();
+    }
+
+    static Vector3 Rgb(Engine.Material m, string name, Engine.Color fallback) =>
+        GlSpace.Rgb(m.HasProperty(name) ? m.GetColor(name) : fallback);
+
+    public void Dispose() => program.Dispose();
+}

@@ -1,0 +1,85 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using BorderPost.Engine;
+using RL = Raylib_cs;
+
+namespace BorderPost.Desktop.Rendering;
+
+/// <summary>
+/// A text broken into lines for one width and size, kept as ready-to-draw UTF-8 so that drawing an unchanged text
+/// neither wraps nor encodes it again.
+/// </summary>
+sealed class TextLayout
+{
+    static readonly ConditionalWeakTable<Text, TextLayout> Layouts = new();
+
+    string content = "";
+    float width = -1f, pixelSize = -1f;
+    bool bold, wrap;
+    int baseSize;
+
+    public readonly List<byte[]> Lines = new();
+    public readonly List<float> LineWidths = new();
+
+    /// <summary>The layout of <paramref name="text"/>, redone only when its content, size, style or width changed.</summary>
+    public static TextLayout For(Text text, float boxWidth, float size, FontLibrary fonts)
+    {
+        var layout = Layouts.GetOrCreateValue(text);
+        if (!ReferenceEquals(layout.content, text.Content) || layout.width != boxWidth || layout.pixelSize != size ||
+            layout.bold != text.Bold || layout.wrap != text.Wrap)
+            layout.Redo(text, boxWidth, size, fonts);
+        return layout;
+    }
+
+    public RL.Font Font(FontLibrary fonts) => fonts.Get(bold, pixelSize).Font;
+
+    void Redo(Text text, float boxWidth, float size, FontLibrary fonts)
+    {
+        content = text.Content;
+        width = boxWidth;
+        pixelSize = size;
+        bold = text.Bold;
+        wrap = text.Wrap;
+        var (font, b) = fonts.Get(bold, size);
+        baseSize = b;
+        Lines.Clear();
+        LineWidths.Clear();
+        foreach (var paragraph in content.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (!wrap || boxWidth <= 0f || Measure(font, paragraph) <= boxWidth)
+            {
+                Add(font, paragraph);
+                continue;
+            }
+            var words = paragraph.Split(' ');
+            var line = new StringBuilder();
+            foreach (var word in words)
+            {
+                string candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Measure(font, candidate) > boxWidth)
+                {
+                    Add(font, line.ToString());
+                    line.Clear().Append(word);
+                }
+                else
+                {
+                    line.Clear().Append(candidate);
+                }
+            }
+            Add(font, line.ToString());
+        }
+    }
+
+    float Measure(RL.Font font, string s) => s.Length == 0 ? 0f : RL.Raylib.MeasureTextEx(font, s, pixelSize, Spacing).X;
+
+    /// <summary>Extra pixels between letters: none for a real font, Raylib's usual one for its pixel font.</summary>
+    public float Spacing => baseSize == 10 ? pixelSize / 10f : 0f;
+
+    void Add(RL.Font font, string line)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
+        Encoding.UTF8.GetBytes(line, bytes);
+        Lines.Add(bytes);
+        LineWidths.Add(Measure(font, line));
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using BorderPost.Engine;
+using RL = Raylib_cs;
+
+namespace BorderPost.Desktop.Rendering;
+
+/// <summary>
+/// Draws the canvases over the 3D view: by sort order, each in hierarchy order (later siblings on top); images as
+/// solid rectangles or pictures with their fills, texts with the TrueType fonts. Toggles and sliders are drawn
+/// through the images they are made of.
+/// </summary>
+sealed class UiRenderer : IDisposable
+{
+    const int RadialSegments = 64;
+    readonly GpuTextures textures;
+    readonly FontLibrary fonts;
+    readonly List<Canvas> canvases = new();
+
+    public UiRenderer(GameLog log, GpuTextures textures)
+    {
+        this.textures = textures;
+        fonts = new FontLibrary(log);
+    }
+
+    public bool HasTrueTypeFont => fonts.HasTrueType;
+
+    public void Draw(World world)
+    {
+        canvases.Clear();
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
+        // Stable insertion sort by sort order: equal orders keep hierarchy order.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+        RL.Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < canvases.Count; i++)
+            DrawTree(canvases[i].GameObject, canvases[i].ScaleFactor);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    void CollectCanvases(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var canvas = go.GetComponent<Canvas>();
+        if (canvas != null && canvas.Enabled)
+        {
+            canvases.Add(canvas);
+            return; // canvases inside it draw as part of it
+        }
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectCanvases(t.GetChild(i).GameObject);
+    }
+
+    void DrawTree(GameObject go, float scale)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image image when image.Enabled && !image.IsDestroyed:
+                    DrawImage(image);
+                    break;
+                case Text text when text.Enabled && !text.IsDestroyed:
+                    DrawText(text, scale);
+                    break;
+            }
+        }
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).GameObject, scale);
+    }
+
+    void DrawImage(Image image)
+    {
+        var color = image.EffectiveColor;
+        if (color.A <= 0.002f) return;
+        var tint = GlSpace.Rgba(color);
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(image, tint);
+            return;
+        }
+        var (screen, uv) = image.VisiblePart;
+        if (screen.Width <= 0f || screen.Height <= 0f) return;
+        var dest = new RL.Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
+        if (image.Picture == null)
+        {
+            RL.Raylib.DrawRectangleRec(dest, tint);
+            return;
+        }
+        var tex = textures.Get(image.Picture);
+        var source = new RL.Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        RL.Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>A pie from the image's centre, clipped to its rectangle, sweeping the fill's arc.</summary>
+    void DrawRadial(Image image, RL.Color tint)
+    {
+        var r = image.DrawRect;
+        if (r.Width <= 0f || r.Height <= 0f || image.FillAmount <= 0f) return;
+        var (start, sweep) = image.RadialArc;
+        uint texId = image.Picture != null ? textures.Get(image.Picture).Id : RL.Rlgl.GetTextureIdDefault();
+        var centre = r.Center;
+        int steps = Math.Max(2, (int)MathF.Ceiling(RadialSegments * MathF.Abs(sweep) / 360f));
+        // Begin resets the batch's texture when the drawing mode changes, so the texture is set after it.
+        RL.Rlgl.Begin((int)RL.DrawMode.Triangles);
+        RL.Rlgl.SetTexture(texId);
+        RL.Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var previous = EdgePoint(r, start);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(r, start + sweep * i / steps);
+            Corner(r, centre); Corner(r, previous); Corner(r, next);
+            previous = next;
+        }
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Where the ray from the centre at <paramref name="degrees"/> (clockwise from up) leaves the rectangle.</summary>
+    static Vector2 EdgePoint(ScreenRect r, float degrees)
+    {
+        float a = degrees * MathX.Deg2Rad;
+        var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        float hw = r.Width * 0.5f, hh = r.Height * 0.5f;
+        float t = Math.Min(MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue,
+                           MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue);
+        return r.Center + d * t;
+    }
+
+    static void Corner(ScreenRect r, Vector2 p)
+    {
+        RL.Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        RL.Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    unsafe void DrawText(Text text, float scale)
+    {
+        if (text.Content.Length == 0) return;
+        var color = text.EffectiveColor;
+        if (color.A <= 0.002f) return;
+        var r = text.UIRect.PixelRect;
+        float size = Math.Max(1f, text.FontSize * scale);
+        var layout = TextLayout.For(text, r.Width, size, fonts);
+        var font = layout.Font(fonts);
+        float lineHeight = size * 1.2f * text.LineSpacing;
+        float total = lineHeight * (layout.Lines.Count - 1) + size * 1.2f;
+        int align = (int)text.Alignment;
+        float y = (align / 3) switch
+        {
+            0 => r.Y,
+            1 => r.Y + (r.Height - total) * 0.5f,
+            _ => r.Y + r.Height - total,
+        };
+        var tint = GlSpace.Rgba(color);
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            float w = layout.LineWidths[i];
+            float x = (align % 3) switch
+            {
+                0 => r.X,
+                1 => r.X + (r.Width - w) * 0.5f,
+                _ => r.X + r.Width - w,
+            };
+            fixed (byte* p = layout.Lines[i])
+                RL.Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y + size * 0.1f)), size, layout.Spacing, tint);
+            y += lineHeight;
+        }
+    }
+
+    public void Dispose() => fonts.Dispose();
+}

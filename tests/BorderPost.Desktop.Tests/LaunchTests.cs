@@ -1,0 +1,81 @@
+using BorderPost.Desktop.Launch;
+
+namespace BorderPost.Desktop.Tests;
+
+/// <summary>Starting the game: the command line, the display check and the headless run.</summary>
+public class LaunchTests
+{
+    static (int Code, LaunchOptions? Options) Parse(params string[] args)
+    {
+        LaunchOptions? seen = null;
+        int code = CommandLine.Run(args, o => { seen = o; return 0; });
+        return (code, seen);
+    }
+
+    [Fact]
+    public void OptionsReachTheGameAsTyped()
+    {
+        var (code, o) = Parse("--width", "800", "--height", "600", "--seed", "7", "--border", "2", "--level", "3",
+            "--autoplay", "--data-dir", "/tmp/x", "--screenshot", "a.png", "--after", "2.5", "--fullscreen");
+        Assert.Equal(0, code);
+        Assert.Equal(new LaunchOptions
+        {
+            Width = 800, Height = 600, Seed = 7, Border = 2, Level = 3, Autoplay = true, DataDir = "/tmp/x",
+            ScreenshotPath = "a.png", ScreenshotAfter = 2.5f, Fullscreen = true,
+        }, o);
+    }
+
+    [Fact]
+    public void DefaultsAreAWindowOf1280By720()
+    {
+        var (_, o) = Parse();
+        Assert.Equal(new LaunchOptions(), o);
+    }
+
+    [Theory]
+    [InlineData("--width", "0")]
+    [InlineData("--width", "wide")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--border", "1")]
+    [InlineData("--after", "-1")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--no-such-option")]
+    public void BadCommandLinesDoNotStartTheGame(params string[] args)
+    {
+        var (code, o) = Parse(args);
+        Assert.NotEqual(0, code);
+        Assert.Null(o);
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData(":9876", null, false)]          // no X server on that display
+    [InlineData("", "wayland-9876", false)]     // no such Wayland socket
+    [InlineData("nonsense", null, false)]
+    public void NoReachableDisplayIsNoDisplay(string? display, string? wayland, bool expected)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland, ["XDG_RUNTIME_DIR"] = "/tmp" };
+        Assert.Equal(expected, DisplayCheck.HasDisplay(k => env.GetValueOrDefault(k)));
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysHowToRunItAndExitsWith2()
+    {
+        var run = DesktopProcess.Run(["--data-dir", Directory.CreateTempSubdirectory("border-post-nodisplay-").FullName],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(Program.NoDisplayExitCode, run.ExitCode);
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("xvfb-run -a ./play.sh", lines[0]);
+    }
+
+    [Fact]
+    public void HeadlessRunStepsTheShowcaseAndExits()
+    {
+        string data = Directory.CreateTempSubdirectory("border-post-headless-").FullName;
+        var run = DesktopProcess.Run(["--headless", "--frames", "30", "--scene", "Showcase", "--data-dir", data]);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("headless run ended after 30 frames in scene 'Showcase'", run.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "border-post.log")));
+    }
+}
