@@ -1,9 +1,10 @@
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
-/// <summary>The bot plays every shift of both posts from the shipped cars, deciding each from what it sees.</summary>
+/// <summary>The bot plays every shift of both posts in the gameplay scene, deciding each car from what it sees.</summary>
 public class AutoplayBotTests(ITestOutputHelper output)
 {
     public static TheoryData<int, int> Levels()
@@ -19,12 +20,12 @@ public class AutoplayBotTests(ITestOutputHelper output)
     [MemberData(nameof(Levels))]
     public void BotCompletesTheShift(int border, int level)
     {
-        var content = CarsContentLoader.LoadFile(CarsContentLoader.DefaultPath);
-        var shift = content.Border(CarsContentLoader.BorderNames[border - 1])!.Levels[level - 1];
-        var w = CheckpointWorld.Start(shift.Cars, border, level, shift.Date);
-        AutoplayBot.Attach(w.World);
-        Assert.True(w.RunUntil(() => AutoplayBot.Result != null, 900f), "the bot did not finish");
+        var game = GameHost.StartLevel(border, level);
+        AutoplayBot.Attach(game.World);
+        Assert.True(game.Host.RunUntil(() => AutoplayBot.Result != null, 900f), "the bot did not finish");
         output.WriteLine(AutoplayBot.ResultLine);
         Assert.True(AutoplayBot.Result!.Completed, AutoplayBot.ResultLine);
+        Assert.Equal(border, AutoplayBot.Result.Border);
+        Assert.Equal(level, AutoplayBot.Result.Level);
     }
 }
