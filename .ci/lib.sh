@@ -12,7 +12,7 @@ require() {
 
 # True when one of the '|'-separated Debian package names is installed.
 _installed() {
-    local name
+    local name names
     IFS='|' read -ra names <<<"$1"
     for name in "${names[@]}"; do
         dpkg-query -W -f='${Status}' "$name" 2>/dev/null | grep -q 'install ok installed' && return 0
@@ -22,7 +22,7 @@ _installed() {
 
 # Of the '|'-separated names, the first one the package lists know (Debian renamed some libraries).
 _installable() {
-    local name
+    local name names
     IFS='|' read -ra names <<<"$1"
     for name in "${names[@]}"; do
         apt-cache show "$name" >/dev/null 2>&1 && { printf '%s' "$name"; return 0; }

@@ -7,7 +7,8 @@ namespace BorderPost.Benchmarks;
 
 /// <summary>
 /// A steady frame with the other per-frame machinery busy too: 1,000 objects each running an endless sequence,
-/// a repeating delayed call, an endless scale tween and a fixed update. Allocation per frame should stay 0.
+/// a repeating delayed call, an endless scale tween, a fixed update, and a child lamp switched on or off every frame.
+/// Allocation per frame should stay 0.
 /// </summary>
 [MemoryDiagnoser]
 public class BusyFrameBenchmarks
@@ -24,6 +25,15 @@ public class BusyFrameBenchmarks
     public sealed class Busy : Component
     {
         int frames, ticks, steps;
+        GameObject lamp = null!;
+
+        public override void Awake()
+        {
+            lamp = World.CreateObject("Lamp", GameObject);
+            lamp.AddComponent<Lamp>();
+        }
+
+        public override void Update() => lamp.SetActive(!lamp.ActiveSelf);
 
         public override void Start()
         {
@@ -44,5 +54,12 @@ public class BusyFrameBenchmarks
                 yield return null;
             }
         }
+    }
+
+    public sealed class Lamp : Component
+    {
+        public int Switches;
+        public override void OnEnable() => Switches++;
+        public override void OnDisable() => Switches++;
     }
 }

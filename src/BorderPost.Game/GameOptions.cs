@@ -1,17 +1,23 @@
 namespace BorderPost.Game;
 
-/// <summary>Start-up choices from the command line that the game itself acts on.</summary>
+/// <summary>What the command line asks of the game. Absent values mean "as a player would start".</summary>
 public sealed record GameOptions
 {
-    /// <summary>Border post to start in (1 West, 2 North); null starts from the splash screen.</summary>
+    /// <summary>Testers' start: the border post to play (1 West, 2 North), written as the mode selection would.</summary>
     public int? Border { get; init; }
 
-    /// <summary>Level to start in, with <see cref="Border"/>.</summary>
+    /// <summary>Testers' start: the 1-based level to play, written as the level list would.</summary>
     public int? Level { get; init; }
 
-    /// <summary>Lets the bot play the level.</summary>
+    /// <summary>A bot plays the level.</summary>
     public bool Autoplay { get; init; }
 
-    /// <summary>No window: the bot reports its result as a line and the run ends.</summary>
+    /// <summary>Runs without a window.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>Where the content files are read from; the installed Content folder when null.</summary>
+    public string? ContentDirectory { get; init; }
+
+    /// <summary>True when the command line asks to start straight in a level.</summary>
+    public bool StartsInLevel => Border is not null || Level is not null;
 }

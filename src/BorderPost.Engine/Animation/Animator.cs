@@ -47,6 +47,12 @@ public sealed class Animator : Component, IAnimated
 
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
 
+    /// <summary>
+    /// Whether the animator keeps its state and parameters when its object is switched off. By default it starts
+    /// over from the default state, with the controller's defaults, when switched on again.
+    /// </summary>
+    public bool KeepStateOnDisable { get; set; }
+
     /// <summary>Whether the IK pass (the OnAnimatorIK hook and the limb solver) runs.</summary>
     public bool IKPass { get; set; } = true;
 
@@ -178,6 +184,11 @@ public sealed class Animator : Component, IAnimated
     {
         if (registered) AnimationSystem.Of(World).Remove(this);
         registered = false;
+        if (KeepStateOnDisable || controller == null) return;
+        LeaveAll();
+        parameters.Reset(controller);
+        pendingStart = controller.DefaultState;
+        pendingOffset = 0f;
     }
 
     // ---- The frame ----
@@ -275,9 +286,7 @@ public sealed class Animator : Component, IAnimated
         {
             // A new fade interrupts one under way: the state being faded into becomes the one faded from.
             Exit(current, next.State);
-            (current.State, current.Behaviours) = (next.State, next.Behaviours);
-            current.Playback.Start(next.Playback.Clip, next.Playback.Loop, next.Playback.Time);
-            next.Clear();
+            current.TakeOver(next);
         }
         if (seconds <= 0f)
         {
@@ -295,11 +304,7 @@ public sealed class Animator : Component, IAnimated
     void FinishTransition()
     {
         Exit(current, next.State);
-        (current.State, current.Behaviours) = (next.State, next.Behaviours);
-        current.Playback.Start(next.Playback.Clip, next.Playback.Loop, next.Playback.Time);
-        current.Playback.Advance(0); // already started: the start point must not fire its events again
-        current.Playback.FireEvents(dispatcher!);
-        next.Clear();
+        current.TakeOver(next);
         fadeDuration = fadeElapsed = 0f;
     }
 

@@ -17,6 +17,11 @@ internal sealed class AnimatorIK
         public Vector3 Position;
         public Quaternion Rotation;
         public float PositionWeight, RotationWeight;
+
+        // The pose before and after last frame's solve: a bone nothing re-posed since is put back first, so a
+        // weight below 1 holds the limb part way instead of creeping a little further every frame.
+        public bool Solved;
+        public Quaternion BaseUpper, BaseLower, BaseEnd, SolvedUpper, SolvedLower, SolvedEnd;
     }
 
     readonly Limb[] limbs = new Limb[4];
@@ -44,6 +49,9 @@ internal sealed class AnimatorIK
     public float GetPositionWeight(IKGoal goal) => limbs[(int)goal].PositionWeight;
     public float GetRotationWeight(IKGoal goal) => limbs[(int)goal].RotationWeight;
 
+    /// <summary>The base pose when the bone still holds what the solver left; otherwise whatever posed it since.</summary>
+    static Quaternion Restore(Quaternion now, Quaternion solved, Quaternion basePose) => now == solved ? basePose : now;
+
     static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 
     /// <summary>Moves the configured bones of every limb with a weight above zero.</summary>
@@ -53,10 +61,21 @@ internal sealed class AnimatorIK
         {
             ref var l = ref limbs[i];
             if (l.Upper == null || l.Lower == null || l.End == null) continue;
+            if (l.Solved)
+            {
+                l.Upper.LocalRotation = Restore(l.Upper.LocalRotation, l.SolvedUpper, l.BaseUpper);
+                l.Lower.LocalRotation = Restore(l.Lower.LocalRotation, l.SolvedLower, l.BaseLower);
+                l.End.LocalRotation = Restore(l.End.LocalRotation, l.SolvedEnd, l.BaseEnd);
+                l.Solved = false;
+            }
+            if (l.PositionWeight <= 0f && l.RotationWeight <= 0f) continue;
+            (l.BaseUpper, l.BaseLower, l.BaseEnd) = (l.Upper.LocalRotation, l.Lower.LocalRotation, l.End.LocalRotation);
             if (l.PositionWeight > 0f)
                 TwoBoneSolver.Reach(l.Upper, l.Lower, l.End, Vector3.Lerp(l.End.Position, l.Position, l.PositionWeight));
             if (l.RotationWeight > 0f)
                 l.End.Rotation = Quaternion.Slerp(l.End.Rotation, l.Rotation, l.RotationWeight);
+            (l.SolvedUpper, l.SolvedLower, l.SolvedEnd) = (l.Upper.LocalRotation, l.Lower.LocalRotation, l.End.LocalRotation);
+            l.Solved = true;
         }
     }
 }

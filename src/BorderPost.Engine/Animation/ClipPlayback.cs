@@ -36,6 +36,19 @@ internal sealed class ClipPlayback
         eventsPending = false;
     }
 
+    /// <summary>Takes over another playback exactly where it is, events already fired included.</summary>
+    public void CopyFrom(ClipPlayback other)
+    {
+        Clip = other.Clip;
+        Loop = other.Loop;
+        Time = other.Time;
+        previous = other.previous;
+        startPending = other.startPending;
+        includeStart = other.includeStart;
+        advanced = other.advanced;
+        eventsPending = other.eventsPending;
+    }
+
     public void Advance(double seconds)
     {
         previous = Time;

@@ -91,8 +91,7 @@ public sealed class ClipPlayer : Component, IAnimated
     {
         if (fade > 0f && active && playing.Clip != null)
         {
-            fadingOut.Start(playing.Clip, playing.Loop, playing.Time);
-            fadingOut.Advance(0);
+            fadingOut.CopyFrom(playing);
             fadeDuration = fade;
         }
         else fadeDuration = 0f;

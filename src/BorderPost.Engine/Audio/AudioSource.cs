@@ -13,7 +13,7 @@ public sealed class AudioSource : Component
     readonly List<float> oneShots = new();
     AudioClip? clip;
     AudioMixerGroup? output;
-    float volume = 1f, pitch = 1f, lastVolume = -1f;
+    float volume = 1f, pitch = 1f, lastVolume = -1f, time;
     bool started, paused, held, ignoreListenerPause;
 
     AudioListener Listener => World.Audio;
@@ -115,8 +115,18 @@ public sealed class AudioSource : Component
     /// <summary>One-shots still sounding.</summary>
     public int OneShotsPlaying => oneShots.Count;
 
-    /// <summary>Position in the clip in seconds; kept by a pause, reset by a stop.</summary>
-    public new float Time { get; private set; }
+    /// <summary>Position in the clip in seconds; kept by a pause, reset by a stop. Setting it moves a started clip there.</summary>
+    public new float Time
+    {
+        get => time;
+        set
+        {
+            time = clip == null || float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, clip.Length);
+            if (!started) return;
+            Backend.Started(this, clip!, time, EffectiveVolume, pitch, Loop);
+            if (paused || held) Backend.Paused(this);
+        }
+    }
 
     /// <summary>The loudness last given to the backend.</summary>
     public float EffectiveVolume => EffectiveVolumeFor(volume);
@@ -137,7 +147,7 @@ public sealed class AudioSource : Component
             UnPause();
             return;
         }
-        Time = 0f;
+        time = 0f;
         StartVoice();
     }
 
@@ -178,7 +188,7 @@ public sealed class AudioSource : Component
     {
         bool wasSounding = started || oneShots.Count > 0;
         started = paused = held = false;
-        Time = 0f;
+        time = 0f;
         oneShots.Clear();
         lastVolume = -1f;
         Listener.Unregister(this);
@@ -202,7 +212,7 @@ public sealed class AudioSource : Component
         held = Listener.Pause && !ignoreListenerPause;
         Listener.Register(this);
         lastVolume = EffectiveVolume;
-        Backend.Started(this, clip!, Time, lastVolume, pitch, Loop);
+        Backend.Started(this, clip!, time, lastVolume, pitch, Loop);
         if (held) Backend.Paused(this);
     }
 
@@ -228,10 +238,10 @@ public sealed class AudioSource : Component
         }
         if (started && !paused && clip != null)
         {
-            Time += step;
-            if (Time >= (Loop ? clip.LoopEnd : clip.Length))
+            time += step;
+            if (time >= (Loop ? clip.LoopEnd : clip.Length))
             {
-                if (Loop) Time = Wrap(Time, clip);
+                if (Loop) time = Wrap(time, clip);
                 else
                 {
                     EndClip();
@@ -255,7 +265,7 @@ public sealed class AudioSource : Component
     void EndClip()
     {
         started = paused = false;
-        Time = 0f;
+        time = 0f;
         if (oneShots.Count == 0)
         {
             Listener.Unregister(this);

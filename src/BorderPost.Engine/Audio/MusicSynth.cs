@@ -38,13 +38,10 @@ internal static class MusicSynth
         {
             var chord = menuChords[c];
             double start = c * 2 * bar;
-            foreach (int n in Tones(chord))
-                b.Tone(start, 2 * bar, SynthBuffer.Note(n), 0.07f, Wave.Triangle, attack: 0.8, decay: 1, sustain: 0.8f, release: 1.2);
+            Pad(b, start, 2 * bar, chord, 0.07f, attack: 0.8, release: 1.2);
             for (int beatIndex = 0; beatIndex < 8; beatIndex += 2)
                 b.Tone(start + beatIndex * beat, 1.2, SynthBuffer.Note(chord.Bass), 0.22f, Wave.Triangle, attack: 0.01, decay: 0.4, sustain: 0.6f, release: 0.3);
-            int[] pattern = { chord.A, chord.B, chord.C, chord.B };
-            for (int i = 0; i < 16; i++)
-                b.Tone(start + i * beat / 2, 0.05, SynthBuffer.Note(pattern[i % 4] + 12), 0.07f, Wave.Triangle, decay: 0.25, sustain: 0f, release: 0.1);
+            Arpeggio(b, start, beat / 2, 16, new[] { chord.A + 12, chord.B + 12, chord.C + 12, chord.B + 12 }, 0.07f, 0.25);
         }
         foreach (var (at, beats, note) in menuMelody)
             b.Tone(at * beat, beats * beat * 0.9, SynthBuffer.Note(note), 0.16f, Wave.Sine, attack: 0.03, decay: 0.3, sustain: 0.7f, release: 0.35,
@@ -59,15 +56,12 @@ internal static class MusicSynth
         {
             var chord = gameplayChords[c];
             double start = c * 2 * bar;
-            foreach (int n in Tones(chord))
-                b.Tone(start, 2 * bar, SynthBuffer.Note(n), 0.05f, Wave.Triangle, attack: 0.3, decay: 0.5, sustain: 0.8f, release: 0.5);
+            Pad(b, start, 2 * bar, chord, 0.05f, attack: 0.3, release: 0.5);
             // Driving bass in eighths with an octave kick on the third of each group.
             for (int i = 0; i < 16; i++)
                 b.Tone(start + i * beat / 2, 0.16, SynthBuffer.Note(chord.Bass + (i % 4 == 2 ? 12 : 0)), 0.2f, Wave.Triangle,
                     attack: 0.005, decay: 0.1, sustain: 0.6f, release: 0.06);
-            int[] pattern = { chord.A + 12, chord.B + 12, chord.C + 12, chord.B + 24 };
-            for (int i = 0; i < 32; i++)
-                b.Tone(start + i * beat / 4, 0.03, SynthBuffer.Note(pattern[i % 4]), 0.05f, Wave.Triangle, decay: 0.1, sustain: 0f, release: 0.05);
+            Arpeggio(b, start, beat / 4, 32, new[] { chord.A + 12, chord.B + 12, chord.C + 12, chord.B + 24 }, 0.05f, 0.1);
             for (int i = 0; i < 8; i++)
             {
                 double at = start + i * beat;
@@ -83,5 +77,18 @@ internal static class MusicSynth
         b.Echo(beat * 0.75, 0.25f, 0.2f);
     }
 
-    static int[] Tones(Chord c) => new[] { c.A, c.B, c.C };
+    /// <summary>The chord's three upper notes held softly for <paramref name="length"/> seconds.</summary>
+    static void Pad(SynthBuffer b, double start, double length, Chord chord, float amplitude, double attack, double release)
+    {
+        foreach (int n in new[] { chord.A, chord.B, chord.C })
+            b.Tone(start, length, SynthBuffer.Note(n), amplitude, Wave.Triangle, attack: attack, decay: 1, sustain: 0.8f, release: release);
+    }
+
+    /// <summary>Plucked notes cycling through <paramref name="pattern"/>, one every <paramref name="step"/> seconds.</summary>
+    static void Arpeggio(SynthBuffer b, double start, double step, int count, int[] pattern, float amplitude, double decay)
+    {
+        for (int i = 0; i < count; i++)
+            b.Tone(start + i * step, 0.03, SynthBuffer.Note(pattern[i % pattern.Length]), amplitude, Wave.Triangle,
+                decay: decay, sustain: 0f, release: decay * 0.5);
+    }
 }

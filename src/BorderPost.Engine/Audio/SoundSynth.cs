@@ -41,7 +41,7 @@ public static class SoundSynth
     };
 
     static readonly Lazy<AudioClip>[] clips = Array.ConvertAll(Enum.GetValues<SynthSound>(),
-        static s => new Lazy<AudioClip>(() => Make(s), LazyThreadSafetyMode.ExecutionAndPublication));
+        static s => new Lazy<AudioClip>(() => Synthesize(s), LazyThreadSafetyMode.ExecutionAndPublication));
 
     public static Recipe RecipeOf(SynthSound sound) => recipes[(int)sound];
 
@@ -49,12 +49,10 @@ public static class SoundSynth
     public static AudioClip Get(SynthSound sound) => clips[(int)sound].Value;
 
     /// <summary>Makes every sound now (a loading screen calls this so the first play does not stall).</summary>
-    public static void PrepareAll()
-    {
-        foreach (var c in clips) _ = c.Value;
-    }
+    public static void PrepareAll() => Parallel.ForEach(clips, static c => _ = c.Value);
 
-    static AudioClip Make(SynthSound sound)
+    /// <summary>Makes a fresh copy of a sound, bypassing the cache (for measuring; the game uses <see cref="Get"/>).</summary>
+    public static AudioClip Synthesize(SynthSound sound)
     {
         var recipe = recipes[(int)sound];
         var b = new SynthBuffer(recipe.Seconds, recipe.Loop, (uint)(sound + 1) * 2654435761u);

@@ -30,6 +30,9 @@ public abstract class Component
     internal bool StartQueued { get; set; }
     internal HookMask Hooks { get; private set; }
 
+    /// <summary>Sequences of this component still in the runner's list, so stopping a component without any is free.</summary>
+    internal int SequencesHeld { get; set; }
+
     /// <summary>Whether the component takes part; disabling calls OnDisable, enabling calls OnEnable.</summary>
     public bool Enabled
     {

@@ -18,7 +18,13 @@ public sealed class GameLog
     /// <summary>Whether lines are echoed to standard error. Hosts for tests switch this off.</summary>
     public bool EchoToConsole { get; set; } = true;
 
-    /// <summary>Every line written since the log was created or last cleared.</summary>
+    /// <summary>
+    /// How many lines <see cref="Lines"/> keeps. A hook that fails every frame writes a line every frame; keeping
+    /// them all would grow without end over a long session, so the oldest are dropped (the file keeps them all).
+    /// </summary>
+    public int MaxKeptLines { get; set; } = 10_000;
+
+    /// <summary>The lines written since the log was created or last cleared, up to the newest <see cref="MaxKeptLines"/>.</summary>
     public IReadOnlyList<LogLine> Lines => lines;
 
     /// <summary>Raised for every line as it is written.</summary>
@@ -31,6 +37,8 @@ public sealed class GameLog
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
+        if (lines.Count >= MaxKeptLines)
+            lines.RemoveRange(0, Math.Max(1, lines.Count - MaxKeptLines + 1 + MaxKeptLines / 4));
         lines.Add(line);
         if (EchoToConsole)
             Console.Error.WriteLine(Format(line));

@@ -111,41 +111,58 @@ internal sealed class Lifecycle
 
     public void ActivationChanged(GameObject go, bool nowActive)
     {
-        if (nowActive)
+        // Snapshot first: hooks may add components or switch objects while we walk. Lists are pooled because
+        // toggling objects (blinkers, panels) must not allocate, and a hook may toggle another object re-entrantly.
+        var affected = RentList();
+        CollectAffected(go, affected);
+        foreach (var c in affected)
         {
-            VisitAffected(go, c =>
-            {
-                if (c.IsDestroyed) return;
-                if (!c.Awoken)
-                {
-                    if (!Building) Wake(c, enable: true);
-                    else if (!c.AwakePending) { c.AwakePending = true; heldAwake.Add(c); }
-                }
-                else if (c.Enabled) EnableHook(c);
-            });
+            // A hook earlier in the walk may have switched this object back; then its state already fits.
+            if (c.IsDestroyed || c.GameObject.ActiveInHierarchy != nowActive) continue;
+            if (nowActive) Activated(c);
+            else Deactivated(c);
         }
-        else
+        ReturnList(affected);
+    }
+
+    void Activated(Component c)
+    {
+        if (!c.Awoken)
         {
-            VisitAffected(go, c =>
-            {
-                if (c.Awoken && c.Enabled && !c.IsDestroyed)
-                    Call(c, "OnDisable", static x => x.OnDisable());
-                world.Sequences.StopAll(c);
-            });
+            if (!Building) Wake(c, enable: true);
+            else if (!c.AwakePending) { c.AwakePending = true; heldAwake.Add(c); }
         }
+        else if (c.Enabled) EnableHook(c);
+    }
+
+    void Deactivated(Component c)
+    {
+        if (c.Awoken && c.Enabled)
+            Call(c, "OnDisable", static x => x.OnDisable());
+        world.Sequences.StopAll(c);
     }
 
     /// <summary>
     /// The components whose activity changed with <paramref name="top"/>: its own, and those of descendants that
     /// are switched on themselves (a child switched off was inactive before and stays so).
     /// </summary>
-    static void VisitAffected(GameObject top, Action<Component> action)
+    static void CollectAffected(GameObject top, List<Component> into)
     {
-        foreach (var c in top.Components.ToArray())
-            action(c);
-        foreach (var child in top.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf)
-                VisitAffected(child.GameObject, action);
+        into.AddRange(top.Components);
+        var children = top.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf)
+                CollectAffected(children[i].GameObject, into);
+    }
+
+    readonly Stack<List<Component>> listPool = new();
+
+    List<Component> RentList() => listPool.Count > 0 ? listPool.Pop() : new List<Component>();
+
+    void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        listPool.Push(list);
     }
 
     public void EnabledChanged(Component c, bool enabled)
@@ -161,7 +178,8 @@ internal sealed class Lifecycle
         for (int i = 0; i < startQueue.Count; i++)
         {
             var c = startQueue[i];
-            if (c.IsDestroyed || c.Started) continue;
+            // An object already marked for destruction (a duplicate that removed itself on creation) never starts.
+            if (c.IsDestroyed || c.Started || c.GameObject.DestroyPending) continue;
             if (!c.Enabled || !c.GameObject.ActiveInHierarchy) { c.StartQueued = false; continue; }
             c.Started = true;
             Call(c, "Start", static x => x.Start());

@@ -24,7 +24,8 @@ public sealed class World
         AddSystem(Device);
         Input = new Input(Log);
         AddSystem(new InputSystem(Input));
-        AddSystem(new EventSystem());
+        EventSystem = new EventSystem();
+        AddSystem(EventSystem);
         Audio = new AudioListener(this);
         SceneEventLog.Fallback = Log;
     }
@@ -40,6 +41,8 @@ public sealed class World
     public Device Device { get; }
     public Input Input { get; }
     public Screen Screen { get; } = new();
+    /// <summary>Routes the pointer and keyboard to the UI (and, through its raycaster, to world objects).</summary>
+    public EventSystem EventSystem { get; }
 
     /// <summary>The listener: global volume and pause, mixers and the audio backend.</summary>
     public AudioListener Audio { get; }

@@ -82,7 +82,7 @@ public sealed class Device : IFrameSystem
     {
         var result = new PingResult(host);
         Task<int> task;
-        try { task = PingBackend(host); }
+        try { task = PingBackend(host) ?? Task.FromResult(-1); }
         catch (Exception) { task = Task.FromResult(-1); }
         task.ContinueWith(t => answered.Enqueue((result, t.IsCompletedSuccessfully ? t.Result : -1, done)),
             TaskContinuationOptions.ExecuteSynchronously);

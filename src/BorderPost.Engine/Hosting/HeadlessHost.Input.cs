@@ -10,9 +10,17 @@ public sealed partial class HeadlessHost
     /// <summary>The scripted input the world reads; tests may also drive it directly.</summary>
     public ScriptedInput Input { get; } = new();
 
-    /// <summary>Presses a key for the next frame; it is released for the frame after.</summary>
+    /// <summary>
+    /// Presses a key for the next frame; it is released for the frame after. When the key is down (held, or pressed in the
+    /// last frame), one frame runs first with it up, so the press is seen as a new one.
+    /// </summary>
     public void PressKey(Key key)
     {
+        if (World.Input.GetKey(key) || Input.IsKeyHeld(key))
+        {
+            Input.SetKey(key, false);
+            Step();
+        }
         Input.SetKey(key, true);
         tappedKeys.Add(key);
     }
@@ -46,11 +54,12 @@ public sealed partial class HeadlessHost
         if (!target.ActiveInHierarchy) throw new InvalidOperationException($"Click: '{path}' is inactive");
         var rect = target.GetComponent<UIRect>() ?? throw new InvalidOperationException($"Click: '{path}' is not a UI element (no UIRect)");
         var centre = rect.PixelRect.Center;
-        var events = World.GetSystem<EventSystem>()!;
-        var hit = events.Raycast(World, centre);
+        var hit = World.EventSystem.Raycast(World, centre);
         if (hit == null)
             throw new InvalidOperationException($"Click: nothing under the pointer at {centre} for '{path}' (no raycast target or canvas)");
         var handler = EventSystem.FindHandler(hit.GameObject);
+        if (handler == null && IsSameOrRelated(hit.GameObject, target))
+            throw new InvalidOperationException($"Click: '{path}' has no button, toggle, slider or pointer handler to click");
         if (handler == null || !IsSameOrRelated(handler, target))
             throw new InvalidOperationException($"Click: '{path}' is covered by '{hit.GameObject.Transform.Path}' at {centre}");
         var control = handler.GetComponent<Selectable>();

@@ -20,6 +20,8 @@ public sealed class InputState
 
     readonly bool[] keys = new bool[KeyCount];
     readonly bool[] buttons = new bool[ButtonCount];
+    readonly bool[] keyTaps = new bool[KeyCount];
+    readonly bool[] buttonTaps = new bool[ButtonCount];
 
     /// <summary>Pointer position in pixels, origin at the top-left of the window.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -39,17 +41,46 @@ public sealed class InputState
         set => buttons[(int)button] = value;
     }
 
+    /// <summary>
+    /// Reports a key that went down and back up since the last read (a quick tap between two frames). It is seen as
+    /// held for this frame and released in the next, so the press is not lost.
+    /// </summary>
+    public void TapKey(Key key)
+    {
+        if (key != Key.None) keyTaps[(int)key] = true;
+    }
+
+    /// <summary>Reports a button pressed and released since the last read (a quick touchpad tap).</summary>
+    public void TapButton(PointerButton button) => buttonTaps[(int)button] = true;
+
     internal void ClearButtonsAndKeys()
     {
         Array.Clear(keys);
         Array.Clear(buttons);
+        ClearOneShots();
+    }
+
+    /// <summary>Forgets what is delivered only once: taps and scroll.</summary>
+    internal void ClearOneShots()
+    {
+        Array.Clear(keyTaps);
+        Array.Clear(buttonTaps);
         Scroll = 0f;
+    }
+
+    /// <summary>Folds the taps into the held state for this frame.</summary>
+    internal void ApplyTaps()
+    {
+        for (int i = 0; i < keys.Length; i++) keys[i] |= keyTaps[i];
+        for (int i = 0; i < buttons.Length; i++) buttons[i] |= buttonTaps[i];
     }
 
     internal void CopyTo(InputState other)
     {
         Array.Copy(keys, other.keys, keys.Length);
         Array.Copy(buttons, other.buttons, buttons.Length);
+        Array.Copy(keyTaps, other.keyTaps, keyTaps.Length);
+        Array.Copy(buttonTaps, other.buttonTaps, buttonTaps.Length);
         other.PointerPosition = PointerPosition;
         other.Scroll = Scroll;
     }

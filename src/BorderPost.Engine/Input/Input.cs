@@ -42,6 +42,7 @@ public sealed class Input
 
     // ---- keys and buttons ----
 
+    /// <summary>Held this frame; the Down and Up forms are true only in the frame the key changed.</summary>
     public bool GetKey(Key key) => current[key];
     public bool GetKeyDown(Key key) => current[key] && !previous[key];
     public bool GetKeyUp(Key key) => !current[key] && previous[key];
@@ -188,6 +189,7 @@ public sealed class Input
         if (Backend != null)
         {
             Backend.Read(current);
+            current.ApplyTaps();
             hasPointer = true;
         }
         // The first frame read has no earlier pointer position to measure movement from.

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace BorderPost.Engine;
 
 /// <summary>
-/// An input backend that tests drive: keys and buttons stay held until released, scroll is consumed by the next
-/// frame.
+/// An input backend that tests drive: keys and buttons stay held until released; taps and scroll are consumed by
+/// the next frame.
 /// </summary>
 public sealed class ScriptedInput : IInputBackend
 {
@@ -21,6 +21,11 @@ public sealed class ScriptedInput : IInputBackend
     public bool IsKeyHeld(Key key) => held[key];
     public bool IsButtonHeld(PointerButton button) => held[button];
 
+    /// <summary>A press and release between two frames, delivered with the next frame.</summary>
+    public void TapKey(Key key) => held.TapKey(key);
+
+    public void TapButton(PointerButton button) => held.TapButton(button);
+
     /// <summary>Wheel movement delivered with the next frame.</summary>
     public void AddScroll(float amount) => held.Scroll += amount;
 
@@ -35,6 +40,6 @@ public sealed class ScriptedInput : IInputBackend
     public void Read(InputState state)
     {
         held.CopyTo(state);
-        held.Scroll = 0f;
+        held.ClearOneShots();
     }
 }

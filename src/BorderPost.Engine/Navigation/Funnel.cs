@@ -18,7 +18,7 @@ internal static class Funnel
         var apex = portals[0].Left;
         var left = portals[0].Left;
         var right = portals[0].Right;
-        int apexIndex = 0, leftIndex = 0, rightIndex = 0;
+        int leftIndex = 0, rightIndex = 0;
         corners.Add(apex);
         for (int i = 1; i < portals.Count; i++)
         {
@@ -26,29 +26,24 @@ internal static class Funnel
             if (Side(apex, right, r) <= 0f)
             {
                 if (Same(apex, right) || Side(apex, left, r) > 0f) { right = r; rightIndex = i; }
-                else
-                {
-                    apex = left; apexIndex = leftIndex;
-                    AddCorner(corners, apex);
-                    right = left = apex; rightIndex = leftIndex = apexIndex;
-                    i = apexIndex;
-                    continue;
-                }
+                else { i = BendAt(left, leftIndex); continue; }
             }
             if (Side(apex, left, l) >= 0f)
             {
                 if (Same(apex, left) || Side(apex, right, l) < 0f) { left = l; leftIndex = i; }
-                else
-                {
-                    apex = right; apexIndex = rightIndex;
-                    AddCorner(corners, apex);
-                    left = right = apex; leftIndex = rightIndex = apexIndex;
-                    i = apexIndex;
-                    continue;
-                }
+                else { i = BendAt(right, rightIndex); continue; }
             }
         }
         AddCorner(corners, portals[^1].Left);
+
+        // The path must turn at this funnel side: it becomes the new apex and the search restarts from its portal.
+        int BendAt(Vector3 corner, int index)
+        {
+            apex = left = right = corner;
+            leftIndex = rightIndex = index;
+            AddCorner(corners, corner);
+            return index;
+        }
     }
 
     static void AddCorner(List<Vector3> corners, Vector3 p)

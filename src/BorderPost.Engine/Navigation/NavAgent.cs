@@ -79,10 +79,10 @@ public sealed class NavAgent : Component
         var start = Transform.Position;
         var position = start;
         float budget = Speed * dt;
-        while (budget > 0f && nextCorner < corners.Count && RemainingAt(position) > StoppingDistance)
+        while (budget > 0f && nextCorner < corners.Count && Remaining(position) > StoppingDistance)
         {
             var target = corners[nextCorner];
-            float toStop = RemainingAt(position) - StoppingDistance;
+            float toStop = Remaining(position) - StoppingDistance;
             float distance = Vector3.Distance(position, target);
             float step = MathF.Min(budget, MathF.Min(distance, toStop));
             position = MathX.MoveTowards(position, target, step);
@@ -97,8 +97,6 @@ public sealed class NavAgent : Component
         if (flat.LengthSquared() > 1e-10f)
             Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(Vector3.Normalize(flat)), AngularSpeed * dt);
     }
-
-    float RemainingAt(Vector3 position) => Remaining(position);
 
     float Remaining(Vector3 position)
     {

@@ -95,6 +95,11 @@ public sealed class PathMover : Component
     /// </summary>
     public void SetPath(PathPoints path, bool startFromBeginning = true)
     {
+        if (path == null)
+        {
+            World.Log.Warning($"PathMover on '{Name}' was given no path; it stays where it is");
+            return;
+        }
         Path = path;
         finished = false;
         if (startFromBeginning) Restart();
@@ -134,6 +139,7 @@ public sealed class PathMover : Component
         if (!IsMoving && !double.IsNaN(resumeAt) && Time.GameTime >= resumeAt - 1e-9) Resume();
         if (!IsMoving || Path == null) return;
         int count = Path.Count;
+        if (leg >= count) leg = Math.Max(0, count - 1); // the path lost points while we drove it
         if (count < 2 || (!Loop && leg >= count - 1)) { Arrive(); return; }
 
         var before = Transform.Position;

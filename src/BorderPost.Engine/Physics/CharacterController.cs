@@ -43,7 +43,8 @@ public sealed class CharacterController : Collider
             for (int i = 0; i < colliders.Count; i++)
             {
                 var other = colliders[i];
-                if (other == this || other.GameObject == GameObject || !other.IsLive || !other.IsObstacle) continue;
+                // Its own object and children (a held item, say) never block it.
+                if (!other.IsLive || !other.IsObstacle || other.Transform.IsChildOf(Transform)) continue;
                 var shape = WorldShape();
                 var otherShape = other.WorldShape();
                 if (!shape.Bounds.Intersects(Inflate(otherShape.Bounds, SkinWidth))) continue;

@@ -22,8 +22,8 @@ public abstract class Collider : Component
     /// <summary>The axis-aligned world box that holds the collider.</summary>
     public Bounds Bounds => WorldShape().Bounds;
 
-    /// <summary>The rigidbody on this object, if any.</summary>
-    public Rigidbody? AttachedRigidbody => GameObject.GetComponent<Rigidbody>();
+    /// <summary>The rigidbody that carries this collider: on its object or the nearest parent, if any.</summary>
+    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
 
     /// <summary>The point of the collider nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 point) => WorldShape().ClosestPoint(point);
@@ -42,15 +42,8 @@ public abstract class Collider : Component
     /// <summary>The collider's shape in world space.</summary>
     internal abstract Shape WorldShape();
 
-    /// <summary>Moved by its own body or controller, so it can raise trigger events (static triggers cannot meet).</summary>
-    internal virtual bool IsMover
-    {
-        get
-        {
-            var go = GameObject;
-            return go.GetComponent<Rigidbody>() != null || go.GetComponent<CharacterController>() != null;
-        }
-    }
+    /// <summary>Carried by a body or sits beside a controller, so it can raise events (static colliders cannot meet).</summary>
+    internal virtual bool IsMover => AttachedRigidbody != null || GameObject.GetComponent<CharacterController>() != null;
 
     /// <summary>Blocks movers: solid, and not on a body that moves under physics itself.</summary>
     internal bool IsObstacle
@@ -58,7 +51,7 @@ public abstract class Collider : Component
         get
         {
             if (IsTrigger) return false;
-            var body = GameObject.GetComponent<Rigidbody>();
+            var body = AttachedRigidbody;
             return body == null || body.IsKinematic;
         }
     }

@@ -11,7 +11,8 @@ namespace BorderPost.Engine;
 /// As in most engines, a pair only counts when one side moves: a collider on an object with a
 /// <see cref="Rigidbody"/> (kinematic is fine) or a <see cref="CharacterController"/>. Two static colliders never
 /// raise events, however they overlap. A pair raises its exit when either collider stops touching, is disabled,
-/// its object is deactivated or destroyed; components on an inactive or destroyed object are not called.
+/// its object is deactivated or destroyed. Events go to the enabled components of each collider's own object;
+/// those on an inactive or destroyed object are not called. Colliders carried by the same body never pair.
 /// </para>
 /// </summary>
 public sealed class PhysicsWorld : IFrameSystem
@@ -24,7 +25,9 @@ public sealed class PhysicsWorld : IFrameSystem
     // Reused every step so a steady scene allocates nothing.
     readonly List<Collider> live = new();
     readonly List<Shape> liveShapes = new();
+    readonly List<Bounds> liveBounds = new();
     readonly List<bool> liveMovers = new();
+    readonly List<Rigidbody?> liveBodies = new();
     HashSet<ColliderPair> triggers = new();
     HashSet<ColliderPair> nextTriggers = new();
     HashSet<ColliderPair> contacts = new();
@@ -92,11 +95,11 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var mine = colliders[i];
-            if (mine.GameObject != go || mine.IsTrigger || !mine.IsLive) continue;
+            if (mine.IsTrigger || !mine.IsLive || mine.AttachedRigidbody != body) continue;
             for (int j = 0; j < colliders.Count; j++)
             {
                 var other = colliders[j];
-                if (other.GameObject == go || !other.IsLive || !other.IsObstacle) continue;
+                if (!other.IsLive || !other.IsObstacle || other.Transform.IsChildOf(go.Transform)) continue;
                 float separation = ShapeMath.Separation(mine.WorldShape(), other.WorldShape(), out var normal);
                 if (separation >= 0f) continue;
                 body.Transform.Position += normal * -separation;
@@ -113,14 +116,19 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         live.Clear();
         liveShapes.Clear();
+        liveBounds.Clear();
         liveMovers.Clear();
+        liveBodies.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.IsLive) continue;
             live.Add(c);
-            liveShapes.Add(c.WorldShape());
+            var shape = c.WorldShape();
+            liveShapes.Add(shape);
+            liveBounds.Add(shape.Bounds);
             liveMovers.Add(c.IsMover);
+            liveBodies.Add(c.AttachedRigidbody);
         }
     }
 
@@ -131,14 +139,13 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < live.Count; i++)
         {
             var a = live[i];
-            var boundsA = liveShapes[i].Bounds;
-            boundsA = new Bounds(boundsA.Center, boundsA.Size + new Vector3(ContactOffset * 2f));
+            var boundsA = new Bounds(liveBounds[i].Center, liveBounds[i].Size + new Vector3(ContactOffset * 2f));
             for (int j = i + 1; j < live.Count; j++)
             {
                 var b = live[j];
                 if (!liveMovers[i] && !liveMovers[j]) continue;
-                if (a.GameObject == b.GameObject) continue;
-                if (!boundsA.Intersects(liveShapes[j].Bounds)) continue;
+                if (a.GameObject == b.GameObject || (liveBodies[i] != null && liveBodies[i] == liveBodies[j])) continue;
+                if (!boundsA.Intersects(liveBounds[j])) continue;
                 float separation = ShapeMath.Separation(liveShapes[i], liveShapes[j], out _);
                 if (a.IsTrigger || b.IsTrigger)
                 {
@@ -178,7 +185,7 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if ((c.Hooks & need) == 0 || c.IsDestroyed || !c.Awoken) continue;
+            if ((c.Hooks & need) == 0 || c.IsDestroyed || !c.Awoken || !c.Enabled) continue;
             try
             {
                 if (kind == TriggerEvent.Enter) c.OnTriggerEnter(other);

@@ -121,6 +121,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // A second copy of the game holding the file must not freeze this one's frame for long.
+            DefaultTimeout = 2,
         };
         var connection = new SqliteConnection(builder.ToString());
         try

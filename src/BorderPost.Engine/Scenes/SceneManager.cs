@@ -65,7 +65,9 @@ public sealed class SceneManager
     public void LoadNow(string name)
     {
         Load(name);
-        FinishPendingLoad();
+        // An unknown name is logged by Load and changes nothing, not even a load asked for earlier.
+        if (pending?.Name == name)
+            FinishPendingLoad();
     }
 
     public bool LoadPending => pending != null;
@@ -88,7 +90,12 @@ public sealed class SceneManager
             world.Log.Error($"Scene '{entry.Name}' failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         }
         finally { world.Lifecycle.EndBuild(); }
-        try { SceneLoaded?.Invoke(entry.Name, ActiveBuildIndex); }
-        catch (Exception e) { world.Log.Error($"A scene-loaded listener threw: {e.GetType().Name}: {e.Message}"); }
+        // Each listener on its own, so one that throws does not keep the scene from the others.
+        if (SceneLoaded == null) return;
+        foreach (var listener in SceneLoaded.GetInvocationList())
+        {
+            try { ((Action<string, int>)listener)(entry.Name, ActiveBuildIndex); }
+            catch (Exception e) { world.Log.Error($"A scene-loaded listener threw: {e.GetType().Name}: {e.Message}"); }
+        }
     }
 }

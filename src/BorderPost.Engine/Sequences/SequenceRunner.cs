@@ -22,12 +22,15 @@ internal sealed class SequenceRunner
             return seq;
         }
         running.Add(seq);
+        owner.SequencesHeld++;
         seq.Run(world);
         return seq;
     }
 
     public void StopAll(Component owner)
     {
+        // Deactivating many objects each frame must not scan every running sequence for each of them.
+        if (owner.SequencesHeld == 0) return;
         foreach (var s in running)
             if (s.Owner == owner) s.Stop();
     }
@@ -37,6 +40,13 @@ internal sealed class SequenceRunner
         int count = running.Count;
         for (int i = 0; i < count; i++)
             running[i].Advance(world);
-        running.RemoveAll(static s => s.IsDone);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (s.IsDone) s.Owner.SequencesHeld--;
+            else running[kept++] = s;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

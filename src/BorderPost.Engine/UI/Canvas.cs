@@ -9,6 +9,7 @@ namespace BorderPost.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>Canvases with a higher order draw above, and take the pointer before, lower ones.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>The screen size the layout was designed for.</summary>

@@ -70,7 +70,7 @@ public sealed class EventSystem : IFrameSystem
         for (int i = 0; i < selectables.Count; i++)
         {
             var s = selectables[i];
-            s.Hovered = s == Hovered;
+            s.Hovered = s == Hovered || s == Selected; // a keyboard selection shows as a hover
             s.Held = held && s == pressSelectable;
             s.RefreshState();
         }
@@ -204,37 +204,8 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Active, enabled root canvases in drawing order: by sort order, then in hierarchy order.</summary>
     public IReadOnlyList<Canvas> CollectCanvases(World world)
     {
-        canvases.Clear();
-        var roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            CollectCanvases(roots[i]);
-        // Insertion sort: stable, and allocation-free for the handful of canvases a scene has.
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = c;
-        }
+        UiDrawOrder.Canvases(world, canvases);
         return canvases;
-    }
-
-    void CollectCanvases(GameObject go)
-    {
-        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
-        var canvas = go.GetComponent<Canvas>();
-        if (canvas != null)
-        {
-            if (canvas.Enabled) canvases.Add(canvas);
-            return;
-        }
-        var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-            CollectCanvases(t.GetChild(i).GameObject);
     }
 
     // ---- keyboard ----

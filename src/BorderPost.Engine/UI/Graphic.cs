@@ -8,6 +8,7 @@ public abstract class Graphic : Component
 {
     UIRect? rect;
 
+    /// <summary>The authored colour and alpha; fades change its alpha.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can land on this graphic (and through it, on the control it belongs to).</summary>
@@ -19,11 +20,14 @@ public abstract class Graphic : Component
     /// <summary>The rectangle of this graphic's object, added if the object has none yet.</summary>
     public UIRect UIRect => rect is { IsDestroyed: false } ? rect : rect = GameObject.GetComponent<UIRect>() ?? GameObject.AddComponent<UIRect>();
 
-    /// <summary>Colour alpha x tint alpha x the alphas of the canvas groups above.</summary>
-    public float EffectiveAlpha => Color.A * Tint.A * CanvasGroup.AlphaAbove(GameObject);
+    // Every graphic needs a rectangle; adding it here keeps the event system from adding one mid-search.
+    public override void Awake() => _ = UIRect;
 
-    /// <summary>The colour to draw with: colour x tint, with the effective alpha.</summary>
-    public Color EffectiveColor => (Color * Tint).WithAlpha(EffectiveAlpha);
+    /// <summary>Colour alpha x the alphas of the canvas groups above (what fades set and the game reads).</summary>
+    public float EffectiveAlpha => Color.A * CanvasGroup.AlphaAbove(GameObject);
+
+    /// <summary>The colour to draw with: colour x state tint, faded by the canvas groups above.</summary>
+    public Color EffectiveColor => (Color * Tint).WithAlpha(EffectiveAlpha * Tint.A);
 
     /// <summary>Sets only the colour's alpha (what fades tween).</summary>
     public void SetAlpha(float alpha) => Color = Color.WithAlpha(Math.Clamp(alpha, 0f, 1f));

@@ -51,12 +51,12 @@ public abstract class Selectable : Component
         RefreshState();
     }
 
-    public override void OnEnable() => World.GetSystem<EventSystem>()?.Register(this);
+    public override void OnEnable() => World.EventSystem.Register(this);
 
     public override void OnDisable()
     {
         Hovered = Held = false;
-        World.GetSystem<EventSystem>()?.Unregister(this);
+        World.EventSystem.Unregister(this);
     }
 
     internal void RefreshState()

@@ -16,6 +16,7 @@ public sealed class Slider : Selectable
     float value;
     bool wholeNumbers;
 
+    /// <summary>Fired with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
     public SceneEvent<float> OnValueChanged { get; } = new();
 
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;

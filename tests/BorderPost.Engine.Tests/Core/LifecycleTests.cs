@@ -182,6 +182,30 @@ public class LifecycleTests
             Assert.Equal(2, journal.FindAll(e => e == name + ":Update").Count);
     }
 
+    [Fact]
+    public void A_copy_that_destroys_itself_on_creation_never_starts()
+    {
+        World.Scenes.Add("Menu", w =>
+        {
+            w.CreateObject("Music").Record(journal);
+            var copy = w.CreateObject("MusicCopy");
+            copy.Record(journal);
+            copy.AddComponent<SelfRemover>();
+        });
+        host.LoadScene("Menu");
+        host.Step(2);
+
+        Assert.Contains("Music:Start", journal);
+        Assert.DoesNotContain("MusicCopy:Start", journal);
+        Assert.Contains("MusicCopy:OnDestroy", journal);
+        Assert.Null(World.Find("MusicCopy"));
+    }
+
+    sealed class SelfRemover : Component
+    {
+        public override void Awake() => GameObject.Destroy();
+    }
+
     /// <summary>Runs a test-supplied action in its Update.</summary>
     sealed class Probe : Component
     {

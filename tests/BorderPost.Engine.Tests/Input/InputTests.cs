@@ -70,6 +70,21 @@ public class InputTests
     }
 
     [Fact]
+    public void TapBetweenFramesIsHeldForOneFrameThenReleased()
+    {
+        host.Input.TapKey(Key.C);
+        host.Input.TapButton(PointerButton.Left);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.C));
+        Assert.True(Input.GetPointerButtonDown(PointerButton.Left));
+        host.Step();
+        Assert.True(Input.GetKeyUp(Key.C));
+        Assert.True(Input.GetPointerButtonUp(PointerButton.Left));
+        host.Step();
+        Assert.False(Input.GetKey(Key.C) || Input.GetKeyUp(Key.C));
+    }
+
+    [Fact]
     public void ScrollIsDeliveredForOneFrame()
     {
         host.Input.AddScroll(2f);

@@ -7,6 +7,7 @@ public class CharacterControllerTests
 {
     readonly HeadlessHost host = TestWorld.Host();
     readonly CharacterController player;
+    readonly List<string> journal = new();
 
     public CharacterControllerTests()
     {
@@ -24,6 +25,7 @@ public class CharacterControllerTests
         var trigger = volume.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(2, 2, 2);
+        volume.Attach(new ContactLog { Journal = journal });
 
         var go = world.CreateObject("Player");
         go.Transform.Position = new Vector3(0, 1.5f, 0);
@@ -54,11 +56,13 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void A_trigger_does_not_block_and_a_move_off_the_floor_is_not_grounded()
+    public void A_trigger_does_not_block_but_hears_the_controller_and_a_move_off_the_floor_is_not_grounded()
     {
         player.Transform.Position = new Vector3(0, 1, 0);
         player.Move(new Vector3(-5, 0, 0));
         Assert.Equal(-5f, player.Transform.Position.X, 3);
+        host.Advance(0.1f);
+        Assert.Contains("Volume Enter:Player", journal);
 
         player.Move(new Vector3(0, 3, 0));
         Assert.False(player.IsGrounded);

@@ -103,6 +103,30 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_collider_on_a_child_of_a_body_moves_with_it_but_never_pairs_with_its_own_body()
+    {
+        var sensor = host.World.CreateObject("Sensor", car);
+        var volume = sensor.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = 3f;
+        sensor.Attach(new ContactLog { Journal = journal });
+        host.Advance(0.1f);
+        Assert.Empty(journal); // overlaps the car's own box, which rides the same body
+
+        car.Transform.Position = new Vector3(4.5f, 0, 0); // sensor reaches the gate, the car's box does not
+        host.Advance(0.1f);
+        Assert.Equal(new[] { "Gate Enter:Sensor", "Sensor Enter:Gate" }, journal);
+    }
+
+    [Fact]
+    public void A_disabled_component_does_not_hear_of_contacts()
+    {
+        gate.GetComponent<ContactLog>()!.Enabled = false;
+        DriveTo(0);
+        Assert.Equal(new[] { "Car Enter:Gate" }, journal);
+    }
+
+    [Fact]
     public void A_falling_body_lands_on_a_static_floor_and_reports_the_collision_once()
     {
         var floor = host.World.CreateObject("Floor");

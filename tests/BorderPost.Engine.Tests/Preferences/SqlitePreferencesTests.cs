@@ -118,4 +118,19 @@ public class SqlitePreferencesTests : IDisposable
         Assert.Equal(3, prefs.GetInt("Cash"));
         Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
     }
+
+    [Fact]
+    public void A_write_that_cannot_reach_the_file_is_reported_once_and_kept_for_the_run()
+    {
+        var prefs = SqlitePreferences.Open(DbPath, log);
+        prefs.Dispose(); // the file is gone from under the store
+
+        prefs.SetInt("Cash", 40);
+        prefs.SetInt("Cash", 50);
+
+        Assert.Equal(50, prefs.GetInt("Cash"));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(DbPath, line.Text);
+    }
 }

@@ -87,4 +87,42 @@ public class SceneLoadTests
         Assert.Contains("7", Assert.Single(World.Log.Lines).Text);
         Assert.Equal("Menu", World.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_throwing_scene_loaded_listener_is_logged_and_the_later_listeners_still_hear_the_load()
+    {
+        var heard = new List<string>();
+        World.Scenes.SceneLoaded += (_, _) => throw new InvalidOperationException("listener broke");
+        World.Scenes.SceneLoaded += (name, _) => heard.Add(name);
+        World.Scenes.Load("Post");
+        host.Step(1);
+        Assert.Equal(new[] { "Post" }, heard);
+        Assert.Contains("listener broke", Assert.Single(World.Log.Lines).Text);
+    }
+
+    [Fact]
+    public void A_scene_whose_builder_throws_is_logged_and_what_it_built_still_runs()
+    {
+        World.Scenes.Add("Broken", w =>
+        {
+            w.CreateObject("Half").Record(journal);
+            throw new InvalidOperationException("builder broke");
+        });
+        World.Scenes.Load("Broken");
+        host.Step(2);
+        Assert.Equal("Broken", World.Scenes.ActiveSceneName);
+        Assert.Contains("builder broke", Assert.Single(World.Log.Lines).Text);
+        Assert.Contains("Half:Start", journal);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_at_once_leaves_an_earlier_request_for_the_end_of_the_frame()
+    {
+        World.Scenes.Load("Post");
+        host.LoadScene("Nowhere");
+        Assert.Equal("Menu", World.Scenes.ActiveSceneName);
+        Assert.Single(World.Log.Lines);
+        host.Step(1);
+        Assert.Equal("Post", World.Scenes.ActiveSceneName);
+    }
 }

@@ -13,6 +13,15 @@ internal sealed class ActiveState
         ? default
         : new AnimatorStateInfo(State.Name, Playback.NormalizedTime, Playback.Length, State.Speed * speed, State.Loop);
 
+    /// <summary>Moves what another slot plays into this one, leaving the other empty.</summary>
+    public void TakeOver(ActiveState other)
+    {
+        State = other.State;
+        Behaviours = other.Behaviours;
+        Playback.CopyFrom(other.Playback);
+        other.Clear();
+    }
+
     public void Clear()
     {
         State = null;

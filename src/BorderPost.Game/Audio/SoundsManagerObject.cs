@@ -1,0 +1,91 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Scenes.Ui;
+
+namespace BorderPost.Game.Audio;
+
+/// <summary>
+/// Builds the persistent sound manager: its sources with the game's synthesized sounds and music, the mixer
+/// with the two exposed levels, and the settings panel (three switches, two sliders, OK) that every scene opens.
+/// </summary>
+public static class SoundsManagerObject
+{
+    /// <summary>Lowest level of the volume sliders in decibels; the top is 0 dB (full level).</summary>
+    public const float SliderFloorDb = -40f;
+
+    public static GameObject Create(World world) => world.Build(() =>
+    {
+        var root = world.CreateObject("SoundsManager");
+        var sounds = root.AddComponent<SoundsManager>();
+
+        var mixer = new AudioMixer("Audio_Mixer", world.Log);
+        var effects = mixer.AddGroup("Sounds");
+        var music = mixer.AddGroup("Music");
+        mixer.Expose(SoundsManager.MixerSoundLevel, effects);
+        mixer.Expose(SoundsManager.MixerMusicLevel, music);
+        world.Audio.AddMixer(mixer);
+        sounds.Audio_Mixer = mixer;
+
+        AudioSource Source(string name, SynthSound clip, AudioMixerGroup group, float volume = 1f, bool loop = false)
+        {
+            var source = world.CreateObject(name, root).AddComponent<AudioSource>();
+            source.Clip = SoundSynth.Get(clip);
+            source.Volume = volume;
+            source.Loop = loop;
+            source.Output = group;
+            return source;
+        }
+
+        sounds.BgAmbience = Source("BgAmbience", SynthSound.Birds, effects, 0.3f, loop: true);
+        sounds.BgAmbience.PlayOnAwake = true;
+        sounds.MainMenuMusic = Source("MainMenuMusic", SynthSound.MenuMusic, music, 0.55f, loop: true);
+        sounds.GamePlayMusic = Source("GamePlayMusic", SynthSound.GameplayMusic, music, 0.45f, loop: true);
+        sounds.MusicSource = sounds.MainMenuMusic;
+        sounds.ButtonSound = Source("ButtonSound", SynthSound.Click, effects, 0.8f);
+        sounds.PlayButtonSound = Source("PlayButtonSound", SynthSound.Ding, effects, 0.8f);
+        sounds.N_P_ButtonSound = Source("N_P_ButtonSound", SynthSound.ButtonTick, effects, 0.8f);
+        sounds.LevelComplete_DS = Source("LevelComplete_DS", SynthSound.LevelComplete, effects);
+        sounds.LevelFail_DS = Source("LevelFail_DS", SynthSound.LevelFail, effects);
+        sounds.PickupSound = Source("PickupSound", SynthSound.Pickup, effects);
+        sounds.WolfHowl = Source("WolfHowl", SynthSound.Wind, effects);
+        sounds.WolfScratch = Source("WolfScratch", SynthSound.Footstep, effects);
+        sounds.WolfBark = Source("WolfBark", SynthSound.Buzzer, effects);
+        sounds.WolfDeath = Source("WolfDeath", SynthSound.LevelFail, effects);
+
+        BuildSettingsPanel(world, root, sounds);
+        root.KeepAcrossScenes();
+        return root;
+    });
+
+    static void BuildSettingsPanel(World world, GameObject root, SoundsManager sounds)
+    {
+        var canvas = UiKit.Canvas(world, "SettingsCanvas", 900, root);
+        var settings = UiKit.Group(canvas, "Settings", UiKit.Center, Vector2.Zero, Vector2.Zero);
+        settings.GetComponent<UIRect>()!.Stretch();
+        UiKit.Dim(settings);
+        var panelSize = new Vector2(960f, 900f);
+        var panel = UiKit.Panel(settings, "Panel", UiKit.Center, Vector2.Zero, panelSize).GameObject;
+        UiKit.Label(panel, "Title", "SETTINGS", UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter,
+            UiKit.Top, new Vector2(0f, -80f), new Vector2(800f, 90f), bold: true);
+
+        const float rowWidth = 760f;
+        sounds.MusicToggle = UiKit.Toggle(panel, "Music", "Music", new Vector2(0f, 250f), rowWidth);
+        sounds.SoundToggle = UiKit.Toggle(panel, "Sound", "Sound effects", new Vector2(0f, 150f), rowWidth);
+        sounds.VibrationToggle = UiKit.Toggle(panel, "Vibration", "Vibration", new Vector2(0f, 50f), rowWidth);
+        sounds.SoundsSlider = UiKit.Slider(panel, "SoundsLevel", "Effects volume", new Vector2(0f, -80f), rowWidth,
+            SliderFloorDb, 0f, 0f);
+        sounds.MusicSlider = UiKit.Slider(panel, "MusicLevel", "Music volume", new Vector2(0f, -210f), rowWidth,
+            SliderFloorDb, 0f, 0f);
+
+        sounds.MusicToggle.OnValueChanged.AddListener(_ => sounds.MusicController());
+        sounds.SoundToggle.OnValueChanged.AddListener(_ => sounds.SoundController());
+        sounds.VibrationToggle.OnValueChanged.AddListener(_ => sounds.VibrationController());
+        sounds.SoundsSlider.OnValueChanged.AddListener(sounds.SetSoundsLevel);
+        sounds.MusicSlider.OnValueChanged.AddListener(sounds.SetMusicLevel);
+
+        UiKit.Button(panel, "OK", "OK", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, UiStyle.ButtonHeight),
+            UiStyle.Go, sounds.SettingsPanelOk);
+        sounds.Settings = settings;
+        settings.SetActive(false);
+    }
+}

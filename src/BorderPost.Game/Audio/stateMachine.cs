@@ -1,0 +1,10 @@
+using BorderPost.Engine;
+using BorderPost.Game.Gameplay;
+
+namespace BorderPost.Game.Audio;
+
+/// <summary>Entering the animator machine that carries this behaviour loses the level.</summary>
+public class stateMachine : StateBehaviour
+{
+    public override void OnStateMachineEnter(Animator animator, string machine) => gameManager.instance?.OnLevelFail();
+}

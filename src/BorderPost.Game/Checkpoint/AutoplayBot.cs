@@ -1,0 +1,277 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Core;
+using BorderPost.Game.Gameplay;
+
+namespace BorderPost.Game.Checkpoint;
+
+/// <summary>
+/// Plays the current level as a careful officer would: walks to each control and uses it, presses the panel buttons,
+/// and decides every car from what the passport's result marks and the scanner's screen show. Attached by
+/// <c>--autoplay</c>; in the window it is a demo, headless it reports one result line.
+/// </summary>
+public class AutoplayBot : Component
+{
+    /// <summary>Where the officer stands to reach each control; set by the checkpoint's builder.</summary>
+    public static BotRoute? Route;
+
+    /// <summary>The last level the bot played to its end, or null while it plays.</summary>
+    public static BotResult? Result { get; private set; }
+
+    /// <summary>The one line a headless run prints: "result: LevelComplete border=1 level=3 cars=3 game_seconds=128.4".</summary>
+    public static string? ResultLine => Result?.Line;
+
+    /// <summary>Puts a bot on the officer of every gameplay scene that loads from now on.</summary>
+    public static void Attach(World world)
+    {
+        Result = null;
+        world.Scenes.SceneLoaded += (_, _) => AttachToScene(world);
+        AttachToScene(world);
+    }
+
+    static void AttachToScene(World world)
+    {
+        var officer = world.FindFirst<OfficerController>(includeInactive: true);
+        if (officer == null || officer.GetComponent<AutoplayBot>() != null) return;
+        officer.GameObject.AddComponent<AutoplayBot>();
+    }
+
+    OfficerController? officer;
+    int handled;
+    double startedAt;
+    int border;
+    int level;
+
+    public override void Start()
+    {
+        officer = GetComponent<OfficerController>();
+        Result = null;
+        StartCoroutine(Play());
+    }
+
+    static gameManager? Manager => gameManager.instance is { IsDestroyed: false } gm ? gm : null;
+
+    static bool Playing => Manager is { gameStatus: GameStatus.GamePlaying };
+
+    IEnumerator Play()
+    {
+        yield return Wait.Until(() => Manager != null);
+        var gm = Manager!;
+        border = World.Preferences.GetInt(PrefKeys.SceneNumber);
+        level = World.Preferences.GetInt(PrefKeys.LevelNumber);
+        // Read the briefing for a moment, then confirm it.
+        yield return Wait.Seconds(1.5f);
+        if (gm.gameStatus == GameStatus.Start)
+        {
+            var ok = gm.Story?.GetComponentInChildren<Button>();
+            if (ok != null) Press(ok);
+            else gm.OK_Objective();
+        }
+        yield return Wait.Until(() => gm.gameStatus != GameStatus.Start);
+        startedAt = Time.GameTime;
+        while (Playing)
+            yield return OneCar();
+        Finish(gm);
+    }
+
+    void Finish(gameManager gm)
+    {
+        double seconds = (endedAt > 0 ? endedAt : Time.GameTime) - startedAt;
+        Result = new BotResult(gm.gameStatus, border, level, handled, seconds);
+        World.Log.Info(Result.Line);
+    }
+
+    double endedAt;
+
+    public override void Update()
+    {
+        if (endedAt == 0 && startedAt > 0 && Manager is { } gm && gm.gameStatus is GameStatus.LevelComplete or GameStatus.GameOver)
+            endedAt = Time.GameTime;
+    }
+
+    IEnumerator OneCar()
+    {
+        var route = Route!;
+        var flow = ChecckingFlowHandler.instance!;
+        var gate = CarBarrierGate.instance!;
+        var trigger = NextCarInQueTrigger.instance!;
+
+        // Step 1: the barrier. Close it behind the last car so the queue moves up, wait for the next car, open it.
+        yield return Wait.Until(() => !Playing || HintIs(flow, 0));
+        if (!Playing) yield break;
+        if (gate.isOpen)
+        {
+            yield return UseAt(route.BarrierSpot, route.BarrierSwitch);
+            yield return Wait.Seconds(0.5f);
+        }
+        yield return Wait.Until(() => !Playing || CarWaitsAtBarrier(trigger));
+        if (!Playing) yield break;
+        yield return UseAt(route.BarrierSpot, route.BarrierSwitch);
+
+        // Step 2: walk to the car and open its door once it has parked.
+        yield return Wait.Until(() => !Playing || (HintIs(flow, 1) && CarParked()));
+        if (!Playing) yield break;
+        yield return UseAt(route.CarDoorSpot, route.CarDoor);
+        var investigation = Investigation.instance!;
+        yield return Wait.Until(() => !Playing || investigation.InvestigationPopup!.ActiveInHierarchy);
+        if (!Playing) yield break;
+        yield return Wait.Seconds(0.4f);
+        Press(investigation.InvestigationBtn);
+
+        // Step 3: the three lines of the passport, in order, reading each result mark.
+        yield return Wait.Seconds(0.6f);
+        var passport = PassportButtons.instance!;
+        yield return CheckLine(passport.NameBtn, passport.NameIR);
+        yield return CheckLine(passport.NumBtn, passport.NumIR);
+        yield return CheckLine(passport.ValidBtn, passport.ValidIR);
+        bool forged = !(ShowsTick(passport.NameIR) && ShowsTick(passport.NumIR) && ShowsTick(passport.ValidIR));
+        if (forged)
+        {
+            // A failed line ends the check in the jail: wait for the passport to close on it.
+            handled++;
+            yield return Wait.Until(() => !Playing);
+            yield break;
+        }
+        yield return Wait.Until(() => !Playing || !passport.GameObject.ActiveInHierarchy);
+        if (!Playing) yield break;
+        Press(investigation.ScanBtn);
+
+        // Step 4: to the scanner room; read the scanner's screen once the driver stands in it.
+        yield return WalkTo(route.ScannerSpot, route.ScannerSwitch);
+        yield return Wait.Until(() => !Playing || HintIs(flow, 3));
+        if (!Playing) yield break;
+        yield return Wait.Seconds(1f);
+        bool contraband = ScannerShowsAlert();
+        if (contraband)
+        {
+            handled++;
+            yield return UseAt(route.JailSpot, route.JailButton);
+            yield return Wait.Until(() => !Playing);
+            yield break;
+        }
+        yield return UseAt(route.ScannerSpot, route.ScannerSwitch);
+
+        // Step 5: back at the console once the driver sits in the car again.
+        yield return WalkTo(route.LetPassSpot, route.LetPass);
+        yield return Wait.Until(() => !Playing || HintIs(flow, 4));
+        if (!Playing) yield break;
+        handled++;
+        yield return UseAt(route.LetPassSpot, route.LetPass);
+        yield return Wait.Seconds(0.5f);
+    }
+
+    IEnumerator CheckLine(GameObject? button, GameObject? mark)
+    {
+        yield return Wait.Until(() => !Playing || (button != null && button.ActiveInHierarchy));
+        if (!Playing || button == null) yield break;
+        yield return Wait.Seconds(0.3f);
+        Press(button.GetComponent<Button>());
+        yield return Wait.Until(() => !Playing || (mark != null && mark.ActiveInHierarchy));
+    }
+
+    static bool HintIs(ChecckingFlowHandler flow, int step) =>
+        flow.HintText != null && step < flow.taskLists.Length && flow.HintText.Content == flow.taskLists[step].HintText;
+
+    static bool CarWaitsAtBarrier(NextCarInQueTrigger trigger)
+    {
+        var car = trigger.FirstCar;
+        if (car == null || !car.ActiveInHierarchy || car.Tag != trigger.tagToCheck) return false;
+        var mover = car.GetComponent<PathMover>();
+        return mover != null && !mover.IsMoving;
+    }
+
+    static bool CarParked()
+    {
+        var car = Investigation.instance?.ObservingCar;
+        var mover = car?.GetComponent<PathMover>();
+        return mover != null && !mover.IsMoving;
+    }
+
+    /// <summary>The result mark shows a tick (the line matches) or a cross.</summary>
+    static bool ShowsTick(GameObject? mark) => mark?.GetComponent<Image>()?.Picture?.Name == "Tick";
+
+    /// <summary>The scanner's screen shows an alert for an illegal item.</summary>
+    bool ScannerShowsAlert()
+    {
+        var scanner = CheckTriggers.instance!;
+        var figure = (uint)scanner.CurrentId < (uint)scanner.scanedCharaccters.Length ? scanner.scanedCharaccters[scanner.CurrentId] : null;
+        var alert = figure?.Find("ScannerView/Screen/Alert");
+        return alert != null && alert.ActiveInHierarchy;
+    }
+
+    static void Press(Button? button)
+    {
+        if (button != null && button.IsInteractable()) button.OnClick.Fire();
+    }
+
+    IEnumerator UseAt(Vector3 spot, Func<Vector3> target)
+    {
+        yield return WalkTo(spot, target);
+        double until = Time.GameTime + 4.0;
+        while (Playing && Time.GameTime < until)
+        {
+            var aim = target();
+            officer!.Steer(Vector3.Zero, aim);
+            var current = officer.Interactor?.Current;
+            if (officer.IsLookingAt(aim) && current != null && Vector3.Distance(current.Transform.Position, aim) < 1.2f)
+            {
+                officer.Interactor!.Use();
+                yield return null;
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    IEnumerator WalkTo(Vector3 spot, Func<Vector3> lookAt)
+    {
+        var route = Route!;
+        foreach (var point in route.Way(Transform.Position, spot))
+        {
+            double until = Time.GameTime + 30.0;
+            while (Playing && Time.GameTime < until)
+            {
+                var to = point - Transform.Position;
+                to.Y = 0f;
+                if (to.Length() < 0.2f) break;
+                var dir = to.Length() > 1f ? Vector3.Normalize(to) : to;
+                officer!.Steer(dir, point + new Vector3(0f, 1.6f, 0f) + Vector3.Normalize(to) * 2f);
+                yield return null;
+            }
+        }
+        double settle = Time.GameTime + 1.5;
+        while (Playing && Time.GameTime < settle && !officer!.IsLookingAt(lookAt()))
+        {
+            officer.Steer(Vector3.Zero, lookAt());
+            yield return null;
+        }
+    }
+}
+
+/// <summary>How one autoplayed level ended.</summary>
+public sealed record BotResult(GameStatus Status, int Border, int Level, int Cars, double GameSeconds)
+{
+    public string Line => string.Create(CultureInfo.InvariantCulture,
+        $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0}");
+
+    public bool Completed => Status == GameStatus.LevelComplete;
+}
+
+/// <summary>The officer's standing spots in front of each control, and the way between them around the buildings.</summary>
+public sealed class BotRoute
+{
+    public required Vector3 BarrierSpot { get; init; }
+    public required Func<Vector3> BarrierSwitch { get; init; }
+    public required Vector3 CarDoorSpot { get; init; }
+    public required Func<Vector3> CarDoor { get; init; }
+    public required Vector3 ScannerSpot { get; init; }
+    public required Func<Vector3> ScannerSwitch { get; init; }
+    public required Vector3 LetPassSpot { get; init; }
+    public required Func<Vector3> LetPass { get; init; }
+    public required Vector3 JailSpot { get; init; }
+    public required Func<Vector3> JailButton { get; init; }
+    /// <summary>Points the officer passes on the way between two spots; the last is the destination.</summary>
+    public required Func<Vector3, Vector3, IEnumerable<Vector3>> Way { get; init; }
+}

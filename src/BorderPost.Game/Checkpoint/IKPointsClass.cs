@@ -1,0 +1,12 @@
+using BorderPost.Engine;
+
+namespace BorderPost.Game.Checkpoint;
+
+/// <summary>Four optional targets for a figure's hands and feet.</summary>
+public class IKPointsClass
+{
+    public Transform? rightHand;
+    public Transform? leftHand;
+    public Transform? rightFoot;
+    public Transform? leftFoot;
+}

@@ -1,0 +1,138 @@
+using BorderPost.Engine;
+using BorderPost.Game.Gameplay;
+
+namespace BorderPost.Game.Checkpoint;
+
+/// <summary>
+/// The car under inspection: its popup and four buttons, the driver figures in and out of the car, the car's exit
+/// path, and the judgement of every let-pass and send-back decision, which it reports to the level controller.
+/// </summary>
+public class Investigation : Component
+{
+    public BoxCollider? ParkingBarier;
+    public PathPoints? PermitedPath;
+    public PathPoints? ReturnedPath;
+    public GameObject? InvestigationPopup;
+    public Button? InvestigationBtn;
+    public Button? InvestigationDone;
+    public Button? ScanBtn;
+    public Button? ScanDone;
+    /// <summary>The car under inspection, set by the inspection trigger.</summary>
+    public GameObject? ObservingCar;
+
+    public static Investigation? instance;
+
+    public override void Awake() => instance = this;
+
+    public override void Start()
+    {
+        instance = this;
+        InvestigationPopup?.SetActive(false);
+    }
+
+    PassPortInvestigation? Record => ObservingCar?.GetComponent<PassPortInvestigation>();
+
+    public void ParkingSwitch(bool demoSwitch)
+    {
+        if (ParkingBarier != null) ParkingBarier.Enabled = demoSwitch;
+    }
+
+    public void OnPassportInvestigate()
+    {
+        Record?.Passport?.SetActive(true);
+        ChecckingFlowHandler.instance!.IncestigateTheDriver();
+    }
+
+    public void OnSentForScan()
+    {
+        InvestigationPopup?.SetActive(false);
+        var record = Record;
+        SetSeatedDriverVisible(record, false);
+        SetDoorOpenerColliders(false);
+        record?.DriverOutsideScannig?.SetActive(true);
+    }
+
+    public void CameBackAfterScaning()
+    {
+        InvestigationPopup?.SetActive(false);
+        var record = Record;
+        SetSeatedDriverVisible(record, true);
+        SetDoorOpenerColliders(true);
+        record?.DriverOutsideScannig?.SetActive(false);
+        if (ScanDone != null) ScanDone.Interactable = true;
+        ChecckingFlowHandler.instance!.GoForDecision();
+    }
+
+    public void DoorClose()
+    {
+        Record?.Passport?.SetActive(false);
+        InvestigationPopup?.SetActive(false);
+        ObservingCar?.GetComponent<Animator>()?.SetTrigger(DemoCarDoorScript.CloseTrigger);
+    }
+
+    public void GivePermission()
+    {
+        var record = Record;
+        Drive(PermitedPath);
+        SetInteractable(ScanDone, false);
+        SetInteractable(InvestigationDone, false);
+        SetInteractable(InvestigationBtn, true);
+        Judge(record != null && DecisionRules.IsLetPassWrong(record.Approved, record.HasIllegalProp));
+        ParkingSwitch(true);
+        ChecckingFlowHandler.instance!.GoToOpenTheBrrier();
+        SetDoorOpenerColliders(false);
+    }
+
+    public void PermissionDeny()
+    {
+        var record = Record;
+        Drive(ReturnedPath);
+        ParkingSwitch(true);
+        SetInteractable(ScanDone, false);
+        SetInteractable(InvestigationDone, false);
+        SetInteractable(InvestigationBtn, true);
+        Judge(record != null && DecisionRules.IsSendBackWrong(record.Approved, record.HasIllegalProp));
+        ChecckingFlowHandler.instance!.GoToOpenTheBrrier();
+        SetDoorOpenerColliders(false);
+    }
+
+    static void Judge(bool wrong)
+    {
+        var gm = gameManager.instance;
+        if (gm == null || gm.IsDestroyed) return;
+        if (wrong) gm.IsWrongCarPassed = true;
+        gm.CheckForLevelComplete();
+    }
+
+    void Drive(PathPoints? path)
+    {
+        var mover = ObservingCar?.GetComponent<PathMover>();
+        if (mover == null || path == null) return;
+        mover.SetPath(path);
+        mover.StartMoving();
+    }
+
+    static void SetSeatedDriverVisible(PassPortInvestigation? record, bool visible)
+    {
+        var seated = record?.DriverInside;
+        if (seated == null || seated.Transform.ChildCount == 0) return;
+        var renderer = seated.Child(0).GetComponent<Renderer>();
+        if (renderer != null) renderer.Enabled = visible;
+    }
+
+    /// <summary>Switches the car door opener's box collider, and its mesh collider where it has one.</summary>
+    public void SetDoorOpenerColliders(bool on)
+    {
+        var opener = ObservingCar?.GetComponent<DemoCarDoorScript>()?.doorOpenerLeft;
+        if (opener == null) return;
+        var box = opener.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = on;
+        var mesh = opener.GetComponent<MeshCollider>();
+        if (mesh != null) mesh.Enabled = on;
+    }
+
+    static void SetInteractable(Button? button, bool on)
+    {
+        if (button != null) button.Interactable = on;
+    }
+}

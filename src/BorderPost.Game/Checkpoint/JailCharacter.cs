@@ -1,0 +1,48 @@
+using BorderPost.Engine;
+using BorderPost.Game.Gameplay;
+
+namespace BorderPost.Game.Checkpoint;
+
+/// <summary>Puts a caught driver in the jail; catching a driver completes the level at once.</summary>
+public class JailCharacter : Component
+{
+    public const string CaughtHint = "Caught...!";
+
+    /// <summary>Parent of the jailed figures, one child per driver, named after the driver.</summary>
+    public GameObject? Characterparent;
+    public GameObject? caughtCharacter;
+    /// <summary>The jail view.</summary>
+    public GameObject? jail;
+
+    public static JailCharacter? instance;
+
+    public override void Awake() => instance = this;
+    public override void Start() => instance = this;
+
+    public void InJailScene()
+    {
+        jail?.SetActive(true);
+        var investigation = Investigation.instance;
+        var record = investigation?.ObservingCar?.GetComponent<PassPortInvestigation>();
+        record?.Passport?.SetActive(false);
+        investigation?.InvestigationPopup?.SetActive(false);
+        var flow = ChecckingFlowHandler.instance;
+        if (flow?.HintText != null) flow.HintText.Content = CaughtHint;
+        flow?.JailBtn?.SetActive(false);
+        var gm = gameManager.instance;
+        bool hasManager = gm != null && !gm.IsDestroyed;
+        if (hasManager && gm!.ControlHuds.Count > 0 && gm.ControlHuds[0] != null) gm.ControlHuds[0].Enabled = false;
+        CheckpointSounds.Stop(CheckpointSounds.Scanner);
+        var main = Camera.Main(World);
+        if (main != null) main.FarClip = 2f;
+        if (hasManager) gm!.OnLevelComplete();
+        if (Characterparent == null || record == null) return;
+        foreach (var child in Characterparent.Transform.Children)
+        {
+            if (child.GameObject.Name != record.Name) continue;
+            caughtCharacter = child.GameObject;
+            caughtCharacter.SetActive(true);
+            return;
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using BorderPost.Engine;
+
+namespace BorderPost.Game.Gameplay;
+
+/// <summary>Advances the task once, <see cref="Delay"/> seconds after this object first becomes active.</summary>
+public class AutoTaskUpdate : Component
+{
+    public float Delay;
+    public bool IsOnce;
+
+    public override void Start() => CallLater(nameof(TaskUpdater), Delay);
+
+    public void TaskUpdater()
+    {
+        if (IsOnce) return;
+        TaskController.instance?.TaskUpdate(1);
+        IsOnce = true;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using BorderPost.Game.Core;
+
+namespace BorderPost.Game.Gameplay;
+
+/// <summary>One level of a border post: its shift briefing, its time limit if it has one, the cars to decide.</summary>
+public sealed record LevelContent(string Story, float? TimeLimit, int Cars)
+{
+    public bool HasTimeLimit => TimeLimit is not null;
+}
+
+/// <summary>A border post with its levels in play order.</summary>
+public sealed record PostContent(string Name, IReadOnlyList<LevelContent> Levels);
+
+/// <summary>
+/// The two border posts from borders.json, validated. The saved border number picks a post the way the gameplay
+/// scene does: 1 is the West Border, 2 and 3 the North Border.
+/// </summary>
+public sealed record BordersContent(PostContent West, PostContent North)
+{
+    public const string FileName = "borders.json";
+    public const string WestName = "West Border";
+    public const string NorthName = "North Border";
+
+    /// <summary>Every post has exactly this many levels; the progress rules count on it.</summary>
+    public const int LevelsPerPost = 10;
+
+    static readonly ContentFile File = new(FileName);
+
+    public IReadOnlyList<PostContent> Posts => [West, North];
+
+    /// <summary>The post that a saved border number ("SceneNumber") selects, or null for any other number.</summary>
+    public PostContent? PostFor(int borderNumber) => borderNumber switch
+    {
+        1 => West,
+        2 or 3 => North,
+        _ => null,
+    };
+
+    /// <summary>Loads borders.json from <paramref name="directory"/> (the installed Content folder when null).</summary>
+    public static BordersContent Load(string? directory = null) => Validate(File.Read<BordersJson>(directory));
+
+    /// <summary>Parses and validates borders.json text.</summary>
+    public static BordersContent Parse(string json) => Validate(File.Parse<BordersJson>(json));
+
+    static BordersContent Validate(BordersJson json)
+    {
+        File.Require(json.Borders is { Count: > 0 }, "file", "borders are missing");
+        PostContent? west = null, north = null;
+        for (int i = 0; i < json.Borders!.Count; i++)
+        {
+            var border = json.Borders[i];
+            string entry = "border " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            string name = File.RequireText(border?.Name, entry, "name");
+            File.Require(name is WestName or NorthName, entry, $"name must be \"{WestName}\" or \"{NorthName}\", not \"{name}\"");
+            File.Require((name == WestName ? west : north) is null, name, "appears twice");
+            var post = ValidatePost(name, border!);
+            if (name == WestName) west = post; else north = post;
+        }
+        File.Require(west is not null, WestName, "is missing");
+        File.Require(north is not null, NorthName, "is missing");
+        return new BordersContent(west!, north!);
+    }
+
+    static PostContent ValidatePost(string name, BorderJson border)
+    {
+        var levels = File.RequireCount(border.Levels, LevelsPerPost, name, "levels");
+        var result = new LevelContent[levels.Count];
+        for (int i = 0; i < levels.Count; i++)
+        {
+            string entry = name + " level " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            var level = levels[i];
+            File.Require(level is not null, entry, "is empty");
+            result[i] = new LevelContent(
+                File.RequireText(level!.Story, entry, "story"),
+                File.OptionalPositive(level.TimeLimit, entry, "time limit"),
+                File.RequireAtLeast(level.Cars, 1, entry, "cars"));
+        }
+        return new PostContent(name, result);
+    }
+
+    // The file's shape. Everything is optional here so that a missing field is reported by the checks above.
+    sealed class BordersJson
+    {
+        public List<BorderJson?>? Borders { get; set; }
+    }
+
+    sealed class BorderJson
+    {
+        public string? Name { get; set; }
+        public List<LevelJson?>? Levels { get; set; }
+    }
+
+    sealed class LevelJson
+    {
+        public string? Story { get; set; }
+        public float? TimeLimit { get; set; }
+        public int? Cars { get; set; }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+using BorderPost.Engine;
+
+namespace BorderPost.Game.Gameplay;
+
+/// <summary>The HUD's shift line: how many cars of the shift have been decided. Rewritten only when the count changes.</summary>
+public class ShiftHud : Component
+{
+    public Text? CarsText;
+    /// <summary>Cars to decide in this shift.</summary>
+    public int CarsToDecide;
+
+    int shown = -1;
+
+    public override void Update()
+    {
+        var manager = gameManager.instance;
+        if (CarsText == null || manager == null || manager.CurrentCarCheckCount == shown) return;
+        shown = manager.CurrentCarCheckCount;
+        CarsText.Content = "Cars decided " + Math.Min(shown, CarsToDecide).ToString(CultureInfo.InvariantCulture) +
+                           " / " + CarsToDecide.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Effects;
+
+namespace BorderPost.Game.Scenes.Checkpoint;
+
+/// <summary>
+/// Makes one car of a shift with everything that follows it along its road: the seated driver, the walking figure
+/// that goes to the scanner, the scanned figure and its scanner screen, the passport panel and the jailed figure.
+/// </summary>
+sealed class CarFactory
+{
+    readonly Shapes s;
+    readonly CheckpointParts parts;
+    readonly List<GameObject?> walking = new();
+    readonly List<GameObject?> scanned = new();
+
+    public CarFactory(Shapes shapes, CheckpointParts parts)
+    {
+        s = shapes;
+        this.parts = parts;
+    }
+
+    public GameObject?[] WalkingFigures => walking.ToArray();
+    public GameObject?[] ScannedFigures => scanned.ToArray();
+
+    /// <summary>Builds the car at queue position <paramref name="slot"/> of <paramref name="levelRoot"/>.</summary>
+    public GameObject Build(GameObject levelRoot, CarEntry entry, ShiftCars shift, int slot)
+    {
+        int driver = walking.Count;
+        var look = FigureLook.For(driver);
+        var car = s.Empty($"Car{slot + 1} {entry.Driver.Name}", levelRoot, CheckpointLayout.QueueSlot(slot));
+        car.Tag = "Player";
+
+        var (wheels, opener, seat) = CarModelBuilder.Build(s, car, entry);
+        var body = car.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0f, 0.85f, 0f);
+        body.Size = new Vector3(1.9f, 1.5f, CarModelBuilder.BodyLength);
+        var rb = car.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
+
+        var approach = s.Empty("Approach", levelRoot, Vector3.Zero).AddComponent<PathPoints>();
+        approach.SetPoints(new[] { CheckpointLayout.QueueSlot(slot), CheckpointLayout.InspectionStop });
+        var mover = car.AddComponent<PathMover>();
+        mover.Speed = CheckpointLayout.CarSpeed;
+        mover.Path = approach;
+        mover.StartOnEnable = true;
+
+        var rotator = car.AddComponent<ObjectRotator>();
+        rotator.rotationAxis = RotationAxis.Up;
+        rotator.rotationSpeed = 400f;
+        rotator.objectsToRotate = wheels;
+        rotator.isRotating = true;
+
+        var speaker = car.AddComponent<AudioSource>();
+        var animator = car.AddComponent<Animator>();
+        animator.Controller = CarModelBuilder.DoorController;
+        var door = car.AddComponent<DemoCarDoorScript>();
+        door.doorOpenerLeft = opener;
+        door.cabinetOpenSound = SoundSynth.Get(SynthSound.DoorOpen);
+        door.cabinetCloseSound = SoundSynth.Get(SynthSound.DoorClose);
+        door.cabinetSpeaker = speaker;
+        var use = opener.AddComponent<Interactable>();
+        use.Label = DemoCarDoorScript.OpenLabel;
+        use.onActivate.AddListener(door.toggleDoors);
+
+        var seated = FigureBuilder.Build(s, "Driver", seat, Vector3.Zero, 0f, look, FigurePose.Seated);
+        var walker = BuildWalker(levelRoot, entry, driver, look);
+        var record = car.AddComponent<PassPortInvestigation>();
+        record.Name = entry.Driver.Name;
+        record.Approved = entry.Approved;
+        record.HasIllegalProp = entry.HasIllegalProp;
+        record.DriverInside = seated;
+        record.DriverOutsideScannig = walker;
+        record.Passport = PassportPanelBuilder.Build(s.World, parts.PassportLayer, entry, shift, look);
+
+        scanned.Add(ScannerViewBuilder.Build(s, levelRoot, entry, driver, look));
+        FigureBuilder.Build(s, entry.Driver.Name, parts.JailedFigures, new Vector3(0.4f * (driver % 3) - 0.4f, 0f, 0f), 90f, look, FigurePose.Jailed).SetActive(false);
+
+        car.AddComponent<JoinQueueOnEnable>();
+        var road = car.AddComponent<CarRoadEnd>();
+        road.permitted = parts.Permitted;
+        road.returned = parts.Returned;
+        return car;
+    }
+
+    GameObject BuildWalker(GameObject levelRoot, CarEntry entry, int driver, FigureLook look)
+    {
+        var w = FigureBuilder.Build(s, $"Walker {entry.Driver.Name}", levelRoot, CheckpointLayout.ToScanner[0], 0f, look, FigurePose.Walking);
+        var box = w.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, 0.9f, 0f);
+        box.Size = new Vector3(0.5f, 1.8f, 0.5f);
+        var rb = w.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
+        var mover = w.AddComponent<PathMover>();
+        mover.Speed = CheckpointLayout.WalkSpeed;
+        mover.Path = parts.ToScanner;
+        mover.StartOnEnable = true;
+        w.AddComponent<DriverId>().Id = driver;
+        w.AddComponent<WalkBackArrival>().backPath = parts.BackFromScanning;
+        w.SetActive(false);
+        walking.Add(w);
+        return w;
+    }
+}

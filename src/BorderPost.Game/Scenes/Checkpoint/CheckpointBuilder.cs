@@ -1,0 +1,207 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Effects;
+using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
+
+namespace BorderPost.Game.Scenes.Checkpoint;
+
+/// <summary>
+/// Builds the whole checkpoint into a gameplay scene: the post's landscape, the road and buildings, the controllers
+/// and every binding between switches, buttons, paths and triggers, the five steps, the HUD, the officer's controls
+/// and every level's cars under its level root.
+/// </summary>
+static class CheckpointBuilder
+{
+    public static readonly string[] Hints =
+    {
+        "Step 1 of 5 · Barrier: close it to bring the next car up, open it to let the car in",
+        "Step 2 of 5 · Walk to the car and open the driver's door",
+        "Step 3 of 5 · Check the passport: name, then number, then validity",
+        "Step 4 of 5 · Scanner room: watch the scan, then complete it with the switch",
+        "Step 5 of 5 · Decide at the console: let the car pass, or send it back",
+    };
+
+    public static CheckpointHandles Build(CheckpointSite site, CarsContent content)
+    {
+        var world = site.World;
+        var s = new Shapes(world);
+        var root = world.CreateObject("Checkpoint");
+        PostScenery.Build(s, s.Empty("Scenery", root, Vector3.Zero), site.PostName, site.Sun);
+
+        var st = new CheckpointStructures(s, PostScenery.Palette(site.PostName), root);
+        st.Build();
+
+        var controllers = world.CreateObject("CheckpointControllers", root);
+        var flow = controllers.AddComponent<ChecckingFlowHandler>();
+        var queue = controllers.AddComponent<CarQueHandler>();
+        var investigation = controllers.AddComponent<Investigation>();
+        var jail = controllers.AddComponent<JailCharacter>();
+
+        var paths = s.Empty("Paths", root, Vector3.Zero);
+        var parts = new CheckpointParts
+        {
+            Permitted = Path(s, paths, "PermittedPath", L.Permitted),
+            Returned = Path(s, paths, "ReturnedPath", L.Returned),
+            ToScanner = Path(s, paths, "ToScannerPath", L.ToScanner),
+            BackFromScanning = Path(s, paths, "BackFromScanningPath", L.BackFromScanner),
+            JailedFigures = st.JailedFigures,
+        };
+
+        var hud = CheckpointHudBuilder.Build(world, site, investigation);
+        parts.PassportLayer = hud.PassportLayer;
+
+        investigation.ParkingBarier = st.ParkingRope;
+        investigation.PermitedPath = parts.Permitted;
+        investigation.ReturnedPath = parts.Returned;
+        investigation.InvestigationPopup = hud.Popup;
+        investigation.InvestigationBtn = hud.Investigate;
+        investigation.InvestigationDone = hud.InvestigationDone;
+        investigation.ScanBtn = hud.Scan;
+        investigation.ScanDone = hud.ScanDone;
+
+        jail.Characterparent = st.JailedFigures;
+        jail.jail = st.JailView;
+
+        flow.HintText = hud.Hint;
+        flow.JailBtn = st.JailButton;
+
+        // Cars: every level root of both posts holds its own shift, queued in order.
+        var factory = new CarFactory(s, parts);
+        AddCars(factory, site.WestLevels, content.Border("West Border"));
+        AddCars(factory, site.NorthLevels, content.Border("North Border"));
+        st.Scanner.WalkingCharacters = factory.WalkingFigures;
+        st.Scanner.scanedCharaccters = factory.ScannedFigures;
+        st.Scanner.BackFromScaningPath = parts.BackFromScanning;
+
+        Bind(st, queue, investigation, jail);
+
+        var markers = s.Empty("StepMarkers", root, Vector3.Zero);
+        flow.taskLists = new[]
+        {
+            Step(0, Marker(s, markers, L.BarrierSwitch), new[] { st.LetPass, st.SendBack, st.ScannerSwitch }, new[] { st.BarrierSwitch }),
+            Step(1, Marker(s, markers, new Vector3(-1.2f, 1.2f, 6.1f)), new[] { st.BarrierSwitch }, new[] { st.ScannerTrigger }),
+            Step(2, null, System.Array.Empty<BoxCollider>(), System.Array.Empty<BoxCollider>()),
+            Step(3, Marker(s, markers, L.ScannerSwitch), System.Array.Empty<BoxCollider>(), new[] { st.ScannerSwitch }),
+            Step(4, Marker(s, markers, L.SendBackSwitch + new Vector3(0f, 0.4f, 0f)), new[] { st.ScannerSwitch }, new[] { st.LetPass, st.SendBack }),
+        };
+        foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
+
+        var officer = Officer(site);
+        AutoplayBot.Route = Route(st);
+        return new CheckpointHandles(flow, queue, investigation, jail, st.Gate, st.BarrierTrigger, st.Scanner, officer,
+            st.BarrierSwitch.GetComponent<Interactable>()!, st.ScannerSwitchUse, st.LetPassUse, st.SendBackUse, st.JailUse);
+    }
+
+    static void AddCars(CarFactory factory, IReadOnlyList<GameObject> levels, BorderCars? border)
+    {
+        if (border == null) return;
+        for (int i = 0; i < levels.Count && i < border.Levels.Count; i++)
+        {
+            var shift = border.Levels[i];
+            for (int k = 0; k < shift.Cars.Count; k++)
+                factory.Build(levels[i], shift.Cars[k], shift, k);
+        }
+    }
+
+    static void Bind(CheckpointStructures st, CarQueHandler queue, Investigation investigation, JailCharacter jail)
+    {
+        // The queue halts when its first car reaches the barrier; the barrier restarts the wheels of what it lets move.
+        st.BarrierTrigger.onTagEnter.AddListener(queue.CarsStopBeforeChecking);
+        st.Gate.onOpen.AddListener(() => Wheels(NextCarInQueTrigger.instance?.FirstCar, true));
+        st.Gate.onClose.AddListener(() =>
+        {
+            foreach (var car in queue.BehindCars) Wheels(car, true);
+        });
+        st.LetPassUse.onActivate.AddListener(() => Decide(investigation, investigation.GivePermission));
+        st.SendBackUse.onActivate.AddListener(() => Decide(investigation, investigation.PermissionDeny));
+        st.JailUse.onActivate.AddListener(jail.InJailScene);
+    }
+
+    // A decision drives the car off: its wheels turn again and its door shuts behind the driver.
+    static void Decide(Investigation investigation, Action decision)
+    {
+        var car = investigation.ObservingCar;
+        decision();
+        Wheels(car, true);
+    }
+
+    static void Wheels(GameObject? car, bool on)
+    {
+        var r = car?.GetComponent<ObjectRotator>();
+        if (r == null) return;
+        if (on) r.StartRotation();
+        else r.StopRotation();
+    }
+
+    static TaskList Step(int index, GameObject? marker, BoxCollider[] blocking, BoxCollider[] acting) => new()
+    {
+        HintText = Hints[index],
+        Indication = marker,
+        BlockingSwitchColliders = blocking,
+        ActingSwitchColliders = acting,
+    };
+
+    static GameObject Marker(Shapes s, GameObject parent, Vector3 target)
+    {
+        var m = s.Empty("Marker", parent, target + new Vector3(0f, 0.9f, 0f));
+        s.Cone("Arrow", m, Vector3.Zero, 0.16f, 0.34f, Ui.Accent, new Vector3(180f, 0f, 0f));
+        var pulse = m.AddComponent<PingPongEffect>();
+        pulse.minScale = 0.8f;
+        pulse.maxScale = 1.25f;
+        pulse.pingPongSpeed = 0.9f;
+        m.SetActive(false);
+        return m;
+    }
+
+    static PathPoints Path(Shapes s, GameObject parent, string name, Vector3[] points)
+    {
+        var p = s.Empty(name, parent, Vector3.Zero).AddComponent<PathPoints>();
+        p.SetPoints(points);
+        return p;
+    }
+
+    static BotRoute Route(CheckpointStructures st)
+    {
+        Vector3 At(Component c) => c.Transform.Position;
+        return new BotRoute
+        {
+            BarrierSpot = L.BarrierSpot,
+            BarrierSwitch = () => At(st.BarrierSwitch),
+            CarDoorSpot = L.CarDoorSpot,
+            CarDoor = () => Investigation.instance?.ObservingCar?.GetComponent<DemoCarDoorScript>()?.doorOpenerLeft?.Transform.Position ?? L.InspectionStop,
+            ScannerSpot = L.ScannerSpot,
+            ScannerSwitch = () => At(st.ScannerSwitch),
+            LetPassSpot = L.SpotBefore(L.LetPassSwitch),
+            LetPass = () => At(st.LetPass),
+            JailSpot = L.SpotBefore(L.JailButton),
+            JailButton = () => At(st.Jail),
+            // Every spot sees every other across the open plaza: the officer walks straight.
+            Way = static (_, to) => new[] { to },
+        };
+    }
+
+    static OfficerController Officer(CheckpointSite site)
+    {
+        var player = site.Player;
+        player.Transform.Position = L.OfficerStart;
+        var body = player.GetComponent<CharacterController>() ?? player.AddComponent<CharacterController>();
+        body.Height = 1.8f;
+        body.Radius = 0.35f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        var cam = site.PlayerCamera;
+        if (cam.Transform.Parent == player.Transform) cam.Transform.LocalPosition = new Vector3(0f, 1.65f, 0f);
+        var interactor = cam.GetComponent<Interactor>() ?? cam.AddComponent<Interactor>();
+        interactor.Reach = 3f;
+        var officer = player.GetComponent<OfficerController>() ?? player.AddComponent<OfficerController>();
+        officer.cameraTransform = cam.Transform;
+        officer.yaw = 180f;
+        return officer;
+    }
+}
+
+/// <summary>The checkpoint's controllers and controls, for the bot and the tests.</summary>
+sealed record CheckpointHandles(
+    ChecckingFlowHandler Flow, CarQueHandler Queue, Investigation Investigation, JailCharacter Jail, CarBarrierGate Gate,
+    NextCarInQueTrigger BarrierTrigger, CheckTriggers Scanner, OfficerController Officer,
+    Interactable BarrierSwitch, Interactable ScannerSwitch, Interactable LetPass, Interactable SendBack, Interactable JailButton);

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace BorderPost.Game.Scenes.Checkpoint;
+
+/// <summary>
+/// Where everything of the checkpoint stands. The road runs along +Z: cars queue from the south, stop at the
+/// barrier, roll on to the inspection place under the canopy, and leave north (let pass) or turn back south on the
+/// outer lane (sent back). The officer's side is west (-X): booth, scanner room, decision console and jail.
+/// </summary>
+static class CheckpointLayout
+{
+    // The road and the queue.
+    public const float LaneX = 0f;
+    public const float ReturnLaneX = 4.6f;
+    public const float QueueFrontZ = -16f;
+    public const float QueueSpacing = 8f;
+    public const float CarSpeed = 4.5f;
+    public static Vector3 QueueSlot(int k) => new(LaneX, 0f, QueueFrontZ - QueueSpacing * k);
+
+    // Barrier: the arm's hinge on the west kerb, the trigger just before it.
+    public static readonly Vector3 BarrierHinge = new(-2.4f, 1.0f, -7.2f);
+    public const float BarrierArmLength = 4.8f;
+    public static readonly Vector3 BarrierTriggerCentre = new(LaneX, 1f, -9f);
+    public static readonly Vector3 BarrierTriggerSize = new(3f, 2f, 2.5f);
+    public static readonly Vector3 BarrierSwitch = new(-3.3f, 1.25f, -7.9f);
+    public static readonly Vector3 BarrierSpot = new(-4.7f, 0f, -7.9f);
+
+    // Inspection place under the canopy, with its entrance doors, trigger and parking rope.
+    public static readonly Vector3 InspectionStop = new(LaneX, 0f, 6f);
+    public static readonly Vector3 InspectionTriggerCentre = new(LaneX, 1f, 4.5f);
+    public static readonly Vector3 InspectionTriggerSize = new(3f, 2f, 2.5f);
+    public const float CanopyDoorZ = 3f;
+    public static readonly Vector3 DoorTriggerCentre = new(LaneX, 1f, 5.5f);
+    public static readonly Vector3 DoorTriggerSize = new(3.5f, 2f, 17f);
+    public static readonly Vector3 ParkingRopeCentre = new(-2.45f, 0.5f, 6.4f);
+    public static readonly Vector3 ParkingRopeSize = new(0.2f, 1f, 5.4f);
+    public static readonly Vector3 CarDoorSpot = new(-3.1f, 0f, 6.1f);
+
+    // Scanner room: a hall west of the canopy; the driver walks in through its east door.
+    public static readonly Vector3 ScannerCentre = new(-11f, 0f, 10f);
+    public static readonly Vector3 ScannerTriggerCentre = new(-10.6f, 1f, 10f);
+    public static readonly Vector3 ScannerTriggerSize = new(1.6f, 2f, 1.6f);
+    public static readonly Vector3 ScannerSwitch = new(-8.35f, 1.25f, 12.3f);
+    public static readonly Vector3 ScannerSpot = new(-7.1f, 0f, 12.3f);
+    public static readonly Vector3[] ToScanner =
+    {
+        new(-1.45f, 0f, 6.6f), new(-4.0f, 0f, 8.3f), new(-7.6f, 0f, 10f), new(-11.2f, 0f, 10f),
+    };
+    public static readonly Vector3[] BackFromScanner =
+    {
+        new(-10.6f, 0f, 10f), new(-7.6f, 0f, 10f), new(-4.0f, 0f, 8.3f), new(-1.45f, 0f, 6.6f),
+    };
+    public const float WalkSpeed = 1.7f;
+
+    // Decision console north of the inspection place, switches on its south face.
+    public static readonly Vector3 ConsoleCentre = new(-5f, 0.55f, 13.8f);
+    public static readonly Vector3 ConsoleSize = new(3.2f, 1.1f, 0.6f);
+    public static readonly Vector3 LetPassSwitch = new(-6.0f, 1.2f, 13.45f);
+    public static readonly Vector3 SendBackSwitch = new(-5.0f, 1.2f, 13.45f);
+    public static readonly Vector3 JailButton = new(-4.0f, 1.2f, 13.45f);
+    public static Vector3 SpotBefore(Vector3 consoleSwitch) => new(consoleSwitch.X, 0f, 12.3f);
+
+    // Exit paths from the inspection place.
+    public static readonly Vector3[] Permitted = { InspectionStop, new(LaneX, 0f, 22f), new(LaneX, 0f, 90f) };
+    public static readonly Vector3[] Returned =
+    {
+        InspectionStop, new(LaneX, 0f, 11f), new(1.2f, 0f, 14f), new(3.4f, 0f, 14.6f), new(ReturnLaneX, 0f, 12f), new(ReturnLaneX, 0f, -90f),
+    };
+
+    // Booth, jail and the officer's start.
+    public static readonly Vector3 BoothCentre = new(-7.6f, 0f, -3.5f);
+    public static readonly Vector3 OfficerStart = new(-5.2f, 0f, -3.2f);
+    public static readonly Vector3 JailCell = new(-13.2f, 0f, -6f);
+    public static readonly Vector3 JailCamera = new(-8.6f, 1.7f, -6f);
+
+    // The officer's side is fenced off from the queue lane so that only cars reach the barrier trigger.
+    public const float FenceX = -2.7f;
+    public const float FenceSouthZ = -90f;
+    public const float FenceNorthZ = -8.6f;
+
+    /// <summary>The overview a level ends on: high above the officer's side, looking over the canopy and the queue.</summary>
+    public static readonly Vector3 OverviewAt = new(-22f, 16f, -18f);
+    public static readonly Vector3 OverviewLooksAt = new(-2f, 0f, 3f);
+
+    public static void AimOverview(BorderPost.Engine.GameObject camera)
+    {
+        camera.Transform.Position = OverviewAt;
+        camera.Transform.Rotation = BorderPost.Engine.MathX.LookRotation(OverviewLooksAt - OverviewAt);
+    }
+}

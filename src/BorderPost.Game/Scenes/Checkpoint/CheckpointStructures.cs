@@ -1,0 +1,230 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Effects;
+using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
+
+namespace BorderPost.Game.Scenes.Checkpoint;
+
+/// <summary>Colours of one border post's buildings and road.</summary>
+sealed record PostPalette(Color Road, Color Kerb, Color Wall, Color Roof, Color Trim, Color Ground);
+
+/// <summary>The built checkpoint: road, barrier, booth, canopy, scanner room, decision console and jail.</summary>
+sealed class CheckpointStructures
+{
+    static readonly Color Stripe = Shapes.Rgb(245, 245, 240);
+    static readonly Color Warning = Shapes.Rgb(214, 48, 40);
+    static readonly Color Steel = Shapes.Rgb(120, 126, 134);
+    static readonly Color Dark = Shapes.Rgb(44, 48, 56);
+    static readonly Color Glass = new(0.55f, 0.75f, 0.85f, 0.35f);
+
+    readonly Shapes s;
+    readonly PostPalette p;
+    readonly GameObject root;
+
+    public CheckpointStructures(Shapes shapes, PostPalette palette, GameObject root)
+    {
+        s = shapes;
+        p = palette;
+        this.root = root;
+    }
+
+    public CarBarrierGate Gate = null!;
+    public NextCarInQueTrigger BarrierTrigger = null!;
+    public BoxCollider BarrierSwitch = null!, ScannerSwitch = null!, LetPass = null!, SendBack = null!, Jail = null!, ScannerTrigger = null!, ParkingRope = null!;
+    public Interactable LetPassUse = null!, SendBackUse = null!, JailUse = null!, ScannerSwitchUse = null!;
+    public CheckTriggers Scanner = null!;
+    public GameObject JailButton = null!, JailView = null!, JailedFigures = null!;
+
+    public void Build()
+    {
+        Road();
+        Barrier();
+        Booth();
+        Canopy();
+        ScannerRoom();
+        Console();
+        JailHouse();
+    }
+
+    void Road()
+    {
+        var road = s.Empty("Road", root, Vector3.Zero);
+        s.Box("Asphalt", road, new Vector3(2.3f, 0.01f, 0f), new Vector3(9.2f, 0.02f, 200f), p.Road);
+        s.Box("KerbWest", road, new Vector3(-2.35f, 0.08f, 0f), new Vector3(0.3f, 0.16f, 200f), p.Kerb);
+        s.Box("KerbEast", road, new Vector3(6.95f, 0.08f, 0f), new Vector3(0.3f, 0.16f, 200f), p.Kerb);
+        for (int i = -24; i < 24; i++)
+            s.Box($"Dash{i}", road, new Vector3(2.3f, 0.025f, i * 4f), new Vector3(0.16f, 0.01f, 2f), Stripe);
+        s.Box("StopLine", road, new Vector3(0f, 0.026f, -7.6f), new Vector3(4f, 0.01f, 0.35f), Stripe);
+        s.Box("Plaza", root, new Vector3(-8.5f, 0.005f, 3f), new Vector3(12f, 0.01f, 30f), p.Kerb * 0.92f);
+
+        // The officer's side is fenced off from the queue so that only cars ride into the barrier's trigger.
+        var fence = s.Empty("QueueFence", root, Vector3.Zero);
+        float length = L.FenceNorthZ - L.FenceSouthZ;
+        float mid = (L.FenceNorthZ + L.FenceSouthZ) / 2f;
+        var rail = s.Wall("Rail", fence, new Vector3(L.FenceX, 0.6f, mid), new Vector3(0.12f, 1.2f, length), Steel);
+        for (float z = L.FenceSouthZ; z <= L.FenceNorthZ; z += 3f)
+            s.Box("Post", fence, new Vector3(L.FenceX, 0.5f, z), new Vector3(0.16f, 1f, 0.16f), Dark);
+        _ = rail;
+    }
+
+    void Barrier()
+    {
+        var post = s.Box("BarrierPost", root, new Vector3(L.BarrierHinge.X - 0.2f, 0.55f, L.BarrierHinge.Z), new Vector3(0.5f, 1.1f, 0.5f), p.Trim);
+        s.Box("Motor", post, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.3f, 0.6f), Warning);
+        var arm = s.Empty("BarrierArm", root, L.BarrierHinge);
+        for (int i = 0; i < 6; i++)
+            s.Box($"Stripe{i}", arm, new Vector3(0.4f + i * 0.8f, 0f, 0f), new Vector3(0.8f, 0.14f, 0.12f), i % 2 == 0 ? Warning : Stripe);
+        s.Box("Rest", root, new Vector3(L.BarrierHinge.X + L.BarrierArmLength + 0.2f, 0.5f, L.BarrierHinge.Z), new Vector3(0.2f, 1f, 0.2f), Dark);
+        Gate = arm.AddComponent<CarBarrierGate>();
+        // Opening swings the striped arm straight up about the hinge.
+        Gate.openRotation = 85f;
+
+        var trigger = s.Empty("BarrierTrigger", root, L.BarrierTriggerCentre);
+        var box = trigger.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = L.BarrierTriggerSize;
+        BarrierTrigger = trigger.AddComponent<NextCarInQueTrigger>();
+
+        var panel = s.Box("BarrierSwitchPost", root, new Vector3(L.BarrierSwitch.X, 0.6f, L.BarrierSwitch.Z), new Vector3(0.2f, 1.2f, 0.2f), Dark);
+        _ = panel;
+        BarrierSwitch = Switch("BarrierSwitch", L.BarrierSwitch, Warning, BarrierToggle.OpenLabel, out _);
+        BarrierSwitch.GameObject.AddComponent<BarrierToggle>();
+    }
+
+    void Booth()
+    {
+        var b = s.Empty("Booth", root, L.BoothCentre);
+        s.Wall("Back", b, new Vector3(-1.5f, 1.4f, 0f), new Vector3(0.2f, 2.8f, 4f), p.Wall);
+        s.Wall("South", b, new Vector3(0f, 1.4f, -2f), new Vector3(3.2f, 2.8f, 0.2f), p.Wall);
+        s.Wall("North", b, new Vector3(0f, 1.4f, 2f), new Vector3(3.2f, 2.8f, 0.2f), p.Wall);
+        s.Wall("FrontLow", b, new Vector3(1.5f, 0.5f, 0f), new Vector3(0.2f, 1f, 4f), p.Wall);
+        s.Box("Window", b, new Vector3(1.5f, 1.8f, 0f), new Vector3(0.06f, 1.5f, 3.6f), Glass);
+        s.Box("Roof", b, new Vector3(0f, 2.95f, 0f), new Vector3(3.8f, 0.3f, 4.6f), p.Roof);
+        s.Box("Desk", b, new Vector3(0.9f, 0.95f, 0f), new Vector3(0.8f, 0.08f, 2.4f), p.Trim);
+        s.Box("Sign", b, new Vector3(1.62f, 3.35f, 0f), new Vector3(0.1f, 0.5f, 2.6f), Shapes.Rgb(30, 70, 140));
+    }
+
+    void Canopy()
+    {
+        var c = s.Empty("InspectionPlace", root, Vector3.Zero);
+        foreach (var (x, z) in new[] { (-2.55f, 2.7f), (2.55f, 2.7f), (-2.55f, 9.6f), (2.55f, 9.6f) })
+            s.Wall("Pillar", c, new Vector3(x, 2f, z), new Vector3(0.3f, 4f, 0.3f), p.Trim);
+        s.Box("Roof", c, new Vector3(0f, 4.15f, 6.15f), new Vector3(6.4f, 0.3f, 8.2f), p.Roof);
+        s.Box("Bay", c, new Vector3(0f, 0.021f, 6f), new Vector3(3.6f, 0.01f, 5f), Shapes.Rgb(230, 196, 60));
+        s.Box("BayInner", c, new Vector3(0f, 0.024f, 6f), new Vector3(3.3f, 0.01f, 4.7f), p.Road);
+
+        // The two entrance leaves swing away from the arriving car; each turns about its hinge while the car under
+        // inspection is within reach of it.
+        Leaf(c, "LeafWest", -2.3f, -90f);
+        Leaf(c, "LeafEast", 2.3f, 90f);
+
+        var inspect = s.Empty("InspectionTrigger", root, L.InspectionTriggerCentre);
+        var box = inspect.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = L.InspectionTriggerSize;
+        inspect.AddComponent<CurrentCarInQueTrigger>();
+
+        var rope = s.Empty("ParkingRope", root, L.ParkingRopeCentre);
+        ParkingRope = rope.AddComponent<BoxCollider>();
+        ParkingRope.Size = L.ParkingRopeSize;
+        for (int i = 0; i < 3; i++)
+            s.Cylinder("Stand", rope, new Vector3(0f, -0.05f, -2.6f + i * 2.6f), 0.06f, 0.9f, Dark);
+        var line = s.Box("Line", rope, new Vector3(0f, 0.35f, 0f), new Vector3(0.05f, 0.06f, 5.2f), Warning);
+        var visual = rope.AddComponent<ParkingRopeVisual>();
+        visual.rope = ParkingRope;
+        visual.line = line.Transform;
+    }
+
+    void Leaf(GameObject parent, string name, float hingeX, float angle)
+    {
+        var hinge = s.Empty(name, parent, new Vector3(hingeX, 0f, L.CanopyDoorZ));
+        float dir = hingeX < 0 ? 1f : -1f;
+        s.Box("Panel", hinge, new Vector3(dir * 1.1f, 1.1f, 0f), new Vector3(2.1f, 1.9f, 0.08f), p.Trim * 0.9f);
+        s.Box("Band", hinge, new Vector3(dir * 1.1f, 1.4f, 0f), new Vector3(2.1f, 0.2f, 0.1f), Warning);
+        var reach = hinge.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = 6f;
+        var door = hinge.AddComponent<DoorController>();
+        door.rotationAngle = angle;
+        door.rotationSpeed = 120f;
+    }
+
+    void ScannerRoom()
+    {
+        var r = s.Empty("ScannerRoom", root, L.ScannerCentre);
+        s.Wall("West", r, new Vector3(-2.5f, 1.5f, 0f), new Vector3(0.2f, 3f, 6f), p.Wall);
+        s.Wall("South", r, new Vector3(0f, 1.5f, -3f), new Vector3(5.2f, 3f, 0.2f), p.Wall);
+        s.Wall("North", r, new Vector3(0f, 1.5f, 3f), new Vector3(5.2f, 3f, 0.2f), p.Wall);
+        s.Wall("EastSouth", r, new Vector3(2.5f, 1.5f, -2f), new Vector3(0.2f, 3f, 2f), p.Wall);
+        s.Wall("EastNorth", r, new Vector3(2.5f, 1.5f, 2.05f), new Vector3(0.2f, 3f, 1.9f), p.Wall);
+        s.Box("Lintel", r, new Vector3(2.5f, 2.75f, 0f), new Vector3(0.2f, 0.5f, 2f), p.Wall);
+        s.Box("Roof", r, new Vector3(0f, 3.1f, 0f), new Vector3(5.6f, 0.25f, 6.4f), p.Roof);
+        s.Box("Window", r, new Vector3(2.56f, 1.7f, 2.05f), new Vector3(0.04f, 1.1f, 1.5f), Glass);
+        s.Box("Sign", r, new Vector3(2.65f, 2.75f, 2.05f), new Vector3(0.06f, 0.4f, 1.7f), Shapes.Rgb(210, 130, 40));
+
+        var machine = s.Empty("Scanner", root, L.ScannerTriggerCentre);
+        s.Box("ArchLeft", machine, new Vector3(0f, 0.1f, -0.8f), new Vector3(0.7f, 2.2f, 0.15f), Steel);
+        s.Box("ArchRight", machine, new Vector3(0f, 0.1f, 0.8f), new Vector3(0.7f, 2.2f, 0.15f), Steel);
+        s.Box("ArchTop", machine, new Vector3(0f, 1.2f, 0f), new Vector3(0.7f, 0.2f, 1.75f), Steel);
+        s.Box("Glow", machine, new Vector3(0f, 1.08f, 0f), new Vector3(0.5f, 0.04f, 1.4f), new Color(0.4f, 0.9f, 1f));
+        machine.AddComponent<Scanning>();
+        ScannerTrigger = machine.AddComponent<BoxCollider>();
+        ScannerTrigger.IsTrigger = true;
+        ScannerTrigger.Size = L.ScannerTriggerSize;
+        Scanner = machine.AddComponent<CheckTriggers>();
+
+        s.Box("SwitchPlate", root, L.ScannerSwitch + new Vector3(-0.06f, 0f, 0f), new Vector3(0.06f, 0.6f, 0.6f), Dark);
+        ScannerSwitch = Switch("ScannerSwitch", L.ScannerSwitch, Shapes.Rgb(60, 170, 230), "Complete Scan", out ScannerSwitchUse);
+        ScannerSwitchUse.onActivate.AddListener(Scanner.ScanCompleted);
+    }
+
+    void Console()
+    {
+        var c = s.Wall("DecisionConsole", root, L.ConsoleCentre, L.ConsoleSize, p.Trim);
+        s.Box("Top", c, new Vector3(0f, 0.58f, 0f), new Vector3(L.ConsoleSize.X + 0.1f, 0.06f, L.ConsoleSize.Z + 0.1f), Dark);
+        LetPass = Switch("LetPassSwitch", L.LetPassSwitch, Ui.Good, "Let Car Pass", out LetPassUse);
+        SendBack = Switch("SendBackSwitch", L.SendBackSwitch, Ui.Accent, "Send Car Back", out SendBackUse);
+        Jail = Switch("JailButton", L.JailButton, Ui.Bad, "Jail Driver", out JailUse);
+        Jail.Enabled = false;
+        JailButton = Jail.GameObject;
+    }
+
+    void JailHouse()
+    {
+        var j = s.Empty("Jail", root, L.JailCell);
+        s.Wall("Back", j, new Vector3(-2f, 1.5f, 0f), new Vector3(0.3f, 3f, 4.4f), p.Wall * 0.85f);
+        s.Wall("South", j, new Vector3(0f, 1.5f, -2.2f), new Vector3(4.3f, 3f, 0.3f), p.Wall * 0.85f);
+        s.Wall("North", j, new Vector3(0f, 1.5f, 2.2f), new Vector3(4.3f, 3f, 0.3f), p.Wall * 0.85f);
+        s.Box("Roof", j, new Vector3(0f, 3.1f, 0f), new Vector3(4.8f, 0.3f, 4.9f), p.Roof);
+        s.Box("Floor", j, new Vector3(0f, 0.02f, 0f), new Vector3(4f, 0.04f, 4.2f), Shapes.Rgb(90, 90, 96));
+        s.Wall("BarsFrame", j, new Vector3(2f, 2.9f, 0f), new Vector3(0.2f, 0.2f, 4.4f), Dark);
+        for (float z = -2f; z <= 2.01f; z += 0.4f)
+            s.Cylinder("Bar", j, new Vector3(2f, 1.4f, z), 0.035f, 2.8f, Dark);
+        s.Box("Sign", j, new Vector3(2.2f, 3.35f, 0f), new Vector3(0.08f, 0.45f, 1.6f), Warning);
+        JailedFigures = s.Empty("JailedDrivers", j, new Vector3(0.4f, 0f, 0f));
+
+        JailView = s.Empty("JailView", root, L.JailCamera);
+        JailView.Transform.Rotation = MathX.LookRotation(L.JailCell + new Vector3(0f, 1.2f, 0f) - L.JailCamera);
+        var cam = JailView.AddComponent<Camera>();
+        cam.Depth = 10f;
+        cam.FieldOfView = 50f;
+        var lamp = s.Empty("JailLamp", JailView, Vector3.Zero).AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Range = 8f;
+        lamp.Intensity = 1.2f;
+        JailView.SetActive(false);
+    }
+
+    /// <summary>A push switch on a small plate; the officer uses it under the crosshair.</summary>
+    BoxCollider Switch(string name, Vector3 at, Color colour, string label, out Interactable use)
+    {
+        var go = s.Box(name, root, at, new Vector3(0.22f, 0.22f, 0.22f), colour);
+        s.Box("Cap", go, new Vector3(0f, 0.14f, 0f), new Vector3(0.16f, 0.06f, 0.16f), Stripe);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        use = go.AddComponent<Interactable>();
+        use.Label = label;
+        return box;
+    }
+}

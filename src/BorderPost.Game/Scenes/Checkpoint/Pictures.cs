@@ -1,0 +1,43 @@
+using BorderPost.Engine;
+
+namespace BorderPost.Game.Scenes.Checkpoint;
+
+/// <summary>The checkpoint's drawn pictures: rounded panels, the two result marks, the stamp and drivers' photos.</summary>
+static class Pictures
+{
+    public const string TickName = "Tick";
+    public const string CrossName = "Cross";
+
+    static Picture? rounded, tick, cross, stamp, dot;
+
+    /// <summary>A white rounded rectangle that panels and buttons tint.</summary>
+    public static Picture Rounded => rounded ??= new PictureBuilder("Rounded", 64, 64).Clear(Color.Clear).FillRoundedRect(0, 0, 64, 64, 14, Color.White).Picture;
+
+    public static Picture Dot => dot ??= new PictureBuilder("Dot", 32, 32).Clear(Color.Clear).FillCircle(16, 16, 15, Color.White).Picture;
+
+    /// <summary>A green disc with a white tick: the line matches.</summary>
+    public static Picture Tick => tick ??= new PictureBuilder(TickName, 64, 64).Clear(Color.Clear)
+        .FillCircle(32, 32, 30, Ui.Good).DrawLine(17, 33, 28, 45, 7, Color.White).DrawLine(28, 45, 48, 20, 7, Color.White).Picture;
+
+    /// <summary>A red disc with a white cross: the line does not match.</summary>
+    public static Picture Cross => cross ??= new PictureBuilder(CrossName, 64, 64).Clear(Color.Clear)
+        .FillCircle(32, 32, 30, Ui.Bad).DrawLine(20, 20, 44, 44, 7, Color.White).DrawLine(44, 20, 20, 44, 7, Color.White).Picture;
+
+    public static Picture Stamp => stamp ??= new PictureBuilder("Stamp", 128, 128).Clear(Color.Clear)
+        .DrawCircle(64, 64, 60, 7, Color.White).DrawCircle(64, 64, 46, 3, Color.White).Picture;
+
+    /// <summary>A passport photo drawn from the driver's colours.</summary>
+    public static Picture Photo(string name, FigureLook look)
+    {
+        var b = new PictureBuilder("Photo " + name, 96, 120);
+        b.VerticalGradient(Shapes.Rgb(205, 220, 232), Shapes.Rgb(150, 172, 192));
+        b.FillRoundedRect(12, 86, 72, 50, 18, look.Shirt);
+        b.FillRect(40, 70, 16, 20, look.Skin * 0.92f);
+        b.FillCircle(48, 52, 24, look.Skin);
+        b.FillRoundedRect(24, 24, 48, 18, 9, look.Hair);
+        b.FillCircle(39, 54, 3, Ui.Ink);
+        b.FillCircle(57, 54, 3, Ui.Ink);
+        b.DrawLine(42, 65, 54, 65, 2, Ui.Ink * 0.8f);
+        return b.Picture;
+    }
+}

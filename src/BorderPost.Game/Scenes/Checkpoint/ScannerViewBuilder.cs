@@ -1,0 +1,59 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
+
+namespace BorderPost.Game.Scenes.Checkpoint;
+
+/// <summary>
+/// A driver's scanned figure in the scanner room, with the scanner's screen: the x-ray of the driver and, when the
+/// car carries one, the illegal item and its alert. Shown only while the driver stands in the scanner.
+/// </summary>
+static class ScannerViewBuilder
+{
+    public const string AlertName = "Alert";
+    static readonly Color Screen = Shapes.Rgb(12, 24, 40);
+    static readonly Color Glow = Shapes.Rgb(110, 220, 255);
+
+    public static GameObject Build(Shapes s, GameObject levelRoot, CarEntry entry, int driver, FigureLook look)
+    {
+        var root = s.Empty("Scanned " + entry.Driver.Name, levelRoot, CheckpointLayout.ScannerCentre);
+        FigureBuilder.Build(s, "XRay", root, Vector3.Zero, 90f, look, FigurePose.Scanned, entry.HasIllegalProp ? entry.IllegalItem : null);
+
+        var world = s.World;
+        var canvas = Ui.Canvas(world, "ScannerView", root, 8);
+        var panel = Ui.Panel(world, "Screen", canvas, Ui.Right, new Vector2(-250f, 60f), new Vector2(420f, 560f), Screen).GameObject;
+        Ui.Label(world, "Title", panel, Ui.Top, new Vector2(0f, -34f), new Vector2(380f, 40f), "BODY SCANNER", 28, Glow, bold: true);
+        Ui.Label(world, "Who", panel, Ui.Top, new Vector2(0f, -72f), new Vector2(380f, 32f), entry.Driver.Name, 24, Color.White);
+        Ui.Panel(world, "XRay", panel, Ui.Centre, new Vector2(0f, 10f), new Vector2(220f, 300f), Color.White, XRayPicture(entry.HasIllegalProp));
+        if (entry.HasIllegalProp)
+        {
+            var alert = Ui.Panel(world, AlertName, panel, Ui.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f), Ui.Bad).GameObject;
+            Ui.Label(world, "Heading", alert, Ui.Top, new Vector2(0f, -26f), new Vector2(370f, 34f), "ILLEGAL ITEM FOUND", 26, Color.White, bold: true);
+            Ui.Label(world, "Item", alert, Ui.Bottom, new Vector2(0f, 28f), new Vector2(370f, 34f), entry.IllegalItem!, 24, Color.White);
+        }
+        else
+        {
+            var clear = Ui.Panel(world, "Clear", panel, Ui.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f), Ui.Good).GameObject;
+            Ui.Label(world, "Heading", clear, Ui.Centre, Vector2.Zero, new Vector2(370f, 40f), "CLEAR · nothing found", 26, Color.White, bold: true);
+        }
+        root.SetActive(false);
+        return root;
+    }
+
+    static Picture? clean, carrying;
+
+    static Picture XRayPicture(bool withItem)
+    {
+        ref var cached = ref withItem ? ref carrying : ref clean;
+        if (cached != null) return cached;
+        var b = new PictureBuilder(withItem ? "XRay item" : "XRay clear", 110, 150).Clear(Screen);
+        var body = new Color(Glow.R, Glow.G, Glow.B, 0.55f);
+        b.FillCircle(55, 22, 14, body).FillRoundedRect(36, 38, 38, 52, 10, body)
+         .FillRoundedRect(22, 40, 12, 46, 6, body).FillRoundedRect(76, 40, 12, 46, 6, body)
+         .FillRoundedRect(38, 88, 14, 56, 6, body).FillRoundedRect(58, 88, 14, 56, 6, body)
+         .DrawLine(55, 36, 55, 90, 3, Color.White);
+        if (withItem) b.FillRoundedRect(44, 58, 26, 18, 3, Ui.Bad).DrawLine(44, 58, 70, 76, 2, Color.White);
+        cached = b.Picture;
+        return cached;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Scenes.Ui;
+
+namespace BorderPost.Game.Scenes;
+
+/// <summary>
+/// What a scene shows instead of itself when its content file is broken: the one line that says why (also written
+/// to the log as an error) and a way out. Nothing of the scene is half-built.
+/// </summary>
+public static class ContentErrorScene
+{
+    public static void Build(World world, string message)
+    {
+        world.Log.Error(message);
+        var canvas = UiKit.Canvas(world, "ContentError", 0);
+        UiKit.Dim(canvas, Color.FromBytes(12, 16, 24));
+        var panel = UiKit.Panel(canvas, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1500f, 560f),
+            border: UiStyle.Stop).GameObject;
+        UiKit.Label(panel, "Title", "THE GAME'S DATA IS BROKEN", 56, UiStyle.Stop, TextAlignment.MiddleCenter, UiKit.Top,
+            new Vector2(0f, -80f), new Vector2(1400f, 80f), bold: true);
+        UiKit.Label(panel, "Message", message, 36, UiStyle.Body, TextAlignment.MiddleCenter, UiKit.Center,
+            new Vector2(0f, 10f), new Vector2(1400f, 200f));
+        UiKit.Button(panel, "Quit", "QUIT", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(420f, 110f), UiStyle.Neutral,
+            world.Device.Quit);
+    }
+}

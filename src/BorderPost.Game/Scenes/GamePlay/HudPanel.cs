@@ -1,0 +1,58 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.Ui;
+
+namespace BorderPost.Game.Scenes.GamePlay;
+
+/// <summary>The in-level HUD: the post and shift, the cars decided, the countdown with its warning, the pause button.</summary>
+public static class HudPanel
+{
+    public sealed record Parts(GameObject Hud, GameObject TimeUi, Text Timer, GameObject TimeAlarm);
+
+    public static Parts Build(World world, gameManager manager, string postName, int levelIndex, int cars)
+    {
+        var hud = UiKit.Canvas(world, "HUD", 20);
+
+        var plate = UiKit.Panel(hud, "ShiftPlate", UiKit.TopLeft, new Vector2(330f, -90f), new Vector2(580f, 130f),
+            border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f).GameObject;
+        UiKit.Label(plate, "Post", postName.ToUpperInvariant() + "  |  SHIFT " + (levelIndex + 1), 34, UiStyle.Header,
+            TextAlignment.MiddleLeft, UiKit.Center, new Vector2(0f, 26f), new Vector2(520f, 50f), bold: true);
+        var carsText = UiKit.Label(plate, "Cars", "", 32, UiStyle.Body, TextAlignment.MiddleLeft, UiKit.Center,
+            new Vector2(0f, -26f), new Vector2(520f, 46f));
+        var shift = hud.AddComponent<ShiftHud>();
+        shift.CarsText = carsText;
+        shift.CarsToDecide = cars;
+
+        var timeUi = UiKit.Panel(hud, "TimeUi", UiKit.Top, new Vector2(0f, -90f), new Vector2(380f, 130f),
+            border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f).GameObject;
+        UiKit.Label(timeUi, "Caption", "TIME LEFT", 24, UiStyle.Muted, TextAlignment.MiddleCenter, UiKit.Top,
+            new Vector2(0f, -24f), new Vector2(340f, 32f), bold: true);
+        var timer = UiKit.Label(timeUi, "Timer", "00:00:00", 60, UiStyle.Body, TextAlignment.MiddleCenter,
+            UiKit.Center, new Vector2(0f, -14f), new Vector2(360f, 76f), bold: true);
+        timer.GameObject.AddComponent<Animator>().Controller = TimerPulse();
+
+        var alarm = UiKit.Panel(hud, "TimeAlarm", UiKit.Top, new Vector2(0f, -210f), new Vector2(700f, 84f),
+            fill: UiStyle.Warning, border: Color.White, radius: 42f, borderWidth: 3f).GameObject;
+        UiKit.Label(alarm, "Text", "HURRY! LESS THAN 10 SECONDS", 36, Color.White, TextAlignment.MiddleCenter,
+            UiKit.Center, Vector2.Zero, new Vector2(660f, 70f), bold: true);
+        alarm.SetActive(false);
+
+        UiKit.Button(hud, "PauseButton", "II", UiKit.TopRight, new Vector2(-100f, -90f), new Vector2(130f, 130f),
+            UiStyle.Neutral, manager.Pause, fontSize: 52);
+        return new Parts(hud, timeUi, timer, alarm);
+    }
+
+    // The countdown text pulses once the warning is up.
+    static AnimatorController TimerPulse()
+    {
+        var controller = new AnimatorController("Timer");
+        controller.DefaultState = controller.AddState("Idle");
+        var pulse = new AnimationClip(gameManager.TimerAnimationState, loop: true)
+            .AddScale("", 0f, Vector3.One)
+            .AddScale("", 0.25f, new Vector3(1.22f, 1.22f, 1f))
+            .AddScale("", 0.5f, Vector3.One);
+        controller.AddState(gameManager.TimerAnimationState, pulse).Loop = true;
+        return controller;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.Ui;
+
+namespace BorderPost.Game.Scenes.GamePlay;
+
+/// <summary>The shift briefing: the story typed letter by letter, the shift's facts, and the OK that begins the level.</summary>
+public static class StoryPanel
+{
+    public sealed record Parts(GameObject Story, Text Text, AudioSource Typing);
+
+    public static Parts Build(World world, gameManager manager, string postName, int levelIndex, LevelContent level)
+    {
+        var story = UiKit.Canvas(world, "Story", 50);
+        UiKit.Dim(story);
+        var panel = UiKit.Panel(story, "Panel", UiKit.Center, new Vector2(0f, 20f), new Vector2(1320f, 800f)).GameObject;
+
+        var badge = world.CreateObject("Badge", panel).AddComponent<Image>();
+        badge.Picture = Badge();
+        badge.RaycastTarget = false;
+        badge.UIRect.Place(UiKit.TopLeft, new Vector2(110f, -110f), new Vector2(130f, 130f));
+
+        UiKit.Label(panel, "Title", "SHIFT BRIEFING", UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleLeft,
+            UiKit.TopLeft, new Vector2(700f, -85f), new Vector2(1000f, 80f), bold: true);
+        UiKit.Label(panel, "Facts", Facts(postName, levelIndex, level), 32, UiStyle.Muted, TextAlignment.MiddleLeft,
+            UiKit.TopLeft, new Vector2(700f, -150f), new Vector2(1000f, 44f));
+
+        var text = UiKit.Label(panel, "StoryText", "", 42, UiStyle.Body, TextAlignment.UpperLeft, UiKit.Center,
+            new Vector2(0f, 20f), new Vector2(1180f, 400f));
+        text.LineSpacing = 1.2f;
+
+        UiKit.Button(panel, "OK", "START SHIFT", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(560f, 120f),
+            UiStyle.Go, manager.OK_Objective, fontSize: 44);
+
+        var typing = story.AddComponent<AudioSource>();
+        typing.Clip = SoundSynth.Get(SynthSound.TypewriterTick);
+        typing.Volume = 0.6f;
+        return new Parts(story, text, typing);
+    }
+
+    static string Facts(string postName, int levelIndex, LevelContent level)
+    {
+        string text = postName + "  |  Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture) + "  |  " +
+                      level.Cars.ToString(CultureInfo.InvariantCulture) + " cars to decide";
+        if (level.TimeLimit is float limit)
+        {
+            int total = (int)MathF.Round(limit);
+            text += "  |  time limit " + (total / 60).ToString(CultureInfo.InvariantCulture) + ":" +
+                    (total % 60).ToString("00", CultureInfo.InvariantCulture);
+        }
+        return text;
+    }
+
+    // The officer's badge: an amber shield with a star.
+    static Picture Badge()
+    {
+        var b = new PictureBuilder("badge", 130, 130)
+            .FillCircle(65, 65, 62, UiStyle.PanelBorder)
+            .FillCircle(65, 65, 52, UiStyle.Panel)
+            .DrawCircle(65, 65, 44, 3, UiStyle.PanelBorder);
+        for (int i = 0; i < 5; i++)
+        {
+            float a0 = -MathF.PI / 2 + i * 2 * MathF.PI / 5;
+            float a1 = a0 + 2 * 2 * MathF.PI / 5;
+            b.DrawLine(65 + 32 * MathF.Cos(a0), 65 + 32 * MathF.Sin(a0), 65 + 32 * MathF.Cos(a1), 65 + 32 * MathF.Sin(a1), 7,
+                UiStyle.PanelBorder);
+        }
+        return b.Picture;
+    }
+}

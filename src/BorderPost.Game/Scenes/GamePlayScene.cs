@@ -1,0 +1,182 @@
+using System.Globalization;
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Core;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Scenes.GamePlay;
+
+namespace BorderPost.Game.Scenes;
+
+/// <summary>
+/// The gameplay scene "05_GamePlay": the controller with every reference it is configured with, both border
+/// posts with their ten level roots, the overview cameras, the officer, the HUD, the panels and dialogs, and the
+/// checkpoint that its own builder adds. The scene is configured for the post and level it is loaded for, as a
+/// scene editor would set the lists of one post.
+/// </summary>
+public static class GamePlayScene
+{
+    public static void Build(World world, ContentSource source)
+    {
+        BordersContent content;
+        try { content = source.LoadBorders(); }
+        catch (ContentException e)
+        {
+            ContentErrorScene.Build(world, e.Message);
+            return;
+        }
+
+        int border = world.Preferences.GetInt(PrefKeys.SceneNumber);
+        var post = content.PostFor(border) ?? content.West;
+        // Read as the controller will read it on creation (a fresh store plays level 1).
+        int levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0 ? 1 : world.Preferences.GetInt(PrefKeys.LevelNumber);
+        int levelIndex = Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
+        var level = post.Levels[levelIndex];
+
+        var managerObject = world.CreateObject("GameManager");
+        var manager = managerObject.AddComponent<gameManager>();
+        managerObject.AddComponent<TagManager>();
+        Configure(manager, post);
+
+        SetSky(world, post);
+        var sun = world.CreateObject("Sun").AddComponent<Light>();
+        sun.Transform.LocalRotation = MathX.Euler(50f, -30f, 0f);
+        sun.Intensity = 1.1f;
+
+        var borders = world.CreateObject("Borders");
+        var (west, westLevels) = BuildBorder(world, borders, "WestBorder");
+        var (north, northLevels) = BuildBorder(world, borders, "NorthBorder");
+        var westLook = LookCamera(world, "WestLookCamera");
+        var northLook = LookCamera(world, "NorthLookCamera");
+
+        var player = world.CreateObject("Player");
+        player.Tag = "Player";
+        var cameraObject = world.CreateObject("PlayerCamera", player);
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        var playerCamera = cameraObject.AddComponent<Camera>();
+        playerCamera.IsMain = true;
+        player.SetActive(false);
+
+        var audio = world.CreateObject("CheckpointAudio");
+        var barrier = Sound(world, audio, "BarrierSound", SynthSound.BarrierMotor);
+        var scanner = Sound(world, audio, "ScannerSound", SynthSound.ScannerHum);
+        scanner.Loop = true;
+        var documents = Sound(world, audio, "DocumentChecking", SynthSound.TypewriterTick);
+        var result = Sound(world, audio, "ReslutInvestigation", SynthSound.Ding);
+
+        var hud = HudPanel.Build(world, manager, post.Name, levelIndex, level.Cars);
+        var controls = ControlsPanel.Build(world);
+        var story = StoryPanel.Build(world, manager, post.Name, levelIndex, level);
+        var pause = PauseDialog.Build(world, manager);
+        var results = ResultDialogs.Build(world, manager, post.Name);
+        var loading = LoadingPanel.Build(world);
+
+        manager.gamePlayTime = hud.Timer;
+        manager.TimeUi = hud.TimeUi;
+        manager.timeAlarm = hud.TimeAlarm;
+        manager.hud = hud.Hud;
+        manager.ControlHuds = [controls];
+        manager.Story = story.Story;
+        manager.textComp = story.Text;
+        manager.sound = story.Typing;
+        manager.Dialogs = [pause, results.Complete, results.Final, results.Fail, results.Revive];
+        manager.GameOverTitile = results.FailTitle;
+        manager.TimeOverSprite = TitlePictures.TimeOver;
+        manager.NorthModeBtn = results.NorthModeButton;
+        manager.Loading = loading.Loading;
+        manager.LoadingTitile = loading.Title;
+        manager.LoadingAd = TitlePictures.LoadingAd;
+        manager.AdScreen = loading.AdScreen;
+        manager.WestBorder = west;
+        manager.NorthBorder = north;
+        manager.WestLookCamera = westLook;
+        manager.NorthLookCamera = northLook;
+        // Configured defaults for a border number the scene does not know: the West post.
+        manager.LevelParent = west;
+        manager.CurrentLookCam = westLook;
+        manager.BorderName = BordersContent.WestName;
+        manager.Player = player;
+        manager.PlayerCam = playerCamera;
+        manager.BarrierSound = barrier;
+        manager.ScannerSound = scanner;
+        manager.DocumentChecking = documents;
+        manager.ReslutInvestigation = result;
+
+        CheckpointSceneBuilder.Build(new GamePlaySceneContext
+        {
+            World = world,
+            Manager = manager,
+            BorderNumber = border,
+            Post = post,
+            LevelIndex = levelIndex,
+            Content = content,
+            WestBorder = west,
+            NorthBorder = north,
+            WestLevels = westLevels,
+            NorthLevels = northLevels,
+            WestLookCamera = westLook,
+            NorthLookCamera = northLook,
+            Player = player,
+            PlayerCamera = playerCamera,
+            Sun = sun,
+            Hud = hud.Hud,
+            ControlHuds = [controls],
+            BarrierSound = barrier,
+            ScannerSound = scanner,
+            DocumentChecking = documents,
+            ReslutInvestigation = result,
+        });
+    }
+
+    // The level lists of the post the scene is loaded for.
+    static void Configure(gameManager manager, PostContent post)
+    {
+        manager.sceneTestNum = 1;
+        manager.speedMultiplier = 1.2f;
+        foreach (var level in post.Levels)
+        {
+            manager.AllLevelsData.Add(new LevelsData { IfLevelConsistTime = level.HasTimeLimit, LevelsTime = level.TimeLimit ?? 0f });
+            manager.ShiftCarsCount.Add(level.Cars);
+            manager.StoryTxt.Add(level.Story);
+        }
+    }
+
+    static void SetSky(World world, PostContent post)
+    {
+        bool north = post.Name == BordersContent.NorthName;
+        world.RenderSettings.Skybox = north
+            ? Material.Sky("North Sky", Color.FromBytes(70, 104, 150), Color.FromBytes(206, 220, 232), Color.FromBytes(220, 226, 232))
+            : Material.Sky("West Sky", Color.FromBytes(64, 120, 190), Color.FromBytes(236, 214, 170), Color.FromBytes(150, 128, 92));
+    }
+
+    static (GameObject root, IReadOnlyList<GameObject> levels) BuildBorder(World world, GameObject parent, string name)
+    {
+        var root = world.CreateObject(name, parent);
+        var levels = new GameObject[BordersContent.LevelsPerPost];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i] = world.CreateObject("Level " + (i + 1).ToString(CultureInfo.InvariantCulture), root);
+            levels[i].SetActive(false);
+        }
+        return (root, levels);
+    }
+
+    // Looks down on the checkpoint from above and behind; drawn over the officer's camera when a level ends.
+    static GameObject LookCamera(World world, string name)
+    {
+        var go = world.CreateObject(name);
+        go.Transform.LocalPosition = new Vector3(0f, 16f, -24f);
+        go.Transform.LookAt(Vector3.Zero);
+        go.AddComponent<Camera>().Depth = 1f;
+        go.SetActive(false);
+        return go;
+    }
+
+    static AudioSource Sound(World world, GameObject parent, string name, SynthSound clip)
+    {
+        var source = world.CreateObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = SoundSynth.Get(clip);
+        return source;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using BorderPost.Engine;
+
+namespace BorderPost.Game.Scenes.Ui;
+
+/// <summary>
+/// Small builders for the game's screens: canvases, dimmed backdrops, rounded panels, labels, buttons, toggles and
+/// sliders in the house style. Positions are canvas units (a 1920x1080 reference) from an anchor of the parent.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+
+    static readonly ControlColors ButtonTints = new(
+        new Color(0.93f, 0.93f, 0.93f), Color.White, new Color(0.72f, 0.72f, 0.72f), new Color(0.55f, 0.55f, 0.55f, 0.7f));
+
+    /// <summary>A screen canvas drawn above those with lower <paramref name="sortOrder"/>.</summary>
+    public static GameObject Canvas(World world, string name, int sortOrder, GameObject? parent = null)
+    {
+        var go = world.CreateObject(name, parent);
+        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        go.AddComponent<UIRect>();
+        return go;
+    }
+
+    /// <summary>An empty rectangle to group elements.</summary>
+    public static GameObject Group(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = parent.World.CreateObject(name, parent);
+        go.AddComponent<UIRect>().Place(anchor, position, size, Center);
+        return go;
+    }
+
+    /// <summary>A full-screen darkening that also keeps clicks from reaching what is behind it.</summary>
+    public static Image Dim(GameObject parent, Color? color = null)
+    {
+        var image = parent.World.CreateObject("Dim", parent).AddComponent<Image>();
+        image.Color = color ?? UiStyle.Dim;
+        image.UIRect.Stretch();
+        return image;
+    }
+
+    /// <summary>A full-screen backdrop shading from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public static Image Backdrop(GameObject parent, Color top, Color bottom)
+    {
+        var image = parent.World.CreateObject("Backdrop", parent).AddComponent<Image>();
+        image.Picture = new PictureBuilder("backdrop", 64, 64).VerticalGradient(top, bottom).Picture;
+        image.UIRect.Stretch();
+        return image;
+    }
+
+    /// <summary>A rounded panel with a soft shadow and a border.</summary>
+    public static Image Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color? fill = null, Color? border = null, float radius = UiStyle.Radius, float borderWidth = 4f)
+    {
+        var world = parent.World;
+        var shadow = world.CreateObject(name + " Shadow", parent).AddComponent<Image>();
+        shadow.Picture = RoundedPictures.Panel(size, radius, Color.White, Color.White, 0f);
+        shadow.Color = UiStyle.Shadow;
+        shadow.RaycastTarget = false;
+        shadow.UIRect.Place(anchor, position + new Vector2(8f, -12f), size, Center);
+
+        var panel = world.CreateObject(name, parent).AddComponent<Image>();
+        panel.Picture = RoundedPictures.Panel(size, radius, fill ?? UiStyle.Panel, border ?? UiStyle.PanelBorder, borderWidth);
+        panel.UIRect.Place(anchor, position, size, Center);
+        return panel;
+    }
+
+    /// <summary>A text in a rectangle.</summary>
+    public static Text Label(GameObject parent, string name, string content, int fontSize, Color color,
+        TextAlignment alignment, Vector2 anchor, Vector2 position, Vector2 size, bool bold = false)
+    {
+        var text = parent.World.CreateObject(name, parent).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Bold = bold;
+        text.UIRect.Place(anchor, position, size, Center);
+        return text;
+    }
+
+    /// <summary>A big rounded button with a centred caption; <paramref name="onClick"/> is its bound operation.</summary>
+    public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position,
+        Vector2 size, Color color, Action onClick, int fontSize = UiStyle.ButtonTextSize)
+    {
+        var world = parent.World;
+        var go = world.CreateObject(name, parent);
+        var face = go.AddComponent<Image>();
+        face.Picture = RoundedPictures.Button(size, MathF.Min(size.Y * 0.3f, 28f), color);
+        face.UIRect.Place(anchor, position, size, Center);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.Colors = ButtonTints;
+        button.OnClick.AddListener(onClick);
+        var label = Label(go, "Label", caption, fontSize, Color.White, TextAlignment.MiddleCenter, Center,
+            new Vector2(0f, size.Y * 0.04f), size, bold: true);
+        label.UIRect.Stretch(12f, size.Y * 0.08f, 12f, 0f);
+        return button;
+    }
+
+    /// <summary>A labelled on/off switch: a rounded track with a knob shown when on.</summary>
+    public static Toggle Toggle(GameObject parent, string name, string caption, Vector2 position, float width)
+    {
+        var world = parent.World;
+        var row = Group(parent, name, Center, position, new Vector2(width, 96f));
+        Label(row, "Label", caption, UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleLeft, new Vector2(0f, 0.5f),
+            new Vector2(width * 0.35f, 0f), new Vector2(width * 0.7f, 96f));
+        var track = world.CreateObject("Switch", row).AddComponent<Image>();
+        var trackSize = new Vector2(150f, 72f);
+        track.Picture = RoundedPictures.Panel(trackSize, 36f, UiStyle.Neutral, UiStyle.Muted, 3f);
+        track.UIRect.Place(new Vector2(1f, 0.5f), new Vector2(-trackSize.X * 0.5f, 0f), trackSize, Center);
+        var on = world.CreateObject("On", track.GameObject).AddComponent<Image>();
+        on.Picture = RoundedPictures.Panel(trackSize, 36f, UiStyle.Go, UiStyle.Go, 0f);
+        on.RaycastTarget = false;
+        on.UIRect.Stretch();
+        var knob = world.CreateObject("Knob", on.GameObject).AddComponent<Image>();
+        knob.Picture = RoundedPictures.Panel(new Vector2(56f, 56f), 28f, Color.White, Color.White, 0f);
+        knob.RaycastTarget = false;
+        knob.UIRect.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(56f, 56f), Center);
+        var offKnob = world.CreateObject("OffKnob", track.GameObject).AddComponent<Image>();
+        offKnob.Picture = knob.Picture;
+        offKnob.Color = UiStyle.Muted;
+        offKnob.RaycastTarget = false;
+        offKnob.UIRect.Place(new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(56f, 56f), Center);
+        var toggle = track.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = track;
+        toggle.Checkmark = on;
+        return toggle;
+    }
+
+    /// <summary>A labelled horizontal slider with a fill and a round handle.</summary>
+    public static Slider Slider(GameObject parent, string name, string caption, Vector2 position, float width,
+        float min, float max, float value)
+    {
+        var world = parent.World;
+        var row = Group(parent, name, Center, position, new Vector2(width, 120f));
+        Label(row, "Label", caption, UiStyle.BodySize - 4, UiStyle.Body, TextAlignment.UpperLeft, new Vector2(0.5f, 1f),
+            new Vector2(0f, -24f), new Vector2(width, 48f));
+        var barSize = new Vector2(width, 28f);
+        var bar = world.CreateObject("Bar", row).AddComponent<Image>();
+        bar.Picture = RoundedPictures.Panel(barSize, 14f, UiStyle.Neutral, UiStyle.Neutral, 0f);
+        bar.UIRect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), barSize, Center);
+        var fillArea = world.CreateObject("Fill Area", bar.GameObject).AddComponent<UIRect>().Stretch();
+        var fill = world.CreateObject("Fill", fillArea.GameObject).AddComponent<Image>();
+        // The fill stretches with the value, so it is a plain colour (a picture's corners would distort).
+        fill.Color = UiStyle.Header;
+        fill.RaycastTarget = false;
+        fill.UIRect.Stretch();
+        var handleArea = world.CreateObject("Handle Area", bar.GameObject).AddComponent<UIRect>().Stretch();
+        var handle = world.CreateObject("Handle", handleArea.GameObject).AddComponent<Image>();
+        handle.Picture = RoundedPictures.Panel(new Vector2(60f, 60f), 30f, Color.White, UiStyle.Header, 4f);
+        // The slider anchors the handle over the bar's full height; the size delta makes it a 60 x 60 circle.
+        handle.UIRect.Place(Center, Vector2.Zero, new Vector2(60f, 60f - barSize.Y), Center);
+        var slider = bar.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = handle;
+        slider.FillRect = fill.UIRect;
+        slider.HandleRect = handle.UIRect;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+}

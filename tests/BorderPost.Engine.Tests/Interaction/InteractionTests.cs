@@ -1,0 +1,129 @@
+using System.Numerics;
+using BorderPost.Engine.Tests.Support;
+
+namespace BorderPost.Engine.Tests.Interaction;
+
+public class InteractionTests
+{
+    readonly HeadlessHost host = TestWorld.Host();
+    readonly Interactor eye;
+    readonly Interactable opener;
+    int opened;
+
+    public InteractionTests()
+    {
+        var world = host.World;
+        var camera = world.CreateObject("Camera");
+        eye = camera.AddComponent<Interactor>();
+
+        var car = world.CreateObject("Car");
+        car.Transform.Position = new Vector3(0, 0, 2);
+        var door = world.CreateObject("DoorOpener", car);
+        door.AddComponent<BoxCollider>();
+        opener = car.AddComponent<Interactable>();
+        opener.Label = "Open Door";
+        opener.onActivate.AddListener(() => opened++);
+        host.Step(1);
+    }
+
+    void Turn(float yaw)
+    {
+        eye.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        host.Step(1);
+    }
+
+    [Fact]
+    public void Looking_at_the_door_offers_its_label_and_use_activates_it()
+    {
+        Assert.Same(opener, eye.Current);
+        Assert.Equal("Open Door", eye.CurrentLabel);
+        Assert.True(eye.Use());
+        Assert.Equal(1, opened);
+
+        opener.Label = "Close Door";
+        host.Step(1);
+        Assert.Equal("Close Door", eye.CurrentLabel);
+    }
+
+    [Fact]
+    public void Looking_away_or_out_of_reach_offers_nothing()
+    {
+        Turn(90);
+        Assert.Null(eye.Current);
+        Assert.Equal("", eye.CurrentLabel);
+        Assert.False(eye.Use());
+
+        Turn(0);
+        eye.Reach = 1f;
+        host.Step(1);
+        Assert.Null(eye.Current);
+        Assert.Equal(0, opened);
+    }
+
+    [Fact]
+    public void A_switched_off_interactable_shows_no_label_and_cannot_be_used()
+    {
+        opener.IsInteractable = false;
+        host.Step(1);
+        Assert.Equal("", eye.CurrentLabel);
+        Assert.False(eye.Use());
+        Assert.False(opener.Activate());
+        Assert.Equal(0, opened);
+    }
+
+    [Fact]
+    public void A_wall_in_front_hides_the_door_but_a_trigger_volume_does_not()
+    {
+        var volume = host.World.CreateObject("Volume");
+        volume.Transform.Position = new Vector3(0, 0, 1);
+        var trigger = volume.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.2f;
+        host.Step(1);
+        Assert.Same(opener, eye.Current);
+
+        trigger.IsTrigger = false;
+        host.Step(1);
+        Assert.Null(eye.Current);
+    }
+}
+
+public class SaveSystemTests
+{
+    sealed class Door : SaveableObject
+    {
+        public bool Open;
+        public SaveRecord? Restored;
+        public override SaveRecord getSaveGameData() => new(GameObject.Name, 7, 2.5f, Open);
+        public override void restoreSaveGameData(SaveRecord record) { Restored = record; Open = record.BoolValue; }
+    }
+
+    readonly MemoryPreferences preferences = new();
+
+    Door MakeDoor(HeadlessHost host, string name) => host.World.CreateObject(name).AddComponent<Door>();
+
+    [Fact]
+    public void A_record_comes_back_unchanged_after_a_restart()
+    {
+        var first = HeadlessHost.CreateForTests(preferences: preferences);
+        var door = MakeDoor(first, "Car3");
+        door.Open = true;
+        new SaveSystem(preferences).SaveAll(first.World);
+        Assert.Equal(1, preferences.GetInt("save/Car3/bool"));
+
+        var second = HeadlessHost.CreateForTests(preferences: preferences);
+        var again = MakeDoor(second, "Car3");
+        new SaveSystem(preferences).RestoreAll(second.World);
+        Assert.Equal(new SaveRecord("Car3", 7, 2.5f, true), again.Restored);
+        Assert.True(again.Open);
+    }
+
+    [Fact]
+    public void An_object_never_saved_is_left_alone()
+    {
+        var host = HeadlessHost.CreateForTests(preferences: preferences);
+        var door = MakeDoor(host, "Car9");
+        Assert.False(new SaveSystem(preferences).Restore(door));
+        Assert.Null(door.Restored);
+    }
+}

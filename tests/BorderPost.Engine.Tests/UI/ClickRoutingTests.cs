@@ -1,0 +1,214 @@
+using System.Numerics;
+using BorderPost.Engine;
+
+namespace BorderPost.Engine.Tests.UI;
+
+public class ClickRoutingTests
+{
+    readonly HeadlessHost host = UiBuilder.Host();
+    readonly List<string> clicks = new();
+    World World => host.World;
+    EventSystem Events => World.EventSystem;
+
+    static readonly Vector2 Size = new(200, 100);
+    static readonly Vector2 Centre = UiBuilder.ScreenPoint(0, 0);
+
+    Button ButtonOn(Canvas canvas, string name) => UiBuilder.Button(canvas.GameObject, name, Vector2.Zero, Size, clicks);
+
+    [Theory]
+    [InlineData(0, 1, "Upper")]
+    [InlineData(5, -3, "Lower")]
+    [InlineData(2, 2, "Upper")] // equal orders: the later canvas is drawn on top
+    public void HigherCanvasTakesTheClick(int lowerOrder, int upperOrder, string expected)
+    {
+        ButtonOn(UiBuilder.Canvas(World, "LowerCanvas", lowerOrder), "Lower");
+        ButtonOn(UiBuilder.Canvas(World, "UpperCanvas", upperOrder), "Upper");
+
+        host.ClickAt(Centre);
+
+        Assert.Equal(new[] { expected }, clicks);
+    }
+
+    [Fact]
+    public void QuickTapBetweenFramesStillClicks()
+    {
+        ButtonOn(UiBuilder.Canvas(World, "Canvas"), "Play");
+        host.MovePointer(Centre);
+        host.Input.TapButton(PointerButton.Left);
+        host.Step(2);
+        Assert.Equal(new[] { "Play" }, clicks);
+    }
+
+    [Fact]
+    public void LaterSiblingLiesOnTop()
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        ButtonOn(canvas, "First");
+        ButtonOn(canvas, "Second");
+
+        host.ClickAt(Centre);
+
+        Assert.Equal(new[] { "Second" }, clicks);
+    }
+
+    [Fact]
+    public void ClickOutsideEveryRectangleHitsNothing()
+    {
+        ButtonOn(UiBuilder.Canvas(World, "Canvas"), "Play");
+        host.ClickAt(UiBuilder.ScreenPoint(101, 0));
+        Assert.Empty(clicks);
+        Assert.False(Events.IsPointerOverUI);
+    }
+
+    [Fact]
+    public void DisabledButtonOnTopSwallowsTheClick()
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        ButtonOn(canvas, "Below");
+        ButtonOn(canvas, "Locked").Interactable = false;
+
+        host.ClickAt(Centre);
+
+        Assert.Empty(clicks);
+        Assert.True(Events.IsPointerOverUI);
+    }
+
+    [Theory]
+    [InlineData(true, new string[0])]
+    [InlineData(false, new[] { "Below" })]
+    public void PlainPanelBlocksUnlessItIsNoRaycastTarget(bool raycastTarget, string[] expected)
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        ButtonOn(canvas, "Below");
+        UiBuilder.Panel(canvas.GameObject, "Shade", Vector2.Zero, Size).RaycastTarget = raycastTarget;
+
+        host.ClickAt(Centre);
+
+        Assert.Equal(expected, clicks);
+    }
+
+    [Fact]
+    public void LabelInsideButtonPassesTheClickToIt()
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        var button = ButtonOn(canvas, "Play");
+        var label = UiBuilder.Rect(button.GameObject, "Label", Vector2.Zero, Size).GameObject.AddComponent<Text>();
+        label.Content = "PLAY";
+        label.RaycastTarget = true;
+
+        host.ClickAt(Centre);
+
+        Assert.Equal(new[] { "Play" }, clicks);
+    }
+
+    [Theory]
+    [InlineData(true, false, new string[0])]        // a locked group takes the pointer and does nothing
+    [InlineData(false, true, new[] { "Below" })]    // a group that lets the pointer through
+    [InlineData(true, true, new[] { "Below" })]
+    public void CanvasGroupsLockOrPassThrough(bool blocksRaycasts, bool passThrough, string[] expected)
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        ButtonOn(canvas, "Below");
+        var dialog = World.CreateObject("Dialog", canvas.GameObject);
+        var group = dialog.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = blocksRaycasts;
+        group.Interactable = false;
+        if (passThrough) group.BlocksRaycasts = false;
+        UiBuilder.Button(dialog, "Inside", Vector2.Zero, Size, clicks);
+
+        host.ClickAt(Centre);
+
+        Assert.Equal(expected, clicks);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void HiddenCanvasesTakeNoClicks(bool deactivate, bool disable)
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        ButtonOn(canvas, "Play");
+        if (deactivate) canvas.GameObject.SetActive(false);
+        if (disable) canvas.Enabled = false;
+
+        host.ClickAt(Centre);
+
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void ReleaseOnAnotherButtonClicksNeither()
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        UiBuilder.Button(canvas.GameObject, "Left", new Vector2(-300, 0), Size, clicks);
+        UiBuilder.Button(canvas.GameObject, "Right", new Vector2(300, 0), Size, clicks);
+
+        host.Drag(UiBuilder.ScreenPoint(-300, 0), UiBuilder.ScreenPoint(300, 0), 4);
+
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void ButtonTintShowsHoverPressAndDisabled()
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        var button = ButtonOn(canvas, "Play");
+        var image = (Image)button.TargetGraphic!;
+        var colors = button.Colors;
+
+        host.MovePointer(UiBuilder.ScreenPoint(0, 300));
+        host.Step();
+        Assert.Equal((ControlState.Normal, colors.Normal), (button.State, image.Tint));
+
+        host.MovePointer(Centre);
+        host.Step();
+        Assert.Equal((ControlState.Highlighted, colors.Highlighted), (button.State, image.Tint));
+
+        host.HoldPointer();
+        host.Step();
+        Assert.Equal((ControlState.Pressed, colors.Pressed), (button.State, image.Tint));
+
+        host.ReleasePointer();
+        button.Interactable = false;
+        host.Step();
+        Assert.Equal((ControlState.Disabled, colors.Disabled), (button.State, image.Tint));
+        Assert.Equal(1f, image.EffectiveAlpha);
+        Assert.Equal(colors.Disabled.A, image.EffectiveColor.A, 4);
+    }
+
+    [Fact]
+    public void FailingClickListenerIsLoggedAndTheOthersStillRun()
+    {
+        var button = ButtonOn(UiBuilder.Canvas(World, "Canvas"), "Play");
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken"));
+        button.OnClick.AddListener(() => clicks.Add("after"));
+
+        host.ClickAt(Centre);
+
+        Assert.Equal(new[] { "Play", "after" }, clicks);
+        Assert.True(World.Log.Contains("broken"));
+    }
+
+    [Fact]
+    public void KeyboardSubmitsOnlyASelectedButton()
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        UiBuilder.Button(canvas.GameObject, "Resume", new Vector2(0, 100), Size, clicks);
+        UiBuilder.Button(canvas.GameObject, "Quit", new Vector2(0, -100), Size, clicks);
+
+        // A pointer click does not select, so Space pressed later for gameplay does not click again.
+        host.ClickAt(UiBuilder.ScreenPoint(0, 100));
+        host.PressKey(Key.Space);
+        host.Step(2);
+        Assert.Equal(new[] { "Resume" }, clicks);
+        Assert.Null(Events.Selected);
+
+        host.PressKey(Key.Tab);
+        host.Step();
+        host.PressKey(Key.Tab);
+        host.Step();
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Equal(new[] { "Resume", "Quit" }, clicks);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Core;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.Checkpoint;
+
+namespace BorderPost.Game.Tests.Checkpoint;
+
+/// <summary>
+/// A checkpoint level running on the headless host, with the helpers a test needs to act as the officer: walk to a
+/// spot, look at a control and press E; click the panel buttons; wait for the game to get somewhere.
+/// </summary>
+sealed class CheckpointWorld
+{
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public CheckpointHandles Handles { get; private set; } = null!;
+    public gameManager Manager => gameManager.instance!;
+
+    CheckpointWorld(HeadlessHost host) => Host = host;
+
+    /// <summary>Starts the given shift (1-based border and level) with these cars.</summary>
+    public static CheckpointWorld Start(IReadOnlyList<CarEntry> cars, int border = 1, int level = 1, DateOnly? day = null)
+    {
+        // Class-level controllers of an earlier test's world are never destroyed: forget them.
+        gameManager.instance = null;
+        var host = HeadlessHost.CreateForTests();
+        var w = new CheckpointWorld(host);
+        var shift = new ShiftCars(level, day ?? new DateOnly(2026, 4, 6), cars);
+        var content = TestContent(border, level, shift);
+        host.World.Preferences.SetInt(PrefKeys.SceneNumber, border);
+        host.World.Preferences.SetInt(PrefKeys.LevelNumber, level);
+        host.World.Preferences.SetInt(PrefKeys.FirstPlay, 1);
+        host.World.Scenes.Add("CheckpointTest", world =>
+        {
+            var gmObject = world.CreateObject("GameManager");
+            var gm = gmObject.AddComponent<gameManager>();
+            var west = world.CreateObject("WestBorder");
+            var north = world.CreateObject("NorthBorder");
+            var westLevels = Enumerable.Range(0, 10).Select(i => world.CreateObject($"Level{i + 1}", west)).ToList();
+            var northLevels = Enumerable.Range(0, 10).Select(i => world.CreateObject($"Level{i + 1}", north)).ToList();
+            foreach (var l in westLevels.Concat(northLevels)) l.SetActive(false);
+            for (int i = 0; i < 10; i++)
+            {
+                gm.AllLevelsData.Add(new LevelsData());
+                gm.ShiftCarsCount.Add(cars.Count);
+                gm.StoryTxt.Add("Test shift");
+            }
+            gm.WestBorder = west;
+            gm.NorthBorder = north;
+            var player = world.CreateObject("Player");
+            player.Tag = "Player";
+            gm.Player = player;
+            var cam = world.CreateObject("PlayerCamera", player);
+            var camera = cam.AddComponent<Camera>();
+            camera.IsMain = true;
+            gm.PlayerCam = camera;
+            var hud = world.CreateObject("Hud");
+            hud.AddComponent<Canvas>();
+            var controls = world.CreateObject("Controls");
+            gm.ControlHuds.Add(controls.AddComponent<Canvas>());
+            gm.hud = hud;
+            var site = new CheckpointSite(world, border == 1 ? "West Border" : "North Border", westLevels, northLevels, player, cam, hud, controls);
+            w.Handles = CheckpointBuilder.Build(site, content);
+        });
+        host.LoadScene("CheckpointTest");
+        host.Step();
+        w.Manager.OK_Objective();
+        host.Step();
+        return w;
+    }
+
+    static CarsContent TestContent(int border, int level, ShiftCars shift)
+    {
+        BorderCars Border(string name, bool ours) => new(name, Enumerable.Range(1, 10)
+            .Select(i => ours && i == level ? shift : new ShiftCars(i, shift.Date, Array.Empty<CarEntry>())).ToList());
+        return new CarsContent(new[] { Border("West Border", border == 1), Border("North Border", border != 1) });
+    }
+
+    /// <summary>A car of the test shift; by default an honest traveller with nothing to hide.</summary>
+    public static CarEntry Car(string name, bool forged = false, string? item = null, string? permitName = null, string expiry = "2030-01-01") =>
+        new("sedan", "#3366AA",
+            new DriverPapers(name, "WB 123456", "Kestria", new DateOnly(1980, 1, 1), DateOnly.Parse(expiry)),
+            new EntryPermit(permitName ?? (forged ? name + "x" : name), "WB 123456"),
+            !forged && (permitName == null || permitName == name) && DateOnly.Parse(expiry) >= new DateOnly(2026, 4, 6), item != null, item);
+
+    public bool RunUntil(Func<bool> condition, float seconds = 60f) => Host.RunUntil(condition, seconds);
+
+    public int Step => Array.FindIndex(Handles.Flow.taskLists, t => t.HintText == Handles.Flow.HintText!.Content);
+
+    public GameObject? CurrentCar => Handles.Investigation.ObservingCar;
+
+    /// <summary>Stands the officer at <paramref name="spot"/>, turns him to <paramref name="target"/> and presses E.</summary>
+    public void UseAt(Vector3 spot, Vector3 target)
+    {
+        var officer = Handles.Officer;
+        officer.Transform.Position = spot;
+        Assert.True(Host.RunUntil(() =>
+        {
+            officer.Steer(Vector3.Zero, target);
+            return officer.IsLookingAt(target) && officer.Interactor!.Current != null;
+        }, 5f), $"the officer could not aim at {target}: looking={officer.IsLookingAt(target)} current={officer.Interactor!.Current} eye={officer.cameraTransform!.Position} fwd={officer.cameraTransform.Forward} yaw={officer.yaw} pitch={officer.pitch}");
+        officer.Steer(Vector3.Zero, target);
+        Host.PressKey(Key.E);
+        Host.Step(2);
+    }
+
+    public void Press(Button? button)
+    {
+        Assert.NotNull(button);
+        Assert.True(button!.IsInteractable(), $"{button.GameObject.Name} is not interactable");
+        Host.Click(button.GameObject);
+    }
+
+    // The road of a car, step by step, as the officer plays it.
+    public void OpenBarrier()
+    {
+        Assert.True(RunUntil(() => Handles.BarrierTrigger.FirstCar != null && !Handles.BarrierTrigger.FirstCar.GetComponent<PathMover>()!.IsMoving, 30f), $"no car stopped at the barrier: status={Manager.gameStatus} level={Manager.LevelNumber} root={Manager.AllLevelsData[Manager.LevelNumber].Levels?.Name}/{Manager.AllLevelsData[Manager.LevelNumber].Levels?.ActiveInHierarchy} queue={Handles.Queue.BehindCars.Count} first={Handles.BarrierTrigger.FirstCar} scale={World.Clock.Scale} log={string.Join(" | ", World.Log.Lines.Select(l => l.Text).Take(5))}");
+        UseAt(CheckpointLayout.BarrierSpot, Handles.BarrierSwitch.Transform.Position);
+    }
+
+    public void CloseBarrier() => UseAt(CheckpointLayout.BarrierSpot, Handles.BarrierSwitch.Transform.Position);
+
+    public void OpenDoorWhenParked()
+    {
+        Assert.True(RunUntil(() => Step == 1 && CurrentCar != null && !CurrentCar.GetComponent<PathMover>()!.IsMoving, 30f), "no car parked at the inspection place");
+        var opener = CurrentCar!.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!;
+        UseAt(CheckpointLayout.CarDoorSpot, opener.Transform.Position);
+        Assert.True(RunUntil(() => Handles.Investigation.InvestigationPopup!.ActiveInHierarchy, 3f), "the popup did not open");
+    }
+
+    public PassportButtons CheckPassport()
+    {
+        Press(Handles.Investigation.InvestigationBtn);
+        Host.Step();
+        var p = PassportButtons.instance!;
+        foreach (var (button, mark) in new[] { (p.NameBtn, p.NameIR), (p.NumBtn, p.NumIR), (p.ValidBtn, p.ValidIR) })
+        {
+            Assert.True(RunUntil(() => button!.ActiveInHierarchy, 5f));
+            Press(button!.GetComponent<Button>());
+            Assert.True(RunUntil(() => mark!.ActiveInHierarchy, 5f));
+        }
+        return p;
+    }
+
+    public void SendToScannerAndBack(bool completeScan = true)
+    {
+        Assert.True(RunUntil(() => Handles.Investigation.ScanBtn!.IsInteractable(), 10f));
+        Press(Handles.Investigation.ScanBtn);
+        Assert.True(RunUntil(() => Step == 3, 30f), "the driver never reached the scanner");
+        if (!completeScan) return;
+        UseAt(CheckpointLayout.ScannerSpot, Handles.ScannerSwitch.Transform.Position);
+        Assert.True(RunUntil(() => Step == 4, 30f), "the driver never came back to the car");
+    }
+
+    public void Decide(Interactable control) => UseAt(CheckpointLayout.SpotBefore(control.Transform.Position), control.Transform.Position);
+}

@@ -1,0 +1,143 @@
+using BorderPost.Engine;
+using BorderPost.Game.Core;
+using BorderPost.Game.Tests.Support;
+
+namespace BorderPost.Game.Tests.Scenes;
+
+public class BootTests
+{
+    [Fact]
+    public void The_build_list_keeps_the_scene_order_the_game_relies_on()
+    {
+        var game = GameHost.Create();
+        var names = game.World.Scenes.BuildList.Select(s => s.Name).ToArray();
+        Assert.Equal(1, Array.IndexOf(names, "02_MainMenu"));
+        Assert.Equal(2, Array.IndexOf(names, "03_ModeSelection"));
+        Assert.Equal(3, Array.IndexOf(names, "04_LevelSelection"));
+        Assert.Contains("05_GamePlay", names);
+        Assert.Equal(GameBoot.SplashScene, GameBoot.FirstScene(new GameOptions()));
+    }
+
+    [Fact]
+    public void A_testers_start_writes_the_border_and_level_as_the_menus_would_and_opens_the_level()
+    {
+        var options = new GameOptions { Border = 2, Level = 7 };
+        var game = GameHost.Create(options);
+        Assert.Equal(2, game.Key(PrefKeys.SceneNumber));
+        Assert.Equal(7, game.Key(PrefKeys.LevelNumber));
+        Assert.Equal(GameBoot.GamePlayScene, GameBoot.FirstScene(options));
+        game.Host.LoadScene(GameBoot.FirstScene(options));
+        game.Host.Step();
+        Assert.Equal(6, game.Manager.LevelNumber);
+        Assert.Equal("North Border", game.Manager.BorderName);
+        Assert.True(game.Manager.AllLevelsData[6].IfLevelConsistTime);
+    }
+
+    [Theory]
+    [InlineData(3, 1, "--border must be 1 (West Border) or 2 (North Border), not 3; starting at the menu")]
+    [InlineData(1, 11, "--level must be 1 to 10, not 11; starting at the menu")]
+    [InlineData(1, 0, "--level must be 1 to 10, not 0; starting at the menu")]
+    public void A_testers_start_out_of_range_says_so_in_one_line_and_starts_at_the_menu(int border, int level, string error)
+    {
+        var options = new GameOptions { Border = border, Level = level };
+        var game = GameHost.Create(options, p => p.SetInt(PrefKeys.LevelNumber, 4));
+        Assert.Contains(game.World.Log.Lines, l => l.Level == LogLevel.Error && l.Text == error);
+        Assert.Equal(4, game.Key(PrefKeys.LevelNumber));
+        Assert.Equal(GameBoot.SplashScene, GameBoot.FirstScene(options));
+    }
+
+    [Fact]
+    public void The_first_gameplay_ever_plays_level_one()
+    {
+        var game = GameHost.Create(prepare: p => { p.SetInt(PrefKeys.SceneNumber, 1); p.SetInt(PrefKeys.LevelNumber, 6); });
+        game.Host.LoadScene(GameBoot.GamePlayScene);
+        game.Host.Step();
+        Assert.Equal(1, game.Key(PrefKeys.FirstPlay));
+        Assert.Equal(1, game.Key(PrefKeys.LevelNumber));
+        Assert.Equal(0, game.Manager.LevelNumber);
+    }
+
+    [Fact]
+    public void An_unknown_border_number_plays_the_scenes_own_West_configuration()
+    {
+        var game = GameHost.Create(prepare: p => { p.SetInt(PrefKeys.FirstPlay, 1); p.SetInt(PrefKeys.LevelNumber, 2); });
+        game.Host.LoadScene(GameBoot.GamePlayScene);
+        game.Host.Step();
+        Assert.Equal("West Border", game.Manager.BorderName);
+        Assert.Same(game.Object("Borders/WestBorder/Level 2"), game.Manager.AllLevelsData[1].Levels);
+    }
+
+    [Fact]
+    public void A_stored_level_beyond_the_posts_levels_plays_the_last_level_and_says_so()
+    {
+        var game = GameHost.Create(prepare: p => { p.SetInt(PrefKeys.FirstPlay, 1); p.SetInt(PrefKeys.SceneNumber, 1); p.SetInt(PrefKeys.LevelNumber, 14); });
+        game.Host.LoadScene(GameBoot.GamePlayScene);
+        game.Host.Step();
+        Assert.Equal(9, game.Manager.LevelNumber);
+        Assert.True(game.World.Log.Contains("Level_Number 14 is not a level of this border; playing level 10"));
+        game.Click("Story/Panel/OK");
+        Assert.True(game.IsShown("Borders/WestBorder/Level 10"));
+    }
+
+    [Fact]
+    public void The_splash_moves_on_to_the_menu()
+    {
+        var game = GameHost.Create();
+        game.Host.LoadScene(GameBoot.SplashScene);
+        game.Advance(2.6f);
+        Assert.Equal(GameBoot.MainMenuScene, game.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_broken_borders_file_refuses_the_scene_with_one_line()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "bp-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string json = File.ReadAllText(Path.Combine(ContentFile.DefaultDirectory, "borders.json"));
+            File.WriteAllText(Path.Combine(dir, "borders.json"), json.Replace("\"timeLimit\": 360", "\"timeLimit\": -1"));
+            var game = GameHost.Create(new GameOptions { Border = 2, Level = 1, ContentDirectory = dir });
+            game.Host.LoadScene(GameBoot.GamePlayScene);
+            game.Host.Step();
+            var errors = game.World.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
+            Assert.Equal("borders.json: West Border level 6: time limit must be positive", Assert.Single(errors).Text);
+            Assert.Null(BorderPost.Game.Gameplay.gameManager.instance);
+            Assert.True(game.IsShown("ContentError"));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+}
+
+public class PostChooserTests
+{
+    [Fact]
+    public void A_fresh_game_offers_only_the_first_West_level_and_locks_the_North_post()
+    {
+        var game = GameHost.Create();
+        game.Host.LoadScene(GameBoot.MainMenuScene);
+        game.Host.Step();
+        Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(1, 0)));
+        Assert.True(Button(game, "West Border", 1).Interactable);
+        Assert.False(Button(game, "West Border", 2).Interactable);
+        Assert.False(Button(game, "North Border", 1).Interactable);
+        Assert.True(game.IsShown("PostChooser/NorthLock"));
+    }
+
+    [Fact]
+    public void Choosing_an_unlocked_level_writes_the_keys_and_opens_it()
+    {
+        var game = GameHost.Create(prepare: p => { p.SetInt(PrefKeys.LevelUnlock(1, 3), 1); p.SetInt(PrefKeys.FirstPlay, 1); });
+        game.Host.LoadScene(GameBoot.MainMenuScene);
+        game.Host.Step();
+        game.Click("PostChooser/West Border/Level 4");
+        game.Host.Step();
+        Assert.Equal(1, game.Key(PrefKeys.SceneNumber));
+        Assert.Equal(4, game.Key(PrefKeys.LevelNumber));
+        Assert.Equal(GameBoot.GamePlayScene, game.World.Scenes.ActiveSceneName);
+        Assert.Equal(3, game.Manager.LevelNumber);
+    }
+
+    static Button Button(GameHost game, string post, int level) =>
+        game.Object($"PostChooser/{post}/Level {level}").GetComponent<Button>()!;
+}

@@ -1,0 +1,124 @@
+using BorderPost.Engine;
+using BorderPost.Game.Ads;
+using BorderPost.Game.Audio;
+using BorderPost.Game.Frontend;
+using BorderPost.Game.Gameplay;
+
+namespace BorderPost.Game.Tests.Support;
+
+/// <summary>
+/// A fresh game on the headless host, as the desktop starts it: the build list, the persistent sound manager,
+/// and, for a level, the saved border and level written as the menus would.
+/// </summary>
+public sealed class GameHost
+{
+    GameHost(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public IPreferences Prefs => World.Preferences;
+    public gameManager Manager => gameManager.instance ?? throw new InvalidOperationException("no gameplay controller");
+
+    /// <summary>A new world with the game registered; <paramref name="prepare"/> may write keys before anything starts.</summary>
+    public static GameHost Create(GameOptions? options = null, Action<IPreferences>? prepare = null)
+    {
+        ResetInstances();
+        var host = HeadlessHost.CreateForTests(seed: 7);
+        prepare?.Invoke(host.World.Preferences);
+        GameBoot.Register(host.World, options ?? new GameOptions());
+        return new GameHost(host);
+    }
+
+    /// <summary>
+    /// Starts straight in a level, as the testers' command line does, and runs the scene's first frame. With
+    /// <paramref name="ads"/> a recording ad mediator is alive (serving, or not when <paramref name="adFail"/>).
+    /// </summary>
+    public static GameHost StartLevel(int border, int level, Action<IPreferences>? prepare = null, bool ads = false,
+        bool adFail = false)
+    {
+        var game = Create(new GameOptions { Border = border, Level = level }, prepare);
+        if (ads) game.Ads = game.AddAdMediator(adFail);
+        game.Host.LoadScene(GameBoot.GamePlayScene);
+        game.Host.Step();
+        return game;
+    }
+
+    /// <summary>Starts a level and presses the story panel's OK, so the level runs.</summary>
+    public static GameHost PlayLevel(int border, int level, Action<IPreferences>? prepare = null, bool ads = false,
+        bool adFail = false)
+    {
+        var game = StartLevel(border, level, prepare, ads, adFail);
+        game.Click("Story/Panel/OK");
+        return game;
+    }
+
+    /// <summary>The recording ad mediator, when the game was started with one.</summary>
+    public RecordingAds? Ads { get; private set; }
+
+    /// <summary>Runs frames until the game clock reaches <paramref name="gameTime"/> seconds.</summary>
+    public void RunUntilGameTime(double gameTime)
+    {
+        for (int guard = 0; World.Clock.GameTime + 1e-6 < gameTime; guard++)
+        {
+            if (guard > 100_000) throw new InvalidOperationException($"game time stuck at {World.Clock.GameTime}");
+            Host.Step();
+        }
+    }
+
+    /// <summary>Decides <paramref name="cars"/> cars at the checkpoint, the last one wrongly when asked.</summary>
+    public void Decide(int cars, bool lastIsWrong = false)
+    {
+        for (int i = 0; i < cars; i++)
+        {
+            if (lastIsWrong && i == cars - 1) Manager.IsWrongCarPassed = true;
+            Manager.CheckForLevelComplete();
+        }
+    }
+
+    public void Click(string path) => Host.Click(path);
+
+    public void Advance(float seconds) => Host.Advance(seconds);
+
+    public GameObject Object(string path) => World.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
+
+    public bool IsShown(string path) => Object(path).ActiveInHierarchy;
+
+    public int Key(string key) => Prefs.GetInt(key);
+
+    /// <summary>A recording ad mediator registered as the process-wide one.</summary>
+    public RecordingAds AddAdMediator(bool adFail = false) => World.Build(() =>
+    {
+        var go = World.CreateObject("AdMediator");
+        go.KeepAcrossScenes();
+        var ads = go.AddComponent<RecordingAds>();
+        ads.AdFailScenerio = adFail;
+        MobAdsNetwork.instance = ads;
+        return ads;
+    });
+
+    // Class-level instances outlive a test's world; every test starts from none, as a fresh process does.
+    static void ResetInstances()
+    {
+        gameManager.instance = null;
+        TagManager.instance = null;
+        TaskController.instance = null;
+        CheckPoints.instance = null;
+        SoundsManager.instance = null;
+        MobAdsNetwork.instance = null;
+        TallyInit.instance = null;
+        RateUs.instance = null;
+    }
+}
+
+/// <summary>An ad mediator that only writes down what it was asked, with the game time of each call.</summary>
+public sealed class RecordingAds : MobAdsNetwork
+{
+    public readonly List<(string Call, double At)> Calls = new();
+
+    void Note(string call) => Calls.Add((call, World.Clock.GameTime));
+    public override void ShowBanner() => Note(nameof(ShowBanner));
+    public override void ShowCustomBanner() => Note(nameof(ShowCustomBanner));
+    public override void HideCustomBanner() => Note(nameof(HideCustomBanner));
+    public override void ShowInterstitial() => Note(nameof(ShowInterstitial));
+    public override void ShowVistaInterstitial() => Note(nameof(ShowVistaInterstitial));
+}
