@@ -78,4 +78,14 @@ public class LaunchTests
         Assert.Contains("headless run ended after 30 frames in scene 'Showcase'", run.Errors);
         Assert.True(File.Exists(Path.Combine(data, "border-post.log")));
     }
+
+    [Fact]
+    public void HeadlessAutoplayPrintsTheBotsResultLineAndExits0OnACompletedLevel()
+    {
+        string data = Directory.CreateTempSubdirectory("border-post-autoplay-").FullName;
+        var run = DesktopProcess.Run(["--headless", "--autoplay", "--border", "1", "--level", "1", "--data-dir", data]);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var last = run.Output.Trim().Split('\n')[^1];
+        Assert.StartsWith("result: LevelComplete border=1 level=1 cars=", last);
+    }
 }

@@ -2,6 +2,7 @@ using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Showcase;
 using BorderPost.Engine;
 using BorderPost.Game;
+using BorderPost.Game.Checkpoint;
 
 namespace BorderPost.Desktop.Hosting;
 
@@ -42,6 +43,7 @@ sealed class GameSession : IDisposable
             Headless = options.Headless,
         };
         GameBoot.Register(world, gameOptions);
+        if (options.Autoplay) AutoplayBot.Attach(world);
         if (!world.Scenes.Contains(ShowcaseScene))
             world.Scenes.Add(ShowcaseScene, ShowcaseBuilder.Build);
         string first = options.Scene ?? GameBoot.FirstScene(gameOptions) ?? ShowcaseScene;

@@ -1,27 +1,44 @@
 using BorderPost.Desktop.Launch;
 using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
 
 namespace BorderPost.Desktop.Hosting;
 
-/// <summary>Runs the session with no window on the fixed clock, until the game quits or the frames run out.</summary>
+/// <summary>
+/// Runs the session with no window on the fixed clock: for --frames frames, or with --autoplay until the bot has
+/// played its level (then its result line is printed and the exit code says whether the level was completed).
+/// </summary>
 static class HeadlessRun
 {
-    /// <summary>Frames run when neither --frames nor a quitting bot ends the run: one minute of game time.</summary>
+    /// <summary>Frames run when neither --frames nor the bot ends the run: one minute of game time.</summary>
     public const int DefaultFrames = 3600;
+
+    /// <summary>Longest a bot's level may take before the run gives up: half an hour of game time.</summary>
+    public const int AutoplayFrameLimit = 60 * 60 * 30;
 
     public static int Run(GameSession session, LaunchOptions options)
     {
-        var host = new HeadlessHost(session.World);
+        var world = session.World;
+        var host = new HeadlessHost(world);
         host.LoadScene(session.FirstScene);
-        int limit = options.Frames ?? (options.Autoplay ? int.MaxValue : DefaultFrames);
+        int limit = options.Frames ?? (options.Autoplay ? AutoplayFrameLimit : DefaultFrames);
         int frames = 0;
-        while (frames < limit && !session.World.QuitRequested)
+        while (frames < limit && !world.QuitRequested && !(options.Autoplay && AutoplayBot.Result != null))
         {
             host.Step();
             frames++;
         }
         if (!options.Autoplay)
-            session.World.Log.Info($"headless run ended after {frames} frames in scene '{session.World.Scenes.ActiveSceneName}'");
-        return 0;
+        {
+            world.Log.Info($"headless run ended after {frames} frames in scene '{world.Scenes.ActiveSceneName}'");
+            return 0;
+        }
+        if (AutoplayBot.Result is not { } result)
+        {
+            world.Log.Error($"the bot did not finish its level within {frames} frames ({frames * host.FrameTime:0} game seconds)");
+            return 1;
+        }
+        Console.WriteLine(result.Line);
+        return result.Completed ? 0 : 1;
     }
 }

@@ -24,11 +24,7 @@ static class CommandLine
             if (Parsed<float>(r) is < 0 or float.NaN or float.PositiveInfinity) r.AddError("--after must be 0 or more seconds");
         });
         var border = Positive("--border", "Border post to start in (1 West, 2 North), with --level", null);
-        var level = new Option<int?>("--level") { Description = "Level to start in, with --border", HelpName = "N" };
-        level.Validators.Add(r =>
-        {
-            if (Parsed<int?>(r) is < 0) r.AddError("--level must be 0 or more");
-        });
+        var level = Positive("--level", "Level to start in (1 to 10), with --border", null);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level" };
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (e.g. Showcase)", HelpName = "NAME" };
