@@ -30,6 +30,7 @@ static class WindowHost
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape belongs to the game (pause)
         if (options.Fullscreen) RL.Raylib.ToggleBorderlessWindowed();
         using var window = new WindowResources(world);
+        window.Overlay.Visible = options.Overlay;
 
         bool capturing = options.ScreenshotPath != null;
         int targetFps = -1;
@@ -95,6 +96,7 @@ static class WindowHost
             Textures = new GpuTextures();
             Scene = new SceneRenderer(log, Textures);
             Ui = new UiRenderer(log, Textures);
+            Overlay = new DebugOverlay(Ui.Fonts);
             world.Input.Backend = new RaylibInput(world.Input);
             Vibration = new VibrationFeedback(world.Device);
             // Raylib reports a missing sound device itself; keep it to our one line.
@@ -115,7 +117,7 @@ static class WindowHost
         public GpuTextures Textures { get; }
         public SceneRenderer Scene { get; }
         public UiRenderer Ui { get; }
-        public DebugOverlay Overlay { get; } = new();
+        public DebugOverlay Overlay { get; }
         public bool ScreenshotRequested { get; set; }
         public BuiltInCapture BuiltInCapture { get; } = new();
 

@@ -27,10 +27,11 @@ static class CommandLine
         var level = Positive("--level", "Level to start in (1 to 10), with --border", null);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level" };
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
+        var overlay = new Option<bool>("--overlay") { Description = "Start with the debug overlay shown (F3 toggles it)" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (e.g. Showcase)", HelpName = "NAME" };
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
-        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, frames, scene })
+        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, frames, scene, overlay })
             root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -54,6 +55,7 @@ static class CommandLine
             Autoplay = r.GetValue(autoplay),
             Frames = r.GetValue(frames),
             Scene = r.GetValue(scene),
+            Overlay = r.GetValue(overlay),
         }));
         return root.Parse(args).Invoke();
     }

@@ -16,6 +16,9 @@ sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public int? Frames { get; init; }
 
+    /// <summary>Starts with the F3 debug overlay (frame time, guides) shown.</summary>
+    public bool Overlay { get; init; }
+
     /// <summary>A scene to start in instead of the game's first ("Showcase", or a scene of the game).</summary>
     public string? Scene { get; init; }
 }

@@ -11,6 +11,11 @@ sealed class DebugOverlay
     float worstFrame;
     string text = "";
 
+    const float TextSize = 20f;
+    readonly FontLibrary fonts;
+
+    public DebugOverlay(FontLibrary fonts) => this.fonts = fonts;
+
     public bool Visible { get; set; }
     public GuideOverlay Guides { get; } = new();
 
@@ -28,8 +33,9 @@ sealed class DebugOverlay
             sinceRefresh = 0;
             worstFrame = 0;
         }
-        RL.Raylib.DrawRectangle(8, 8, 560, 74, new RL.Color(0, 0, 0, 170));
-        RL.Raylib.DrawText(text, 16, 16, 18, new RL.Color(230, 240, 230, 255));
+        RL.Raylib.DrawRectangle(8, 8, 640, 82, new RL.Color(0, 0, 0, 170));
+        var font = fonts.Get(false, TextSize).Font;
+        RL.Raylib.DrawTextEx(font, text, new System.Numerics.Vector2(16, 14), TextSize, 0f, new RL.Color(230, 240, 230, 255));
     }
 
     static int CountObjects(World world)

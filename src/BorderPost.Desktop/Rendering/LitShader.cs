@@ -36,8 +36,14 @@ sealed class LitShader : IDisposable
 
     public ShaderProgram Program { get; }
 
-    /// <summary>Light and fog for one camera's view; positions in GL's frame.</summary>
-    public void SetScene(World world, Vector3 cameraGl)
+    /// <summary>Property names of a camera's fog pass material.</summary>
+    public const string PassFogColor = "_FogColor", PassFogDensity = "_FogDensity";
+
+    /// <summary>
+    /// Light and fog for one camera's view; positions in GL's frame. A camera whose full-screen pass material has
+    /// a "_FogColor" gets depth fog of that colour (density "_FogDensity", 0.015 if unset) where the scene has none.
+    /// </summary>
+    public void SetScene(World world, Camera camera, Vector3 cameraGl)
     {
         var s = world.RenderSettings;
         var reg = world.Renderables;
@@ -65,6 +71,15 @@ sealed class LitShader : IDisposable
         Program.Set(pointPosition, pointPositions.AsSpan(0, Math.Max(points, 1)));
         Program.Set(pointColor, pointColors.AsSpan(0, Math.Max(points, 1)));
 
+        var pass = camera.PostEffect;
+        if (!s.Fog && pass != null && pass.HasProperty(PassFogColor))
+        {
+            float density = pass.HasProperty(PassFogDensity) ? pass.GetFloat(PassFogDensity) : 0.015f;
+            Program.Set(fogMode, 3);
+            Program.Set(fogParams, new Vector3(0f, 0f, density));
+            Program.Set(fogColor, GlSpace.Rgb(pass.GetColor(PassFogColor)));
+            return;
+        }
         int mode = !s.Fog ? 0 : s.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         Program.Set(fogMode, mode);
         Program.Set(fogParams, new Vector3(s.FogStartDistance, s.FogEndDistance, s.FogDensity));

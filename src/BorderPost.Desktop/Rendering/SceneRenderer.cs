@@ -97,7 +97,7 @@ sealed class SceneRenderer : IDisposable
         if (cam.Clear == CameraClear.Sky && skybox != null && meshes.TryGet(SkyMesh, out var dome))
             sky.Draw(world, skybox, cam, dome);
 
-        lit.SetScene(world, eye);
+        lit.SetScene(world, cam, eye);
         DrawRenderers(world, cam, eye);
         lines.Draw(world, cam, eye);
         guides?.DrawGuides(world);

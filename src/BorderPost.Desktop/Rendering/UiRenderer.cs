@@ -24,6 +24,9 @@ sealed class UiRenderer : IDisposable
 
     public bool HasTrueTypeFont => fonts.HasTrueType;
 
+    /// <summary>The fonts, shared with the debug overlay.</summary>
+    public FontLibrary Fonts => fonts;
+
     public void Draw(World world)
     {
         canvases.Clear();

@@ -65,6 +65,10 @@ static class ShowcaseBuilder
         for (int i = 0; i < 6; i++)
             BuildTree(world, env, new Vector3(-14f + (i % 3) * 3.5f, 0f, 10f + i * 4f + (i % 2) * 1.5f));
 
+        var stop = world.CreateObject("Stop Zone", env);
+        stop.Transform.LocalPosition = new Vector3(1.5f, 0f, -6f);
+        stop.AddComponent<ZoneGuide>();
+
         BuildWalker(world);
         BuildCanvas(world, arm);
     }

@@ -47,7 +47,10 @@ public sealed class Camera : Component
     /// <summary>Asks the renderer to keep this camera's depth for a full-screen pass.</summary>
     public bool RendersDepthTexture { get; set; }
 
-    /// <summary>A material the finished image is drawn through (a full-screen pass); null for none.</summary>
+    /// <summary>
+    /// A material the finished image is drawn through (a full-screen pass); null for none. The desktop renderer
+    /// understands a fog pass: a material with "_FogColor" (and optionally "_FogDensity") fogs the view by depth.
+    /// </summary>
     public Material? PostEffect { get; set; }
 
     /// <summary>Layers this camera draws (bit per layer); all by default.</summary>
