@@ -93,10 +93,6 @@ sealed class SceneRenderer : IDisposable
         RL.Rlgl.MultMatrixf(view);
         RL.Rlgl.EnableDepthTest();
 
-        var skybox = world.RenderSettings.Skybox;
-        if (cam.Clear == CameraClear.Sky && skybox != null && meshes.TryGet(SkyMesh, out var dome))
-            sky.Draw(world, skybox, cam, dome);
-
         lit.SetScene(world, cam, eye);
         DrawRenderers(world, cam, eye);
         lines.Draw(world, cam, eye);
@@ -157,6 +153,10 @@ sealed class SceneRenderer : IDisposable
         if (allLayers) still.Draw(frame);
         for (int i = 0; i < direct.Count; i++)
             DrawOne(direct[i], direct[i].PeekMaterial(0) ?? fallback);
+
+        var skybox = world.RenderSettings.Skybox;
+        if (cam.Clear == CameraClear.Sky && skybox != null && meshes.TryGet(SkyMesh, out var dome))
+            sky.Draw(world, skybox, cam, dome);
         if (transparent.Count == 0) return;
         transparent.Sort(FarthestFirst.Instance);
         RL.Rlgl.DisableDepthMask();

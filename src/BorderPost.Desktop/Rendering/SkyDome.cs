@@ -4,7 +4,10 @@ using RL = Raylib_cs;
 
 namespace BorderPost.Desktop.Rendering;
 
-/// <summary>Draws the scene's sky material as a dome around the camera, behind everything else.</summary>
+/// <summary>
+/// Draws the scene's sky material as a dome around the camera, behind everything else: it is drawn after the
+/// opaque meshes at the far plane's depth, so only the pixels they left uncovered are shaded.
+/// </summary>
 sealed class SkyDome : IDisposable
 {
     readonly ShaderProgram program = new(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
@@ -41,15 +44,13 @@ sealed class SkyDome : IDisposable
         float haze = s.Fog ? Math.Clamp(s.FogAmount(camera.FarClip * 0.5f), 0f, 1f) : 0f;
         program.Set(fog, new Vector4(GlSpace.Rgb(s.FogColor), haze));
 
-        // The dome must lie between the clip planes; its size does not matter since it writes no depth.
+        // The dome must lie between the clip planes; its size does not matter, its depth is pinned to the far plane.
         float radius = Math.Min(camera.FarClip * 0.9f, Math.Max(camera.NearClip * 4f, 10f));
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(GlSpace.Point(camera.Transform.Position));
         RL.Rlgl.DisableDepthMask();
-        RL.Rlgl.DisableDepthTest();
         RL.Rlgl.DisableBackfaceCulling();
         RL.Raylib.DrawMesh(dome, material, GlSpace.ToRaylib(model));
         RL.Rlgl.EnableBackfaceCulling();
-        RL.Rlgl.EnableDepthTest();
         RL.Rlgl.EnableDepthMask();
     }
 
