@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Checkpoint;
 
@@ -19,16 +20,18 @@ public static partial class CarsContentLoader
 
     static readonly string[] Models = { "sedan", "hatchback", "estate", "van", "pickup" };
 
-    /// <summary>The file next to the game's binaries.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", FileName);
+    static readonly ContentFile File = new(FileName);
+
+    /// <summary>The file in the installed Content folder.</summary>
+    public static string DefaultPath => Path.Combine(ContentFile.DefaultDirectory, FileName);
 
     public static CarsContent LoadFile(string path, Func<string, int, int>? requiredCars = null)
     {
         string json;
-        try { json = File.ReadAllText(path); }
+        try { json = System.IO.File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CarsContentException($"{FileName}: cannot be read: {e.Message}");
+            throw new ContentException($"{FileName}: cannot be read from {path}");
         }
         return Parse(json, requiredCars);
     }
@@ -41,7 +44,7 @@ public static partial class CarsContentLoader
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e) { throw new CarsContentException($"{FileName}: not valid JSON: {e.Message}"); }
+        catch (JsonException e) { throw new ContentException($"{FileName}: not valid JSON: {e.Message.Split('\n')[0]}"); }
 
         using (doc)
         {
@@ -125,7 +128,7 @@ public static partial class CarsContentLoader
         return car;
     }
 
-    static CarsContentException Fault(string entry, string fault) => new($"{FileName}: {entry}: {fault}");
+    static ContentException Fault(string entry, string fault) => File.Fault(entry, fault);
 
     static JsonElement Member(JsonElement el, string key, string entry)
     {
@@ -190,6 +193,3 @@ public static partial class CarsContentLoader
     [GeneratedRegex("^[A-Z]{2} [0-9]{6}$")] private static partial Regex PassportPattern();
     [GeneratedRegex("([A-Z])")] private static partial Regex CamelWords();
 }
-
-/// <summary>A fault in cars.json, with a message of the form "cars.json: entry: fault".</summary>
-public sealed class CarsContentException(string message) : Exception(message);

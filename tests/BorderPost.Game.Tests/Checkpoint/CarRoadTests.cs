@@ -1,24 +1,131 @@
+using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
 using static BorderPost.Game.Tests.Checkpoint.CheckpointWorld;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
+/// <summary>Cars played through the checkpoint as the officer plays them: switches, the door, the passport buttons.</summary>
 public class CarRoadTests
 {
+    static string Mark(GameObject? ir) => ir!.GetComponent<Image>()!.Picture!.Name;
+
     [Fact]
-    public void HonestCarLetPassCompletesAOneCarShift()
+    public void HonestCarLetPassIsRightAndCompletesAOneCarShift()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
         w.OpenBarrier();
         w.OpenDoorWhenParked();
-        Assert.Equal(DemoCarDoorScript.CloseLabel, w.CurrentCar!.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!.GetComponent<BorderPost.Engine.Interactable>()!.Label);
+        Assert.Equal(DemoCarDoorScript.CloseLabel, w.CurrentCar!.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!.GetComponent<Interactable>()!.Label);
         var passport = w.CheckPassport();
-        Assert.Equal("Tick", passport.NameIR!.GetComponent<BorderPost.Engine.Image>()!.Picture!.Name);
+        Assert.Equal(new[] { "Tick", "Tick", "Tick" }, new[] { Mark(passport.NameIR), Mark(passport.NumIR), Mark(passport.ValidIR) });
         w.SendToScannerAndBack();
         w.Decide(w.Handles.LetPass);
         Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
         Assert.False(w.Manager.IsWrongCarPassed);
         Assert.Equal(0, w.Step);
+        Assert.True(w.Handles.Investigation.ParkingBarier!.Enabled);
+    }
+
+    [Fact]
+    public void SendingBackAForgerWithContrabandScannedBeforeTheCheckEndsIsRight()
+    {
+        // The scan button works from the start of the check, so the officer can send the driver out before the
+        // passport's lines have run; sending such a car back is the one right send-back.
+        var w = CheckpointWorld.Start(new[] { Car("Milo Novak", forged: true, item: "Pistol") });
+        w.OpenBarrier();
+        w.OpenDoorWhenParked();
+        w.Press(w.Handles.Investigation.InvestigationBtn);
+        w.SendToScannerAndBack();
+        w.Decide(w.Handles.SendBack);
+        Assert.False(w.Manager.IsWrongCarPassed);
+        Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
+        Assert.True(w.RunUntil(() => w.Handles.Investigation.ObservingCar!.Transform.Position.X > 4f, 20f), "the car did not turn back");
+    }
+
+    [Fact]
+    public void LettingASmugglerPassFailsTheLevel()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ilka Horvat", item: "Gold bars"), Car("Bruno Marin") });
+        w.OpenBarrier();
+        w.OpenDoorWhenParked();
+        w.CheckPassport();
+        w.SendToScannerAndBack();
+        w.Decide(w.Handles.LetPass);
+        Assert.True(w.Manager.IsWrongCarPassed);
+        Assert.Equal(GameStatus.GameOver, w.Manager.gameStatus);
+    }
+
+    [Theory]
+    [InlineData("name", "Ana Vagra", "2030-01-01", "Cross", "Tick", "Tick")]
+    [InlineData("expiry", null, "2026-04-05", "Tick", "Tick", "Cross")]
+    public void ForgedPassportIsJailedWhenItsCheckEnds(string _, string? permitName, string expiry, string name, string num, string valid)
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga", permitName: permitName, expiry: expiry), Car("Sava Petrov") });
+        w.OpenBarrier();
+        w.OpenDoorWhenParked();
+        var car = w.CurrentCar!;
+        var passport = w.CheckPassport();
+        Assert.Equal(new[] { name, num, valid }, new[] { Mark(passport.NameIR), Mark(passport.NumIR), Mark(passport.ValidIR) });
+        Assert.True(passport.Stamp!.ActiveInHierarchy);
+        Assert.Equal(GameStatus.GamePlaying, w.Manager.gameStatus);
+        w.Host.Advance(2.05f);
+        Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
+        Assert.Equal(JailCharacter.CaughtHint, w.Handles.Flow.HintText!.Content);
+        Assert.False(car.ActiveSelf);
+        Assert.Equal("Ana Varga", w.Handles.Jail.caughtCharacter!.Name);
+        Assert.True(w.Handles.Jail.caughtCharacter.ActiveSelf);
+        Assert.True(w.Handles.Jail.jail!.ActiveSelf);
+        Assert.False(w.Manager.ControlHuds[0].Enabled);
+    }
+
+    [Fact]
+    public void ContrabandOnTheScannerScreenLetsTheOfficerJailTheDriver()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Petra Lund", item: "Hunting rifle"), Car("Oskar Falk") });
+        w.OpenBarrier();
+        w.OpenDoorWhenParked();
+        w.CheckPassport();
+        var jailButton = w.Handles.JailButton.GetComponent<BoxCollider>()!;
+        Assert.False(jailButton.Enabled);
+        w.SendToScannerAndBack(completeScan: false);
+        Assert.True(jailButton.Enabled);
+        var screen = w.Handles.Scanner.scanedCharaccters[w.Handles.Scanner.CurrentId]!;
+        Assert.True(screen.Find("ScannerView/Screen/Alert")!.ActiveInHierarchy);
+        w.Decide(w.Handles.JailButton);
+        Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
+        Assert.Equal("Petra Lund", w.Handles.Jail.caughtCharacter!.Name);
+        Assert.False(w.Handles.JailButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AShiftIsCompletedByItsCarCountAcrossTheBarrierClosingAndTheQueueMovingUp()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Lena Radu"), Car("Vesna Jakob"), Car("Mira Stefan") });
+        var queue = w.Handles.Queue;
+        Assert.True(w.RunUntil(() => queue.BehindCars.Count == 3 && w.Handles.BarrierTrigger.FirstCar != null, 10f));
+        for (int car = 0; car < 3; car++)
+        {
+            if (car > 0)
+            {
+                // The barrier is still open behind the last car: closing it lets the queue move up one place.
+                Assert.True(w.Handles.Gate.isOpen);
+                var waiting = queue.BehindCars[0];
+                float before = waiting.Transform.Position.Z;
+                w.CloseBarrier();
+                Assert.False(w.Handles.Gate.isOpen);
+                Assert.True(w.RunUntil(() => w.Handles.BarrierTrigger.FirstCar == waiting && !waiting.GetComponent<PathMover>()!.IsMoving, 10f));
+                Assert.True(waiting.Transform.Position.Z > before + 7f);
+            }
+            w.OpenBarrier();
+            w.OpenDoorWhenParked();
+            Assert.Equal(2 - car, queue.BehindCars.Count);
+            w.CheckPassport();
+            w.SendToScannerAndBack();
+            Assert.Equal(GameStatus.GamePlaying, w.Manager.gameStatus);
+            w.Decide(w.Handles.LetPass);
+            Assert.Equal(car + 1, w.Manager.CurrentCarCheckCount);
+        }
+        Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
     }
 }

@@ -1,4 +1,5 @@
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
@@ -64,21 +65,21 @@ public class CarsContentTests
     {
         string bad = GoodCar.Replace(from, to);
         Assert.NotEqual(GoodCar, bad);
-        var e = Assert.Throws<CarsContentException>(() => CarsContentLoader.Parse(File(bad)));
+        var e = Assert.Throws<ContentException>(() => CarsContentLoader.Parse(File(bad)));
         Assert.Equal(message, e.Message);
     }
 
     [Fact]
     public void ShiftShorterThanItsCarCountIsRefused()
     {
-        var e = Assert.Throws<CarsContentException>(() => CarsContentLoader.Parse(File(GoodCar), Required));
+        var e = Assert.Throws<ContentException>(() => CarsContentLoader.Parse(File(GoodCar), Required));
         Assert.Equal("cars.json: West Border level 1: has 1 cars but its shift decides 2", e.Message);
     }
 
     [Fact]
     public void SameDriverTwiceInAShiftIsRefused()
     {
-        var e = Assert.Throws<CarsContentException>(() => CarsContentLoader.Parse(File(GoodCar, GoodCar)));
+        var e = Assert.Throws<ContentException>(() => CarsContentLoader.Parse(File(GoodCar, GoodCar)));
         Assert.Equal("cars.json: West Border level 3 car 2: driver name 'Ana Varga' is used twice in this shift", e.Message);
     }
 
@@ -88,7 +89,7 @@ public class CarsContentTests
     [InlineData("{\"borders\":[]}", "cars.json: file: border post 'West Border' is missing")]
     public void BrokenFilesAreRefusedWithOneLine(string json, string start)
     {
-        var e = Assert.Throws<CarsContentException>(() => CarsContentLoader.Parse(json));
+        var e = Assert.Throws<ContentException>(() => CarsContentLoader.Parse(json));
         Assert.StartsWith(start, e.Message);
         Assert.DoesNotContain('\n', e.Message);
     }

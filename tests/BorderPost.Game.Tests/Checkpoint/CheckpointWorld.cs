@@ -23,23 +23,35 @@ sealed class CheckpointWorld
     /// <summary>Starts the given shift (1-based border and level) with these cars.</summary>
     public static CheckpointWorld Start(IReadOnlyList<CarEntry> cars, int border = 1, int level = 1, DateOnly? day = null)
     {
+        // Class-level controllers of an earlier test's world are never destroyed: forget them.
+        gameManager.instance = null;
         var host = HeadlessHost.CreateForTests();
         var w = new CheckpointWorld(host);
         var shift = new ShiftCars(level, day ?? new DateOnly(2026, 4, 6), cars);
         var content = TestContent(border, level, shift);
+        host.World.Preferences.SetInt(PrefKeys.SceneNumber, border);
+        host.World.Preferences.SetInt(PrefKeys.LevelNumber, level);
+        host.World.Preferences.SetInt(PrefKeys.FirstPlay, 1);
         host.World.Scenes.Add("CheckpointTest", world =>
         {
             var gmObject = world.CreateObject("GameManager");
             var gm = gmObject.AddComponent<gameManager>();
-            gm.LevelNumber = level - 1;
-            gm.ShiftCarsCount = Enumerable.Repeat(cars.Count, 10).ToList();
             var west = world.CreateObject("WestBorder");
             var north = world.CreateObject("NorthBorder");
             var westLevels = Enumerable.Range(0, 10).Select(i => world.CreateObject($"Level{i + 1}", west)).ToList();
             var northLevels = Enumerable.Range(0, 10).Select(i => world.CreateObject($"Level{i + 1}", north)).ToList();
             foreach (var l in westLevels.Concat(northLevels)) l.SetActive(false);
+            for (int i = 0; i < 10; i++)
+            {
+                gm.AllLevelsData.Add(new LevelsData());
+                gm.ShiftCarsCount.Add(cars.Count);
+                gm.StoryTxt.Add("Test shift");
+            }
+            gm.WestBorder = west;
+            gm.NorthBorder = north;
             var player = world.CreateObject("Player");
             player.Tag = "Player";
+            gm.Player = player;
             var cam = world.CreateObject("PlayerCamera", player);
             var camera = cam.AddComponent<Camera>();
             camera.IsMain = true;
@@ -51,11 +63,9 @@ sealed class CheckpointWorld
             gm.hud = hud;
             var site = new CheckpointSite(world, border == 1 ? "West Border" : "North Border", westLevels, northLevels, player, cam, hud, controls);
             w.Handles = CheckpointBuilder.Build(site, content);
-            (border == 1 ? westLevels : northLevels)[level - 1].SetActive(true);
         });
         host.LoadScene("CheckpointTest");
-        host.World.Preferences.SetInt(PrefKeys.SceneNumber, border);
-        host.World.Preferences.SetInt(PrefKeys.LevelNumber, level);
+        host.Step();
         w.Manager.OK_Objective();
         host.Step();
         return w;
@@ -106,7 +116,7 @@ sealed class CheckpointWorld
     // The road of a car, step by step, as the officer plays it.
     public void OpenBarrier()
     {
-        Assert.True(RunUntil(() => Handles.BarrierTrigger.FirstCar != null && !Handles.BarrierTrigger.FirstCar.GetComponent<PathMover>()!.IsMoving, 30f), "no car stopped at the barrier");
+        Assert.True(RunUntil(() => Handles.BarrierTrigger.FirstCar != null && !Handles.BarrierTrigger.FirstCar.GetComponent<PathMover>()!.IsMoving, 30f), $"no car stopped at the barrier: status={Manager.gameStatus} level={Manager.LevelNumber} root={Manager.AllLevelsData[Manager.LevelNumber].Levels?.Name}/{Manager.AllLevelsData[Manager.LevelNumber].Levels?.ActiveInHierarchy} queue={Handles.Queue.BehindCars.Count} first={Handles.BarrierTrigger.FirstCar} scale={World.Clock.Scale} log={string.Join(" | ", World.Log.Lines.Select(l => l.Text).Take(5))}");
         UseAt(CheckpointLayout.BarrierSpot, Handles.BarrierSwitch.Transform.Position);
     }
 

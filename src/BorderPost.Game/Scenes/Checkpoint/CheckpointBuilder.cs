@@ -27,7 +27,7 @@ static class CheckpointBuilder
         var world = site.World;
         var s = new Shapes(world);
         var root = world.CreateObject("Checkpoint");
-        PostScenery.Build(s, s.Empty("Scenery", root, Vector3.Zero), site.PostName);
+        PostScenery.Build(s, s.Empty("Scenery", root, Vector3.Zero), site.PostName, site.Sun);
 
         var st = new CheckpointStructures(s, PostScenery.Palette(site.PostName), root);
         st.Build();

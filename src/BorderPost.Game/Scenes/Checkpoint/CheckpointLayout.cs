@@ -77,4 +77,14 @@ static class CheckpointLayout
     public const float FenceX = -2.7f;
     public const float FenceSouthZ = -90f;
     public const float FenceNorthZ = -8.6f;
+
+    /// <summary>The overview a level ends on: high above the officer's side, looking over the canopy and the queue.</summary>
+    public static readonly Vector3 OverviewAt = new(-22f, 16f, -18f);
+    public static readonly Vector3 OverviewLooksAt = new(-2f, 0f, 3f);
+
+    public static void AimOverview(BorderPost.Engine.GameObject camera)
+    {
+        camera.Transform.Position = OverviewAt;
+        camera.Transform.Rotation = BorderPost.Engine.MathX.LookRotation(OverviewLooksAt - OverviewAt);
+    }
 }

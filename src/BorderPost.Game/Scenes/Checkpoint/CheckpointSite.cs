@@ -11,4 +11,5 @@ sealed record CheckpointSite(
     GameObject Player,
     GameObject PlayerCamera,
     GameObject Hud,
-    GameObject? ControlsHud);
+    GameObject? ControlsHud,
+    Light? Sun = null);

@@ -15,7 +15,7 @@ static class PostScenery
         ? new PostPalette(Shapes.Rgb(70, 74, 82), Shapes.Rgb(200, 204, 210), Shapes.Rgb(150, 156, 164), Shapes.Rgb(70, 84, 100), Shapes.Rgb(185, 190, 198), Shapes.Rgb(232, 238, 244))
         : new PostPalette(Shapes.Rgb(64, 64, 68), Shapes.Rgb(190, 182, 166), Shapes.Rgb(214, 190, 150), Shapes.Rgb(150, 62, 44), Shapes.Rgb(236, 226, 204), Shapes.Rgb(104, 150, 70));
 
-    public static void Build(Shapes s, GameObject root, string post)
+    public static void Build(Shapes s, GameObject root, string post, Light? sceneSun)
     {
         bool north = IsNorth(post);
         var p = Palette(post);
@@ -31,7 +31,8 @@ static class PostScenery
         rs.AmbientColor = north ? Shapes.Rgb(150, 162, 184) : Shapes.Rgb(150, 146, 132);
         rs.Skybox?.SetColor(SkyProperties.Tint, north ? Shapes.Rgb(170, 188, 210) : Shapes.Rgb(110, 160, 220));
 
-        var sun = s.Empty("Sun", root, new Vector3(0f, 30f, 0f), north ? new Vector3(25f, 150f, 0f) : new Vector3(48f, -35f, 0f)).AddComponent<Light>();
+        var sun = sceneSun ?? s.Empty("Sun", root, Vector3.Zero).AddComponent<Light>();
+        sun.Transform.Rotation = MathX.Euler(north ? new Vector3(24f, 150f, 0f) : new Vector3(48f, -35f, 0f));
         sun.Type = LightType.Directional;
         sun.Color = north ? Shapes.Rgb(214, 228, 255) : Shapes.Rgb(255, 240, 212);
         sun.Intensity = north ? 0.85f : 1.1f;

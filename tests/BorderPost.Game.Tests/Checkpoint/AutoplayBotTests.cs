@@ -1,0 +1,31 @@
+using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Tests.Support;
+using Xunit.Abstractions;
+
+namespace BorderPost.Game.Tests.Checkpoint;
+
+/// <summary>The bot plays every shift of both posts in the gameplay scene, deciding each car from what it sees.</summary>
+public class AutoplayBotTests(ITestOutputHelper output)
+{
+    public static TheoryData<int, int> Levels()
+    {
+        var data = new TheoryData<int, int>();
+        for (int border = 1; border <= 2; border++)
+            for (int level = 1; level <= 10; level++)
+                data.Add(border, level);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void BotCompletesTheShift(int border, int level)
+    {
+        var game = GameHost.StartLevel(border, level);
+        AutoplayBot.Attach(game.World);
+        Assert.True(game.Host.RunUntil(() => AutoplayBot.Result != null, 900f), "the bot did not finish");
+        output.WriteLine(AutoplayBot.ResultLine);
+        Assert.True(AutoplayBot.Result!.Completed, AutoplayBot.ResultLine);
+        Assert.Equal(border, AutoplayBot.Result.Border);
+        Assert.Equal(level, AutoplayBot.Result.Level);
+    }
+}
