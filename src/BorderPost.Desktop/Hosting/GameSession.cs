@@ -40,6 +40,7 @@ sealed class GameSession : IDisposable
             Level = options.Level,
             Autoplay = options.Autoplay,
             Headless = options.Headless,
+            Show = options.Show,
         };
         GameBoot.Register(world, gameOptions);
         if (!world.Scenes.Contains(ShowcaseScene))

@@ -32,9 +32,11 @@ static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level" };
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (e.g. Showcase)", HelpName = "NAME" };
+        var show = new Option<string?>("--show") { Description = "Testers: with --border and --level, go straight to a screen of the level (" + string.Join(", ", BorderPost.Game.GameOptions.TesterViews) + ")", HelpName = "VIEW" };
+        show.AcceptOnlyFromAmong(BorderPost.Game.GameOptions.TesterViews);
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
-        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, frames, scene })
+        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, frames, scene, show })
             root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -58,6 +60,7 @@ static class CommandLine
             Autoplay = r.GetValue(autoplay),
             Frames = r.GetValue(frames),
             Scene = r.GetValue(scene),
+            Show = r.GetValue(show),
         }));
         return root.Parse(args).Invoke();
     }
