@@ -30,8 +30,9 @@ public static class GameBoot
         world.Scenes.Add(MainMenuScene, w => PostChooserScene.Build(w, content));
         world.Scenes.Add(ModeSelectionScene, w => PostChooserScene.Build(w, content));
         world.Scenes.Add(LevelSelectionScene, w => PostChooserScene.Build(w, content));
-        world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content));
+        world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content, options.Show));
         SoundsManagerObject.Create(world);
+        if (options.Autoplay) Checkpoint.AutoplayBot.Attach(world, quitWhenDone: options.Headless);
 
         if (!options.StartsInLevel) return;
         if (StartLevelError(options) is string error)
@@ -53,6 +54,8 @@ public static class GameBoot
     /// <summary>Why a testers' start cannot be used, in one line, or null when it can.</summary>
     public static string? StartLevelError(GameOptions options)
     {
+        if (options.Show is string view && Array.IndexOf(GameOptions.TesterViews, view) < 0)
+            return $"--show must be one of {string.Join(", ", GameOptions.TesterViews)}, not {view}; starting at the menu";
         if (options.Border is int b && b is < 1 or > 2)
             return $"--border must be 1 (West Border) or 2 (North Border), not {b.ToString(CultureInfo.InvariantCulture)}; starting at the menu";
         if (options.Level is int l && l is < 1 or > LevelCount)

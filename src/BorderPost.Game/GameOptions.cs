@@ -18,6 +18,12 @@ public sealed record GameOptions
     /// <summary>Where the content files are read from; the installed Content folder when null.</summary>
     public string? ContentDirectory { get; init; }
 
+    /// <summary>Testers: a screen of the level to go straight to, one of <see cref="TesterViews"/>.</summary>
+    public string? Show { get; init; }
+
+    /// <summary>The screens a tester can go straight to (for screenshots of each panel).</summary>
+    public static readonly string[] TesterViews = ["story", "hud", "warning", "pause", "settings", "complete", "fail", "timeover", "revive", "loading"];
+
     /// <summary>True when the command line asks to start straight in a level.</summary>
     public bool StartsInLevel => Border is not null || Level is not null;
 }

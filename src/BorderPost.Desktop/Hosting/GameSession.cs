@@ -2,7 +2,6 @@ using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Showcase;
 using BorderPost.Engine;
 using BorderPost.Game;
-using BorderPost.Game.Checkpoint;
 
 namespace BorderPost.Desktop.Hosting;
 
@@ -41,9 +40,9 @@ sealed class GameSession : IDisposable
             Level = options.Level,
             Autoplay = options.Autoplay,
             Headless = options.Headless,
+            Show = options.Show,
         };
         GameBoot.Register(world, gameOptions);
-        if (options.Autoplay) AutoplayBot.Attach(world);
         if (!world.Scenes.Contains(ShowcaseScene))
             world.Scenes.Add(ShowcaseScene, ShowcaseBuilder.Build);
         string first = options.Scene ?? GameBoot.FirstScene(gameOptions) ?? ShowcaseScene;

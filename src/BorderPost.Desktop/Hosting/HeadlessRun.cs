@@ -6,7 +6,7 @@ namespace BorderPost.Desktop.Hosting;
 
 /// <summary>
 /// Runs the session with no window on the fixed clock: for --frames frames, or with --autoplay until the bot has
-/// played its level (then its result line is printed and the exit code says whether the level was completed).
+/// played its level (the bot prints its result line; the exit code says whether the level was completed).
 /// </summary>
 static class HeadlessRun
 {
@@ -38,7 +38,6 @@ static class HeadlessRun
             world.Log.Error($"the bot did not finish its level within {frames} frames ({frames * host.FrameTime:0} game seconds)");
             return 1;
         }
-        Console.WriteLine(result.Line);
         return result.Completed ? 0 : 1;
     }
 }

@@ -29,9 +29,11 @@ static class CommandLine
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
         var overlay = new Option<bool>("--overlay") { Description = "Start with the debug overlay shown (F3 toggles it)" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (e.g. Showcase)", HelpName = "NAME" };
+        var show = new Option<string?>("--show") { Description = "Testers: with --border and --level, go straight to a screen of the level (" + string.Join(", ", BorderPost.Game.GameOptions.TesterViews) + ")", HelpName = "VIEW" };
+        show.AcceptOnlyFromAmong(BorderPost.Game.GameOptions.TesterViews);
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
-        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, frames, scene, overlay })
+        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, frames, scene, show, overlay })
             root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -55,6 +57,7 @@ static class CommandLine
             Autoplay = r.GetValue(autoplay),
             Frames = r.GetValue(frames),
             Scene = r.GetValue(scene),
+            Show = r.GetValue(show),
             Overlay = r.GetValue(overlay),
         }));
         return root.Parse(args).Invoke();

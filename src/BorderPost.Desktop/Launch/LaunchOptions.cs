@@ -21,4 +21,7 @@ sealed record LaunchOptions
 
     /// <summary>A scene to start in instead of the game's first ("Showcase", or a scene of the game).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Testers: a screen of the level to go straight to (see the game's tester views).</summary>
+    public string? Show { get; init; }
 }

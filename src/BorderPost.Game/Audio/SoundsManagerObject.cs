@@ -64,7 +64,7 @@ public static class SoundsManagerObject
         settings.GetComponent<UIRect>()!.Stretch();
         UiKit.Dim(settings);
         var panelSize = new Vector2(960f, 900f);
-        var panel = UiKit.Panel(settings, "Panel", UiKit.Center, Vector2.Zero, panelSize).GameObject;
+        var panel = UiKit.Panel(settings, "Panel", UiKit.Center, Vector2.Zero, panelSize);
         UiKit.Label(panel, "Title", "SETTINGS", UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter,
             UiKit.Top, new Vector2(0f, -80f), new Vector2(800f, 90f), bold: true);
 

@@ -16,7 +16,7 @@ public static class ContentErrorScene
         var canvas = UiKit.Canvas(world, "ContentError", 0);
         UiKit.Dim(canvas, Color.FromBytes(12, 16, 24));
         var panel = UiKit.Panel(canvas, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1500f, 560f),
-            border: UiStyle.Stop).GameObject;
+            border: UiStyle.Stop);
         UiKit.Label(panel, "Title", "THE GAME'S DATA IS BROKEN", 56, UiStyle.Stop, TextAlignment.MiddleCenter, UiKit.Top,
             new Vector2(0f, -80f), new Vector2(1400f, 80f), bold: true);
         UiKit.Label(panel, "Message", message, 36, UiStyle.Body, TextAlignment.MiddleCenter, UiKit.Center,

@@ -16,7 +16,8 @@ namespace BorderPost.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    public static void Build(World world, ContentSource source)
+    /// <summary>Builds the scene; <paramref name="testerView"/> adds the testers' shortcut to one of its screens.</summary>
+    public static void Build(World world, ContentSource source, string? testerView = null)
     {
         BordersContent content;
         try { content = source.LoadBorders(); }
@@ -36,6 +37,7 @@ public static class GamePlayScene
         var managerObject = world.CreateObject("GameManager");
         var manager = managerObject.AddComponent<gameManager>();
         managerObject.AddComponent<TagManager>();
+        if (testerView != null) managerObject.AddComponent<TesterView>().View = testerView;
         Configure(manager, post);
 
         SetSky(world, post);

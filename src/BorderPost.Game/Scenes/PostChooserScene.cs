@@ -45,7 +45,7 @@ public static class PostChooserScene
 
     static Button[] PostColumn(GameObject canvas, PostChooser chooser, PostContent post, int border, Vector2 at)
     {
-        var panel = UiKit.Panel(canvas, post.Name, UiKit.Center, at, new Vector2(820f, 560f)).GameObject;
+        var panel = UiKit.Panel(canvas, post.Name, UiKit.Center, at, new Vector2(820f, 560f));
         UiKit.Label(panel, "Name", post.Name.ToUpperInvariant(), 54, UiStyle.Header, TextAlignment.MiddleCenter,
             UiKit.Top, new Vector2(0f, -70f), new Vector2(760f, 70f), bold: true);
         var buttons = new Button[post.Levels.Count];
@@ -66,7 +66,7 @@ public static class PostChooserScene
     static GameObject LockNote(GameObject canvas, Vector2 at)
     {
         var note = UiKit.Panel(canvas, "NorthLock", UiKit.Center, at + new Vector2(0f, -60f), new Vector2(700f, 130f),
-            fill: UiStyle.Panel.WithAlpha(0.96f), radius: 24f).GameObject;
+            fill: UiStyle.Panel.WithAlpha(0.96f), radius: 24f);
         UiKit.Label(note, "Text", "Complete 3 shifts to open this post", 36, UiStyle.Body, TextAlignment.MiddleCenter,
             UiKit.Center, Vector2.Zero, new Vector2(660f, 100f), bold: true);
         return note;

@@ -37,13 +37,28 @@ public class BootTests
     [InlineData(3, 1, "--border must be 1 (West Border) or 2 (North Border), not 3; starting at the menu")]
     [InlineData(1, 11, "--level must be 1 to 10, not 11; starting at the menu")]
     [InlineData(1, 0, "--level must be 1 to 10, not 0; starting at the menu")]
+    [InlineData(1, 1, "--show must be one of story, hud, warning, pause, settings, complete, fail, timeover, revive, loading, not dance; starting at the menu")]
     public void A_testers_start_out_of_range_says_so_in_one_line_and_starts_at_the_menu(int border, int level, string error)
     {
-        var options = new GameOptions { Border = border, Level = level };
+        var options = new GameOptions { Border = border, Level = level, Show = error.StartsWith("--show") ? "dance" : null };
         var game = GameHost.Create(options, p => p.SetInt(PrefKeys.LevelNumber, 4));
         Assert.Contains(game.World.Log.Lines, l => l.Level == LogLevel.Error && l.Text == error);
         Assert.Equal(4, game.Key(PrefKeys.LevelNumber));
         Assert.Equal(GameBoot.SplashScene, GameBoot.FirstScene(options));
+    }
+
+    [Theory]
+    [InlineData("pause", "PauseDialog")]
+    [InlineData("complete", "LevelCompleteDialog")]
+    [InlineData("timeover", "LevelFailDialog")]
+    [InlineData("revive", "ReviveDialog")]
+    public void A_testers_view_reaches_its_screen(string view, string screen)
+    {
+        var options = new GameOptions { Border = 1, Level = 3, Show = view };
+        var game = GameHost.Create(options);
+        game.Host.LoadScene(GameBoot.FirstScene(options));
+        game.Advance(12f);
+        Assert.True(game.IsShown(screen));
     }
 
     [Fact]

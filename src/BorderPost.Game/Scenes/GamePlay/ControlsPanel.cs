@@ -16,12 +16,11 @@ public static class ControlsPanel
         var crosshair = world.CreateObject("Crosshair", canvasObject).AddComponent<Image>();
         crosshair.Picture = cross.Picture;
         crosshair.RaycastTarget = false;
-        crosshair.UIRect.Place(UiKit.Center, Vector2.Zero, new Vector2(40f, 40f));
+        crosshair.UIRect.Place(UiKit.Center, Vector2.Zero, new Vector2(40f, 40f), UiKit.Center);
 
         var hints = UiKit.Panel(canvasObject, "Hints", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(1180f, 70f),
-            fill: UiStyle.Panel.WithAlpha(0.78f), border: UiStyle.Panel, radius: 35f, borderWidth: 0f);
-        hints.RaycastTarget = false;
-        UiKit.Label(hints.GameObject, "Text", "WASD  walk      MOUSE  look      E / CLICK  use      ESC  pause", 28,
+            fill: UiStyle.Panel.WithAlpha(0.78f), border: UiStyle.Panel, radius: 35f, borderWidth: 0f, raycast: false);
+        UiKit.Label(hints, "Text", "WASD  walk      MOUSE  look      E / CLICK  use      ESC  pause", 28,
             UiStyle.Body, TextAlignment.MiddleCenter, UiKit.Center, Vector2.Zero, new Vector2(1140f, 60f), bold: true);
         return canvasObject.GetComponent<Canvas>()!;
     }

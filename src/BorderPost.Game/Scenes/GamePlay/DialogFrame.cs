@@ -13,7 +13,7 @@ public static class DialogFrame
     {
         var dialog = UiKit.Canvas(world, name, sortOrder);
         UiKit.Dim(dialog);
-        var panel = UiKit.Panel(dialog, "Panel", UiKit.Center, Vector2.Zero, size).GameObject;
+        var panel = UiKit.Panel(dialog, "Panel", UiKit.Center, Vector2.Zero, size);
         return new Parts(dialog, panel);
     }
 

@@ -15,7 +15,7 @@ public static class HudPanel
         var hud = UiKit.Canvas(world, "HUD", 20);
 
         var plate = UiKit.Panel(hud, "ShiftPlate", UiKit.TopLeft, new Vector2(330f, -90f), new Vector2(580f, 130f),
-            border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f).GameObject;
+            border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
         UiKit.Label(plate, "Post", postName.ToUpperInvariant() + "  |  SHIFT " + (levelIndex + 1), 34, UiStyle.Header,
             TextAlignment.MiddleLeft, UiKit.Center, new Vector2(0f, 26f), new Vector2(520f, 50f), bold: true);
         var carsText = UiKit.Label(plate, "Cars", "", 32, UiStyle.Body, TextAlignment.MiddleLeft, UiKit.Center,
@@ -25,7 +25,7 @@ public static class HudPanel
         shift.CarsToDecide = cars;
 
         var timeUi = UiKit.Panel(hud, "TimeUi", UiKit.Top, new Vector2(0f, -90f), new Vector2(380f, 130f),
-            border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f).GameObject;
+            border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
         UiKit.Label(timeUi, "Caption", "TIME LEFT", 24, UiStyle.Muted, TextAlignment.MiddleCenter, UiKit.Top,
             new Vector2(0f, -24f), new Vector2(340f, 32f), bold: true);
         var timer = UiKit.Label(timeUi, "Timer", "00:00:00", 60, UiStyle.Body, TextAlignment.MiddleCenter,
@@ -33,7 +33,7 @@ public static class HudPanel
         timer.GameObject.AddComponent<Animator>().Controller = TimerPulse();
 
         var alarm = UiKit.Panel(hud, "TimeAlarm", UiKit.Top, new Vector2(0f, -210f), new Vector2(700f, 84f),
-            fill: UiStyle.Warning, border: Color.White, radius: 42f, borderWidth: 3f).GameObject;
+            fill: UiStyle.Warning, border: Color.White, radius: 42f, borderWidth: 3f);
         UiKit.Label(alarm, "Text", "HURRY! LESS THAN 10 SECONDS", 36, Color.White, TextAlignment.MiddleCenter,
             UiKit.Center, Vector2.Zero, new Vector2(660f, 70f), bold: true);
         alarm.SetActive(false);

@@ -22,10 +22,10 @@ public static class ResultDialogs
 
     static GameObject Complete(World world, gameManager manager)
     {
-        var (dialog, panel) = DialogFrame.Build(world, "LevelCompleteDialog", 70, new Vector2(1000f, 860f));
+        var (dialog, panel) = DialogFrame.Build(world, "LevelCompleteDialog", 70, new Vector2(1000f, 900f));
         Stamp(panel, "Stamp", approved: true);
-        DialogFrame.Title(panel, "SHIFT COMPLETE", -250f);
-        DialogFrame.Message(panel, "Every car on your list was decided. The chief nods at you from the booth.", -350f);
+        DialogFrame.Title(panel, "SHIFT COMPLETE", -265f);
+        DialogFrame.Message(panel, "Every car on your list was decided. The chief nods at you from the booth.", -365f);
         DialogFrame.Action(panel, "Next", "NEXT SHIFT", 400f, UiStyle.Go, manager.Next);
         DialogFrame.Action(panel, "Retry", "PLAY AGAIN", 260f, UiStyle.Info, manager.Retry);
         DialogFrame.Action(panel, "Menu", "MENU", 120f, UiStyle.Neutral, manager.Menu);
@@ -34,10 +34,10 @@ public static class ResultDialogs
 
     static (GameObject, GameObject) Final(World world, gameManager manager, string postName)
     {
-        var (dialog, panel) = DialogFrame.Build(world, "FinalDialog", 70, new Vector2(1000f, 960f));
+        var (dialog, panel) = DialogFrame.Build(world, "FinalDialog", 70, new Vector2(1000f, 1020f));
         Stamp(panel, "Stamp", approved: true);
-        DialogFrame.Title(panel, "POST CLEARED", -250f);
-        DialogFrame.Message(panel, "All ten shifts at the " + postName + " are done. Fine work, officer.", -350f);
+        DialogFrame.Title(panel, "POST CLEARED", -265f);
+        DialogFrame.Message(panel, "All ten shifts at the " + postName + " are done. Fine work, officer.", -365f);
         var north = DialogFrame.Action(panel, "NorthModeBtn", "GO TO THE NORTH BORDER", 520f, UiStyle.Go,
             manager.GotoModeSelection, width: 700f).GameObject;
         north.SetActive(false);
@@ -94,6 +94,6 @@ public static class ResultDialogs
         var stamp = panel.World.CreateObject(name, panel).AddComponent<Image>();
         stamp.Picture = b.Picture;
         stamp.RaycastTarget = false;
-        stamp.UIRect.Place(UiKit.Top, new Vector2(0f, -130f), new Vector2(200f, 200f));
+        stamp.UIRect.Place(UiKit.Top, new Vector2(0f, -125f), new Vector2(180f, 180f), UiKit.Center);
     }
 }

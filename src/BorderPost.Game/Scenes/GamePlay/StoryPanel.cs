@@ -15,20 +15,24 @@ public static class StoryPanel
     {
         var story = UiKit.Canvas(world, "Story", 50);
         UiKit.Dim(story);
-        var panel = UiKit.Panel(story, "Panel", UiKit.Center, new Vector2(0f, 20f), new Vector2(1320f, 800f)).GameObject;
+        var panel = UiKit.Panel(story, "Panel", UiKit.Center, new Vector2(0f, 20f), new Vector2(1320f, 800f));
 
         var badge = world.CreateObject("Badge", panel).AddComponent<Image>();
         badge.Picture = Badge();
         badge.RaycastTarget = false;
-        badge.UIRect.Place(UiKit.TopLeft, new Vector2(110f, -110f), new Vector2(130f, 130f));
+        badge.UIRect.Place(UiKit.TopLeft, new Vector2(130f, -120f), new Vector2(140f, 140f), UiKit.Center);
 
         UiKit.Label(panel, "Title", "SHIFT BRIEFING", UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleLeft,
-            UiKit.TopLeft, new Vector2(700f, -85f), new Vector2(1000f, 80f), bold: true);
+            UiKit.TopLeft, new Vector2(760f, -92f), new Vector2(1000f, 80f), bold: true);
         UiKit.Label(panel, "Facts", Facts(postName, levelIndex, level), 32, UiStyle.Muted, TextAlignment.MiddleLeft,
-            UiKit.TopLeft, new Vector2(700f, -150f), new Vector2(1000f, 44f));
+            UiKit.TopLeft, new Vector2(760f, -155f), new Vector2(1000f, 44f));
+        var rule = world.CreateObject("Rule", panel).AddComponent<Image>();
+        rule.Color = UiStyle.PanelBorder.WithAlpha(0.5f);
+        rule.RaycastTarget = false;
+        rule.UIRect.Place(UiKit.Top, new Vector2(0f, -215f), new Vector2(1180f, 3f), UiKit.Center);
 
         var text = UiKit.Label(panel, "StoryText", "", 42, UiStyle.Body, TextAlignment.UpperLeft, UiKit.Center,
-            new Vector2(0f, 20f), new Vector2(1180f, 400f));
+            new Vector2(0f, -25f), new Vector2(1180f, 370f));
         text.LineSpacing = 1.2f;
 
         UiKit.Button(panel, "OK", "START SHIFT", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(560f, 120f),

@@ -44,12 +44,12 @@ public static class TitlePictures
             .FillRoundedRect(0, 0, w, h, 14, ink)
             .FillRoundedRect(8, 8, w - 16, h - 16, 8, amber);
         // Hazard stripes at both ends of the sign.
-        for (float x = -40; x < 150; x += 44)
+        for (float x = -40; x < 100; x += 44)
         {
             b.DrawLine(x + 8, h - 14, x + 58, 14, 16, ink);
             b.DrawLine(w - x - 8, h - 14, w - x - 58, 14, 16, ink);
         }
-        StrokeFont.DrawCentred(b, "TIME OVER", w * 0.5f, h * 0.5f, 72, 12, ink);
+        StrokeFont.DrawCentred(b, "TIME OVER", w * 0.5f, h * 0.5f, 66, 12, ink);
         return b.Picture;
     }
 

@@ -54,20 +54,25 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>A rounded panel with a soft shadow and a border.</summary>
-    public static Image Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        Color? fill = null, Color? border = null, float radius = UiStyle.Radius, float borderWidth = 4f)
+    /// <summary>
+    /// A rounded panel with a soft shadow and a border. The returned object holds the shadow and the face as its
+    /// first children, so whatever is added to it draws on top, and switching it off hides all of it.
+    /// </summary>
+    public static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color? fill = null, Color? border = null, float radius = UiStyle.Radius, float borderWidth = 4f, bool raycast = true)
     {
         var world = parent.World;
-        var shadow = world.CreateObject(name + " Shadow", parent).AddComponent<Image>();
+        var panel = Group(parent, name, anchor, position, size);
+        var shadow = world.CreateObject("Shadow", panel).AddComponent<Image>();
         shadow.Picture = RoundedPictures.Panel(size, radius, Color.White, Color.White, 0f);
         shadow.Color = UiStyle.Shadow;
         shadow.RaycastTarget = false;
-        shadow.UIRect.Place(anchor, position + new Vector2(8f, -12f), size, Center);
+        shadow.UIRect.Stretch(8f, -12f, -8f, 12f);
 
-        var panel = world.CreateObject(name, parent).AddComponent<Image>();
-        panel.Picture = RoundedPictures.Panel(size, radius, fill ?? UiStyle.Panel, border ?? UiStyle.PanelBorder, borderWidth);
-        panel.UIRect.Place(anchor, position, size, Center);
+        var face = world.CreateObject("Face", panel).AddComponent<Image>();
+        face.Picture = RoundedPictures.Panel(size, radius, fill ?? UiStyle.Panel, border ?? UiStyle.PanelBorder, borderWidth);
+        face.RaycastTarget = raycast;
+        face.UIRect.Stretch();
         return panel;
     }
 
@@ -115,19 +120,21 @@ public static class UiKit
         var trackSize = new Vector2(150f, 72f);
         track.Picture = RoundedPictures.Panel(trackSize, 36f, UiStyle.Neutral, UiStyle.Muted, 3f);
         track.UIRect.Place(new Vector2(1f, 0.5f), new Vector2(-trackSize.X * 0.5f, 0f), trackSize, Center);
+        // The off knob comes first so the green "on" face, drawn after it, covers it while the switch is on.
+        var knobPicture = RoundedPictures.Panel(new Vector2(56f, 56f), 28f, Color.White, Color.White, 0f);
+        var offKnob = world.CreateObject("OffKnob", track.GameObject).AddComponent<Image>();
+        offKnob.Picture = knobPicture;
+        offKnob.Color = UiStyle.Muted;
+        offKnob.RaycastTarget = false;
+        offKnob.UIRect.Place(new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(56f, 56f), Center);
         var on = world.CreateObject("On", track.GameObject).AddComponent<Image>();
         on.Picture = RoundedPictures.Panel(trackSize, 36f, UiStyle.Go, UiStyle.Go, 0f);
         on.RaycastTarget = false;
         on.UIRect.Stretch();
         var knob = world.CreateObject("Knob", on.GameObject).AddComponent<Image>();
-        knob.Picture = RoundedPictures.Panel(new Vector2(56f, 56f), 28f, Color.White, Color.White, 0f);
+        knob.Picture = knobPicture;
         knob.RaycastTarget = false;
         knob.UIRect.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(56f, 56f), Center);
-        var offKnob = world.CreateObject("OffKnob", track.GameObject).AddComponent<Image>();
-        offKnob.Picture = knob.Picture;
-        offKnob.Color = UiStyle.Muted;
-        offKnob.RaycastTarget = false;
-        offKnob.UIRect.Place(new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(56f, 56f), Center);
         var toggle = track.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
         toggle.Checkmark = on;

@@ -1,0 +1,58 @@
+using System.Collections;
+using BorderPost.Engine;
+
+namespace BorderPost.Game.Gameplay;
+
+/// <summary>
+/// Testers' shortcut to one screen of a level, for screenshots: it plays the level's controller as the player and
+/// the checkpoint would (confirm the briefing, decide the cars, let the clock run out, pause). Only present when
+/// the command line asks for a view.
+/// </summary>
+public class TesterView : Component
+{
+    /// <summary>One of <see cref="GameOptions.TesterViews"/>.</summary>
+    public string View = "story";
+
+    public override void Start() => StartCoroutine(Drive());
+
+    IEnumerator Drive()
+    {
+        var manager = gameManager.instance;
+        if (manager == null || View == "story") yield break;
+        yield return Wait.Seconds(0.5f);
+        manager.OK_Objective();
+        switch (View)
+        {
+            case "pause":
+            case "settings":
+                // At exactly 1 s of game time, so a screenshot taken "after 1" shows the frozen dialog.
+                yield return Wait.Until(() => Time.GameTime >= 1.0);
+                manager.Pause();
+                if (View == "settings") manager.Setting();
+                break;
+            case "complete":
+                int cars = manager.LevelNumber < manager.ShiftCarsCount.Count ? manager.ShiftCarsCount[manager.LevelNumber] : 1;
+                for (int i = 0; i < cars; i++) manager.CheckForLevelComplete();
+                break;
+            case "fail":
+            case "revive":
+                manager.IsWrongCarPassed = true;
+                manager.CheckForLevelComplete();
+                if (View == "revive")
+                {
+                    yield return Wait.Until(() => manager.Dialogs.Count > 3 && manager.Dialogs[3] is { ActiveSelf: true });
+                    manager.OnRevivePopup();
+                }
+                break;
+            case "warning":
+                manager.gameTime = 9.5f;
+                break;
+            case "timeover":
+                manager.gameTime = 1f;
+                break;
+            case "loading":
+                manager.Menu();
+                break;
+        }
+    }
+}
