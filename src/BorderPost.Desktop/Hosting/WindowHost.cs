@@ -43,7 +43,7 @@ static class WindowHost
             if (wanted != targetFps) RL.Raylib.SetTargetFPS(targetFps = wanted);
             float frameTime = capturing ? ScreenshotFrameTime : RL.Raylib.GetFrameTime();
 
-            HandleHostKeys(window, session);
+            HandleHostKeys(window);
             UpdateScreenSize(world);
             world.Step(frameTime);
             window.Audio?.Update();
@@ -73,7 +73,7 @@ static class WindowHost
         return exitCode;
     }
 
-    static void HandleHostKeys(WindowResources window, GameSession session)
+    static void HandleHostKeys(WindowResources window)
     {
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleBorderlessWindowed();
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) window.Overlay.Visible = !window.Overlay.Visible;

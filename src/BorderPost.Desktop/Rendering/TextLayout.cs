@@ -21,11 +21,14 @@ sealed class TextLayout
     public readonly List<byte[]> Lines = new();
     public readonly List<float> LineWidths = new();
 
-    /// <summary>The layout of <paramref name="text"/>, redone only when its content, size, style or width changed.</summary>
+    /// <summary>
+    /// The layout of <paramref name="text"/>, redone only when its content, size, style or width changed (an equal
+    /// text written again each frame costs a comparison, not a layout).
+    /// </summary>
     public static TextLayout For(Text text, float boxWidth, float size, FontLibrary fonts)
     {
         var layout = Layouts.GetOrCreateValue(text);
-        if (!ReferenceEquals(layout.content, text.Content) || layout.width != boxWidth || layout.pixelSize != size ||
+        if (!string.Equals(layout.content, text.Content, StringComparison.Ordinal) || layout.width != boxWidth || layout.pixelSize != size ||
             layout.bold != text.Bold || layout.wrap != text.Wrap)
             layout.Redo(text, boxWidth, size, fonts);
         return layout;
