@@ -55,7 +55,8 @@ static class WindowHost
             window.Ui.Draw(world);
             window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes, window.Scene.Merges);
             bool done = false;
-            if (capturing && world.Clock.GameTime + 1e-6 >= options.ScreenshotAfter)
+            // The host's clock, not the scaled one: a paused game (time scale 0) must still get its picture.
+            if (capturing && world.Clock.RealTime + 1e-6 >= options.ScreenshotAfter)
             {
                 done = true;
                 if (!Screenshot.Save(options.ScreenshotPath!, log)) exitCode = 1;
@@ -68,7 +69,12 @@ static class WindowHost
                 window.BuiltInCapture.RemoveCopy();
                 window.ScreenshotRequested = false;
             }
-            if (done) break;
+            if (done) return exitCode;
+        }
+        if (capturing)
+        {
+            log.Error($"The game ended before the screenshot at {options.ScreenshotAfter} s was taken");
+            return 1;
         }
         return exitCode;
     }

@@ -18,7 +18,7 @@ static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's randomness, for a repeatable run", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (with --frames or --autoplay)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save one frame as PNG to PATH and exit", HelpName = "PATH" };
-        var after = new Option<float>("--after") { Description = "Game seconds before the screenshot is taken", HelpName = "SECONDS", DefaultValueFactory = _ => 1f };
+        var after = new Option<float>("--after") { Description = "Seconds of play (the host's clock, so pauses count) before the screenshot is taken", HelpName = "SECONDS", DefaultValueFactory = _ => 1f };
         after.Validators.Add(r =>
         {
             if (Parsed<float>(r) is < 0 or float.NaN or float.PositiveInfinity) r.AddError("--after must be 0 or more seconds");
