@@ -52,7 +52,7 @@ static class WindowHost
             window.Scene.Draw(world, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(),
                 window.Overlay.Visible ? window.Overlay.Guides : null);
             window.Ui.Draw(world);
-            window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes);
+            window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes, window.Scene.Merges);
             bool done = false;
             if (capturing && world.Clock.GameTime + 1e-6 >= options.ScreenshotAfter)
             {
@@ -60,11 +60,13 @@ static class WindowHost
                 if (!Screenshot.Save(options.ScreenshotPath!, log)) exitCode = 1;
             }
             else if (window.ScreenshotRequested)
-            {
                 Screenshot.Save(session.Paths.NextScreenshot(DateTime.Now), log);
+            RL.Raylib.EndDrawing();
+            if (window.ScreenshotRequested)
+            {
+                window.BuiltInCapture.RemoveCopy();
                 window.ScreenshotRequested = false;
             }
-            RL.Raylib.EndDrawing();
             if (done) break;
         }
         return exitCode;
@@ -115,6 +117,7 @@ static class WindowHost
         public UiRenderer Ui { get; }
         public DebugOverlay Overlay { get; } = new();
         public bool ScreenshotRequested { get; set; }
+        public BuiltInCapture BuiltInCapture { get; } = new();
 
         public void Dispose()
         {

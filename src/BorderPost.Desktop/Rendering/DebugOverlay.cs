@@ -14,7 +14,7 @@ sealed class DebugOverlay
     public bool Visible { get; set; }
     public GuideOverlay Guides { get; } = new();
 
-    public void Draw(World world, float frameSeconds, int uploadedMeshes)
+    public void Draw(World world, float frameSeconds, int uploadedMeshes, int merges)
     {
         if (!Visible) return;
         worstFrame = Math.Max(worstFrame, frameSeconds);
@@ -23,7 +23,7 @@ sealed class DebugOverlay
         {
             int objects = CountObjects(world);
             text = $"FPS {RL.Raylib.GetFPS()}   frame {frameSeconds * 1000f:0.0} ms (worst {worstFrame * 1000f:0.0})\n" +
-                   $"objects {objects}   renderers {world.Renderables.Renderers.Count}   meshes {uploadedMeshes}   guides {Guides.LastCount}\n" +
+                   $"objects {objects}   renderers {world.Renderables.Renderers.Count}   meshes {uploadedMeshes}   merges {merges}   guides {Guides.LastCount}\n" +
                    $"scene {world.Scenes.ActiveSceneName}   time scale {world.Clock.Scale:0.##}";
             sinceRefresh = 0;
             worstFrame = 0;

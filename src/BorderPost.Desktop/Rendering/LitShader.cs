@@ -8,7 +8,7 @@ sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
-    readonly int emission, unlit, texTransform, viewPos, sunDirection, sunColor, ambientColor;
+    readonly int colDiffuse, matModel, matNormal, emission, unlit, texTransform, viewPos, sunDirection, sunColor, ambientColor;
     readonly int pointCount, pointPosition, pointColor, fogMode, fogParams, fogColor;
     readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
     readonly Vector3[] pointColors = new Vector3[MaxPointLights];
@@ -16,6 +16,9 @@ sealed class LitShader : IDisposable
     public LitShader()
     {
         Program = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        colDiffuse = Program.Location("colDiffuse");
+        matModel = Program.Location("matModel");
+        matNormal = Program.Location("matNormal");
         emission = Program.Location("emission");
         unlit = Program.Location("unlit");
         texTransform = Program.Location("texTransform");
@@ -77,6 +80,20 @@ sealed class LitShader : IDisposable
         var offset = m.MainTextureOffset;
         // Texture rows run from the top; a positive vertical offset scrolls the picture up, as artists expect.
         Program.Set(texTransform, new Vector4(scale.X, scale.Y, offset.X, -offset.Y));
+    }
+
+    /// <summary>
+    /// Values for drawing pre-transformed, vertex-coloured triangles: identity model and normal matrices, a white
+    /// diffuse, a plain lit surface.
+    /// </summary>
+    public void SetBatched()
+    {
+        Program.Set(colDiffuse, Vector4.One);
+        Program.Set(matModel, Matrix4x4.Identity);
+        Program.Set(matNormal, Matrix4x4.Identity);
+        Program.Set(emission, Vector3.Zero);
+        Program.Set(unlit, 0f);
+        Program.Set(texTransform, new Vector4(1f, 1f, 0f, 0f));
     }
 
     public void Dispose() => Program.Dispose();

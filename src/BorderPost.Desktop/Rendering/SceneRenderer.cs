@@ -16,8 +16,11 @@ sealed class SceneRenderer : IDisposable
     readonly LitShader lit = new();
     readonly SkyDome sky = new();
     readonly LineDrawer lines = new();
+    readonly SmallMeshBatch batch;
+    readonly StaticMeshGroups still;
     readonly List<Camera> cameras = new();
     readonly List<(float Distance, Renderer Renderer)> transparent = new();
+    readonly List<Renderer> direct = new();
     readonly Engine.Material fallback = Engine.Material.Solid("Missing material", new Engine.Color(0.8f, 0.8f, 0.8f));
     readonly RL.Texture2D white;
     RL.Material surface;
@@ -25,6 +28,8 @@ sealed class SceneRenderer : IDisposable
     public SceneRenderer(GameLog log, GpuTextures textures)
     {
         meshes = new GpuMeshes(log);
+        batch = new SmallMeshBatch(lit);
+        still = new StaticMeshGroups(lit);
         this.textures = textures;
         surface = RL.Raylib.LoadMaterialDefault();
         surface.Shader = lit.Program.Shader;
@@ -36,6 +41,9 @@ sealed class SceneRenderer : IDisposable
 
     /// <summary>Meshes uploaded so far (for the debug overlay).</summary>
     public int UploadedMeshes => meshes.Count;
+
+    /// <summary>How often still meshes were merged (for the debug overlay).</summary>
+    public int Merges => still.Merges;
 
     /// <summary>Draws every camera into the current frame; with no camera the frame shows the background.</summary>
     public void Draw(World world, int screenWidth, int screenHeight, IGizmoDrawer? guides = null)
@@ -128,6 +136,9 @@ sealed class SceneRenderer : IDisposable
     {
         var list = world.Renderables.Renderers;
         transparent.Clear();
+        direct.Clear();
+        long frame = world.Clock.FrameCount;
+        bool allLayers = cam.CullingMask == -1; // merged groups hold every layer, so only such cameras use them
         var camPos = cam.Transform.Position;
         for (int i = 0; i < list.Count; i++)
         {
@@ -139,8 +150,13 @@ sealed class SceneRenderer : IDisposable
                 transparent.Add((Vector3.DistanceSquared(rd.Transform.Position, camPos), rd));
                 continue;
             }
-            DrawOne(rd, m);
+            if (!SmallMeshBatch.Accepts(rd.Mesh, m)) direct.Add(rd);
+            else if (!allLayers || !still.Claim(rd, m, frame)) batch.Add(rd, m);
         }
+        batch.Flush();
+        if (allLayers) still.Draw(frame);
+        for (int i = 0; i < direct.Count; i++)
+            DrawOne(direct[i], direct[i].PeekMaterial(0) ?? fallback);
         if (transparent.Count == 0) return;
         transparent.Sort(FarthestFirst.Instance);
         RL.Rlgl.DisableDepthMask();
@@ -172,6 +188,7 @@ sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        still.Dispose();
         lit.Dispose();
         sky.Dispose();
     }

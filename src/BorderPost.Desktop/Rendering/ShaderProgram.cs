@@ -37,6 +37,11 @@ sealed class ShaderProgram : IDisposable
         if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec4);
     }
 
+    public void Set(int loc, Matrix4x4 m)
+    {
+        if (loc >= 0) RL.Raylib.SetShaderValueMatrix(Shader, loc, m);
+    }
+
     public unsafe void Set(int loc, ReadOnlySpan<Vector4> values)
     {
         if (loc < 0 || values.Length == 0) return;

@@ -23,10 +23,19 @@ public class AutoplayBot : Component
     /// <summary>The one line a headless run prints: "result: LevelComplete border=1 level=3 cars=3 game_seconds=128.4".</summary>
     public static string? ResultLine => Result?.Line;
 
-    /// <summary>Puts a bot on the officer of every gameplay scene that loads from now on.</summary>
-    public static void Attach(World world)
+    /// <summary>The exit code of a headless autoplay run: 0 when the level was completed, 1 otherwise.</summary>
+    public static int ExitCode => Result is { Completed: true } ? 0 : 1;
+
+    static bool quitWhenDone;
+
+    /// <summary>
+    /// Puts a bot on the officer of every gameplay scene that loads from now on. With <paramref name="quitWhenDone"/>
+    /// (a headless run) the bot prints its result line when the level ends and asks the host to quit.
+    /// </summary>
+    public static void Attach(World world, bool quitWhenDone = false)
     {
         Result = null;
+        AutoplayBot.quitWhenDone = quitWhenDone;
         world.Scenes.SceneLoaded += (_, _) => AttachToScene(world);
         AttachToScene(world);
     }
@@ -80,7 +89,14 @@ public class AutoplayBot : Component
     {
         double seconds = (endedAt > 0 ? endedAt : Time.GameTime) - startedAt;
         Result = new BotResult(gm.gameStatus, border, level, handled, seconds);
-        World.Log.Info(Result.Line);
+        if (!quitWhenDone)
+        {
+            World.Log.Info(Result.Line);
+            return;
+        }
+        Console.Out.WriteLine(Result.Line);
+        Console.Out.Flush();
+        World.Device.Quit();
     }
 
     double endedAt;

@@ -83,7 +83,7 @@ static class CheckpointBuilder
             Step(1, Marker(s, markers, new Vector3(-1.2f, 1.2f, 6.1f)), new[] { st.BarrierSwitch }, new[] { st.ScannerTrigger }),
             Step(2, null, System.Array.Empty<BoxCollider>(), System.Array.Empty<BoxCollider>()),
             Step(3, Marker(s, markers, L.ScannerSwitch), System.Array.Empty<BoxCollider>(), new[] { st.ScannerSwitch }),
-            Step(4, Marker(s, markers, L.SendBackSwitch + new Vector3(0f, 0.4f, 0f)), new[] { st.ScannerSwitch }, new[] { st.LetPass, st.SendBack }),
+            Step(4, Marker(s, markers, L.SendBackSwitch + new Vector3(0f, 0.3f, 0f)), new[] { st.ScannerSwitch }, new[] { st.LetPass, st.SendBack }),
         };
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
@@ -176,8 +176,7 @@ static class CheckpointBuilder
             LetPass = () => At(st.LetPass),
             JailSpot = L.SpotBefore(L.JailButton),
             JailButton = () => At(st.Jail),
-            // Every spot sees every other across the open plaza: the officer walks straight.
-            Way = static (_, to) => new[] { to },
+            Way = L.Way,
         };
     }
 

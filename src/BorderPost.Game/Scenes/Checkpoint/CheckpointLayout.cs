@@ -40,25 +40,42 @@ static class CheckpointLayout
     public static readonly Vector3 ScannerCentre = new(-11f, 0f, 10f);
     public static readonly Vector3 ScannerTriggerCentre = new(-10.6f, 1f, 10f);
     public static readonly Vector3 ScannerTriggerSize = new(1.6f, 2f, 1.6f);
-    public static readonly Vector3 ScannerSwitch = new(-8.35f, 1.25f, 12.3f);
-    public static readonly Vector3 ScannerSpot = new(-7.1f, 0f, 12.3f);
+    // The scanner-room switch stands on a post before the room's open door, so the officer sees the scan from it.
+    public static readonly Vector3 ScannerSwitch = new(-7.0f, 1.15f, 11.9f);
+    public static readonly Vector3 ScannerSpot = new(-5.7f, 0f, 11.9f);
     public static readonly Vector3[] ToScanner =
     {
-        new(-1.45f, 0f, 6.6f), new(-4.0f, 0f, 8.3f), new(-7.6f, 0f, 10f), new(-11.2f, 0f, 10f),
+        new(-1.45f, 0f, 6.6f), new(-1.9f, 0f, 9.8f), new(-7.6f, 0f, 10f), new(-11.2f, 0f, 10f),
     };
     public static readonly Vector3[] BackFromScanner =
     {
-        new(-10.6f, 0f, 10f), new(-7.6f, 0f, 10f), new(-4.0f, 0f, 8.3f), new(-1.45f, 0f, 6.6f),
+        new(-10.6f, 0f, 10f), new(-7.6f, 0f, 10f), new(-1.9f, 0f, 9.8f), new(-1.45f, 0f, 6.6f),
     };
     public const float WalkSpeed = 1.7f;
 
-    // Decision console north of the inspection place, switches on its south face.
-    public static readonly Vector3 ConsoleCentre = new(-5f, 0.55f, 13.8f);
-    public static readonly Vector3 ConsoleSize = new(3.2f, 1.1f, 0.6f);
-    public static readonly Vector3 LetPassSwitch = new(-6.0f, 1.2f, 13.45f);
-    public static readonly Vector3 SendBackSwitch = new(-5.0f, 1.2f, 13.45f);
-    public static readonly Vector3 JailButton = new(-4.0f, 1.2f, 13.45f);
-    public static Vector3 SpotBefore(Vector3 consoleSwitch) => new(consoleSwitch.X, 0f, 12.3f);
+    // Decision console beside the parked car, switches on its west face: deciding, the officer sees the car.
+    public static readonly Vector3 ConsoleCentre = new(-3.2f, 0.55f, 7.45f);
+    public static readonly Vector3 ConsoleSize = new(0.5f, 1.1f, 1.6f);
+    public static readonly Vector3 LetPassSwitch = new(-3.5f, 1.15f, 6.95f);
+    public static readonly Vector3 SendBackSwitch = new(-3.5f, 1.15f, 7.45f);
+    public static readonly Vector3 JailButton = new(-3.5f, 1.15f, 7.95f);
+    public static Vector3 SpotBefore(Vector3 consoleSwitch) => new(-4.5f, 0f, consoleSwitch.Z);
+
+    /// <summary>The way from one spot to another: straight, or round the west side of the console when it is in the way.</summary>
+    public static IEnumerable<Vector3> Way(Vector3 from, Vector3 to)
+    {
+        const float clearance = 0.55f;
+        float minX = ConsoleCentre.X - ConsoleSize.X / 2f - clearance, maxX = ConsoleCentre.X + ConsoleSize.X / 2f + clearance;
+        float minZ = ConsoleCentre.Z - ConsoleSize.Z / 2f - clearance, maxZ = ConsoleCentre.Z + ConsoleSize.Z / 2f + clearance;
+        bool blocked = false;
+        for (int i = 0; i <= 20 && !blocked; i++)
+        {
+            var p = Vector3.Lerp(from, to, i / 20f);
+            blocked = p.X > minX && p.X < maxX && p.Z > minZ && p.Z < maxZ;
+        }
+        if (blocked) yield return new Vector3(minX - 0.2f, 0f, from.Z);
+        yield return to;
+    }
 
     // Exit paths from the inspection place.
     public static readonly Vector3[] Permitted = { InspectionStop, new(LaneX, 0f, 22f), new(LaneX, 0f, 90f) };

@@ -156,12 +156,16 @@ sealed class CheckpointStructures
         s.Wall("West", r, new Vector3(-2.5f, 1.5f, 0f), new Vector3(0.2f, 3f, 6f), p.Wall);
         s.Wall("South", r, new Vector3(0f, 1.5f, -3f), new Vector3(5.2f, 3f, 0.2f), p.Wall);
         s.Wall("North", r, new Vector3(0f, 1.5f, 3f), new Vector3(5.2f, 3f, 0.2f), p.Wall);
-        s.Wall("EastSouth", r, new Vector3(2.5f, 1.5f, -2f), new Vector3(0.2f, 3f, 2f), p.Wall);
-        s.Wall("EastNorth", r, new Vector3(2.5f, 1.5f, 2.05f), new Vector3(0.2f, 3f, 1.9f), p.Wall);
-        s.Box("Lintel", r, new Vector3(2.5f, 2.75f, 0f), new Vector3(0.2f, 0.5f, 2f), p.Wall);
+        s.Wall("EastSouth", r, new Vector3(2.5f, 1.5f, -2.1f), new Vector3(0.2f, 3f, 1.8f), p.Wall);
+        s.Wall("EastNorth", r, new Vector3(2.5f, 1.5f, 2.1f), new Vector3(0.2f, 3f, 1.8f), p.Wall);
+        s.Box("Lintel", r, new Vector3(2.5f, 2.75f, 0f), new Vector3(0.2f, 0.5f, 2.4f), p.Wall);
         s.Box("Roof", r, new Vector3(0f, 3.1f, 0f), new Vector3(5.6f, 0.25f, 6.4f), p.Roof);
-        s.Box("Window", r, new Vector3(2.56f, 1.7f, 2.05f), new Vector3(0.04f, 1.1f, 1.5f), Glass);
-        s.Box("Sign", r, new Vector3(2.65f, 2.75f, 2.05f), new Vector3(0.06f, 0.4f, 1.7f), Shapes.Rgb(210, 130, 40));
+        s.Box("Floor", r, new Vector3(0f, 0.02f, 0f), new Vector3(4.8f, 0.04f, 5.8f), Shapes.Rgb(70, 84, 96));
+        s.Box("Sign", r, new Vector3(2.65f, 2.75f, 0f), new Vector3(0.06f, 0.4f, 2.2f), Shapes.Rgb(210, 130, 40));
+        var lamp = s.Empty("ScannerLamp", r, new Vector3(0f, 2.6f, 0f)).AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Color = new Color(0.6f, 0.9f, 1f);
+        lamp.Range = 7f;
 
         var machine = s.Empty("Scanner", root, L.ScannerTriggerCentre);
         s.Box("ArchLeft", machine, new Vector3(0f, 0.1f, -0.8f), new Vector3(0.7f, 2.2f, 0.15f), Steel);
@@ -174,7 +178,7 @@ sealed class CheckpointStructures
         ScannerTrigger.Size = L.ScannerTriggerSize;
         Scanner = machine.AddComponent<CheckTriggers>();
 
-        s.Box("SwitchPlate", root, L.ScannerSwitch + new Vector3(-0.06f, 0f, 0f), new Vector3(0.06f, 0.6f, 0.6f), Dark);
+        s.Box("SwitchPost", root, new Vector3(L.ScannerSwitch.X - 0.05f, 0.5f, L.ScannerSwitch.Z), new Vector3(0.2f, 1f, 0.2f), Dark);
         ScannerSwitch = Switch("ScannerSwitch", L.ScannerSwitch, Shapes.Rgb(60, 170, 230), "Complete Scan", out ScannerSwitchUse);
         ScannerSwitchUse.onActivate.AddListener(Scanner.ScanCompleted);
     }
@@ -222,7 +226,7 @@ sealed class CheckpointStructures
         var go = s.Box(name, root, at, new Vector3(0.22f, 0.22f, 0.22f), colour);
         s.Box("Cap", go, new Vector3(0f, 0.14f, 0f), new Vector3(0.16f, 0.06f, 0.16f), Stripe);
         var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        box.Size = new Vector3(0.4f, 0.4f, 0.4f);
         use = go.AddComponent<Interactable>();
         use.Label = label;
         return box;

@@ -18,11 +18,11 @@ static class PassportPanelBuilder
     public static GameObject Build(World world, GameObject layer, CarEntry entry, ShiftCars shift, FigureLook look)
     {
         var d = entry.Driver;
-        var panel = Ui.Rect(world, "Passport " + d.Name, layer, Ui.Centre, new Vector2(0f, 110f), new Vector2(980f, 600f));
+        var panel = Ui.Rect(world, "Passport " + d.Name, layer, Ui.Centre, new Vector2(0f, 70f), new Vector2(980f, 560f));
         var cover = panel.AddComponent<Image>();
-        cover.Picture = Pictures.Rounded;
+        cover.Picture = BorderPost.Game.Scenes.Ui.RoundedPictures.Panel(new Vector2(980f, 560f), 26f, Color.White, Color.White, 0f);
         cover.Color = Cover;
-        var page = Ui.Panel(world, "Page", panel, Ui.Centre, Vector2.Zero, new Vector2(950f, 570f), Ui.Paper).GameObject;
+        var page = Ui.Panel(world, "Page", panel, Ui.Centre, Vector2.Zero, new Vector2(950f, 530f), Ui.Paper).GameObject;
 
         Ui.Label(world, "Title", page, Ui.TopLeft, new Vector2(470f, -36f), new Vector2(880f, 50f), $"PASSPORT  ·  {d.Nationality.ToUpperInvariant()}", 30, Cover, TextAlignment.MiddleLeft, bold: true);
         var photo = Ui.Panel(world, "Photo", page, Ui.TopLeft, new Vector2(120f, -180f), new Vector2(160f, 200f), Color.White, Pictures.Photo(d.Name, look));
@@ -54,8 +54,8 @@ static class PassportPanelBuilder
         num.Button.SetActive(false);
         valid.Button.SetActive(false);
 
-        var stamp = Ui.Panel(world, "Stamp", page, new Vector2(1f, 0f), new Vector2(-120f, 120f), new Vector2(190f, 190f), entry.Approved ? Ui.Good : Ui.Bad, Pictures.Stamp);
-        Ui.Label(world, "Word", stamp.GameObject, Ui.Centre, Vector2.Zero, new Vector2(170f, 60f), entry.Approved ? "APPROVED" : "REFUSED", 28, entry.Approved ? Ui.Good : Ui.Bad, bold: true);
+        var stamp = Ui.Panel(world, "Stamp", page, new Vector2(1f, 0f), new Vector2(-110f, 110f), new Vector2(180f, 180f), entry.Approved ? Ui.Good : Ui.Bad, Pictures.Stamp);
+        Ui.Label(world, "Word", stamp.GameObject, Ui.Centre, Vector2.Zero, new Vector2(140f, 50f), entry.Approved ? "APPROVED" : "REFUSED", 21, entry.Approved ? Ui.Good : Ui.Bad, bold: true);
         buttons.Stamp = stamp.GameObject;
         stamp.GameObject.SetActive(false);
 
@@ -65,17 +65,18 @@ static class PassportPanelBuilder
 
     static (GameObject Button, GameObject Lines, GameObject Mark) Row(World world, GameObject page, string what, int index, bool passes, Action press, Action<ImageFillManager> kind)
     {
-        float y = 190f - index * 58f;
+        float y = 170f - index * 58f;
+        Ui.Label(world, what + " row", page, Ui.BottomLeft, new Vector2(140f, y), new Vector2(230f, 50f), what, 24, Muted, TextAlignment.MiddleCenter, bold: true);
         var button = Ui.Button(world, "Check " + what, page, Ui.BottomLeft, new Vector2(140f, y), new Vector2(230f, 50f), "Check " + what, Fill, press, 24).GameObject;
-        Ui.Panel(world, what + " track", page, Ui.BottomLeft, new Vector2(480f, y), new Vector2(400f, 20f), Track);
-        var lines = Ui.Panel(world, what + " lines", page, Ui.BottomLeft, new Vector2(480f, y), new Vector2(400f, 20f), Fill);
+        Ui.Panel(world, what + " track", page, Ui.BottomLeft, new Vector2(460f, y), new Vector2(380f, 20f), Track);
+        var lines = Ui.Panel(world, what + " lines", page, Ui.BottomLeft, new Vector2(460f, y), new Vector2(380f, 20f), Fill);
         lines.FillMethod = FillMethod.Horizontal;
         lines.FillAmount = 0f;
         var fill = lines.GameObject.AddComponent<ImageFillManager>();
         kind(fill);
-        Ui.Label(world, "Checked", lines.GameObject, Ui.Centre, new Vector2(0f, 24f), new Vector2(400f, 26f), what + " checked", 18, Muted).GameObject.SetActive(false);
+        Ui.Label(world, "Checked", lines.GameObject, Ui.Centre, new Vector2(0f, 24f), new Vector2(380f, 26f), what + " checked", 18, Muted).GameObject.SetActive(false);
         lines.GameObject.SetActive(false);
-        var mark = Ui.Panel(world, what + " result", page, Ui.BottomLeft, new Vector2(720f, y), new Vector2(48f, 48f), Color.White, passes ? Pictures.Tick : Pictures.Cross).GameObject;
+        var mark = Ui.Panel(world, what + " result", page, Ui.BottomLeft, new Vector2(715f, y), new Vector2(48f, 48f), Color.White, passes ? Pictures.Tick : Pictures.Cross).GameObject;
         mark.SetActive(false);
         return (button, lines.GameObject, mark);
     }

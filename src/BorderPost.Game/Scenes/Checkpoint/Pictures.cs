@@ -2,18 +2,13 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
-/// <summary>The checkpoint's drawn pictures: rounded panels, the two result marks, the stamp and drivers' photos.</summary>
+/// <summary>The checkpoint's drawn pictures: the two result marks, the stamp and drivers' photos.</summary>
 static class Pictures
 {
     public const string TickName = "Tick";
     public const string CrossName = "Cross";
 
-    static Picture? rounded, tick, cross, stamp, dot;
-
-    /// <summary>A white rounded rectangle that panels and buttons tint.</summary>
-    public static Picture Rounded => rounded ??= new PictureBuilder("Rounded", 64, 64).Clear(Color.Clear).FillRoundedRect(0, 0, 64, 64, 14, Color.White).Picture;
-
-    public static Picture Dot => dot ??= new PictureBuilder("Dot", 32, 32).Clear(Color.Clear).FillCircle(16, 16, 15, Color.White).Picture;
+    static Picture? tick, cross, stamp;
 
     /// <summary>A green disc with a white tick: the line matches.</summary>
     public static Picture Tick => tick ??= new PictureBuilder(TickName, 64, 64).Clear(Color.Clear)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
@@ -39,7 +40,7 @@ static class Ui
         var go = Rect(world, name, parent, anchor, pos, size);
         var img = go.AddComponent<Image>();
         img.Color = colour;
-        img.Picture = picture ?? Pictures.Rounded;
+        img.Picture = picture ?? RoundedPictures.Panel(size, MathF.Min(18f, size.Y / 2.5f), Color.White, Color.White, 0f);
         img.RaycastTarget = false;
         return img;
     }
@@ -61,7 +62,7 @@ static class Ui
     {
         var go = Rect(world, name, parent, anchor, pos, size);
         var img = go.AddComponent<Image>();
-        img.Picture = Pictures.Rounded;
+        img.Picture = RoundedPictures.Button(size, MathF.Min(16f, size.Y / 3f), Color.White);
         img.Color = Color.White;
         var b = go.AddComponent<Button>();
         b.TargetGraphic = img;
