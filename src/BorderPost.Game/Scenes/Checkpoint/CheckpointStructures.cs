@@ -219,6 +219,11 @@ sealed class CheckpointStructures
         lamp.Type = LightType.Point;
         lamp.Range = 8f;
         lamp.Intensity = 1.2f;
+        // The HUD goes with the end of the level, so the jail view carries its own banner.
+        var banner = Ui.Canvas(s.World, "JailBanner", JailView, 9);
+        var plate = Ui.Panel(s.World, "Plate", banner, Ui.Top, new Vector2(0f, -120f), new Vector2(760f, 130f), Ui.Night).GameObject;
+        Ui.Label(s.World, "Caught", plate, Ui.Top, new Vector2(0f, -44f), new Vector2(720f, 64f), JailCharacter.CaughtHint, 52, Ui.Bad, bold: true);
+        Ui.Label(s.World, "Held", plate, Ui.Bottom, new Vector2(0f, 30f), new Vector2(720f, 40f), "The driver is held at the post", 26, Color.White);
         JailView.SetActive(false);
     }
 
