@@ -122,3 +122,17 @@ public sealed class RecordingAds : MobAdsNetwork
     public override void ShowInterstitial() => Note(nameof(ShowInterstitial));
     public override void ShowVistaInterstitial() => Note(nameof(ShowVistaInterstitial));
 }
+
+/// <summary>An analytics entry point that only writes down the events it was given.</summary>
+public sealed class RecordingTally : BorderPost.Game.Ads.TallyInit
+{
+    public readonly List<string> Events = new();
+    public override void LogEventTally(string eventString) => Events.Add(eventString);
+}
+
+/// <summary>A rating prompt that counts how often it was offered.</summary>
+public sealed class RecordingRateUs : RateUs
+{
+    public int Offers;
+    public override void CheckForRateUs() => Offers++;
+}

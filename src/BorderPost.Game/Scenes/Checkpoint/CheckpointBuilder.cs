@@ -68,8 +68,9 @@ static class CheckpointBuilder
 
         // Cars: every level root of both posts holds its own shift, queued in order.
         var factory = new CarFactory(s, parts);
-        AddCars(factory, site.WestLevels, content.Border("West Border"));
-        AddCars(factory, site.NorthLevels, content.Border("North Border"));
+        bool north = PostScenery.IsNorth(site.PostName);
+        AddCars(factory, site.WestLevels, content.Border("West Border"), site.PlayedLevel is null || !north ? site.PlayedLevel : -1);
+        AddCars(factory, site.NorthLevels, content.Border("North Border"), site.PlayedLevel is null || north ? site.PlayedLevel : -1);
         st.Scanner.WalkingCharacters = factory.WalkingFigures;
         st.Scanner.scanedCharaccters = factory.ScannedFigures;
         st.Scanner.BackFromScaningPath = parts.BackFromScanning;
@@ -93,11 +94,13 @@ static class CheckpointBuilder
             st.BarrierSwitch.GetComponent<Interactable>()!, st.ScannerSwitchUse, st.LetPassUse, st.SendBackUse, st.JailUse);
     }
 
-    static void AddCars(CarFactory factory, IReadOnlyList<GameObject> levels, BorderCars? border)
+    /// <summary>Fills the level roots with their cars: every level, or only <paramref name="only"/> (-1: none).</summary>
+    static void AddCars(CarFactory factory, IReadOnlyList<GameObject> levels, BorderCars? border, int? only)
     {
         if (border == null) return;
         for (int i = 0; i < levels.Count && i < border.Levels.Count; i++)
         {
+            if (only is int o && o != i) continue;
             var shift = border.Levels[i];
             for (int k = 0; k < shift.Cars.Count; k++)
                 factory.Build(levels[i], shift.Cars[k], shift, k);

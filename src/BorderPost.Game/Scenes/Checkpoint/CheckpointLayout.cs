@@ -22,8 +22,9 @@ static class CheckpointLayout
     public const float BarrierArmLength = 4.8f;
     public static readonly Vector3 BarrierTriggerCentre = new(LaneX, 1f, -9f);
     public static readonly Vector3 BarrierTriggerSize = new(3f, 2f, 2.5f);
-    public static readonly Vector3 BarrierSwitch = new(-3.3f, 1.25f, -7.9f);
-    public static readonly Vector3 BarrierSpot = new(-4.7f, 0f, -7.9f);
+    // The barrier switch stands south of the arm, so the officer using it faces the waiting car and the arm.
+    public static readonly Vector3 BarrierSwitch = new(-3.3f, 1.25f, -9.6f);
+    public static readonly Vector3 BarrierSpot = new(-4.9f, 0f, -8.2f);
 
     // Inspection place under the canopy, with its entrance doors, trigger and parking rope.
     public static readonly Vector3 InspectionStop = new(LaneX, 0f, 6f);

@@ -25,7 +25,7 @@ public static class CheckpointSceneBuilder
         }
 
         var site = new CheckpointSite(ctx.World, ctx.Post.Name, ctx.WestLevels, ctx.NorthLevels, ctx.Player,
-            ctx.PlayerCamera.GameObject, ctx.Hud, ctx.ControlHuds.Count > 0 ? ctx.ControlHuds[0].GameObject : null, ctx.Sun);
+            ctx.PlayerCamera.GameObject, ctx.Hud, ctx.ControlHuds.Count > 0 ? ctx.ControlHuds[0].GameObject : null, ctx.Sun, ctx.LevelIndex);
         CheckpointBuilder.Build(site, cars);
         CheckpointLayout.AimOverview(ctx.WestLookCamera);
         CheckpointLayout.AimOverview(ctx.NorthLookCamera);

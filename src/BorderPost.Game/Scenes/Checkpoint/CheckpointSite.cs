@@ -2,7 +2,11 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
-/// <summary>What the checkpoint is built into: the border roots with their level roots, the officer and the HUD.</summary>
+/// <summary>
+/// What the checkpoint is built into: the border roots with their level roots, the officer and the HUD. With
+/// <see cref="PlayedLevel"/> (a 0-based index) only that level of <see cref="PostName"/> gets its cars: a scene plays
+/// one level, and the others' roots are never activated before the scene is loaded again.
+/// </summary>
 sealed record CheckpointSite(
     World World,
     string PostName,
@@ -12,4 +16,5 @@ sealed record CheckpointSite(
     GameObject PlayerCamera,
     GameObject Hud,
     GameObject? ControlsHud,
-    Light? Sun = null);
+    Light? Sun = null,
+    int? PlayedLevel = null);

@@ -9,10 +9,10 @@ public static class DialogFrame
 {
     public sealed record Parts(GameObject Dialog, GameObject Panel);
 
-    public static Parts Build(World world, string name, int sortOrder, Vector2 size)
+    public static Parts Build(World world, string name, int sortOrder, Vector2 size, Color? dim = null)
     {
         var dialog = UiKit.Canvas(world, name, sortOrder);
-        UiKit.Dim(dialog);
+        UiKit.Dim(dialog, dim);
         var panel = UiKit.Panel(dialog, "Panel", UiKit.Center, Vector2.Zero, size);
         return new Parts(dialog, panel);
     }

@@ -14,31 +14,32 @@ public static class HudPanel
     {
         var hud = UiKit.Canvas(world, "HUD", 20);
 
-        var plate = UiKit.Panel(hud, "ShiftPlate", UiKit.TopLeft, new Vector2(330f, -90f), new Vector2(580f, 130f),
+        // The top row stays within 110 units of the top edge: the checkpoint's hint line sits right under it.
+        var plate = UiKit.Panel(hud, "ShiftPlate", UiKit.TopLeft, new Vector2(330f, -62f), new Vector2(580f, 96f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
         UiKit.Label(plate, "Post", postName.ToUpperInvariant() + "  |  SHIFT " + (levelIndex + 1), 34, UiStyle.Header,
-            TextAlignment.MiddleLeft, UiKit.Center, new Vector2(0f, 26f), new Vector2(520f, 50f), bold: true);
+            TextAlignment.MiddleLeft, UiKit.Center, new Vector2(0f, 20f), new Vector2(520f, 44f), bold: true);
         var carsText = UiKit.Label(plate, "Cars", "", 32, UiStyle.Body, TextAlignment.MiddleLeft, UiKit.Center,
-            new Vector2(0f, -26f), new Vector2(520f, 46f));
+            new Vector2(0f, -22f), new Vector2(520f, 40f));
         var shift = hud.AddComponent<ShiftHud>();
         shift.CarsText = carsText;
         shift.CarsToDecide = cars;
 
-        var timeUi = UiKit.Panel(hud, "TimeUi", UiKit.Top, new Vector2(0f, -90f), new Vector2(380f, 130f),
+        var timeUi = UiKit.Panel(hud, "TimeUi", UiKit.Top, new Vector2(0f, -62f), new Vector2(380f, 96f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
-        UiKit.Label(timeUi, "Caption", "TIME LEFT", 24, UiStyle.Muted, TextAlignment.MiddleCenter, UiKit.Top,
-            new Vector2(0f, -24f), new Vector2(340f, 32f), bold: true);
-        var timer = UiKit.Label(timeUi, "Timer", "00:00:00", 60, UiStyle.Body, TextAlignment.MiddleCenter,
-            UiKit.Center, new Vector2(0f, -14f), new Vector2(360f, 76f), bold: true);
+        UiKit.Label(timeUi, "Caption", "TIME LEFT", 22, UiStyle.Muted, TextAlignment.MiddleCenter, UiKit.Top,
+            new Vector2(0f, -18f), new Vector2(340f, 28f), bold: true);
+        var timer = UiKit.Label(timeUi, "Timer", "00:00:00", 52, UiStyle.Body, TextAlignment.MiddleCenter,
+            UiKit.Center, new Vector2(0f, -12f), new Vector2(360f, 64f), bold: true);
         timer.GameObject.AddComponent<Animator>().Controller = TimerPulse();
 
-        var alarm = UiKit.Panel(hud, "TimeAlarm", UiKit.Top, new Vector2(0f, -210f), new Vector2(700f, 84f),
+        var alarm = UiKit.Panel(hud, "TimeAlarm", UiKit.Top, new Vector2(0f, -250f), new Vector2(700f, 84f),
             fill: UiStyle.Warning, border: Color.White, radius: 42f, borderWidth: 3f);
         UiKit.Label(alarm, "Text", "HURRY! LESS THAN 10 SECONDS", 36, Color.White, TextAlignment.MiddleCenter,
             UiKit.Center, Vector2.Zero, new Vector2(660f, 70f), bold: true);
         alarm.SetActive(false);
 
-        UiKit.Button(hud, "PauseButton", "II", UiKit.TopRight, new Vector2(-100f, -90f), new Vector2(130f, 130f),
+        UiKit.Button(hud, "PauseButton", "II", UiKit.TopRight, new Vector2(-90f, -62f), new Vector2(110f, 96f),
             UiStyle.Neutral, manager.Pause, fontSize: 52);
         return new Parts(hud, timeUi, timer, alarm);
     }

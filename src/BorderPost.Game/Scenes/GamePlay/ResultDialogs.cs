@@ -65,7 +65,8 @@ public static class ResultDialogs
     // The skip offer: pass the failed shift and go on to the next one, or go back to the fail dialog.
     static GameObject Revive(World world, gameManager manager)
     {
-        var (dialog, panel) = DialogFrame.Build(world, "ReviveDialog", 80, new Vector2(940f, 660f));
+        var (dialog, panel) = DialogFrame.Build(world, "ReviveDialog", 80, new Vector2(940f, 660f),
+            dim: UiStyle.Dim.WithAlpha(0.85f));
         DialogFrame.Title(panel, "SKIP THIS SHIFT?");
         DialogFrame.Message(panel, "The next shift opens for you as if this one were done.", -200f);
         DialogFrame.Action(panel, "SkipShift", "SKIP AND GO ON", 260f, UiStyle.Go, () =>
