@@ -105,9 +105,9 @@ static class WindowHost
             Overlay = new DebugOverlay(Ui.Fonts);
             world.Input.Backend = new RaylibInput(world.Input);
             Vibration = new VibrationFeedback(world.Device);
-            // Raylib reports a missing sound device itself; keep it to our one line.
+            // Raylib and the system's sound library report a missing sound device themselves; keep it to our one line.
             RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
-            RL.Raylib.InitAudioDevice();
+            using (AlsaErrorSilencer.Silence()) RL.Raylib.InitAudioDevice();
             RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
             if (RL.Raylib.IsAudioDeviceReady())
             {
