@@ -50,7 +50,7 @@ static class WindowHost
             window.Scene.MainCameraShake = window.Vibration.Advance(frameTime);
 
             RL.Raylib.BeginDrawing();
-            window.Scene.Draw(world, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(),
+            window.Scene.Draw(world, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight(),
                 window.Overlay.Visible ? window.Overlay.Guides : null);
             window.Ui.Draw(world);
             window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes, window.Scene.Merges);
