@@ -246,8 +246,11 @@ public partial class gameManager : Component
         if (gameTime > 0f)
         {
             gameTime -= Time.DeltaTime;
-            minutes = MathF.Floor(gameTime / 60f);
-            seconds = MathF.Floor(gameTime - minutes * 60f);
+            // The last step takes the time a little below zero, which would read as minute -1 and second 59;
+            // the display stops at 00:00 instead.
+            float left = MathF.Max(gameTime, 0f);
+            minutes = MathF.Floor(left / 60f);
+            seconds = MathF.Floor(left - minutes * 60f);
             miliseconds += Time.DeltaTime * 100f;
             if (gamePlayTime != null) countdownText.Show(gamePlayTime, minutes, seconds, miliseconds);
             if (miliseconds > 90f) miliseconds = 0f;

@@ -53,6 +53,7 @@ public class CountdownTests
         game.Manager.gameTime = 1f;
         game.Advance(1.1f);
         Assert.Equal(GameStatus.GameOver, game.Manager.gameStatus);
+        Assert.StartsWith("00:00:", game.Manager.gamePlayTime!.Content);
         Assert.False(game.IsShown("HUD/TimeAlarm"));
         Assert.Equal(1, game.World.Device.VibrateCount);
 
