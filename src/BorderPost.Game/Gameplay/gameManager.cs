@@ -105,6 +105,8 @@ public partial class gameManager : Component
     /// <summary>One entry per level of the border, in level order.</summary>
     public List<LevelsData> AllLevelsData = new();
     bool IsCompleted;
+    // What the pause interrupted: the briefing (Start) or the running level.
+    GameStatus pausedFrom;
 
     static bool SoundManagerAlive => Alive(SoundsManager.instance);
     static bool AdsAlive => Alive(MobAdsNetwork.instance);
@@ -281,6 +283,7 @@ public partial class gameManager : Component
     {
         if (gameStatus is not (GameStatus.Start or GameStatus.GamePlaying)) return;
         buttonClick();
+        pausedFrom = gameStatus;
         gameStatus = GameStatus.Pause;
         Time.Scale = 0f;
         IsGameStart = false;
@@ -298,14 +301,17 @@ public partial class gameManager : Component
     public void Resume()
     {
         if (gameStatus != GameStatus.Pause) return;
-        gameStatus = GameStatus.GamePlaying;
+        // A pause taken during the briefing goes back to the briefing: counting the level as running there would
+        // start a timed level's clock from nothing and fail it at once, with the level never shown.
+        bool backToBriefing = pausedFrom == GameStatus.Start;
+        gameStatus = backToBriefing ? GameStatus.Start : GameStatus.GamePlaying;
         buttonClick();
         Time.Scale = 1f;
         DialogAt(0)?.SetActive(false);
-        hud?.SetActive(true);
+        if (!backToBriefing) hud?.SetActive(true);
         IsGameStart = true;
         if (ScannerSound != null) ScannerSound.Volume = 1f;
-        if (AdsAlive)
+        if (AdsAlive && !backToBriefing)
         {
             MobAdsNetwork.instance!.ShowBanner();
             MobAdsNetwork.instance.HideCustomBanner();

@@ -122,6 +122,28 @@ public class PauseTests
     }
 
     [Fact]
+    public void Escape_twice_during_a_timed_briefing_returns_to_the_briefing_and_the_clock_waits_for_ok()
+    {
+        var game = GameHost.StartLevel(1, 3);
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step();
+        Assert.Equal(GameStatus.Pause, game.Manager.gameStatus);
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step();
+        Assert.Equal(GameStatus.Start, game.Manager.gameStatus);
+        Assert.Equal(1f, game.World.Clock.Scale);
+        Assert.True(game.IsShown("Story"));
+        Assert.False(game.IsShown("HUD"));
+
+        game.Advance(2f);
+        Assert.Equal(GameStatus.Start, game.Manager.gameStatus);
+        game.Click("Story/Panel/OK");
+        Assert.Equal(GameStatus.GamePlaying, game.Manager.gameStatus);
+        Assert.InRange(game.Manager.gameTime, game.Manager.AllLevelsData[2].LevelsTime - 0.1f, game.Manager.AllLevelsData[2].LevelsTime);
+        Assert.True(game.IsShown("Borders/WestBorder/Level 3"));
+    }
+
+    [Fact]
     public void The_pause_dialogs_settings_button_opens_the_shared_settings_panel()
     {
         var game = GameHost.PlayLevel(1, 1);
