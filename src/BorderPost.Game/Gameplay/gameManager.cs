@@ -149,7 +149,9 @@ public partial class gameManager : Component
             sounds.Play_Sound(SoundsLocation.GamePlayMusic);
             sounds.SoundBehaviour();
             sounds.MusicBehaviour();
-            World.Audio.Volume = 1f;
+            // The listener stays where the stored "Sound" put it: turning it up again here would play every sound
+            // effect of the level while the settings panel shows them switched off. The level's own raise to 1
+            // above still undoes the silence the previous result screen left.
             if (sounds.ButtonSound != null) sounds.ButtonSound.IgnoreListenerVolume = false;
         }
     }
