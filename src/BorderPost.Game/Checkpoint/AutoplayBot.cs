@@ -222,16 +222,23 @@ public class AutoplayBot : Component
         if (button != null && button.IsInteractable()) button.OnClick.Fire();
     }
 
+    /// <summary>How long the officer reads a control's label before using it.</summary>
+    public const float ReadLabelSeconds = 0.6f;
+
     IEnumerator UseAt(Vector3 spot, Func<Vector3> target)
     {
         yield return WalkTo(spot, target);
         double until = Time.GameTime + 4.0;
+        double readFrom = double.NaN;
         while (Playing && Time.GameTime < until)
         {
             var aim = target();
             officer!.Steer(Vector3.Zero, aim);
             var current = officer.Interactor?.Current;
-            if (officer.IsLookingAt(aim) && current != null && Vector3.Distance(current.Transform.Position, aim) < 1.2f)
+            bool onTarget = officer.IsLookingAt(aim) && current != null && Vector3.Distance(current.Transform.Position, aim) < 1.2f;
+            if (!onTarget) readFrom = double.NaN;
+            else if (double.IsNaN(readFrom)) readFrom = Time.GameTime;
+            else if (Time.GameTime - readFrom >= ReadLabelSeconds)
             {
                 officer.Interactor!.Use();
                 yield return null;

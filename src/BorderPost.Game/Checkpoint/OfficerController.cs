@@ -99,14 +99,16 @@ public class OfficerController : Component
     {
         var events = World.GetSystem<EventSystem>();
         bool overUi = events != null && events.IsPointerOverUI;
-        if (input.GetPointerButtonDown(PointerButton.Left) || input.GetPointerButtonDown(PointerButton.Right))
+        bool pressed = input.GetPointerButtonDown(PointerButton.Left) || input.GetPointerButtonDown(PointerButton.Right);
+        if (pressed)
         {
             pressAt = input.PointerPosition;
             pressOnWorld = !overUi;
             dragged = false;
         }
         bool held = input.GetPointerButton(PointerButton.Left) || input.GetPointerButton(PointerButton.Right);
-        if (held && pressOnWorld)
+        // The frame of the press only marks where the drag starts: the pointer may have jumped there.
+        if (held && pressOnWorld && !pressed)
         {
             var d = input.PointerDelta;
             yaw += d.X * lookSensitivity;

@@ -28,6 +28,30 @@ public class CarRoadTests
     }
 
     [Fact]
+    public void TheLabelUnderTheCrosshairNamesWhatTheOfficerWouldUse()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
+        var label = w.World.Find("Hud/CheckpointHud/UseLabel/Text")!.GetComponent<Text>()!;
+        var barrierSwitch = w.Handles.BarrierSwitch.Transform.Position;
+        Assert.True(w.RunUntil(() => w.Handles.BarrierTrigger.FirstCar != null, 10f));
+        w.AimAt(BorderPost.Game.Scenes.Checkpoint.CheckpointLayout.BarrierSpot, barrierSwitch);
+        Assert.Equal("Open Barrier", label.Content);
+        w.Host.PressKey(Key.E);
+        w.Host.Step(2);
+        Assert.Equal("Close Barrier", label.Content);
+        w.OpenDoorWhenParked();
+        Assert.Equal(DemoCarDoorScript.CloseLabel, label.Content);
+        // Turning away to the empty plaza leaves nothing under the crosshair.
+        for (int i = 0; i < 60; i++)
+        {
+            w.Handles.Officer.Steer(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(-20f, 1.6f, 6f));
+            w.Host.Step();
+        }
+        Assert.Equal("", label.Content);
+        Assert.False(label.Enabled);
+    }
+
+    [Fact]
     public void SendingBackAForgerWithContrabandScannedBeforeTheCheckEndsIsRight()
     {
         // The scan button works from the start of the check, so the officer can send the driver out before the

@@ -94,6 +94,14 @@ sealed class CheckpointWorld
     /// <summary>Stands the officer at <paramref name="spot"/>, turns him to <paramref name="target"/> and presses E.</summary>
     public void UseAt(Vector3 spot, Vector3 target)
     {
+        AimAt(spot, target);
+        Host.PressKey(Key.E);
+        Host.Step(2);
+    }
+
+    /// <summary>Stands the officer at <paramref name="spot"/> with <paramref name="target"/> under the crosshair.</summary>
+    public void AimAt(Vector3 spot, Vector3 target)
+    {
         var officer = Handles.Officer;
         officer.Transform.Position = spot;
         Assert.True(Host.RunUntil(() =>
@@ -102,8 +110,7 @@ sealed class CheckpointWorld
             return officer.IsLookingAt(target) && officer.Interactor!.Current != null;
         }, 5f), $"the officer could not aim at {target}: looking={officer.IsLookingAt(target)} current={officer.Interactor!.Current} eye={officer.cameraTransform!.Position} fwd={officer.cameraTransform.Forward} yaw={officer.yaw} pitch={officer.pitch}");
         officer.Steer(Vector3.Zero, target);
-        Host.PressKey(Key.E);
-        Host.Step(2);
+        Host.Step();
     }
 
     public void Press(Button? button)

@@ -48,6 +48,8 @@ static class CheckpointBuilder
             JailedFigures = st.JailedFigures,
         };
 
+        // The officer first: the HUD's label reads his interactor.
+        var officer = Officer(site);
         var hud = CheckpointHudBuilder.Build(world, site, investigation);
         parts.PassportLayer = hud.PassportLayer;
 
@@ -88,7 +90,6 @@ static class CheckpointBuilder
         };
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
-        var officer = Officer(site);
         AutoplayBot.Route = Route(st);
         return new CheckpointHandles(flow, queue, investigation, jail, st.Gate, st.BarrierTrigger, st.Scanner, officer,
             st.BarrierSwitch.GetComponent<Interactable>()!, st.ScannerSwitchUse, st.LetPassUse, st.SendBackUse, st.JailUse);
@@ -147,8 +148,8 @@ static class CheckpointBuilder
 
     static GameObject Marker(Shapes s, GameObject parent, Vector3 target)
     {
-        var m = s.Empty("Marker", parent, target + new Vector3(0f, 0.9f, 0f));
-        s.Cone("Arrow", m, Vector3.Zero, 0.16f, 0.34f, Ui.Accent, new Vector3(180f, 0f, 0f));
+        var m = s.Empty("Marker", parent, target + new Vector3(0f, 1.5f, 0f));
+        s.Cone("Arrow", m, Vector3.Zero, 0.12f, 0.26f, Ui.Accent, new Vector3(180f, 0f, 0f));
         var pulse = m.AddComponent<PingPongEffect>();
         pulse.minScale = 0.8f;
         pulse.maxScale = 1.25f;

@@ -22,9 +22,9 @@ static class CheckpointLayout
     public const float BarrierArmLength = 4.8f;
     public static readonly Vector3 BarrierTriggerCentre = new(LaneX, 1f, -9f);
     public static readonly Vector3 BarrierTriggerSize = new(3f, 2f, 2.5f);
-    // The barrier switch stands south of the arm, so the officer using it faces the waiting car and the arm.
-    public static readonly Vector3 BarrierSwitch = new(-3.3f, 1.25f, -9.6f);
-    public static readonly Vector3 BarrierSpot = new(-4.9f, 0f, -8.2f);
+    // The barrier switch stands just south of the arm: the officer using it sees the arm and the waiting car.
+    public static readonly Vector3 BarrierSwitch = new(-3.3f, 1.25f, -8.7f);
+    public static readonly Vector3 BarrierSpot = new(-5.0f, 0f, -8.7f);
 
     // Inspection place under the canopy, with its entrance doors, trigger and parking rope.
     public static readonly Vector3 InspectionStop = new(LaneX, 0f, 6f);
@@ -60,7 +60,7 @@ static class CheckpointLayout
     public static readonly Vector3 LetPassSwitch = new(-3.5f, 1.15f, 6.95f);
     public static readonly Vector3 SendBackSwitch = new(-3.5f, 1.15f, 7.45f);
     public static readonly Vector3 JailButton = new(-3.5f, 1.15f, 7.95f);
-    public static Vector3 SpotBefore(Vector3 consoleSwitch) => new(-4.5f, 0f, consoleSwitch.Z);
+    public static Vector3 SpotBefore(Vector3 consoleSwitch) => new(-4.9f, 0f, consoleSwitch.Z);
 
     /// <summary>The way from one spot to another: straight, or round the west side of the console when it is in the way.</summary>
     public static IEnumerable<Vector3> Way(Vector3 from, Vector3 to)

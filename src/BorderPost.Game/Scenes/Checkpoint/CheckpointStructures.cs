@@ -62,10 +62,12 @@ sealed class CheckpointStructures
         var fence = s.Empty("QueueFence", root, Vector3.Zero);
         float length = L.FenceNorthZ - L.FenceSouthZ;
         float mid = (L.FenceNorthZ + L.FenceSouthZ) / 2f;
-        var rail = s.Wall("Rail", fence, new Vector3(L.FenceX, 0.6f, mid), new Vector3(0.12f, 1.2f, length), Steel);
-        for (float z = L.FenceSouthZ; z <= L.FenceNorthZ; z += 3f)
-            s.Box("Post", fence, new Vector3(L.FenceX, 0.5f, z), new Vector3(0.16f, 1f, 0.16f), Dark);
-        _ = rail;
+        var block = s.Empty("Barrier", fence, new Vector3(L.FenceX, 0.6f, mid));
+        block.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 1.2f, length);
+        s.Box("TopRail", fence, new Vector3(L.FenceX, 1.0f, mid), new Vector3(0.08f, 0.08f, length), Steel);
+        s.Box("MidRail", fence, new Vector3(L.FenceX, 0.55f, mid), new Vector3(0.06f, 0.06f, length), Steel);
+        for (float z = L.FenceSouthZ; z <= L.FenceNorthZ; z += 2.5f)
+            s.Box("Post", fence, new Vector3(L.FenceX, 0.52f, z), new Vector3(0.1f, 1.04f, 0.1f), Dark);
     }
 
     void Barrier()
