@@ -68,10 +68,12 @@ static class CarModelBuilder
         };
         float cabinHeight = entry.Model == "van" ? 1.05f : 0.62f;
         var body = s.Box("Body", car, new Vector3(0f, 0.35f + height / 2f, 0f), new Vector3(1.86f, height, length), paint);
-        s.Box("Cabin", body, new Vector3(0f, height / 2f + cabinHeight / 2f, cabinZ), new Vector3(1.7f, cabinHeight, cabinLength), paint);
-        s.Box("Windscreen", body, new Vector3(0f, height / 2f + cabinHeight / 2f, cabinZ + cabinLength / 2f + 0.01f), new Vector3(1.5f, cabinHeight * 0.8f, 0.04f), Glass);
-        s.Box("RearWindow", body, new Vector3(0f, height / 2f + cabinHeight / 2f, cabinZ - cabinLength / 2f - 0.01f), new Vector3(1.5f, cabinHeight * 0.75f, 0.04f), Glass);
-        s.Box("WindowRight", body, new Vector3(0.86f, height / 2f + cabinHeight / 2f, cabinZ), new Vector3(0.04f, cabinHeight * 0.7f, cabinLength * 0.8f), Glass);
+        // A glass cabin under a painted roof on four pillars: the driver at the wheel shows through the windows.
+        float cabinY = height / 2f + cabinHeight / 2f;
+        s.Box("Cabin", body, new Vector3(0f, cabinY, cabinZ), new Vector3(1.7f, cabinHeight, cabinLength), Glass);
+        s.Box("Roof", body, new Vector3(0f, cabinY + cabinHeight / 2f + 0.03f, cabinZ), new Vector3(1.76f, 0.06f, cabinLength + 0.06f), paint);
+        foreach (var (px, pz) in new[] { (-0.84f, 0.5f), (0.84f, 0.5f), (-0.84f, -0.5f), (0.84f, -0.5f) })
+            s.Box("Pillar", body, new Vector3(px, cabinY, cabinZ + pz * (cabinLength - 0.1f)), new Vector3(0.07f, cabinHeight, 0.1f), paint);
         s.Box("LampL", body, new Vector3(-0.62f, 0.05f, length / 2f + 0.01f), new Vector3(0.34f, 0.16f, 0.04f), Lamp);
         s.Box("LampR", body, new Vector3(0.62f, 0.05f, length / 2f + 0.01f), new Vector3(0.34f, 0.16f, 0.04f), Lamp);
         s.Box("TailL", body, new Vector3(-0.66f, 0.05f, -length / 2f - 0.01f), new Vector3(0.3f, 0.14f, 0.04f), Tail);
