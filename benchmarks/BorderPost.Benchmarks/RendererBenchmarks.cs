@@ -34,6 +34,7 @@ public class RendererBenchmarks
         if (!DisplayCheck.HasDisplay()) throw new InvalidOperationException("the renderer benchmark needs a display: run it under xvfb-run -a");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.InitWindow(Width, Height, "renderer benchmark");
+        if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("the benchmark window could not be opened");
         RL.Raylib.SetTargetFPS(0);
 
         world = new World(new MemoryPreferences(), new GameLog { EchoToConsole = false }, 1);

@@ -48,6 +48,19 @@ public class WindowTests : IDisposable
         Assert.Contains("Screenshot", run.Output + run.Errors);
     }
 
+    [WindowFact]
+    public void OpeningAudioPrintsAtMostOurOneLine()
+    {
+        // Without the test script's null-device setting, a machine with no sound card is the plain case: the system's
+        // sound library would print its own lines about the missing card before ours.
+        var run = DesktopProcess.Run(["--scene", "Showcase", "--data-dir", Path.Combine(folder, "data"),
+            "--screenshot", Path.Combine(folder, "shot.png"), "--after", "0"], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = null });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.DoesNotContain("ALSA lib", run.Output + run.Errors);
+        int warnings = run.Errors.Split('\n').Count(line => line.Contains("sound device", StringComparison.Ordinal));
+        Assert.True(warnings <= 1, run.Errors);
+    }
+
     /// <summary>Where an element of the showcase sits on a window of the test's size.</summary>
     static ScreenRect ShowcaseRect(string path)
     {

@@ -50,7 +50,7 @@ static class WindowHost
             window.Scene.MainCameraShake = window.Vibration.Advance(frameTime);
 
             RL.Raylib.BeginDrawing();
-            window.Scene.Draw(world, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(),
+            window.Scene.Draw(world, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight(),
                 window.Overlay.Visible ? window.Overlay.Guides : null);
             window.Ui.Draw(world);
             window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes, window.Scene.Merges);
@@ -105,9 +105,9 @@ static class WindowHost
             Overlay = new DebugOverlay(Ui.Fonts);
             world.Input.Backend = new RaylibInput(world.Input);
             Vibration = new VibrationFeedback(world.Device);
-            // Raylib reports a missing sound device itself; keep it to our one line.
+            // Raylib and the system's sound library report a missing sound device themselves; keep it to our one line.
             RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
-            RL.Raylib.InitAudioDevice();
+            using (AlsaErrorSilencer.Silence()) RL.Raylib.InitAudioDevice();
             RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
             if (RL.Raylib.IsAudioDeviceReady())
             {

@@ -45,7 +45,11 @@ sealed class SceneRenderer : IDisposable
     /// <summary>How often still meshes were merged (for the debug overlay).</summary>
     public int Merges => still.Merges;
 
-    /// <summary>Draws every camera into the current frame; with no camera the frame shows the background.</summary>
+    /// <summary>
+    /// Draws every camera into the current frame, whose framebuffer is <paramref name="screenWidth"/> x
+    /// <paramref name="screenHeight"/> pixels (more than the window's size on a dense display); with no camera the
+    /// frame shows the background.
+    /// </summary>
     public void Draw(World world, int screenWidth, int screenHeight, IGizmoDrawer? guides = null)
     {
         world.Renderables.CamerasByDepth(cameras);
@@ -64,9 +68,10 @@ sealed class SceneRenderer : IDisposable
 
     void DrawCamera(World world, Camera cam, int screenWidth, int screenHeight, IGizmoDrawer? guides, Vector3 shake)
     {
-        var r = cam.PixelRect;
-        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
-        int w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
+        // From the framebuffer's own size, not the window's: on a dense display it has more pixels than the window.
+        var v = cam.Viewport;
+        int x = (int)MathF.Round(v.X * screenWidth), y = (int)MathF.Round(v.Y * screenHeight);
+        int w = (int)MathF.Round(v.Width * screenWidth), h = (int)MathF.Round(v.Height * screenHeight);
         if (w <= 0 || h <= 0) return;
         int glY = screenHeight - y - h; // GL counts rows from the bottom
 

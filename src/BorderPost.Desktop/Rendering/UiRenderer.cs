@@ -6,7 +6,7 @@ namespace BorderPost.Desktop.Rendering;
 
 /// <summary>
 /// Draws the canvases over the 3D view: by sort order, each in hierarchy order (later siblings on top); images as
-/// solid rectangles or pictures with their fills, texts with the TrueType fonts. Toggles and sliders are drawn
+/// solid rectangles or pictures with their fills (sliced pictures as nine patches), texts with the TrueType fonts. Toggles and sliders are drawn
 /// through the images they are made of.
 /// </summary>
 sealed class UiRenderer : IDisposable
@@ -99,8 +99,20 @@ sealed class UiRenderer : IDisposable
             return;
         }
         var tex = textures.Get(image.Picture);
+        if (image.TryGetSlices(out var patches))
+        {
+            for (int i = 0; i < NinePatches.Count; i++)
+                DrawPart(tex, patches[i].Screen, patches[i].Uv, tint);
+            return;
+        }
+        DrawPart(tex, screen, uv, tint);
+    }
+
+    static void DrawPart(RL.Texture2D tex, ScreenRect screen, ScreenRect uv, RL.Color tint)
+    {
+        if (screen.Width <= 0f || screen.Height <= 0f) return;
         var source = new RL.Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
-        RL.Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, tint);
+        RL.Raylib.DrawTexturePro(tex, source, new RL.Rectangle(screen.X, screen.Y, screen.Width, screen.Height), Vector2.Zero, 0f, tint);
     }
 
     /// <summary>A pie from the image's centre, clipped to its rectangle, sweeping the fill's arc.</summary>

@@ -183,12 +183,12 @@ static class ShowcaseBuilder
         var panel = world.CreateObject("Panel", canvasObject);
         panel.AddComponent<UIRect>().Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(420f, 220f));
         var panelImage = panel.AddComponent<Image>();
-        panelImage.Picture = new PictureBuilder("Panel", 84, 44).FillRoundedRect(0, 0, 84, 44, 10, new Color(0.08f, 0.1f, 0.14f, 0.8f)).Picture;
+        panelImage.Picture = RoundedPicture("Panel", 36, new Color(0.08f, 0.1f, 0.14f, 0.8f));
 
         var button = world.CreateObject("Button", panel);
         button.AddComponent<UIRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(340f, 90f), new Vector2(0.5f, 0f));
         var buttonImage = button.AddComponent<Image>();
-        buttonImage.Picture = new PictureBuilder("Button", 68, 18).FillRoundedRect(0, 0, 68, 18, 6, Color.White).Picture;
+        buttonImage.Picture = RoundedPicture("Button", 24, Color.White);
         buttonImage.Color = new Color(0.18f, 0.62f, 0.32f);
         var b = button.AddComponent<Button>();
         b.TargetGraphic = buttonImage;
@@ -216,5 +216,13 @@ static class ShowcaseBuilder
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.RadialTop;
         ring.FillAmount = 0.7f;
+    }
+
+    /// <summary>A rounded rectangle drawn once, small, and sliced so its corners keep their radius at any size.</summary>
+    static Picture RoundedPicture(string name, int radius, Color color)
+    {
+        int side = radius * 2 + 2;
+        return new PictureBuilder(name, side, side).FillRoundedRect(0, 0, side, side, radius, color)
+            .Sliced(PictureBorder.Uniform(radius)).Picture;
     }
 }

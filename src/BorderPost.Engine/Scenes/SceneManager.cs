@@ -5,8 +5,8 @@ public sealed record SceneEntry(string Name, Action<World> Build);
 
 /// <summary>
 /// The build list and scene loading. A load asked for during a frame happens at its end: every object not kept
-/// across scenes is destroyed, the new scene is built, all its creation hooks run, then the scene-loaded event;
-/// the start hooks follow at the beginning of the next frame.
+/// across scenes is destroyed, the render settings go back to their defaults, the new scene is built, all its
+/// creation hooks run, then the scene-loaded event; the start hooks follow at the beginning of the next frame.
 /// </summary>
 public sealed class SceneManager
 {
@@ -83,6 +83,7 @@ public sealed class SceneManager
         world.Lifecycle.FlushDestroys();
         ActiveSceneName = entry.Name;
         ActiveBuildIndex = buildList.IndexOf(entry);
+        world.RenderSettings.Reset(); // each scene sets its own look
         world.Lifecycle.BeginBuild();
         try { entry.Build(world); }
         catch (Exception e)

@@ -26,6 +26,15 @@ public enum FillOrigin
     RadialLeft = 3,
 }
 
+/// <summary>How an image stretches its picture over its rectangle.</summary>
+public enum ImageType
+{
+    /// <summary>The whole picture stretches to the rectangle.</summary>
+    Simple,
+    /// <summary>The picture's border keeps its size (see <see cref="Picture.Border"/>); only the parts between stretch.</summary>
+    Sliced,
+}
+
 /// <summary>
 /// A picture (or, with none, a solid colour) drawn in its rectangle, tinted by its colour, optionally filled only
 /// part way.
@@ -33,9 +42,17 @@ public enum FillOrigin
 public sealed class Image : Graphic
 {
     float fillAmount = 1f;
+    ImageType? type;
 
     /// <summary>The picture to draw; null draws a solid rectangle of the colour.</summary>
     public Picture? Picture { get; set; }
+
+    /// <summary>Sliced when the picture has a border, unless set otherwise.</summary>
+    public ImageType Type
+    {
+        get => type ?? (Picture is { Border.IsZero: false } ? ImageType.Sliced : ImageType.Simple);
+        set => type = value;
+    }
 
     public FillMethod FillMethod { get; set; } = FillMethod.None;
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
@@ -124,5 +141,22 @@ public sealed class Image : Graphic
             float sweep = 360f * fillAmount;
             return (start, FillClockwise ? sweep : -sweep);
         }
+    }
+
+    /// <summary>
+    /// The nine patches to draw when the image is sliced: a picture with a border, no fill. Its border keeps its size in
+    /// canvas units (border pixels over the picture's pixels per unit), scaled with the canvas and the rectangles above.
+    /// </summary>
+    public bool TryGetSlices(out NinePatches patches)
+    {
+        var picture = Picture;
+        if (Type != ImageType.Sliced || picture == null || picture.Border.IsZero || FillMethod != FillMethod.None)
+        {
+            patches = default;
+            return false;
+        }
+        var scale = Vector2.Abs(UIRect.ComputeFrame().Scale) / picture.PixelsPerUnit;
+        patches = NinePatch.Compute(DrawRect, new Vector2(picture.Width, picture.Height), picture.Border, scale);
+        return true;
     }
 }

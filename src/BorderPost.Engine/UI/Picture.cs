@@ -9,6 +9,9 @@ public sealed class Picture : ITexture
     /// <summary>The largest side accepted; larger requests are a mistake in the calling code.</summary>
     public const int MaxSide = 8192;
 
+    PictureBorder border;
+    float pixelsPerUnit = 1f;
+
     public Picture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
@@ -32,6 +35,30 @@ public sealed class Picture : ITexture
     public int Version { get; private set; }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Edges that keep their size when an image draws the picture sliced; zero stretches it whole.</summary>
+    public PictureBorder Border
+    {
+        get => border;
+        set => border = new PictureBorder(Side(value.Left), Side(value.Top), Side(value.Right), Side(value.Bottom));
+    }
+
+    /// <summary>
+    /// Picture pixels per canvas unit: a sliced image draws a border of 20 pixels at 2 pixels per unit as 10 canvas
+    /// units, whatever the size of its rectangle.
+    /// </summary>
+    public float PixelsPerUnit
+    {
+        get => pixelsPerUnit;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), $"Picture '{Name}' pixels per unit {value} must be a positive number");
+            pixelsPerUnit = value;
+        }
+    }
+
+    static float Side(float pixels) => float.IsNaN(pixels) ? 0f : Math.Max(0f, pixels);
 
     public Color GetPixel(int x, int y)
     {

@@ -15,6 +15,17 @@ public sealed class PictureBuilder
 
     public Picture Picture { get; }
 
+    /// <summary>
+    /// Gives the picture a border that sliced images keep at its size (<paramref name="pixelsPerUnit"/> picture pixels
+    /// per canvas unit) when they stretch it.
+    /// </summary>
+    public PictureBuilder Sliced(PictureBorder border, float pixelsPerUnit = 1f)
+    {
+        Picture.Border = border;
+        Picture.PixelsPerUnit = pixelsPerUnit;
+        return this;
+    }
+
     /// <summary>Replaces every pixel with the colour.</summary>
     public PictureBuilder Clear(Color color)
     {

@@ -105,6 +105,8 @@ public partial class gameManager : Component
     /// <summary>One entry per level of the border, in level order.</summary>
     public List<LevelsData> AllLevelsData = new();
     bool IsCompleted;
+    // What the pause interrupted: the briefing (Start) or the running level.
+    GameStatus pausedFrom;
 
     static bool SoundManagerAlive => Alive(SoundsManager.instance);
     static bool AdsAlive => Alive(MobAdsNetwork.instance);
@@ -147,7 +149,9 @@ public partial class gameManager : Component
             sounds.Play_Sound(SoundsLocation.GamePlayMusic);
             sounds.SoundBehaviour();
             sounds.MusicBehaviour();
-            World.Audio.Volume = 1f;
+            // The listener stays where the stored "Sound" put it: turning it up again here would play every sound
+            // effect of the level while the settings panel shows them switched off. The level's own raise to 1
+            // above still undoes the silence the previous result screen left.
             if (sounds.ButtonSound != null) sounds.ButtonSound.IgnoreListenerVolume = false;
         }
     }
@@ -246,8 +250,11 @@ public partial class gameManager : Component
         if (gameTime > 0f)
         {
             gameTime -= Time.DeltaTime;
-            minutes = MathF.Floor(gameTime / 60f);
-            seconds = MathF.Floor(gameTime - minutes * 60f);
+            // The last step takes the time a little below zero, which would read as minute -1 and second 59;
+            // the display stops at 00:00 instead.
+            float left = MathF.Max(gameTime, 0f);
+            minutes = MathF.Floor(left / 60f);
+            seconds = MathF.Floor(left - minutes * 60f);
             miliseconds += Time.DeltaTime * 100f;
             if (gamePlayTime != null) countdownText.Show(gamePlayTime, minutes, seconds, miliseconds);
             if (miliseconds > 90f) miliseconds = 0f;
@@ -278,6 +285,7 @@ public partial class gameManager : Component
     {
         if (gameStatus is not (GameStatus.Start or GameStatus.GamePlaying)) return;
         buttonClick();
+        pausedFrom = gameStatus;
         gameStatus = GameStatus.Pause;
         Time.Scale = 0f;
         IsGameStart = false;
@@ -295,14 +303,17 @@ public partial class gameManager : Component
     public void Resume()
     {
         if (gameStatus != GameStatus.Pause) return;
-        gameStatus = GameStatus.GamePlaying;
+        // A pause taken during the briefing goes back to the briefing: counting the level as running there would
+        // start a timed level's clock from nothing and fail it at once, with the level never shown.
+        bool backToBriefing = pausedFrom == GameStatus.Start;
+        gameStatus = backToBriefing ? GameStatus.Start : GameStatus.GamePlaying;
         buttonClick();
         Time.Scale = 1f;
         DialogAt(0)?.SetActive(false);
-        hud?.SetActive(true);
+        if (!backToBriefing) hud?.SetActive(true);
         IsGameStart = true;
         if (ScannerSound != null) ScannerSound.Volume = 1f;
-        if (AdsAlive)
+        if (AdsAlive && !backToBriefing)
         {
             MobAdsNetwork.instance!.ShowBanner();
             MobAdsNetwork.instance.HideCustomBanner();

@@ -125,4 +125,33 @@ public class SceneLoadTests
         host.Step(1);
         Assert.Equal("Post", World.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void Each_scene_starts_from_the_default_look_and_keeps_what_its_builder_sets()
+    {
+        var defaults = new RenderSettings();
+        var sky = new Material("Sky", ShadingModel.Sky);
+        World.Scenes.Add("Foggy", w =>
+        {
+            w.RenderSettings.Fog = true;
+            w.RenderSettings.FogColor = Color.Red;
+            w.RenderSettings.AmbientIntensity = 0.2f;
+            w.RenderSettings.Skybox = sky;
+        });
+        World.Scenes.Add("Plain", w => Assert.False(w.RenderSettings.Fog)); // reset before the builder runs
+
+        World.Scenes.Load("Foggy");
+        host.Step(1);
+        Assert.True(World.RenderSettings.Fog);
+        Assert.Same(sky, World.RenderSettings.Skybox);
+
+        World.Scenes.Load("Plain");
+        host.Step(1);
+        var s = World.RenderSettings;
+        Assert.Equal("Plain", World.Scenes.ActiveSceneName);
+        Assert.Empty(World.Log.Lines);
+        Assert.Equal((defaults.Fog, defaults.FogColor, defaults.AmbientColor, defaults.AmbientIntensity, defaults.FogDensity, defaults.FogEndDistance),
+            (s.Fog, s.FogColor, s.AmbientColor, s.AmbientIntensity, s.FogDensity, s.FogEndDistance));
+        Assert.Null(s.Skybox);
+    }
 }

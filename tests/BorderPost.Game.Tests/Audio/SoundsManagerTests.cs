@@ -213,12 +213,15 @@ public class SoundsManagerTests
         Assert.Equal(1, game.World.Device.VibrateCount);
     }
 
-    [Fact]
-    public void The_gameplay_scene_turns_the_listener_up_and_the_result_screens_keep_the_clicks_audible()
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(0, 0f)]
+    [InlineData(5, 1f)]
+    public void The_gameplay_scene_honours_the_sound_setting_and_the_result_screens_keep_the_clicks_audible(int sound, float listener)
     {
-        var game = GameHost.PlayLevel(1, 1, p => AlreadySetUp(p, sound: 0));
+        var game = GameHost.PlayLevel(1, 1, p => AlreadySetUp(p, sound: sound));
         var sounds = SoundsManager.instance!;
-        Assert.Equal(1f, game.World.Audio.Volume);
+        Assert.Equal(listener, game.World.Audio.Volume);
         Assert.False(sounds.ButtonSound!.IgnoreListenerVolume);
         game.Decide(1, lastIsWrong: true);
         Assert.Equal(0f, game.World.Audio.Volume);

@@ -53,6 +53,7 @@ public class CountdownTests
         game.Manager.gameTime = 1f;
         game.Advance(1.1f);
         Assert.Equal(GameStatus.GameOver, game.Manager.gameStatus);
+        Assert.StartsWith("00:00:", game.Manager.gamePlayTime!.Content);
         Assert.False(game.IsShown("HUD/TimeAlarm"));
         Assert.Equal(1, game.World.Device.VibrateCount);
 
@@ -118,6 +119,28 @@ public class PauseTests
         game.Manager.Resume();
         game.Advance(1f);
         Assert.InRange(text.Content.Length, typed + 8, typed + 12);
+    }
+
+    [Fact]
+    public void Escape_twice_during_a_timed_briefing_returns_to_the_briefing_and_the_clock_waits_for_ok()
+    {
+        var game = GameHost.StartLevel(1, 3);
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step();
+        Assert.Equal(GameStatus.Pause, game.Manager.gameStatus);
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step();
+        Assert.Equal(GameStatus.Start, game.Manager.gameStatus);
+        Assert.Equal(1f, game.World.Clock.Scale);
+        Assert.True(game.IsShown("Story"));
+        Assert.False(game.IsShown("HUD"));
+
+        game.Advance(2f);
+        Assert.Equal(GameStatus.Start, game.Manager.gameStatus);
+        game.Click("Story/Panel/OK");
+        Assert.Equal(GameStatus.GamePlaying, game.Manager.gameStatus);
+        Assert.InRange(game.Manager.gameTime, game.Manager.AllLevelsData[2].LevelsTime - 0.1f, game.Manager.AllLevelsData[2].LevelsTime);
+        Assert.True(game.IsShown("Borders/WestBorder/Level 3"));
     }
 
     [Fact]

@@ -10,25 +10,35 @@ public class WaysOutTests
 {
     const int West = 1, North = 2;
 
-    [Fact]
-    public void Retry_after_completing_a_middle_level_replays_that_level()
+    [Theory]
+    [InlineData(West, 5)]
+    [InlineData(North, 4)]
+    public void Retry_after_completing_a_middle_level_replays_that_level_and_a_second_completion_counts_again(int border, int level)
     {
-        var game = GameHost.PlayLevel(West, 5);
+        var game = GameHost.PlayLevel(border, level);
         var first = game.Manager;
-        game.Decide(3);
+        game.Decide(first.ShiftCarsCount[level - 1]);
         game.Advance(7.5f);
-        Assert.Equal(6, game.Key(PrefKeys.LevelNumber));
+        Assert.Equal(level + 1, game.Key(PrefKeys.LevelNumber));
+        Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(border, level)));
 
         game.Click("LevelCompleteDialog/Panel/Retry");
-        Assert.Equal(5, game.Key(PrefKeys.LevelNumber));
-        Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(West, 4)));
+        Assert.Equal(level, game.Key(PrefKeys.LevelNumber));
+        Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(border, level - 1)));
         Assert.True(game.IsShown("Loading"));
 
         game.Advance(7.1f);
         Assert.NotSame(first, game.Manager);
         Assert.Equal(GameBoot.GamePlayScene, game.World.Scenes.ActiveSceneName);
-        Assert.Equal(4, game.Manager.LevelNumber);
+        Assert.Equal(level - 1, game.Manager.LevelNumber);
         Assert.Equal(GameStatus.Start, game.Manager.gameStatus);
+
+        game.Click("Story/Panel/OK");
+        game.Decide(game.Manager.ShiftCarsCount[level - 1]);
+        game.Advance(7.5f);
+        Assert.Equal(2, game.Key(PrefKeys.FreeModeUnlock));
+        Assert.Equal(2, game.Key(PrefKeys.VistaAds));
+        Assert.Equal(level + 1, game.Key(PrefKeys.LevelNumber));
     }
 
     [Fact]

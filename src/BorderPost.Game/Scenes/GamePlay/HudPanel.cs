@@ -14,23 +14,25 @@ public static class HudPanel
     {
         var hud = UiKit.Canvas(world, "HUD", 20);
 
-        // The top row stays within 110 units of the top edge: the checkpoint's hint line sits right under it.
-        var plate = UiKit.Panel(hud, "ShiftPlate", UiKit.TopLeft, new Vector2(330f, -62f), new Vector2(580f, 96f),
+        // The top row stays within 110 units of the top edge: the checkpoint's hint line sits right under it. The
+        // plate holds to the left and the countdown to the right beside the pause button, so the row does not
+        // overlap in a window as narrow as it is tall.
+        var plate = UiKit.Panel(hud, "ShiftPlate", UiKit.TopLeft, new Vector2(320f, -62f), new Vector2(560f, 96f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
         UiKit.Label(plate, "Post", postName.ToUpperInvariant() + "  |  SHIFT " + (levelIndex + 1), 34, UiStyle.Header,
-            TextAlignment.MiddleLeft, UiKit.Center, new Vector2(0f, 20f), new Vector2(520f, 44f), bold: true);
+            TextAlignment.MiddleLeft, UiKit.Center, new Vector2(0f, 20f), new Vector2(500f, 44f), bold: true);
         var carsText = UiKit.Label(plate, "Cars", "", 32, UiStyle.Body, TextAlignment.MiddleLeft, UiKit.Center,
-            new Vector2(0f, -22f), new Vector2(520f, 40f));
+            new Vector2(0f, -22f), new Vector2(500f, 40f));
         var shift = hud.AddComponent<ShiftHud>();
         shift.CarsText = carsText;
         shift.CarsToDecide = cars;
 
-        var timeUi = UiKit.Panel(hud, "TimeUi", UiKit.Top, new Vector2(0f, -62f), new Vector2(380f, 96f),
+        var timeUi = UiKit.Panel(hud, "TimeUi", UiKit.TopRight, new Vector2(-315f, -62f), new Vector2(300f, 96f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
         UiKit.Label(timeUi, "Caption", "TIME LEFT", 22, UiStyle.Muted, TextAlignment.MiddleCenter, UiKit.Top,
-            new Vector2(0f, -18f), new Vector2(340f, 28f), bold: true);
+            new Vector2(0f, -18f), new Vector2(280f, 28f), bold: true);
         var timer = UiKit.Label(timeUi, "Timer", "00:00:00", 52, UiStyle.Body, TextAlignment.MiddleCenter,
-            UiKit.Center, new Vector2(0f, -12f), new Vector2(360f, 64f), bold: true);
+            UiKit.Center, new Vector2(0f, -12f), new Vector2(290f, 64f), bold: true);
         timer.GameObject.AddComponent<Animator>().Controller = TimerPulse();
 
         var alarm = UiKit.Panel(hud, "TimeAlarm", UiKit.Top, new Vector2(0f, -250f), new Vector2(700f, 84f),

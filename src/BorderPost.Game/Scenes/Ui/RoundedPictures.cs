@@ -26,7 +26,7 @@ public static class RoundedPictures
         lock (gate)
         {
             if (cache.TryGetValue(key, out var cached)) return cached;
-            var builder = new PictureBuilder($"panel {w}x{h}", w, h);
+            var builder = new PictureBuilder($"panel {w}x{h}", w, h).Sliced(PictureBorder.Uniform(Math.Max(r, bw)), Resolution);
             if (bw > 0)
             {
                 builder.FillRoundedRect(0, 0, w, h, r, border);
@@ -51,7 +51,7 @@ public static class RoundedPictures
             var lip = new Color(color.R * 0.62f, color.G * 0.62f, color.B * 0.62f, color.A);
             var light = Color.Lerp(color, Color.White, 0.12f);
             int lipHeight = Math.Max(2, h / 12);
-            var builder = new PictureBuilder($"button {w}x{h}", w, h)
+            var builder = new PictureBuilder($"button {w}x{h}", w, h).Sliced(new PictureBorder(r, r, r, r + lipHeight), Resolution)
                 .FillRoundedRect(0, 0, w, h, r, lip)
                 .FillRoundedRect(0, 0, w, h - lipHeight, r, color)
                 .FillRoundedRect(r * 0.5f, 2, w - r, (h - lipHeight) * 0.45f, r * 0.6f, light.WithAlpha(0.35f));
