@@ -69,7 +69,10 @@ public class ImageFillManager : Component
             buttons.Stamp?.SetActive(true);
             buttons.ValidIR?.SetActive(true);
             CheckpointSounds.Play(CheckpointSounds.Result);
-            StartCoroutine(CloseLater(buttons));
+            // The close runs on the inspection controller, which stays active: if the passport is put away during
+            // the wait, a forged one must still send its driver to jail rather than leave a car no decision can pass.
+            var owner = Investigation.instance is { IsDestroyed: false } inv && inv.GameObject.ActiveInHierarchy ? (Component)inv : this;
+            owner.StartCoroutine(CloseLater(buttons));
         }
     }
 

@@ -104,6 +104,21 @@ public class CarRoadTests
     }
 
     [Fact]
+    public void AForgedPassportPutAwayBeforeItClosesStillSendsTheDriverToJail()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga", permitName: "Ana Vagra"), Car("Sava Petrov") });
+        w.OpenBarrier();
+        w.OpenDoorWhenParked();
+        var car = w.CurrentCar!;
+        var passport = w.CheckPassport();
+        Assert.True(passport.Stamp!.ActiveInHierarchy);
+        car.GetComponent<PassPortInvestigation>()!.Passport!.SetActive(false);
+        w.Host.Advance(2.05f);
+        Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
+        Assert.Equal("Ana Varga", w.Handles.Jail.caughtCharacter!.Name);
+    }
+
+    [Fact]
     public void ContrabandOnTheScannerScreenLetsTheOfficerJailTheDriver()
     {
         var w = CheckpointWorld.Start(new[] { Car("Petra Lund", item: "Hunting rifle"), Car("Oskar Falk") });
