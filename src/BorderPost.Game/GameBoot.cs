@@ -32,6 +32,7 @@ public static class GameBoot
         world.Scenes.Add(LevelSelectionScene, w => PostChooserScene.Build(w, content));
         world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content, options.Show));
         SoundsManagerObject.Create(world);
+        if (options.AdServices) AdsObjects.Create(world, options.Faults, options.DataDirectory);
         if (options.Autoplay) Checkpoint.AutoplayBot.Attach(world, quitWhenDone: options.Headless);
 
         if (!options.StartsInLevel) return;

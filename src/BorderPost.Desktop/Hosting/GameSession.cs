@@ -41,6 +41,10 @@ sealed class GameSession : IDisposable
             Autoplay = options.Autoplay,
             Headless = options.Headless,
             Show = options.Show,
+            DataDirectory = paths.Root,
+            // The engine's showcase is no part of the game: no ads or consent over it.
+            AdServices = options.Scene != ShowcaseScene,
+            Faults = options.Faults,
         };
         GameBoot.Register(world, gameOptions);
         if (!world.Scenes.Contains(ShowcaseScene))

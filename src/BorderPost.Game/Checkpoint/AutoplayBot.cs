@@ -20,7 +20,7 @@ public class AutoplayBot : Component
     /// <summary>The last level the bot played to its end, or null while it plays.</summary>
     public static BotResult? Result { get; private set; }
 
-    /// <summary>The one line a headless run prints: "result: LevelComplete border=1 level=3 cars=3 game_seconds=128.4".</summary>
+    /// <summary>The one line a headless run prints: "result: LevelComplete border=1 level=3 cars=3 game_seconds=128.4 cash=100".</summary>
     public static string? ResultLine => Result?.Line;
 
     /// <summary>The exit code of a headless autoplay run: 0 when the level was completed, 1 otherwise.</summary>
@@ -82,13 +82,14 @@ public class AutoplayBot : Component
         startedAt = Time.GameTime;
         while (Playing)
             yield return OneCar();
+        yield return Platform.RewardClaimer.AwaitOutcome(gm);
         Finish(gm);
     }
 
     void Finish(gameManager gm)
     {
         double seconds = (endedAt > 0 ? endedAt : Time.GameTime) - startedAt;
-        Result = new BotResult(gm.gameStatus, border, level, handled, seconds);
+        Result = new BotResult(gm.gameStatus, border, level, handled, seconds, World.Preferences.GetInt(PrefKeys.Cash));
         if (!quitWhenDone)
         {
             World.Log.Info(Result.Line);
@@ -103,6 +104,7 @@ public class AutoplayBot : Component
 
     public override void Update()
     {
+        Platform.AdsPlayer.Tend(World);
         if (endedAt == 0 && startedAt > 0 && Manager is { } gm && gm.gameStatus is GameStatus.LevelComplete or GameStatus.GameOver)
             endedAt = Time.GameTime;
     }
@@ -274,10 +276,10 @@ public class AutoplayBot : Component
 }
 
 /// <summary>How one autoplayed level ended.</summary>
-public sealed record BotResult(GameStatus Status, int Border, int Level, int Cars, double GameSeconds)
+public sealed record BotResult(GameStatus Status, int Border, int Level, int Cars, double GameSeconds, int Cash = 0)
 {
     public string Line => string.Create(CultureInfo.InvariantCulture,
-        $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0}");
+        $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0} cash={Cash}");
 
     public bool Completed => Status == GameStatus.LevelComplete;
 }
