@@ -40,7 +40,7 @@ public class CarRoadTests
 
         w.UseAt(CheckpointLayout.CarDoorSpot, opener.Transform.Position);
         Assert.Equal(DemoCarDoorScript.OpenLabel, opener.GetComponent<Interactable>()!.Label);
-        Assert.False(w.Handles.Investigation.InvestigationPopup!.ActiveInHierarchy);
+        Assert.False(w.Investigation.InvestigationPopup!.ActiveInHierarchy);
         Assert.True(w.RunUntil(() => !door.cabinetOpen, 5f), "the closing animation never reported the door closed");
         Assert.Same(door.cabinetCloseSound, door.cabinetSpeaker!.Clip);
         Assert.True(door.cabinetSpeaker.IsPlaying);
