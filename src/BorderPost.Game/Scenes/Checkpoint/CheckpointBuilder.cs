@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Ui;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
@@ -136,7 +137,7 @@ static class CheckpointBuilder
     static GameObject Marker(Shapes s, GameObject parent, Vector3 target)
     {
         var m = s.Empty("Marker", parent, target + new Vector3(0f, 1.5f, 0f));
-        s.Cone("Arrow", m, Vector3.Zero, 0.12f, 0.26f, Ui.Accent, new Vector3(180f, 0f, 0f));
+        s.Cone("Arrow", m, Vector3.Zero, 0.12f, 0.26f, UiStyle.Accent, new Vector3(180f, 0f, 0f));
         var pulse = m.AddComponent<PingPongEffect>();
         pulse.minScale = 0.8f;
         pulse.maxScale = 1.25f;
