@@ -1,8 +1,8 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
+using BorderPost.Game.Scenes.GamePlay;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -70,13 +70,16 @@ static class CheckpointBuilder
         Bind(st, queue, investigation, jail);
 
         var markers = s.Empty("StepMarkers", root, Vector3.Zero);
+        StepGuides.AddWalkableArea(s, root);
+        MarkerTemplate.Register(world);
+        var guide = new StepGuides(s, markers, site.Player.Transform);
         flow.taskLists = new[]
         {
-            Step(0, Marker(s, markers, L.BarrierSwitch), new[] { st.LetPass, st.SendBack, st.ScannerSwitch }, new[] { st.BarrierSwitch }),
-            Step(1, Marker(s, markers, new Vector3(-1.2f, 1.2f, 6.1f)), new[] { st.BarrierSwitch }, new[] { st.ScannerTrigger }),
+            Step(0, guide.Marker(L.BarrierSwitch, L.BarrierSpot), new[] { st.LetPass, st.SendBack, st.ScannerSwitch }, new[] { st.BarrierSwitch }),
+            Step(1, guide.Marker(new Vector3(-1.2f, 1.2f, 6.1f), L.CarDoorSpot), new[] { st.BarrierSwitch }, new[] { st.ScannerTrigger }),
             Step(2, null, System.Array.Empty<BoxCollider>(), System.Array.Empty<BoxCollider>()),
-            Step(3, Marker(s, markers, L.ScannerSwitch), System.Array.Empty<BoxCollider>(), new[] { st.ScannerSwitch }),
-            Step(4, Marker(s, markers, L.SendBackSwitch + new Vector3(0f, 0.3f, 0f)), new[] { st.ScannerSwitch }, new[] { st.LetPass, st.SendBack }),
+            Step(3, guide.Marker(L.ScannerSwitch, L.ScannerSpot), System.Array.Empty<BoxCollider>(), new[] { st.ScannerSwitch }),
+            Step(4, guide.Marker(L.SendBackSwitch + new Vector3(0f, 0.3f, 0f), L.SpotBefore(L.LetPassSwitch)), new[] { st.ScannerSwitch }, new[] { st.LetPass, st.SendBack }),
         };
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
@@ -133,18 +136,6 @@ static class CheckpointBuilder
         BlockingSwitchColliders = blocking,
         ActingSwitchColliders = acting,
     };
-
-    static GameObject Marker(Shapes s, GameObject parent, Vector3 target)
-    {
-        var m = s.Empty("Marker", parent, target + new Vector3(0f, 1.5f, 0f));
-        s.Cone("Arrow", m, Vector3.Zero, 0.12f, 0.26f, UiStyle.Accent, new Vector3(180f, 0f, 0f));
-        var pulse = m.AddComponent<PingPongEffect>();
-        pulse.minScale = 0.8f;
-        pulse.maxScale = 1.25f;
-        pulse.pingPongSpeed = 0.9f;
-        m.SetActive(false);
-        return m;
-    }
 
     static void Route(BotRoute route, CheckpointStructures st)
     {
