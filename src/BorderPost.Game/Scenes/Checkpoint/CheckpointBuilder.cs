@@ -52,6 +52,8 @@ static class CheckpointBuilder
         var officer = Officer(site);
         var hud = CheckpointHudBuilder.Build(world, site, investigation);
         parts.PassportLayer = hud.PassportLayer;
+        officer.panels.Add(hud.Popup);
+        officer.panelLayers.Add(hud.PassportLayer);
 
         investigation.ParkingBarier = st.ParkingRope;
         investigation.PermitedPath = parts.Permitted;
@@ -198,7 +200,8 @@ static class CheckpointBuilder
         interactor.Reach = 3f;
         var officer = player.GetComponent<OfficerController>() ?? player.AddComponent<OfficerController>();
         officer.cameraTransform = cam.Transform;
-        officer.yaw = 180f;
+        // Every shift starts with the officer facing the barrier switch, the first control he needs.
+        officer.faceAtStart = L.BarrierSwitch;
         return officer;
     }
 }

@@ -18,12 +18,24 @@ static class CheckpointHudBuilder
         var hintPanel = Ui.Panel(world, "HintPanel", canvas, Ui.Bottom, new Vector2(0f, 150f), new Vector2(1240f, 64f), Ui.Night).GameObject;
         var hint = Ui.Label(world, "Hint", hintPanel, Ui.Centre, Vector2.Zero, new Vector2(1200f, 60f), "", 28, Color.White);
 
-        var labelPill = Ui.Panel(world, "UseLabel", canvas, Ui.Centre, new Vector2(0f, -64f), new Vector2(360f, 56f), Ui.Night);
-        var label = Ui.Label(world, "Text", labelPill.GameObject, Ui.Centre, Vector2.Zero, new Vector2(340f, 50f), "", 28, Ui.Accent, bold: true);
+        // The label of what is aimed at sits to the right of the crosshair, so it never covers the thing itself.
+        var interactor = site.PlayerCamera.GetComponent<Interactor>();
+        var labelPill = Ui.Panel(world, "UseLabel", canvas, Ui.Centre, new Vector2(44f + 160f, 0f), new Vector2(320f, 52f), Ui.Night);
+        var label = Ui.Label(world, "Text", labelPill.GameObject, Ui.Centre, Vector2.Zero, new Vector2(300f, 48f), "", 26, Ui.Accent, bold: true);
         var view = labelPill.GameObject.AddComponent<InteractionLabelView>();
         view.text = label;
         view.pill = labelPill;
-        view.interactor = site.PlayerCamera.GetComponent<Interactor>();
+        view.interactor = interactor;
+
+        var ring = Ui.Rect(world, "Crosshair", canvas, Ui.Centre, Vector2.Zero, new Vector2(40f, 40f)).AddComponent<Image>();
+        ring.Picture = CrosshairPicture;
+        ring.RaycastTarget = false;
+        var crosshair = ring.GameObject.AddComponent<Crosshair>();
+        crosshair.ring = ring;
+        crosshair.interactor = interactor;
+        crosshair.officer = site.Player.GetComponent<OfficerController>();
+        var highlight = canvas.AddComponent<AimHighlight>();
+        highlight.interactor = interactor;
 
         var popup = Ui.Panel(world, "InvestigationPopup", canvas, Ui.Bottom, new Vector2(0f, 255f), new Vector2(1420f, 120f), Ui.Night).GameObject;
         var investigate = Ui.Button(world, "InvestigateButton", popup, Ui.Centre, new Vector2(-525f, 0f), new Vector2(320f, 84f), "Check Passport", Shapes.Rgb(56, 112, 196), investigation.OnPassportInvestigate);
@@ -37,6 +49,14 @@ static class CheckpointHudBuilder
         var passports = Ui.Rect(world, "Passports", canvas, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f));
         return new Hud(hint, popup, investigate, done, scan, scanDone, passports);
     }
+
+    // A thin ring with a dot, outlined in dark so it reads against the bright sky as well as a dark wall.
+    static readonly Picture CrosshairPicture = new PictureBuilder("crosshair", 40, 40)
+        .DrawCircle(20f, 20f, 13f, 5f, new Color(0f, 0f, 0f, 0.45f))
+        .DrawCircle(20f, 20f, 13f, 2.5f, Color.White)
+        .FillCircle(20f, 20f, 3f, new Color(0f, 0f, 0f, 0.45f))
+        .FillCircle(20f, 20f, 2f, Color.White)
+        .Picture;
 
     // "Passport Checked" tells the officer the check is complete; the passport closes by itself.
     static void NoOp() { }
