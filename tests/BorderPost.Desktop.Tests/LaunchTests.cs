@@ -87,5 +87,8 @@ public class LaunchTests
         Assert.True(run.ExitCode == 0, run.Errors);
         var last = run.Output.Trim().Split('\n')[^1];
         Assert.StartsWith("result: LevelComplete border=1 level=1 cars=", last);
+        // The run ends after the completion has saved its progress, not at the moment the level is won.
+        Assert.Equal(1L, SavedData.Int(data, "levels_1_1"));
+        Assert.Equal(2L, SavedData.Int(data, "Level_Number"));
     }
 }

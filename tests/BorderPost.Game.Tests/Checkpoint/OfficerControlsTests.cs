@@ -13,7 +13,7 @@ public class OfficerControlsTests
     public void WKeyWalksForwardAndEscapePausesAndResumes()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
-        var officer = w.Handles.Officer;
+        var officer = w.Officer;
         w.Host.Step(30);
         var start = officer.Transform.Position;
         var forward = officer.Transform.Forward;
@@ -36,19 +36,19 @@ public class OfficerControlsTests
     public void AClickOnTheWorldUsesWhatIsUnderTheCrosshair()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
-        Assert.True(w.RunUntil(() => w.Handles.BarrierTrigger.FirstCar != null, 10f));
-        w.AimAt(CheckpointLayout.BarrierSpot, w.Handles.BarrierSwitch.Transform.Position);
+        Assert.True(w.RunUntil(() => w.BarrierTrigger.FirstCar != null, 10f));
+        w.AimAt(CheckpointLayout.BarrierSpot, w.BarrierSwitch.Transform.Position);
         w.Host.ClickAt(new Vector2(w.World.Screen.Width / 2f, w.World.Screen.Height / 2f));
         w.Host.Step(2);
-        Assert.True(w.Handles.Gate.isOpen);
+        Assert.True(w.Gate.isOpen);
     }
 
     [Fact]
     public void TheShiftStartsFacingTheBarrierSwitchWithTheCursorCaptured()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
-        var officer = w.Handles.Officer;
-        Assert.True(officer.IsLookingAt(w.Handles.BarrierSwitch.Transform.Position));
+        var officer = w.Officer;
+        Assert.True(officer.IsLookingAt(w.BarrierSwitch.Transform.Position));
         Assert.True(w.World.Input.CursorLocked);
         Assert.True(officer.IsCapturingCursor);
     }
@@ -57,7 +57,7 @@ public class OfficerControlsTests
     public void TheCapturedMouseLooksWithItsStoredSpeedAndInversionAndThePitchStopsAtItsLimit()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
-        var officer = w.Handles.Officer;
+        var officer = w.Officer;
         w.Host.Step(3);
         float yaw = officer.yaw, pitch = officer.pitch;
         w.Host.MoveMouse(new Vector2(100f, 50f));
@@ -96,7 +96,7 @@ public class OfficerControlsTests
     public void ArrowsAndLettersWalkAndStrafeWithoutTurning(Key key, float right, float forward)
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
-        var officer = w.Handles.Officer;
+        var officer = w.Officer;
         officer.Transform.Position = new Vector3(-6f, 0f, 2f); // the open plaza, a few steps from everything
         w.Host.Step(3);
         float yaw = officer.yaw;
@@ -115,7 +115,7 @@ public class OfficerControlsTests
     public void TheGamepadWalksLooksUsesAndPauses()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
-        var officer = w.Handles.Officer;
+        var officer = w.Officer;
         w.Host.Step(3);
         var start = officer.Transform.Position;
         var forward = officer.Transform.Forward;
@@ -129,11 +129,11 @@ public class OfficerControlsTests
         w.Host.HoldSticks(Vector2.Zero, Vector2.Zero);
         Assert.Equal(officer.stickDegreesPerSecond * 0.5f, MathX.DeltaAngle(yaw, officer.yaw), 3f);
 
-        Assert.True(w.RunUntil(() => w.Handles.BarrierTrigger.FirstCar != null, 10f));
-        w.AimAt(CheckpointLayout.BarrierSpot, w.Handles.BarrierSwitch.Transform.Position);
+        Assert.True(w.RunUntil(() => w.BarrierTrigger.FirstCar != null, 10f));
+        w.AimAt(CheckpointLayout.BarrierSpot, w.BarrierSwitch.Transform.Position);
         w.Host.PressPad(GamepadButton.South);
         w.Host.Step(2);
-        Assert.True(w.Handles.Gate.isOpen);
+        Assert.True(w.Gate.isOpen);
 
         w.Host.PressPad(GamepadButton.Start);
         w.Host.Step(2);
