@@ -21,14 +21,27 @@ static class CheckpointHudBuilder
         var hint = UiKit.Label(hintPanel, "Hint", UiKit.Center, Vector2.Zero, new Vector2(1200f, 60f), "", 28,
             Color.White);
 
-        var labelPill = UiKit.Plate(canvas, "UseLabel", UiKit.Center, new Vector2(0f, -64f), new Vector2(360f, 56f),
-            UiStyle.HudBacking);
-        var label = UiKit.Label(labelPill.GameObject, "Text", UiKit.Center, Vector2.Zero, new Vector2(340f, 50f), "",
-            28, UiStyle.Accent, bold: true);
+        // The label of what is aimed at sits to the right of the crosshair, so it never covers the thing itself.
+        var interactor = site.PlayerCamera.GetComponent<Interactor>();
+        var labelPill = UiKit.Plate(canvas, "UseLabel", UiKit.Center, new Vector2(44f + 160f, 0f),
+            new Vector2(320f, 52f), UiStyle.HudBacking);
+        var label = UiKit.Label(labelPill.GameObject, "Text", UiKit.Center, Vector2.Zero, new Vector2(300f, 48f), "",
+            26, UiStyle.Accent, bold: true);
         var view = labelPill.GameObject.AddComponent<InteractionLabelView>();
         view.text = label;
         view.pill = labelPill;
-        view.interactor = site.PlayerCamera.GetComponent<Interactor>();
+        view.interactor = interactor;
+
+        var ring = UiKit.Group(canvas, "Crosshair", UiKit.Center, Vector2.Zero, new Vector2(40f, 40f))
+            .AddComponent<Image>();
+        ring.Picture = CrosshairPicture;
+        ring.RaycastTarget = false;
+        var crosshair = ring.GameObject.AddComponent<Crosshair>();
+        crosshair.ring = ring;
+        crosshair.interactor = interactor;
+        crosshair.officer = site.Player.GetComponent<OfficerController>();
+        var highlight = canvas.AddComponent<AimHighlight>();
+        highlight.interactor = interactor;
 
         var popup = UiKit.Plate(canvas, "InvestigationPopup", UiKit.Bottom, new Vector2(0f, 255f),
             new Vector2(1420f, 120f), UiStyle.HudBacking).GameObject;
@@ -48,6 +61,14 @@ static class CheckpointHudBuilder
         var passports = UiKit.Group(canvas, "Passports", UiKit.Center, Vector2.Zero, new Vector2(1920f, 1080f));
         return new Hud(hint, popup, investigate, done, scan, scanDone, passports);
     }
+
+    // A thin ring with a dot, outlined in dark so it reads against the bright sky as well as a dark wall.
+    static readonly Picture CrosshairPicture = new PictureBuilder("crosshair", 40, 40)
+        .DrawCircle(20f, 20f, 13f, 5f, new Color(0f, 0f, 0f, 0.45f))
+        .DrawCircle(20f, 20f, 13f, 2.5f, Color.White)
+        .FillCircle(20f, 20f, 3f, new Color(0f, 0f, 0f, 0.45f))
+        .FillCircle(20f, 20f, 2f, Color.White)
+        .Picture;
 
     // "Passport Checked" tells the officer the check is complete; the passport closes by itself.
     static void NoOp() { }
