@@ -33,10 +33,8 @@ public static class RewardPopupBuilder
         popup.FixedRewardCoins = reward;
         popup.UI_Buttons = uiButtons;
 
-        UiKit.Label(panel, "CashLabel", "CASH", UiStyle.BodySize, UiStyle.Muted, TextAlignment.MiddleRight, UiKit.Top,
-            new Vector2(-110f, -455f), new Vector2(300f, 70f), bold: true);
-        popup.TotalCoinsTxt = UiKit.Label(panel, "TotalCoins", "0", 56, UiStyle.Header, TextAlignment.MiddleLeft, UiKit.Top,
-            new Vector2(160f, -455f), new Vector2(300f, 80f), bold: true);
+        UiKit.Label(panel, "CashLabel", UiKit.Top, new Vector2(-110f, -455f), new Vector2(300f, 70f), "CASH", UiStyle.BodySize, UiStyle.Muted, TextAlignment.MiddleRight, bold: true);
+        popup.TotalCoinsTxt = UiKit.Label(panel, "TotalCoins", UiKit.Top, new Vector2(160f, -455f), new Vector2(300f, 80f), "0", 56, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
 
         var bar = UiKit.Group(panel, "MultiplierBar", UiKit.Top, new Vector2(0f, -570f), new Vector2(BarWidth, BarHeight));
         bar.Transform.LocalPosition = PhysicsPlace;
@@ -54,8 +52,7 @@ public static class RewardPopupBuilder
             box.IsTrigger = true;
             box.Size = new Vector3(zoneWidth / UnitsPerMetre, 1f, 1f);
             zone.AddComponent<Xvalue>().multiplier = Zones[i];
-            UiKit.Label(zone, "Label", "x" + Zones[i], 40, Color.White, TextAlignment.MiddleCenter, UiKit.Center,
-                Vector2.Zero, new Vector2(zoneWidth, BarHeight), bold: true);
+            UiKit.Label(zone, "Label", UiKit.Center, Vector2.Zero, new Vector2(zoneWidth, BarHeight), "x" + Zones[i], 40, Color.White, TextAlignment.MiddleCenter, bold: true);
         }
 
         var pointer = world.CreateObject("Pointer", bar);
@@ -72,8 +69,7 @@ public static class RewardPopupBuilder
         pointer.AddComponent<Animator>().Controller = Sweep(BarWidth / 2f / UnitsPerMetre - 0.1f);
         popup.Pointer = pointer;
 
-        popup.NoAdAvaliable = UiKit.Label(panel, "NoAdAvailable", "No video is available right now. Here is your reward.",
-            32, UiStyle.Muted, TextAlignment.MiddleCenter, UiKit.Bottom, new Vector2(0f, 520f), new Vector2(900f, 60f)).GameObject;
+        popup.NoAdAvaliable = UiKit.Label(panel, "NoAdAvailable", UiKit.Bottom, new Vector2(0f, 520f), new Vector2(900f, 60f), "No video is available right now. Here is your reward.", 32, UiStyle.Muted, TextAlignment.MiddleCenter).GameObject;
         popup.NoAdAvaliable.SetActive(false);
 
         popup.ClaimWithRewardBtn = DialogFrame.Action(panel, "ClaimWithReward", "WATCH A VIDEO: MULTIPLY", 400f, UiStyle.Go,
