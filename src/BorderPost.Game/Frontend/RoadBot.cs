@@ -97,9 +97,11 @@ public class RoadBot : Component
 
     IEnumerator Shift()
     {
-        var before = AutoplayBot.Result;
-        yield return Wait.Until(() => AutoplayBot.Result != null && AutoplayBot.Result != before);
-        var result = AutoplayBot.Result!;
+        var report = World.FindFirst<AutoplayReport>(includeInactive: true);
+        if (report == null) yield break;
+        var before = report.Result;
+        yield return Wait.Until(() => report.Result != null && report.Result != before);
+        var result = report.Result!;
         ShiftsPlayed++;
         if (!result.Completed) failed = true;
         if (Headless)

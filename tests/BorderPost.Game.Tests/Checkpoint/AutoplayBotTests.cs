@@ -1,4 +1,5 @@
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Core;
 using BorderPost.Game.Tests.Support;
 using Xunit.Abstractions;
 
@@ -21,11 +22,18 @@ public class AutoplayBotTests(ITestOutputHelper output)
     public void BotCompletesTheShift(int border, int level)
     {
         var game = GameHost.StartLevel(border, level);
-        AutoplayBot.Attach(game.World);
-        Assert.True(game.Host.RunUntil(() => AutoplayBot.Result != null, 900f), "the bot did not finish");
-        output.WriteLine(AutoplayBot.ResultLine);
-        Assert.True(AutoplayBot.Result!.Completed, AutoplayBot.ResultLine);
-        Assert.Equal(border, AutoplayBot.Result.Border);
-        Assert.Equal(level, AutoplayBot.Result.Level);
+        var report = AutoplayBot.Attach(game.World);
+        Assert.True(game.Host.RunUntil(() => report.Result != null, 900f), "the bot did not finish");
+        output.WriteLine(report.ResultLine);
+        Assert.True(report.Result!.Completed, report.ResultLine);
+        Assert.Equal(border, report.Result.Border);
+        Assert.Equal(level, report.Result.Level);
+        // Reported only once the completion has saved the next level (the last level of a post saves none).
+        Assert.True(game.Manager.OutcomeFinished);
+        if (level < 10)
+        {
+            Assert.Equal(1, game.Prefs.GetInt(PrefKeys.LevelUnlock(border, level)));
+            Assert.Equal(level + 1, game.Prefs.GetInt(PrefKeys.LevelNumber));
+        }
     }
 }

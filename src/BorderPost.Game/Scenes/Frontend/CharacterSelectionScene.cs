@@ -103,17 +103,13 @@ public static class CharacterSelectionScene
         screen.hud = hud;
         var card = UiKit.Panel(hud, "Card", UiKit.TopLeft, new Vector2(400f, -560f), new Vector2(640f, 560f),
             fill: UiStyle.Panel.WithAlpha(0.88f));
-        var nameText = UiKit.Label(card, "Name", "", 52, UiStyle.Header, TextAlignment.MiddleCenter, UiKit.Top,
-            new Vector2(0f, -60f), new Vector2(600f, 70f), bold: true);
-        var how = UiKit.Label(card, "How", "", 30, UiStyle.Muted, TextAlignment.MiddleCenter, UiKit.Top,
-            new Vector2(0f, -115f), new Vector2(600f, 44f));
+        var nameText = UiKit.Label(card, "Name", UiKit.Top, new Vector2(0f, -60f), new Vector2(600f, 70f), "", 52, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        var how = UiKit.Label(card, "How", UiKit.Top, new Vector2(0f, -115f), new Vector2(600f, 44f), "", 30, UiStyle.Muted, TextAlignment.MiddleCenter);
         string[] stats = ["SPEED", "ATTACK", "SENSE"];
         screen.specsSlider = stats.Select((label, i) => StatBar(card, label, -190f - i * 95f)).ToArray();
         var price = UiKit.Group(card, "PriceBar", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(600f, 70f));
-        UiKit.Label(price, "PriceLabel", "PRICE", 34, UiStyle.Muted, TextAlignment.MiddleLeft, UiKit.Center,
-            new Vector2(-150f, 0f), new Vector2(260f, 60f), bold: true);
-        screen.PriceText = UiKit.Label(price, "Price", "0", 44, UiStyle.Header, TextAlignment.MiddleRight, UiKit.Center,
-            new Vector2(150f, 0f), new Vector2(260f, 60f), bold: true);
+        UiKit.Label(price, "PriceLabel", UiKit.Center, new Vector2(-150f, 0f), new Vector2(260f, 60f), "PRICE", 34, UiStyle.Muted, TextAlignment.MiddleLeft, bold: true);
+        screen.PriceText = UiKit.Label(price, "Price", UiKit.Center, new Vector2(150f, 0f), new Vector2(260f, 60f), "0", 44, UiStyle.Header, TextAlignment.MiddleRight, bold: true);
         screen.PriceBar = price;
         screen.ModelShown += i =>
         {
@@ -122,13 +118,13 @@ public static class CharacterSelectionScene
         };
 
         var browse = new Vector2(130f, 130f);
-        screen.previousButton = UiKit.Button(hud, "Previous", "<", UiKit.Bottom, new Vector2(-560f, 110f), browse, UiStyle.Info, screen.Previous, fontSize: 72).GameObject;
-        screen.nextButton = UiKit.Button(hud, "Next", ">", UiKit.Bottom, new Vector2(560f, 110f), browse, UiStyle.Info, screen.Next, fontSize: 72).GameObject;
-        screen.buyButton = UiKit.Button(hud, "Buy", "BUY", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 130f), UiStyle.Go, screen.Buy, fontSize: 52).GameObject;
-        screen.selectButton = UiKit.Button(hud, "Select", "SELECT", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 130f), UiStyle.Go, screen.Select, fontSize: 52).GameObject;
+        screen.previousButton = UiKit.Button(hud, "Previous", UiKit.Bottom, new Vector2(-560f, 110f), browse, "<", UiStyle.Info, screen.Previous, fontSize: 72).GameObject;
+        screen.nextButton = UiKit.Button(hud, "Next", UiKit.Bottom, new Vector2(560f, 110f), browse, ">", UiStyle.Info, screen.Next, fontSize: 72).GameObject;
+        screen.buyButton = UiKit.Button(hud, "Buy", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 130f), "BUY", UiStyle.Go, screen.Buy, fontSize: 52).GameObject;
+        screen.selectButton = UiKit.Button(hud, "Select", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 130f), "SELECT", UiStyle.Go, screen.Select, fontSize: 52).GameObject;
         screen.selectButton.SetActive(false);
-        UiKit.Button(hud, "WatchVideo", "WATCH VIDEO  +$500", UiKit.BottomLeft, new Vector2(1560f, 250f), new Vector2(560f, 100f), UiStyle.Stop, screen.WatchVideo);
-        screen.Play = UiKit.Button(hud, "Play", "PLAY", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(300f, 100f), UiStyle.Go, screen.Select);
+        UiKit.Button(hud, "WatchVideo", UiKit.BottomLeft, new Vector2(1560f, 250f), new Vector2(560f, 100f), "WATCH VIDEO  +$500", UiStyle.Stop, screen.WatchVideo);
+        screen.Play = UiKit.Button(hud, "Play", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(300f, 100f), "PLAY", UiStyle.Go, screen.Select);
 
         screen.ConfirmBuy = Dialog(world, name + "ConfirmBuy", "BUY THIS CHARACTER?", "The price comes out of your cash.",
             ("Yes", "BUY", UiStyle.Go, screen.Yes), ("No", "NOT NOW", UiStyle.Neutral, screen.No));
@@ -150,8 +146,7 @@ public static class CharacterSelectionScene
     static Image StatBar(GameObject card, string label, float y)
     {
         var row = UiKit.Group(card, label, UiKit.Top, new Vector2(0f, y), new Vector2(560f, 80f));
-        UiKit.Label(row, "Label", label, 30, UiStyle.Body, TextAlignment.MiddleLeft, UiKit.Top, new Vector2(0f, -18f),
-            new Vector2(560f, 36f), bold: true);
+        UiKit.Label(row, "Label", UiKit.Top, new Vector2(0f, -18f), new Vector2(560f, 36f), label, 30, UiStyle.Body, TextAlignment.MiddleLeft, bold: true);
         var track = row.World.CreateObject("Track", row).AddComponent<Image>();
         track.Picture = RoundedPictures.Panel(new Vector2(560f, 28f), 14f, UiStyle.Neutral, UiStyle.Neutral, 0f);
         track.RaycastTarget = false;
@@ -169,12 +164,11 @@ public static class CharacterSelectionScene
     {
         var plate = UiKit.Panel(canvas, "Cash", UiKit.TopRight, new Vector2(-220f, -100f), new Vector2(340f, 100f),
             fill: UiStyle.Panel.WithAlpha(0.9f), radius: 24f);
-        return UiKit.Label(plate, "Amount", "0", 50, UiStyle.Header, TextAlignment.MiddleCenter, UiKit.Center, Vector2.Zero,
-            new Vector2(320f, 90f), bold: true);
+        return UiKit.Label(plate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), "0", 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
     }
 
     static void Tab(GameObject canvas, string name, string caption, float x, Action onClick) =>
-        UiKit.Button(canvas, name, caption, UiKit.Top, new Vector2(x, -200f), new Vector2(420f, 90f), UiStyle.Info, onClick);
+        UiKit.Button(canvas, name, UiKit.Top, new Vector2(x, -200f), new Vector2(420f, 90f), caption, UiStyle.Info, onClick);
 
     static GameObject AdOverlay(World world)
     {

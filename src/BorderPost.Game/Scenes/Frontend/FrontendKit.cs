@@ -13,11 +13,9 @@ public static class FrontendKit
     {
         var canvas = UiKit.Canvas(world, name, 0);
         if (backdrop) UiKit.Backdrop(canvas, Color.FromBytes(22, 40, 66), Color.FromBytes(10, 16, 26));
-        UiKit.Label(canvas, "Title", title, 96, UiStyle.Header, TextAlignment.MiddleCenter, UiKit.Top,
-            new Vector2(0f, -100f), new Vector2(1600f, 120f), bold: true);
+        UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0f, -100f), new Vector2(1600f, 120f), title, 96, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
         if (subtitle.Length > 0)
-            UiKit.Label(canvas, "Subtitle", subtitle, 38, UiStyle.Body, TextAlignment.MiddleCenter, UiKit.Top,
-                new Vector2(0f, -185f), new Vector2(1600f, 56f));
+            UiKit.Label(canvas, "Subtitle", UiKit.Top, new Vector2(0f, -185f), new Vector2(1600f, 56f), subtitle, 38, UiStyle.Body, TextAlignment.MiddleCenter);
         return canvas;
     }
 
@@ -31,8 +29,7 @@ public static class FrontendKit
 
     /// <summary>A back button in the bottom-left corner.</summary>
     public static Button BackButton(GameObject canvas, Action onClick) =>
-        UiKit.Button(canvas, "Back", "BACK", UiKit.BottomLeft, new Vector2(200f, 90f), new Vector2(300f, 100f),
-            UiStyle.Neutral, onClick);
+        UiKit.Button(canvas, "Back", UiKit.BottomLeft, new Vector2(200f, 90f), new Vector2(300f, 100f), "BACK", UiStyle.Neutral, onClick);
 
     /// <summary>A dialog on its own canvas over the screen: a dimmed backdrop, a panel, a title and a message.</summary>
     public static (GameObject Dialog, GameObject Panel) Dialog(World world, string name, int sortOrder, Vector2 size,
@@ -41,10 +38,8 @@ public static class FrontendKit
         var dialog = UiKit.Canvas(world, name, sortOrder);
         UiKit.Dim(dialog);
         var panel = UiKit.Panel(dialog, "Panel", UiKit.Center, Vector2.Zero, size);
-        UiKit.Label(panel, "Title", title, UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter, UiKit.Top,
-            new Vector2(0f, -85f), new Vector2(size.X - 80f, 90f), bold: true);
-        var text = UiKit.Label(panel, "Message", message, UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleCenter,
-            UiKit.Top, new Vector2(0f, -150f - messageHeight * 0.5f), new Vector2(size.X - 100f, messageHeight));
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -85f), new Vector2(size.X - 80f, 90f), title, UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        var text = UiKit.Label(panel, "Message", UiKit.Top, new Vector2(0f, -150f - messageHeight * 0.5f), new Vector2(size.X - 100f, messageHeight), message, UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleCenter);
         text.Wrap = true;
         dialog.SetActive(false);
         return (dialog, panel);
@@ -53,7 +48,7 @@ public static class FrontendKit
     /// <summary>A button of a dialog's bottom row; <paramref name="x"/> from the panel's centre.</summary>
     public static Button DialogButton(GameObject panel, string name, string caption, float x, Color color, Action onClick,
         float width = 340f, float y = 100f) =>
-        UiKit.Button(panel, name, caption, UiKit.Bottom, new Vector2(x, y), new Vector2(width, UiStyle.ButtonHeight), color, onClick);
+        UiKit.Button(panel, name, UiKit.Bottom, new Vector2(x, y), new Vector2(width, UiStyle.ButtonHeight), caption, color, onClick);
 
     /// <summary>A small sky-and-ground world with a camera, so a menu has a living backdrop.</summary>
     public static Camera SkyView(World world, Color zenith, Color horizon, Color ground)

@@ -52,17 +52,14 @@ public static class ItemStoreScene
         {
             var item = content.Items[i];
             cards[i] = UiKit.Group(card, item.Name, UiKit.Top, new Vector2(0f, -60f), new Vector2(640f, 80f));
-            UiKit.Label(cards[i], "Name", item.Name.ToUpperInvariant(), 50, UiStyle.Header, TextAlignment.MiddleCenter,
-                UiKit.Center, Vector2.Zero, new Vector2(640f, 70f), bold: true);
+            UiKit.Label(cards[i], "Name", UiKit.Center, Vector2.Zero, new Vector2(640f, 70f), item.Name.ToUpperInvariant(), 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
             models[i] = StoreModels.Gear(s, item.Name, turntable, Vector3.Zero, item);
             var tag = UiKit.Panel(canvas, item.Name + " Price", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(300f, 80f),
                 fill: UiStyle.Panel.WithAlpha(0.9f), radius: 20f);
             priceTags[i] = tag;
-            prices[i] = UiKit.Label(tag, "Price", item.Price.ToString(CultureInfo.InvariantCulture), 44, UiStyle.Header,
-                TextAlignment.MiddleCenter, UiKit.Center, Vector2.Zero, new Vector2(280f, 70f), bold: true);
+            prices[i] = UiKit.Label(tag, "Price", UiKit.Center, Vector2.Zero, new Vector2(280f, 70f), item.Price.ToString(CultureInfo.InvariantCulture), 44, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
             // The label's text is the price: a leading "$" would stop it reading as a number.
-            UiKit.Label(tag, "Currency", "$", 44, UiStyle.Header, TextAlignment.MiddleLeft, UiKit.Center,
-                new Vector2(-100f, 0f), new Vector2(60f, 70f), bold: true);
+            UiKit.Label(tag, "Currency", UiKit.Center, new Vector2(-100f, 0f), new Vector2(60f, 70f), "$", 44, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
         }
         store.itemSwipe = cards;
         store.ModelSwipe = models;
@@ -78,28 +75,21 @@ public static class ItemStoreScene
 
         var cashPlate = UiKit.Panel(canvas, "Cash", UiKit.TopRight, new Vector2(-220f, -100f), new Vector2(340f, 100f),
             fill: UiStyle.Panel.WithAlpha(0.9f), radius: 24f);
-        store.totalCashText = UiKit.Label(cashPlate, "Amount", "0", 50, UiStyle.Header, TextAlignment.MiddleCenter,
-            UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), bold: true);
+        store.totalCashText = UiKit.Label(cashPlate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), "0", 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
 
         var browse = new Vector2(130f, 130f);
-        store.prev_button = UiKit.Button(canvas, "Previous", "<", UiKit.Bottom, new Vector2(-560f, 110f), browse, UiStyle.Info,
-            () => store.BtnController("Previous"), fontSize: 72).GameObject;
-        store.next_button = UiKit.Button(canvas, "Next", ">", UiKit.Bottom, new Vector2(560f, 110f), browse, UiStyle.Info,
-            () => store.BtnController("Next"), fontSize: 72).GameObject;
+        store.prev_button = UiKit.Button(canvas, "Previous", UiKit.Bottom, new Vector2(-560f, 110f), browse, "<", UiStyle.Info, () => store.BtnController("Previous"), fontSize: 72).GameObject;
+        store.next_button = UiKit.Button(canvas, "Next", UiKit.Bottom, new Vector2(560f, 110f), browse, ">", UiStyle.Info, () => store.BtnController("Next"), fontSize: 72).GameObject;
         var main = new Vector2(420f, 130f);
-        store.buy_button = UiKit.Button(canvas, "Buy", "BUY", UiKit.Bottom, new Vector2(0f, 110f), main, UiStyle.Go,
-            () => store.BtnController("Buy"), fontSize: 52).GameObject;
-        store.select_button = UiKit.Button(canvas, "Equip", "EQUIP", UiKit.Bottom, new Vector2(0f, 110f), main, UiStyle.Info,
-            () => store.BtnController("Equipe"), fontSize: 52).GameObject;
+        store.buy_button = UiKit.Button(canvas, "Buy", UiKit.Bottom, new Vector2(0f, 110f), main, "BUY", UiStyle.Go, () => store.BtnController("Buy"), fontSize: 52).GameObject;
+        store.select_button = UiKit.Button(canvas, "Equip", UiKit.Bottom, new Vector2(0f, 110f), main, "EQUIP", UiStyle.Info, () => store.BtnController("Equipe"), fontSize: 52).GameObject;
         store.selected_button = Equipped(canvas, main);
         store.buy_button.SetActive(false);
         store.select_button.SetActive(false);
         store.selected_button.SetActive(false);
-        UiKit.Button(canvas, "Proceed", "TO THE SHIFTS", UiKit.BottomLeft, new Vector2(1600f, 250f), new Vector2(440f, 100f),
-            UiStyle.Go, () => store.BtnController("Proceed"));
+        UiKit.Button(canvas, "Proceed", UiKit.BottomLeft, new Vector2(1600f, 250f), new Vector2(440f, 100f), "TO THE SHIFTS", UiStyle.Go, () => store.BtnController("Proceed"));
         FrontendKit.BackButton(canvas, () => store.BtnController("Back"));
-        store.VideoButton = UiKit.Button(canvas, "Video", "WATCH VIDEO", UiKit.BottomLeft, new Vector2(1600f, 370f),
-            new Vector2(440f, 100f), UiStyle.Stop, () => { }).GameObject;
+        store.VideoButton = UiKit.Button(canvas, "Video", UiKit.BottomLeft, new Vector2(1600f, 370f), new Vector2(440f, 100f), "WATCH VIDEO", UiStyle.Stop, () => { }).GameObject;
         FrontendKit.Keys(canvas, () => store.BtnController("Back"));
 
         var (confirm, confirmPanel) = FrontendKit.Dialog(world, "ConfirmBuy", 60, new Vector2(900f, 440f), "BUY THIS ITEM?",
@@ -126,7 +116,7 @@ public static class ItemStoreScene
     {
         var plate = UiKit.Panel(canvas, "Equipped", UiKit.Bottom, new Vector2(0f, 110f), size, fill: UiStyle.Go.WithAlpha(0.35f),
             border: UiStyle.Go, radius: 30f);
-        UiKit.Label(plate, "Label", "EQUIPPED", 48, Color.White, TextAlignment.MiddleCenter, UiKit.Center, Vector2.Zero, size, bold: true);
+        UiKit.Label(plate, "Label", UiKit.Center, Vector2.Zero, size, "EQUIPPED", 48, Color.White, TextAlignment.MiddleCenter, bold: true);
         return plate;
     }
 }

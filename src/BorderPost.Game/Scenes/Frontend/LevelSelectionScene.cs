@@ -32,12 +32,10 @@ public static class LevelSelectionScene
         foreach (var post in content.Posts)
             list.LevelBtnsContainer.Add(Container(canvas, list, post));
 
-        var play = UiKit.Button(canvas, "Next", "PLAY", UiKit.Bottom, new Vector2(0f, 95f), new Vector2(420f, 120f),
-            UiStyle.Go, list.NextSceneBtn, fontSize: 52);
+        var play = UiKit.Button(canvas, "Next", UiKit.Bottom, new Vector2(0f, 95f), new Vector2(420f, 120f), "PLAY", UiStyle.Go, list.NextSceneBtn, fontSize: 52);
         play.Interactable = false;
         list.NextBtn = play;
-        UiKit.Button(canvas, "Characters", "OFFICERS & HORSES", UiKit.Bottom, new Vector2(560f, 95f), new Vector2(520f, 110f),
-            UiStyle.Info, list.CharactersBtn);
+        UiKit.Button(canvas, "Characters", UiKit.Bottom, new Vector2(560f, 95f), new Vector2(520f, 110f), "OFFICERS & HORSES", UiStyle.Info, list.CharactersBtn);
         FrontendKit.BackButton(canvas, list.BackSceneBtn);
         FrontendKit.Keys(canvas, list.BackSceneBtn);
 
@@ -58,8 +56,7 @@ public static class LevelSelectionScene
             LevelButton(container, list, number, post.Levels[i], at);
         }
         // After the buttons, so button i stays child i.
-        UiKit.Label(container, "PostName", post.Name.ToUpperInvariant(), 54, UiStyle.Body, TextAlignment.MiddleCenter,
-            UiKit.Top, new Vector2(0f, -20f), new Vector2(1400f, 70f), bold: true);
+        UiKit.Label(container, "PostName", UiKit.Top, new Vector2(0f, -20f), new Vector2(1400f, 70f), post.Name.ToUpperInvariant(), 54, UiStyle.Body, TextAlignment.MiddleCenter, bold: true);
         container.SetActive(false);
         return container;
     }
@@ -89,8 +86,7 @@ public static class LevelSelectionScene
         var decoration = UiKit.Group(go, "Unlocked", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(220f, 44f));
         string facts = level.Cars.ToString(CultureInfo.InvariantCulture) + (level.Cars == 1 ? " car" : " cars") +
             (level.TimeLimit is float t ? "  " + Clock(t) : "");
-        UiKit.Label(decoration, "Facts", facts, 30, Color.White, TextAlignment.MiddleCenter, UiKit.Center, Vector2.Zero,
-            new Vector2(220f, 44f), bold: true);
+        UiKit.Label(decoration, "Facts", UiKit.Center, Vector2.Zero, new Vector2(220f, 44f), facts, 30, Color.White, TextAlignment.MiddleCenter, bold: true);
     }
 
     static string Clock(float seconds)

@@ -19,21 +19,18 @@ public static class MainMenuScene
         var menu = canvas.AddComponent<MainMenuController>();
 
         var title = UiKit.Group(canvas, "Header", UiKit.Top, new Vector2(0f, -170f), new Vector2(1600f, 260f));
-        UiKit.Label(title, "Title", "BORDER POST", 140, UiStyle.Header, TextAlignment.MiddleCenter, UiKit.Center,
-            new Vector2(0f, 30f), new Vector2(1600f, 170f), bold: true);
-        UiKit.Label(title, "Tagline", "Every car. Every passport. Your call.", 42, UiStyle.Body, TextAlignment.MiddleCenter,
-            UiKit.Center, new Vector2(0f, -85f), new Vector2(1600f, 60f));
+        UiKit.Label(title, "Title", UiKit.Center, new Vector2(0f, 30f), new Vector2(1600f, 170f), "BORDER POST", 140, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(title, "Tagline", UiKit.Center, new Vector2(0f, -85f), new Vector2(1600f, 60f), "Every car. Every passport. Your call.", 42, UiStyle.Body, TextAlignment.MiddleCenter);
 
         var column = UiKit.Panel(canvas, "Buttons", UiKit.Center, new Vector2(0f, -150f), new Vector2(620f, 640f),
             fill: UiStyle.Panel.WithAlpha(0.82f));
         var size = new Vector2(520f, 96f);
-        UiKit.Button(column, "Play", "PLAY", UiKit.Top, new Vector2(0f, -90f), new Vector2(520f, 120f), UiStyle.Go, menu.PlayBtn, fontSize: 56);
-        UiKit.Button(column, "Store", "ITEM STORE", UiKit.Top, new Vector2(0f, -210f), size, UiStyle.Info,
-            () => { menu.buttonClick(); world.Scenes.Load(GameBoot.ItemStoreScene); });
-        UiKit.Button(column, "Settings", "SETTINGS", UiKit.Top, new Vector2(0f, -316f), size, UiStyle.Info, menu.MainToSettings);
-        UiKit.Button(column, "Privacy", "PRIVACY", UiKit.Top, new Vector2(-133f, -422f), new Vector2(254f, 96f), UiStyle.Neutral, menu.mainToPrivacyNext);
-        UiKit.Button(column, "RateUs", "RATE US", UiKit.Top, new Vector2(133f, -422f), new Vector2(254f, 96f), UiStyle.Neutral, menu.RateUs);
-        UiKit.Button(column, "Quit", "QUIT", UiKit.Top, new Vector2(0f, -540f), size, UiStyle.Stop, menu.OnExit);
+        UiKit.Button(column, "Play", UiKit.Top, new Vector2(0f, -90f), new Vector2(520f, 120f), "PLAY", UiStyle.Go, menu.PlayBtn, fontSize: 56);
+        UiKit.Button(column, "Store", UiKit.Top, new Vector2(0f, -210f), size, "ITEM STORE", UiStyle.Info, () => { menu.buttonClick(); world.Scenes.Load(GameBoot.ItemStoreScene); });
+        UiKit.Button(column, "Settings", UiKit.Top, new Vector2(0f, -316f), size, "SETTINGS", UiStyle.Info, menu.MainToSettings);
+        UiKit.Button(column, "Privacy", UiKit.Top, new Vector2(-133f, -422f), new Vector2(254f, 96f), "PRIVACY", UiStyle.Neutral, menu.mainToPrivacyNext);
+        UiKit.Button(column, "RateUs", UiKit.Top, new Vector2(133f, -422f), new Vector2(254f, 96f), "RATE US", UiStyle.Neutral, menu.RateUs);
+        UiKit.Button(column, "Quit", UiKit.Top, new Vector2(0f, -540f), size, "QUIT", UiStyle.Stop, menu.OnExit);
         menu.MainMenu = [title, column];
 
         menu.PrivacyPanel = PrivacyPanel(world, menu);

@@ -38,8 +38,7 @@ public static class ModeSelectionScene
         if (note != null)
             note.Content = "Complete " + ModeSelection.SecondPostOpensAt.ToString(CultureInfo.InvariantCulture) + " shifts to open this post";
 
-        var play = UiKit.Button(canvas, "Play", "PLAY", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(480f, 130f),
-            UiStyle.Go, mode.OnPlayBtn, fontSize: 56);
+        var play = UiKit.Button(canvas, "Play", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(480f, 130f), "PLAY", UiStyle.Go, mode.OnPlayBtn, fontSize: 56);
         play.Interactable = false;
         mode.PlayBtn = play.GameObject;
         FrontendKit.BackButton(canvas, mode.OnBackBtn);
@@ -59,14 +58,11 @@ public static class ModeSelectionScene
         var card = button.GameObject;
         SelectionCards.Highlight(card, size);
         if (number == 2) SelectionCards.Lock(card, size, "");
-        UiKit.Label(content, "Name", post.Name.ToUpperInvariant(), 64, Color.White, TextAlignment.MiddleCenter, UiKit.Top,
-            new Vector2(0f, -90f), new Vector2(size.X - 40f, 90f), bold: true);
-        UiKit.Label(content, "Blurb", blurb, 36, UiStyle.Body, TextAlignment.MiddleCenter, UiKit.Center,
-            new Vector2(0f, -10f), new Vector2(size.X - 60f, 120f));
+        UiKit.Label(content, "Name", UiKit.Top, new Vector2(0f, -90f), new Vector2(size.X - 40f, 90f), post.Name.ToUpperInvariant(), 64, Color.White, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(content, "Blurb", UiKit.Center, new Vector2(0f, -10f), new Vector2(size.X - 60f, 120f), blurb, 36, UiStyle.Body, TextAlignment.MiddleCenter);
         int timed = post.Levels.Count(l => l.HasTimeLimit);
-        UiKit.Label(content, "Facts", post.Levels.Count.ToString(CultureInfo.InvariantCulture) + " shifts, " +
-            timed.ToString(CultureInfo.InvariantCulture) + " against the clock", 32, UiStyle.Muted, TextAlignment.MiddleCenter,
-            UiKit.Bottom, new Vector2(0f, 70f), new Vector2(size.X - 60f, 60f));
+        UiKit.Label(content, "Facts", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(size.X - 60f, 60f), post.Levels.Count.ToString(CultureInfo.InvariantCulture) + " shifts, " +
+            timed.ToString(CultureInfo.InvariantCulture) + " against the clock", 32, UiStyle.Muted, TextAlignment.MiddleCenter);
         return card;
     }
 
