@@ -22,7 +22,7 @@ public partial class MobAdsNetwork
     }
 
     /// <summary>Shows the held app-open ad if it can be shown, else only logs.</summary>
-    public void ShowAppOpenAd()
+    public virtual void ShowAppOpenAd()
     {
         if (appOpenAd != null && appOpenAd.CanShowAd())
         {

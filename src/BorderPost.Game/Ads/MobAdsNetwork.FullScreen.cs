@@ -135,7 +135,7 @@ public partial class MobAdsNetwork
     /// Shows a rewarded ad. <paramref name="Success"/> runs when the viewer earns the reward; <paramref name="Fail"/>
     /// when no network can even try to show one. Neither may run (see the game's notes on rewarded ads).
     /// </summary>
-    public virtual void ShowRewardedAd(Action? Success, Action? Fail) => Guarded("ShowRewardedAd", () =>
+    public virtual void ShowRewardedAd(Action Success, Action Fail) => Guarded("ShowRewardedAd", () =>
     {
         successAction = Success;
         failAction = Fail;
@@ -167,7 +167,7 @@ public partial class MobAdsNetwork
         else rewardedAd.Show(() => { });
     }
 
-    public void ShowVistaRewarded() => ShowRewardedAd(successAction, failAction);
+    public void ShowVistaRewarded() => ShowRewardedAd(successAction ?? (() => { }), failAction ?? (() => { }));
 
     /// <summary>A rewarded ad can be tried now: one is held and ready, or the second network runs.</summary>
     public bool CanServeRewarded =>

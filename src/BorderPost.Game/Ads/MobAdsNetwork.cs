@@ -19,7 +19,7 @@ public partial class MobAdsNetwork : Component, ISecondNetworkInitListener, ISec
     public bool AdFailScenerio;
 
     /// <summary>Host that the connectivity check pings (a setting of the build).</summary>
-    public string hostToPing = "one.one.one.one";
+    public string hostToPing = Core.BuildSettings.PingHost;
 
     /// <summary>Ping time-out of the connectivity check, in seconds of game clock.</summary>
     public float timeout = 3f;
@@ -33,9 +33,6 @@ public partial class MobAdsNetwork : Component, ISecondNetworkInitListener, ISec
 
     /// <summary>The app's store package name, used by <see cref="RateUs"/>.</summary>
     public string PackageName = "";
-
-    /// <summary>The store's app-details address; the package name follows it (a setting of the build).</summary>
-    public string StoreAppDetailsPrefix = "https://play.google.com/store/apps/details?id=";
 
     public bool TestMode;
     public string VistaIdAndroid = "";
@@ -193,7 +190,7 @@ public partial class MobAdsNetwork : Component, ISecondNetworkInitListener, ISec
     // ---- store ----
 
     /// <summary>Opens this app's page in the store, through the device's safe link opener.</summary>
-    public void RateUs() => World.Device.OpenUrl(StoreAppDetailsPrefix + Uri.EscapeDataString(PackageName));
+    public void RateUs() => World.Device.OpenUrl(Core.BuildSettings.StorePageFor(PackageName));
 
     void Guarded(string what, Action action)
     {

@@ -14,9 +14,6 @@ public static class AdsObjects
     public sealed record Services(MobAdsNetwork Mediator, TallyInit Analytics, AdScreens Screens, ConsentDialog ConsentForm,
         SimulatedFirstNetwork First, SimulatedSecondNetwork Second, SimulatedConsent Consent, SimulatedAnalytics AnalyticsService);
 
-    /// <summary>The host the connectivity check pings (a setting of the build).</summary>
-    public const string PingHost = "one.one.one.one";
-
     /// <summary>A ping's answer when the testers ask for a network.</summary>
     const int SimulatedPingMs = 24;
 
@@ -42,7 +39,7 @@ public static class AdsObjects
             mediator._consentController = consentController;
             mediator.FirstNetwork = first;
             mediator.SecondNetwork = second;
-            mediator.hostToPing = PingHost;
+            mediator.hostToPing = Core.BuildSettings.PingHost;
             mediator.PackageName = world.Device.ApplicationIdentifier;
             mediator.VistaIdAndroid = "5519402";
             mediator.VistaIdIOS = "5519403";
