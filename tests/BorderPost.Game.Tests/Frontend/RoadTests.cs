@@ -38,7 +38,7 @@ public class RoadTests
         Assert.True(game.Host.RunUntil(() => game.IsShown("LevelCompleteDialog"), 30f));
         Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(1, 1)));
 
-        game.Click("LevelCompleteDialog/Panel/Menu");
+        game.Click("LevelCompleteDialog/Panel/UI_Buttons/Menu");
         game.Advance(7.5f);
         Assert.Equal(GameBoot.MainMenuScene, game.World.Scenes.ActiveSceneName);
         Assert.False(game.IsShown("PrivacyPanel"));
