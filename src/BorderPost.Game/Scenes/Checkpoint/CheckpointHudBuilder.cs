@@ -18,16 +18,18 @@ static class CheckpointHudBuilder
         var hintPanel = Ui.Panel(world, "HintPanel", canvas, Ui.Bottom, new Vector2(0f, 150f), new Vector2(1240f, 64f), Ui.Night).GameObject;
         var hint = Ui.Label(world, "Hint", hintPanel, Ui.Centre, Vector2.Zero, new Vector2(1200f, 60f), "", 28, Color.White);
 
-        // The label of what is aimed at sits to the right of the crosshair, so it never covers the thing itself.
+        // The label of what is aimed at sits to the right of the crosshair, so it never covers the thing itself; both
+        // draw over the HUD's markers, which often stand right on the control aimed at.
+        var aim = Ui.Canvas(world, "AimHud", site.Hud, 30);
         var interactor = site.PlayerCamera.GetComponent<Interactor>();
-        var labelPill = Ui.Panel(world, "UseLabel", canvas, Ui.Centre, new Vector2(44f + 160f, 0f), new Vector2(320f, 52f), Ui.Night);
+        var labelPill = Ui.Panel(world, "UseLabel", aim, Ui.Centre, new Vector2(44f + 160f, 0f), new Vector2(320f, 52f), Ui.Night);
         var label = Ui.Label(world, "Text", labelPill.GameObject, Ui.Centre, Vector2.Zero, new Vector2(300f, 48f), "", 26, Ui.Accent, bold: true);
         var view = labelPill.GameObject.AddComponent<InteractionLabelView>();
         view.text = label;
         view.pill = labelPill;
         view.interactor = interactor;
 
-        var ring = Ui.Rect(world, "Crosshair", canvas, Ui.Centre, Vector2.Zero, new Vector2(40f, 40f)).AddComponent<Image>();
+        var ring = Ui.Rect(world, "Crosshair", aim, Ui.Centre, Vector2.Zero, new Vector2(40f, 40f)).AddComponent<Image>();
         ring.Picture = CrosshairPicture;
         ring.RaycastTarget = false;
         var crosshair = ring.GameObject.AddComponent<Crosshair>();
@@ -38,13 +40,18 @@ static class CheckpointHudBuilder
         highlight.interactor = interactor;
 
         var popup = Ui.Panel(world, "InvestigationPopup", canvas, Ui.Bottom, new Vector2(0f, 255f), new Vector2(1420f, 120f), Ui.Night).GameObject;
-        var investigate = Ui.Button(world, "InvestigateButton", popup, Ui.Centre, new Vector2(-525f, 0f), new Vector2(320f, 84f), "Check Passport", Shapes.Rgb(56, 112, 196), investigation.OnPassportInvestigate);
-        var done = Ui.Button(world, "PassportDoneButton", popup, Ui.Centre, new Vector2(-175f, 0f), new Vector2(320f, 84f), "Passport Checked", Shapes.Rgb(90, 120, 150), NoOp);
-        var scan = Ui.Button(world, "ScanButton", popup, Ui.Centre, new Vector2(175f, 0f), new Vector2(320f, 84f), "Send to Scanner", Shapes.Rgb(210, 130, 40), investigation.OnSentForScan);
-        var scanDone = Ui.Button(world, "ScanDoneButton", popup, Ui.Centre, new Vector2(525f, 0f), new Vector2(320f, 84f), "Close Door", Shapes.Rgb(60, 150, 90), investigation.DoorClose);
+        var investigate = Ui.Button(world, "InvestigateButton", popup, Ui.Centre, new Vector2(-440f, 0f), new Vector2(380f, 84f), "Check Passport", Shapes.Rgb(56, 112, 196), investigation.OnPassportInvestigate);
+        var scan = Ui.Button(world, "ScanButton", popup, Ui.Centre, new Vector2(0f, 0f), new Vector2(380f, 84f), "Send to Scanner", Shapes.Rgb(210, 130, 40), investigation.OnSentForScan);
+        var scanDone = Ui.Button(world, "ScanDoneButton", popup, Ui.Centre, new Vector2(440f, 0f), new Vector2(380f, 84f), "Close Door", Shapes.Rgb(60, 150, 90), investigation.DoorClose);
+        // The investigation keeps its "Passport Checked" button, but the passport closes by itself once stamped, so
+        // the button would do nothing a player could see: it is never shown.
+        var done = Ui.Button(world, "PassportDoneButton", popup, Ui.Centre, Vector2.Zero, new Vector2(380f, 84f), "Passport Checked", Shapes.Rgb(90, 120, 150), NoOp);
+        done.GameObject.SetActive(false);
         done.Interactable = false;
         scan.Interactable = false;
         scanDone.Interactable = false;
+
+        investigation.Confirmation = Toast(world);
 
         var passports = Ui.Rect(world, "Passports", canvas, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f));
         return new Hud(hint, popup, investigate, done, scan, scanDone, passports);
@@ -58,6 +65,18 @@ static class CheckpointHudBuilder
         .FillCircle(20f, 20f, 2f, Color.White)
         .Picture;
 
-    // "Passport Checked" tells the officer the check is complete; the passport closes by itself.
     static void NoOp() { }
+
+    // Its own canvas, not the HUD's: the confirmation of the shift's last car stays while the HUD goes with the level.
+    static DecisionToast Toast(World world)
+    {
+        var canvas = Ui.Canvas(world, "DecisionToast", null, 40);
+        var panel = Ui.Panel(world, "Plate", canvas, Ui.Top, new Vector2(0f, -190f), new Vector2(1180f, 76f), Ui.Good.WithAlpha(0.92f)).GameObject;
+        var text = Ui.Label(world, "Text", panel, Ui.Centre, Vector2.Zero, new Vector2(1140f, 70f), "", 30, Color.White, bold: true);
+        var toast = canvas.AddComponent<DecisionToast>();
+        toast.text = text;
+        toast.group = canvas.AddComponent<CanvasGroup>();
+        canvas.SetActive(false);
+        return toast;
+    }
 }
