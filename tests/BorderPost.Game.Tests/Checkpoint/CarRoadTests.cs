@@ -67,6 +67,33 @@ public class CarRoadTests
     }
 
     [Fact]
+    public void OnlyTheCarStandingAtTheInspectionPlaceOffersItsDoor()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga"), Car("Milo Novak") });
+        w.OpenBarrier();
+        var car = w.BarrierTrigger.FirstCar!;
+        var opener = car.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!.GetComponent<Interactable>()!;
+        var mover = car.GetComponent<PathMover>()!;
+        var officer = w.Officer;
+        officer.Transform.Position = CheckpointLayout.CarDoorSpot;
+        // The officer faces the door all the way while the released car drives up, pressing E as he goes.
+        Assert.True(w.RunUntil(() => mover.IsMoving, 5f));
+        int frames = 0;
+        while (mover.IsMoving && frames++ < 60 * 30)
+        {
+            officer.Steer(System.Numerics.Vector3.Zero, opener.Transform.Position);
+            Assert.NotSame(opener, officer.Interactor!.Current);
+            if (frames % 10 == 0) w.Host.PressKey(Key.E);
+            w.Host.Step();
+        }
+        Assert.False(w.Investigation.InvestigationPopup!.ActiveInHierarchy);
+        Assert.False(car.GetComponent<DemoCarDoorScript>()!.cabinetOpen);
+
+        w.OpenDoorWhenParked();
+        Assert.Same(car, w.CurrentCar);
+    }
+
+    [Fact]
     public void TheLabelUnderTheCrosshairNamesWhatTheOfficerWouldUse()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
