@@ -38,6 +38,10 @@ public class RoadTests
         Assert.True(game.Host.RunUntil(() => game.IsShown("LevelCompleteDialog"), 30f));
         Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(1, 1)));
 
+        // The reward first: the plain claim shows after a second, then the dialog's own buttons.
+        game.Advance(1.1f);
+        game.Click("LevelCompleteDialog/Panel/Claim");
+        Assert.Equal(50, game.Key(PrefKeys.Cash));
         game.Click("LevelCompleteDialog/Panel/UI_Buttons/Menu");
         game.Advance(7.5f);
         Assert.Equal(GameBoot.MainMenuScene, game.World.Scenes.ActiveSceneName);
