@@ -54,14 +54,18 @@ public static class GameBoot
         options.StartsInLevel && StartLevelError(options) is null ? GamePlayScene : SplashScene;
 
     /// <summary>Why a testers' start cannot be used, in one line, or null when it can.</summary>
-    public static string? StartLevelError(GameOptions options)
+    public static string? StartLevelError(GameOptions options) =>
+        StartLevelFault(options) is string fault ? fault + "; starting at the menu" : null;
+
+    /// <summary>What is wrong with a testers' start ("--border must be 1 ... not 3"), or null when nothing is.</summary>
+    public static string? StartLevelFault(GameOptions options)
     {
         if (options.Show is string view && Array.IndexOf(GameOptions.TesterViews, view) < 0)
-            return $"--show must be one of {string.Join(", ", GameOptions.TesterViews)}, not {view}; starting at the menu";
+            return $"--show must be one of {string.Join(", ", GameOptions.TesterViews)}, not {view}";
         if (options.Border is int b && b is < 1 or > 2)
-            return $"--border must be 1 (West Border) or 2 (North Border), not {b.ToString(CultureInfo.InvariantCulture)}; starting at the menu";
+            return $"--border must be 1 (West Border) or 2 (North Border), not {b.ToString(CultureInfo.InvariantCulture)}";
         if (options.Level is int l && l is < 1 or > LevelCount)
-            return $"--level must be 1 to {LevelCount}, not {l.ToString(CultureInfo.InvariantCulture)}; starting at the menu";
+            return $"--level must be 1 to {LevelCount}, not {l.ToString(CultureInfo.InvariantCulture)}";
         return null;
     }
 }

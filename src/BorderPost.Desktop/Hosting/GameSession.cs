@@ -31,8 +31,16 @@ sealed class GameSession : IDisposable
     {
         var paths = new DataPaths(options.DataDir);
         log ??= new GameLog();
-        log.WriteToFile(paths.LogFile);
-        var preferences = SqlitePreferences.OpenOrMemory(paths.Root, log);
+        // An unwritable folder is reported once, by the store, with what the game does instead: no second line
+        // from the log file about the same folder.
+        string? problem = DataFolder.WriteProblem(paths.Root);
+        IPreferences preferences;
+        if (problem == null)
+        {
+            log.WriteToFile(paths.LogFile);
+            preferences = SqlitePreferences.OpenOrMemory(paths.Root, log);
+        }
+        else preferences = SqlitePreferences.OpenUnwritable(paths.Root, problem, log);
         var world = new World(preferences, log, options.Seed);
         var gameOptions = new GameOptions
         {

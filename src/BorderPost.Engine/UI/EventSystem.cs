@@ -53,18 +53,22 @@ public sealed class EventSystem : IFrameSystem
         log = world.Log;
         var input = world.Input;
         var position = input.PointerPosition;
-        var hit = Raycast(world, position);
+        // A captured cursor is the player's view, not a pointer: it reaches no control and no object.
+        var hit = input.CursorLocked ? null : Raycast(world, position);
         IsPointerOverUI = hit != null;
         var hoverTarget = hit != null ? FindHandler(hit.GameObject) : null;
         Hovered = hoverTarget?.GetComponent<Selectable>();
 
-        var e = new PointerEvent(position, input.PointerDelta, PointerButton.Left, pressPosition);
-        if (input.GetPointerButtonDown(PointerButton.Left) && pressTarget == null)
-            Press(hit != null ? hoverTarget : WorldTarget(position), hit == null, e with { PressPosition = position });
-        else if (input.GetPointerButton(PointerButton.Left) && pressTarget != null && e.Delta != Vector2.Zero)
-            Drag(e);
-        if (input.GetPointerButtonUp(PointerButton.Left) && pressTarget != null)
-            Release(pressOnWorld ? WorldTarget(position) : hoverTarget, e);
+        if (!input.CursorLocked)
+        {
+            var e = new PointerEvent(position, input.PointerDelta, PointerButton.Left, pressPosition);
+            if (input.GetPointerButtonDown(PointerButton.Left) && pressTarget == null)
+                Press(hit != null ? hoverTarget : WorldTarget(position), hit == null, e with { PressPosition = position });
+            else if (input.GetPointerButton(PointerButton.Left) && pressTarget != null && e.Delta != Vector2.Zero)
+                Drag(e);
+            if (input.GetPointerButtonUp(PointerButton.Left) && pressTarget != null)
+                Release(pressOnWorld ? WorldTarget(position) : hoverTarget, e);
+        }
 
         bool held = input.GetPointerButton(PointerButton.Left);
         for (int i = 0; i < selectables.Count; i++)
@@ -212,9 +216,14 @@ public sealed class EventSystem : IFrameSystem
 
     void HandleKeyboard(World world, Input input)
     {
+        // Tab and the gamepad's pad walk through the controls; Enter, Space or the south button press the chosen one.
         if (input.GetKeyDown(Key.Tab))
             MoveSelection(world, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
-        if (Selected != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        else if (input.GetGamepadButtonDown(GamepadButton.DPadDown) || input.GetGamepadButtonDown(GamepadButton.DPadRight))
+            MoveSelection(world, 1);
+        else if (input.GetGamepadButtonDown(GamepadButton.DPadUp) || input.GetGamepadButtonDown(GamepadButton.DPadLeft))
+            MoveSelection(world, -1);
+        if (Selected != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.South)))
         {
             var s = Selected;
             if (Component.Alive(s) && s.IsInteractable())

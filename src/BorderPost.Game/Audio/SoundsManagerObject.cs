@@ -65,8 +65,8 @@ public static class SoundsManagerObject
         UiKit.Dim(settings);
         var panelSize = new Vector2(960f, 900f);
         var panel = UiKit.Panel(settings, "Panel", UiKit.Center, Vector2.Zero, panelSize);
-        UiKit.Label(panel, "Title", "SETTINGS", UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter,
-            UiKit.Top, new Vector2(0f, -80f), new Vector2(800f, 90f), bold: true);
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -80f), new Vector2(800f, 90f), "SETTINGS",
+            UiStyle.TitleSize, UiStyle.Header, bold: true);
 
         const float rowWidth = 760f;
         sounds.MusicToggle = UiKit.Toggle(panel, "Music", "Music", new Vector2(0f, 250f), rowWidth);
@@ -83,7 +83,7 @@ public static class SoundsManagerObject
         sounds.SoundsSlider.OnValueChanged.AddListener(sounds.SetSoundsLevel);
         sounds.MusicSlider.OnValueChanged.AddListener(sounds.SetMusicLevel);
 
-        UiKit.Button(panel, "OK", "OK", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, UiStyle.ButtonHeight),
+        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;
         settings.SetActive(false);

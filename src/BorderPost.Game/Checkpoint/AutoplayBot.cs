@@ -67,7 +67,8 @@ public class AutoplayBot : Component
     {
         yield return Wait.Until(() => Manager != null);
         var gm = Manager!;
-        border = World.Preferences.GetInt(PrefKeys.SceneNumber);
+        // The post the scene plays: a saved number that names none leaves the scene on its own West post.
+        border = SavedNumbers.Border(World) ?? (gm.BorderName == BordersContent.NorthName ? 2 : 1);
         level = World.Preferences.GetInt(PrefKeys.LevelNumber);
         // Read the briefing for a moment, then confirm it.
         yield return Wait.Seconds(1.5f);
@@ -81,6 +82,8 @@ public class AutoplayBot : Component
         startedAt = Time.GameTime;
         while (Playing)
             yield return OneCar();
+        // The result is what the outcome sequence has saved: report it only once that is written.
+        yield return Wait.Until(() => gm.IsDestroyed || gm.OutcomeFinished);
         Finish(gm);
     }
 

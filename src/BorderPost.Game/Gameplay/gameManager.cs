@@ -105,6 +105,8 @@ public partial class gameManager : Component
     /// <summary>One entry per level of the border, in level order.</summary>
     public List<LevelsData> AllLevelsData = new();
     bool IsCompleted;
+    // "Level_Number" as stored, for naming a value out of range.
+    long storedLevelNumber;
     // What the pause interrupted: the briefing (Start) or the running level.
     GameStatus pausedFrom;
 
@@ -123,7 +125,8 @@ public partial class gameManager : Component
         }
         Time.Scale = 1f;
         Time.TargetFrameRate = 60;
-        LevelNumber = Prefs.GetInt(PrefKeys.LevelNumber) - 1;
+        storedLevelNumber = Prefs.GetStoredInt(PrefKeys.LevelNumber);
+        LevelNumber = storedLevelNumber is > int.MinValue and <= int.MaxValue ? (int)storedLevelNumber - 1 : -1;
         if (!Alive(instance)) instance = this;
     }
 
@@ -158,7 +161,7 @@ public partial class gameManager : Component
 
     void ChooseBorder()
     {
-        switch (Prefs.GetInt(PrefKeys.SceneNumber))
+        switch (SavedNumbers.Border(World))
         {
             case 1:
                 LevelParent = WestBorder; CurrentLookCam = WestLookCamera; BorderName = "West Border";
@@ -176,7 +179,7 @@ public partial class gameManager : Component
     {
         if (AllLevelsData.Count == 0 || (LevelNumber >= 0 && LevelNumber < AllLevelsData.Count)) return;
         int kept = Math.Clamp(LevelNumber, 0, AllLevelsData.Count - 1);
-        World.Log.Warning($"Level_Number {(LevelNumber + 1).ToString(CultureInfo.InvariantCulture)} is not a level of this border; playing level {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
+        World.Log.Warning($"Level_Number {storedLevelNumber.ToString(CultureInfo.InvariantCulture)} is not a level of this border; playing level {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
         LevelNumber = kept;
     }
 

@@ -35,11 +35,11 @@ public static class GamePlayScene
             return;
         }
 
-        int border = world.Preferences.GetInt(PrefKeys.SceneNumber);
+        int border = SavedNumbers.Border(world) ?? 0;
         var post = content.PostFor(border) ?? content.West;
         // Read as the controller will read it on creation (a fresh store plays level 1).
-        int levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0 ? 1 : world.Preferences.GetInt(PrefKeys.LevelNumber);
-        int levelIndex = Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
+        long levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0 ? 1 : world.Preferences.GetStoredInt(PrefKeys.LevelNumber);
+        int levelIndex = (int)Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
         var level = post.Levels[levelIndex];
 
         var managerObject = world.CreateObject("GameManager");

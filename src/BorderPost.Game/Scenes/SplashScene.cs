@@ -14,8 +14,8 @@ public static class SplashScene
         var canvas = UiKit.Canvas(world, "Splash", 0);
         canvas.AddComponent<TitleCard>();
         UiKit.Backdrop(canvas, Color.FromBytes(14, 22, 36), Color.FromBytes(34, 48, 70));
-        UiKit.Label(canvas, "Title", "BORDER POST", 120, UiStyle.Header, TextAlignment.MiddleCenter, UiKit.Center,
-            new Vector2(0f, 160f), new Vector2(1400f, 160f), bold: true);
+        UiKit.Label(canvas, "Title", UiKit.Center, new Vector2(0f, 160f), new Vector2(1400f, 160f), "BORDER POST", 120,
+            UiStyle.Header, bold: true);
         var sign = world.CreateObject("Loading", canvas).AddComponent<Image>();
         sign.Picture = TitlePictures.Loading;
         sign.RaycastTarget = false;

@@ -1,6 +1,7 @@
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
+using BorderPost.Game.Scenes.Checkpoint;
 using static BorderPost.Game.Tests.Checkpoint.CheckpointWorld;
 
 namespace BorderPost.Game.Tests.Checkpoint;
@@ -25,6 +26,25 @@ public class CarRoadTests
         Assert.False(w.Manager.IsWrongCarPassed);
         Assert.Equal(0, w.Step);
         Assert.True(w.Investigation.ParkingBarier!.Enabled);
+    }
+
+    [Fact]
+    public void CloseDoorClosesTheOpenedDoorWithItsLabelPopupAndSound()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
+        w.OpenBarrier();
+        w.OpenDoorWhenParked();
+        var door = w.CurrentCar!.GetComponent<DemoCarDoorScript>()!;
+        var opener = door.doorOpenerLeft!;
+        Assert.True(w.RunUntil(() => door.cabinetOpen, 5f), "the opening animation never reported the door open");
+
+        w.UseAt(CheckpointLayout.CarDoorSpot, opener.Transform.Position);
+        Assert.Equal(DemoCarDoorScript.OpenLabel, opener.GetComponent<Interactable>()!.Label);
+        Assert.False(w.Investigation.InvestigationPopup!.ActiveInHierarchy);
+        Assert.True(w.RunUntil(() => !door.cabinetOpen, 5f), "the closing animation never reported the door closed");
+        Assert.Same(door.cabinetCloseSound, door.cabinetSpeaker!.Clip);
+        Assert.True(door.cabinetSpeaker.IsPlaying);
+        Assert.Equal("Closed", w.CurrentCar.GetComponent<Animator>()!.CurrentStateName);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public class WaysOutTests
     public void Menu_leaves_through_the_loading_panel_with_the_second_networks_ad_after_three_completions()
     {
         var game = GameHost.PlayLevel(West, 1, p => p.SetInt(PrefKeys.VistaAds, 3), ads: true);
-        game.Click("HUD/PauseButton");
+        game.PressEscape();
         game.Click("PauseDialog/Panel/Menu");
         Assert.Equal(1f, game.World.Clock.Scale);
         Assert.True(game.IsShown("Loading"));

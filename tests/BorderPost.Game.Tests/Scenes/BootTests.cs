@@ -72,14 +72,33 @@ public class BootTests
         Assert.Equal(0, game.Manager.LevelNumber);
     }
 
-    [Fact]
-    public void An_unknown_border_number_plays_the_scenes_own_West_configuration()
+    [Theory]
+    [InlineData(0L)]               // never chosen
+    [InlineData(-1L)]
+    [InlineData(4L)]
+    [InlineData(1099511627776L)]   // beyond an int: not cut down to 0
+    [InlineData(4294967297L)]      // beyond an int: not cut down to 1
+    public void An_unknown_border_number_plays_the_scenes_own_West_configuration_and_says_so_once(long stored)
     {
-        var game = GameHost.Create(prepare: p => { p.SetInt(PrefKeys.FirstPlay, 1); p.SetInt(PrefKeys.LevelNumber, 2); });
+        var game = GameHost.Create(prepare: p =>
+        {
+            p.SetInt(PrefKeys.FirstPlay, 1);
+            p.SetInt(PrefKeys.LevelNumber, 2);
+            if (stored != 0) ((MemoryPreferences)p).SetStoredInt(PrefKeys.SceneNumber, stored);
+        });
         game.Host.LoadScene(GameBoot.GamePlayScene);
         game.Host.Step();
         Assert.Equal("West Border", game.Manager.BorderName);
         Assert.Same(game.Object("Borders/WestBorder/Level 2"), game.Manager.AllLevelsData[1].Levels);
+
+        game.Click("Story/Panel/OK");
+        game.Decide(game.Manager.ShiftCarsCount[1]);
+        game.Advance(8f);
+        var warning = Assert.Single(game.World.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains($"\"SceneNumber\" is {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}", warning.Text);
+        // The state stays as it was: no unlock key of a post that does not exist, no value rewritten.
+        Assert.Equal(stored, game.Prefs.GetStoredInt(PrefKeys.SceneNumber));
+        Assert.False(game.Prefs.HasKey(PrefKeys.LevelUnlock(0, 2)));
     }
 
     [Fact]

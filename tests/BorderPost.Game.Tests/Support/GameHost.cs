@@ -79,6 +79,13 @@ public sealed class GameHost
 
     public void Advance(float seconds) => Host.Advance(seconds);
 
+    /// <summary>Pauses as a player does during play, when the cursor is the officer's view: Escape.</summary>
+    public void PressEscape()
+    {
+        Host.PressKey(BorderPost.Engine.Key.Escape);
+        Host.Step(2);
+    }
+
     public GameObject Object(string path) => World.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
 
     public bool IsShown(string path) => Object(path).ActiveInHierarchy;

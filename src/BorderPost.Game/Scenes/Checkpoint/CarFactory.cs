@@ -76,7 +76,7 @@ sealed class CarFactory
         record.HasIllegalProp = entry.HasIllegalProp;
         record.DriverInside = seated;
         record.DriverOutsideScannig = walker;
-        record.Passport = PassportPanelBuilder.Build(s.World, passportLayer, entry, shift, look);
+        record.Passport = PassportPanelBuilder.Build(passportLayer, entry, shift, look);
 
         scanned.Add(ScannerViewBuilder.Build(s, levelRoot, entry, driver, look));
         FigureBuilder.Build(s, entry.Driver.Name, st.JailedFigures, new Vector3(0.4f * (driver % 3) - 0.4f, 0f, 0f), 90f, look, FigurePose.Jailed).SetActive(false);

@@ -40,8 +40,10 @@ static class CheckpointBuilder
         var jail = controllers.AddComponent<JailCharacter>();
 
         // The officer first: the HUD's label reads his interactor.
-        Officer(site);
+        var officer = Officer(site);
         var hud = CheckpointHudBuilder.Build(world, site, investigation);
+        officer.panels.Add(hud.Popup);
+        officer.panelLayers.Add(hud.PassportLayer);
 
         investigation.ParkingBarier = st.ParkingRope;
         investigation.PermitedPath = st.Permitted;
@@ -153,7 +155,7 @@ static class CheckpointBuilder
         route.Way = L.Way;
     }
 
-    static void Officer(CheckpointSite site)
+    static OfficerController Officer(CheckpointSite site)
     {
         var player = site.Player;
         player.Transform.Position = L.OfficerStart;
@@ -167,6 +169,8 @@ static class CheckpointBuilder
         interactor.Reach = 3f;
         var officer = player.GetComponent<OfficerController>() ?? player.AddComponent<OfficerController>();
         officer.cameraTransform = cam.Transform;
-        officer.yaw = 180f;
+        // Every shift starts with the officer facing the barrier switch, the first control he needs.
+        officer.faceAtStart = L.BarrierSwitch;
+        return officer;
     }
 }
