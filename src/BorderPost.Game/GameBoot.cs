@@ -33,6 +33,7 @@ public static class GameBoot
         world.Scenes.Add(ModeSelectionScene, w => PostChooserScene.Build(w, content));
         world.Scenes.Add(LevelSelectionScene, w => PostChooserScene.Build(w, content));
         world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content, options.Show));
+        world.Scenes.Add(TutorialScene.Name, w => TutorialScene.Build(w, content));
         SoundsManagerObject.Create(world);
         if (options.Autoplay) Checkpoint.AutoplayBot.Attach(world, quitWhenDone: options.Headless);
 

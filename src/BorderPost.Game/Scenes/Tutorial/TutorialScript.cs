@@ -27,12 +27,12 @@ static class TutorialScript
         var fader = FadeImage(world);
         var panel = UiKit.Panel(canvas, "InstructorPanel", UiKit.TopLeft, new Vector2(290f, -330f), new Vector2(520f, 330f),
             border: UiStyle.PanelBorder, borderWidth: 3f);
-        UiKit.Label(panel, "Name", TutorialLines.Instructor, 22, UiStyle.Header, TextAlignment.MiddleLeft, UiKit.Top,
-            new Vector2(0f, -26f), new Vector2(470f, 30f), bold: true);
+        UiKit.Label(panel, "Name", UiKit.Top, new Vector2(0f, -26f), new Vector2(470f, 30f), TutorialLines.Instructor, 22,
+            UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
         var titles = UiKit.Group(panel, "StepTitles", UiKit.Top, new Vector2(0f, -62f), new Vector2(470f, 32f));
         foreach (var title in TutorialLines.StepTitles)
         {
-            var t = UiKit.Label(titles, "Title", title, 24, Color.White, TextAlignment.MiddleLeft, UiKit.Center, Vector2.Zero, new Vector2(470f, 32f), bold: true);
+            var t = UiKit.Label(titles, "Title", UiKit.Center, Vector2.Zero, new Vector2(470f, 32f), title, 24, Color.White, TextAlignment.MiddleLeft, bold: true);
             t.GameObject.SetActive(false);
         }
 
@@ -46,9 +46,11 @@ static class TutorialScript
         TutorialWorld.CarryTaskUpdate(site.PracticeCar, new Vector3(0f, 0.9f, 1.5f), new Vector3(0.6f, 0.6f, 0.6f));
         TutorialWorld.CarryTaskUpdate(site.PracticeDriver, new Vector3(0f, 0.9f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
 
-        // 1: the instructor introduces herself and the five steps; Space or Next steps her lines.
-        var welcome = Dialogue(tasksObject, TaskNames[0], TutorialLines.Welcome, "NEXT  ▸   (SPACE)");
+        // 1: the shift begins (the practice car drives up to the barrier) and the instructor introduces herself
+        // and the five steps; Space or Next steps her lines.
+        var welcome = Dialogue(tasksObject, TaskNames[0], TutorialLines.Welcome, "NEXT  >   (SPACE)");
         ShowTitle(welcome, titles, ShowText.Hide, 0);
+        welcome.AddComponent<AnyEvent>().onStartEvent!.AddListener(site.Manager.OK_Objective);
         On(welcome, Status.Active, 0f, instructorMarker);
         var board = welcome.AddComponent<AutoSkinnedMesh>();
         board.activeStatus = Status.Active;
@@ -56,10 +58,9 @@ static class TutorialScript
         board.TargetObj = [clipboard];
         StepChips(welcome.Find("Lines")!.Child(1));
 
-        // 2: to the post through the rings; the shift begins and the practice car drives up.
+        // 2: to the post through the rings.
         var walk = Line(tasksObject, TaskNames[1], TutorialLines.WalkToPost);
         ShowTitle(walk, titles, ShowText.Show, 0);
-        walk.AddComponent<AnyEvent>().onStartEvent!.AddListener(site.Manager.OK_Objective);
         Off(walk, 0f, instructorMarker);
         var showRings = walk.AddComponent<SetActiveStatusMultiObj>();
         showRings.activeStatus = ObjActiveStatus.Active;
@@ -94,7 +95,7 @@ static class TutorialScript
         var finish = Line(tasksObject, TaskNames[7], TutorialLines.Finish[0]);
         On(finish, Status.Active, 0f, instructorMarker);
         var tutorial = finish.AddComponent<Gameplay.Tutorial>();
-        var go = UiKit.Button(finish, "Continue", "START YOUR FIRST SHIFT", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(440f, 80f),
+        var go = UiKit.Button(finish, "Continue", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(440f, 80f), "START YOUR FIRST SHIFT",
             UiStyle.Go, tutorial.GoTo, fontSize: 30);
         go.GameObject.AddComponent<ScaleOnEnable>();
 
@@ -120,7 +121,7 @@ static class TutorialScript
         foreach (var line in lines) TypedLine(container, line).GameObject.SetActive(false);
         var dialogue = task.AddComponent<DialogueControllers>();
         dialogue.ChatMessagesContainer = container;
-        UiKit.Button(task, "Next", next, UiKit.Bottom, new Vector2(0f, 36f), new Vector2(300f, 64f), UiStyle.Info, dialogue.Next, fontSize: 24);
+        UiKit.Button(task, "Next", UiKit.Bottom, new Vector2(0f, 36f), new Vector2(300f, 64f), next, UiStyle.Info, dialogue.Next, fontSize: 24);
         return task;
     }
 
@@ -141,8 +142,8 @@ static class TutorialScript
 
     static Text TypedLine(GameObject parent, string line)
     {
-        var text = UiKit.Label(parent, "Line", "", 26, UiStyle.Body, TextAlignment.UpperLeft, UiKit.Top,
-            new Vector2(0f, -75f), new Vector2(470f, 150f));
+        var text = UiKit.Label(parent, "Line", UiKit.Top, new Vector2(0f, -75f), new Vector2(470f, 150f), "", 26, UiStyle.Body,
+            TextAlignment.UpperLeft);
         var typer = text.GameObject.AddComponent<TextTyper>();
         typer.objective_text = line;
         typer.letterPause = 0.02f;
@@ -191,8 +192,8 @@ static class TutorialScript
         {
             var chip = UiKit.Panel(chips, TutorialLines.FiveSteps[i], UiKit.Center, new Vector2(-188f + i * 94f, 0f), new Vector2(88f, 36f),
                 fill: UiStyle.Info, border: Color.White, radius: 16f, borderWidth: 2f, raycast: false);
-            UiKit.Label(chip, "Text", TutorialLines.FiveSteps[i], 14, Color.White, TextAlignment.MiddleCenter, UiKit.Center,
-                Vector2.Zero, new Vector2(86f, 30f), bold: true);
+            UiKit.Label(chip, "Text", UiKit.Center, Vector2.Zero, new Vector2(86f, 30f), TutorialLines.FiveSteps[i], 14,
+                Color.White, bold: true);
         }
         return chips;
     }

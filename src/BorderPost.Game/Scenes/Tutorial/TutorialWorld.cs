@@ -14,7 +14,7 @@ namespace BorderPost.Game.Scenes.Tutorial;
 sealed class TutorialWorld
 {
     /// <summary>Where the instructor stands: beside the way to the barrier switch, facing the officer's start.</summary>
-    public static readonly Vector3 InstructorAt = new(-6.7f, 0f, -6.3f);
+    public static readonly Vector3 InstructorAt = new(-6.2f, 0f, -6.7f);
 
     /// <summary>The rings from the officer's start to the barrier switch, in order.</summary>
     public static readonly Vector3[] RingsAt = { new(-5.12f, 0f, -5.6f), new(-5.04f, 0f, -8.1f) };
@@ -47,7 +47,7 @@ sealed class TutorialWorld
         NameTag(figure);
 
         var marker = s.Empty("InstructorMarker", root, InstructorAt + new Vector3(0f, 2.5f, 0f));
-        var arrow = s.Cone("Arrow", marker, Vector3.Zero, 0.12f, 0.26f, Checkpoint.Ui.Accent, new Vector3(180f, 0f, 0f));
+        var arrow = s.Cone("Arrow", marker, Vector3.Zero, 0.12f, 0.26f, UiStyle.Accent, new Vector3(180f, 0f, 0f));
         arrow.AddComponent<PingPongEffect>().pingPongSpeed = 0.9f;
         var target = s.Empty("Target", marker, new Vector3(0f, -1.1f, 0f));
         target.AddComponent<LocationMarker>().mapPrefab = MarkerTemplate.Name;
@@ -80,7 +80,7 @@ sealed class TutorialWorld
         {
             var ring = s.Empty("Ring", rings, at);
             s.Cylinder("Disc", ring, new Vector3(0f, 0.03f, 0f), 0.75f, 0.04f, new Color(1f, 0.78f, 0.2f, 0.55f));
-            s.Cylinder("Post", ring, new Vector3(0f, 0.9f, 0f), 0.05f, 1.8f, Checkpoint.Ui.Accent);
+            s.Cylinder("Post", ring, new Vector3(0f, 0.9f, 0f), 0.05f, 1.8f, UiStyle.Accent);
             var volume = ring.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
             volume.Center = new Vector3(0f, 1f, 0f);
@@ -89,7 +89,7 @@ sealed class TutorialWorld
             var guide = ring.AddComponent<GizmoObjects>();
             guide.shape = GizmoObjects.Shape.Sphare;
             guide.GSize = 0.75f;
-            guide.GColor = Checkpoint.Ui.Accent;
+            guide.GColor = UiStyle.Accent;
             placed.Add(ring);
         }
         for (int i = 0; i < placed.Count; i++)
@@ -113,7 +113,7 @@ sealed class TutorialWorld
         box.Size = size;
         v.AddComponent<GameController>();
         var guide = v.AddComponent<DrawGizmos>();
-        guide.Clr = Checkpoint.Ui.Accent;
+        guide.Clr = UiStyle.Accent;
         guide.Radius = MathF.Max(size.X, size.Z) * 0.5f;
         v.SetActive(false);
         return v;
