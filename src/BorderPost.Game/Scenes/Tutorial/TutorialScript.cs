@@ -99,6 +99,10 @@ static class TutorialScript
             UiStyle.Go, tutorial.GoTo, fontSize: 30);
         go.GameObject.AddComponent<ScaleOnEnable>();
 
+        // While the instructor talks (and at the end) the pointer is free for her buttons, not captured for the view.
+        var officer = site.Player.GetComponent<OfficerController>();
+        officer?.panels.AddRange([welcome, finish]);
+
         foreach (var task in tasksObject.Transform.Children) task.GameObject.SetActive(false);
         welcome.SetActive(true);
         return controller;
