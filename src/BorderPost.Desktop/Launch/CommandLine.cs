@@ -24,6 +24,7 @@ static class CommandLine
         var border = Positive("--border", "Border post to start in (1 West, 2 North), with --level", null);
         var level = Positive("--level", "Level to start in (1 to 10), with --border", null);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level" };
+        var levels = Positive("--levels", "With --autoplay: stop after N shifts (the tutorial does not count)", null);
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
         var overlay = new Option<bool>("--overlay") { Description = "Start with the debug overlay shown (F3 toggles it)" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (e.g. Showcase)", HelpName = "NAME" };
@@ -31,13 +32,15 @@ static class CommandLine
         show.AcceptOnlyFromAmong(BorderPost.Game.GameOptions.TesterViews);
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
-        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, frames, scene, show, overlay })
+        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, levels, frames, scene, show, overlay })
             root.Options.Add(o);
         root.Validators.Add(r =>
         {
             // Whether an option was given at all: asking for a value that failed to parse would throw.
             if (r.GetResult(border) is null != r.GetResult(level) is null)
                 r.AddError("--border and --level go together: give both or neither");
+            if (r.GetResult(levels) != null && r.GetResult(autoplay) == null)
+                r.AddError("--levels goes with --autoplay");
             if (r.GetResult(headless) != null && r.GetResult(screenshot) != null)
                 r.AddError("--screenshot needs a window; leave out --headless");
             if (BorderPost.Game.GameBoot.StartLevelFault(new BorderPost.Game.GameOptions { Border = Value(r, border), Level = Value(r, level) }) is string fault)
@@ -56,6 +59,7 @@ static class CommandLine
             Border = r.GetValue(border),
             Level = r.GetValue(level),
             Autoplay = r.GetValue(autoplay),
+            Levels = r.GetValue(levels),
             Frames = r.GetValue(frames),
             Scene = r.GetValue(scene),
             Show = r.GetValue(show),
