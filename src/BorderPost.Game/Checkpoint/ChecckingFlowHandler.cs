@@ -24,7 +24,7 @@ public class ChecckingFlowHandler : Component
 
     public static ChecckingFlowHandler? instance;
 
-    /// <summary>The step the officer is on (0 to 4); -1 before the first.</summary>
+    /// <summary>The step entered last (0 to 4), or -1 before the first; for the hint line and the bot, never for the rules.</summary>
     public int CurrentStep { get; private set; } = -1;
 
     // Registered on creation as well, so components enabled during the scene build can already reach it.

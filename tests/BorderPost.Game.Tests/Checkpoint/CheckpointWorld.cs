@@ -89,6 +89,10 @@ sealed class CheckpointWorld
             var controls = world.CreateObject("Controls");
             gm.ControlHuds.Add(controls.AddComponent<Canvas>());
             gm.hud = hud;
+            // The result dialogs as the gameplay scene holds them, so a test can read what a failed shift says.
+            var results = BorderPost.Game.Scenes.GamePlay.ResultDialogs.Build(world, gm, border == 1 ? "West Border" : "North Border");
+            gm.Dialogs = [null, results.Complete, results.Final, results.Fail, results.Revive];
+            gm.FailReasonText = results.FailReason;
             var site = new CheckpointSite(world, border == 1 ? "West Border" : "North Border", westLevels, northLevels, player, cam, hud, controls);
             CheckpointBuilder.Build(site, content);
         });
@@ -115,7 +119,7 @@ sealed class CheckpointWorld
 
     public bool RunUntil(Func<bool> condition, float seconds = 60f) => Host.RunUntil(condition, seconds);
 
-    public int Step => Array.FindIndex(Flow.taskLists, t => t.HintText == Flow.HintText!.Content);
+    public int Step => Flow.CurrentStep;
 
     public GameObject? CurrentCar => Investigation.ObservingCar;
 
