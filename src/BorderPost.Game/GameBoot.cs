@@ -39,6 +39,7 @@ public static class GameBoot
         world.Scenes.Add(CharacterScene, w => Scenes.Frontend.CharacterSelectionScene.Build(w, content));
         world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content, options.Show));
         world.Scenes.Add(ItemStoreScene, w => Scenes.Frontend.ItemStoreScene.Build(w, content));
+        world.Scenes.Add(TutorialScene, w => Scenes.TutorialScene.Build(w, content));
         SoundsManagerObject.Create(world);
         if (options.Autoplay)
         {

@@ -97,7 +97,7 @@ public class CarRoadTests
     public void TheLabelUnderTheCrosshairNamesWhatTheOfficerWouldUse()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
-        var label = w.World.Find("Hud/CheckpointHud/UseLabel/Text")!.GetComponent<Text>()!;
+        var label = w.World.Find("Hud/AimHud/UseLabel/Text")!.GetComponent<Text>()!;
         var barrierSwitch = w.BarrierSwitch.Transform.Position;
         Assert.True(w.RunUntil(() => w.BarrierTrigger.FirstCar != null, 10f));
         w.AimAt(BorderPost.Game.Scenes.Checkpoint.CheckpointLayout.BarrierSpot, barrierSwitch);

@@ -76,6 +76,8 @@ sealed class CarFactory
         record.Name = entry.Driver.Name;
         record.Approved = entry.Approved;
         record.HasIllegalProp = entry.HasIllegalProp;
+        record.Fault = CaseVerdict.FaultOf(entry, shift.Date);
+        record.IllegalItem = entry.IllegalItem ?? "";
         record.DriverInside = seated;
         record.DriverOutsideScannig = walker;
         record.Passport = PassportPanelBuilder.Build(passportLayer, entry, shift, look);
