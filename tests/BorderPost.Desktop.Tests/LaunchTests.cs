@@ -87,6 +87,7 @@ public class LaunchTests
     [InlineData("--after", "soon")]
     [InlineData("--show", "nothing", "--border", "1", "--level", "1")]
     [InlineData("--no-such-option")]
+    [InlineData("--content", "/no/such/folder")]
     public void EveryBadOptionExits1WithOneLineAndNoStackTrace(params string[] args)
     {
         var run = DesktopProcess.Run(["--headless", "--frames", "1", .. args]);

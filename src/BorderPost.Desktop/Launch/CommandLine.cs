@@ -27,6 +27,11 @@ static class CommandLine
         var levels = Positive("--levels", "With --autoplay: stop after N shifts (the tutorial does not count)", null);
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
         var overlay = new Option<bool>("--overlay") { Description = "Start with the debug overlay shown (F3 toggles it)" };
+        var content = new Option<string?>("--content") { Description = "Read the game's content files (borders.json, cars.json, store.json) from DIR instead of the shipped ones", HelpName = "DIR" };
+        content.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !Directory.Exists(r.Tokens[0].Value)) r.AddError($"--content: there is no folder '{r.Tokens[0].Value}'");
+        });
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (e.g. Showcase)", HelpName = "NAME" };
         var show = new Option<string?>("--show") { Description = "Testers: with --border and --level, go straight to a screen of the level (" + string.Join(", ", BorderPost.Game.GameOptions.TesterViews) + ")", HelpName = "VIEW" };
         show.AcceptOnlyFromAmong(BorderPost.Game.GameOptions.TesterViews);
@@ -35,7 +40,7 @@ static class CommandLine
         var consent = Choice("--consent", "Testers: how the simulated consent service answers (default: required until answered; not-required with --screenshot)", ["required", "not-required", "error"], "MODE");
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
-        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, levels, frames, scene, show, overlay, ads, network, consent })
+        foreach (var o in new Option[] { width, height, fullscreen, dataDir, content, seed, headless, screenshot, after, border, level, autoplay, levels, frames, scene, show, overlay, ads, network, consent })
             root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -55,6 +60,7 @@ static class CommandLine
             Height = r.GetValue(height) ?? 720,
             Fullscreen = r.GetValue(fullscreen),
             DataDir = r.GetValue(dataDir),
+            Content = r.GetValue(content),
             Seed = r.GetValue(seed),
             Headless = r.GetValue(headless),
             ScreenshotPath = r.GetValue(screenshot),

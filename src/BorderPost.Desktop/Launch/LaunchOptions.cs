@@ -7,6 +7,9 @@ sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>A folder of the player's own content files, read instead of the shipped ones.</summary>
+    public string? Content { get; init; }
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public string? ScreenshotPath { get; init; }

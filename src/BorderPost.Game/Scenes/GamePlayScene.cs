@@ -26,8 +26,7 @@ public static class GamePlayScene
         {
             content = source.LoadBorders();
             // A broken cars file stops the level with one clear line instead of a checkpoint without its cars.
-            cars = CarsContentLoader.LoadFile(CarsContentLoader.DefaultPath,
-                (post, level) => (post == content.North.Name ? content.North : content.West).Levels[level].Cars);
+            cars = source.LoadCars();
         }
         catch (ContentException e)
         {
