@@ -1,0 +1,130 @@
+using BorderPost.Engine;
+using BorderPost.Game.Core;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Tests.Support;
+
+namespace BorderPost.Game.Tests.Gameplay;
+
+/// <summary>Health where objects hurt: damage, the video refill offer with the game frozen, and defeat.</summary>
+public class PlayerHealthTests
+{
+    static (GameHost game, PlayerHealth health, GameObject player, Collider hurt) Start(bool online = true, bool? watched = true)
+    {
+        var game = GameHost.PlayLevel(1, 1, ads: true);
+        game.Ads!.RewardedWatched = watched;
+        game.World.Device.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        game.World.Templates.Register("Defeated officer", w => w.CreateObject("Defeated officer"));
+        var player = game.World.FindFirst<BorderPost.Game.Checkpoint.OfficerController>()!.GameObject;
+        var health = PlayerHealthPanel.Attach(player, "Defeated officer");
+        var hurt = game.World.Build(() =>
+        {
+            var go = game.World.CreateObject("Thorns");
+            go.Tag = PlayerHealth.DamageTag;
+            return go.AddComponent<BoxCollider>();
+        });
+        game.Host.Step();
+        return (game, health, player, hurt);
+    }
+
+    // The offer is taken with its key while the officer's view holds the pointer.
+    static void Offer(GameHost game)
+    {
+        game.Host.PressKey(BorderPost.Engine.Key.H);
+        game.Host.Step(2); // the officer frees the pointer in the frame after the question shows
+    }
+
+    static void Hit(PlayerHealth health, Collider by, int times)
+    {
+        for (int i = 0; i < times; i++) health.OnTriggerEnter(by);
+    }
+
+    [Fact]
+    public void Fifteen_contacts_bring_the_offer_and_a_watched_video_refills_with_the_game_running_again()
+    {
+        var (game, health, _, hurt) = Start();
+        Hit(health, hurt, 14);
+        game.Host.Step();
+        Assert.Equal(72f, health.CurrentHealth);
+        Assert.False(game.IsShown("HealthHud/WatchVideo"));
+        Hit(health, hurt, 1);
+        game.Host.Step();
+        Assert.True(game.IsShown("HealthHud/WatchVideo"));
+        game.Advance(2f);
+        Assert.Equal(0.7f, health.HealthImage!.FillAmount, 2);
+
+        Offer(game);
+        Assert.Equal(0f, game.World.Clock.Scale);
+        Assert.True(game.IsShown("HealthHud/PermissionForAd"));
+        game.Click("HealthHud/PermissionForAd/Panel/Yes");
+        Assert.Equal(100f, health.CurrentHealth);
+        Assert.Equal(1f, game.World.Clock.Scale);
+        Assert.False(game.IsShown("HealthHud/PermissionForAd"));
+        Assert.True(game.IsShown("HealthHud/YouAreRewarded"));
+        game.Host.Step();
+        Assert.False(game.IsShown("HealthHud/WatchVideo"));
+    }
+
+    [Fact]
+    public void Contacts_with_untagged_objects_cost_nothing()
+    {
+        var (game, health, _, _) = Start();
+        var plain = game.World.Build(() => game.World.CreateObject("Fence").AddComponent<BoxCollider>());
+        Hit(health, plain, 5);
+        Assert.Equal(100f, health.CurrentHealth);
+        Assert.False(health.IsDamageStart);
+    }
+
+    [Fact]
+    public void Without_a_network_the_offer_shows_the_note_and_calls_no_ad_and_its_ok_unfreezes()
+    {
+        var (game, health, _, hurt) = Start(online: false);
+        Hit(health, hurt, 20);
+        game.Host.Step();
+        Offer(game);
+        game.Click("HealthHud/PermissionForAd/Panel/Yes");
+        Assert.True(game.IsShown("HealthHud/CheckInternet"));
+        Assert.DoesNotContain(game.Ads!.Calls, c => c.Call == "ShowRewardedAd");
+        Assert.Equal(0f, game.World.Clock.Scale);
+        game.Click("HealthHud/CheckInternet/Panel/Ok");
+        Assert.Equal(1f, game.World.Clock.Scale);
+        Assert.Equal(60f, health.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_failed_video_keeps_the_game_frozen_under_the_note_until_it_is_dismissed()
+    {
+        var (game, health, _, hurt) = Start(watched: false);
+        Hit(health, hurt, 20);
+        game.Host.Step();
+        Offer(game);
+        game.Click("HealthHud/PermissionForAd/Panel/Yes");
+        Assert.True(game.IsShown("HealthHud/CheckInternet"));
+        Assert.Equal(0f, game.World.Clock.Scale);
+        game.Advance(1f);
+        Assert.Equal(0f, game.World.Clock.Scale);
+        game.Click("HealthHud/CheckInternet/Panel/Ok");
+        Assert.Equal(1f, game.World.Clock.Scale);
+        Assert.False(game.IsShown("HealthHud/CheckInternet"));
+        // The question is still open under it; declining closes it with the game running.
+        game.Click("HealthHud/PermissionForAd/Panel/No");
+        Assert.False(game.IsShown("HealthHud/PermissionForAd"));
+        Assert.Equal(1f, game.World.Clock.Scale);
+    }
+
+    [Fact]
+    public void The_last_contact_fails_the_level_and_a_defeated_figure_takes_the_players_place()
+    {
+        var (game, health, player, hurt) = Start();
+        Hit(health, hurt, 49);
+        Assert.Equal(2f, health.CurrentHealth);
+        Hit(health, hurt, 1);
+        Assert.True(game.World.Log.Contains("Player Defeated!"));
+        Assert.Equal(GameStatus.GameOver, game.Manager.gameStatus);
+        Assert.False(player.ActiveSelf);
+        var figure = game.World.Find("Defeated officer");
+        Assert.NotNull(figure);
+        Assert.Equal(player.Transform.Position, figure!.Transform.Position);
+        Assert.Equal(0f, health.currentHealthForImageFill);
+    }
+}
