@@ -55,6 +55,10 @@ sealed class GameSession : IDisposable
             Levels = options.Levels,
             Headless = options.Headless,
             Show = options.Show,
+            DataDirectory = paths.Root,
+            // The engine's showcase is no part of the game: no ads or consent over it.
+            AdServices = options.Scene != ShowcaseScene,
+            Faults = options.Faults,
             ContentDirectory = options.Content,
         };
         var content = GameBoot.Register(world, gameOptions);

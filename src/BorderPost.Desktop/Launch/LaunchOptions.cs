@@ -28,4 +28,7 @@ sealed record LaunchOptions
 
     /// <summary>Testers: a screen of the level to go straight to (see the game's tester views).</summary>
     public string? Show { get; init; }
+
+    /// <summary>Testers: how the simulated ad, network and consent services answer.</summary>
+    public BorderPost.Game.Platform.PlatformFaults Faults { get; init; } = new();
 }
