@@ -9,7 +9,8 @@ ensure_debian_packages xvfb xauth libgl1 libgl1-mesa-dri 'libasound2|libasound2t
 require dotnet "$DOTNET_HINT"
 use_null_audio_if_no_card
 
-cmd=(dotnet test BorderPost.slnx "$@")
+# Release: the same tests run several times faster than in a Debug build.
+cmd=(dotnet test BorderPost.slnx -c Release "$@")
 if [ -z "${DISPLAY:-}" ]; then
     require xvfb-run "Install the Debian package xvfb, or run with a DISPLAY."
     cmd=(xvfb-run -a "${cmd[@]}")

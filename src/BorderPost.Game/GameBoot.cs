@@ -25,6 +25,8 @@ public static class GameBoot
     public static void Register(World world, GameOptions options)
     {
         var content = new ContentSource(options.ContentDirectory);
+        // Press, drag and release on a 3D object (a model shown to be spun) reach its components.
+        world.EventSystem.WorldRaycaster = CameraRaycaster.ForMainCamera(world);
         world.Scenes.Add(SplashScene, Scenes.SplashScene.Build);
         // The real menus come later; until then one chooser of post and level stands in for all three screens.
         world.Scenes.Add(MainMenuScene, w => PostChooserScene.Build(w, content));

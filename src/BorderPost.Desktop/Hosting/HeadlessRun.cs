@@ -21,9 +21,10 @@ static class HeadlessRun
         var world = session.World;
         var host = new HeadlessHost(world);
         host.LoadScene(session.FirstScene);
+        var report = world.FindFirst<AutoplayReport>(includeInactive: true);
         int limit = options.Frames ?? (options.Autoplay ? AutoplayFrameLimit : DefaultFrames);
         int frames = 0;
-        while (frames < limit && !world.QuitRequested && !(options.Autoplay && AutoplayBot.Result != null))
+        while (frames < limit && !world.QuitRequested && report?.Result == null)
         {
             host.Step();
             frames++;
@@ -33,7 +34,7 @@ static class HeadlessRun
             world.Log.Info($"headless run ended after {frames} frames in scene '{world.Scenes.ActiveSceneName}'");
             return 0;
         }
-        if (AutoplayBot.Result is not { } result)
+        if (report?.Result is not { } result)
         {
             world.Log.Error($"the bot did not finish its level within {frames} frames ({frames * host.FrameTime:0} game seconds)");
             return 1;

@@ -13,6 +13,9 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     const int ChunkFrames = 4096;
 
+    /// <summary>Clips longer than this (seconds) are made off the main thread; short cues are made at once.</summary>
+    const float DeferAbove = 1f;
+
     sealed class Voice
     {
         public RL.AudioStream Stream;
@@ -136,6 +139,13 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>The next chunk from the cursor: wrapping at the loop end when looping, silence after the end otherwise.</summary>
     void Fill(Voice v, AudioClip clip)
     {
+        if (!clip.IsReady && clip.Length > DeferAbove)
+        {
+            // Music and ambience are made on a worker; until then the stream plays silence from where it stands.
+            clip.PrepareInBackground();
+            Array.Clear(chunk);
+            return;
+        }
         var samples = clip.Samples;
         int loopStart = Math.Clamp((int)(clip.LoopStart * clip.SampleRate), 0, samples.Length);
         int loopEnd = Math.Clamp((int)(clip.LoopEnd * clip.SampleRate), 0, samples.Length);

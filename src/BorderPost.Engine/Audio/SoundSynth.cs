@@ -40,16 +40,23 @@ public static class SoundSynth
         new("gameplay music", MusicSynth.GameplaySeconds, true),
     };
 
-    static readonly Lazy<AudioClip>[] clips = Array.ConvertAll(Enum.GetValues<SynthSound>(),
-        static s => new Lazy<AudioClip>(() => Synthesize(s), LazyThreadSafetyMode.ExecutionAndPublication));
+    // Each clip knows its length at once; its samples are synthesized when first played.
+    static readonly AudioClip[] clips = Array.ConvertAll(Enum.GetValues<SynthSound>(), static s =>
+    {
+        var recipe = recipes[(int)s];
+        int count = SynthBuffer.SampleCountFor(recipe.Seconds);
+        float length = count / (float)SynthBuffer.Rate;
+        return new AudioClip(recipe.Name, count, () => Synthesize(s).Samples, SynthBuffer.Rate,
+            recipe.Loop ? 0f : null, recipe.Loop ? length : null);
+    });
 
     public static Recipe RecipeOf(SynthSound sound) => recipes[(int)sound];
 
-    /// <summary>The clip of a sound, made on first use and kept.</summary>
-    public static AudioClip Get(SynthSound sound) => clips[(int)sound].Value;
+    /// <summary>The shared clip of a sound; its samples are made on first use and kept.</summary>
+    public static AudioClip Get(SynthSound sound) => clips[(int)sound];
 
     /// <summary>Makes every sound now (a loading screen calls this so the first play does not stall).</summary>
-    public static void PrepareAll() => Parallel.ForEach(clips, static c => _ = c.Value);
+    public static void PrepareAll() => Parallel.ForEach(clips, static c => _ = c.Samples);
 
     /// <summary>Makes a fresh copy of a sound, bypassing the cache (for measuring; the game uses <see cref="Get"/>).</summary>
     public static AudioClip Synthesize(SynthSound sound)

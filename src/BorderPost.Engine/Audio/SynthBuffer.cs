@@ -17,12 +17,15 @@ internal sealed class SynthBuffer
 
     public SynthBuffer(double seconds, bool loop, uint seed = 0x9E3779B9u)
     {
-        Samples = new float[Math.Max(1, (int)Math.Round(seconds * Rate))];
+        Samples = new float[SampleCountFor(seconds)];
         Loop = loop;
         noiseState = seed == 0 ? 1u : seed;
     }
 
     public float[] Samples { get; }
+
+    /// <summary>Samples in a buffer of this many seconds (at least one).</summary>
+    public static int SampleCountFor(double seconds) => Math.Max(1, (int)Math.Round(seconds * Rate));
     public bool Loop { get; }
     public int Count => Samples.Length;
 

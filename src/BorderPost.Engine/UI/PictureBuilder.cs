@@ -43,11 +43,14 @@ public sealed class PictureBuilder
         var half = new Vector2(width, height) * 0.5f;
         var centre = new Vector2(x, y) + half;
         float r = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
+        // Pixel centres in either band of the cross between the corners are wholly inside: no distance needed.
+        var wide = new SolidBox(centre, new Vector2(half.X - 0.5f, half.Y - r - 0.5f));
+        var tall = new SolidBox(centre, new Vector2(half.X - r - 0.5f, half.Y - 0.5f));
         return FillShape(x, y, x + width, y + height, color, p =>
         {
             var q = Vector2.Abs(p - centre) - half + new Vector2(r);
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
-        });
+        }, wide, tall);
     }
 
     public PictureBuilder FillCircle(float centreX, float centreY, float radius, Color color)
@@ -104,18 +107,37 @@ public sealed class PictureBuilder
     /// Blends the colour over every pixel whose centre is inside the shape, given as a signed distance (negative
     /// inside, in pixels); pixels on the edge get partial coverage.
     /// </summary>
-    PictureBuilder FillShape(float xMin, float yMin, float xMax, float yMax, Color color, Func<Vector2, float> distance)
+    PictureBuilder FillShape(float xMin, float yMin, float xMax, float yMax, Color color, Func<Vector2, float> distance,
+        SolidBox solidA = default, SolidBox solidB = default)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(xMin - 1f)), y0 = Math.Max(0, (int)MathF.Floor(yMin - 1f));
         int x1 = Math.Min(Picture.Width - 1, (int)MathF.Ceiling(xMax + 1f));
         int y1 = Math.Min(Picture.Height - 1, (int)MathF.Ceiling(yMax + 1f));
+        var (r, g, b, a) = color.ToBytes();
+        bool opaque = color.A >= 1f;
+        var pixels = Picture.Pixels;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
-                float coverage = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-                if (coverage > 0f) Picture.BlendPixel(x, y, color, coverage);
+                var centre = new Vector2(x + 0.5f, y + 0.5f);
+                float coverage = solidA.Holds(centre) || solidB.Holds(centre) ? 1f : Math.Clamp(0.5f - distance(centre), 0f, 1f);
+                if (coverage <= 0f) continue;
+                int i = (y * Picture.Width + x) * 4;
+                // Full cover of an opaque colour, or of any colour over a clear pixel, is the colour itself.
+                if (coverage >= 1f && (opaque || pixels[i + 3] == 0))
+                {
+                    pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a;
+                }
+                else Picture.BlendPixel(x, y, color, coverage);
             }
         return Changed();
+    }
+
+    /// <summary>A box of pixel centres known to lie wholly inside a shape; the default holds nothing.</summary>
+    readonly record struct SolidBox(Vector2 Centre, Vector2 Half)
+    {
+        public bool Holds(Vector2 p) => Half.X > 0f && Half.Y > 0f &&
+            MathF.Abs(p.X - Centre.X) <= Half.X && MathF.Abs(p.Y - Centre.Y) <= Half.Y;
     }
 
     PictureBuilder Changed()

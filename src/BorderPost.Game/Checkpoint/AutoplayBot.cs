@@ -14,30 +14,25 @@ namespace BorderPost.Game.Checkpoint;
 /// </summary>
 public class AutoplayBot : Component
 {
-    /// <summary>Where the officer stands to reach each control; set by the checkpoint's builder.</summary>
-    public static BotRoute? Route;
-
-    /// <summary>The last level the bot played to its end, or null while it plays.</summary>
-    public static BotResult? Result { get; private set; }
-
-    /// <summary>The one line a headless run prints: "result: LevelComplete border=1 level=3 cars=3 game_seconds=128.4".</summary>
-    public static string? ResultLine => Result?.Line;
-
-    /// <summary>The exit code of a headless autoplay run: 0 when the level was completed, 1 otherwise.</summary>
-    public static int ExitCode => Result is { Completed: true } ? 0 : 1;
-
-    static bool quitWhenDone;
-
     /// <summary>
-    /// Puts a bot on the officer of every gameplay scene that loads from now on. With <paramref name="quitWhenDone"/>
-    /// (a headless run) the bot prints its result line when the level ends and asks the host to quit.
+    /// Puts a bot on the officer of every gameplay scene that loads from now on, and returns the report the bots
+    /// write their results to. With <paramref name="quitWhenDone"/> (a headless run) the bot prints its result line
+    /// when the level ends and asks the host to quit.
     /// </summary>
-    public static void Attach(World world, bool quitWhenDone = false)
+    public static AutoplayReport Attach(World world, bool quitWhenDone = false)
     {
-        Result = null;
-        AutoplayBot.quitWhenDone = quitWhenDone;
-        world.Scenes.SceneLoaded += (_, _) => AttachToScene(world);
+        var report = world.FindFirst<AutoplayReport>(includeInactive: true);
+        if (report == null)
+        {
+            var holder = world.CreateObject("Autoplay");
+            holder.KeepAcrossScenes();
+            report = holder.AddComponent<AutoplayReport>();
+            world.Scenes.SceneLoaded += (_, _) => AttachToScene(world);
+        }
+        report.Result = null;
+        report.QuitWhenDone = quitWhenDone;
         AttachToScene(world);
+        return report;
     }
 
     static void AttachToScene(World world)
@@ -48,6 +43,8 @@ public class AutoplayBot : Component
     }
 
     OfficerController? officer;
+    AutoplayReport? report;
+    BotRoute? route;
     int handled;
     double startedAt;
     int border;
@@ -56,7 +53,9 @@ public class AutoplayBot : Component
     public override void Start()
     {
         officer = GetComponent<OfficerController>();
-        Result = null;
+        report = World.FindFirst<AutoplayReport>(includeInactive: true);
+        route = World.FindFirst<BotRoute>(includeInactive: true);
+        if (report != null) report.Result = null;
         StartCoroutine(Play());
     }
 
@@ -88,13 +87,14 @@ public class AutoplayBot : Component
     void Finish(gameManager gm)
     {
         double seconds = (endedAt > 0 ? endedAt : Time.GameTime) - startedAt;
-        Result = new BotResult(gm.gameStatus, border, level, handled, seconds);
-        if (!quitWhenDone)
+        var result = new BotResult(gm.gameStatus, border, level, handled, seconds);
+        if (report != null) report.Result = result;
+        if (report is not { QuitWhenDone: true })
         {
-            World.Log.Info(Result.Line);
+            World.Log.Info(result.Line);
             return;
         }
-        Console.Out.WriteLine(Result.Line);
+        Console.Out.WriteLine(result.Line);
         Console.Out.Flush();
         World.Device.Quit();
     }
@@ -109,7 +109,7 @@ public class AutoplayBot : Component
 
     IEnumerator OneCar()
     {
-        var route = Route!;
+        var route = this.route!;
         var flow = ChecckingFlowHandler.instance!;
         var gate = CarBarrierGate.instance!;
         var trigger = NextCarInQueTrigger.instance!;
@@ -225,6 +225,10 @@ public class AutoplayBot : Component
     /// <summary>How long the officer reads a control's label before using it.</summary>
     public const float ReadLabelSeconds = 0.6f;
 
+    IEnumerator UseAt(Vector3 spot, Interactable? control) => UseAt(spot, () => control!.Transform.Position);
+
+    IEnumerator WalkTo(Vector3 spot, Interactable? control) => WalkTo(spot, () => control!.Transform.Position);
+
     IEnumerator UseAt(Vector3 spot, Func<Vector3> target)
     {
         yield return WalkTo(spot, target);
@@ -250,8 +254,7 @@ public class AutoplayBot : Component
 
     IEnumerator WalkTo(Vector3 spot, Func<Vector3> lookAt)
     {
-        var route = Route!;
-        foreach (var point in route.Way(Transform.Position, spot))
+        foreach (var point in route!.Way(Transform.Position, spot))
         {
             double until = Time.GameTime + 30.0;
             while (Playing && Time.GameTime < until)
@@ -280,21 +283,4 @@ public sealed record BotResult(GameStatus Status, int Border, int Level, int Car
         $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0}");
 
     public bool Completed => Status == GameStatus.LevelComplete;
-}
-
-/// <summary>The officer's standing spots in front of each control, and the way between them around the buildings.</summary>
-public sealed class BotRoute
-{
-    public required Vector3 BarrierSpot { get; init; }
-    public required Func<Vector3> BarrierSwitch { get; init; }
-    public required Vector3 CarDoorSpot { get; init; }
-    public required Func<Vector3> CarDoor { get; init; }
-    public required Vector3 ScannerSpot { get; init; }
-    public required Func<Vector3> ScannerSwitch { get; init; }
-    public required Vector3 LetPassSpot { get; init; }
-    public required Func<Vector3> LetPass { get; init; }
-    public required Vector3 JailSpot { get; init; }
-    public required Func<Vector3> JailButton { get; init; }
-    /// <summary>Points the officer passes on the way between two spots; the last is the destination.</summary>
-    public required Func<Vector3, Vector3, IEnumerable<Vector3>> Way { get; init; }
 }

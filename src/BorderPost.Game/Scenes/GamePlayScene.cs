@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
@@ -20,7 +21,14 @@ public static class GamePlayScene
     public static void Build(World world, ContentSource source, string? testerView = null)
     {
         BordersContent content;
-        try { content = source.LoadBorders(); }
+        CarsContent cars;
+        try
+        {
+            content = source.LoadBorders();
+            // A broken cars file stops the level with one clear line instead of a checkpoint without its cars.
+            cars = CarsContentLoader.LoadFile(CarsContentLoader.DefaultPath,
+                (post, level) => (post == content.North.Name ? content.North : content.West).Levels[level].Cars);
+        }
         catch (ContentException e)
         {
             ContentErrorScene.Build(world, e.Message);
@@ -105,30 +113,9 @@ public static class GamePlayScene
         manager.DocumentChecking = documents;
         manager.ReslutInvestigation = result;
 
-        CheckpointSceneBuilder.Build(new GamePlaySceneContext
-        {
-            World = world,
-            Manager = manager,
-            BorderNumber = border,
-            Post = post,
-            LevelIndex = levelIndex,
-            Content = content,
-            WestBorder = west,
-            NorthBorder = north,
-            WestLevels = westLevels,
-            NorthLevels = northLevels,
-            WestLookCamera = westLook,
-            NorthLookCamera = northLook,
-            Player = player,
-            PlayerCamera = playerCamera,
-            Sun = sun,
-            Hud = hud.Hud,
-            ControlHuds = [controls],
-            BarrierSound = barrier,
-            ScannerSound = scanner,
-            DocumentChecking = documents,
-            ReslutInvestigation = result,
-        });
+        var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
+            controls.GameObject, sun, levelIndex);
+        CheckpointBuilder.Build(site, cars);
     }
 
     // The level lists of the post the scene is loaded for.
@@ -164,12 +151,11 @@ public static class GamePlayScene
         return (root, levels);
     }
 
-    // Looks down on the checkpoint from above and behind; drawn over the officer's camera when a level ends.
+    // Looks down on the checkpoint from above; drawn over the officer's camera when a level ends.
     static GameObject LookCamera(World world, string name)
     {
         var go = world.CreateObject(name);
-        go.Transform.LocalPosition = new Vector3(0f, 16f, -24f);
-        go.Transform.LookAt(Vector3.Zero);
+        CheckpointLayout.AimOverview(go);
         go.AddComponent<Camera>().Depth = 1f;
         go.SetActive(false);
         return go;

@@ -21,11 +21,11 @@ public class AutoplayBotTests(ITestOutputHelper output)
     public void BotCompletesTheShift(int border, int level)
     {
         var game = GameHost.StartLevel(border, level);
-        AutoplayBot.Attach(game.World);
-        Assert.True(game.Host.RunUntil(() => AutoplayBot.Result != null, 900f), "the bot did not finish");
-        output.WriteLine(AutoplayBot.ResultLine);
-        Assert.True(AutoplayBot.Result!.Completed, AutoplayBot.ResultLine);
-        Assert.Equal(border, AutoplayBot.Result.Border);
-        Assert.Equal(level, AutoplayBot.Result.Level);
+        var report = AutoplayBot.Attach(game.World);
+        Assert.True(game.Host.RunUntil(() => report.Result != null, 900f), "the bot did not finish");
+        output.WriteLine(report.ResultLine);
+        Assert.True(report.Result!.Completed, report.ResultLine);
+        Assert.Equal(border, report.Result.Border);
+        Assert.Equal(level, report.Result.Level);
     }
 }

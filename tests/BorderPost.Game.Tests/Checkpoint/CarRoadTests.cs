@@ -20,11 +20,11 @@ public class CarRoadTests
         var passport = w.CheckPassport();
         Assert.Equal(new[] { "Tick", "Tick", "Tick" }, new[] { Mark(passport.NameIR), Mark(passport.NumIR), Mark(passport.ValidIR) });
         w.SendToScannerAndBack();
-        w.Decide(w.Handles.LetPass);
+        w.Decide(w.LetPass);
         Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
         Assert.False(w.Manager.IsWrongCarPassed);
         Assert.Equal(0, w.Step);
-        Assert.True(w.Handles.Investigation.ParkingBarier!.Enabled);
+        Assert.True(w.Investigation.ParkingBarier!.Enabled);
     }
 
     [Fact]
@@ -32,8 +32,8 @@ public class CarRoadTests
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
         var label = w.World.Find("Hud/CheckpointHud/UseLabel/Text")!.GetComponent<Text>()!;
-        var barrierSwitch = w.Handles.BarrierSwitch.Transform.Position;
-        Assert.True(w.RunUntil(() => w.Handles.BarrierTrigger.FirstCar != null, 10f));
+        var barrierSwitch = w.BarrierSwitch.Transform.Position;
+        Assert.True(w.RunUntil(() => w.BarrierTrigger.FirstCar != null, 10f));
         w.AimAt(BorderPost.Game.Scenes.Checkpoint.CheckpointLayout.BarrierSpot, barrierSwitch);
         Assert.Equal("Open Barrier", label.Content);
         w.Host.PressKey(Key.E);
@@ -44,7 +44,7 @@ public class CarRoadTests
         // Turning away to the empty plaza leaves nothing under the crosshair.
         for (int i = 0; i < 60; i++)
         {
-            w.Handles.Officer.Steer(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(-20f, 1.6f, 6f));
+            w.Officer.Steer(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(-20f, 1.6f, 6f));
             w.Host.Step();
         }
         Assert.Equal("", label.Content);
@@ -59,12 +59,12 @@ public class CarRoadTests
         var w = CheckpointWorld.Start(new[] { Car("Milo Novak", forged: true, item: "Pistol") });
         w.OpenBarrier();
         w.OpenDoorWhenParked();
-        w.Press(w.Handles.Investigation.InvestigationBtn);
+        w.Press(w.Investigation.InvestigationBtn);
         w.SendToScannerAndBack();
-        w.Decide(w.Handles.SendBack);
+        w.Decide(w.SendBack);
         Assert.False(w.Manager.IsWrongCarPassed);
         Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
-        Assert.True(w.RunUntil(() => w.Handles.Investigation.ObservingCar!.Transform.Position.X > 4f, 20f), "the car did not turn back");
+        Assert.True(w.RunUntil(() => w.Investigation.ObservingCar!.Transform.Position.X > 4f, 20f), "the car did not turn back");
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class CarRoadTests
         w.OpenDoorWhenParked();
         w.CheckPassport();
         w.SendToScannerAndBack();
-        w.Decide(w.Handles.LetPass);
+        w.Decide(w.LetPass);
         Assert.True(w.Manager.IsWrongCarPassed);
         Assert.Equal(GameStatus.GameOver, w.Manager.gameStatus);
     }
@@ -95,11 +95,11 @@ public class CarRoadTests
         Assert.Equal(GameStatus.GamePlaying, w.Manager.gameStatus);
         w.Host.Advance(2.05f);
         Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
-        Assert.Equal(JailCharacter.CaughtHint, w.Handles.Flow.HintText!.Content);
+        Assert.Equal(JailCharacter.CaughtHint, w.Flow.HintText!.Content);
         Assert.False(car.ActiveSelf);
-        Assert.Equal("Ana Varga", w.Handles.Jail.caughtCharacter!.Name);
-        Assert.True(w.Handles.Jail.caughtCharacter.ActiveSelf);
-        Assert.True(w.Handles.Jail.jail!.ActiveSelf);
+        Assert.Equal("Ana Varga", w.Jail.caughtCharacter!.Name);
+        Assert.True(w.Jail.caughtCharacter.ActiveSelf);
+        Assert.True(w.Jail.jail!.ActiveSelf);
         Assert.False(w.Manager.ControlHuds[0].Enabled);
     }
 
@@ -115,7 +115,7 @@ public class CarRoadTests
         car.GetComponent<PassPortInvestigation>()!.Passport!.SetActive(false);
         w.Host.Advance(2.05f);
         Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
-        Assert.Equal("Ana Varga", w.Handles.Jail.caughtCharacter!.Name);
+        Assert.Equal("Ana Varga", w.Jail.caughtCharacter!.Name);
     }
 
     [Fact]
@@ -125,35 +125,35 @@ public class CarRoadTests
         w.OpenBarrier();
         w.OpenDoorWhenParked();
         w.CheckPassport();
-        var jailButton = w.Handles.JailButton.GetComponent<BoxCollider>()!;
+        var jailButton = w.JailButton.GetComponent<BoxCollider>()!;
         Assert.False(jailButton.Enabled);
         w.SendToScannerAndBack(completeScan: false);
         Assert.True(jailButton.Enabled);
-        var screen = w.Handles.Scanner.scanedCharaccters[w.Handles.Scanner.CurrentId]!;
+        var screen = w.Scanner.scanedCharaccters[w.Scanner.CurrentId]!;
         Assert.True(screen.Find("ScannerView/Screen/Alert")!.ActiveInHierarchy);
-        w.Decide(w.Handles.JailButton);
+        w.Decide(w.JailButton);
         Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
-        Assert.Equal("Petra Lund", w.Handles.Jail.caughtCharacter!.Name);
-        Assert.False(w.Handles.JailButton.GameObject.ActiveSelf);
+        Assert.Equal("Petra Lund", w.Jail.caughtCharacter!.Name);
+        Assert.False(w.JailButton.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void AShiftIsCompletedByItsCarCountAcrossTheBarrierClosingAndTheQueueMovingUp()
     {
         var w = CheckpointWorld.Start(new[] { Car("Lena Radu"), Car("Vesna Jakob"), Car("Mira Stefan") });
-        var queue = w.Handles.Queue;
-        Assert.True(w.RunUntil(() => queue.BehindCars.Count == 3 && w.Handles.BarrierTrigger.FirstCar != null, 10f));
+        var queue = w.Queue;
+        Assert.True(w.RunUntil(() => queue.BehindCars.Count == 3 && w.BarrierTrigger.FirstCar != null, 10f));
         for (int car = 0; car < 3; car++)
         {
             if (car > 0)
             {
                 // The barrier is still open behind the last car: closing it lets the queue move up one place.
-                Assert.True(w.Handles.Gate.isOpen);
+                Assert.True(w.Gate.isOpen);
                 var waiting = queue.BehindCars[0];
                 float before = waiting.Transform.Position.Z;
                 w.CloseBarrier();
-                Assert.False(w.Handles.Gate.isOpen);
-                Assert.True(w.RunUntil(() => w.Handles.BarrierTrigger.FirstCar == waiting && !waiting.GetComponent<PathMover>()!.IsMoving, 10f));
+                Assert.False(w.Gate.isOpen);
+                Assert.True(w.RunUntil(() => w.BarrierTrigger.FirstCar == waiting && !waiting.GetComponent<PathMover>()!.IsMoving, 10f));
                 Assert.True(waiting.Transform.Position.Z > before + 7f);
             }
             w.OpenBarrier();
@@ -162,7 +162,7 @@ public class CarRoadTests
             w.CheckPassport();
             w.SendToScannerAndBack();
             Assert.Equal(GameStatus.GamePlaying, w.Manager.gameStatus);
-            w.Decide(w.Handles.LetPass);
+            w.Decide(w.LetPass);
             Assert.Equal(car + 1, w.Manager.CurrentCarCheckCount);
         }
         Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);

@@ -23,9 +23,9 @@ public class CheckpointRulesTests
             var w = CheckpointWorld.Start(new[] { Car("Ana Varga", forged: !approved, item: illegal ? "Pistol" : null), Car("Emil Toma") });
             w.OpenBarrier();
             w.OpenDoorWhenParked();
-            w.Press(w.Handles.Investigation.InvestigationBtn);
+            w.Press(w.Investigation.InvestigationBtn);
             w.SendToScannerAndBack();
-            w.Decide(letPass ? w.Handles.LetPass : w.Handles.SendBack);
+            w.Decide(letPass ? w.LetPass : w.SendBack);
             bool wrong = letPass ? letPassWrong : sendBackWrong;
             Assert.Equal(wrong, w.Manager.IsWrongCarPassed);
             Assert.Equal(wrong ? GameStatus.GameOver : GameStatus.GamePlaying, w.Manager.gameStatus);
@@ -38,10 +38,10 @@ public class CheckpointRulesTests
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
         int opened = 0;
-        w.Handles.Gate.onOpen.AddListener(() => opened++);
+        w.Gate.onOpen.AddListener(() => opened++);
         w.OpenBarrier();
-        var mover = w.Handles.BarrierTrigger.FirstCar!.GetComponent<PathMover>()!;
-        Assert.True(w.Handles.Gate.isOpen);
+        var mover = w.BarrierTrigger.FirstCar!.GetComponent<PathMover>()!;
+        Assert.True(w.Gate.isOpen);
         w.Host.Advance(1.9f);
         Assert.False(mover.IsMoving);
         Assert.Equal(0, opened);
@@ -55,9 +55,9 @@ public class CheckpointRulesTests
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
         int opened = 0;
-        w.Handles.Gate.onOpen.AddListener(() => opened++);
+        w.Gate.onOpen.AddListener(() => opened++);
         w.OpenBarrier();
-        w.Handles.Gate.OpenGate();
+        w.Gate.OpenGate();
         w.Host.Advance(3f);
         Assert.Equal(1, opened);
     }
@@ -68,7 +68,7 @@ public class CheckpointRulesTests
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
         w.OpenBarrier();
         w.OpenDoorWhenParked();
-        w.Press(w.Handles.Investigation.InvestigationBtn);
+        w.Press(w.Investigation.InvestigationBtn);
         w.Host.Step();
         var p = PassportButtons.instance!;
         w.Press(p.NameBtn!.GetComponent<Button>());

@@ -15,8 +15,33 @@ sealed class CheckpointWorld
 {
     public HeadlessHost Host { get; }
     public World World => Host.World;
-    public CheckpointHandles Handles { get; private set; } = null!;
     public gameManager Manager => gameManager.instance!;
+
+    // The checkpoint's controllers and controls, as the scene holds them.
+    public ChecckingFlowHandler Flow => Find<ChecckingFlowHandler>();
+    public CarQueHandler Queue => Find<CarQueHandler>();
+    public Investigation Investigation => Find<Investigation>();
+    public JailCharacter Jail => Find<JailCharacter>();
+    public CarBarrierGate Gate => Find<CarBarrierGate>();
+    public NextCarInQueTrigger BarrierTrigger => Find<NextCarInQueTrigger>();
+    public CheckTriggers Scanner => Find<CheckTriggers>();
+    public OfficerController Officer => Find<OfficerController>();
+    public BotRoute Route => Find<BotRoute>();
+    public Interactable BarrierSwitch => Route.BarrierSwitch!;
+    public Interactable ScannerSwitch => Route.ScannerSwitch!;
+    public Interactable LetPass => Route.LetPass!;
+    public Interactable SendBack => Route.SendBack!;
+    public Interactable JailButton => Route.JailButton!;
+
+    readonly Dictionary<Type, Component> found = new();
+
+    T Find<T>() where T : Component
+    {
+        if (found.TryGetValue(typeof(T), out var known)) return (T)known;
+        var c = World.FindFirst<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
+        found[typeof(T)] = c;
+        return c;
+    }
 
     CheckpointWorld(HeadlessHost host) => Host = host;
 
@@ -62,7 +87,7 @@ sealed class CheckpointWorld
             gm.ControlHuds.Add(controls.AddComponent<Canvas>());
             gm.hud = hud;
             var site = new CheckpointSite(world, border == 1 ? "West Border" : "North Border", westLevels, northLevels, player, cam, hud, controls);
-            w.Handles = CheckpointBuilder.Build(site, content);
+            CheckpointBuilder.Build(site, content);
         });
         host.LoadScene("CheckpointTest");
         host.Step();
@@ -87,9 +112,9 @@ sealed class CheckpointWorld
 
     public bool RunUntil(Func<bool> condition, float seconds = 60f) => Host.RunUntil(condition, seconds);
 
-    public int Step => Array.FindIndex(Handles.Flow.taskLists, t => t.HintText == Handles.Flow.HintText!.Content);
+    public int Step => Array.FindIndex(Flow.taskLists, t => t.HintText == Flow.HintText!.Content);
 
-    public GameObject? CurrentCar => Handles.Investigation.ObservingCar;
+    public GameObject? CurrentCar => Investigation.ObservingCar;
 
     /// <summary>Stands the officer at <paramref name="spot"/>, turns him to <paramref name="target"/> and presses E.</summary>
     public void UseAt(Vector3 spot, Vector3 target)
@@ -102,7 +127,7 @@ sealed class CheckpointWorld
     /// <summary>Stands the officer at <paramref name="spot"/> with <paramref name="target"/> under the crosshair.</summary>
     public void AimAt(Vector3 spot, Vector3 target)
     {
-        var officer = Handles.Officer;
+        var officer = Officer;
         officer.Transform.Position = spot;
         Assert.True(Host.RunUntil(() =>
         {
@@ -123,23 +148,23 @@ sealed class CheckpointWorld
     // The road of a car, step by step, as the officer plays it.
     public void OpenBarrier()
     {
-        Assert.True(RunUntil(() => Handles.BarrierTrigger.FirstCar != null && !Handles.BarrierTrigger.FirstCar.GetComponent<PathMover>()!.IsMoving, 30f), $"no car stopped at the barrier: status={Manager.gameStatus} level={Manager.LevelNumber} root={Manager.AllLevelsData[Manager.LevelNumber].Levels?.Name}/{Manager.AllLevelsData[Manager.LevelNumber].Levels?.ActiveInHierarchy} queue={Handles.Queue.BehindCars.Count} first={Handles.BarrierTrigger.FirstCar} scale={World.Clock.Scale} log={string.Join(" | ", World.Log.Lines.Select(l => l.Text).Take(5))}");
-        UseAt(CheckpointLayout.BarrierSpot, Handles.BarrierSwitch.Transform.Position);
+        Assert.True(RunUntil(() => BarrierTrigger.FirstCar != null && !BarrierTrigger.FirstCar.GetComponent<PathMover>()!.IsMoving, 30f), $"no car stopped at the barrier: status={Manager.gameStatus} level={Manager.LevelNumber} root={Manager.AllLevelsData[Manager.LevelNumber].Levels?.Name}/{Manager.AllLevelsData[Manager.LevelNumber].Levels?.ActiveInHierarchy} queue={Queue.BehindCars.Count} first={BarrierTrigger.FirstCar} scale={World.Clock.Scale} log={string.Join(" | ", World.Log.Lines.Select(l => l.Text).Take(5))}");
+        UseAt(CheckpointLayout.BarrierSpot, BarrierSwitch.Transform.Position);
     }
 
-    public void CloseBarrier() => UseAt(CheckpointLayout.BarrierSpot, Handles.BarrierSwitch.Transform.Position);
+    public void CloseBarrier() => UseAt(CheckpointLayout.BarrierSpot, BarrierSwitch.Transform.Position);
 
     public void OpenDoorWhenParked()
     {
         Assert.True(RunUntil(() => Step == 1 && CurrentCar != null && !CurrentCar.GetComponent<PathMover>()!.IsMoving, 30f), "no car parked at the inspection place");
         var opener = CurrentCar!.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!;
         UseAt(CheckpointLayout.CarDoorSpot, opener.Transform.Position);
-        Assert.True(RunUntil(() => Handles.Investigation.InvestigationPopup!.ActiveInHierarchy, 3f), "the popup did not open");
+        Assert.True(RunUntil(() => Investigation.InvestigationPopup!.ActiveInHierarchy, 3f), "the popup did not open");
     }
 
     public PassportButtons CheckPassport()
     {
-        Press(Handles.Investigation.InvestigationBtn);
+        Press(Investigation.InvestigationBtn);
         Host.Step();
         var p = PassportButtons.instance!;
         foreach (var (button, mark) in new[] { (p.NameBtn, p.NameIR), (p.NumBtn, p.NumIR), (p.ValidBtn, p.ValidIR) })
@@ -153,11 +178,11 @@ sealed class CheckpointWorld
 
     public void SendToScannerAndBack(bool completeScan = true)
     {
-        Assert.True(RunUntil(() => Handles.Investigation.ScanBtn!.IsInteractable(), 10f));
-        Press(Handles.Investigation.ScanBtn);
+        Assert.True(RunUntil(() => Investigation.ScanBtn!.IsInteractable(), 10f));
+        Press(Investigation.ScanBtn);
         Assert.True(RunUntil(() => Step == 3, 30f), "the driver never reached the scanner");
         if (!completeScan) return;
-        UseAt(CheckpointLayout.ScannerSpot, Handles.ScannerSwitch.Transform.Position);
+        UseAt(CheckpointLayout.ScannerSpot, ScannerSwitch.Transform.Position);
         Assert.True(RunUntil(() => Step == 4, 30f), "the driver never came back to the car");
     }
 

@@ -13,7 +13,7 @@ public class OfficerControlsTests
     public void WKeyWalksForwardAndEscapePausesAndResumes()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
-        var officer = w.Handles.Officer;
+        var officer = w.Officer;
         w.Host.Step(30);
         var start = officer.Transform.Position;
         var forward = officer.Transform.Forward;
@@ -36,10 +36,10 @@ public class OfficerControlsTests
     public void AClickOnTheWorldUsesWhatIsUnderTheCrosshair()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
-        Assert.True(w.RunUntil(() => w.Handles.BarrierTrigger.FirstCar != null, 10f));
-        w.AimAt(CheckpointLayout.BarrierSpot, w.Handles.BarrierSwitch.Transform.Position);
+        Assert.True(w.RunUntil(() => w.BarrierTrigger.FirstCar != null, 10f));
+        w.AimAt(CheckpointLayout.BarrierSpot, w.BarrierSwitch.Transform.Position);
         w.Host.ClickAt(new Vector2(w.World.Screen.Width / 2f, w.World.Screen.Height / 2f));
         w.Host.Step(2);
-        Assert.True(w.Handles.Gate.isOpen);
+        Assert.True(w.Gate.isOpen);
     }
 }

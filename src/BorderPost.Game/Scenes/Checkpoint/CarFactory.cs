@@ -12,14 +12,16 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 sealed class CarFactory
 {
     readonly Shapes s;
-    readonly CheckpointParts parts;
+    readonly CheckpointStructures st;
+    readonly GameObject passportLayer;
     readonly List<GameObject?> walking = new();
     readonly List<GameObject?> scanned = new();
 
-    public CarFactory(Shapes shapes, CheckpointParts parts)
+    public CarFactory(Shapes shapes, CheckpointStructures structures, GameObject passportLayer)
     {
         s = shapes;
-        this.parts = parts;
+        st = structures;
+        this.passportLayer = passportLayer;
     }
 
     public GameObject?[] WalkingFigures => walking.ToArray();
@@ -74,15 +76,15 @@ sealed class CarFactory
         record.HasIllegalProp = entry.HasIllegalProp;
         record.DriverInside = seated;
         record.DriverOutsideScannig = walker;
-        record.Passport = PassportPanelBuilder.Build(s.World, parts.PassportLayer, entry, shift, look);
+        record.Passport = PassportPanelBuilder.Build(s.World, passportLayer, entry, shift, look);
 
         scanned.Add(ScannerViewBuilder.Build(s, levelRoot, entry, driver, look));
-        FigureBuilder.Build(s, entry.Driver.Name, parts.JailedFigures, new Vector3(0.4f * (driver % 3) - 0.4f, 0f, 0f), 90f, look, FigurePose.Jailed).SetActive(false);
+        FigureBuilder.Build(s, entry.Driver.Name, st.JailedFigures, new Vector3(0.4f * (driver % 3) - 0.4f, 0f, 0f), 90f, look, FigurePose.Jailed).SetActive(false);
 
         car.AddComponent<JoinQueueOnEnable>();
         var road = car.AddComponent<CarRoadEnd>();
-        road.permitted = parts.Permitted;
-        road.returned = parts.Returned;
+        road.permitted = st.Permitted;
+        road.returned = st.Returned;
         return car;
     }
 
@@ -98,10 +100,10 @@ sealed class CarFactory
         rb.UseGravity = false;
         var mover = w.AddComponent<PathMover>();
         mover.Speed = CheckpointLayout.WalkSpeed;
-        mover.Path = parts.ToScanner;
+        mover.Path = st.ToScanner;
         mover.StartOnEnable = true;
         w.AddComponent<DriverId>().Id = driver;
-        w.AddComponent<WalkBackArrival>().backPath = parts.BackFromScanning;
+        w.AddComponent<WalkBackArrival>().backPath = st.BackFromScanning;
         w.SetActive(false);
         walking.Add(w);
         return w;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
+using BorderPost.Game.Scenes.GamePlay;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -22,7 +23,7 @@ static class CheckpointBuilder
         "Step 5 of 5 · Decide at the console: let the car pass, or send it back",
     };
 
-    public static CheckpointHandles Build(CheckpointSite site, CarsContent content)
+    public static void Build(CheckpointSite site, CarsContent content)
     {
         var world = site.World;
         var s = new Shapes(world);
@@ -38,24 +39,13 @@ static class CheckpointBuilder
         var investigation = controllers.AddComponent<Investigation>();
         var jail = controllers.AddComponent<JailCharacter>();
 
-        var paths = s.Empty("Paths", root, Vector3.Zero);
-        var parts = new CheckpointParts
-        {
-            Permitted = Path(s, paths, "PermittedPath", L.Permitted),
-            Returned = Path(s, paths, "ReturnedPath", L.Returned),
-            ToScanner = Path(s, paths, "ToScannerPath", L.ToScanner),
-            BackFromScanning = Path(s, paths, "BackFromScanningPath", L.BackFromScanner),
-            JailedFigures = st.JailedFigures,
-        };
-
         // The officer first: the HUD's label reads his interactor.
-        var officer = Officer(site);
+        Officer(site);
         var hud = CheckpointHudBuilder.Build(world, site, investigation);
-        parts.PassportLayer = hud.PassportLayer;
 
         investigation.ParkingBarier = st.ParkingRope;
-        investigation.PermitedPath = parts.Permitted;
-        investigation.ReturnedPath = parts.Returned;
+        investigation.PermitedPath = st.Permitted;
+        investigation.ReturnedPath = st.Returned;
         investigation.InvestigationPopup = hud.Popup;
         investigation.InvestigationBtn = hud.Investigate;
         investigation.InvestigationDone = hud.InvestigationDone;
@@ -69,30 +59,31 @@ static class CheckpointBuilder
         flow.JailBtn = st.JailButton;
 
         // Cars: every level root of both posts holds its own shift, queued in order.
-        var factory = new CarFactory(s, parts);
+        var factory = new CarFactory(s, st, hud.PassportLayer);
         bool north = PostScenery.IsNorth(site.PostName);
         AddCars(factory, site.WestLevels, content.Border("West Border"), site.PlayedLevel is null || !north ? site.PlayedLevel : -1);
         AddCars(factory, site.NorthLevels, content.Border("North Border"), site.PlayedLevel is null || north ? site.PlayedLevel : -1);
         st.Scanner.WalkingCharacters = factory.WalkingFigures;
         st.Scanner.scanedCharaccters = factory.ScannedFigures;
-        st.Scanner.BackFromScaningPath = parts.BackFromScanning;
+        st.Scanner.BackFromScaningPath = st.BackFromScanning;
 
         Bind(st, queue, investigation, jail);
 
         var markers = s.Empty("StepMarkers", root, Vector3.Zero);
+        StepGuides.AddWalkableArea(s, root);
+        MarkerTemplate.Register(world);
+        var guide = new StepGuides(s, markers, site.Player.Transform);
         flow.taskLists = new[]
         {
-            Step(0, Marker(s, markers, L.BarrierSwitch), new[] { st.LetPass, st.SendBack, st.ScannerSwitch }, new[] { st.BarrierSwitch }),
-            Step(1, Marker(s, markers, new Vector3(-1.2f, 1.2f, 6.1f)), new[] { st.BarrierSwitch }, new[] { st.ScannerTrigger }),
+            Step(0, guide.Marker(L.BarrierSwitch, L.BarrierSpot), new[] { st.LetPass, st.SendBack, st.ScannerSwitch }, new[] { st.BarrierSwitch }),
+            Step(1, guide.Marker(new Vector3(-1.2f, 1.2f, 6.1f), L.CarDoorSpot), new[] { st.BarrierSwitch }, new[] { st.ScannerTrigger }),
             Step(2, null, System.Array.Empty<BoxCollider>(), System.Array.Empty<BoxCollider>()),
-            Step(3, Marker(s, markers, L.ScannerSwitch), System.Array.Empty<BoxCollider>(), new[] { st.ScannerSwitch }),
-            Step(4, Marker(s, markers, L.SendBackSwitch + new Vector3(0f, 0.3f, 0f)), new[] { st.ScannerSwitch }, new[] { st.LetPass, st.SendBack }),
+            Step(3, guide.Marker(L.ScannerSwitch, L.ScannerSpot), System.Array.Empty<BoxCollider>(), new[] { st.ScannerSwitch }),
+            Step(4, guide.Marker(L.SendBackSwitch + new Vector3(0f, 0.3f, 0f), L.SpotBefore(L.LetPassSwitch)), new[] { st.ScannerSwitch }, new[] { st.LetPass, st.SendBack }),
         };
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
-        AutoplayBot.Route = Route(st);
-        return new CheckpointHandles(flow, queue, investigation, jail, st.Gate, st.BarrierTrigger, st.Scanner, officer,
-            st.BarrierSwitch.GetComponent<Interactable>()!, st.ScannerSwitchUse, st.LetPassUse, st.SendBackUse, st.JailUse);
+        Route(controllers.AddComponent<BotRoute>(), st);
     }
 
     /// <summary>Fills the level roots with their cars: every level, or only <paramref name="only"/> (-1: none).</summary>
@@ -146,45 +137,23 @@ static class CheckpointBuilder
         ActingSwitchColliders = acting,
     };
 
-    static GameObject Marker(Shapes s, GameObject parent, Vector3 target)
+    static void Route(BotRoute route, CheckpointStructures st)
     {
-        var m = s.Empty("Marker", parent, target + new Vector3(0f, 1.5f, 0f));
-        s.Cone("Arrow", m, Vector3.Zero, 0.12f, 0.26f, Ui.Accent, new Vector3(180f, 0f, 0f));
-        var pulse = m.AddComponent<PingPongEffect>();
-        pulse.minScale = 0.8f;
-        pulse.maxScale = 1.25f;
-        pulse.pingPongSpeed = 0.9f;
-        m.SetActive(false);
-        return m;
+        route.BarrierSpot = L.BarrierSpot;
+        route.BarrierSwitch = st.BarrierSwitch.GetComponent<Interactable>();
+        route.CarDoorSpot = L.CarDoorSpot;
+        route.InspectionStop = L.InspectionStop;
+        route.ScannerSpot = L.ScannerSpot;
+        route.ScannerSwitch = st.ScannerSwitchUse;
+        route.LetPassSpot = L.SpotBefore(L.LetPassSwitch);
+        route.LetPass = st.LetPassUse;
+        route.SendBack = st.SendBackUse;
+        route.JailSpot = L.SpotBefore(L.JailButton);
+        route.JailButton = st.JailUse;
+        route.Way = L.Way;
     }
 
-    static PathPoints Path(Shapes s, GameObject parent, string name, Vector3[] points)
-    {
-        var p = s.Empty(name, parent, Vector3.Zero).AddComponent<PathPoints>();
-        p.SetPoints(points);
-        return p;
-    }
-
-    static BotRoute Route(CheckpointStructures st)
-    {
-        Vector3 At(Component c) => c.Transform.Position;
-        return new BotRoute
-        {
-            BarrierSpot = L.BarrierSpot,
-            BarrierSwitch = () => At(st.BarrierSwitch),
-            CarDoorSpot = L.CarDoorSpot,
-            CarDoor = () => Investigation.instance?.ObservingCar?.GetComponent<DemoCarDoorScript>()?.doorOpenerLeft?.Transform.Position ?? L.InspectionStop,
-            ScannerSpot = L.ScannerSpot,
-            ScannerSwitch = () => At(st.ScannerSwitch),
-            LetPassSpot = L.SpotBefore(L.LetPassSwitch),
-            LetPass = () => At(st.LetPass),
-            JailSpot = L.SpotBefore(L.JailButton),
-            JailButton = () => At(st.Jail),
-            Way = L.Way,
-        };
-    }
-
-    static OfficerController Officer(CheckpointSite site)
+    static void Officer(CheckpointSite site)
     {
         var player = site.Player;
         player.Transform.Position = L.OfficerStart;
@@ -199,12 +168,5 @@ static class CheckpointBuilder
         var officer = player.GetComponent<OfficerController>() ?? player.AddComponent<OfficerController>();
         officer.cameraTransform = cam.Transform;
         officer.yaw = 180f;
-        return officer;
     }
 }
-
-/// <summary>The checkpoint's controllers and controls, for the bot and the tests.</summary>
-sealed record CheckpointHandles(
-    ChecckingFlowHandler Flow, CarQueHandler Queue, Investigation Investigation, JailCharacter Jail, CarBarrierGate Gate,
-    NextCarInQueTrigger BarrierTrigger, CheckTriggers Scanner, OfficerController Officer,
-    Interactable BarrierSwitch, Interactable ScannerSwitch, Interactable LetPass, Interactable SendBack, Interactable JailButton);

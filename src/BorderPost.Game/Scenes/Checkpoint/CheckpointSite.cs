@@ -3,7 +3,8 @@ using BorderPost.Engine;
 namespace BorderPost.Game.Scenes.Checkpoint;
 
 /// <summary>
-/// What the checkpoint is built into: the border roots with their level roots, the officer and the HUD. With
+/// What the checkpoint is built into, as the gameplay scene (or a test's small scene) hands it over once: the level
+/// roots of both posts, the officer and his camera, the HUD, the control canvas and the sun. With
 /// <see cref="PlayedLevel"/> (a 0-based index) only that level of <see cref="PostName"/> gets its cars: a scene plays
 /// one level, and the others' roots are never activated before the scene is loaded again.
 /// </summary>

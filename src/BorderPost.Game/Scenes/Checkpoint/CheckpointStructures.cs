@@ -35,6 +35,7 @@ sealed class CheckpointStructures
     public Interactable LetPassUse = null!, SendBackUse = null!, JailUse = null!, ScannerSwitchUse = null!;
     public CheckTriggers Scanner = null!;
     public GameObject JailButton = null!, JailView = null!, JailedFigures = null!;
+    public PathPoints Permitted = null!, Returned = null!, ToScanner = null!, BackFromScanning = null!;
 
     public void Build()
     {
@@ -45,6 +46,24 @@ sealed class CheckpointStructures
         ScannerRoom();
         Console();
         JailHouse();
+        Paths();
+    }
+
+    // The roads out (let pass, sent back) and the driver's walk to the scanner and back.
+    void Paths()
+    {
+        var paths = s.Empty("Paths", root, Vector3.Zero);
+        Permitted = Path(paths, "PermittedPath", L.Permitted);
+        Returned = Path(paths, "ReturnedPath", L.Returned);
+        ToScanner = Path(paths, "ToScannerPath", L.ToScanner);
+        BackFromScanning = Path(paths, "BackFromScanningPath", L.BackFromScanner);
+    }
+
+    PathPoints Path(GameObject parent, string name, Vector3[] points)
+    {
+        var p = s.Empty(name, parent, Vector3.Zero).AddComponent<PathPoints>();
+        p.SetPoints(points);
+        return p;
     }
 
     void Road()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Characters;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 

@@ -1,6 +1,6 @@
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Scenes.Checkpoint;
+namespace BorderPost.Game.Characters;
 
 /// <summary>Swings a walking figure's arms and legs while its path mover carries it.</summary>
 sealed class FigureWalk : Component

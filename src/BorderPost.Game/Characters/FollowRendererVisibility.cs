@@ -1,6 +1,6 @@
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Scenes.Checkpoint;
+namespace BorderPost.Game.Characters;
 
 /// <summary>
 /// Makes a figure's head and limbs follow the body's renderer: the game hides a seated driver by switching that one

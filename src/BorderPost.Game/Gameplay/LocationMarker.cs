@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using BorderPost.Engine;
+
+namespace BorderPost.Game.Gameplay;
+
+/// <summary>
+/// Puts an on-screen marker with a distance readout ("12 M") on the HUD for the object it sits on. The marker
+/// follows the object's projection, is held at the screen edge when the object is off to the side or behind the
+/// camera, and hides when the camera is close. The first child of the object's parent is an indicator in the
+/// world that shows and hides together with the marker.
+/// </summary>
+public class LocationMarker : Component
+{
+    /// <summary>Template of the marker: an image whose first child carries the distance text.</summary>
+    public string? mapPrefab;
+    /// <summary>The created marker's image (runtime).</summary>
+    public Image? img;
+    /// <summary>The main camera's transform: distances are measured from it (runtime).</summary>
+    public Transform? targets;
+    /// <summary>The distance readout (runtime).</summary>
+    public Text? Meter;
+    /// <summary>Screen offset in pixels added to the projected position; x and y are used (+y up).</summary>
+    public Vector3 offSet;
+
+    /// <summary>Closer than this the marker, readout and indicator hide.</summary>
+    public const float HideWithin = 3f;
+
+    int shownMetres = -1;
+
+    public override void Start() => StartCoroutine(CreateMarker());
+
+    IEnumerator CreateMarker()
+    {
+        yield return Wait.Seconds(0.5f);
+        var hud = gameManager.instance?.hud;
+        if (mapPrefab == null || hud == null || hud.IsDestroyed) yield break;
+        var marker = World.Instantiate(mapPrefab, Vector3.Zero, Quaternion.Identity, hud.Transform);
+        marker.Name = "Marker " + Name;
+        img = marker.GetComponent<Image>();
+        if (img != null) img.GameObject.SetActive(true);
+        Meter = marker.Transform.ChildCount > 0 ? marker.Child(0).GetComponent<Text>() : null;
+        OnSet();
+    }
+
+    /// <summary>Re-attaches the marker to the main camera and shows it.</summary>
+    public void OnSet()
+    {
+        var camera = Engine.Camera.Main(World);
+        if (img == null || Meter == null || camera == null) return;
+        img.GameObject.SetActive(true);
+        targets = camera.Transform;
+        Meter.GameObject.SetActive(true);
+    }
+
+    public override void OnEnable() => OnSet();
+
+    public override void OnDisable() => Hide();
+
+    // A marked object that is destroyed takes its marker with it, so no icon is left on the HUD pointing nowhere.
+    public override void OnDestroy()
+    {
+        if (img != null && !img.IsDestroyed) img.GameObject.Destroy();
+        img = null;
+        Meter = null;
+    }
+
+    void Hide()
+    {
+        if (img == null || Meter == null || img.IsDestroyed) return;
+        img.GameObject.SetActive(false);
+        Meter.GameObject.SetActive(false);
+    }
+
+    public override void LateUpdate()
+    {
+        var camera = Engine.Camera.Main(World);
+        if (camera == null || targets == null || targets.GameObject.IsDestroyed || img == null || img.IsDestroyed || Meter == null) return;
+        var place = Place(camera, targets, Transform.Position, img.UIRect.PixelRect, offSet, World.Screen.Width, World.Screen.Height);
+        var indicator = Indicator;
+        if (!place.Visible)
+        {
+            img.GameObject.SetActive(false);
+            Meter.GameObject.SetActive(false);
+            indicator?.SetActive(false);
+        }
+        else
+        {
+            img.GameObject.SetActive(true);
+            indicator?.SetActive(true);
+            Meter.GameObject.SetActive(true);
+        }
+        img.UIRect.ScreenPosition = place.ScreenPoint;
+        int metres = (int)place.Distance;
+        if (metres != shownMetres)
+        {
+            shownMetres = metres;
+            Meter.Content = metres.ToString(CultureInfo.InvariantCulture) + " M";
+        }
+    }
+
+    // The indicator in the world: the first child of the marked object's parent, unless that is the object itself.
+    GameObject? Indicator
+    {
+        get
+        {
+            var parent = Transform.Parent;
+            if (parent == null || parent.ChildCount == 0) return null;
+            var first = parent.GetChild(0).GameObject;
+            return first == GameObject ? null : first;
+        }
+    }
+
+    /// <summary>Where the marker goes this frame: the screen point (pixels, top-left origin), the distance, and
+    /// whether it shows (the camera is at least <see cref="HideWithin"/> away).</summary>
+    public readonly record struct Placement(Vector2 ScreenPoint, float Distance, bool Visible);
+
+    /// <summary>
+    /// The marker's place for a marked point seen by <paramref name="camera"/>, measured from <paramref name="from"/>.
+    /// Worked in pixels with y up from the bottom edge, as the margins are given; the result is turned back to the
+    /// top-left origin the HUD uses.
+    /// </summary>
+    public static Placement Place(Engine.Camera camera, Transform from, Vector3 marked, ScreenRect markerRect, Vector3 offset, int w, int h)
+    {
+        var projected = camera.WorldToScreenPoint(marked);
+        float py = h - projected.Y;
+        float rw = markerRect.Width, rh = markerRect.Height;
+        float half = (rw + 150f) * 0.5f;
+        float x = projected.X + offset.X;
+        // Behind the camera the projection is mirrored: the marker flips to the opposite edge.
+        if (Vector3.Dot(marked - from.Position, from.Forward) < 0f)
+            x = x < w / 2 ? w - half : half;
+        float distance = Vector3.Distance(marked, from.Position);
+        x = Clamp(x, half, w - half);
+        float y = Clamp(py + offset.Y, rh * 0.5f, h + 70f - half);
+        return new Placement(new Vector2(x, h - y), distance, distance >= HideWithin);
+    }
+
+    // Keeps the lower bound when a tiny window makes the range empty.
+    static float Clamp(float v, float lo, float hi) => MathF.Max(lo, MathF.Min(v, hi));
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.GamePlay;
+using Xunit;
+
+namespace BorderPost.Game.Tests.Guidance;
+
+public class LocationMarkerTests
+{
+    /// <summary>A camera at the origin looking along +Z, a HUD, and a marked object under a parent with an indicator.</summary>
+    sealed class MarkerScene
+    {
+        public HeadlessHost Host { get; } = HeadlessHost.CreateForTests();
+        public World World => Host.World;
+        public GameObject Indicator = null!;
+        public GameObject Marked = null!;
+        public LocationMarker Marker = null!;
+        public GameObject Camera = null!;
+
+        public MarkerScene(Vector3 markedAt)
+        {
+            gameManager.instance = null;
+            World.Scenes.Add("Markers", w =>
+            {
+                MarkerTemplate.Register(w);
+                var gm = w.CreateObject("GameManager").AddComponent<gameManager>();
+                var hud = w.CreateObject("HUD");
+                hud.AddComponent<Canvas>();
+                gm.hud = hud;
+                Camera = w.CreateObject("Camera");
+                Camera.Tag = Engine.Camera.MainCameraTag;
+                Camera.AddComponent<Camera>();
+                var parent = w.CreateObject("Target");
+                Indicator = w.CreateObject("Indicator", parent);
+                Marked = w.CreateObject("Marked", parent);
+                Marked.Transform.Position = markedAt;
+                Marker = Marked.AddComponent<LocationMarker>();
+                Marker.mapPrefab = MarkerTemplate.Name;
+            });
+            Host.LoadScene("Markers");
+            Host.Advance(0.6f);
+        }
+    }
+
+    [Fact]
+    public void The_marker_appears_half_a_second_after_the_object_on_the_HUD_with_its_readout()
+    {
+        var s = new MarkerScene(new Vector3(0f, 0f, 12.7f));
+        Assert.NotNull(s.Marker.img);
+        Assert.Equal("HUD", s.Marker.img!.Transform.Parent!.GameObject.Name);
+        Assert.Equal("12 M", s.Marker.Meter!.Content);
+        Assert.True(s.Marker.img.GameObject.ActiveSelf);
+        Assert.True(s.Indicator.ActiveSelf);
+        // In front and centred: the marker sits on the projected point, the screen's centre.
+        var at = s.Marker.img.UIRect.ScreenPosition;
+        Assert.Equal(640f, at.X, 1f);
+        Assert.Equal(360f, at.Y, 1f);
+    }
+
+    [Fact]
+    public void Close_to_the_camera_marker_readout_and_indicator_hide()
+    {
+        var s = new MarkerScene(new Vector3(0f, 0f, 2.5f));
+        Assert.False(s.Marker.img!.GameObject.ActiveSelf);
+        Assert.False(s.Marker.Meter!.GameObject.ActiveSelf);
+        Assert.False(s.Indicator.ActiveSelf);
+        s.Marked.Transform.Position = new Vector3(0f, 0f, 8f);
+        s.Host.Step();
+        Assert.True(s.Marker.img.GameObject.ActiveSelf);
+        Assert.True(s.Indicator.ActiveSelf);
+        Assert.Equal("8 M", s.Marker.Meter.Content);
+    }
+
+    [Theory]
+    // Behind and to the left: the mirrored projection lands right of centre, so the marker holds at the left
+    // edge; behind and to the right it holds at the right edge. Far to the side in front, it clamps to the edge.
+    [InlineData(-5f, -10f, "left")]
+    [InlineData(5f, -10f, "right")]
+    [InlineData(-40f, 5f, "left")]
+    [InlineData(40f, 5f, "right")]
+    public void An_object_off_screen_or_behind_keeps_its_marker_at_the_screen_edge(float x, float z, string edge)
+    {
+        var s = new MarkerScene(new Vector3(x, 0f, z));
+        var img = s.Marker.img!;
+        float half = (img.UIRect.PixelRect.Width + 150f) * 0.5f;
+        float expected = edge == "left" ? half : 1280f - half;
+        s.Host.Step();
+        Assert.Equal(expected, img.UIRect.ScreenPosition.X, 1f);
+    }
+
+    [Fact]
+    public void Behind_the_camera_the_marker_flips_to_the_edge_opposite_its_mirrored_projection()
+    {
+        var s = new MarkerScene(new Vector3(0f, 0f, 10f));
+        var cam = Engine.Camera.Main(s.World)!;
+        var rect = new ScreenRect(0, 0, 72, 72);
+        // A point just left of straight behind projects into the left half: the marker goes to the right edge.
+        var left = LocationMarker.Place(cam, cam.Transform, new Vector3(1f, 0f, -10f), rect, Vector3.Zero, 1280, 720);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(1f, 0f, -10f)).X < 640f);
+        Assert.Equal(1280f - (72f + 150f) / 2f, left.ScreenPoint.X, 0.01f);
+    }
+
+    [Fact]
+    public void Disabling_the_marked_object_hides_the_marker_and_enabling_it_shows_it_again()
+    {
+        var s = new MarkerScene(new Vector3(0f, 0f, 10f));
+        s.Marked.SetActive(false);
+        s.Host.Step();
+        Assert.False(s.Marker.img!.GameObject.ActiveSelf);
+        s.Marked.SetActive(true);
+        s.Host.Step();
+        Assert.True(s.Marker.img.GameObject.ActiveSelf);
+        Assert.True(s.Marker.Meter!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_destroyed_target_takes_its_marker_off_the_HUD()
+    {
+        var s = new MarkerScene(new Vector3(0f, 0f, 10f));
+        var img = s.Marker.img!;
+        s.Marked.Destroy();
+        s.Host.Step(2);
+        Assert.True(img.GameObject.IsDestroyed);
+        Assert.Empty(s.World.Find("HUD")!.Transform.Children);
+    }
+
+    [Fact]
+    public void Without_a_main_camera_the_marker_is_left_as_it_was()
+    {
+        var s = new MarkerScene(new Vector3(0f, 0f, 10f));
+        var before = s.Marker.img!.UIRect.ScreenPosition;
+        s.Camera.SetActive(false);
+        s.Marked.Transform.Position = new Vector3(20f, 0f, 10f);
+        s.Host.Step();
+        Assert.Equal(before, s.Marker.img.UIRect.ScreenPosition);
+        Assert.Equal("10 M", s.Marker.Meter!.Content);
+    }
+}
