@@ -38,6 +38,16 @@ public class CheckHealth : Component
         audio.Play();
     }
 
+    // A stray that has had enough lies down: its chase ends (it sees the dead flag) and its wander stops.
+    static void DriveOff(EnemyHealth enemy)
+    {
+        enemy.isDead = true;
+        var wander = enemy.GetComponent<Enemy>();
+        if (wander != null) wander.Enabled = false;
+        enemy.GetComponent<NavAgent>()?.Stop();
+        enemy.GetComponent<ClipPlayer>()?.Play(Animal_AI.DeathBool);
+    }
+
     /// <summary>One hit of 10 while the animal still has health.</summary>
     public void onHealhtCheck()
     {
@@ -53,6 +63,8 @@ public class CheckHealth : Component
             // A dead animal lies where it fell instead of sliding on to its last goal.
             ai.myNavAgent?.Stop();
         }
+        var enemy = GameObject.GetComponentInParent<EnemyHealth>();
+        if (enemy != null) DriveOff(enemy);
         if (audio != null)
         {
             audio.Clip = deathSound;

@@ -78,8 +78,14 @@ public class Enemy : Component
         return World.Physics.Raycast(collider.Bounds.Center, -Vector3.UnitY, DistanceToGround + 0.1f, GroundTilt.DefaultLayerMask, includeTriggers: false);
     }
 
+    /// <summary>
+    /// A bump sends it off towards a fresh goal a few steps past a point of its wander box. The box is taken around
+    /// the start position here too, not around the world's origin, so a stray that touches the ground or a fence
+    /// does not set off for the middle of the road.
+    /// </summary>
     public override void OnCollisionEnter(Collider other) =>
-        Think(Pick(minPositionX, maxPostionX) + World.Random.Range(2, 5), Pick(minPositionZ, maxPositionZ) + World.Random.Range(2, 5));
+        Think(startPosition.X + Pick(minPositionX, maxPostionX) + World.Random.Range(2, 5),
+            startPosition.Z + Pick(minPositionZ, maxPositionZ) + World.Random.Range(2, 5));
 
     float Pick(float min, float max) => World.Random.Range(min, max);
 

@@ -31,7 +31,8 @@ public class FollowMe : Component
         }
         navMeshAgent.SetDestination(target.Position);
         float remaining = navMeshAgent.RemainingDistance;
-        if (remaining < navMeshAgent.StoppingDistance)
+        // Our agent halts exactly at its stopping distance, so arriving there counts as close.
+        if (remaining <= navMeshAgent.StoppingDistance)
         {
             Play(IdleState);
             navMeshAgent.Stop();

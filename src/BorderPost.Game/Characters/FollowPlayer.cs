@@ -69,10 +69,10 @@ public class FollowPlayer : Component
         }
     }
 
-    /// <summary>Opens the bite trigger of the current enemy for half a second.</summary>
+    /// <summary>Opens the bite trigger of this enemy (or of the class-level one) for half a second.</summary>
     public void TriggerEnable()
     {
-        var health = EnemyHealth.instance;
+        var health = EnemyHealth ?? Characters.EnemyHealth.instance;
         if (health?.mAttackTrigger == null) return;
         health.mAttackTrigger.Enabled = true;
         StartCoroutine(CloseAfter(health.mAttackTrigger));
@@ -86,7 +86,7 @@ public class FollowPlayer : Component
 
     public void TriggerDisabled()
     {
-        var trigger = EnemyHealth.instance?.mAttackTrigger;
+        var trigger = (EnemyHealth ?? Characters.EnemyHealth.instance)?.mAttackTrigger;
         if (trigger != null) trigger.Enabled = false;
     }
 }
