@@ -1,3 +1,4 @@
+using BorderPost.Game.Platform;
 using BorderPost.Desktop.Launch;
 
 namespace BorderPost.Desktop.Tests;
@@ -22,7 +23,32 @@ public class LaunchTests
         {
             Width = 800, Height = 600, Seed = 7, Border = 2, Level = 3, Autoplay = true, DataDir = "/tmp/x",
             ScreenshotPath = "a.png", ScreenshotAfter = 2.5f, Fullscreen = true,
+            // A screenshot shows the game rather than the first-run consent form.
+            Faults = new PlatformFaults { Consent = ConsentMode.NotRequired },
         }, o);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--ads", "nofill", "--network", "offline", "--consent", "error" }, AdFill.NoFill, NetworkMode.Offline, ConsentMode.Error)]
+    [InlineData(new[] { "--ads", "slow", "--network", "online", "--consent", "not-required" }, AdFill.Slow, NetworkMode.Online, ConsentMode.NotRequired)]
+    [InlineData(new[] { "--ads", "error" }, AdFill.Error, NetworkMode.Machine, ConsentMode.Required)]
+    [InlineData(new string[0], AdFill.Fill, NetworkMode.Machine, ConsentMode.Required)]
+    public void ServiceFaultsReachTheGame(string[] args, AdFill ads, NetworkMode network, ConsentMode consent)
+    {
+        var (code, o) = Parse(args);
+        Assert.Equal(0, code);
+        Assert.Equal(new PlatformFaults { Ads = ads, Network = network, Consent = consent }, o!.Faults);
+    }
+
+    [Theory]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--network", "wifi")]
+    [InlineData("--consent", "maybe")]
+    public void AServiceFaultOutsideItsChoicesIsRefused(string option, string value)
+    {
+        var (code, o) = Parse(option, value);
+        Assert.NotEqual(0, code);
+        Assert.Null(o);
     }
 
     [Fact]
@@ -45,6 +71,31 @@ public class LaunchTests
         var (code, o) = Parse(args);
         Assert.NotEqual(0, code);
         Assert.Null(o);
+    }
+
+    [Theory]
+    [InlineData("--border", "abc", "--level", "1")]
+    [InlineData("--border", "1.5", "--level", "1")]
+    [InlineData("--border", "1", "--level", "2147483648")]
+    [InlineData("--border", "1", "--border", "2", "--level", "1")]
+    [InlineData("--level", "1", "--border")]
+    [InlineData("--border", "abc")]
+    [InlineData("--border", "3", "--level", "1")]
+    [InlineData("--border", "1", "--level", "11")]
+    [InlineData("--width", "wide")]
+    [InlineData("--seed", "1e3")]
+    [InlineData("--after", "soon")]
+    [InlineData("--show", "nothing", "--border", "1", "--level", "1")]
+    [InlineData("--no-such-option")]
+    [InlineData("--content", "/no/such/folder")]
+    public void EveryBadOptionExits1WithOneLineAndNoStackTrace(params string[] args)
+    {
+        var run = DesktopProcess.Run(["--headless", "--frames", "1", .. args]);
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: ", line);
+        Assert.DoesNotContain("exception", line, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal("", run.Output.Trim());
     }
 
     [Theory]
@@ -87,5 +138,8 @@ public class LaunchTests
         Assert.True(run.ExitCode == 0, run.Errors);
         var last = run.Output.Trim().Split('\n')[^1];
         Assert.StartsWith("result: LevelComplete border=1 level=1 cars=", last);
+        // The run ends after the completion has saved its progress, not at the moment the level is won.
+        Assert.Equal(1L, SavedData.Int(data, "levels_1_1"));
+        Assert.Equal(2L, SavedData.Int(data, "Level_Number"));
     }
 }

@@ -20,9 +20,7 @@ static class WindowHost
         var world = session.World;
         var log = world.Log;
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
-        RL.Raylib.InitWindow(options.Width, options.Height, "Border Post");
-        if (!RL.Raylib.IsWindowReady())
+        if (!WindowSize.Open(options.Width, options.Height, RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint, log.Warning))
         {
             Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");
             return 1;
@@ -37,8 +35,15 @@ static class WindowHost
         UpdateScreenSize(world);
         world.Scenes.LoadNow(session.FirstScene);
         int exitCode = 0;
+        bool focused = true;
         while (!RL.Raylib.WindowShouldClose() && !world.QuitRequested)
         {
+            // Losing the window's focus is the desktop's way of sending the game to the background.
+            if (!capturing && RL.Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                world.SetApplicationPaused(!focused);
+            }
             int wanted = capturing ? 0 : Math.Max(world.Clock.TargetFrameRate, 0);
             if (wanted != targetFps) RL.Raylib.SetTargetFPS(targetFps = wanted);
             float frameTime = capturing ? ScreenshotFrameTime : RL.Raylib.GetFrameTime();

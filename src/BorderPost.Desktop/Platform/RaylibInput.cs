@@ -5,8 +5,8 @@ using RL = Raylib_cs;
 namespace BorderPost.Desktop.Platform;
 
 /// <summary>
-/// Feeds the engine's input from the window: keys, mouse, wheel, and the first gamepad (left stick to the
-/// "Horizontal"/"Vertical" axes, buttons to the keys of their actions).
+/// Feeds the engine's input from the window: keys, mouse, wheel, and the first gamepad (sticks and buttons). It
+/// captures and frees the system cursor as the game's <see cref="Input.CursorLocked"/> asks.
 /// </summary>
 sealed class RaylibInput : IInputBackend
 {
@@ -15,29 +15,34 @@ sealed class RaylibInput : IInputBackend
 
     static readonly (Key Ours, RL.KeyboardKey Theirs)[] Keys = BuildKeyTable();
 
-    // Gamepad buttons act as the keys the game's actions are bound to: A uses, B cancels, Start pauses.
-    static readonly (RL.GamepadButton Button, Key Key)[] PadButtons =
+    static readonly (RL.GamepadButton Theirs, GamepadButton Ours)[] PadButtons =
     [
-        (RL.GamepadButton.RightFaceDown, Key.E),
-        (RL.GamepadButton.RightFaceRight, Key.Escape),
-        (RL.GamepadButton.RightFaceLeft, Key.Space),
-        (RL.GamepadButton.MiddleRight, Key.Escape),
-        (RL.GamepadButton.LeftFaceUp, Key.Up),
-        (RL.GamepadButton.LeftFaceDown, Key.Down),
-        (RL.GamepadButton.LeftFaceLeft, Key.Left),
-        (RL.GamepadButton.LeftFaceRight, Key.Right),
+        (RL.GamepadButton.RightFaceDown, GamepadButton.South),
+        (RL.GamepadButton.RightFaceRight, GamepadButton.East),
+        (RL.GamepadButton.RightFaceLeft, GamepadButton.West),
+        (RL.GamepadButton.RightFaceUp, GamepadButton.North),
+        (RL.GamepadButton.MiddleRight, GamepadButton.Start),
+        (RL.GamepadButton.MiddleLeft, GamepadButton.Select),
+        (RL.GamepadButton.LeftFaceUp, GamepadButton.DPadUp),
+        (RL.GamepadButton.LeftFaceDown, GamepadButton.DPadDown),
+        (RL.GamepadButton.LeftFaceLeft, GamepadButton.DPadLeft),
+        (RL.GamepadButton.LeftFaceRight, GamepadButton.DPadRight),
+        (RL.GamepadButton.LeftTrigger1, GamepadButton.LeftShoulder),
+        (RL.GamepadButton.RightTrigger1, GamepadButton.RightShoulder),
     ];
 
     readonly Input input;
-    bool stickWasActive;
+    bool cursorCaptured;
 
     public RaylibInput(Input input) => this.input = input;
 
     public void Read(InputState state)
     {
+        ApplyCursorCapture();
         foreach (var (ours, theirs) in Keys)
             state[ours] = RL.Raylib.IsKeyDown(theirs);
         state.PointerPosition = RL.Raylib.GetMousePosition();
+        state.PointerMotion = cursorCaptured ? RL.Raylib.GetMouseDelta() : Vector2.Zero;
         state[PointerButton.Left] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
         state[PointerButton.Right] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right);
         state[PointerButton.Middle] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle);
@@ -45,33 +50,30 @@ sealed class RaylibInput : IInputBackend
         ReadGamepad(state);
     }
 
-    void ReadGamepad(InputState state)
+    // The system cursor follows the game's wish; a window that lost the focus gets its cursor back from the system.
+    void ApplyCursorCapture()
     {
-        if (!RL.Raylib.IsGamepadAvailable(Pad))
-        {
-            ReleaseStick();
-            return;
-        }
-        foreach (var (button, key) in PadButtons)
-            if (RL.Raylib.IsGamepadButtonDown(Pad, button)) state[key] = true;
-        var stick = new Vector2(RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.LeftX),
-                                -RL.Raylib.GetGamepadAxisMovement(Pad, RL.GamepadAxis.LeftY)); // stick up reads negative
-        if (stick.Length() < StickDeadZone)
-        {
-            ReleaseStick();
-            return;
-        }
-        input.SetVirtualAxis(Input.Horizontal, stick.X);
-        input.SetVirtualAxis(Input.Vertical, stick.Y);
-        stickWasActive = true;
+        bool wanted = input.CursorLocked && RL.Raylib.IsWindowFocused();
+        if (wanted == cursorCaptured) return;
+        if (wanted) RL.Raylib.DisableCursor();
+        else RL.Raylib.EnableCursor();
+        cursorCaptured = wanted;
     }
 
-    void ReleaseStick()
+    static void ReadGamepad(InputState state)
     {
-        if (!stickWasActive) return;
-        input.SetVirtualAxis(Input.Horizontal, 0f);
-        input.SetVirtualAxis(Input.Vertical, 0f);
-        stickWasActive = false;
+        if (!RL.Raylib.IsGamepadAvailable(Pad)) return;
+        foreach (var (theirs, ours) in PadButtons)
+            if (RL.Raylib.IsGamepadButtonDown(Pad, theirs)) state[ours] = true;
+        state.LeftStick = Stick(RL.GamepadAxis.LeftX, RL.GamepadAxis.LeftY);
+        state.RightStick = Stick(RL.GamepadAxis.RightX, RL.GamepadAxis.RightY);
+    }
+
+    // Stick up reads negative on the device; ours is up-positive. Inside the dead zone the stick reads zero.
+    static Vector2 Stick(RL.GamepadAxis x, RL.GamepadAxis y)
+    {
+        var v = new Vector2(RL.Raylib.GetGamepadAxisMovement(Pad, x), -RL.Raylib.GetGamepadAxisMovement(Pad, y));
+        return v.Length() < StickDeadZone ? Vector2.Zero : v;
     }
 
     static (Key, RL.KeyboardKey)[] BuildKeyTable()

@@ -276,6 +276,14 @@ public sealed class Animator : Component, IAnimated
         for (int i = 0; i < t.Conditions.Count; i++)
             if (!parameters.Holds(t.Conditions[i])) return false;
         parameters.ConsumeTriggers(t.Conditions);
+        if (t.Duration <= 0f)
+        {
+            // A cut leaves the clip at once, so the events it passed this frame (the one at its very end above all)
+            // fire first; afterwards they would be lost with it. An event that moved the animator itself wins.
+            int version = dispatcher!.Version;
+            current.Playback.FireEvents(dispatcher);
+            if (dispatcher.Version != version) return true;
+        }
         BeginTransition(t.Destination, t.Duration, t.Offset);
         return true;
     }

@@ -6,6 +6,7 @@ namespace BorderPost.Engine;
 public sealed partial class HeadlessHost
 {
     readonly List<Key> tappedKeys = new();
+    readonly List<GamepadButton> tappedPads = new();
 
     /// <summary>The scripted input the world reads; tests may also drive it directly.</summary>
     public ScriptedInput Input { get; } = new();
@@ -30,6 +31,27 @@ public sealed partial class HeadlessHost
 
     public void ReleaseKey(Key key) => Input.SetKey(key, false);
 
+    /// <summary>
+    /// Presses a gamepad button for the next frame and releases it for the one after (one frame up first when it is
+    /// down already, so the press is seen as new).
+    /// </summary>
+    public void PressPad(GamepadButton button)
+    {
+        if (World.Input.GetGamepadButton(button) || Input.IsPadButtonHeld(button))
+        {
+            Input.SetPadButton(button, false);
+            Step();
+        }
+        Input.SetPadButton(button, true);
+        tappedPads.Add(button);
+    }
+
+    /// <summary>Moves a captured mouse by <paramref name="delta"/> pixels in the next frame (y down), as a player's hand does.</summary>
+    public void MoveMouse(Vector2 delta) => Input.MoveMouse(delta);
+
+    /// <summary>Holds the gamepad's sticks (each axis -1 to 1, up is +Y) from the next frame on.</summary>
+    public void HoldSticks(Vector2 left, Vector2 right) => Input.SetSticks(left, right);
+
     /// <summary>Moves the pointer to a screen point (pixels, top-left origin) for the next frame.</summary>
     public void MovePointer(Vector2 position) => Input.PointerPosition = position;
 
@@ -52,6 +74,8 @@ public sealed partial class HeadlessHost
         string path = target.Transform.Path;
         if (target.IsDestroyed) throw new InvalidOperationException($"Click: '{path}' is destroyed");
         if (!target.ActiveInHierarchy) throw new InvalidOperationException($"Click: '{path}' is inactive");
+        if (World.Input.CursorLocked)
+            throw new InvalidOperationException($"Click: '{path}' cannot be clicked while the cursor is captured for the view");
         var rect = target.GetComponent<UIRect>() ?? throw new InvalidOperationException($"Click: '{path}' is not a UI element (no UIRect)");
         var centre = rect.PixelRect.Center;
         var hit = World.EventSystem.Raycast(World, centre);
@@ -106,8 +130,9 @@ public sealed partial class HeadlessHost
 
     void ReleaseTaps()
     {
-        if (tappedKeys.Count == 0) return;
         foreach (var key in tappedKeys) Input.SetKey(key, false);
         tappedKeys.Clear();
+        foreach (var pad in tappedPads) Input.SetPadButton(pad, false);
+        tappedPads.Clear();
     }
 }

@@ -17,9 +17,11 @@ public sealed class InputState
 {
     internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
     internal const int ButtonCount = 3;
+    internal static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
 
     readonly bool[] keys = new bool[KeyCount];
     readonly bool[] buttons = new bool[ButtonCount];
+    readonly bool[] padButtons = new bool[PadButtonCount];
     readonly bool[] keyTaps = new bool[KeyCount];
     readonly bool[] buttonTaps = new bool[ButtonCount];
 
@@ -28,6 +30,24 @@ public sealed class InputState
 
     /// <summary>Wheel movement since the last read; positive scrolls up (away from the user).</summary>
     public float Scroll { get; set; }
+
+    /// <summary>
+    /// Relative mouse movement in pixels since the last read (y grows downward). While the cursor is captured the
+    /// pointer position stands still and this is the only way the mouse moves anything.
+    /// </summary>
+    public Vector2 PointerMotion { get; set; }
+
+    /// <summary>The gamepad's left stick, each axis -1 to 1, up is +Y; zero inside the dead zone.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    /// <summary>The gamepad's right stick, each axis -1 to 1, up is +Y; zero inside the dead zone.</summary>
+    public Vector2 RightStick { get; set; }
+
+    public bool this[GamepadButton button]
+    {
+        get => padButtons[(int)button];
+        set => padButtons[(int)button] = value;
+    }
 
     public bool this[Key key]
     {
@@ -57,6 +77,9 @@ public sealed class InputState
     {
         Array.Clear(keys);
         Array.Clear(buttons);
+        Array.Clear(padButtons);
+        LeftStick = Vector2.Zero;
+        RightStick = Vector2.Zero;
         ClearOneShots();
     }
 
@@ -66,6 +89,7 @@ public sealed class InputState
         Array.Clear(keyTaps);
         Array.Clear(buttonTaps);
         Scroll = 0f;
+        PointerMotion = Vector2.Zero;
     }
 
     /// <summary>Folds the taps into the held state for this frame.</summary>
@@ -81,7 +105,11 @@ public sealed class InputState
         Array.Copy(buttons, other.buttons, buttons.Length);
         Array.Copy(keyTaps, other.keyTaps, keyTaps.Length);
         Array.Copy(buttonTaps, other.buttonTaps, buttonTaps.Length);
+        Array.Copy(padButtons, other.padButtons, padButtons.Length);
         other.PointerPosition = PointerPosition;
         other.Scroll = Scroll;
+        other.PointerMotion = PointerMotion;
+        other.LeftStick = LeftStick;
+        other.RightStick = RightStick;
     }
 }

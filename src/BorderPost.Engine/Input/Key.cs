@@ -20,3 +20,20 @@ public enum PointerButton
     Right = 1,
     Middle = 2,
 }
+
+/// <summary>Buttons of a gamepad, named by where they sit (South is the lower face button).</summary>
+public enum GamepadButton
+{
+    South = 0,
+    East,
+    West,
+    North,
+    Start,
+    Select,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
+    LeftShoulder,
+    RightShoulder,
+}

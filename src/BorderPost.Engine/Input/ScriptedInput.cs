@@ -29,6 +29,19 @@ public sealed class ScriptedInput : IInputBackend
     /// <summary>Wheel movement delivered with the next frame.</summary>
     public void AddScroll(float amount) => held.Scroll += amount;
 
+    /// <summary>Relative mouse movement (pixels, y down) delivered with the next frame, as a captured mouse reports it.</summary>
+    public void MoveMouse(Vector2 delta) => held.PointerMotion += delta;
+
+    public void SetPadButton(GamepadButton button, bool down) => held[button] = down;
+    public bool IsPadButtonHeld(GamepadButton button) => held[button];
+
+    /// <summary>Holds the gamepad's sticks where given (each axis -1 to 1, up is +Y) until changed.</summary>
+    public void SetSticks(Vector2 left, Vector2 right)
+    {
+        held.LeftStick = left;
+        held.RightStick = right;
+    }
+
     /// <summary>Releases every key and button.</summary>
     public void ReleaseAll()
     {

@@ -6,8 +6,17 @@ namespace BorderPost.Engine;
 /// </summary>
 public interface IPreferences
 {
-    /// <summary>The integer under <paramref name="key"/>, or 0 when it was never written.</summary>
+    /// <summary>
+    /// The integer under <paramref name="key"/>, or 0 when it was never written. A stored value beyond the range of
+    /// an int (a hand-edited file) reads as 0, with one warning naming the key and the value.
+    /// </summary>
     int GetInt(string key);
+
+    /// <summary>
+    /// The integer under <paramref name="key"/> exactly as stored, 0 when absent. Readers with a range rule use it, so
+    /// that a value beyond an int is seen as out of range rather than cut down to a plausible one.
+    /// </summary>
+    long GetStoredInt(string key);
 
     void SetInt(string key, int value);
 

@@ -17,17 +17,20 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     readonly SqliteConnection connection;
     readonly SqliteCommand writeInt;
     readonly SqliteCommand writeFloat;
-    readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    readonly Dictionary<string, long> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    readonly HashSet<string> outOfRangeReported = new(StringComparer.Ordinal);
     bool writeFailureReported;
 
-    SqlitePreferences(string path, GameLog log, SqliteConnection connection)
+    SqlitePreferences(string path, GameLog log, SqliteConnection connection, bool readOnly)
     {
         FilePath = path;
         this.log = log;
         this.connection = connection;
         writeInt = Upsert("ints", SqliteType.Integer);
         writeFloat = Upsert("floats", SqliteType.Real);
+        // A store opened read-only was announced as unsaved when it opened; its writes stay in memory quietly.
+        writeFailureReported = readOnly;
         Load();
     }
 
@@ -39,20 +42,28 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// moved aside with one warning naming both files, and a fresh one is made in its place.
     /// </summary>
     /// <exception cref="SqliteException">The file cannot be opened or created at all (see <see cref="OpenOrMemory"/>).</exception>
-    public static SqlitePreferences Open(string path, GameLog log)
+    /// <exception cref="PreferencesUnusableException">The file is damaged and cannot be moved aside.</exception>
+    public static SqlitePreferences Open(string path, GameLog log, TimeProvider? clock = null)
     {
         path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
-            return Create(path, log);
+            return Create(path, log, readOnly: false);
         }
         catch (Exception e) when (IsDamage(e))
         {
-            string aside = MoveAside(path);
+            string aside;
+            try { aside = MoveAside(path, clock ?? TimeProvider.System); }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+            {
+                throw new PreferencesUnusableException(
+                    $"Preferences file '{path}' is damaged ({OneLine(e.Message)}) and could not be moved aside " +
+                    $"({OneLine(move.Message)}); starting from empty preferences that are not saved in this run");
+            }
             log.Warning($"Preferences file '{path}' is damaged ({OneLine(e.Message)}); " +
                         $"moved it to '{aside}' and starting from empty preferences");
-            return Create(path, log);
+            return Create(path, log, readOnly: false);
         }
     }
 
@@ -60,12 +71,17 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// The store in <paramref name="folder"/>; when no file can be used there at all, an in-memory store so the
     /// game still runs (its progress is then lost at exit, which one error line says).
     /// </summary>
-    public static IPreferences OpenOrMemory(string folder, GameLog log)
+    public static IPreferences OpenOrMemory(string folder, GameLog log, TimeProvider? clock = null)
     {
         string path = Path.Combine(folder, FileName);
         try
         {
-            return Open(path, log);
+            return Open(path, log, clock);
+        }
+        catch (PreferencesUnusableException e)
+        {
+            log.Error(e.Message);
+            return new MemoryPreferences();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -75,7 +91,50 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
-    public int GetInt(string key) => ints.GetValueOrDefault(key);
+    /// <summary>
+    /// The store of a data folder that cannot be written (<paramref name="problem"/> says why), announced in one
+    /// error line that also says what the game does instead: a sound file is read and played from but not
+    /// written; a damaged one cannot be moved aside, so the game starts from empty preferences.
+    /// </summary>
+    public static IPreferences OpenUnwritable(string folder, string problem, GameLog log)
+    {
+        string path = Path.GetFullPath(Path.Combine(folder, FileName));
+        string where = $"Data folder '{Path.GetFullPath(folder)}' cannot be written ({problem})";
+        if (!File.Exists(path))
+        {
+            log.Error($"{where}; playing from fresh values, and this run's progress and log are not saved");
+            return new MemoryPreferences();
+        }
+        try
+        {
+            var store = Create(path, log, readOnly: true);
+            log.Error($"{where}; playing with the saved progress, but this run's progress and log are not saved");
+            return store;
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            log.Error($"Preferences file '{path}' is damaged ({OneLine(e.Message)}) and cannot be moved aside: {where}; " +
+                      "playing from fresh values, and this run's progress and log are not saved");
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{where} and its preferences file cannot be read ({OneLine(e.Message)}); " +
+                      "playing from fresh values, and this run's progress and log are not saved");
+        }
+        return new MemoryPreferences();
+    }
+
+    public int GetInt(string key)
+    {
+        long stored = ints.GetValueOrDefault(key);
+        if (stored is >= int.MinValue and <= int.MaxValue) return (int)stored;
+        if (outOfRangeReported.Add(key))
+            log.Warning($"Preferences key \"{key}\" holds {stored.ToString(CultureInfo.InvariantCulture)}, " +
+                        "beyond the whole numbers the game keeps; it reads as not set");
+        return 0;
+    }
+
+    public long GetStoredInt(string key) => ints.GetValueOrDefault(key);
 
     public float GetFloat(string key) => floats.GetValueOrDefault(key);
 
@@ -102,10 +161,10 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         connection.Dispose();
     }
 
-    static SqlitePreferences Create(string path, GameLog log)
+    static SqlitePreferences Create(string path, GameLog log, bool readOnly)
     {
-        var connection = Connect(path);
-        try { return new SqlitePreferences(path, log, connection); }
+        var connection = Connect(path, readOnly);
+        try { return new SqlitePreferences(path, log, connection, readOnly); }
         catch
         {
             connection.Dispose();
@@ -113,13 +172,13 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
-    static SqliteConnection Connect(string path)
+    static SqliteConnection Connect(string path, bool readOnly)
     {
         // No pooling: closing the store really closes the file, so it can be moved aside or reopened at once.
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
             // A second copy of the game holding the file must not freeze this one's frame for long.
             DefaultTimeout = 2,
@@ -128,13 +187,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA synchronous = FULL;");
+            if (!readOnly) Execute(connection, "PRAGMA synchronous = FULL;");
             string check = Scalar(connection, "PRAGMA quick_check;");
             if (check != "ok")
                 throw new PreferencesDamagedException(check);
-            Execute(connection,
-                "CREATE TABLE IF NOT EXISTS ints (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL);" +
-                "CREATE TABLE IF NOT EXISTS floats (key TEXT PRIMARY KEY NOT NULL, value REAL NOT NULL);");
+            if (!readOnly) Execute(connection, PreferencesSchema.CreateTables);
+            PreferencesSchema.Check(connection, readOnly);
             return connection;
         }
         catch
@@ -146,12 +204,13 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     void Load()
     {
+        if (!PreferencesSchema.HasTables(connection)) return; // a read-only file that never held a value
         using (var cmd = connection.CreateCommand())
         {
             cmd.CommandText = "SELECT key, value FROM ints;";
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
-                ints[reader.GetString(0)] = (int)reader.GetInt64(1);
+                ints[reader.GetString(0)] = reader.GetInt64(1);
         }
         using (var cmd = connection.CreateCommand())
         {
@@ -205,9 +264,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         _ => false,
     };
 
-    static string MoveAside(string path)
+    static string MoveAside(string path, TimeProvider clock)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.damaged-{stamp}";
         for (int n = 2; File.Exists(aside); n++)
             aside = $"{path}.damaged-{stamp}-{n}";
@@ -219,14 +278,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         return aside;
     }
 
-    static void Execute(SqliteConnection connection, string sql)
+    internal static void Execute(SqliteConnection connection, string sql)
     {
         using var cmd = connection.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
     }
 
-    static string Scalar(SqliteConnection connection, string sql)
+    internal static string Scalar(SqliteConnection connection, string sql)
     {
         using var cmd = connection.CreateCommand();
         cmd.CommandText = sql;
@@ -234,6 +293,10 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     }
 
     static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
-
-    sealed class PreferencesDamagedException(string detail) : Exception(detail);
 }
+
+/// <summary>A preferences file that is not one this store can read as its own; the message says what is wrong.</summary>
+sealed class PreferencesDamagedException(string detail) : Exception(detail);
+
+/// <summary>A preferences file that can be neither used nor replaced; the message is the one line to report.</summary>
+public sealed class PreferencesUnusableException(string message) : Exception(message);

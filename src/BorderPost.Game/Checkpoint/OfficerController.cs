@@ -1,31 +1,40 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Audio;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Checkpoint;
 
 /// <summary>
-/// The officer on foot: walks with WASD or the arrow keys, looks around by dragging the mouse (or with Left/Right),
-/// uses what is under the crosshair with E or a click, and pauses with Escape. The autoplay bot steers the same
+/// The officer on foot, as a first-person game plays: during play the cursor is captured and the mouse looks
+/// around; W A S D or the arrow keys walk and strafe; E, a left click or the gamepad's south button use what is under
+/// the crosshair; the left stick walks and the right stick looks; Escape or Start pauses. A panel on screen (the
+/// investigation popup, a passport, the settings) or a dialog gives the cursor back. The autoplay bot steers the same
 /// controller through <see cref="Steer"/>, so it walks and looks as a player would.
 /// </summary>
 public class OfficerController : Component
 {
     public float walkSpeed = 3.2f;
-    public float turnSpeed = 100f;
-    /// <summary>Degrees of look per pixel of mouse drag.</summary>
-    public float lookSensitivity = 0.18f;
+    /// <summary>Degrees of look per pixel of mouse movement at the normal sensitivity.</summary>
+    public float mouseDegreesPerPixel = 0.12f;
+    /// <summary>Degrees per second of look with the right stick pushed fully, at the normal sensitivity.</summary>
+    public float stickDegreesPerSecond = 140f;
     public float pitchLimit = 70f;
     public float yaw;
     public float pitch;
     public Transform? cameraTransform;
+    /// <summary>Where the officer looks when the shift starts (the first control he needs); none keeps his rotation.</summary>
+    public Vector3? faceAtStart;
+    /// <summary>Panels that take the cursor while they are shown.</summary>
+    public List<GameObject> panels = new();
+    /// <summary>Layers whose shown children are panels (the passports open on one).</summary>
+    public List<GameObject> panelLayers = new();
 
     CharacterController? body;
     Interactor? interactor;
-    Vector2 pressAt;
-    bool pressOnWorld;
-    bool dragged;
+    LookSettings look;
+    bool captured;
 
     // Set by the bot for one frame: a walking direction in world space (length up to 1) and a point to look at.
     Vector3 steerMove;
@@ -35,12 +44,22 @@ public class OfficerController : Component
     /// <summary>The interaction kit's reader under the crosshair.</summary>
     public Interactor? Interactor => interactor;
 
+    /// <summary>True while the cursor is the officer's view (captured) rather than a pointer for panels.</summary>
+    public bool IsCapturingCursor => captured;
+
     public override void Start()
     {
         body = GetComponent<CharacterController>();
         interactor = cameraTransform?.GameObject.GetComponent<Interactor>();
-        yaw = Transform.EulerAngles.Y;
+        look = LookSettings.Read(World.Preferences);
+        if (faceAtStart is Vector3 target) FaceInstantly(target);
+        else yaw = Transform.EulerAngles.Y;
+        ApplyLook();
     }
+
+    public override void OnDisable() => ReleaseCursor();
+
+    public override void OnDestroy() => ReleaseCursor();
 
     /// <summary>Steers the officer this frame: walk along <paramref name="move"/>, turn toward <paramref name="lookAt"/>.</summary>
     public void Steer(Vector3 move, Vector3? lookAt)
@@ -54,12 +73,15 @@ public class OfficerController : Component
     {
         var input = World.Input;
         var gm = gameManager.instance;
-        bool live = gm == null || gm.IsDestroyed || gm.gameStatus == GameStatus.GamePlaying;
-        if (input.GetKeyDown(Key.Escape) && gm != null && !gm.IsDestroyed)
+        bool hasManager = gm != null && !gm.IsDestroyed;
+        if (input.GetActionDown(Input.PauseAction) && hasManager && !SettingsOpen())
         {
-            if (gm.gameStatus == GameStatus.Pause) gm.Resume();
+            if (gm!.gameStatus == GameStatus.Pause) gm.Resume();
             else gm.Pause();
         }
+        bool live = !hasManager || gm!.gameStatus == GameStatus.GamePlaying;
+        // A full-screen ad or the consent form holds the input: the cursor is freed for its buttons.
+        UpdateCapture(input, live && !PanelOpen() && !input.HeldByOverlay);
         if (!live || Time.DeltaTime <= 0f)
         {
             steered = false;
@@ -80,56 +102,88 @@ public class OfficerController : Component
         steered = false;
         ApplyLook();
         Walk(move);
-        if (input.GetKeyDown(Key.E)) interactor?.Use();
+        // A click is the view's own while the cursor is captured; with a panel up it belongs to the panel's buttons.
+        bool use = captured ? input.GetActionDown(Input.Use) : input.GetKeyDown(Key.E);
+        if (use)
+        {
+            interactor?.Look();
+            interactor?.Use();
+        }
     }
 
+    void UpdateCapture(Input input, bool wanted)
+    {
+        if (wanted && !captured) look = LookSettings.Read(World.Preferences); // the settings may have changed meanwhile
+        captured = wanted;
+        input.CursorLocked = wanted;
+    }
+
+    void ReleaseCursor()
+    {
+        captured = false;
+        if (World != null) World.Input.CursorLocked = false;
+    }
+
+    bool PanelOpen()
+    {
+        foreach (var p in panels)
+            if (p != null && p.ActiveInHierarchy) return true;
+        foreach (var layer in panelLayers)
+        {
+            if (layer == null || !layer.ActiveInHierarchy) continue;
+            var t = layer.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
+                if (t.GetChild(i).GameObject.ActiveSelf) return true;
+        }
+        return SettingsOpen();
+    }
+
+    static bool SettingsOpen() =>
+        SoundsManager.instance is { IsDestroyed: false, Settings: { } settings } && settings.ActiveInHierarchy;
+
+    // W A S D and the arrows walk and strafe; the left stick walks at the speed it is pushed.
     Vector3 ReadWalk(Input input)
     {
-        float forward = (input.GetKey(Key.W) || input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.S) || input.GetKey(Key.Down) ? 1f : 0f);
-        float side = (input.GetKey(Key.D) ? 1f : 0f) - (input.GetKey(Key.A) ? 1f : 0f);
-        float turn = (input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.Left) ? 1f : 0f);
-        yaw += turn * turnSpeed * Time.DeltaTime;
+        float forward = input.GetAxisRaw(Input.Vertical);
+        float side = input.GetAxisRaw(Input.Horizontal);
         var rot = MathX.Euler(0f, yaw, 0f);
         var dir = Vector3.Transform(MathX.Forward, rot) * forward + Vector3.Transform(MathX.Right, rot) * side;
         return dir.LengthSquared() > 1f ? Vector3.Normalize(dir) : dir;
     }
 
-    // A drag on the world turns the view; a press and release without a drag uses what is under the crosshair.
     void ReadLook(Input input)
     {
-        var events = World.GetSystem<EventSystem>();
-        bool overUi = events != null && events.IsPointerOverUI;
-        bool pressed = input.GetPointerButtonDown(PointerButton.Left) || input.GetPointerButtonDown(PointerButton.Right);
-        if (pressed)
-        {
-            pressAt = input.PointerPosition;
-            pressOnWorld = !overUi;
-            dragged = false;
-        }
-        bool held = input.GetPointerButton(PointerButton.Left) || input.GetPointerButton(PointerButton.Right);
-        // The frame of the press only marks where the drag starts: the pointer may have jumped there.
-        if (held && pressOnWorld && !pressed)
-        {
-            var d = input.PointerDelta;
-            yaw += d.X * lookSensitivity;
-            pitch += d.Y * lookSensitivity;
-            if (Vector2.Distance(input.PointerPosition, pressAt) > 6f) dragged = true;
-        }
-        if (input.GetPointerButtonUp(PointerButton.Left) && pressOnWorld && !dragged) interactor?.Use();
-        if (!held && input.GetPointerButtonUp(PointerButton.Right)) pressOnWorld = false;
+        float invert = look.InvertY ? -1f : 1f;
+        var mouse = input.PointerMotion * (mouseDegreesPerPixel * look.Sensitivity);
+        yaw += mouse.X;
+        pitch += mouse.Y * invert;
+        var stick = input.RightStick * (stickDegreesPerSecond * look.Sensitivity * Time.DeltaTime);
+        yaw += stick.X;
+        pitch -= stick.Y * invert;
     }
 
     void TurnToward(Vector3 target)
     {
-        var eye = cameraTransform?.Position ?? Transform.Position;
-        var to = target - eye;
-        if (to.LengthSquared() < 1e-6f) return;
-        float wantYaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-        float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
-        float wantPitch = -MathF.Atan2(to.Y, flat) * 180f / MathF.PI;
+        var (wantYaw, wantPitch) = AnglesToward(target);
         float step = 240f * Time.DeltaTime;
         yaw += Math.Clamp(MathX.DeltaAngle(yaw, wantYaw), -step, step);
         pitch += Math.Clamp(wantPitch - pitch, -step, step);
+    }
+
+    void FaceInstantly(Vector3 target)
+    {
+        (yaw, pitch) = AnglesToward(target);
+    }
+
+    (float yaw, float pitch) AnglesToward(Vector3 target)
+    {
+        var eye = cameraTransform?.Position ?? Transform.Position;
+        var to = target - eye;
+        if (to.LengthSquared() < 1e-6f) return (yaw, pitch);
+        float wantYaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+        float wantPitch = -MathF.Atan2(to.Y, flat) * 180f / MathF.PI;
+        return (wantYaw, wantPitch);
     }
 
     /// <summary>True when the view points at <paramref name="target"/> within a degree or two.</summary>

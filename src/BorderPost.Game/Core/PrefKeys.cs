@@ -30,6 +30,10 @@ public static class PrefKeys
     public const string QualityLevel = "Quality Level";
     public const string GSound = "G_Sound";
     public const string GMusic = "G_Music";
+    /// <summary>Mouse and right-stick look speed in percent of the normal speed (absent: 100).</summary>
+    public const string MouseSensitivity = "Mouse_Sensitivity";
+    /// <summary>1 when moving the mouse or the right stick up looks down.</summary>
+    public const string InvertY = "Invert_Y";
     public const string Privacy = "Privacy";
     public const string Consent = "Consent";
     public const string RateUsDone = "RateUsDone";

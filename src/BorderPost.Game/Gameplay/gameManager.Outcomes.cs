@@ -35,6 +35,12 @@ public partial class gameManager
         CurrentLookCam?.SetActive(true);
     }
 
+    /// <summary>
+    /// True once the completion or failure sequence has run to its end: every progress key it writes is written and
+    /// its result dialog shows. Whatever reports a level's result (the bot) waits for it.
+    /// </summary>
+    public bool OutcomeFinished { get; private set; }
+
     /// <summary>Starts the completion sequence, once, from a running level.</summary>
     public void OnLevelComplete()
     {
@@ -80,7 +86,7 @@ public partial class gameManager
             if (LevelNumber < AllLevelsData.Count)
             {
                 LevelNumber += 1;
-                Prefs.SetInt(UnlockKey(LevelNumber), 1);
+                Unlock(LevelNumber);
                 Add(PrefKeys.LevelNumber, 1);
             }
         }
@@ -95,7 +101,7 @@ public partial class gameManager
 
         if (AdsAlive) MobAdsNetwork.instance!.ShowCustomBanner();
         if (AnalyticsAlive)
-            TallyInit.instance!.LogEventTally("Level Complete " + BorderName + " Level Number =" + LevelText);
+            TallyInit.instance!.LogEventTally("Level Complete " + BorderName + " Level Number =" + LevelText);        OutcomeFinished = true;
     }
 
     IEnumerator FailureSequence()
@@ -106,6 +112,8 @@ public partial class gameManager
             GameOverTitile.Picture = TimeOverSprite;
             GameOverTitile.SetNativeSize();
         }
+        if (IsTimeOver) FailReason = TimeRanOutReason;
+        if (FailReasonText != null && FailReason.Length > 0) FailReasonText.Content = FailReason;
         if (SoundManagerAlive) SilenceForResult(SoundsLocation.LevelFail);
         yield return Wait.Seconds(5f);
 
@@ -129,7 +137,7 @@ public partial class gameManager
         DialogAt(3)?.SetActive(true);
         if (AdsAlive) MobAdsNetwork.instance!.ShowCustomBanner();
         if (AnalyticsAlive)
-            TallyInit.instance!.LogEventTally("Level Fail " + BorderName + " Level Number =" + LevelText);
+            TallyInit.instance!.LogEventTally("Level Fail " + BorderName + " Level Number =" + LevelText);        OutcomeFinished = true;
     }
 
     // The result jingle plays; from here on only sources that ignore the listener volume are heard, and the
@@ -167,7 +175,7 @@ public partial class gameManager
         if (LevelNumber < AllLevelsData.Count)
         {
             LevelNumber += 1;
-            Prefs.SetInt(UnlockKey(LevelNumber), 1);
+            Unlock(LevelNumber);
             Add(PrefKeys.LevelNumber, 1);
         }
     }
@@ -182,7 +190,7 @@ public partial class gameManager
             if (isLevelCompButRetry && LevelNumber < AllLevelsData.Count)
             {
                 LevelNumber -= 1;
-                Prefs.SetInt(UnlockKey(LevelNumber), 1);
+                Unlock(LevelNumber);
                 Add(PrefKeys.LevelNumber, -1);
             }
             Time.Scale = 1f;
@@ -209,7 +217,11 @@ public partial class gameManager
         World.Scenes.Load("03_ModeSelection");
     }
 
-    string UnlockKey(int levelIndex) => PrefKeys.LevelUnlock(Prefs.GetInt(PrefKeys.SceneNumber), levelIndex);
+    // The unlock key of the saved border; a saved border that names no post has no levels to unlock.
+    void Unlock(int levelIndex)
+    {
+        if (SavedNumbers.Border(World) is int border) Prefs.SetInt(PrefKeys.LevelUnlock(border, levelIndex), 1);
+    }
 
     void Add(string key, int amount) => Prefs.SetInt(key, Prefs.GetInt(key) + amount);
 }

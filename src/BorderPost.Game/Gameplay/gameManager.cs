@@ -57,6 +57,12 @@ public partial class gameManager : Component
     public bool FirstTimeOnLoad;
     /// <summary>A wrong decision was made at the checkpoint in this attempt.</summary>
     public bool IsWrongCarPassed;
+    /// <summary>The fail dialog's reason when the countdown ran out.</summary>
+    public const string TimeRanOutReason = "Time ran out before every car on your list was decided";
+    /// <summary>What went wrong, in the player's words, for the fail dialog; empty until a failure names it.</summary>
+    public string FailReason = "";
+    /// <summary>The fail dialog's line that names what went wrong.</summary>
+    public Text? FailReasonText;
     /// <summary>Seconds after each typed character of the story.</summary>
     public float letterPause = 0.1f;
     /// <summary>Typing click, played once per character.</summary>
@@ -105,6 +111,8 @@ public partial class gameManager : Component
     /// <summary>One entry per level of the border, in level order.</summary>
     public List<LevelsData> AllLevelsData = new();
     bool IsCompleted;
+    // "Level_Number" as stored, for naming a value out of range.
+    long storedLevelNumber;
     // What the pause interrupted: the briefing (Start) or the running level.
     GameStatus pausedFrom;
 
@@ -123,7 +131,8 @@ public partial class gameManager : Component
         }
         Time.Scale = 1f;
         Time.TargetFrameRate = 60;
-        LevelNumber = Prefs.GetInt(PrefKeys.LevelNumber) - 1;
+        storedLevelNumber = Prefs.GetStoredInt(PrefKeys.LevelNumber);
+        LevelNumber = storedLevelNumber is > int.MinValue and <= int.MaxValue ? (int)storedLevelNumber - 1 : -1;
         if (!Alive(instance)) instance = this;
     }
 
@@ -158,7 +167,7 @@ public partial class gameManager : Component
 
     void ChooseBorder()
     {
-        switch (Prefs.GetInt(PrefKeys.SceneNumber))
+        switch (SavedNumbers.Border(World))
         {
             case 1:
                 LevelParent = WestBorder; CurrentLookCam = WestLookCamera; BorderName = "West Border";
@@ -176,7 +185,7 @@ public partial class gameManager : Component
     {
         if (AllLevelsData.Count == 0 || (LevelNumber >= 0 && LevelNumber < AllLevelsData.Count)) return;
         int kept = Math.Clamp(LevelNumber, 0, AllLevelsData.Count - 1);
-        World.Log.Warning($"Level_Number {(LevelNumber + 1).ToString(CultureInfo.InvariantCulture)} is not a level of this border; playing level {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
+        World.Log.Warning($"Level_Number {storedLevelNumber.ToString(CultureInfo.InvariantCulture)} is not a level of this border; playing level {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
         LevelNumber = kept;
     }
 

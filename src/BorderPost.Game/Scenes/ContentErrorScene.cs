@@ -17,11 +17,11 @@ public static class ContentErrorScene
         UiKit.Dim(canvas, Color.FromBytes(12, 16, 24));
         var panel = UiKit.Panel(canvas, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1500f, 560f),
             border: UiStyle.Stop);
-        UiKit.Label(panel, "Title", "THE GAME'S DATA IS BROKEN", 56, UiStyle.Stop, TextAlignment.MiddleCenter, UiKit.Top,
-            new Vector2(0f, -80f), new Vector2(1400f, 80f), bold: true);
-        UiKit.Label(panel, "Message", message, 36, UiStyle.Body, TextAlignment.MiddleCenter, UiKit.Center,
-            new Vector2(0f, 10f), new Vector2(1400f, 200f));
-        UiKit.Button(panel, "Quit", "QUIT", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(420f, 110f), UiStyle.Neutral,
-            world.Device.Quit);
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -80f), new Vector2(1400f, 80f),
+            "THE GAME'S DATA IS BROKEN", 56, UiStyle.Stop, bold: true);
+        UiKit.Label(panel, "Message", UiKit.Center, new Vector2(0f, 10f), new Vector2(1400f, 200f), message, 36,
+            UiStyle.Body);
+        UiKit.Button(panel, "Quit", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(420f, 110f), "QUIT",
+            UiStyle.Neutral, world.Device.Quit);
     }
 }

@@ -27,8 +27,7 @@ public static class GamePlayScene
         {
             content = source.LoadBorders();
             // A broken cars file stops the level with one clear line instead of a checkpoint without its cars.
-            cars = CarsContentLoader.LoadFile(CarsContentLoader.DefaultPath,
-                (post, level) => (post == content.North.Name ? content.North : content.West).Levels[level].Cars);
+            cars = source.LoadCars();
         }
         catch (ContentException e)
         {
@@ -36,11 +35,11 @@ public static class GamePlayScene
             return;
         }
 
-        int border = world.Preferences.GetInt(PrefKeys.SceneNumber);
+        int border = SavedNumbers.Border(world) ?? 0;
         var post = content.PostFor(border) ?? content.West;
         // Read as the controller will read it on creation (a fresh store plays level 1).
-        int levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0 ? 1 : world.Preferences.GetInt(PrefKeys.LevelNumber);
-        int levelIndex = Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
+        long levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0 ? 1 : world.Preferences.GetStoredInt(PrefKeys.LevelNumber);
+        int levelIndex = (int)Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
         var level = post.Levels[levelIndex];
 
         var managerObject = world.CreateObject("GameManager");
@@ -93,6 +92,7 @@ public static class GamePlayScene
         manager.sound = story.Typing;
         manager.Dialogs = [pause, results.Complete, results.Final, results.Fail, results.Revive];
         manager.GameOverTitile = results.FailTitle;
+        manager.FailReasonText = results.FailReason;
         manager.TimeOverSprite = TitlePictures.TimeOver;
         manager.NorthModeBtn = results.NorthModeButton;
         manager.Loading = loading.Loading;
@@ -133,7 +133,7 @@ public static class GamePlayScene
         }
     }
 
-    static void SetSky(World world, PostContent post)
+    internal static void SetSky(World world, PostContent post)
     {
         bool north = post.Name == BordersContent.NorthName;
         world.RenderSettings.Skybox = north
@@ -141,7 +141,7 @@ public static class GamePlayScene
             : Material.Sky("West Sky", Color.FromBytes(64, 120, 190), Color.FromBytes(236, 214, 170), Color.FromBytes(150, 128, 92));
     }
 
-    static (GameObject root, IReadOnlyList<GameObject> levels) BuildBorder(World world, GameObject parent, string name)
+    internal static (GameObject root, IReadOnlyList<GameObject> levels) BuildBorder(World world, GameObject parent, string name)
     {
         var root = world.CreateObject(name, parent);
         var levels = new GameObject[BordersContent.LevelsPerPost];
@@ -154,7 +154,7 @@ public static class GamePlayScene
     }
 
     // Looks down on the checkpoint from above; drawn over the officer's camera when a level ends.
-    static GameObject LookCamera(World world, string name)
+    internal static GameObject LookCamera(World world, string name)
     {
         var go = world.CreateObject(name);
         CheckpointLayout.AimOverview(go);
@@ -163,7 +163,7 @@ public static class GamePlayScene
         return go;
     }
 
-    static AudioSource Sound(World world, GameObject parent, string name, SynthSound clip)
+    internal static AudioSource Sound(World world, GameObject parent, string name, SynthSound clip)
     {
         var source = world.CreateObject(name, parent).AddComponent<AudioSource>();
         source.Clip = SoundSynth.Get(clip);

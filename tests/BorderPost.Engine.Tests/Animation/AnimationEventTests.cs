@@ -58,6 +58,29 @@ public class AnimationEventTests
         Assert.Equal(new[] { "closed" }, recorder.Calls);
     }
 
+    [Theory]
+    [InlineData(0f, 1f / 60f)]     // a cut the moment the clip ends
+    [InlineData(0f, 0.3f)]         // a frame that jumps past the clip's end
+    [InlineData(0.25f, 1f / 60f)]  // a fade out of the ended clip
+    public void An_event_at_a_clip_s_end_fires_once_whatever_the_exit_transition(float duration, float frame)
+    {
+        var f = new AnimationFixture();
+        var recorder = f.Door.AddComponent<EventRecorder>();
+        var controller = new AnimatorController().AddTrigger("Open");
+        var closed = controller.AddState("Closed", AnimationFixture.Slide("closed", 1f, loop: true));
+        var opening = controller.AddState("Opening", AnimationFixture.Slide("opening", 0.5f).AddEvent(0.5f, "setCabinetOpen"));
+        var open = controller.AddState("Open", AnimationFixture.Slide("open", 1f, loop: true));
+        closed.AddTransition(opening).When("Open", ConditionMode.If);
+        opening.AddTransition(open).WithExitTime(1f).WithDuration(duration);
+        var animator = f.AddAnimator(controller);
+        f.Host.FrameTime = frame;
+        f.Run(0.1f);
+        animator.SetTrigger("Open");
+        f.Run(2f);
+        Assert.Equal(new[] { "open" }, recorder.Calls);
+        Assert.Equal("Open", animator.CurrentStateName);
+    }
+
     [Fact]
     public void Events_pass_their_argument_to_the_matching_method()
     {

@@ -1,4 +1,5 @@
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Core;
 using BorderPost.Game.Tests.Support;
 using Xunit.Abstractions;
 
@@ -27,5 +28,12 @@ public class AutoplayBotTests(ITestOutputHelper output)
         Assert.True(report.Result!.Completed, report.ResultLine);
         Assert.Equal(border, report.Result.Border);
         Assert.Equal(level, report.Result.Level);
+        // Reported only once the completion has saved the next level (the last level of a post saves none).
+        Assert.True(game.Manager.OutcomeFinished);
+        if (level < 10)
+        {
+            Assert.Equal(1, game.Prefs.GetInt(PrefKeys.LevelUnlock(border, level)));
+            Assert.Equal(level + 1, game.Prefs.GetInt(PrefKeys.LevelNumber));
+        }
     }
 }

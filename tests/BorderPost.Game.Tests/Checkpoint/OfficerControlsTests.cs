@@ -42,4 +42,116 @@ public class OfficerControlsTests
         w.Host.Step(2);
         Assert.True(w.Gate.isOpen);
     }
+
+    [Fact]
+    public void TheShiftStartsFacingTheBarrierSwitchWithTheCursorCaptured()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
+        var officer = w.Officer;
+        Assert.True(officer.IsLookingAt(w.BarrierSwitch.Transform.Position));
+        Assert.True(w.World.Input.CursorLocked);
+        Assert.True(officer.IsCapturingCursor);
+    }
+
+    [Fact]
+    public void TheCapturedMouseLooksWithItsStoredSpeedAndInversionAndThePitchStopsAtItsLimit()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
+        var officer = w.Officer;
+        w.Host.Step(3);
+        float yaw = officer.yaw, pitch = officer.pitch;
+        w.Host.MoveMouse(new Vector2(100f, 50f));
+        w.Host.Step();
+        Assert.Equal(MathX.Wrap360(yaw + 100f * officer.mouseDegreesPerPixel), officer.yaw, 2);
+        Assert.Equal(pitch + 50f * officer.mouseDegreesPerPixel, officer.pitch, 2); // the mouse down looks down
+
+        w.Host.MoveMouse(new Vector2(0f, 100000f));
+        w.Host.Step();
+        Assert.Equal(officer.pitchLimit, officer.pitch);
+
+        // The settings are read again when the cursor comes back from the pause menu.
+        w.World.Preferences.SetInt(PrefKeys.MouseSensitivity, 200);
+        w.World.Preferences.SetInt(PrefKeys.InvertY, 1);
+        w.Host.PressKey(Key.Escape);
+        w.Host.Step(2);
+        Assert.False(w.World.Input.CursorLocked);
+        w.Host.PressKey(Key.Escape);
+        w.Host.Step(3);
+        Assert.True(w.World.Input.CursorLocked);
+        yaw = officer.yaw;
+        pitch = officer.pitch;
+        w.Host.MoveMouse(new Vector2(10f, 10f));
+        w.Host.Step();
+        Assert.Equal(MathX.Wrap360(yaw + 20f * officer.mouseDegreesPerPixel), officer.yaw, 2);
+        Assert.Equal(pitch - 20f * officer.mouseDegreesPerPixel, officer.pitch, 2);
+    }
+
+    [Theory]
+    [InlineData(Key.Up, 0f, 1f)]
+    [InlineData(Key.Down, 0f, -1f)]
+    [InlineData(Key.Right, 1f, 0f)]
+    [InlineData(Key.Left, -1f, 0f)]
+    [InlineData(Key.D, 1f, 0f)]
+    [InlineData(Key.A, -1f, 0f)]
+    public void ArrowsAndLettersWalkAndStrafeWithoutTurning(Key key, float right, float forward)
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
+        var officer = w.Officer;
+        officer.Transform.Position = new Vector3(-6f, 0f, 2f); // the open plaza, a few steps from everything
+        w.Host.Step(3);
+        float yaw = officer.yaw;
+        var start = officer.Transform.Position;
+        var axes = (officer.Transform.Right, officer.Transform.Forward);
+        w.Host.HoldKey(key);
+        w.Host.Advance(0.5f);
+        w.Host.ReleaseKey(key);
+        var moved = officer.Transform.Position - start;
+        Assert.Equal(yaw, officer.yaw);
+        Assert.Equal(right * 1.6f, Vector3.Dot(moved, axes.Right), 0.3f);
+        Assert.Equal(forward * 1.6f, Vector3.Dot(moved, axes.Forward), 0.3f);
+    }
+
+    [Fact]
+    public void TheGamepadWalksLooksUsesAndPauses()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
+        var officer = w.Officer;
+        w.Host.Step(3);
+        var start = officer.Transform.Position;
+        var forward = officer.Transform.Forward;
+        w.Host.HoldSticks(new Vector2(0f, 1f), Vector2.Zero);
+        w.Host.Advance(0.5f);
+        Assert.Equal(1.6f, Vector3.Dot(officer.Transform.Position - start, forward), 0.3f);
+
+        float yaw = officer.yaw;
+        w.Host.HoldSticks(Vector2.Zero, new Vector2(1f, 0f));
+        w.Host.Advance(0.5f);
+        w.Host.HoldSticks(Vector2.Zero, Vector2.Zero);
+        Assert.Equal(officer.stickDegreesPerSecond * 0.5f, MathX.DeltaAngle(yaw, officer.yaw), 3f);
+
+        Assert.True(w.RunUntil(() => w.BarrierTrigger.FirstCar != null, 10f));
+        w.AimAt(CheckpointLayout.BarrierSpot, w.BarrierSwitch.Transform.Position);
+        w.Host.PressPad(GamepadButton.South);
+        w.Host.Step(2);
+        Assert.True(w.Gate.isOpen);
+
+        w.Host.PressPad(GamepadButton.Start);
+        w.Host.Step(2);
+        Assert.Equal(GameStatus.Pause, w.Manager.gameStatus);
+        Assert.False(w.World.Input.CursorLocked);
+    }
+
+    [Fact]
+    public void TheInvestigationPopupGivesTheCursorBackAndTakesItAgainWhenItCloses()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
+        w.OpenBarrier();
+        w.OpenDoorWhenParked();
+        w.Host.Step(2);
+        Assert.False(w.World.Input.CursorLocked);
+        w.CheckPassport();
+        w.SendToScannerAndBack(completeScan: false);
+        w.Host.Step(2);
+        Assert.True(w.World.Input.CursorLocked);
+    }
 }

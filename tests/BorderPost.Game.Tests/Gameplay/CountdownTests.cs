@@ -83,7 +83,7 @@ public class PauseTests
     {
         var game = GameHost.PlayLevel(1, 3);
         game.Advance(2f);
-        game.Click("HUD/PauseButton");
+        game.PressEscape();
         float frozenAt = game.Manager.gameTime;
         Assert.Equal(GameStatus.Pause, game.Manager.gameStatus);
         Assert.Equal(0f, game.World.Clock.Scale);
@@ -147,7 +147,7 @@ public class PauseTests
     public void The_pause_dialogs_settings_button_opens_the_shared_settings_panel()
     {
         var game = GameHost.PlayLevel(1, 1);
-        game.Click("HUD/PauseButton");
+        game.PressEscape();
         game.Click("PauseDialog/Panel/Settings");
         Assert.True(game.IsShown("SoundsManager/SettingsCanvas/Settings"));
         game.Click("SoundsManager/SettingsCanvas/Settings/Panel/OK");

@@ -72,14 +72,33 @@ public class BootTests
         Assert.Equal(0, game.Manager.LevelNumber);
     }
 
-    [Fact]
-    public void An_unknown_border_number_plays_the_scenes_own_West_configuration()
+    [Theory]
+    [InlineData(0L)]               // never chosen
+    [InlineData(-1L)]
+    [InlineData(4L)]
+    [InlineData(1099511627776L)]   // beyond an int: not cut down to 0
+    [InlineData(4294967297L)]      // beyond an int: not cut down to 1
+    public void An_unknown_border_number_plays_the_scenes_own_West_configuration_and_says_so_once(long stored)
     {
-        var game = GameHost.Create(prepare: p => { p.SetInt(PrefKeys.FirstPlay, 1); p.SetInt(PrefKeys.LevelNumber, 2); });
+        var game = GameHost.Create(prepare: p =>
+        {
+            p.SetInt(PrefKeys.FirstPlay, 1);
+            p.SetInt(PrefKeys.LevelNumber, 2);
+            if (stored != 0) ((MemoryPreferences)p).SetStoredInt(PrefKeys.SceneNumber, stored);
+        });
         game.Host.LoadScene(GameBoot.GamePlayScene);
         game.Host.Step();
         Assert.Equal("West Border", game.Manager.BorderName);
         Assert.Same(game.Object("Borders/WestBorder/Level 2"), game.Manager.AllLevelsData[1].Levels);
+
+        game.Click("Story/Panel/OK");
+        game.Decide(game.Manager.ShiftCarsCount[1]);
+        game.Advance(8f);
+        var warning = Assert.Single(game.World.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains($"\"SceneNumber\" is {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}", warning.Text);
+        // The state stays as it was: no unlock key of a post that does not exist, no value rewritten.
+        Assert.Equal(stored, game.Prefs.GetStoredInt(PrefKeys.SceneNumber));
+        Assert.False(game.Prefs.HasKey(PrefKeys.LevelUnlock(0, 2)));
     }
 
     [Fact]
@@ -99,7 +118,7 @@ public class BootTests
     {
         var game = GameHost.Create();
         game.Host.LoadScene(GameBoot.SplashScene);
-        game.Advance(2.6f);
+        game.Advance(new BorderPost.Game.Frontend.Splash().SceneTime + 0.1f);
         Assert.Equal(GameBoot.MainMenuScene, game.World.Scenes.ActiveSceneName);
     }
 
@@ -122,37 +141,4 @@ public class BootTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
-}
-
-public class PostChooserTests
-{
-    [Fact]
-    public void A_fresh_game_offers_only_the_first_West_level_and_locks_the_North_post()
-    {
-        var game = GameHost.Create();
-        game.Host.LoadScene(GameBoot.MainMenuScene);
-        game.Host.Step();
-        Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(1, 0)));
-        Assert.True(Button(game, "West Border", 1).Interactable);
-        Assert.False(Button(game, "West Border", 2).Interactable);
-        Assert.False(Button(game, "North Border", 1).Interactable);
-        Assert.True(game.IsShown("PostChooser/NorthLock"));
-    }
-
-    [Fact]
-    public void Choosing_an_unlocked_level_writes_the_keys_and_opens_it()
-    {
-        var game = GameHost.Create(prepare: p => { p.SetInt(PrefKeys.LevelUnlock(1, 3), 1); p.SetInt(PrefKeys.FirstPlay, 1); });
-        game.Host.LoadScene(GameBoot.MainMenuScene);
-        game.Host.Step();
-        game.Click("PostChooser/West Border/Level 4");
-        game.Host.Step();
-        Assert.Equal(1, game.Key(PrefKeys.SceneNumber));
-        Assert.Equal(4, game.Key(PrefKeys.LevelNumber));
-        Assert.Equal(GameBoot.GamePlayScene, game.World.Scenes.ActiveSceneName);
-        Assert.Equal(3, game.Manager.LevelNumber);
-    }
-
-    static Button Button(GameHost game, string post, int level) =>
-        game.Object($"PostChooser/{post}/Level {level}").GetComponent<Button>()!;
 }

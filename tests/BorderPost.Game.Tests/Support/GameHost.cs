@@ -79,6 +79,13 @@ public sealed class GameHost
 
     public void Advance(float seconds) => Host.Advance(seconds);
 
+    /// <summary>Pauses as a player does during play, when the cursor is the officer's view: Escape.</summary>
+    public void PressEscape()
+    {
+        Host.PressKey(BorderPost.Engine.Key.Escape);
+        Host.Step(2);
+    }
+
     public GameObject Object(string path) => World.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
 
     public bool IsShown(string path) => Object(path).ActiveInHierarchy;
@@ -107,15 +114,36 @@ public sealed class GameHost
         MobAdsNetwork.instance = null;
         TallyInit.instance = null;
         RateUs.instance = null;
+        RateUs.RateUsCount = 0;
+        Experience.IsOnce = false;
+        WolfSelection.AdForReturnBtn = false;
+        WolfSelection.instance = null;
+        MainMenuController.instance = null;
+        DontDestroy.instance = null;
+        Loading.instance = null;
     }
 }
 
 /// <summary>An ad mediator that only writes down what it was asked, with the game time of each call.</summary>
 public sealed class RecordingAds : MobAdsNetwork
 {
+    /// <summary>What the next rewarded video does: watched to the reward (true), or none to show (false).</summary>
+    public bool RewardedWatched = true;
+
+    public override void ShowAppOpenAd() => Note(nameof(ShowAppOpenAd));
+    public override void ShowRewardedAd(Action Success, Action Fail)
+    {
+        Note(nameof(ShowRewardedAd));
+        if (RewardedWatched) Success();
+        else Fail();
+    }
+
     public readonly List<(string Call, double At)> Calls = new();
 
     void Note(string call) => Calls.Add((call, World.Clock.GameTime));
+
+    // No consent, networks or connectivity check: the flag keeps the value the test gave it.
+    public override void Start() { }
     public override void ShowBanner() => Note(nameof(ShowBanner));
     public override void ShowCustomBanner() => Note(nameof(ShowCustomBanner));
     public override void HideCustomBanner() => Note(nameof(HideCustomBanner));

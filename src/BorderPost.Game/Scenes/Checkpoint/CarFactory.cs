@@ -64,6 +64,8 @@ sealed class CarFactory
         door.cabinetOpenSound = SoundSynth.Get(SynthSound.DoorOpen);
         door.cabinetCloseSound = SoundSynth.Get(SynthSound.DoorClose);
         door.cabinetSpeaker = speaker;
+        // Off until the car stands at the inspection place (the inspection trigger switches it on).
+        foreach (var c in opener.GetComponents<Collider>()) c.Enabled = false;
         var use = opener.AddComponent<Interactable>();
         use.Label = DemoCarDoorScript.OpenLabel;
         use.onActivate.AddListener(door.toggleDoors);
@@ -74,9 +76,11 @@ sealed class CarFactory
         record.Name = entry.Driver.Name;
         record.Approved = entry.Approved;
         record.HasIllegalProp = entry.HasIllegalProp;
+        record.Fault = CaseVerdict.FaultOf(entry, shift.Date);
+        record.IllegalItem = entry.IllegalItem ?? "";
         record.DriverInside = seated;
         record.DriverOutsideScannig = walker;
-        record.Passport = PassportPanelBuilder.Build(s.World, passportLayer, entry, shift, look);
+        record.Passport = PassportPanelBuilder.Build(passportLayer, entry, shift, look);
 
         scanned.Add(ScannerViewBuilder.Build(s, levelRoot, entry, driver, look));
         FigureBuilder.Build(s, entry.Driver.Name, st.JailedFigures, new Vector3(0.4f * (driver % 3) - 0.4f, 0f, 0f), 90f, look, FigurePose.Jailed).SetActive(false);

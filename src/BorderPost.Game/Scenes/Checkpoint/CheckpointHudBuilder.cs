@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Ui;
 using BorderPost.Game.Checkpoint;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -13,31 +14,83 @@ static class CheckpointHudBuilder
 
     public static Hud Build(World world, CheckpointSite site, Investigation investigation)
     {
-        var canvas = Ui.Canvas(world, "CheckpointHud", site.Hud, 3);
+        var canvas = UiKit.Canvas(world, "CheckpointHud", 3, site.Hud);
 
-        var hintPanel = Ui.Panel(world, "HintPanel", canvas, Ui.Bottom, new Vector2(0f, 150f), new Vector2(1240f, 64f), Ui.Night).GameObject;
-        var hint = Ui.Label(world, "Hint", hintPanel, Ui.Centre, Vector2.Zero, new Vector2(1200f, 60f), "", 28, Color.White);
+        var hintPanel = UiKit.Plate(canvas, "HintPanel", UiKit.Bottom, new Vector2(0f, 150f), new Vector2(1240f, 64f),
+            UiStyle.HudBacking).GameObject;
+        var hint = UiKit.Label(hintPanel, "Hint", UiKit.Center, Vector2.Zero, new Vector2(1200f, 60f), "", 28,
+            Color.White);
 
-        var labelPill = Ui.Panel(world, "UseLabel", canvas, Ui.Centre, new Vector2(0f, -64f), new Vector2(360f, 56f), Ui.Night);
-        var label = Ui.Label(world, "Text", labelPill.GameObject, Ui.Centre, Vector2.Zero, new Vector2(340f, 50f), "", 28, Ui.Accent, bold: true);
+        // The label of what is aimed at sits to the right of the crosshair, so it never covers the thing itself; both
+        // draw over the HUD's markers, which often stand right on the control aimed at.
+        var aim = UiKit.Canvas(world, "AimHud", 30, site.Hud);
+        var interactor = site.PlayerCamera.GetComponent<Interactor>();
+        var labelPill = UiKit.Plate(aim, "UseLabel", UiKit.Center, new Vector2(44f + 160f, 0f),
+            new Vector2(320f, 52f), UiStyle.HudBacking);
+        var label = UiKit.Label(labelPill.GameObject, "Text", UiKit.Center, Vector2.Zero, new Vector2(300f, 48f), "",
+            26, UiStyle.Accent, bold: true);
         var view = labelPill.GameObject.AddComponent<InteractionLabelView>();
         view.text = label;
         view.pill = labelPill;
-        view.interactor = site.PlayerCamera.GetComponent<Interactor>();
+        view.interactor = interactor;
 
-        var popup = Ui.Panel(world, "InvestigationPopup", canvas, Ui.Bottom, new Vector2(0f, 255f), new Vector2(1420f, 120f), Ui.Night).GameObject;
-        var investigate = Ui.Button(world, "InvestigateButton", popup, Ui.Centre, new Vector2(-525f, 0f), new Vector2(320f, 84f), "Check Passport", Shapes.Rgb(56, 112, 196), investigation.OnPassportInvestigate);
-        var done = Ui.Button(world, "PassportDoneButton", popup, Ui.Centre, new Vector2(-175f, 0f), new Vector2(320f, 84f), "Passport Checked", Shapes.Rgb(90, 120, 150), NoOp);
-        var scan = Ui.Button(world, "ScanButton", popup, Ui.Centre, new Vector2(175f, 0f), new Vector2(320f, 84f), "Send to Scanner", Shapes.Rgb(210, 130, 40), investigation.OnSentForScan);
-        var scanDone = Ui.Button(world, "ScanDoneButton", popup, Ui.Centre, new Vector2(525f, 0f), new Vector2(320f, 84f), "Close Door", Shapes.Rgb(60, 150, 90), investigation.DoorClose);
+        var ring = UiKit.Group(aim, "Crosshair", UiKit.Center, Vector2.Zero, new Vector2(40f, 40f))
+            .AddComponent<Image>();
+        ring.Picture = CrosshairPicture;
+        ring.RaycastTarget = false;
+        var crosshair = ring.GameObject.AddComponent<Crosshair>();
+        crosshair.ring = ring;
+        crosshair.interactor = interactor;
+        crosshair.officer = site.Player.GetComponent<OfficerController>();
+        var highlight = canvas.AddComponent<AimHighlight>();
+        highlight.interactor = interactor;
+
+        var popup = UiKit.Plate(canvas, "InvestigationPopup", UiKit.Bottom, new Vector2(0f, 255f),
+            new Vector2(1420f, 120f), UiStyle.HudBacking).GameObject;
+        var investigate = UiKit.Button(popup, "InvestigateButton", UiKit.Center, new Vector2(-440f, 0f),
+            new Vector2(380f, 84f), "Check Passport", UiStyle.Info, investigation.OnPassportInvestigate,
+            UiStyle.HudButtonTextSize);
+        var scan = UiKit.Button(popup, "ScanButton", UiKit.Center, Vector2.Zero, new Vector2(380f, 84f),
+            "Send to Scanner", UiStyle.Caution, investigation.OnSentForScan, UiStyle.HudButtonTextSize);
+        var scanDone = UiKit.Button(popup, "ScanDoneButton", UiKit.Center, new Vector2(440f, 0f),
+            new Vector2(380f, 84f), "Close Door", UiStyle.Go, investigation.DoorClose, UiStyle.HudButtonTextSize);
+        // The investigation keeps its "Passport Checked" button, but the passport closes by itself once stamped, so
+        // the button would do nothing a player could see: it is never shown.
+        var done = UiKit.Button(popup, "PassportDoneButton", UiKit.Center, Vector2.Zero, new Vector2(380f, 84f),
+            "Passport Checked", UiStyle.Neutral, NoOp, UiStyle.HudButtonTextSize);
+        done.GameObject.SetActive(false);
         done.Interactable = false;
         scan.Interactable = false;
         scanDone.Interactable = false;
 
-        var passports = Ui.Rect(world, "Passports", canvas, Ui.Centre, Vector2.Zero, new Vector2(1920f, 1080f));
+        investigation.Confirmation = Toast(world);
+
+        var passports = UiKit.Group(canvas, "Passports", UiKit.Center, Vector2.Zero, new Vector2(1920f, 1080f));
         return new Hud(hint, popup, investigate, done, scan, scanDone, passports);
     }
 
-    // "Passport Checked" tells the officer the check is complete; the passport closes by itself.
+    // A thin ring with a dot, outlined in dark so it reads against the bright sky as well as a dark wall.
+    static readonly Picture CrosshairPicture = new PictureBuilder("crosshair", 40, 40)
+        .DrawCircle(20f, 20f, 13f, 5f, new Color(0f, 0f, 0f, 0.45f))
+        .DrawCircle(20f, 20f, 13f, 2.5f, Color.White)
+        .FillCircle(20f, 20f, 3f, new Color(0f, 0f, 0f, 0.45f))
+        .FillCircle(20f, 20f, 2f, Color.White)
+        .Picture;
+
     static void NoOp() { }
+
+    // Its own canvas, not the HUD's: the confirmation of the shift's last car stays while the HUD goes with the level.
+    static DecisionToast Toast(World world)
+    {
+        var canvas = UiKit.Canvas(world, "DecisionToast", 40);
+        var panel = UiKit.Plate(canvas, "Plate", UiKit.Top, new Vector2(0f, -190f), new Vector2(1180f, 76f),
+            UiStyle.Go.WithAlpha(0.92f)).GameObject;
+        var text = UiKit.Label(panel, "Text", UiKit.Center, Vector2.Zero, new Vector2(1140f, 70f), "", 30, Color.White,
+            bold: true);
+        var toast = canvas.AddComponent<DecisionToast>();
+        toast.text = text;
+        toast.group = canvas.AddComponent<CanvasGroup>();
+        canvas.SetActive(false);
+        return toast;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Ui;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
@@ -208,9 +209,9 @@ sealed class CheckpointStructures
     {
         var c = s.Wall("DecisionConsole", root, L.ConsoleCentre, L.ConsoleSize, p.Trim);
         s.Box("Top", c, new Vector3(0f, 0.58f, 0f), new Vector3(L.ConsoleSize.X + 0.1f, 0.06f, L.ConsoleSize.Z + 0.1f), Dark);
-        LetPass = Switch("LetPassSwitch", L.LetPassSwitch, Ui.Good, "Let Car Pass", out LetPassUse);
-        SendBack = Switch("SendBackSwitch", L.SendBackSwitch, Ui.Accent, "Send Car Back", out SendBackUse);
-        Jail = Switch("JailButton", L.JailButton, Ui.Bad, "Jail Driver", out JailUse);
+        LetPass = Switch("LetPassSwitch", L.LetPassSwitch, UiStyle.Go, "Let Car Pass", out LetPassUse);
+        SendBack = Switch("SendBackSwitch", L.SendBackSwitch, UiStyle.Accent, "Send Car Back", out SendBackUse);
+        Jail = Switch("JailButton", L.JailButton, UiStyle.Stop, "Jail Driver", out JailUse);
         Jail.Enabled = false;
         JailButton = Jail.GameObject;
     }
@@ -239,10 +240,13 @@ sealed class CheckpointStructures
         lamp.Range = 8f;
         lamp.Intensity = 1.2f;
         // The HUD goes with the end of the level, so the jail view carries its own banner.
-        var banner = Ui.Canvas(s.World, "JailBanner", JailView, 9);
-        var plate = Ui.Panel(s.World, "Plate", banner, Ui.Top, new Vector2(0f, -120f), new Vector2(760f, 130f), Ui.Night).GameObject;
-        Ui.Label(s.World, "Caught", plate, Ui.Top, new Vector2(0f, -44f), new Vector2(720f, 64f), JailCharacter.CaughtHint, 52, Ui.Bad, bold: true);
-        Ui.Label(s.World, "Held", plate, Ui.Bottom, new Vector2(0f, 30f), new Vector2(720f, 40f), "The driver is held at the post", 26, Color.White);
+        var banner = UiKit.Canvas(s.World, "JailBanner", 9, JailView);
+        var plate = UiKit.Plate(banner, "Plate", UiKit.Top, new Vector2(0f, -120f), new Vector2(760f, 130f),
+            UiStyle.HudBacking).GameObject;
+        UiKit.Label(plate, "Caught", UiKit.Top, new Vector2(0f, -44f), new Vector2(720f, 64f), JailCharacter.CaughtHint,
+            52, UiStyle.Stop, bold: true);
+        UiKit.Label(plate, "Held", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(720f, 40f),
+            "The driver is held at the post", 26, Color.White);
         JailView.SetActive(false);
     }
 

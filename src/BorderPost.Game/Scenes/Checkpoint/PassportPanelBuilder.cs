@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Ui;
 using BorderPost.Game.Checkpoint;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -15,17 +16,21 @@ static class PassportPanelBuilder
     static readonly Color Fill = Shapes.Rgb(56, 112, 196);
     static readonly Color Muted = Shapes.Rgb(120, 112, 100);
 
-    public static GameObject Build(World world, GameObject layer, CarEntry entry, ShiftCars shift, FigureLook look)
+    public static GameObject Build(GameObject layer, CarEntry entry, ShiftCars shift, FigureLook look)
     {
         var d = entry.Driver;
-        var panel = Ui.Rect(world, "Passport " + d.Name, layer, Ui.Centre, new Vector2(0f, 70f), new Vector2(980f, 560f));
+        var panel = UiKit.Group(layer, "Passport " + d.Name, UiKit.Center, new Vector2(0f, 70f),
+            new Vector2(980f, 560f));
         var cover = panel.AddComponent<Image>();
         cover.Picture = BorderPost.Game.Scenes.Ui.RoundedPictures.Panel(new Vector2(980f, 560f), 26f, Color.White, Color.White, 0f);
         cover.Color = Cover;
-        var page = Ui.Panel(world, "Page", panel, Ui.Centre, Vector2.Zero, new Vector2(950f, 530f), Ui.Paper).GameObject;
+        var page = UiKit.Plate(panel, "Page", UiKit.Center, Vector2.Zero, new Vector2(950f, 530f),
+            UiStyle.Paper).GameObject;
 
-        Ui.Label(world, "Title", page, Ui.TopLeft, new Vector2(470f, -36f), new Vector2(880f, 50f), $"PASSPORT  ·  {d.Nationality.ToUpperInvariant()}", 30, Cover, TextAlignment.MiddleLeft, bold: true);
-        var photo = Ui.Panel(world, "Photo", page, Ui.TopLeft, new Vector2(120f, -180f), new Vector2(160f, 200f), Color.White, Pictures.Photo(d.Name, look));
+        UiKit.Label(page, "Title", UiKit.TopLeft, new Vector2(470f, -36f), new Vector2(880f, 50f),
+            $"PASSPORT  ·  {d.Nationality.ToUpperInvariant()}", 30, Cover, TextAlignment.MiddleLeft, bold: true);
+        var photo = UiKit.Plate(page, "Photo", UiKit.TopLeft, new Vector2(120f, -180f), new Vector2(160f, 200f),
+            Color.White, Pictures.Photo(d.Name, look));
         photo.PreserveAspect = true;
 
         string[] labels = { "Name", "Passport No.", "Nationality", "Date of birth", "Expires" };
@@ -33,29 +38,38 @@ static class PassportPanelBuilder
         for (int i = 0; i < labels.Length; i++)
         {
             float y = -92f - i * 40f;
-            Ui.Label(world, labels[i] + " label", page, Ui.TopLeft, new Vector2(300f, y), new Vector2(170f, 36f), labels[i], 22, Muted, TextAlignment.MiddleLeft);
-            Ui.Label(world, labels[i], page, Ui.TopLeft, new Vector2(480f, y), new Vector2(300f, 36f), values[i], 27, Ui.Ink, TextAlignment.MiddleLeft, bold: true);
+            UiKit.Label(page, labels[i] + " label", UiKit.TopLeft, new Vector2(300f, y), new Vector2(170f, 36f),
+                labels[i], 22, Muted, TextAlignment.MiddleLeft);
+            UiKit.Label(page, labels[i], UiKit.TopLeft, new Vector2(480f, y), new Vector2(300f, 36f), values[i], 27,
+                UiStyle.Ink, TextAlignment.MiddleLeft, bold: true);
         }
 
-        var list = Ui.Panel(world, "EntryList", page, Ui.TopLeft, new Vector2(790f, -170f), new Vector2(280f, 230f), Shapes.Rgb(232, 226, 208)).GameObject;
-        Ui.Label(world, "Heading", list, Ui.Top, new Vector2(0f, -26f), new Vector2(260f, 34f), "ENTRY LIST", 22, Muted, TextAlignment.MiddleCenter, bold: true);
-        Ui.Label(world, "Name", list, Ui.Top, new Vector2(0f, -70f), new Vector2(260f, 34f), entry.Permit.Name, 24, Ui.Ink);
-        Ui.Label(world, "Number", list, Ui.Top, new Vector2(0f, -110f), new Vector2(260f, 34f), entry.Permit.PassportNumber, 24, Ui.Ink);
-        Ui.Label(world, "Date label", list, Ui.Top, new Vector2(0f, -155f), new Vector2(260f, 30f), "Today", 20, Muted);
-        Ui.Label(world, "Date", list, Ui.Top, new Vector2(0f, -190f), new Vector2(260f, 34f), CarEntry.FormatDate(shift.Date), 24, Ui.Ink, bold: true);
+        var list = UiKit.Plate(page, "EntryList", UiKit.TopLeft, new Vector2(790f, -170f), new Vector2(280f, 230f),
+            Shapes.Rgb(232, 226, 208)).GameObject;
+        UiKit.Label(list, "Heading", UiKit.Top, new Vector2(0f, -26f), new Vector2(260f, 34f), "ENTRY LIST", 22, Muted,
+            TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(list, "Name", UiKit.Top, new Vector2(0f, -70f), new Vector2(260f, 34f), entry.Permit.Name, 24,
+            UiStyle.Ink);
+        UiKit.Label(list, "Number", UiKit.Top, new Vector2(0f, -110f), new Vector2(260f, 34f),
+            entry.Permit.PassportNumber, 24, UiStyle.Ink);
+        UiKit.Label(list, "Date label", UiKit.Top, new Vector2(0f, -155f), new Vector2(260f, 30f), "Today", 20, Muted);
+        UiKit.Label(list, "Date", UiKit.Top, new Vector2(0f, -190f), new Vector2(260f, 34f),
+            CarEntry.FormatDate(shift.Date), 24, UiStyle.Ink, bold: true);
 
         var buttons = panel.AddComponent<PassportButtons>();
-        var name = Row(world, page, "Name", 0, entry.NameMatches, buttons.OnNameBtnPressed, f => f.Name = true);
-        var num = Row(world, page, "Number", 1, entry.NumberMatches, buttons.OnNumBtnPressed, f => f.Num = true);
-        var valid = Row(world, page, "Validity", 2, entry.IsValidOn(shift.Date), buttons.OnValidBtnPressed, f => f.Valid = true);
+        var name = Row(page, "Name", 0, entry.NameMatches, buttons.OnNameBtnPressed, f => f.Name = true);
+        var num = Row(page, "Number", 1, entry.NumberMatches, buttons.OnNumBtnPressed, f => f.Num = true);
+        var valid = Row(page, "Validity", 2, entry.IsValidOn(shift.Date), buttons.OnValidBtnPressed, f => f.Valid = true);
         (buttons.NameBtn, buttons.NameLines, buttons.NameIR) = name;
         (buttons.NumBtn, buttons.NumLines, buttons.NumIR) = num;
         (buttons.ValidBtn, buttons.ValidLines, buttons.ValidIR) = valid;
         num.Button.SetActive(false);
         valid.Button.SetActive(false);
 
-        var stamp = Ui.Panel(world, "Stamp", page, new Vector2(1f, 0f), new Vector2(-110f, 110f), new Vector2(180f, 180f), entry.Approved ? Ui.Good : Ui.Bad, Pictures.Stamp);
-        Ui.Label(world, "Word", stamp.GameObject, Ui.Centre, Vector2.Zero, new Vector2(140f, 50f), entry.Approved ? "APPROVED" : "REFUSED", 21, entry.Approved ? Ui.Good : Ui.Bad, bold: true);
+        var stamp = UiKit.Plate(page, "Stamp", new Vector2(1f, 0f), new Vector2(-110f, 110f), new Vector2(180f, 180f),
+            entry.Approved ? UiStyle.Go : UiStyle.Stop, Pictures.Stamp);
+        UiKit.Label(stamp.GameObject, "Word", UiKit.Center, Vector2.Zero, new Vector2(140f, 50f),
+            entry.Approved ? "APPROVED" : "REFUSED", 21, entry.Approved ? UiStyle.Go : UiStyle.Stop, bold: true);
         buttons.Stamp = stamp.GameObject;
         stamp.GameObject.SetActive(false);
 
@@ -63,20 +77,25 @@ static class PassportPanelBuilder
         return panel;
     }
 
-    static (GameObject Button, GameObject Lines, GameObject Mark) Row(World world, GameObject page, string what, int index, bool passes, Action press, Action<ImageFillManager> kind)
+    static (GameObject Button, GameObject Lines, GameObject Mark) Row(GameObject page, string what, int index, bool passes, Action press, Action<ImageFillManager> kind)
     {
         float y = 170f - index * 58f;
-        Ui.Label(world, what + " row", page, Ui.BottomLeft, new Vector2(140f, y), new Vector2(230f, 50f), what, 24, Muted, TextAlignment.MiddleCenter, bold: true);
-        var button = Ui.Button(world, "Check " + what, page, Ui.BottomLeft, new Vector2(140f, y), new Vector2(230f, 50f), "Check " + what, Fill, press, 24).GameObject;
-        Ui.Panel(world, what + " track", page, Ui.BottomLeft, new Vector2(460f, y), new Vector2(380f, 20f), Track);
-        var lines = Ui.Panel(world, what + " lines", page, Ui.BottomLeft, new Vector2(460f, y), new Vector2(380f, 20f), Fill);
+        UiKit.Label(page, what + " row", UiKit.BottomLeft, new Vector2(140f, y), new Vector2(230f, 50f), what, 24,
+            Muted, TextAlignment.MiddleCenter, bold: true);
+        var button = UiKit.Button(page, "Check " + what, UiKit.BottomLeft, new Vector2(140f, y), new Vector2(230f, 50f),
+            "Check " + what, Fill, press, 24).GameObject;
+        UiKit.Plate(page, what + " track", UiKit.BottomLeft, new Vector2(460f, y), new Vector2(380f, 20f), Track);
+        var lines = UiKit.Plate(page, what + " lines", UiKit.BottomLeft, new Vector2(460f, y), new Vector2(380f, 20f),
+            Fill);
         lines.FillMethod = FillMethod.Horizontal;
         lines.FillAmount = 0f;
         var fill = lines.GameObject.AddComponent<ImageFillManager>();
         kind(fill);
-        Ui.Label(world, "Checked", lines.GameObject, Ui.Centre, new Vector2(0f, 24f), new Vector2(380f, 26f), what + " checked", 18, Muted).GameObject.SetActive(false);
+        UiKit.Label(lines.GameObject, "Checked", UiKit.Center, new Vector2(0f, 24f), new Vector2(380f, 26f),
+            what + " checked", 18, Muted).GameObject.SetActive(false);
         lines.GameObject.SetActive(false);
-        var mark = Ui.Panel(world, what + " result", page, Ui.BottomLeft, new Vector2(715f, y), new Vector2(48f, 48f), Color.White, passes ? Pictures.Tick : Pictures.Cross).GameObject;
+        var mark = UiKit.Plate(page, what + " result", UiKit.BottomLeft, new Vector2(715f, y), new Vector2(48f, 48f),
+            Color.White, passes ? Pictures.Tick : Pictures.Cross).GameObject;
         mark.SetActive(false);
         return (button, lines.GameObject, mark);
     }

@@ -1,4 +1,5 @@
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
@@ -12,11 +13,13 @@ static class Pictures
 
     /// <summary>A green disc with a white tick: the line matches.</summary>
     public static Picture Tick => tick ??= new PictureBuilder(TickName, 64, 64).Clear(Color.Clear)
-        .FillCircle(32, 32, 30, Ui.Good).DrawLine(17, 33, 28, 45, 7, Color.White).DrawLine(28, 45, 48, 20, 7, Color.White).Picture;
+        .FillCircle(32, 32, 30, UiStyle.Go)
+        .DrawLine(17, 33, 28, 45, 7, Color.White).DrawLine(28, 45, 48, 20, 7, Color.White).Picture;
 
     /// <summary>A red disc with a white cross: the line does not match.</summary>
     public static Picture Cross => cross ??= new PictureBuilder(CrossName, 64, 64).Clear(Color.Clear)
-        .FillCircle(32, 32, 30, Ui.Bad).DrawLine(20, 20, 44, 44, 7, Color.White).DrawLine(44, 20, 20, 44, 7, Color.White).Picture;
+        .FillCircle(32, 32, 30, UiStyle.Stop)
+        .DrawLine(20, 20, 44, 44, 7, Color.White).DrawLine(44, 20, 20, 44, 7, Color.White).Picture;
 
     public static Picture Stamp => stamp ??= new PictureBuilder("Stamp", 128, 128).Clear(Color.Clear)
         .DrawCircle(64, 64, 60, 7, Color.White).DrawCircle(64, 64, 46, 3, Color.White).Picture;
@@ -30,9 +33,9 @@ static class Pictures
         b.FillRect(40, 70, 16, 20, look.Skin * 0.92f);
         b.FillCircle(48, 52, 24, look.Skin);
         b.FillRoundedRect(24, 24, 48, 18, 9, look.Hair);
-        b.FillCircle(39, 54, 3, Ui.Ink);
-        b.FillCircle(57, 54, 3, Ui.Ink);
-        b.DrawLine(42, 65, 54, 65, 2, Ui.Ink * 0.8f);
+        b.FillCircle(39, 54, 3, UiStyle.Ink);
+        b.FillCircle(57, 54, 3, UiStyle.Ink);
+        b.DrawLine(42, 65, 54, 65, 2, UiStyle.Ink * 0.8f);
         return b.Picture;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Ui;
 using BorderPost.Game.Checkpoint;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -20,21 +21,30 @@ static class ScannerViewBuilder
         FigureBuilder.Build(s, "XRay", root, Vector3.Zero, 90f, look, FigurePose.Scanned, entry.HasIllegalProp ? entry.IllegalItem : null);
 
         var world = s.World;
-        var canvas = Ui.Canvas(world, "ScannerView", root, 8);
-        var panel = Ui.Panel(world, "Screen", canvas, Ui.Right, new Vector2(-250f, 60f), new Vector2(420f, 560f), Screen).GameObject;
-        Ui.Label(world, "Title", panel, Ui.Top, new Vector2(0f, -34f), new Vector2(380f, 40f), "BODY SCANNER", 28, Glow, bold: true);
-        Ui.Label(world, "Who", panel, Ui.Top, new Vector2(0f, -72f), new Vector2(380f, 32f), entry.Driver.Name, 24, Color.White);
-        Ui.Panel(world, "XRay", panel, Ui.Centre, new Vector2(0f, 10f), new Vector2(220f, 300f), Color.White, XRayPicture(entry.HasIllegalProp));
+        var canvas = UiKit.Canvas(world, "ScannerView", 8, root);
+        var panel = UiKit.Plate(canvas, "Screen", UiKit.Right, new Vector2(-250f, 60f), new Vector2(420f, 560f),
+            Screen).GameObject;
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -34f), new Vector2(380f, 40f), "BODY SCANNER", 28, Glow,
+            bold: true);
+        UiKit.Label(panel, "Who", UiKit.Top, new Vector2(0f, -72f), new Vector2(380f, 32f), entry.Driver.Name, 24,
+            Color.White);
+        UiKit.Plate(panel, "XRay", UiKit.Center, new Vector2(0f, 10f), new Vector2(220f, 300f), Color.White,
+            XRayPicture(entry.HasIllegalProp));
         if (entry.HasIllegalProp)
         {
-            var alert = Ui.Panel(world, AlertName, panel, Ui.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f), Ui.Bad).GameObject;
-            Ui.Label(world, "Heading", alert, Ui.Top, new Vector2(0f, -26f), new Vector2(370f, 34f), "ILLEGAL ITEM FOUND", 26, Color.White, bold: true);
-            Ui.Label(world, "Item", alert, Ui.Bottom, new Vector2(0f, 28f), new Vector2(370f, 34f), entry.IllegalItem!, 24, Color.White);
+            var alert = UiKit.Plate(panel, AlertName, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f),
+                UiStyle.Stop).GameObject;
+            UiKit.Label(alert, "Heading", UiKit.Top, new Vector2(0f, -26f), new Vector2(370f, 34f),
+                "ILLEGAL ITEM FOUND", 26, Color.White, bold: true);
+            UiKit.Label(alert, "Item", UiKit.Bottom, new Vector2(0f, 28f), new Vector2(370f, 34f), entry.IllegalItem!,
+                24, Color.White);
         }
         else
         {
-            var clear = Ui.Panel(world, "Clear", panel, Ui.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f), Ui.Good).GameObject;
-            Ui.Label(world, "Heading", clear, Ui.Centre, Vector2.Zero, new Vector2(370f, 40f), "CLEAR · nothing found", 26, Color.White, bold: true);
+            var clear = UiKit.Plate(panel, "Clear", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f),
+                UiStyle.Go).GameObject;
+            UiKit.Label(clear, "Heading", UiKit.Center, Vector2.Zero, new Vector2(370f, 40f), "CLEAR · nothing found",
+                26, Color.White, bold: true);
         }
         root.SetActive(false);
         return root;
@@ -52,7 +62,7 @@ static class ScannerViewBuilder
          .FillRoundedRect(22, 40, 12, 46, 6, body).FillRoundedRect(76, 40, 12, 46, 6, body)
          .FillRoundedRect(38, 88, 14, 56, 6, body).FillRoundedRect(58, 88, 14, 56, 6, body)
          .DrawLine(55, 36, 55, 90, 3, Color.White);
-        if (withItem) b.FillRoundedRect(44, 58, 26, 18, 3, Ui.Bad).DrawLine(44, 58, 70, 76, 2, Color.White);
+        if (withItem) b.FillRoundedRect(44, 58, 26, 18, 3, UiStyle.Stop).DrawLine(44, 58, 70, 76, 2, Color.White);
         cached = b.Picture;
         return cached;
     }

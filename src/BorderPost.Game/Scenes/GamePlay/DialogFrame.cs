@@ -19,16 +19,17 @@ public static class DialogFrame
 
     /// <summary>The dialog's title line near the top of the panel.</summary>
     public static Text Title(GameObject panel, string title, float y = -90f) =>
-        UiKit.Label(panel, "Title", title, UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter, UiKit.Top,
-            new Vector2(0f, y), new Vector2(900f, 90f), bold: true);
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, y), new Vector2(900f, 90f), title, UiStyle.TitleSize,
+            UiStyle.Header, bold: true);
 
     /// <summary>A centred paragraph under the title.</summary>
     public static Text Message(GameObject panel, string text, float y, float width = 860f) =>
-        UiKit.Label(panel, "Message", text, UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleCenter, UiKit.Top,
-            new Vector2(0f, y), new Vector2(width, 120f));
+        UiKit.Label(panel, "Message", UiKit.Top, new Vector2(0f, y), new Vector2(width, 120f), text, UiStyle.BodySize,
+            UiStyle.Body);
 
     /// <summary>A full-width button of the panel's column of buttons.</summary>
     public static Button Action(GameObject panel, string name, string caption, float y, Color color, Action onClick,
         float width = 560f) =>
-        UiKit.Button(panel, name, caption, UiKit.Bottom, new Vector2(0f, y), new Vector2(width, UiStyle.ButtonHeight), color, onClick);
+        UiKit.Button(panel, name, UiKit.Bottom, new Vector2(0f, y), new Vector2(width, UiStyle.ButtonHeight), caption,
+            color, onClick);
 }

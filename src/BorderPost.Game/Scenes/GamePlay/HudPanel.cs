@@ -19,29 +19,30 @@ public static class HudPanel
         // overlap in a window as narrow as it is tall.
         var plate = UiKit.Panel(hud, "ShiftPlate", UiKit.TopLeft, new Vector2(320f, -62f), new Vector2(560f, 96f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
-        UiKit.Label(plate, "Post", postName.ToUpperInvariant() + "  |  SHIFT " + (levelIndex + 1), 34, UiStyle.Header,
-            TextAlignment.MiddleLeft, UiKit.Center, new Vector2(0f, 20f), new Vector2(500f, 44f), bold: true);
-        var carsText = UiKit.Label(plate, "Cars", "", 32, UiStyle.Body, TextAlignment.MiddleLeft, UiKit.Center,
-            new Vector2(0f, -22f), new Vector2(500f, 40f));
+        UiKit.Label(plate, "Post", UiKit.Center, new Vector2(0f, 20f), new Vector2(500f, 44f),
+            postName.ToUpperInvariant() + "  |  SHIFT " + (levelIndex + 1), 34, UiStyle.Header,
+            TextAlignment.MiddleLeft, bold: true);
+        var carsText = UiKit.Label(plate, "Cars", UiKit.Center, new Vector2(0f, -22f), new Vector2(500f, 40f), "", 32,
+            UiStyle.Body, TextAlignment.MiddleLeft);
         var shift = hud.AddComponent<ShiftHud>();
         shift.CarsText = carsText;
         shift.CarsToDecide = cars;
 
         var timeUi = UiKit.Panel(hud, "TimeUi", UiKit.TopRight, new Vector2(-315f, -62f), new Vector2(300f, 96f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
-        UiKit.Label(timeUi, "Caption", "TIME LEFT", 22, UiStyle.Muted, TextAlignment.MiddleCenter, UiKit.Top,
-            new Vector2(0f, -18f), new Vector2(280f, 28f), bold: true);
-        var timer = UiKit.Label(timeUi, "Timer", "00:00:00", 52, UiStyle.Body, TextAlignment.MiddleCenter,
-            UiKit.Center, new Vector2(0f, -12f), new Vector2(290f, 64f), bold: true);
+        UiKit.Label(timeUi, "Caption", UiKit.Top, new Vector2(0f, -18f), new Vector2(280f, 28f), "TIME LEFT", 22,
+            UiStyle.Muted, bold: true);
+        var timer = UiKit.Label(timeUi, "Timer", UiKit.Center, new Vector2(0f, -12f), new Vector2(290f, 64f),
+            "00:00:00", 52, UiStyle.Body, bold: true);
         timer.GameObject.AddComponent<Animator>().Controller = TimerPulse();
 
         var alarm = UiKit.Panel(hud, "TimeAlarm", UiKit.Top, new Vector2(0f, -250f), new Vector2(700f, 84f),
             fill: UiStyle.Warning, border: Color.White, radius: 42f, borderWidth: 3f);
-        UiKit.Label(alarm, "Text", "HURRY! LESS THAN 10 SECONDS", 36, Color.White, TextAlignment.MiddleCenter,
-            UiKit.Center, Vector2.Zero, new Vector2(660f, 70f), bold: true);
+        UiKit.Label(alarm, "Text", UiKit.Center, Vector2.Zero, new Vector2(660f, 70f), "HURRY! LESS THAN 10 SECONDS",
+            36, Color.White, bold: true);
         alarm.SetActive(false);
 
-        UiKit.Button(hud, "PauseButton", "II", UiKit.TopRight, new Vector2(-90f, -62f), new Vector2(110f, 96f),
+        UiKit.Button(hud, "PauseButton", UiKit.TopRight, new Vector2(-90f, -62f), new Vector2(110f, 96f), "II",
             UiStyle.Neutral, manager.Pause, fontSize: 52);
         return new Parts(hud, timeUi, timer, alarm);
     }

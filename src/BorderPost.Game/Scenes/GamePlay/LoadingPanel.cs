@@ -18,8 +18,8 @@ public static class LoadingPanel
         title.RaycastTarget = false;
         title.UIRect.Place(UiKit.Center, new Vector2(0f, 60f), Vector2.Zero, UiKit.Center);
         title.SetNativeSize();
-        UiKit.Label(loading, "Tip", "Tip: read the expiry date before you read the name.", 34, UiStyle.Muted,
-            TextAlignment.MiddleCenter, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(1400f, 60f));
+        UiKit.Label(loading, "Tip", UiKit.Bottom, new Vector2(0f, 140f), new Vector2(1400f, 60f),
+            "Tip: read the expiry date before you read the name.", 34, UiStyle.Muted);
         loading.SetActive(false);
 
         var (adScreen, panel) = DialogFrame.Build(world, "AdScreen", 90, new Vector2(900f, 420f));

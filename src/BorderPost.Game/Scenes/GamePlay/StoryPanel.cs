@@ -22,20 +22,20 @@ public static class StoryPanel
         badge.RaycastTarget = false;
         badge.UIRect.Place(UiKit.TopLeft, new Vector2(130f, -120f), new Vector2(140f, 140f), UiKit.Center);
 
-        UiKit.Label(panel, "Title", "SHIFT BRIEFING", UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleLeft,
-            UiKit.TopLeft, new Vector2(760f, -92f), new Vector2(1000f, 80f), bold: true);
-        UiKit.Label(panel, "Facts", Facts(postName, levelIndex, level), 32, UiStyle.Muted, TextAlignment.MiddleLeft,
-            UiKit.TopLeft, new Vector2(760f, -155f), new Vector2(1000f, 44f));
+        UiKit.Label(panel, "Title", UiKit.TopLeft, new Vector2(760f, -92f), new Vector2(1000f, 80f), "SHIFT BRIEFING",
+            UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
+        UiKit.Label(panel, "Facts", UiKit.TopLeft, new Vector2(760f, -155f), new Vector2(1000f, 44f),
+            Facts(postName, levelIndex, level), 32, UiStyle.Muted, TextAlignment.MiddleLeft);
         var rule = world.CreateObject("Rule", panel).AddComponent<Image>();
         rule.Color = UiStyle.PanelBorder.WithAlpha(0.5f);
         rule.RaycastTarget = false;
         rule.UIRect.Place(UiKit.Top, new Vector2(0f, -215f), new Vector2(1180f, 3f), UiKit.Center);
 
-        var text = UiKit.Label(panel, "StoryText", "", 42, UiStyle.Body, TextAlignment.UpperLeft, UiKit.Center,
-            new Vector2(0f, -25f), new Vector2(1180f, 370f));
+        var text = UiKit.Label(panel, "StoryText", UiKit.Center, new Vector2(0f, -25f), new Vector2(1180f, 370f), "",
+            42, UiStyle.Body, TextAlignment.UpperLeft);
         text.LineSpacing = 1.2f;
 
-        UiKit.Button(panel, "OK", "START SHIFT", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(560f, 120f),
+        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(560f, 120f), "START SHIFT",
             UiStyle.Go, manager.OK_Objective, fontSize: 44);
 
         var typing = story.AddComponent<AudioSource>();

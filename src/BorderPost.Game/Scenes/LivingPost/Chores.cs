@@ -53,7 +53,7 @@ static class Chores
     {
         var task = list.World.CreateObject("Task", list);
         task.AddComponent<UIRect>().Stretch();
-        UiKit.Label(task, "Text", text, 24, UiStyle.Body, TextAlignment.MiddleLeft, UiKit.Top, new Vector2(0f, -22f), new Vector2(420f, 40f));
+        UiKit.Label(task, "Text", UiKit.Top, new Vector2(0f, -22f), new Vector2(420f, 40f), text, 24, UiStyle.Body, TextAlignment.MiddleLeft);
         return task;
     }
 

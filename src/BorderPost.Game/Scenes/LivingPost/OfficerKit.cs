@@ -76,11 +76,11 @@ static class OfficerKit
 
         var panel = UiKit.Panel(site.Hud, "Health", UiKit.BottomLeft, new Vector2(250f, 64f), new Vector2(420f, 70f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
-        UiKit.Label(panel, "Caption", "HEALTH", 24, UiStyle.Muted, TextAlignment.MiddleLeft, UiKit.Center, new Vector2(-130f, 0f), new Vector2(120f, 40f), bold: true);
+        UiKit.Label(panel, "Caption", UiKit.Center, new Vector2(-130f, 0f), new Vector2(120f, 40f), "HEALTH", 24, UiStyle.Muted, TextAlignment.MiddleLeft, bold: true);
         health.HealthImage = Chores.FillBar(panel, "Bar", UiKit.Center, new Vector2(60f, 0f), new Vector2(260f, 26f), UiStyle.Go, 1f);
 
-        var offer = UiKit.Button(site.Hud, "WatchVideoBtn", "Watch a video: full health", UiKit.BottomLeft, new Vector2(250f, 140f),
-            new Vector2(420f, 60f), UiStyle.Info, health.WatchVideo, fontSize: 26);
+        var offer = UiKit.Button(site.Hud, "WatchVideoBtn", UiKit.BottomLeft, new Vector2(250f, 140f), new Vector2(420f, 60f),
+            "Watch a video: full health", UiStyle.Info, health.WatchVideo, fontSize: 26);
         offer.GameObject.SetActive(false);
         health.WatchVideoBtn = offer.GameObject;
 
@@ -100,11 +100,11 @@ static class OfficerKit
         root.AddComponent<UIRect>().Stretch();
         UiKit.Dim(root);
         var panel = UiKit.Panel(root, "Panel", UiKit.Center, Vector2.Zero, new Vector2(760f, 300f));
-        UiKit.Label(panel, "Message", message, 34, UiStyle.Body, TextAlignment.MiddleCenter, UiKit.Center, new Vector2(0f, 50f), new Vector2(680f, 120f));
+        UiKit.Label(panel, "Message", UiKit.Center, new Vector2(0f, 50f), new Vector2(680f, 120f), message, 34, UiStyle.Body);
         for (int i = 0; i < buttons.Length; i++)
         {
             float x = (i - (buttons.Length - 1) / 2f) * 260f;
-            UiKit.Button(panel, buttons[i].Caption, buttons[i].Caption, UiKit.Center, new Vector2(x, -80f), new Vector2(220f, 80f), buttons[i].Colour, buttons[i].Click);
+            UiKit.Button(panel, buttons[i].Caption, UiKit.Center, new Vector2(x, -80f), new Vector2(220f, 80f), buttons[i].Caption, buttons[i].Colour, buttons[i].Click);
         }
         root.SetActive(false);
         return root;

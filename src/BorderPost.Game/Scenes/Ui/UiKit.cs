@@ -4,8 +4,10 @@ using BorderPost.Engine;
 namespace BorderPost.Game.Scenes.Ui;
 
 /// <summary>
-/// Small builders for the game's screens: canvases, dimmed backdrops, rounded panels, labels, buttons, toggles and
-/// sliders in the house style. Positions are canvas units (a 1920x1080 reference) from an anchor of the parent.
+/// The one set of builders for the game's screens and HUD: canvases, dimmed backdrops, rounded panels and plates,
+/// labels, buttons, toggles and sliders in the house style. Every element takes its parent and name, then its
+/// anchor, position and size, then what it shows. Positions are canvas units (a 1920x1080 reference) from an
+/// anchor of the parent.
 /// </summary>
 public static class UiKit
 {
@@ -15,16 +17,19 @@ public static class UiKit
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
 
     static readonly ControlColors ButtonTints = new(
         new Color(0.93f, 0.93f, 0.93f), Color.White, new Color(0.72f, 0.72f, 0.72f), new Color(0.55f, 0.55f, 0.55f, 0.7f));
 
-    /// <summary>A screen canvas drawn above those with lower <paramref name="sortOrder"/>.</summary>
+    /// <summary>
+    /// A canvas drawn above those with lower <paramref name="sortOrder"/>; under another canvas it covers its parent.
+    /// </summary>
     public static GameObject Canvas(World world, string name, int sortOrder, GameObject? parent = null)
     {
         var go = world.CreateObject(name, parent);
         go.AddComponent<Canvas>().SortOrder = sortOrder;
-        go.AddComponent<UIRect>();
+        go.AddComponent<UIRect>().Stretch();
         return go;
     }
 
@@ -70,15 +75,32 @@ public static class UiKit
         shadow.UIRect.Stretch(8f, -12f, -8f, 12f);
 
         var face = world.CreateObject("Face", panel).AddComponent<Image>();
-        face.Picture = RoundedPictures.Panel(size, radius, fill ?? UiStyle.Panel, border ?? UiStyle.PanelBorder, borderWidth);
+        face.Picture = RoundedPictures.Panel(size, radius, fill ?? UiStyle.Panel, border ?? UiStyle.PanelBorder,
+            borderWidth);
         face.RaycastTarget = raycast;
         face.UIRect.Stretch();
         return panel;
     }
 
+    /// <summary>
+    /// A flat rounded plate in one colour (or <paramref name="picture"/> tinted by it) that lets clicks through: the
+    /// backing of HUD lines, documents and screens.
+    /// </summary>
+    public static Image Plate(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, Picture? picture = null)
+    {
+        var image = Group(parent, name, anchor, position, size).AddComponent<Image>();
+        image.Color = color;
+        image.Picture = picture
+            ?? RoundedPictures.Panel(size, MathF.Min(18f, size.Y / 2.5f), Color.White, Color.White, 0f);
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A text in a rectangle.</summary>
-    public static Text Label(GameObject parent, string name, string content, int fontSize, Color color,
-        TextAlignment alignment, Vector2 anchor, Vector2 position, Vector2 size, bool bold = false)
+    public static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        string content, int fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter,
+        bool bold = false)
     {
         var text = parent.World.CreateObject(name, parent).AddComponent<Text>();
         text.Content = content;
@@ -91,8 +113,8 @@ public static class UiKit
     }
 
     /// <summary>A big rounded button with a centred caption; <paramref name="onClick"/> is its bound operation.</summary>
-    public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position,
-        Vector2 size, Color color, Action onClick, int fontSize = UiStyle.ButtonTextSize)
+    public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        string caption, Color color, Action onClick, int fontSize = UiStyle.ButtonTextSize)
     {
         var world = parent.World;
         var go = world.CreateObject(name, parent);
@@ -103,19 +125,24 @@ public static class UiKit
         button.TargetGraphic = face;
         button.Colors = ButtonTints;
         button.OnClick.AddListener(onClick);
-        var label = Label(go, "Label", caption, fontSize, Color.White, TextAlignment.MiddleCenter, Center,
-            new Vector2(0f, size.Y * 0.04f), size, bold: true);
+        var label = Label(go, "Label", Center, new Vector2(0f, size.Y * 0.04f), size, caption, fontSize, Color.White,
+            bold: true);
         label.UIRect.Stretch(12f, size.Y * 0.08f, 12f, 0f);
         return button;
     }
 
     /// <summary>A labelled on/off switch: a rounded track with a knob shown when on.</summary>
+    static readonly Picture SwitchOnFace = new PictureBuilder("switch on", 150, 72)
+        .FillRoundedRect(0f, 0f, 150f, 72f, 36f, UiStyle.Go)
+        .FillCircle(150f - 36f, 36f, 28f, Color.White)
+        .Picture;
+
     public static Toggle Toggle(GameObject parent, string name, string caption, Vector2 position, float width)
     {
         var world = parent.World;
         var row = Group(parent, name, Center, position, new Vector2(width, 96f));
-        Label(row, "Label", caption, UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleLeft, new Vector2(0f, 0.5f),
-            new Vector2(width * 0.35f, 0f), new Vector2(width * 0.7f, 96f));
+        Label(row, "Label", new Vector2(0f, 0.5f), new Vector2(width * 0.35f, 0f), new Vector2(width * 0.7f, 96f),
+            caption, UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleLeft);
         var track = world.CreateObject("Switch", row).AddComponent<Image>();
         var trackSize = new Vector2(150f, 72f);
         track.Picture = RoundedPictures.Panel(trackSize, 36f, UiStyle.Neutral, UiStyle.Muted, 3f);
@@ -127,14 +154,12 @@ public static class UiKit
         offKnob.Color = UiStyle.Muted;
         offKnob.RaycastTarget = false;
         offKnob.UIRect.Place(new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(56f, 56f), Center);
+        // The on face carries its own knob in one picture: hiding the face while off then hides its knob too, so an
+        // off switch shows the one grey knob only.
         var on = world.CreateObject("On", track.GameObject).AddComponent<Image>();
-        on.Picture = RoundedPictures.Panel(trackSize, 36f, UiStyle.Go, UiStyle.Go, 0f);
+        on.Picture = SwitchOnFace;
         on.RaycastTarget = false;
         on.UIRect.Stretch();
-        var knob = world.CreateObject("Knob", on.GameObject).AddComponent<Image>();
-        knob.Picture = knobPicture;
-        knob.RaycastTarget = false;
-        knob.UIRect.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(56f, 56f), Center);
         var toggle = track.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
         toggle.Checkmark = on;
@@ -147,8 +172,8 @@ public static class UiKit
     {
         var world = parent.World;
         var row = Group(parent, name, Center, position, new Vector2(width, 120f));
-        Label(row, "Label", caption, UiStyle.BodySize - 4, UiStyle.Body, TextAlignment.UpperLeft, new Vector2(0.5f, 1f),
-            new Vector2(0f, -24f), new Vector2(width, 48f));
+        Label(row, "Label", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(width, 48f),
+            caption, UiStyle.BodySize - 4, UiStyle.Body, TextAlignment.UpperLeft);
         var barSize = new Vector2(width, 28f);
         var bar = world.CreateObject("Bar", row).AddComponent<Image>();
         bar.Picture = RoundedPictures.Panel(barSize, 14f, UiStyle.Neutral, UiStyle.Neutral, 0f);

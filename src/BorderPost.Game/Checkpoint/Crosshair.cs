@@ -1,0 +1,30 @@
+using System.Numerics;
+using BorderPost.Engine;
+
+namespace BorderPost.Game.Checkpoint;
+
+/// <summary>
+/// The crosshair at the centre of the screen: a small white ring that grows and turns warm while it is on something
+/// the officer can use. It hides while the cursor is free for a panel, since then the mouse is a pointer again.
+/// </summary>
+public sealed class Crosshair : Component
+{
+    static readonly Color Idle = new(1f, 1f, 1f, 0.85f);
+    static readonly Color OnTarget = new(1f, 0.78f, 0.25f, 1f);
+
+    public Interactor? interactor;
+    public OfficerController? officer;
+    public Image? ring;
+
+    public override void LateUpdate()
+    {
+        if (ring == null) return;
+        bool aimed = interactor != null && interactor.IsActiveAndEnabled && interactor.Current != null;
+        bool shown = officer == null || officer.IsCapturingCursor || aimed;
+        ring.Enabled = shown;
+        var colour = aimed ? OnTarget : Idle;
+        if (ring.Color != colour) ring.Color = colour;
+        var scale = aimed ? new Vector3(1.35f, 1.35f, 1f) : Vector3.One;
+        if (ring.Transform.LocalScale != scale) ring.Transform.LocalScale = scale;
+    }
+}

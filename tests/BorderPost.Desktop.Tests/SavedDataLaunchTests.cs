@@ -1,0 +1,42 @@
+namespace BorderPost.Desktop.Tests;
+
+/// <summary>Starting the game on a data folder that holds something other than a sound store, as a player would.</summary>
+public class SavedDataLaunchTests
+{
+    static string[] Problems(DesktopProcess.Result run) => run.Errors
+        .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        .Where(l => l.StartsWith("warning:", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal))
+        .ToArray();
+
+    [Fact]
+    public void A_store_with_a_null_value_is_set_aside_with_one_warning_and_the_game_runs()
+    {
+        string data = Directory.CreateTempSubdirectory("border-post-null-").FullName;
+        string db = Path.Combine(data, "preferences.db");
+        SavedData.Execute(data, "CREATE TABLE ints (key TEXT, value INTEGER); INSERT INTO ints VALUES ('Cash', NULL);");
+
+        var run = DesktopProcess.Run(["--headless", "--frames", "60", "--data-dir", data]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var line = Assert.Single(Problems(run));
+        Assert.Contains("is damaged", line);
+        Assert.Single(Directory.GetFiles(data, "preferences.db.damaged-*"));
+        Assert.True(File.Exists(db));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_reported_in_one_line()
+    {
+        string parent = Directory.CreateTempSubdirectory("border-post-unwritable-").FullName;
+        // A plain file stands where the folder would be made, so nothing can be written under it.
+        string blocked = Path.Combine(parent, "taken");
+        File.WriteAllText(blocked, "");
+
+        var run = DesktopProcess.Run(["--headless", "--frames", "30", "--data-dir", Path.Combine(blocked, "data")]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var line = Assert.Single(Problems(run));
+        Assert.Contains("cannot be written", line);
+        Assert.Contains("not saved", line);
+    }
+}

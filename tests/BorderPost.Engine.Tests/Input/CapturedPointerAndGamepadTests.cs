@@ -1,0 +1,85 @@
+using System.Numerics;
+using BorderPost.Engine;
+
+namespace BorderPost.Engine.Tests.Input;
+
+/// <summary>The captured mouse's relative motion, the gamepad's sticks and buttons, and the UI left alone while captured.</summary>
+public class CapturedPointerAndGamepadTests
+{
+    readonly HeadlessHost host = HeadlessHost.CreateForTests();
+    BorderPost.Engine.Input Input => host.World.Input;
+
+    [Fact]
+    public void MotionIsReportedOnlyWhileCapturedAndNotInTheFramesTheCaptureBegins()
+    {
+        host.MoveMouse(new Vector2(40f, 0f));
+        host.Step();
+        Assert.Equal(Vector2.Zero, Input.PointerMotion); // a free cursor is a pointer, not a view
+
+        Input.CursorLocked = true;
+        host.MoveMouse(new Vector2(500f, 300f)); // the jump of re-centring the system cursor
+        host.Step();
+        Assert.Equal(Vector2.Zero, Input.PointerMotion);
+        host.Step();
+
+        host.MoveMouse(new Vector2(12f, -5f));
+        host.MoveMouse(new Vector2(3f, 0f));
+        host.Step();
+        Assert.Equal(new Vector2(15f, -5f), Input.PointerMotion);
+        host.Step();
+        Assert.Equal(Vector2.Zero, Input.PointerMotion); // motion is delivered once
+    }
+
+    [Fact]
+    public void TheLeftStickDrivesTheWalkingAxesAlongsideTheKeys()
+    {
+        host.HoldSticks(new Vector2(0.5f, -0.8f), new Vector2(1f, 0f));
+        host.Step();
+        Assert.Equal(0.5f, Input.GetAxisRaw(BorderPost.Engine.Input.Horizontal), 3);
+        Assert.Equal(-0.8f, Input.GetAxisRaw(BorderPost.Engine.Input.Vertical), 3);
+        Assert.Equal(new Vector2(1f, 0f), Input.RightStick);
+
+        host.HoldKey(Key.Up);
+        host.Step();
+        Assert.Equal(1f, Input.GetAxisRaw(BorderPost.Engine.Input.Vertical)); // the key, pressed further than the stick
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.South, BorderPost.Engine.Input.Use)]
+    [InlineData(GamepadButton.Start, BorderPost.Engine.Input.PauseAction)]
+    public void GamepadButtonsTriggerTheirActionsForOneFrame(GamepadButton button, string action)
+    {
+        host.PressPad(button);
+        host.Step();
+        Assert.True(Input.GetActionDown(action));
+        Assert.True(Input.AnyKeyDown);
+        host.Step();
+        Assert.False(Input.GetAction(action));
+    }
+
+    [Fact]
+    public void ACapturedCursorReachesNoButton()
+    {
+        int clicks = 0;
+        var canvas = host.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var go = host.World.CreateObject("Button", canvas);
+        go.AddComponent<UIRect>().Stretch();
+        go.AddComponent<Image>();
+        go.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        host.Step();
+
+        Input.CursorLocked = true;
+        host.MovePointer(new Vector2(10f, 10f));
+        host.HoldPointer();
+        host.Step();
+        host.ReleasePointer();
+        host.Step();
+        Assert.Equal(0, clicks);
+        Assert.Throws<InvalidOperationException>(() => host.Click(go));
+
+        Input.CursorLocked = false;
+        host.Click(go);
+        Assert.Equal(1, clicks);
+    }
+}
