@@ -13,40 +13,55 @@ public static class GameBoot
     public const string MainMenuScene = "02_MainMenu";
     public const string ModeSelectionScene = "03_ModeSelection";
     public const string LevelSelectionScene = "04_LevelSelection";
+    /// <summary>The character screen, build index 4: opened from the level list, it goes back one and on one.</summary>
+    public const string CharacterScene = "CharacterSelection";
     public const string GamePlayScene = "05_GamePlay";
+    public const string TutorialScene = "Tutorial";
+    public const string ItemStoreScene = "ItemStore";
 
     /// <summary>Levels per border post.</summary>
     const int LevelCount = 10;
 
     /// <summary>
     /// Adds the scenes in build order, creates the persistent objects and, for a testers' start, writes the saved
-    /// border and level as the menus would. Call once per world, before the first scene loads.
+    /// border and level as the menus would. Call once per world, before the first scene loads. Returns the content
+    /// the scenes read, so a host can check it before it starts.
     /// </summary>
-    public static void Register(World world, GameOptions options)
+    public static ContentSource Register(World world, GameOptions options)
     {
         var content = new ContentSource(options.ContentDirectory);
         // Press, drag and release on a 3D object (a model shown to be spun) reach its components.
         world.EventSystem.WorldRaycaster = CameraRaycaster.ForMainCamera(world);
         world.Scenes.Add(SplashScene, Scenes.SplashScene.Build);
-        // The real menus come later; until then one chooser of post and level stands in for all three screens.
-        world.Scenes.Add(MainMenuScene, w => PostChooserScene.Build(w, content));
-        world.Scenes.Add(ModeSelectionScene, w => PostChooserScene.Build(w, content));
-        world.Scenes.Add(LevelSelectionScene, w => PostChooserScene.Build(w, content));
+        world.Scenes.Add(MainMenuScene, Scenes.Frontend.MainMenuScene.Build);
+        world.Scenes.Add(ModeSelectionScene, w => Scenes.Frontend.ModeSelectionScene.Build(w, content));
+        world.Scenes.Add(LevelSelectionScene, w => Scenes.Frontend.LevelSelectionScene.Build(w, content));
+        world.Scenes.Add(CharacterScene, w => Scenes.Frontend.CharacterSelectionScene.Build(w, content));
         world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content, options.Show));
+        world.Scenes.Add(ItemStoreScene, w => Scenes.Frontend.ItemStoreScene.Build(w, content));
+        world.Scenes.Add(TutorialScene, w => Scenes.TutorialScene.Build(w, content));
         SoundsManagerObject.Create(world);
-        if (options.Autoplay) Checkpoint.AutoplayBot.Attach(world, quitWhenDone: options.Headless);
+        if (options.AdServices) AdsObjects.Create(world, options.Faults, options.DataDirectory);
+        if (options.Autoplay)
+        {
+            // A testers' start plays one level unless --levels asks for more; the road from the splash plays on
+            // until --levels shifts are done or the post is cleared.
+            Checkpoint.AutoplayBot.Attach(world);
+            Frontend.RoadBot.Attach(world, options.Levels ?? (options.StartsInLevel ? 1 : null), options.Headless);
+        }
 
-        if (!options.StartsInLevel) return;
+        if (!options.StartsInLevel) return content;
         if (StartLevelError(options) is string error)
         {
             world.Log.Error(error);
-            return;
+            return content;
         }
         // The same keys the mode selection and the level list write. The first-play rule would reset the level to 1
         // on a fresh store; the tester has chosen one, so the first play counts as done.
         world.Preferences.SetInt(PrefKeys.SceneNumber, options.Border ?? 1);
         world.Preferences.SetInt(PrefKeys.LevelNumber, options.Level ?? 1);
         world.Preferences.SetInt(PrefKeys.FirstPlay, 1);
+        return content;
     }
 
     /// <summary>The scene the game opens with: the level itself for a valid testers' start, else the splash.</summary>

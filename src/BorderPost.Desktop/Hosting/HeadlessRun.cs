@@ -1,6 +1,6 @@
 using BorderPost.Desktop.Launch;
 using BorderPost.Engine;
-using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Frontend;
 
 namespace BorderPost.Desktop.Hosting;
 
@@ -19,12 +19,19 @@ static class HeadlessRun
     public static int Run(GameSession session, LaunchOptions options)
     {
         var world = session.World;
+        // A bot cannot play from broken content: say what is wrong at once instead of waiting out its allowance.
+        if (options.Autoplay && session.Content.Check() is string fault)
+        {
+            world.Log.Error(fault);
+            return 1;
+        }
         var host = new HeadlessHost(world);
         host.LoadScene(session.FirstScene);
-        var report = world.FindFirst<AutoplayReport>(includeInactive: true);
-        int limit = options.Frames ?? (options.Autoplay ? AutoplayFrameLimit : DefaultFrames);
+        // Each shift gets its own allowance, and the road to the first one (and the tutorial) one more.
+        int shifts = options.Levels ?? (options.Border is null ? 10 : 1);
+        int limit = options.Frames ?? (options.Autoplay ? AutoplayFrameLimit * (shifts + 1) : DefaultFrames);
         int frames = 0;
-        while (frames < limit && !world.QuitRequested && report?.Result == null)
+        while (frames < limit && !world.QuitRequested)
         {
             host.Step();
             frames++;
@@ -34,11 +41,12 @@ static class HeadlessRun
             world.Log.Info($"headless run ended after {frames} frames in scene '{world.Scenes.ActiveSceneName}'");
             return 0;
         }
-        if (report?.Result is not { } result)
+        var bot = world.FindFirst<RoadBot>();
+        if (bot == null || !world.QuitRequested)
         {
-            world.Log.Error($"the bot did not finish its level within {frames} frames ({frames * host.FrameTime:0} game seconds)");
+            world.Log.Error($"the bot did not finish its shifts within {frames} frames ({frames * host.FrameTime:0} game seconds)");
             return 1;
         }
-        return result.Completed ? 0 : 1;
+        return bot.Succeeded ? 0 : 1;
     }
 }

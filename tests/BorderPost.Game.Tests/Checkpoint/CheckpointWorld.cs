@@ -45,6 +45,9 @@ sealed class CheckpointWorld
 
     CheckpointWorld(HeadlessHost host) => Host = host;
 
+    /// <summary>The checkpoint of a scene already running on <paramref name="host"/> (the tutorial's, the gameplay scene's).</summary>
+    public static CheckpointWorld Attach(HeadlessHost host) => new(host);
+
     /// <summary>Starts the given shift (1-based border and level) with these cars.</summary>
     public static CheckpointWorld Start(IReadOnlyList<CarEntry> cars, int border = 1, int level = 1, DateOnly? day = null)
     {
@@ -86,6 +89,10 @@ sealed class CheckpointWorld
             var controls = world.CreateObject("Controls");
             gm.ControlHuds.Add(controls.AddComponent<Canvas>());
             gm.hud = hud;
+            // The result dialogs as the gameplay scene holds them, so a test can read what a failed shift says.
+            var results = BorderPost.Game.Scenes.GamePlay.ResultDialogs.Build(world, gm, border == 1 ? "West Border" : "North Border");
+            gm.Dialogs = [null, results.Complete, results.Final, results.Fail, results.Revive];
+            gm.FailReasonText = results.FailReason;
             var site = new CheckpointSite(world, border == 1 ? "West Border" : "North Border", westLevels, northLevels, player, cam, hud, controls);
             CheckpointBuilder.Build(site, content);
         });
@@ -112,7 +119,7 @@ sealed class CheckpointWorld
 
     public bool RunUntil(Func<bool> condition, float seconds = 60f) => Host.RunUntil(condition, seconds);
 
-    public int Step => Array.FindIndex(Flow.taskLists, t => t.HintText == Flow.HintText!.Content);
+    public int Step => Flow.CurrentStep;
 
     public GameObject? CurrentCar => Investigation.ObservingCar;
 
