@@ -89,13 +89,14 @@ public partial class AutoplayBot : Component
             yield return OneCar();
         // The result is what the outcome sequence has saved: report it only once that is written.
         yield return Wait.Until(() => gm.IsDestroyed || gm.OutcomeFinished);
+        yield return Platform.RewardClaimer.AwaitOutcome(gm);
         Finish(gm);
     }
 
     void Finish(gameManager gm)
     {
         double seconds = (endedAt > 0 ? endedAt : Time.GameTime) - startedAt;
-        Report(new BotResult(gm.gameStatus, border, level, handled, seconds));
+        Report(new BotResult(gm.gameStatus, border, level, handled, seconds, World.Preferences.GetInt(PrefKeys.Cash)));
     }
 
     void Report(BotResult result)
@@ -115,6 +116,7 @@ public partial class AutoplayBot : Component
 
     public override void Update()
     {
+        Platform.AdsPlayer.Tend(World);
         if (endedAt == 0 && startedAt > 0 && Manager is { } gm && gm.gameStatus is GameStatus.LevelComplete or GameStatus.GameOver)
             endedAt = Time.GameTime;
     }
@@ -288,7 +290,7 @@ public partial class AutoplayBot : Component
 }
 
 /// <summary>How one autoplayed level ended.</summary>
-public sealed record BotResult(GameStatus Status, int Border, int Level, int Cars, double GameSeconds)
+public sealed record BotResult(GameStatus Status, int Border, int Level, int Cars, double GameSeconds, int Cash = 0)
 {
     /// <summary>What was played through when it was not a level: "TutorialComplete" for the tutorial.</summary>
     public string? Outcome { get; init; }
@@ -301,7 +303,7 @@ public sealed record BotResult(GameStatus Status, int Border, int Level, int Car
 
     public string Line => Outcome != null
         ? string.Create(CultureInfo.InvariantCulture, $"result: {Outcome} cars={Cars} game_seconds={GameSeconds:0.0}")
-        : string.Create(CultureInfo.InvariantCulture, $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0}");
+        : string.Create(CultureInfo.InvariantCulture, $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0} cash={Cash}");
 
     public bool Completed => Outcome == TutorialComplete || Status == GameStatus.LevelComplete;
 }

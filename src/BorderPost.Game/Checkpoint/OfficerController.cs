@@ -82,7 +82,8 @@ public class OfficerController : Component
         // The officer acts only through his own eyes: while another camera of the post is shown he stands still.
         bool ownView = cameraTransform == null || cameraTransform.GameObject.ActiveInHierarchy;
         bool live = (!hasManager || gm!.gameStatus == GameStatus.GamePlaying) && ownView;
-        UpdateCapture(input, live && !PanelOpen());
+        // A full-screen ad or the consent form holds the input: the cursor is freed for its buttons.
+        UpdateCapture(input, live && !PanelOpen() && !input.HeldByOverlay);
         if (!live || Time.DeltaTime <= 0f)
         {
             steered = false;

@@ -139,7 +139,7 @@ public class RoadBot : Component
         yield return Wait.Seconds(1f);
         var rate = World.FindFirst<RateUs>()?.RateUsPopup;
         if (rate is { ActiveInHierarchy: true }) yield return Press(rate.Name + "/Panel/NotNow");
-        if (Shown("LevelCompleteDialog")) yield return Press("LevelCompleteDialog/Panel/Next");
+        if (Shown("LevelCompleteDialog")) yield return Press("LevelCompleteDialog/Panel/UI_Buttons/Next");
         else yield return Press("FinalDialog/Panel/Menu");
     }
 

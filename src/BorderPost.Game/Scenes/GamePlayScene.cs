@@ -6,6 +6,7 @@ using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Scenes.LivingPost;
 
 namespace BorderPost.Game.Scenes;
 
@@ -26,8 +27,7 @@ public static class GamePlayScene
         {
             content = source.LoadBorders();
             // A broken cars file stops the level with one clear line instead of a checkpoint without its cars.
-            cars = CarsContentLoader.LoadFile(CarsContentLoader.DefaultPath,
-                (post, level) => (post == content.North.Name ? content.North : content.West).Levels[level].Cars);
+            cars = source.LoadCars();
         }
         catch (ContentException e)
         {
@@ -117,6 +117,7 @@ public static class GamePlayScene
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
             controls.GameObject, sun, levelIndex);
         CheckpointBuilder.Build(site, cars);
+        LivingPostBuilder.Build(site, level.Time);
     }
 
     // The level lists of the post the scene is loaded for.

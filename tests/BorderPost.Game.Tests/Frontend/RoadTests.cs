@@ -39,7 +39,10 @@ public class RoadTests
         Assert.True(game.Host.RunUntil(() => game.IsShown("LevelCompleteDialog"), 30f));
         Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(1, 1)));
 
-        game.Click("LevelCompleteDialog/Panel/Menu");
+        // With no ads in this run the reward is paid as the dialog opens, and its own buttons show.
+        game.Advance(0.1f);
+        Assert.Equal(50, game.Key(PrefKeys.Cash));
+        game.Click("LevelCompleteDialog/Panel/UI_Buttons/Menu");
         game.Advance(7.5f);
         Assert.Equal(GameBoot.MainMenuScene, game.World.Scenes.ActiveSceneName);
         Assert.False(game.IsShown("PrivacyPanel"));
