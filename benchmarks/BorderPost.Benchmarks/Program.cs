@@ -4,5 +4,11 @@ namespace BorderPost.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // The window comparison takes turns between its two loops itself, which the harness cannot do.
+        if (args.Length > 0 && args[0] == ShiftWindowComparison.Command) return ShiftWindowComparison.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -13,7 +13,11 @@ public static class GameBoot
     public const string MainMenuScene = "02_MainMenu";
     public const string ModeSelectionScene = "03_ModeSelection";
     public const string LevelSelectionScene = "04_LevelSelection";
+    /// <summary>The character screen, build index 4: opened from the level list, it goes back one and on one.</summary>
+    public const string CharacterScene = "CharacterSelection";
     public const string GamePlayScene = "05_GamePlay";
+    public const string TutorialScene = "Tutorial";
+    public const string ItemStoreScene = "ItemStore";
 
     /// <summary>Levels per border post.</summary>
     const int LevelCount = 10;
@@ -28,13 +32,20 @@ public static class GameBoot
         // Press, drag and release on a 3D object (a model shown to be spun) reach its components.
         world.EventSystem.WorldRaycaster = CameraRaycaster.ForMainCamera(world);
         world.Scenes.Add(SplashScene, Scenes.SplashScene.Build);
-        // The real menus come later; until then one chooser of post and level stands in for all three screens.
-        world.Scenes.Add(MainMenuScene, w => PostChooserScene.Build(w, content));
-        world.Scenes.Add(ModeSelectionScene, w => PostChooserScene.Build(w, content));
-        world.Scenes.Add(LevelSelectionScene, w => PostChooserScene.Build(w, content));
+        world.Scenes.Add(MainMenuScene, Scenes.Frontend.MainMenuScene.Build);
+        world.Scenes.Add(ModeSelectionScene, w => Scenes.Frontend.ModeSelectionScene.Build(w, content));
+        world.Scenes.Add(LevelSelectionScene, w => Scenes.Frontend.LevelSelectionScene.Build(w, content));
+        world.Scenes.Add(CharacterScene, w => Scenes.Frontend.CharacterSelectionScene.Build(w, content));
         world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content, options.Show));
+        world.Scenes.Add(ItemStoreScene, w => Scenes.Frontend.ItemStoreScene.Build(w, content));
         SoundsManagerObject.Create(world);
-        if (options.Autoplay) Checkpoint.AutoplayBot.Attach(world, quitWhenDone: options.Headless);
+        if (options.Autoplay)
+        {
+            // A testers' start plays one level unless --levels asks for more; the road from the splash plays on
+            // until --levels shifts are done or the post is cleared.
+            Checkpoint.AutoplayBot.Attach(world);
+            Frontend.RoadBot.Attach(world, options.Levels ?? (options.StartsInLevel ? 1 : null), options.Headless);
+        }
 
         if (!options.StartsInLevel) return;
         if (StartLevelError(options) is string error)
@@ -54,14 +65,18 @@ public static class GameBoot
         options.StartsInLevel && StartLevelError(options) is null ? GamePlayScene : SplashScene;
 
     /// <summary>Why a testers' start cannot be used, in one line, or null when it can.</summary>
-    public static string? StartLevelError(GameOptions options)
+    public static string? StartLevelError(GameOptions options) =>
+        StartLevelFault(options) is string fault ? fault + "; starting at the menu" : null;
+
+    /// <summary>What is wrong with a testers' start ("--border must be 1 ... not 3"), or null when nothing is.</summary>
+    public static string? StartLevelFault(GameOptions options)
     {
         if (options.Show is string view && Array.IndexOf(GameOptions.TesterViews, view) < 0)
-            return $"--show must be one of {string.Join(", ", GameOptions.TesterViews)}, not {view}; starting at the menu";
+            return $"--show must be one of {string.Join(", ", GameOptions.TesterViews)}, not {view}";
         if (options.Border is int b && b is < 1 or > 2)
-            return $"--border must be 1 (West Border) or 2 (North Border), not {b.ToString(CultureInfo.InvariantCulture)}; starting at the menu";
+            return $"--border must be 1 (West Border) or 2 (North Border), not {b.ToString(CultureInfo.InvariantCulture)}";
         if (options.Level is int l && l is < 1 or > LevelCount)
-            return $"--level must be 1 to {LevelCount}, not {l.ToString(CultureInfo.InvariantCulture)}; starting at the menu";
+            return $"--level must be 1 to {LevelCount}, not {l.ToString(CultureInfo.InvariantCulture)}";
         return null;
     }
 }

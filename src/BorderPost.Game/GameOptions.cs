@@ -12,6 +12,9 @@ public sealed record GameOptions
     /// <summary>A bot plays the level.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the bot stops after this many shifts (a tutorial not counted).</summary>
+    public int? Levels { get; init; }
+
     /// <summary>Runs without a window.</summary>
     public bool Headless { get; init; }
 

@@ -48,6 +48,30 @@ public class LaunchTests
     }
 
     [Theory]
+    [InlineData("--border", "abc", "--level", "1")]
+    [InlineData("--border", "1.5", "--level", "1")]
+    [InlineData("--border", "1", "--level", "2147483648")]
+    [InlineData("--border", "1", "--border", "2", "--level", "1")]
+    [InlineData("--level", "1", "--border")]
+    [InlineData("--border", "abc")]
+    [InlineData("--border", "3", "--level", "1")]
+    [InlineData("--border", "1", "--level", "11")]
+    [InlineData("--width", "wide")]
+    [InlineData("--seed", "1e3")]
+    [InlineData("--after", "soon")]
+    [InlineData("--show", "nothing", "--border", "1", "--level", "1")]
+    [InlineData("--no-such-option")]
+    public void EveryBadOptionExits1WithOneLineAndNoStackTrace(params string[] args)
+    {
+        var run = DesktopProcess.Run(["--headless", "--frames", "1", .. args]);
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: ", line);
+        Assert.DoesNotContain("exception", line, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal("", run.Output.Trim());
+    }
+
+    [Theory]
     [InlineData(null, null, false)]
     [InlineData(":9876", null, false)]          // no X server on that display
     [InlineData("", "wayland-9876", false)]     // no such Wayland socket

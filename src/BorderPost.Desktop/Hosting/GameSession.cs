@@ -47,6 +47,7 @@ sealed class GameSession : IDisposable
             Border = options.Border,
             Level = options.Level,
             Autoplay = options.Autoplay,
+            Levels = options.Levels,
             Headless = options.Headless,
             Show = options.Show,
         };

@@ -1,6 +1,6 @@
 using BorderPost.Desktop.Launch;
 using BorderPost.Engine;
-using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Frontend;
 
 namespace BorderPost.Desktop.Hosting;
 
@@ -21,10 +21,11 @@ static class HeadlessRun
         var world = session.World;
         var host = new HeadlessHost(world);
         host.LoadScene(session.FirstScene);
-        var report = world.FindFirst<AutoplayReport>(includeInactive: true);
-        int limit = options.Frames ?? (options.Autoplay ? AutoplayFrameLimit : DefaultFrames);
+        // Each shift gets its own allowance, and the road to the first one (and the tutorial) one more.
+        int shifts = options.Levels ?? (options.Border is null ? 10 : 1);
+        int limit = options.Frames ?? (options.Autoplay ? AutoplayFrameLimit * (shifts + 1) : DefaultFrames);
         int frames = 0;
-        while (frames < limit && !world.QuitRequested && report?.Result == null)
+        while (frames < limit && !world.QuitRequested)
         {
             host.Step();
             frames++;
@@ -34,11 +35,12 @@ static class HeadlessRun
             world.Log.Info($"headless run ended after {frames} frames in scene '{world.Scenes.ActiveSceneName}'");
             return 0;
         }
-        if (report?.Result is not { } result)
+        var bot = world.FindFirst<RoadBot>();
+        if (bot == null || !world.QuitRequested)
         {
-            world.Log.Error($"the bot did not finish its level within {frames} frames ({frames * host.FrameTime:0} game seconds)");
+            world.Log.Error($"the bot did not finish its shifts within {frames} frames ({frames * host.FrameTime:0} game seconds)");
             return 1;
         }
-        return result.Completed ? 0 : 1;
+        return bot.Succeeded ? 0 : 1;
     }
 }

@@ -20,9 +20,7 @@ static class WindowHost
         var world = session.World;
         var log = world.Log;
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
-        RL.Raylib.InitWindow(options.Width, options.Height, "Border Post");
-        if (!RL.Raylib.IsWindowReady())
+        if (!WindowSize.Open(options.Width, options.Height, RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint, log.Warning))
         {
             Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");
             return 1;

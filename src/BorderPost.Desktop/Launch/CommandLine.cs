@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace BorderPost.Desktop.Launch;
 
@@ -7,7 +9,7 @@ static class CommandLine
 {
     /// <summary>
     /// Parses <paramref name="args"/>; runs <paramref name="run"/> with the options and returns its exit code, or
-    /// prints help (0) or one line per fault (1).
+    /// prints help (0), or prints one line naming the first fault of the command line (1).
     /// </summary>
     public static int Run(string[] args, Func<LaunchOptions, int> run)
     {
@@ -15,17 +17,14 @@ static class CommandLine
         var height = Positive("--height", "Window height in pixels", 720);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, the log and screenshots", HelpName = "PATH" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's randomness, for a repeatable run", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's randomness, for a repeatable run", HelpName = "N", CustomParser = r => WholeNumber(r, int.MinValue) };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (with --frames or --autoplay)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save one frame as PNG to PATH and exit", HelpName = "PATH" };
-        var after = new Option<float>("--after") { Description = "Seconds of play (the host's clock, so pauses count) before the screenshot is taken", HelpName = "SECONDS", DefaultValueFactory = _ => 1f };
-        after.Validators.Add(r =>
-        {
-            if (Parsed<float>(r) is < 0 or float.NaN or float.PositiveInfinity) r.AddError("--after must be 0 or more seconds");
-        });
+        var after = new Option<float>("--after") { Description = "Seconds of play (the host's clock, so pauses count) before the screenshot is taken", HelpName = "SECONDS", DefaultValueFactory = _ => 1f, CustomParser = Seconds };
         var border = Positive("--border", "Border post to start in (1 West, 2 North), with --level", null);
         var level = Positive("--level", "Level to start in (1 to 10), with --border", null);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level" };
+        var levels = Positive("--levels", "With --autoplay: stop after N shifts (the tutorial does not count)", null);
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
         var overlay = new Option<bool>("--overlay") { Description = "Start with the debug overlay shown (F3 toggles it)" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (e.g. Showcase)", HelpName = "NAME" };
@@ -33,14 +32,19 @@ static class CommandLine
         show.AcceptOnlyFromAmong(BorderPost.Game.GameOptions.TesterViews);
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
-        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, frames, scene, show, overlay })
+        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, levels, frames, scene, show, overlay })
             root.Options.Add(o);
         root.Validators.Add(r =>
         {
-            if (r.GetValue(border) is null != r.GetValue(level) is null)
+            // Whether an option was given at all: asking for a value that failed to parse would throw.
+            if (r.GetResult(border) is null != r.GetResult(level) is null)
                 r.AddError("--border and --level go together: give both or neither");
-            if (r.GetValue(headless) && r.GetValue(screenshot) != null)
+            if (r.GetResult(levels) != null && r.GetResult(autoplay) == null)
+                r.AddError("--levels goes with --autoplay");
+            if (r.GetResult(headless) != null && r.GetResult(screenshot) != null)
                 r.AddError("--screenshot needs a window; leave out --headless");
+            if (BorderPost.Game.GameBoot.StartLevelFault(new BorderPost.Game.GameOptions { Border = Value(r, border), Level = Value(r, level) }) is string fault)
+                r.AddError(fault);
         });
         root.SetAction(r => run(new LaunchOptions
         {
@@ -55,29 +59,71 @@ static class CommandLine
             Border = r.GetValue(border),
             Level = r.GetValue(level),
             Autoplay = r.GetValue(autoplay),
+            Levels = r.GetValue(levels),
             Frames = r.GetValue(frames),
             Scene = r.GetValue(scene),
             Show = r.GetValue(show),
             Overlay = r.GetValue(overlay),
         }));
-        return root.Parse(args).Invoke();
-    }
-
-    /// <summary>The option's value, or the default when it did not parse (the parser reports that itself).</summary>
-    static T? Parsed<T>(System.CommandLine.Parsing.OptionResult r)
-    {
-        try { return r.GetValueOrDefault<T>(); }
-        catch (InvalidOperationException) { return default; }
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // An option's own fault says more than what the whole line then lacks ("--border and --level go together").
+            var first = parsed.Errors.OrderBy(e => e.SymbolResult is CommandResult ? 1 : 0).First();
+            Console.Error.WriteLine($"error: {OneLine(first.Message)} (--help lists the options)");
+            return 1;
+        }
+        return parsed.Invoke();
     }
 
     static Option<int?> Positive(string name, string description, int? fallback)
     {
-        var o = new Option<int?>(name) { Description = description, HelpName = "N" };
+        var o = new Option<int?>(name) { Description = description, HelpName = "N", CustomParser = r => WholeNumber(r, 1) };
         if (fallback != null) o.DefaultValueFactory = _ => fallback;
-        o.Validators.Add(r =>
-        {
-            if (Parsed<int?>(r) is <= 0) r.AddError($"{name} must be a positive whole number");
-        });
         return o;
     }
+
+    /// <summary>The option's one value as a whole number of at least <paramref name="min"/>, or an error naming it.</summary>
+    static int? WholeNumber(ArgumentResult r, int min)
+    {
+        if (Token(r) is not string text) return null;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) || value < min)
+        {
+            string range = min == 1 ? "a positive whole number" : "a whole number";
+            r.AddError($"{Name(r)} must be {range} up to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+            return null;
+        }
+        return value;
+    }
+
+    static float Seconds(ArgumentResult r)
+    {
+        if (Token(r) is not string text) return 0f;
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value) || value < 0f)
+        {
+            r.AddError($"{Name(r)} must be 0 or more seconds, not '{text}'");
+            return 0f;
+        }
+        return value;
+    }
+
+    /// <summary>The one value given; a repeated option or a missing value is an error of its own.</summary>
+    static string? Token(ArgumentResult r)
+    {
+        if (r.Tokens.Count == 1) return r.Tokens[0].Value;
+        r.AddError(r.Tokens.Count == 0 ? $"{Name(r)} needs a value" : $"{Name(r)} is given {r.Tokens.Count.ToString(CultureInfo.InvariantCulture)} times; give it once");
+        return null;
+    }
+
+    static string Name(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? r.Argument.Name;
+
+    /// <summary>An option's value when it was given and parsed, else null.</summary>
+    static int? Value(CommandResult r, Option<int?> option)
+    {
+        if (r.GetResult(option) is not { } given || given.Errors.Any()) return null;
+        try { return given.GetValueOrDefault<int?>(); }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    static string OneLine(string text) => string.Join(' ', text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
 }

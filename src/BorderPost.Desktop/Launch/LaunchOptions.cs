@@ -14,6 +14,7 @@ sealed record LaunchOptions
     public int? Border { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
+    public int? Levels { get; init; }
     public int? Frames { get; init; }
 
     /// <summary>Starts with the F3 debug overlay (frame time, guides) shown.</summary>

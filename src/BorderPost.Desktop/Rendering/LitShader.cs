@@ -8,7 +8,7 @@ sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
-    readonly int colDiffuse, matModel, matNormal, emission, unlit, texTransform, viewPos, sunDirection, sunColor, ambientColor;
+    readonly int colDiffuse, matModel, matNormal, emission, unlit, alphaCutoff, texTransform, viewPos, sunDirection, sunColor, ambientColor;
     readonly int pointCount, pointPosition, pointColor, fogMode, fogParams, fogColor;
     readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
     readonly Vector3[] pointColors = new Vector3[MaxPointLights];
@@ -21,6 +21,7 @@ sealed class LitShader : IDisposable
         matNormal = Program.Location("matNormal");
         emission = Program.Location("emission");
         unlit = Program.Location("unlit");
+        alphaCutoff = Program.Location("alphaCutoff");
         texTransform = Program.Location("texTransform");
         viewPos = Program.Location("viewPos");
         sunDirection = Program.Location("sunDirection");
@@ -91,6 +92,7 @@ sealed class LitShader : IDisposable
     {
         Program.Set(emission, GlSpace.Rgb(m.EmissionColor));
         Program.Set(unlit, m.Shading == ShadingModel.Unlit ? 1f : 0f);
+        Program.Set(alphaCutoff, m.GetFloat(Engine.Material.CutoffName));
         var scale = m.MainTextureScale;
         var offset = m.MainTextureOffset;
         // Texture rows run from the top; a positive vertical offset scrolls the picture up, as artists expect.
@@ -108,6 +110,7 @@ sealed class LitShader : IDisposable
         Program.Set(matNormal, Matrix4x4.Identity);
         Program.Set(emission, Vector3.Zero);
         Program.Set(unlit, 0f);
+        Program.Set(alphaCutoff, 0f);
         Program.Set(texTransform, new Vector4(1f, 1f, 0f, 0f));
     }
 

@@ -19,8 +19,8 @@ sealed class SceneRenderer : IDisposable
     readonly SmallMeshBatch batch;
     readonly StaticMeshGroups still;
     readonly List<Camera> cameras = new();
-    readonly List<(float Distance, Renderer Renderer)> transparent = new();
-    readonly List<Renderer> direct = new();
+    readonly List<(float Distance, int Slot, Renderer Renderer)> transparent = new();
+    readonly List<(int Slot, Renderer Renderer)> direct = new();
     readonly Engine.Material fallback = Engine.Material.Solid("Missing material", new Engine.Color(0.8f, 0.8f, 0.8f));
     readonly RL.Texture2D white;
     RL.Material surface;
@@ -145,33 +145,46 @@ sealed class SceneRenderer : IDisposable
         {
             var rd = list[i];
             if (rd.Mesh == null || (cam.CullingMask & (1 << rd.GameObject.Layer)) == 0) continue;
-            var m = rd.PeekMaterial(0) ?? fallback;
-            if (m.Transparent || m.Color.A < 0.999f)
+            // Our meshes have one set of triangles: every further slot draws it again with its own material,
+            // as an overlay (a glow, a tint, a decal) over the first.
+            int slots = rd.MaterialCount;
+            for (int slot = 0; slot < slots; slot++)
             {
-                transparent.Add((Vector3.DistanceSquared(rd.Transform.Position, camPos), rd));
-                continue;
+                var m = rd.PeekMaterial(slot) ?? (slot == 0 ? fallback : null);
+                if (m == null) continue;
+                if (IsSeeThrough(m))
+                {
+                    transparent.Add((Vector3.DistanceSquared(rd.Transform.Position, camPos), slot, rd));
+                    continue;
+                }
+                if (slots > 1 || !SmallMeshBatch.Accepts(rd.Mesh, m)) direct.Add((slot, rd));
+                else if (!allLayers || !still.Claim(rd, m, frame)) batch.Add(rd, m);
             }
-            if (!SmallMeshBatch.Accepts(rd.Mesh, m)) direct.Add(rd);
-            else if (!allLayers || !still.Claim(rd, m, frame)) batch.Add(rd, m);
         }
         batch.Flush();
         if (allLayers) still.Draw(frame);
         for (int i = 0; i < direct.Count; i++)
-            DrawOne(direct[i], direct[i].PeekMaterial(0) ?? fallback);
+        {
+            var (slot, rd) = direct[i];
+            DrawOne(rd, rd.PeekMaterial(slot) ?? fallback);
+        }
 
         var skybox = world.RenderSettings.Skybox;
         if (cam.Clear == CameraClear.Sky && skybox != null && meshes.TryGet(SkyMesh, out var dome))
             sky.Draw(world, skybox, cam, dome);
         if (transparent.Count == 0) return;
+        // Farthest first, and over one object its slots in order, so nearer glass blends over what is behind it.
         transparent.Sort(FarthestFirst.Instance);
         RL.Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++)
         {
-            var rd = transparent[i].Renderer;
-            DrawOne(rd, rd.PeekMaterial(0) ?? fallback);
+            var (_, slot, rd) = transparent[i];
+            DrawOne(rd, rd.PeekMaterial(slot) ?? fallback);
         }
         RL.Rlgl.EnableDepthMask();
     }
+
+    static bool IsSeeThrough(Engine.Material m) => m.Transparent || m.Color.A < 0.999f;
 
     unsafe void DrawOne(Renderer rd, Engine.Material m)
     {
@@ -183,11 +196,14 @@ sealed class SceneRenderer : IDisposable
         RL.Raylib.DrawMesh(gpu, surface, GlSpace.Model(rd.Transform.LocalToWorld));
     }
 
-    sealed class FarthestFirst : IComparer<(float Distance, Renderer Renderer)>
+    sealed class FarthestFirst : IComparer<(float Distance, int Slot, Renderer Renderer)>
     {
         public static readonly FarthestFirst Instance = new();
-        public int Compare((float Distance, Renderer Renderer) a, (float Distance, Renderer Renderer) b) =>
-            b.Distance.CompareTo(a.Distance);
+        public int Compare((float Distance, int Slot, Renderer Renderer) a, (float Distance, int Slot, Renderer Renderer) b)
+        {
+            int byDistance = b.Distance.CompareTo(a.Distance);
+            return byDistance != 0 ? byDistance : a.Slot.CompareTo(b.Slot);
+        }
     }
 
     public void Dispose()

@@ -38,6 +38,7 @@ static class ShaderSources
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float unlit;
+        uniform float alphaCutoff;   // texels less opaque than this are not drawn (leaves, fences, lettering)
         uniform vec3 viewPos;
         uniform vec3 sunDirection;   // towards the sun
         uniform vec3 sunColor;
@@ -52,6 +53,7 @@ static class ShaderSources
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (base.a < alphaCutoff) discard;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 light = vec3(1.0);

@@ -13,6 +13,8 @@ public sealed class Material
     public const string MainColorName = "_Color";
     public const string EmissionColorName = "_EmissionColor";
     public const string MainTextureName = "_MainTex";
+    /// <summary>Float property: texels whose alpha (times the colour's) is below it are cut out, not drawn.</summary>
+    public const string CutoffName = "_Cutoff";
 
     readonly Dictionary<string, float> floats = new();
     readonly Dictionary<string, Color> colors = new();

@@ -34,6 +34,12 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The control that Enter and Space act on; set by Tab or by the game, never by a pointer click.</summary>
     public Selectable? Selected { get; set; }
 
+    /// <summary>
+    /// When set, the arrow keys move <see cref="Selected"/> to the nearest reachable control in their direction.
+    /// Menus switch it on; the gameplay leaves it off, since there the arrows walk the officer.
+    /// </summary>
+    public bool ArrowNavigation { get; set; }
+
     /// <summary>Finds the 3D object under a screen point (pixels, top-left origin); wired by the game to its camera.</summary>
     public Func<Vector2, GameObject?>? WorldRaycaster { get; set; }
 
@@ -223,25 +229,78 @@ public sealed class EventSystem : IFrameSystem
             MoveSelection(world, 1);
         else if (input.GetGamepadButtonDown(GamepadButton.DPadUp) || input.GetGamepadButtonDown(GamepadButton.DPadLeft))
             MoveSelection(world, -1);
+        if (ArrowNavigation)
+        {
+            if (input.GetKeyDown(Key.Up)) Navigate(world, new Vector2(0f, -1f));
+            if (input.GetKeyDown(Key.Down)) Navigate(world, new Vector2(0f, 1f));
+            if (input.GetKeyDown(Key.Left)) Navigate(world, new Vector2(-1f, 0f));
+            if (input.GetKeyDown(Key.Right)) Navigate(world, new Vector2(1f, 0f));
+        }
         if (Selected != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.South)))
         {
             var s = Selected;
-            if (Component.Alive(s) && s.IsInteractable())
+            if (Component.Alive(s) && s.IsInteractable() && Reachable(world, s))
                 Guard(s, default, static (x, _) => x.Activate());
         }
     }
 
     void MoveSelection(World world, int step)
     {
-        navigation.Clear();
-        var order = CollectCanvases(world);
-        for (int i = 0; i < order.Count; i++)
-            CollectSelectables(order[i].GameObject);
+        CollectNavigation(world);
         if (navigation.Count == 0) { Selected = null; return; }
         int at = Selected == null ? -1 : navigation.IndexOf(Selected);
         int next = at < 0 ? (step > 0 ? 0 : navigation.Count - 1) : (at + step + navigation.Count) % navigation.Count;
         Selected = navigation[next];
     }
+
+    /// <summary>
+    /// Moves <see cref="Selected"/> to the reachable control nearest in <paramref name="direction"/> (screen pixels,
+    /// y down). With nothing selected, or the selection hidden, the first reachable control is taken.
+    /// </summary>
+    public void Navigate(World world, Vector2 direction)
+    {
+        CollectNavigation(world);
+        if (navigation.Count == 0) { Selected = null; return; }
+        if (Selected == null || !navigation.Contains(Selected)) { Selected = navigation[0]; return; }
+        var from = CenterOf(Selected);
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var s in navigation)
+        {
+            if (s == Selected) continue;
+            var to = CenterOf(s) - from;
+            float along = Vector2.Dot(to, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(to.X * direction.Y - to.Y * direction.X);
+            // Straight ahead beats off to the side: sideways distance counts double.
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = s; }
+        }
+        if (best != null) Selected = best;
+    }
+
+    void CollectNavigation(World world)
+    {
+        navigation.Clear();
+        var order = CollectCanvases(world);
+        for (int i = 0; i < order.Count; i++)
+            CollectSelectables(order[i].GameObject);
+        // Collecting used the canvas list that a reachability raycast refills; filter afterwards.
+        for (int i = navigation.Count - 1; i >= 0; i--)
+            if (!Reachable(world, navigation[i])) navigation.RemoveAt(i);
+    }
+
+    // A control the pointer could click: nothing drawn over its centre takes the click (a dialog's dimming
+    // keeps the keyboard off the screen behind it, as it does the pointer).
+    bool Reachable(World world, Selectable s)
+    {
+        var rect = s.GetComponent<UIRect>();
+        if (rect == null) return false;
+        var hit = Raycast(world, rect.ScreenRect.Center);
+        return hit != null && FindHandler(hit.GameObject) == s.GameObject;
+    }
+
+    static Vector2 CenterOf(Selectable s) => s.GetComponent<UIRect>()?.ScreenRect.Center ?? Vector2.Zero;
 
     void CollectSelectables(GameObject go)
     {

@@ -20,4 +20,8 @@ public class MobAdsNetwork : Component
     public virtual void HideCustomBanner() { }
     public virtual void ShowInterstitial() { }
     public virtual void ShowVistaInterstitial() { }
+    public virtual void ShowAppOpenAd() { }
+
+    /// <summary>Shows a rewarded video; <paramref name="Success"/> runs when it was watched to the reward, <paramref name="Fail"/> when none can be shown.</summary>
+    public virtual void ShowRewardedAd(Action Success, Action Fail) { }
 }

@@ -118,7 +118,7 @@ public class AutoplayBot : Component
         var trigger = NextCarInQueTrigger.instance!;
 
         // Step 1: the barrier. Close it behind the last car so the queue moves up, wait for the next car, open it.
-        yield return Wait.Until(() => !Playing || HintIs(flow, 0));
+        yield return Wait.Until(() => !Playing || AtStep(flow, 0));
         if (!Playing) yield break;
         if (gate.isOpen)
         {
@@ -130,7 +130,7 @@ public class AutoplayBot : Component
         yield return UseAt(route.BarrierSpot, route.BarrierSwitch);
 
         // Step 2: walk to the car and open its door once it has parked.
-        yield return Wait.Until(() => !Playing || (HintIs(flow, 1) && CarParked()));
+        yield return Wait.Until(() => !Playing || (AtStep(flow, 1) && CarParked()));
         if (!Playing) yield break;
         yield return UseAt(route.CarDoorSpot, route.CarDoor);
         var investigation = Investigation.instance!;
@@ -159,7 +159,7 @@ public class AutoplayBot : Component
 
         // Step 4: to the scanner room; read the scanner's screen once the driver stands in it.
         yield return WalkTo(route.ScannerSpot, route.ScannerSwitch);
-        yield return Wait.Until(() => !Playing || HintIs(flow, 3));
+        yield return Wait.Until(() => !Playing || AtStep(flow, 3));
         if (!Playing) yield break;
         yield return Wait.Seconds(1f);
         bool contraband = ScannerShowsAlert();
@@ -174,7 +174,7 @@ public class AutoplayBot : Component
 
         // Step 5: back at the console once the driver sits in the car again.
         yield return WalkTo(route.LetPassSpot, route.LetPass);
-        yield return Wait.Until(() => !Playing || HintIs(flow, 4));
+        yield return Wait.Until(() => !Playing || AtStep(flow, 4));
         if (!Playing) yield break;
         handled++;
         yield return UseAt(route.LetPassSpot, route.LetPass);
@@ -190,8 +190,7 @@ public class AutoplayBot : Component
         yield return Wait.Until(() => !Playing || (mark != null && mark.ActiveInHierarchy));
     }
 
-    static bool HintIs(ChecckingFlowHandler flow, int step) =>
-        flow.HintText != null && step < flow.taskLists.Length && flow.HintText.Content == flow.taskLists[step].HintText;
+    static bool AtStep(ChecckingFlowHandler flow, int step) => flow.CurrentStep == step;
 
     static bool CarWaitsAtBarrier(NextCarInQueTrigger trigger)
     {

@@ -1,16 +1,41 @@
 using BorderPost.Engine;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Frontend;
 
 /// <summary>
-/// The rating prompt. Only the call made when a level is completed exists so far; until the prompt is built,
-/// <see cref="instance"/> stays empty and the call is skipped.
+/// The rating prompt raised after a completed level: it opens at every completion until the player has followed
+/// its link to the store page once.
 /// </summary>
 public class RateUs : Component
 {
+    /// <summary>Prompts offered in this run.</summary>
+    public static int RateUsCount;
+    public GameObject? RateUsPopup;
+
     /// <summary>The registered prompt, or none.</summary>
     public static RateUs? instance;
 
-    /// <summary>Offers the rating prompt when its rules allow.</summary>
-    public virtual void CheckForRateUs() { }
+    // The gameplay controller calls only a registered prompt, so the prompt registers as its scene starts.
+    public override void Start() => instance = this;
+
+    /// <summary>Offers the prompt unless the player already went to the store from it.</summary>
+    public virtual void CheckForRateUs()
+    {
+        instance = this;
+        if (World.Preferences.GetInt(PrefKeys.RateUsDone) != 0) return;
+        RateUsCount++;
+        if (RateUsCount >= 1) RateUsPopup?.SetActive(true);
+    }
+
+    /// <summary>Bound: opens the store page of the game and never asks again.</summary>
+    public void GoToStoreLink()
+    {
+        World.Device.OpenUrl(BuildSettings.StorePageFor(World.Device.ApplicationIdentifier));
+        World.Preferences.SetInt(PrefKeys.RateUsDone, 1);
+        RateUsPopup?.SetActive(false);
+    }
+
+    /// <summary>Bound: closes the prompt.</summary>
+    public void NotNow() => RateUsPopup?.SetActive(false);
 }

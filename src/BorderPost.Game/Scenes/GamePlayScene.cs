@@ -92,6 +92,7 @@ public static class GamePlayScene
         manager.sound = story.Typing;
         manager.Dialogs = [pause, results.Complete, results.Final, results.Fail, results.Revive];
         manager.GameOverTitile = results.FailTitle;
+        manager.FailReasonText = results.FailReason;
         manager.TimeOverSprite = TitlePictures.TimeOver;
         manager.NorthModeBtn = results.NorthModeButton;
         manager.Loading = loading.Loading;

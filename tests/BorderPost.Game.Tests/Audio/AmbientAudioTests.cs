@@ -131,7 +131,9 @@ public class AmbientAudioTests
     [Fact]
     public void Animal_sounds_stay_silent_in_the_scene_of_build_index_4()
     {
-        var game = GameHost.PlayLevel(1, 1);
+        var game = GameHost.Create();
+        game.Host.LoadScene(GameBoot.CharacterScene);
+        game.Host.Step();
         Assert.Equal(4, game.World.Scenes.ActiveBuildIndex);
         var animator = game.World.CreateObject("Wolf").AddComponent<Animator>();
         var controller = new AnimatorController("Wolf");

@@ -34,15 +34,7 @@ sealed class CheckpointWorld
     public Interactable SendBack => Route.SendBack!;
     public Interactable JailButton => Route.JailButton!;
 
-    readonly Dictionary<Type, Component> found = new();
-
-    T Find<T>() where T : Component
-    {
-        if (found.TryGetValue(typeof(T), out var known)) return (T)known;
-        var c = World.FindFirst<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
-        found[typeof(T)] = c;
-        return c;
-    }
+    T Find<T>() where T : Component => Hands.Find<T>();
 
     CheckpointWorld(HeadlessHost host)
     {
@@ -91,6 +83,10 @@ sealed class CheckpointWorld
             var controls = world.CreateObject("Controls");
             gm.ControlHuds.Add(controls.AddComponent<Canvas>());
             gm.hud = hud;
+            // The result dialogs as the gameplay scene holds them, so a test can read what a failed shift says.
+            var results = BorderPost.Game.Scenes.GamePlay.ResultDialogs.Build(world, gm, border == 1 ? "West Border" : "North Border");
+            gm.Dialogs = [null, results.Complete, results.Final, results.Fail, results.Revive];
+            gm.FailReasonText = results.FailReason;
             var site = new CheckpointSite(world, border == 1 ? "West Border" : "North Border", westLevels, northLevels, player, cam, hud, controls);
             CheckpointBuilder.Build(site, content);
         });
@@ -117,7 +113,7 @@ sealed class CheckpointWorld
 
     public bool RunUntil(Func<bool> condition, float seconds = 60f) => Host.RunUntil(condition, seconds);
 
-    public int Step => Array.FindIndex(Flow.taskLists, t => t.HintText == Flow.HintText!.Content);
+    public int Step => Hands.Step;
 
     public GameObject? CurrentCar => Investigation.ObservingCar;
 

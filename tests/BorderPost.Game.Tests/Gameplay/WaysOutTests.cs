@@ -162,18 +162,19 @@ public class WaysOutTests
     [Fact]
     public void The_final_dialogs_North_button_leads_to_the_post_choice_with_the_North_post_open()
     {
-        var game = GameHost.PlayLevel(West, 10, p => p.SetInt(PrefKeys.FreeModeUnlock, 2));
+        var game = GameHost.PlayLevel(West, 10, p => { p.SetInt(PrefKeys.FreeModeUnlock, 2); p.SetInt(PrefKeys.Consent, 1); });
         game.PlayCars(5);
         game.Advance(7.5f);
         game.Click("FinalDialog/Panel/NorthModeBtn");
         game.Host.Step();
         Assert.Equal(GameBoot.ModeSelectionScene, game.World.Scenes.ActiveSceneName);
         game.Host.Step();
-        Assert.False(game.IsShown("PostChooser/NorthLock"));
-        game.Click("PostChooser/North Border/Level 1");
-        game.Host.Step();
+        Assert.False(game.IsShown("ModeSelection/North Border Card/North Border/Lock"));
+        game.Click("ModeSelection/North Border Card/North Border");
+        game.Click("ModeSelection/Play");
+        game.Advance(4.1f);
+        Assert.Equal(GameBoot.LevelSelectionScene, game.World.Scenes.ActiveSceneName);
         Assert.Equal(2, game.Key(PrefKeys.SceneNumber));
-        Assert.Equal(1, game.Key(PrefKeys.LevelNumber));
-        Assert.Equal("North Border", gameManager.instance!.BorderName);
+        Assert.True(game.IsShown("LevelSelection/North Border Levels"));
     }
 }

@@ -118,7 +118,7 @@ public class BootTests
     {
         var game = GameHost.Create();
         game.Host.LoadScene(GameBoot.SplashScene);
-        game.Advance(2.6f);
+        game.Advance(new BorderPost.Game.Frontend.Splash().SceneTime + 0.1f);
         Assert.Equal(GameBoot.MainMenuScene, game.World.Scenes.ActiveSceneName);
     }
 
@@ -141,37 +141,4 @@ public class BootTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
-}
-
-public class PostChooserTests
-{
-    [Fact]
-    public void A_fresh_game_offers_only_the_first_West_level_and_locks_the_North_post()
-    {
-        var game = GameHost.Create();
-        game.Host.LoadScene(GameBoot.MainMenuScene);
-        game.Host.Step();
-        Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(1, 0)));
-        Assert.True(Button(game, "West Border", 1).Interactable);
-        Assert.False(Button(game, "West Border", 2).Interactable);
-        Assert.False(Button(game, "North Border", 1).Interactable);
-        Assert.True(game.IsShown("PostChooser/NorthLock"));
-    }
-
-    [Fact]
-    public void Choosing_an_unlocked_level_writes_the_keys_and_opens_it()
-    {
-        var game = GameHost.Create(prepare: p => { p.SetInt(PrefKeys.LevelUnlock(1, 3), 1); p.SetInt(PrefKeys.FirstPlay, 1); });
-        game.Host.LoadScene(GameBoot.MainMenuScene);
-        game.Host.Step();
-        game.Click("PostChooser/West Border/Level 4");
-        game.Host.Step();
-        Assert.Equal(1, game.Key(PrefKeys.SceneNumber));
-        Assert.Equal(4, game.Key(PrefKeys.LevelNumber));
-        Assert.Equal(GameBoot.GamePlayScene, game.World.Scenes.ActiveSceneName);
-        Assert.Equal(3, game.Manager.LevelNumber);
-    }
-
-    static Button Button(GameHost game, string post, int level) =>
-        game.Object($"PostChooser/{post}/Level {level}").GetComponent<Button>()!;
 }

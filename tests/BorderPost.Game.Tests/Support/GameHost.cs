@@ -134,12 +134,30 @@ public sealed class GameHost
         MobAdsNetwork.instance = null;
         TallyInit.instance = null;
         RateUs.instance = null;
+        RateUs.RateUsCount = 0;
+        Experience.IsOnce = false;
+        WolfSelection.AdForReturnBtn = false;
+        WolfSelection.instance = null;
+        MainMenuController.instance = null;
+        DontDestroy.instance = null;
+        Loading.instance = null;
     }
 }
 
 /// <summary>An ad mediator that only writes down what it was asked, with the game time of each call.</summary>
 public sealed class RecordingAds : MobAdsNetwork
 {
+    /// <summary>What the next rewarded video does: watched to the reward (true), or none to show (false).</summary>
+    public bool RewardedWatched = true;
+
+    public override void ShowAppOpenAd() => Note(nameof(ShowAppOpenAd));
+    public override void ShowRewardedAd(Action Success, Action Fail)
+    {
+        Note(nameof(ShowRewardedAd));
+        if (RewardedWatched) Success();
+        else Fail();
+    }
+
     public readonly List<(string Call, double At)> Calls = new();
 
     void Note(string call) => Calls.Add((call, World.Clock.GameTime));

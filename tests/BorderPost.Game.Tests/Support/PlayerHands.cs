@@ -28,12 +28,13 @@ public sealed class PlayerHands(HeadlessHost host)
     public NextCarInQueTrigger BarrierTrigger => Find<NextCarInQueTrigger>();
     public CarQueHandler Queue => Find<CarQueHandler>();
 
-    /// <summary>The step the hint line shows (0 to 4), or -1 when it shows none of them.</summary>
-    public int Step => Array.FindIndex(Flow.taskLists, t => t.HintText == Flow.HintText!.Content);
+    /// <summary>The checking step the checkpoint is at (0 to 4), or -1 before the first.</summary>
+    public int Step => Flow.CurrentStep;
 
     public GameObject? CurrentCar => Investigation.ObservingCar;
 
-    T Find<T>() where T : Component
+    /// <summary>The scene's one component of this kind, found once.</summary>
+    public T Find<T>() where T : Component
     {
         if (found.TryGetValue(typeof(T), out var known) && !known.IsDestroyed) return (T)known;
         var c = World.FindFirst<T>(includeInactive: true)

@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using BorderPost.Desktop.Launch;
+using BorderPost.Desktop.Rendering;
+using BorderPost.Engine;
+using BorderPost.Game;
+using BorderPost.Game.Gameplay;
+using RL = Raylib_cs;
+
+namespace BorderPost.Benchmarks;
+
+/// <summary>
+/// A real shift in the window (the bot playing a level: the world stepped, the 3D view and the canvas drawn)
+/// against a bare Raylib loop that draws the same triangles from the same camera in the same window, one
+/// DrawMesh each with Raylib's own material. The two take turns in rounds, so the machine's load falls on both
+/// alike; each round's bare copy is taken from the shift's frame just before it. Prints one table.
+///
+/// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
+/// benchmarks/BorderPost.Benchmarks -- shift-window [--msaa] [--border N] [--level N] [--cars N] [--rounds N]
+/// [--frames N] [--quality N] [--shots DIR]
+/// </summary>
+public static class ShiftWindowComparison
+{
+    public const string Command = "shift-window";
+
+    sealed record Options(int Warmup, bool Msaa, int Border, int Level, int Cars, int Rounds, int Frames, int Width, int Height, int? Quality, string? Shots);
+
+    public static int Run(string[] args)
+    {
+        var o = Parse(args);
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine("the window comparison needs a display: run it under xvfb-run -a");
+            return 2;
+        }
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        if (o.Msaa) RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.InitWindow(o.Width, o.Height, "shift against a bare loop");
+        if (!RL.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("the benchmark window could not be opened");
+            return 1;
+        }
+        RL.Raylib.SetTargetFPS(0);
+
+        var prefs = new MemoryPreferences();
+        var world = new World(prefs, new GameLog { EchoToConsole = false }, 7);
+        world.Screen.SetSize(o.Width, o.Height);
+        gameManager.instance = null;
+        Game.Audio.SoundsManager.instance = null;
+        var options = new GameOptions { Border = o.Border, Level = o.Level, Autoplay = true };
+        GameBoot.Register(world, options);
+        world.Scenes.LoadNow(GameBoot.FirstScene(options));
+
+        var textures = new GpuTextures();
+        var scene = new SceneRenderer(world.Log, textures);
+        var ui = new UiRenderer(world.Log, textures);
+        var bare = new BareCopy(world.Log);
+        int w = RL.Raylib.GetRenderWidth(), h = RL.Raylib.GetRenderHeight();
+
+        void ShiftFrame()
+        {
+            world.Step(1f / 60f);
+            RL.Raylib.BeginDrawing();
+            scene.Draw(world, w, h);
+            ui.Draw(world);
+            RL.Raylib.EndDrawing();
+        }
+
+        // Into the shift: the briefing closed by the bot, the first car rolling up, everything uploaded.
+        for (int i = 0; i < o.Warmup; i++) ShiftFrame();
+
+        var shiftTimes = new List<double>();
+        var bareTimes = new List<double>();
+        var ratios = new List<double>();
+        long allocated = 0;
+        var clock = new Stopwatch();
+        for (int round = 0; round < o.Rounds; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var roundShift = new double[o.Frames];
+            for (int i = 0; i < o.Frames; i++)
+            {
+                clock.Restart();
+                ShiftFrame();
+                roundShift[i] = clock.Elapsed.TotalMilliseconds;
+            }
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            bare.Capture(world);
+            for (int i = 0; i < 10; i++) bare.Frame(); // its meshes uploaded before it is timed
+            var roundBare = new double[o.Frames];
+            for (int i = 0; i < o.Frames; i++)
+            {
+                clock.Restart();
+                bare.Frame();
+                roundBare[i] = clock.Elapsed.TotalMilliseconds;
+            }
+            shiftTimes.AddRange(roundShift);
+            bareTimes.AddRange(roundBare);
+            ratios.Add(Median(roundShift) / Median(roundBare));
+        }
+        if (o.Shots is string folder) SaveShots(folder, world, ShiftFrame, bare);
+
+        var (cars, triangles) = (CountCars(world), bare.Triangles);
+        Console.WriteLine($"| case | frame median ms | FPS | frame p95 ms | ratio to bare (median of {o.Rounds} rounds) |");
+        Console.WriteLine("|---|---|---|---|---|");
+        string label = $"{o.Width}x{o.Height}, {(o.Msaa ? "4x MSAA" : "no MSAA")}";
+        Console.WriteLine($"| shift, border {o.Border} level {o.Level}, {cars} cars, {label} | {Median(shiftTimes):0.00} | {1000 / Median(shiftTimes):0.0} | {Percentile(shiftTimes, 0.95):0.00} | {Median(ratios):0.00} |");
+        Console.WriteLine($"| bare Raylib loop, same {triangles} triangles in {bare.Draws} DrawMesh, {label} | {Median(bareTimes):0.00} | {1000 / Median(bareTimes):0.0} | {Percentile(bareTimes, 0.95):0.00} | 1.00 |");
+        Console.WriteLine($"shift bytes allocated per frame: {allocated / (double)(o.Rounds * o.Frames):0.0}");
+
+        bare.Dispose();
+        scene.Dispose();
+        ui.Dispose();
+        textures.Dispose();
+        RL.Raylib.CloseWindow();
+        return 0;
+    }
+
+    static int CountCars(World world) => world.FindAll<Game.Checkpoint.PassPortInvestigation>(includeInactive: true).Count;
+
+    static void SaveShots(string folder, World world, Action shiftFrame, BareCopy bare)
+    {
+        Directory.CreateDirectory(folder);
+        shiftFrame();
+        bare.Capture(world);
+        var scene = new SceneRenderer(world.Log, new GpuTextures());
+        RL.Raylib.BeginDrawing();
+        scene.Draw(world, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
+        Desktop.Rendering.Screenshot.Save(Path.Combine(folder, "shift.png"), world.Log);
+        RL.Raylib.EndDrawing();
+        RL.Raylib.BeginDrawing();
+        bare.Draw();
+        Desktop.Rendering.Screenshot.Save(Path.Combine(folder, "bare.png"), world.Log);
+        RL.Raylib.EndDrawing();
+        scene.Dispose();
+    }
+
+    static double Median(IReadOnlyList<double> values) => Percentile(values, 0.5);
+
+    static double Percentile(IReadOnlyList<double> values, double p)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)(p * (sorted.Length - 1)), 0, sorted.Length - 1)];
+    }
+
+    static Options Parse(string[] args)
+    {
+        string? Value(string name)
+        {
+            int i = Array.IndexOf(args, name);
+            return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+        }
+        int Int(string name, int fallback) => Value(name) is string v ? int.Parse(v, CultureInfo.InvariantCulture) : fallback;
+        return new Options(
+            Warmup: Int("--warmup", 240),
+            Msaa: Array.IndexOf(args, "--msaa") >= 0,
+            Border: Int("--border", 1),
+            Level: Int("--level", 3),
+            Cars: Int("--cars", 0),
+            Rounds: Int("--rounds", 5),
+            Frames: Int("--frames", 60),
+            Width: Int("--width", 1280),
+            Height: Int("--height", 720),
+            Quality: Value("--quality") is string q ? int.Parse(q, CultureInfo.InvariantCulture) : null,
+            Shots: Value("--shots"));
+    }
+
+    /// <summary>
+    /// The shift's drawn triangles frozen as a bare Raylib program would hold them: each mesh uploaded once,
+    /// each object's matrix and colour, the main camera; drawn with Raylib's default material.
+    /// </summary>
+    sealed class BareCopy : IDisposable
+    {
+        readonly GpuMeshes meshes;
+        readonly List<(RL.Mesh Mesh, Matrix4x4 Model, RL.Color Color)> draws = new();
+        RL.Material plain = RL.Raylib.LoadMaterialDefault();
+        RL.Camera3D camera;
+        RL.Color background;
+
+        public BareCopy(GameLog log) => meshes = new GpuMeshes(log);
+
+        public int Triangles { get; private set; }
+        public int Draws => draws.Count;
+
+        public void Capture(World world)
+        {
+            draws.Clear();
+            Triangles = 0;
+            var cam = Camera.Main(world)!;
+            var list = world.Renderables.Renderers;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var rd = list[i];
+                if (rd.Mesh == null || (cam.CullingMask & (1 << rd.GameObject.Layer)) == 0) continue;
+                if (!meshes.TryGet(rd.Mesh, out var gpu)) continue;
+                var m = rd.PeekMaterial(0);
+                var c = m?.Color ?? Engine.Color.White;
+                draws.Add((gpu, GlSpace.Model(rd.Transform.LocalToWorld), GlSpace.Rgba(c)));
+                Triangles += rd.Mesh.TriangleCount;
+            }
+            var p = cam.Transform.Position;
+            camera = new RL.Camera3D(GlSpace.Point(p), GlSpace.Point(p + cam.Transform.Forward), GlSpace.Point(cam.Transform.Up),
+                cam.FieldOfView, RL.CameraProjection.Perspective);
+            background = GlSpace.Rgba(cam.BackgroundColor with { A = 1f });
+        }
+
+        public void Frame()
+        {
+            RL.Raylib.BeginDrawing();
+            Draw();
+            RL.Raylib.EndDrawing();
+        }
+
+        public unsafe void Draw()
+        {
+            RL.Raylib.ClearBackground(background);
+            RL.Raylib.BeginMode3D(camera);
+            for (int i = 0; i < draws.Count; i++)
+            {
+                plain.Maps[(int)RL.MaterialMapIndex.Albedo].Color = draws[i].Color;
+                RL.Raylib.DrawMesh(draws[i].Mesh, plain, draws[i].Model);
+            }
+            RL.Raylib.EndMode3D();
+        }
+
+        public void Dispose() => meshes.Dispose();
+    }
+}

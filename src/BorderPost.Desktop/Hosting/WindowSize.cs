@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using RL = Raylib_cs;
+
+namespace BorderPost.Desktop.Hosting;
+
+/// <summary>
+/// The window size asked for on the command line, fitted to what the display and the GL driver can give. A window
+/// beyond them does not fail politely: the driver crashes the process or the X server refuses it, so the window
+/// opens small and hidden, the limits are read, and it grows to the size that fits.
+/// </summary>
+static partial class WindowSize
+{
+    /// <summary>The size a window first opens at, before the limits are known: small enough for any display.</summary>
+    public const int FirstWidth = 640, FirstHeight = 480;
+
+    /// <summary>
+    /// The size to open for <paramref name="wanted"/> under the given limits (0 where a limit is unknown), and the one
+    /// line to say when it had to shrink, or null when it fits.
+    /// </summary>
+    public static ((int Width, int Height) Size, string? Message) Fit((int Width, int Height) wanted, (int Width, int Height) display, int glMax)
+    {
+        int maxWidth = Limit(display.Width, glMax), maxHeight = Limit(display.Height, glMax);
+        var size = (Math.Min(wanted.Width, maxWidth), Math.Min(wanted.Height, maxHeight));
+        if (size == wanted) return (size, null);
+        string Wh((int W, int H) s) => string.Create(CultureInfo.InvariantCulture, $"{s.W}x{s.H}");
+        string limits = string.Join(" and ", new[]
+        {
+            display.Width > 0 && display.Height > 0 ? $"the display's {Wh(display)}" : null,
+            glMax > 0 ? $"the graphics driver's {glMax.ToString(CultureInfo.InvariantCulture)} pixels a side" : null,
+        }.Where(l => l != null));
+        return (size, $"A {Wh(wanted)} window is larger than {limits} allow; opening {Wh(size)} instead");
+    }
+
+    static int Limit(int display, int glMax)
+    {
+        int limit = int.MaxValue;
+        if (display > 0) limit = display;
+        if (glMax > 0) limit = Math.Min(limit, glMax);
+        return limit;
+    }
+
+    /// <summary>Opens the window hidden at a small size, then gives it the fitted size and shows it.</summary>
+    public static bool Open(int width, int height, RL.ConfigFlags flags, Action<string> warn)
+    {
+        RL.Raylib.SetConfigFlags(flags | RL.ConfigFlags.HiddenWindow);
+        RL.Raylib.InitWindow(Math.Min(width, FirstWidth), Math.Min(height, FirstHeight), "Border Post");
+        if (!RL.Raylib.IsWindowReady()) return false;
+        int monitor = RL.Raylib.GetCurrentMonitor();
+        var (size, message) = Fit((width, height), (RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor)), GlMaxSize());
+        if (message != null) warn(message);
+        if (size != (RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()))
+            RL.Raylib.SetWindowSize(size.Item1, size.Item2);
+        RL.Raylib.ClearWindowState(RL.ConfigFlags.HiddenWindow);
+        return true;
+    }
+
+    const uint MaxTextureSize = 0x0D33, MaxViewportDims = 0x0D3A, MaxRenderbufferSize = 0x84E8;
+
+    /// <summary>The largest side the current GL context can draw and keep: its smallest texture, viewport and buffer limit.</summary>
+    static unsafe int GlMaxSize()
+    {
+        try
+        {
+            int limit = int.MaxValue;
+            int* values = stackalloc int[2];
+            foreach (uint name in new[] { MaxTextureSize, MaxViewportDims, MaxRenderbufferSize })
+            {
+                values[0] = values[1] = 0;
+                GetIntegerv(name, values);
+                if (values[0] > 0) limit = Math.Min(limit, values[0]);
+                if (name == MaxViewportDims && values[1] > 0) limit = Math.Min(limit, values[1]);
+            }
+            return limit == int.MaxValue ? 0 : limit;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
+    private static unsafe partial void GetIntegerv(uint name, int* values);
+}

@@ -1,0 +1,160 @@
+using System.Collections;
+using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Core;
+
+namespace BorderPost.Game.Frontend;
+
+/// <summary>
+/// The autoplay bot on the way to and between the shifts: it accepts the privacy panel, presses Play, picks the
+/// first post and the first open level, and after each completed shift presses Next. The checkpoint bot plays the
+/// shift itself. Headless, it prints each shift's result line and ends the run after <see cref="ShiftLimit"/>
+/// shifts, at the first failure, or once the post is cleared.
+/// </summary>
+public class RoadBot : Component
+{
+    /// <summary>Shifts to play before stopping; none: until the post is cleared.</summary>
+    public int? ShiftLimit;
+
+    /// <summary>A headless run: print result lines and quit at the end.</summary>
+    public bool Headless;
+
+    /// <summary>Shifts played to their end so far (a tutorial does not count).</summary>
+    public int ShiftsPlayed { get; private set; }
+
+    /// <summary>Every shift played was completed, and at least one was.</summary>
+    public bool Succeeded => ShiftsPlayed > 0 && !failed;
+
+    /// <summary>How long the bot looks at a button before pressing it.</summary>
+    public const float ReadSeconds = 0.6f;
+
+    bool failed;
+    bool done;
+    Sequence? current;
+
+    /// <summary>Puts the bot on a persistent object of <paramref name="world"/>.</summary>
+    public static RoadBot Attach(World world, int? shiftLimit, bool headless) => world.Build(() =>
+    {
+        var go = world.CreateObject("RoadBot");
+        go.KeepAcrossScenes();
+        var bot = go.AddComponent<RoadBot>();
+        bot.ShiftLimit = shiftLimit;
+        bot.Headless = headless;
+        world.Scenes.SceneLoaded += (scene, _) => bot.OnScene(scene);
+        return bot;
+    });
+
+    public override void Start() => OnScene(World.Scenes.ActiveSceneName);
+
+    void OnScene(string scene)
+    {
+        if (IsDestroyed || done) return;
+        StopCoroutine(current);
+        current = scene switch
+        {
+            GameBoot.MainMenuScene => StartCoroutine(MainMenu()),
+            GameBoot.ModeSelectionScene => StartCoroutine(ModeSelection()),
+            GameBoot.LevelSelectionScene => StartCoroutine(LevelList()),
+            GameBoot.TutorialScene => StartCoroutine(Tutorial()),
+            GameBoot.GamePlayScene => StartCoroutine(Shift()),
+            _ => null,
+        };
+    }
+
+    IEnumerator MainMenu()
+    {
+        yield return Wait.Seconds(1f);
+        if (Shown("PrivacyPanel")) yield return Press("PrivacyPanel/Panel/Accept");
+        yield return Press("MainMenu/Buttons/Play");
+    }
+
+    IEnumerator ModeSelection()
+    {
+        yield return Wait.Seconds(1f);
+        if (Shown("DataUseNotice")) yield return Press("DataUseNotice/Panel/Agree");
+        yield return Press("ModeSelection/West Border Card/West Border");
+        yield return Press("ModeSelection/Play");
+    }
+
+    IEnumerator LevelList()
+    {
+        yield return Wait.Seconds(1f);
+        var container = World.Find("LevelSelection/West Border Levels");
+        var first = container?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Interactable);
+        if (first != null) yield return Press(first);
+    }
+
+    // The tutorial's own way on, once it offers it.
+    IEnumerator Tutorial()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            var go = World.Find("Tutorial/Continue");
+            if (go?.GetComponent<Button>() is { } button && button.IsInteractable()) yield return Press(button);
+        }
+    }
+
+    IEnumerator Shift()
+    {
+        var report = World.FindFirst<AutoplayReport>(includeInactive: true);
+        if (report == null) yield break;
+        var before = report.Result;
+        yield return Wait.Until(() => report.Result != null && report.Result != before);
+        var result = report.Result!;
+        ShiftsPlayed++;
+        if (!result.Completed) failed = true;
+        if (Headless)
+        {
+            Console.Out.WriteLine(result.Line);
+            Console.Out.Flush();
+        }
+        if (failed)
+        {
+            Stop();
+            yield break;
+        }
+        // The shift's progress is written by the time its result dialog shows.
+        double giveUp = Time.GameTime + 60.0;
+        yield return Wait.Until(() => Shown("LevelCompleteDialog") || Shown("FinalDialog") || Time.GameTime > giveUp);
+        bool lastOfPost = Shown("FinalDialog");
+        if ((ShiftLimit is int limit && ShiftsPlayed >= limit) || (lastOfPost && ShiftLimit == null))
+        {
+            Stop();
+            yield break;
+        }
+        yield return Wait.Seconds(1f);
+        var rate = World.FindFirst<RateUs>()?.RateUsPopup;
+        if (rate is { ActiveInHierarchy: true }) yield return Press(rate.Name + "/Panel/NotNow");
+        if (Shown("LevelCompleteDialog")) yield return Press("LevelCompleteDialog/Panel/Next");
+        else yield return Press("FinalDialog/Panel/Menu");
+    }
+
+    void Stop()
+    {
+        done = true;
+        if (Headless) World.Device.Quit();
+    }
+
+    bool Shown(string path) => World.Find(path) is { ActiveInHierarchy: true };
+
+    IEnumerator Press(string path)
+    {
+        var button = World.Find(path)?.GetComponent<Button>();
+        if (button == null)
+        {
+            World.Log.Warning($"The bot found no button at '{path}'");
+            yield break;
+        }
+        yield return Press(button);
+    }
+
+    // As a player: the button comes into focus, is read for a moment, and is pressed if it can be clicked then.
+    IEnumerator Press(Button button)
+    {
+        World.EventSystem.Selected = button;
+        yield return Wait.Seconds(ReadSeconds);
+        if (!Alive(button) || !button.IsInteractable()) yield break;
+        button.OnClick.Fire();
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Globalization;
+using BorderPost.Engine;
+using BorderPost.Game.Core;
+using BorderPost.Game.Frontend;
+
+namespace BorderPost.Game.Gameplay;
+
+/// <summary>
+/// The level list of the chosen post: locked levels look locked, the chosen one is marked and saved as
+/// "Level_Number", and the loading panel leads to the tutorial (until it was finished once) or the level.
+/// </summary>
+public class levelManager : Component
+{
+    public GamePlayScenes gamePlayScenes = GamePlayScenes.Multiple;
+    public List<GameObject> LevelBtnsContainer = new();
+    public GameObject? LevelContainer;
+    public List<Button> levelButton = new();
+    public Button? NextBtn;
+    public GameObject? Loading;
+    public Image? LoadingTitile;
+    public Picture? LoadingAd;
+
+    IPreferences Prefs => World.Preferences;
+
+    public override void Start()
+    {
+        LevelContainer = ChooseContainer();
+        levelButton = new List<Button>();
+        if (LevelContainer == null) return;
+        var t = LevelContainer.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var button = t.GetChild(i).GameObject.GetComponent<Button>();
+            if (button != null) levelButton.Add(button);
+        }
+        LevelContainer.SetActive(true);
+
+        Prefs.SetInt(PrefKeys.LevelUnlock(Border, 0), 1);
+        for (int i = 0; i < levelButton.Count; i++)
+        {
+            string key = PrefKeys.LevelUnlock(Border, i);
+            bool unlocked = Prefs.GetInt(key) == 1;
+            World.Log.Info(unlocked ? "levels_____" + key : "levels__False___" + key);
+            levelButton[i].Interactable = unlocked;
+            Part(levelButton[i], 2)?.SetActive(unlocked);
+            Part(levelButton[i], 0)?.SetActive(!unlocked);
+        }
+        FrontendCalls.Ads?.ShowCustomBanner();
+    }
+
+    int Border => Prefs.GetInt(PrefKeys.SceneNumber);
+
+    // The post's own container; a stored post past the containers shows the nearest real one.
+    GameObject? ChooseContainer()
+    {
+        if (LevelBtnsContainer.Count == 0) return null;
+        if (gamePlayScenes == GamePlayScenes.Single) return LevelBtnsContainer[0];
+        int wanted = Border - 1;
+        int kept = Math.Clamp(wanted, 0, LevelBtnsContainer.Count - 1);
+        if (kept != wanted)
+            World.Log.Warning($"SceneNumber {Border.ToString(CultureInfo.InvariantCulture)} is not a post of the level list; showing post {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
+        for (int i = 0; i < LevelBtnsContainer.Count; i++)
+            LevelBtnsContainer[i].SetActive(i == kept);
+        return LevelBtnsContainer[kept];
+    }
+
+    static GameObject? Part(Button button, int child) =>
+        button.Transform.ChildCount > child ? button.Transform.GetChild(child).GameObject : null;
+
+    /// <summary>Bound: each level button, with its 1-based level number.</summary>
+    public void levelSetting(int levelNum)
+    {
+        Prefs.SetInt(PrefKeys.LevelNumber, levelNum);
+        foreach (var button in levelButton) Part(button, 1)?.SetActive(false);
+        if (levelNum >= 1 && levelNum <= levelButton.Count) Part(levelButton[levelNum - 1], 1)?.SetActive(true);
+        if (NextBtn != null)
+        {
+            NextBtn.Interactable = true;
+            var animator = NextBtn.GetComponent<Animator>();
+            if (animator != null) animator.Enabled = true;
+        }
+        NextSceneBtn();
+        OnBtnClick();
+    }
+
+    /// <summary>The tutorial first, until it was finished once; then the level itself.</summary>
+    public void NextSceneBtn()
+    {
+        LoadingScreen(TargetScene(), 3f);
+        FrontendCalls.Sound(SoundsLocation.PlayBtnSoun);
+    }
+
+    /// <summary>Where choosing a level leads: "Tutorial" while it is unfinished (and part of the game), else the level.</summary>
+    public string TargetScene() =>
+        Prefs.GetInt(PrefKeys.Tutorial) != 0 || !World.Scenes.Contains(GameBoot.TutorialScene)
+            ? GameBoot.GamePlayScene
+            : GameBoot.TutorialScene;
+
+    public void BackSceneBtn()
+    {
+        World.Scenes.Load(World.Scenes.ActiveBuildIndex - 1);
+        FrontendCalls.Ads?.HideCustomBanner();
+        OnBtnClick();
+    }
+
+    /// <summary>Bound: the level list's button to the officers and horses of the post.</summary>
+    public void CharactersBtn()
+    {
+        OnBtnClick();
+        World.Scenes.Load(GameBoot.CharacterScene);
+    }
+
+    void OnBtnClick() => FrontendCalls.Sound(SoundsLocation.ButtonSound);
+
+    public void LoadingScreen(string SceneName, float TimeToLoad) => StartCoroutine(LoadingWait(SceneName, TimeToLoad));
+
+    IEnumerator LoadingWait(string sceneName, float timeToLoad) =>
+        LoadingSequence.Run(World, LoadingVariant.LevelSelection, Loading, LoadingTitile, LoadingAd, timeToLoad,
+            () => World.Scenes.Load(sceneName));
+
+    /// <summary>Bindable: the online title swap (no step of the list calls it).</summary>
+    public void SetLoadingText() =>
+        LoadingSequence.SetLoadingText(World, LoadingVariant.Plain, LoadingTitile, LoadingAd);
+}

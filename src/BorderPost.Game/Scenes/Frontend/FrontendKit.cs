@@ -1,0 +1,65 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Frontend;
+using BorderPost.Game.Scenes.Ui;
+
+namespace BorderPost.Game.Scenes.Frontend;
+
+/// <summary>What the front-end screens share: the screen canvas with its title, dialogs over it, and the keyboard.</summary>
+public static class FrontendKit
+{
+    /// <summary>A full-screen canvas with the screen's title and a line under it; <paramref name="backdrop"/> false leaves the 3D view visible.</summary>
+    public static GameObject Screen(World world, string name, string title, string subtitle, bool backdrop = true)
+    {
+        var canvas = UiKit.Canvas(world, name, 0);
+        if (backdrop) UiKit.Backdrop(canvas, Color.FromBytes(22, 40, 66), Color.FromBytes(10, 16, 26));
+        UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0f, -100f), new Vector2(1600f, 120f), title, 96, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        if (subtitle.Length > 0)
+            UiKit.Label(canvas, "Subtitle", UiKit.Top, new Vector2(0f, -185f), new Vector2(1600f, 56f), subtitle, 38, UiStyle.Body, TextAlignment.MiddleCenter);
+        return canvas;
+    }
+
+    /// <summary>The keyboard of a screen: arrows and Enter, and Escape running <paramref name="back"/> when given.</summary>
+    public static MenuKeys Keys(GameObject canvas, Action? back) 
+    {
+        var keys = canvas.AddComponent<MenuKeys>();
+        keys.Back = back;
+        return keys;
+    }
+
+    /// <summary>A back button in the bottom-left corner.</summary>
+    public static Button BackButton(GameObject canvas, Action onClick) =>
+        UiKit.Button(canvas, "Back", UiKit.BottomLeft, new Vector2(200f, 90f), new Vector2(300f, 100f), "BACK", UiStyle.Neutral, onClick);
+
+    /// <summary>A dialog on its own canvas over the screen: a dimmed backdrop, a panel, a title and a message.</summary>
+    public static (GameObject Dialog, GameObject Panel) Dialog(World world, string name, int sortOrder, Vector2 size,
+        string title, string message, float messageHeight = 120f)
+    {
+        var dialog = UiKit.Canvas(world, name, sortOrder);
+        UiKit.Dim(dialog);
+        var panel = UiKit.Panel(dialog, "Panel", UiKit.Center, Vector2.Zero, size);
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -85f), new Vector2(size.X - 80f, 90f), title, UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        var text = UiKit.Label(panel, "Message", UiKit.Top, new Vector2(0f, -150f - messageHeight * 0.5f), new Vector2(size.X - 100f, messageHeight), message, UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleCenter);
+        text.Wrap = true;
+        dialog.SetActive(false);
+        return (dialog, panel);
+    }
+
+    /// <summary>A button of a dialog's bottom row; <paramref name="x"/> from the panel's centre.</summary>
+    public static Button DialogButton(GameObject panel, string name, string caption, float x, Color color, Action onClick,
+        float width = 340f, float y = 100f) =>
+        UiKit.Button(panel, name, UiKit.Bottom, new Vector2(x, y), new Vector2(width, UiStyle.ButtonHeight), caption, color, onClick);
+
+    /// <summary>A small sky-and-ground world with a camera, so a menu has a living backdrop.</summary>
+    public static Camera SkyView(World world, Color zenith, Color horizon, Color ground)
+    {
+        world.RenderSettings.Skybox = Material.Sky("Menu sky", zenith, horizon, ground);
+        var sun = world.CreateObject("Sun").AddComponent<Light>();
+        sun.Transform.LocalRotation = MathX.Euler(45f, -30f, 0f);
+        var cameraObject = world.CreateObject("MenuCamera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.IsMain = true;
+        return camera;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Core;
+using BorderPost.Game.Frontend;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Scenes.Ui;
+
+namespace BorderPost.Game.Scenes.Frontend;
+
+/// <summary>The post selection "03_ModeSelection": a card per post, Play into the level list, Back to the menu.</summary>
+public static class ModeSelectionScene
+{
+    public static void Build(World world, ContentSource source)
+    {
+        BordersContent content;
+        try { content = source.LoadBorders(); }
+        catch (ContentException e)
+        {
+            ContentErrorScene.Build(world, e.Message);
+            return;
+        }
+
+        var canvas = FrontendKit.Screen(world, "ModeSelection", "CHOOSE YOUR POST", "Where do you serve today, officer?");
+        var mode = canvas.AddComponent<ModeSelection>();
+        var size = new Vector2(700f, 520f);
+        mode.ModeBtns =
+        [
+            PostCard(canvas, mode, content.West, 1, new Vector2(-400f, 20f), size, Color.FromBytes(150, 110, 60),
+                "Dry hills, long roads and a steady queue."),
+            PostCard(canvas, mode, content.North, 2, new Vector2(400f, 20f), size, Color.FromBytes(70, 110, 150),
+                "Snow, wind and drivers in a hurry."),
+        ];
+        // The second card's cover says how to open it.
+        var lockNote = mode.ModeBtns[1].Transform.GetChild(1).GameObject;
+        var note = lockNote.Find("Note")?.GetComponent<Text>();
+        if (note != null)
+            note.Content = "Complete " + ModeSelection.SecondPostOpensAt.ToString(CultureInfo.InvariantCulture) + " shifts to open this post";
+
+        var play = UiKit.Button(canvas, "Play", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(480f, 130f), "PLAY", UiStyle.Go, mode.OnPlayBtn, fontSize: 56);
+        play.Interactable = false;
+        mode.PlayBtn = play.GameObject;
+        FrontendKit.BackButton(canvas, mode.OnBackBtn);
+        FrontendKit.Keys(canvas, null); // the screen reads Escape itself
+
+        var loading = LoadingPanel.Build(world);
+        mode.Loading = loading.Loading;
+        mode.LoadingTitile = loading.Title;
+        mode.LoadingAd = TitlePictures.LoadingAd;
+        DataUseNotice(world);
+    }
+
+    static GameObject PostCard(GameObject canvas, ModeSelection mode, PostContent post, int number, Vector2 at, Vector2 size,
+        Color color, string blurb)
+    {
+        var (button, content) = SelectionCards.Card(canvas, post.Name, UiKit.Center, at, size, color, () => mode.SelectMode(number));
+        var card = button.GameObject;
+        SelectionCards.Highlight(card, size);
+        if (number == 2) SelectionCards.Lock(card, size, "");
+        UiKit.Label(content, "Name", UiKit.Top, new Vector2(0f, -90f), new Vector2(size.X - 40f, 90f), post.Name.ToUpperInvariant(), 64, Color.White, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(content, "Blurb", UiKit.Center, new Vector2(0f, -10f), new Vector2(size.X - 60f, 120f), blurb, 36, UiStyle.Body, TextAlignment.MiddleCenter);
+        int timed = post.Levels.Count(l => l.HasTimeLimit);
+        UiKit.Label(content, "Facts", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(size.X - 60f, 60f), post.Levels.Count.ToString(CultureInfo.InvariantCulture) + " shifts, " +
+            timed.ToString(CultureInfo.InvariantCulture) + " against the clock", 32, UiStyle.Muted, TextAlignment.MiddleCenter);
+        return card;
+    }
+
+    // The one-time data-use notice, shown on the first screen after the menu.
+    static void DataUseNotice(World world)
+    {
+        var (dialog, panel) = FrontendKit.Dialog(world, "DataUseNotice", 70, new Vector2(1100f, 600f), "HOW WE USE DATA",
+            "To keep Border Post free we show ads. Our partners may use an identifier of this device to choose them. " +
+            "You can change this at any time in your system settings.", 200f);
+        // The notice's component sits on an object that is always active, so it starts with the scene.
+        var notice = world.CreateObject("Experience").AddComponent<Experience>();
+        notice.panel = dialog;
+        FrontendKit.DialogButton(panel, "Agree", "I AGREE", -350f, UiStyle.Go, notice.I_Agree);
+        FrontendKit.DialogButton(panel, "NotAgree", "NO THANKS", 0f, UiStyle.Neutral, notice.Not_Agree);
+        FrontendKit.DialogButton(panel, "LearnHow", "LEARN HOW", 350f, UiStyle.Info, notice.LearnHow);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using BorderPost.Desktop.Rendering;
+using BorderPost.Engine;
+using RL = Raylib_cs;
+
+namespace BorderPost.Desktop.Tests;
+
+/// <summary>
+/// What the renderer makes of a material, read back from a small window: the texture and its scroll, a second
+/// material slot drawn over the first, emission in the dark, cut-out texels and see-through surfaces in front of
+/// opaque ones. Unlit materials keep the expected colours exact.
+/// </summary>
+[Collection(InProcessWindow.Name)]
+public class SurfaceDrawingTests
+{
+    const int Width = 320, Height = 240;
+
+    sealed class Stage : IDisposable
+    {
+        public readonly World World = new(new MemoryPreferences(), new GameLog { EchoToConsole = false }, 1);
+        readonly GpuTextures textures = new();
+        readonly SceneRenderer renderer;
+
+        public Stage()
+        {
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+            RL.Raylib.InitWindow(Width, Height, "surface test");
+            renderer = new SceneRenderer(World.Log, textures);
+            World.Screen.SetSize(Width, Height);
+            World.Build(() =>
+            {
+                var cam = World.CreateObject("Camera");
+                cam.Tag = Camera.MainCameraTag;
+                cam.Transform.Position = new Vector3(0f, 0f, -5f);
+                var c = cam.AddComponent<Camera>();
+                c.Clear = CameraClear.SolidColor;
+                c.BackgroundColor = Engine.Color.Black;
+                c.FieldOfView = 40f;
+            });
+            World.RenderSettings.AmbientIntensity = 0f;
+        }
+
+        public MeshRenderer Box(float x, float y, params Engine.Material[] materials)
+        {
+            MeshRenderer? r = null;
+            World.Build(() =>
+            {
+                var go = World.CreateObject("Box");
+                go.Transform.Position = new Vector3(x, y, 0f);
+                r = go.AddComponent<MeshRenderer>();
+                r.Mesh = Mesh.Box(new Vector3(1f, 1f, 0.2f));
+                r.SharedMaterials = materials;
+            });
+            return r!;
+        }
+
+        /// <summary>Draws a frame and returns the colour at a point of the world on the plane z = -0.1.</summary>
+        public Func<float, float, (int R, int G, int B)> Draw()
+        {
+            World.Step(1f / 60f);
+            RL.Raylib.BeginDrawing();
+            renderer.Draw(World, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
+            var image = RL.Raylib.LoadImageFromScreen();
+            RL.Raylib.EndDrawing();
+            var pixels = new (int, int, int)[Width * Height];
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                {
+                    var c = RL.Raylib.GetImageColor(image, x, y);
+                    pixels[y * Width + x] = (c.R, c.G, c.B);
+                }
+            RL.Raylib.UnloadImage(image);
+            var cam = Camera.Main(World)!;
+            return (wx, wy) =>
+            {
+                var p = cam.WorldToScreenPoint(new Vector3(wx, wy, -0.1f));
+                int px = (int)p.X, py = (int)p.Y;
+                return pixels[Math.Clamp(py, 0, Height - 1) * Width + Math.Clamp(px, 0, Width - 1)];
+            };
+        }
+
+        public void Dispose()
+        {
+            renderer.Dispose();
+            textures.Dispose();
+            RL.Raylib.CloseWindow();
+        }
+    }
+
+    static Engine.Material Unlit(Engine.Color c, bool transparent = false) =>
+        new("unlit", ShadingModel.Unlit) { Color = c, Transparent = transparent };
+
+    static bool Near((int R, int G, int B) got, int r, int g, int b, int tolerance = 12) =>
+        Math.Abs(got.R - r) <= tolerance && Math.Abs(got.G - g) <= tolerance && Math.Abs(got.B - b) <= tolerance;
+
+    [WindowFact]
+    public void Materials_draw_their_texture_scroll_slots_emission_cut_outs_and_glass()
+    {
+        using var stage = new Stage();
+        var halves = new Picture("halves", 4, 1);
+        for (int x = 0; x < 4; x++) halves.SetPixel(x, 0, x < 2 ? Engine.Color.Red : Engine.Color.Green);
+        var textured = new Engine.Material("textured", ShadingModel.Unlit) { MainTexture = halves };
+        stage.Box(-1.2f, 0.7f, textured);
+
+        // A blue face with a half-clear white second slot over it.
+        stage.Box(0f, 0.7f, Unlit(Engine.Color.Blue), Unlit(new Engine.Color(1f, 1f, 1f, 0.5f), transparent: true));
+
+        // Lit black in the dark: only its own light shows.
+        stage.Box(1.2f, 0.7f, new Engine.Material("glow") { Color = Engine.Color.Black, EmissionColor = new Engine.Color(0f, 1f, 0f) });
+
+        // A picture that is clear on one side, cut out there: the background shows through.
+        var half = new Picture("half clear", 2, 1);
+        half.SetPixel(0, 0, Engine.Color.White);
+        half.SetPixel(1, 0, Engine.Color.Clear);
+        var cut = new Engine.Material("cut", ShadingModel.Unlit) { MainTexture = half };
+        cut.SetFloat(Engine.Material.CutoffName, 0.5f);
+        stage.Box(-1.2f, -0.7f, cut);
+
+        // Glass in front of a red box: the box shows through, tinted.
+        stage.Box(0.6f, -0.7f, Unlit(Engine.Color.Red));
+        var glass = stage.Box(0.6f, -0.7f, Unlit(new Engine.Color(0f, 0f, 1f, 0.5f), transparent: true));
+        glass.Transform.Position = new Vector3(0.6f, -0.7f, -1f);
+
+        var at = stage.Draw();
+        // The box's front face runs its texture across from top to bottom.
+        var left = at(-1.2f, 0.95f);
+        var right = at(-1.2f, 0.45f);
+        Assert.True(Near(left, 255, 0, 0) && Near(right, 0, 255, 0) || Near(left, 0, 255, 0) && Near(right, 255, 0, 0),
+            $"texture halves: {left} and {right}");
+        Assert.True(Near(at(0f, 0.7f), 128, 128, 255, 20), $"second slot over the first: {at(0f, 0.7f)}");
+        Assert.True(Near(at(1.2f, 0.7f), 0, 255, 0), $"emission: {at(1.2f, 0.7f)}");
+        var cutSides = (at(-1.2f, -0.45f), at(-1.2f, -0.95f));
+        Assert.True(Near(cutSides.Item1, 255, 255, 255) && Near(cutSides.Item2, 0, 0, 0) ||
+                    Near(cutSides.Item1, 0, 0, 0) && Near(cutSides.Item2, 255, 255, 255), $"cut out: {cutSides}");
+        Assert.True(Near(at(0.6f, -0.7f), 128, 0, 128, 30), $"glass over red: {at(0.6f, -0.7f)}");
+
+        // Scrolled by half its width, the texture's halves change sides.
+        textured.MainTextureOffset = new Vector2(0.5f, 0f);
+        var scrolled = stage.Draw();
+        Assert.Equal(right, scrolled(-1.2f, 0.95f));
+        Assert.Equal(left, scrolled(-1.2f, 0.45f));
+    }
+}
+
+/// <summary>Tests that open a Raylib window inside the test process run one at a time: Raylib has one window.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class InProcessWindow
+{
+    public const string Name = "In-process window";
+}
