@@ -57,6 +57,12 @@ public static class MathX
         return d;
     }
 
+    /// <summary>
+    /// Interpolates from angle <paramref name="a"/> toward <paramref name="b"/> (degrees) along the shorter way round,
+    /// by <paramref name="t"/> clamped to 0..1: from 350 toward 10 it passes through 0, not 180.
+    /// </summary>
+    public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Math.Clamp(t, 0f, 1f);
+
     /// <summary>Rotation whose forward is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {

@@ -12,7 +12,7 @@ namespace BorderPost.Game.Checkpoint;
 /// and decides every car from what the passport's result marks and the scanner's screen show. Attached by
 /// <c>--autoplay</c>; in the window it is a demo, headless it reports one result line.
 /// </summary>
-public class AutoplayBot : Component
+public partial class AutoplayBot : Component
 {
     /// <summary>
     /// Puts a bot on the officer of every gameplay scene that loads from now on, and returns the report the bots
@@ -67,6 +67,11 @@ public class AutoplayBot : Component
     {
         yield return Wait.Until(() => Manager != null);
         var gm = Manager!;
+        if (World.FindFirst<Tutorial>() != null)
+        {
+            yield return PlayTutorial();
+            yield break;
+        }
         // The post the scene plays: a saved number that names none leaves the scene on its own West post.
         border = SavedNumbers.Border(World) ?? (gm.BorderName == BordersContent.NorthName ? 2 : 1);
         level = World.Preferences.GetInt(PrefKeys.LevelNumber);
@@ -84,13 +89,18 @@ public class AutoplayBot : Component
             yield return OneCar();
         // The result is what the outcome sequence has saved: report it only once that is written.
         yield return Wait.Until(() => gm.IsDestroyed || gm.OutcomeFinished);
+        yield return Platform.RewardClaimer.AwaitOutcome(gm);
         Finish(gm);
     }
 
     void Finish(gameManager gm)
     {
         double seconds = (endedAt > 0 ? endedAt : Time.GameTime) - startedAt;
-        var result = new BotResult(gm.gameStatus, border, level, handled, seconds);
+        Report(new BotResult(gm.gameStatus, border, level, handled, seconds, World.Preferences.GetInt(PrefKeys.Cash)));
+    }
+
+    void Report(BotResult result)
+    {
         if (report != null) report.Result = result;
         if (report is not { QuitWhenDone: true })
         {
@@ -106,6 +116,7 @@ public class AutoplayBot : Component
 
     public override void Update()
     {
+        Platform.AdsPlayer.Tend(World);
         if (endedAt == 0 && startedAt > 0 && Manager is { } gm && gm.gameStatus is GameStatus.LevelComplete or GameStatus.GameOver)
             endedAt = Time.GameTime;
     }
@@ -279,10 +290,20 @@ public class AutoplayBot : Component
 }
 
 /// <summary>How one autoplayed level ended.</summary>
-public sealed record BotResult(GameStatus Status, int Border, int Level, int Cars, double GameSeconds)
+public sealed record BotResult(GameStatus Status, int Border, int Level, int Cars, double GameSeconds, int Cash = 0)
 {
-    public string Line => string.Create(CultureInfo.InvariantCulture,
-        $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0}");
+    /// <summary>What was played through when it was not a level: "TutorialComplete" for the tutorial.</summary>
+    public string? Outcome { get; init; }
 
-    public bool Completed => Status == GameStatus.LevelComplete;
+    public const string TutorialComplete = "TutorialComplete";
+
+    /// <summary>The tutorial played to its end: its continue button pressed.</summary>
+    public static BotResult ForTutorial(int cars, double gameSeconds) =>
+        new(GameStatus.GamePlaying, 1, 0, cars, gameSeconds) { Outcome = TutorialComplete };
+
+    public string Line => Outcome != null
+        ? string.Create(CultureInfo.InvariantCulture, $"result: {Outcome} cars={Cars} game_seconds={GameSeconds:0.0}")
+        : string.Create(CultureInfo.InvariantCulture, $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0} cash={Cash}");
+
+    public bool Completed => Outcome == TutorialComplete || Status == GameStatus.LevelComplete;
 }

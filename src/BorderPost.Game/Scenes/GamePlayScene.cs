@@ -26,8 +26,7 @@ public static class GamePlayScene
         {
             content = source.LoadBorders();
             // A broken cars file stops the level with one clear line instead of a checkpoint without its cars.
-            cars = CarsContentLoader.LoadFile(CarsContentLoader.DefaultPath,
-                (post, level) => (post == content.North.Name ? content.North : content.West).Levels[level].Cars);
+            cars = source.LoadCars();
         }
         catch (ContentException e)
         {
@@ -132,7 +131,7 @@ public static class GamePlayScene
         }
     }
 
-    static void SetSky(World world, PostContent post)
+    internal static void SetSky(World world, PostContent post)
     {
         bool north = post.Name == BordersContent.NorthName;
         world.RenderSettings.Skybox = north
@@ -140,7 +139,7 @@ public static class GamePlayScene
             : Material.Sky("West Sky", Color.FromBytes(64, 120, 190), Color.FromBytes(236, 214, 170), Color.FromBytes(150, 128, 92));
     }
 
-    static (GameObject root, IReadOnlyList<GameObject> levels) BuildBorder(World world, GameObject parent, string name)
+    internal static (GameObject root, IReadOnlyList<GameObject> levels) BuildBorder(World world, GameObject parent, string name)
     {
         var root = world.CreateObject(name, parent);
         var levels = new GameObject[BordersContent.LevelsPerPost];
@@ -153,7 +152,7 @@ public static class GamePlayScene
     }
 
     // Looks down on the checkpoint from above; drawn over the officer's camera when a level ends.
-    static GameObject LookCamera(World world, string name)
+    internal static GameObject LookCamera(World world, string name)
     {
         var go = world.CreateObject(name);
         CheckpointLayout.AimOverview(go);
@@ -162,7 +161,7 @@ public static class GamePlayScene
         return go;
     }
 
-    static AudioSource Sound(World world, GameObject parent, string name, SynthSound clip)
+    internal static AudioSource Sound(World world, GameObject parent, string name, SynthSound clip)
     {
         var source = world.CreateObject(name, parent).AddComponent<AudioSource>();
         source.Clip = SoundSynth.Get(clip);

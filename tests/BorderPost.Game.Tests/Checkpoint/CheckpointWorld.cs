@@ -42,6 +42,9 @@ sealed class CheckpointWorld
         Hands = new PlayerHands(host);
     }
 
+    /// <summary>The checkpoint of a scene already running on <paramref name="host"/> (the tutorial's, the gameplay scene's).</summary>
+    public static CheckpointWorld Attach(HeadlessHost host) => new(host);
+
     /// <summary>Starts the given shift (1-based border and level) with these cars.</summary>
     public static CheckpointWorld Start(IReadOnlyList<CarEntry> cars, int border = 1, int level = 1, DateOnly? day = null)
     {

@@ -22,7 +22,7 @@ public class WaysOutTests
         Assert.Equal(level + 1, game.Key(PrefKeys.LevelNumber));
         Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(border, level)));
 
-        game.Click("LevelCompleteDialog/Panel/Retry");
+        game.Click("LevelCompleteDialog/Panel/UI_Buttons/Retry");
         Assert.Equal(level, game.Key(PrefKeys.LevelNumber));
         Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(border, level - 1)));
         Assert.True(game.IsShown("Loading"));
@@ -74,7 +74,7 @@ public class WaysOutTests
         var game = GameHost.PlayLevel(West, 2);
         game.PlayCars(2);
         game.Advance(7.5f);
-        game.Click("LevelCompleteDialog/Panel/Next");
+        game.Click("LevelCompleteDialog/Panel/UI_Buttons/Next");
         game.Advance(6.9f);
         Assert.True(game.IsShown("Loading"));
         game.Advance(0.2f);

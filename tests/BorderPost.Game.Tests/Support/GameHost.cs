@@ -161,6 +161,9 @@ public sealed class RecordingAds : MobAdsNetwork
     public readonly List<(string Call, double At)> Calls = new();
 
     void Note(string call) => Calls.Add((call, World.Clock.GameTime));
+
+    // No consent, networks or connectivity check: the flag keeps the value the test gave it.
+    public override void Start() { }
     public override void ShowBanner() => Note(nameof(ShowBanner));
     public override void ShowCustomBanner() => Note(nameof(ShowCustomBanner));
     public override void HideCustomBanner() => Note(nameof(HideCustomBanner));

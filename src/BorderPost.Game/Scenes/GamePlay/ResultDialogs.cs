@@ -20,15 +20,22 @@ public static class ResultDialogs
         return new Parts(complete, final, fail, revive, failTitle, failReason, northButton);
     }
 
+    /// <summary>Coins a completed shift pays.</summary>
+    public const int CompletionReward = 50;
+
     static GameObject Complete(World world, gameManager manager)
     {
-        var (dialog, panel) = DialogFrame.Build(world, "LevelCompleteDialog", 70, new Vector2(1000f, 900f));
+        var (dialog, panel) = DialogFrame.Build(world, "LevelCompleteDialog", 70, new Vector2(1000f, 1040f));
         Stamp(panel, "Stamp", approved: true);
         DialogFrame.Title(panel, "SHIFT COMPLETE", -265f);
-        DialogFrame.Message(panel, "Every car on your list was decided. The chief nods at you from the booth.", -365f);
-        DialogFrame.Action(panel, "Next", "NEXT SHIFT", 400f, UiStyle.Go, manager.Next);
-        DialogFrame.Action(panel, "Retry", "PLAY AGAIN", 260f, UiStyle.Info, manager.Retry);
-        DialogFrame.Action(panel, "Menu", "MENU", 120f, UiStyle.Neutral, manager.Menu);
+        DialogFrame.Message(panel, "Every car on your list was decided. The chief nods at you from the booth.", -355f);
+        // The way on waits for the reward to be claimed.
+        var buttons = world.CreateObject("UI_Buttons", panel);
+        buttons.AddComponent<UIRect>().Stretch();
+        DialogFrame.Action(buttons, "Next", "NEXT SHIFT", 400f, UiStyle.Go, manager.Next);
+        DialogFrame.Action(buttons, "Retry", "PLAY AGAIN", 260f, UiStyle.Info, manager.Retry);
+        DialogFrame.Action(buttons, "Menu", "MENU", 120f, UiStyle.Neutral, manager.Menu);
+        RewardPopupBuilder.Build(panel, buttons, CompletionReward);
         return dialog;
     }
 
