@@ -88,6 +88,7 @@ static class CheckpointBuilder
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
         Route(controllers.AddComponent<BotRoute>(), st);
+        SurfaceDressing.Apply([root, .. site.WestLevels, .. site.NorthLevels], PostScenery.Palette(site.PostName), north);
     }
 
     /// <summary>Fills the level roots with their cars: every level, or only <paramref name="only"/> (-1: none).</summary>
