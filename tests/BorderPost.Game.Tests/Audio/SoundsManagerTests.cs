@@ -9,7 +9,8 @@ public class SoundsManagerTests
 {
     const string Settings = "SoundsManager/SettingsCanvas/Settings";
 
-    static (GameHost game, SoundsManager sounds) InMenu(Action<IPreferences>? prepare = null)
+    /// <summary>A fresh game in the main menu, with the persistent sound manager.</summary>
+    internal static (GameHost game, SoundsManager sounds) InMenu(Action<IPreferences>? prepare = null)
     {
         var game = GameHost.Create(prepare: prepare);
         game.Host.LoadScene(GameBoot.MainMenuScene);
