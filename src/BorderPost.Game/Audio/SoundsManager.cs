@@ -68,6 +68,7 @@ public class SoundsManager : Component
         MusicBehaviour();
         SoundBehaviour();
         VibrationBehaviour();
+        ApplyStoredLevels();
         World.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
@@ -84,6 +85,16 @@ public class SoundsManager : Component
         ChooseTrack(stopOther: true);
         SoundBehaviour();
         VibrationBehaviour();
+    }
+
+    // The sliders show the levels stored by their last change and the mixer plays at them; a level never stored
+    // reads 0 dB, the top of the slider and the full level.
+    void ApplyStoredLevels()
+    {
+        SoundsSlider?.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.GSound));
+        MusicSlider?.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.GMusic));
+        if (SoundsSlider != null) Audio_Mixer?.SetFloat(MixerSoundLevel, SoundsSlider.Value);
+        if (MusicSlider != null) Audio_Mixer?.SetFloat(MixerMusicLevel, MusicSlider.Value);
     }
 
     void LogStart() => World.Log.Info("Start Function   " + World.Scenes.ActiveSceneName);
@@ -147,10 +158,14 @@ public class SoundsManager : Component
         }
     }
 
+    // The stored settings; a value other than 0 or 1 reads as -1, which every switch below passes over.
+    int MusicSetting => SavedNumbers.Flag(World, PrefKeys.Music, "the music stays as it is");
+    int VibrationSetting => SavedNumbers.Flag(World, PrefKeys.Vibration, "the vibration setting stays as it is");
+
     /// <summary>Plays (or resumes) the current music when music is on; pauses it when asked or when music is off.</summary>
     public void OnMusicSource(bool IsPlay)
     {
-        int music = Prefs.GetInt(PrefKeys.Music);
+        int music = MusicSetting;
         if (music == 1 && IsPlay) MusicSource?.Play();
         else if (!IsPlay) MusicSource?.Pause();
         if (music == 0) MusicSource?.Pause();
@@ -159,7 +174,7 @@ public class SoundsManager : Component
     /// <summary>Applies the stored "Music" to the music and its toggle; other values change nothing.</summary>
     public void MusicBehaviour()
     {
-        switch (Prefs.GetInt(PrefKeys.Music))
+        switch (MusicSetting)
         {
             case 1:
                 MusicSource?.Play();
@@ -175,7 +190,7 @@ public class SoundsManager : Component
     /// <summary>Applies the stored "Sound" to the listener volume and its toggle; other values change nothing.</summary>
     public void SoundBehaviour()
     {
-        switch (Prefs.GetInt(PrefKeys.Sound))
+        switch (SavedNumbers.Flag(World, PrefKeys.Sound, "the sound effects stay as they are"))
         {
             case 1:
                 World.Audio.Volume = 1f;
@@ -191,7 +206,7 @@ public class SoundsManager : Component
     /// <summary>Shows the stored "Vibration" on its toggle.</summary>
     public void VibrationBehaviour()
     {
-        switch (Prefs.GetInt(PrefKeys.Vibration))
+        switch (VibrationSetting)
         {
             case 1: VibrationToggle?.SetIsOnWithoutNotify(true); break;
             case 0: VibrationToggle?.SetIsOnWithoutNotify(false); break;
@@ -237,7 +252,7 @@ public class SoundsManager : Component
     /// <summary>Vibrates the device once when vibration is on.</summary>
     public void PlayVibration()
     {
-        if (Prefs.GetInt(PrefKeys.Vibration) == 1) World.Device.Vibrate();
+        if (VibrationSetting == 1) World.Device.Vibrate();
     }
 
     /// <summary>The effects slider moved: bound to it.</summary>

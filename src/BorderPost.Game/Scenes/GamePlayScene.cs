@@ -6,6 +6,7 @@ using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Scenes.LivingPost;
 
 namespace BorderPost.Game.Scenes;
 
@@ -116,6 +117,7 @@ public static class GamePlayScene
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
             controls.GameObject, sun, levelIndex);
         CheckpointBuilder.Build(site, cars);
+        LivingPostBuilder.Build(site, level.Time);
     }
 
     // The level lists of the post the scene is loaded for.

@@ -1,7 +1,6 @@
 using BorderPost.Engine;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.GamePlay;
 using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Gameplay;
@@ -14,18 +13,19 @@ public class PlayerHealthTests
         var game = GameHost.PlayLevel(1, 1, ads: true);
         game.Ads!.RewardedWatched = watched;
         game.World.Device.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
-        game.World.Templates.Register("Defeated officer", w => w.CreateObject("Defeated officer"));
-        var player = game.World.FindFirst<BorderPost.Game.Checkpoint.OfficerController>()!.GameObject;
-        var health = PlayerHealthPanel.Attach(player, "Defeated officer");
+        // The officer carries his health in every shift.
+        var health = game.World.FindFirst<PlayerHealth>()!;
         var hurt = game.World.Build(() =>
         {
             var go = game.World.CreateObject("Thorns");
-            go.Tag = PlayerHealth.DamageTag;
+            go.Tag = PlayerHealth.DamageDealerTag;
             return go.AddComponent<BoxCollider>();
         });
         game.Host.Step();
-        return (game, health, player, hurt);
+        return (game, health, health.GameObject, hurt);
     }
+
+    const string WatchVideo = "HUD/WatchVideoBtn";
 
     // The offer is taken with its key while the officer's view holds the pointer.
     static void Offer(GameHost game)
@@ -46,23 +46,23 @@ public class PlayerHealthTests
         Hit(health, hurt, 14);
         game.Host.Step();
         Assert.Equal(72f, health.CurrentHealth);
-        Assert.False(game.IsShown("HealthHud/WatchVideo"));
+        Assert.False(game.IsShown(WatchVideo));
         Hit(health, hurt, 1);
         game.Host.Step();
-        Assert.True(game.IsShown("HealthHud/WatchVideo"));
+        Assert.True(game.IsShown(WatchVideo));
         game.Advance(2f);
         Assert.Equal(0.7f, health.HealthImage!.FillAmount, 2);
 
         Offer(game);
         Assert.Equal(0f, game.World.Clock.Scale);
-        Assert.True(game.IsShown("HealthHud/PermissionForAd"));
-        game.Click("HealthHud/PermissionForAd/Panel/Yes");
+        Assert.True(game.IsShown("HealthDialogs/PermissionForAd"));
+        game.Click("HealthDialogs/PermissionForAd/Panel/Yes");
         Assert.Equal(100f, health.CurrentHealth);
         Assert.Equal(1f, game.World.Clock.Scale);
-        Assert.False(game.IsShown("HealthHud/PermissionForAd"));
-        Assert.True(game.IsShown("HealthHud/YouAreRewarded"));
+        Assert.False(game.IsShown("HealthDialogs/PermissionForAd"));
+        Assert.True(game.IsShown("HealthDialogs/YouAreRewarded"));
         game.Host.Step();
-        Assert.False(game.IsShown("HealthHud/WatchVideo"));
+        Assert.False(game.IsShown(WatchVideo));
     }
 
     [Fact]
@@ -82,11 +82,11 @@ public class PlayerHealthTests
         Hit(health, hurt, 20);
         game.Host.Step();
         Offer(game);
-        game.Click("HealthHud/PermissionForAd/Panel/Yes");
-        Assert.True(game.IsShown("HealthHud/CheckInternet"));
+        game.Click("HealthDialogs/PermissionForAd/Panel/Yes");
+        Assert.True(game.IsShown("HealthDialogs/CheckInternet"));
         Assert.DoesNotContain(game.Ads!.Calls, c => c.Call == "ShowRewardedAd");
         Assert.Equal(0f, game.World.Clock.Scale);
-        game.Click("HealthHud/CheckInternet/Panel/Ok");
+        game.Click("HealthDialogs/CheckInternet/Panel/OK");
         Assert.Equal(1f, game.World.Clock.Scale);
         Assert.Equal(60f, health.CurrentHealth);
     }
@@ -98,17 +98,17 @@ public class PlayerHealthTests
         Hit(health, hurt, 20);
         game.Host.Step();
         Offer(game);
-        game.Click("HealthHud/PermissionForAd/Panel/Yes");
-        Assert.True(game.IsShown("HealthHud/CheckInternet"));
+        game.Click("HealthDialogs/PermissionForAd/Panel/Yes");
+        Assert.True(game.IsShown("HealthDialogs/CheckInternet"));
         Assert.Equal(0f, game.World.Clock.Scale);
         game.Advance(1f);
         Assert.Equal(0f, game.World.Clock.Scale);
-        game.Click("HealthHud/CheckInternet/Panel/Ok");
+        game.Click("HealthDialogs/CheckInternet/Panel/OK");
         Assert.Equal(1f, game.World.Clock.Scale);
-        Assert.False(game.IsShown("HealthHud/CheckInternet"));
+        Assert.False(game.IsShown("HealthDialogs/CheckInternet"));
         // The question is still open under it; declining closes it with the game running.
-        game.Click("HealthHud/PermissionForAd/Panel/No");
-        Assert.False(game.IsShown("HealthHud/PermissionForAd"));
+        game.Click("HealthDialogs/PermissionForAd/Panel/No");
+        Assert.False(game.IsShown("HealthDialogs/PermissionForAd"));
         Assert.Equal(1f, game.World.Clock.Scale);
     }
 
@@ -122,7 +122,7 @@ public class PlayerHealthTests
         Assert.True(game.World.Log.Contains("Player Defeated!"));
         Assert.Equal(GameStatus.GameOver, game.Manager.gameStatus);
         Assert.False(player.ActiveSelf);
-        var figure = game.World.Find("Defeated officer");
+        var figure = game.World.Find(BorderPost.Game.Scenes.LivingPost.OfficerKit.DefeatedTemplate);
         Assert.NotNull(figure);
         Assert.Equal(player.Transform.Position, figure!.Transform.Position);
         Assert.Equal(0f, health.currentHealthForImageFill);
