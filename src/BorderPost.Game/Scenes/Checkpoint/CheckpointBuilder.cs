@@ -170,6 +170,10 @@ static class CheckpointBuilder
         body.Center = new Vector3(0f, 0.9f, 0f);
         var cam = site.PlayerCamera;
         if (cam.Transform.Parent == player.Transform) cam.Transform.LocalPosition = new Vector3(0f, 1.65f, 0f);
+        // The near plane stays well inside the officer's body, so walking up to a wall or the console never shows
+        // the inside of it.
+        var lens = cam.GetComponent<Camera>();
+        if (lens != null) lens.NearClip = 0.05f;
         var interactor = cam.GetComponent<Interactor>() ?? cam.AddComponent<Interactor>();
         interactor.Reach = 3f;
         var officer = player.GetComponent<OfficerController>() ?? player.AddComponent<OfficerController>();
