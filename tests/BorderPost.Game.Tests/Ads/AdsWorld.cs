@@ -47,6 +47,9 @@ public sealed class AdsWorld : IDisposable
     /// <summary>Answers the consent form (when it comes up) and waits until every ad has loaded.</summary>
     public void Ready()
     {
+        // The analytics check runs on a thread of its own; the frames here run faster than it may.
+        Host.Step();
+        Assert.True(Services.Analytics.WaitForCheck(TimeSpan.FromSeconds(5)));
         Until(() => Services.ConsentForm.IsOpen || Ads.initialized, what: "neither the consent form nor the ads came");
         if (Services.ConsentForm.IsOpen) Services.ConsentForm.AcceptButton.OnClick.Fire();
         Until(() => Ads.interstitial1 != null && Ads.rewardedAd != null && Ads.appOpenAd != null, what: "the ads did not load");

@@ -17,7 +17,8 @@ public class TallyTests
         var tally = ads.Services.Analytics;
         Assert.Same(tally, TallyInit.instance);
         tally.LogEventTally("Too early");
-        ads.Until(() => tally.IsInitized);
+        ads.Host.Step();
+        Assert.True(tally.WaitForCheck(TimeSpan.FromSeconds(5)));
         ads.Host.Step();
         Assert.True(ads.Logged("Tally Sucssessfull"));
         tally.LogEventTally("MainMenu");
@@ -37,7 +38,8 @@ public class TallyTests
         var warning = Assert.Single(ads.World.Log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains(SimulatedAnalytics.FileName, warning.Text);
         Assert.Contains("line 2", warning.Text);
-        ads.Until(() => ads.Services.Analytics.IsInitized);
+        ads.Host.Step();
+        Assert.True(ads.Services.Analytics.WaitForCheck(TimeSpan.FromSeconds(5)));
         ads.Services.Analytics.LogEventTally("MainMenu");
         var text = File.ReadAllText(ads.AnalyticsFile);
         Assert.StartsWith(old + "\n", text);
