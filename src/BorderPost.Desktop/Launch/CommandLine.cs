@@ -147,13 +147,8 @@ static class CommandLine
         return value;
     }
 
-    /// <summary>The one value given; a repeated option or a missing value is an error of its own.</summary>
-    static string? Token(ArgumentResult r)
-    {
-        if (r.Tokens.Count == 1) return r.Tokens[0].Value;
-        r.AddError(r.Tokens.Count == 0 ? $"{Name(r)} needs a value" : $"{Name(r)} is given {r.Tokens.Count.ToString(CultureInfo.InvariantCulture)} times; give it once");
-        return null;
-    }
+    /// <summary>The one value given, or null: the parser itself reports a missing or a repeated value.</summary>
+    static string? Token(ArgumentResult r) => r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
 
     static string Name(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? r.Argument.Name;
 
