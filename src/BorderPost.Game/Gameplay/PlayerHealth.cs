@@ -26,9 +26,6 @@ public class PlayerHealth : Component
     public GameObject? WatchVideoBtn;
     public string? DeadReplacement;
 
-    /// <summary>The key that takes the offer while the officer's view holds the pointer (the button's shortcut).</summary>
-    public Key OfferKey = Key.H;
-
     public float CurrentHealth => currentHealth;
 
     public override void Start() => currentHealth = totalHealth;
@@ -54,9 +51,6 @@ public class PlayerHealth : Component
             HealthImage.FillAmount = MathX.Lerp(HealthImage.FillAmount, currentHealthForImageFill, Time.DeltaTime * 5f);
         FactorForWatchAd = currentHealth <= OfferAt;
         if (WatchVideoBtn != null && WatchVideoBtn.ActiveSelf != FactorForWatchAd) WatchVideoBtn.SetActive(FactorForWatchAd);
-        if (WatchVideoBtn is { ActiveInHierarchy: true } && PermissionForAd is not { ActiveSelf: true }
-            && World.Input.GetKeyDown(OfferKey))
-            WatchVideo();
     }
 
     public void WatchVideo()

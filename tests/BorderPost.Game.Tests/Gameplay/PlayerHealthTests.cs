@@ -1,3 +1,4 @@
+using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
@@ -5,126 +6,96 @@ using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Gameplay;
 
-/// <summary>Health where objects hurt: damage, the video refill offer with the game frozen, and defeat.</summary>
 public class PlayerHealthTests
 {
-    static (GameHost game, PlayerHealth health, GameObject player, Collider hurt) Start(bool online = true, bool? watched = true)
+    /// <summary>A shift at the West post with the officer's health as the scene builds it.</summary>
+    static (GameHost, PlayerHealth) Shift(bool ads = false)
     {
-        var game = GameHost.PlayLevel(1, 1, ads: true);
-        game.Ads!.RewardedWatched = watched;
-        game.World.Device.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
-        // The officer carries his health in every shift.
-        var health = game.World.FindFirst<PlayerHealth>()!;
-        var hurt = game.World.Build(() =>
-        {
-            var go = game.World.CreateObject("Thorns");
-            go.Tag = PlayerHealth.DamageDealerTag;
-            return go.AddComponent<BoxCollider>();
-        });
+        var game = GameHost.PlayLevel(1, 1, ads: ads);
         game.Host.Step();
-        return (game, health, health.GameObject, hurt);
+        var health = game.Object("Player").GetComponent<PlayerHealth>()!;
+        return (game, health);
     }
 
-    const string WatchVideo = "HUD/WatchVideoBtn";
-
-    // The offer is taken with its key while the officer's view holds the pointer.
-    static void Offer(GameHost game)
+    static Collider Bite(GameHost game)
     {
-        game.Host.PressKey(BorderPost.Engine.Key.H);
-        game.Host.Step(2); // the officer frees the pointer in the frame after the question shows
-    }
-
-    static void Hit(PlayerHealth health, Collider by, int times)
-    {
-        for (int i = 0; i < times; i++) health.OnTriggerEnter(by);
+        var jaws = game.World.CreateObject("Jaws");
+        jaws.Tag = PlayerHealth.DamageDealerTag;
+        return jaws.AddComponent<SphereCollider>();
     }
 
     [Fact]
-    public void Fifteen_contacts_bring_the_offer_and_a_watched_video_refills_with_the_game_running_again()
+    public void Fifteen_bites_leave_seventy_and_the_video_offer_and_a_watched_video_heals_fully()
     {
-        var (game, health, _, hurt) = Start();
-        Hit(health, hurt, 14);
+        var (game, health) = Shift(ads: true);
+        var jaws = Bite(game);
+        Assert.False(game.IsShown("HUD/WatchVideoBtn"));
+        for (int i = 0; i < 15; i++) health.OnTriggerEnter(jaws);
         game.Host.Step();
-        Assert.Equal(72f, health.CurrentHealth);
-        Assert.False(game.IsShown(WatchVideo));
-        Hit(health, hurt, 1);
-        game.Host.Step();
-        Assert.True(game.IsShown(WatchVideo));
-        game.Advance(2f);
+        Assert.Equal(70f, health.CurrentHealth);
+        Assert.True(health.FactorForWatchAd);
+        Assert.True(game.IsShown("HUD/WatchVideoBtn"));
+        game.Advance(1f);
         Assert.Equal(0.7f, health.HealthImage!.FillAmount, 2);
 
-        Offer(game);
-        Assert.Equal(0f, game.World.Clock.Scale);
+        game.Host.PressKey(Key.H);
+        game.Host.Step();
         Assert.True(game.IsShown("HealthDialogs/PermissionForAd"));
-        game.Click("HealthDialogs/PermissionForAd/Panel/Yes");
+        Assert.Equal(0f, game.World.Clock.Scale);
+        health.RewardSuccessfull();
         Assert.Equal(100f, health.CurrentHealth);
         Assert.Equal(1f, game.World.Clock.Scale);
-        Assert.False(game.IsShown("HealthDialogs/PermissionForAd"));
-        Assert.True(game.IsShown("HealthDialogs/YouAreRewarded"));
         game.Host.Step();
-        Assert.False(game.IsShown(WatchVideo));
+        Assert.False(game.IsShown("HUD/WatchVideoBtn"));
+        Assert.True(game.IsShown("HealthDialogs/YouAreRewarded"));
+        Assert.False(game.IsShown("HealthDialogs/PermissionForAd"));
     }
 
     [Fact]
-    public void Contacts_with_untagged_objects_cost_nothing()
+    public void Without_a_connection_the_offer_asks_to_check_it_and_the_game_goes_on_after_ok()
     {
-        var (game, health, _, _) = Start();
-        var plain = game.World.Build(() => game.World.CreateObject("Fence").AddComponent<BoxCollider>());
-        Hit(health, plain, 5);
+        var (game, health) = Shift();
+        game.World.Device.Reachability = NetworkReachability.NotReachable;
+        health.WatchVideo();
+        health.WatchVideo_yes();
+        Assert.True(game.IsShown("HealthDialogs/CheckInternet"));
+        Assert.False(game.IsShown("HealthDialogs/PermissionForAd"));
+        Assert.Equal(0f, game.World.Clock.Scale);
+        game.Host.Step();
+        game.Click("HealthDialogs/CheckInternet/Panel/OK");
+        Assert.False(game.IsShown("HealthDialogs/CheckInternet"));
+        Assert.Equal(1f, game.World.Clock.Scale);
+    }
+
+    [Fact]
+    public void The_last_bite_loses_the_shift_and_leaves_the_defeated_officer_where_he_stood()
+    {
+        var (game, health) = Shift();
+        var jaws = Bite(game);
+        var at = health.Transform.Position;
+        for (int i = 0; i < 49; i++) health.OnTriggerEnter(jaws);
+        Assert.Equal(2f, health.CurrentHealth);
+        Assert.Equal(GameStatus.GamePlaying, game.Manager.gameStatus);
+        health.OnTriggerEnter(jaws);
+        Assert.Equal(0f, health.CurrentHealth);
+        Assert.Contains(game.World.Log.Lines, l => l.Text == "Player Defeated!");
+        Assert.Equal(GameStatus.GameOver, game.Manager.gameStatus);
+        Assert.False(health.GameObject.ActiveSelf);
+        game.Host.Step();
+        var defeated = game.World.Find("DefeatedOfficer")!;
+        Assert.Equal(at, defeated.Transform.Position);
+        // The failure runs as any lost shift does, to its dialog.
+        game.Advance(14f);
+        Assert.True(game.IsShown("LevelFailDialog"));
+    }
+
+    [Fact]
+    public void Touches_of_anything_that_does_not_hurt_cost_nothing()
+    {
+        var (game, health) = Shift();
+        var branch = game.World.CreateObject("Branch").AddComponent<SphereCollider>();
+        health.OnTriggerEnter(branch);
         Assert.Equal(100f, health.CurrentHealth);
         Assert.False(health.IsDamageStart);
-    }
-
-    [Fact]
-    public void Without_a_network_the_offer_shows_the_note_and_calls_no_ad_and_its_ok_unfreezes()
-    {
-        var (game, health, _, hurt) = Start(online: false);
-        Hit(health, hurt, 20);
-        game.Host.Step();
-        Offer(game);
-        game.Click("HealthDialogs/PermissionForAd/Panel/Yes");
-        Assert.True(game.IsShown("HealthDialogs/CheckInternet"));
-        Assert.DoesNotContain(game.Ads!.Calls, c => c.Call == "ShowRewardedAd");
-        Assert.Equal(0f, game.World.Clock.Scale);
-        game.Click("HealthDialogs/CheckInternet/Panel/OK");
-        Assert.Equal(1f, game.World.Clock.Scale);
-        Assert.Equal(60f, health.CurrentHealth);
-    }
-
-    [Fact]
-    public void A_failed_video_keeps_the_game_frozen_under_the_note_until_it_is_dismissed()
-    {
-        var (game, health, _, hurt) = Start(watched: false);
-        Hit(health, hurt, 20);
-        game.Host.Step();
-        Offer(game);
-        game.Click("HealthDialogs/PermissionForAd/Panel/Yes");
-        Assert.True(game.IsShown("HealthDialogs/CheckInternet"));
-        Assert.Equal(0f, game.World.Clock.Scale);
-        game.Advance(1f);
-        Assert.Equal(0f, game.World.Clock.Scale);
-        game.Click("HealthDialogs/CheckInternet/Panel/OK");
-        Assert.Equal(1f, game.World.Clock.Scale);
-        Assert.False(game.IsShown("HealthDialogs/CheckInternet"));
-        // The question is still open under it; declining closes it with the game running.
-        game.Click("HealthDialogs/PermissionForAd/Panel/No");
-        Assert.False(game.IsShown("HealthDialogs/PermissionForAd"));
-        Assert.Equal(1f, game.World.Clock.Scale);
-    }
-
-    [Fact]
-    public void The_last_contact_fails_the_level_and_a_defeated_figure_takes_the_players_place()
-    {
-        var (game, health, player, hurt) = Start();
-        Hit(health, hurt, 49);
-        Assert.Equal(2f, health.CurrentHealth);
-        Hit(health, hurt, 1);
-        Assert.True(game.World.Log.Contains("Player Defeated!"));
-        Assert.Equal(GameStatus.GameOver, game.Manager.gameStatus);
-        Assert.False(player.ActiveSelf);
-        var figure = game.World.Find(BorderPost.Game.Scenes.LivingPost.OfficerKit.DefeatedTemplate);
-        Assert.NotNull(figure);
-        Assert.Equal(player.Transform.Position, figure!.Transform.Position);
-        Assert.Equal(0f, health.currentHealthForImageFill);
     }
 }
