@@ -39,6 +39,7 @@ public static class GameBoot
         world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content, options.Show));
         world.Scenes.Add(ItemStoreScene, w => Scenes.Frontend.ItemStoreScene.Build(w, content));
         SoundsManagerObject.Create(world);
+        Frontend.WindowModeToggle.ApplyStored(world);
         if (options.Autoplay)
         {
             // A testers' start plays one level unless --levels asks for more; the road from the splash plays on

@@ -63,7 +63,7 @@ public static class SoundsManagerObject
         var settings = UiKit.Group(canvas, "Settings", UiKit.Center, Vector2.Zero, Vector2.Zero);
         settings.GetComponent<UIRect>()!.Stretch();
         UiKit.Dim(settings);
-        var panelSize = new Vector2(960f, 900f);
+        var panelSize = new Vector2(960f, 1000f);
         var panel = UiKit.Panel(settings, "Panel", UiKit.Center, Vector2.Zero, panelSize);
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -80f), new Vector2(800f, 90f), "SETTINGS",
             UiStyle.TitleSize, UiStyle.Header, bold: true);
@@ -83,7 +83,11 @@ public static class SoundsManagerObject
         sounds.SoundsSlider.OnValueChanged.AddListener(sounds.SetSoundsLevel);
         sounds.MusicSlider.OnValueChanged.AddListener(sounds.SetMusicLevel);
 
-        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
+        // The window mode lives with the other settings; the switch is on for full screen.
+        var windowMode = UiKit.Toggle(panel, "FullScreen", "Full screen", new Vector2(0f, -320f), rowWidth);
+        canvas.AddComponent<Frontend.WindowModeToggle>().Switch = windowMode;
+
+        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;
         settings.SetActive(false);

@@ -38,6 +38,8 @@ public class RoadTests
         Assert.True(game.Host.RunUntil(() => game.IsShown("LevelCompleteDialog"), 30f));
         Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(1, 1)));
 
+        Assert.True(game.IsShown("RateUsPopup"));
+        game.Click("RateUsPopup/Panel/NotNow");
         game.Click("LevelCompleteDialog/Panel/Menu");
         game.Advance(7.5f);
         Assert.Equal(GameBoot.MainMenuScene, game.World.Scenes.ActiveSceneName);
