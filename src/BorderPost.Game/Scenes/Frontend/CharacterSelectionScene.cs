@@ -42,7 +42,7 @@ public static class CharacterSelectionScene
             _ = StoreModels.Horse(s, horses[i].Name, models, HorseRow + new Vector3(i * Spacing, 0f, 0f), horses[i].Colour, horses[i].Accent, i);
 
         var canvas = FrontendKit.Screen(world, "CharacterSelection", "OFFICERS & HORSES", "", backdrop: false);
-        var cash = CashPlate(canvas);
+        var cash = FrontendKit.CashPlate(canvas);
         var showingAd = AdOverlay(world);
 
         var human = Family(world, canvas, "Officers", PlayerType.human, officers, Vector3.Zero, camera, cash, showingAd, content);
@@ -158,13 +158,6 @@ public static class CharacterSelectionScene
         fill.RaycastTarget = false;
         fill.UIRect.Stretch(3f, 3f, 3f, 3f);
         return fill;
-    }
-
-    static Text CashPlate(GameObject canvas)
-    {
-        var plate = UiKit.Panel(canvas, "Cash", UiKit.TopRight, new Vector2(-220f, -100f), new Vector2(340f, 100f),
-            fill: UiStyle.Panel.WithAlpha(0.9f), radius: 24f);
-        return UiKit.Label(plate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), "0", 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
     }
 
     static void Tab(GameObject canvas, string name, string caption, float x, Action onClick) =>

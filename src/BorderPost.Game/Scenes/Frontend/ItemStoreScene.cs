@@ -74,9 +74,7 @@ public static class ItemStoreScene
         store.SecondProperty = Property(card, content.PropertyNames[1], -30f);
         store.ThirdProperty = Property(card, content.PropertyNames[2], -170f);
 
-        var cashPlate = UiKit.Panel(canvas, "Cash", UiKit.TopRight, new Vector2(-220f, -100f), new Vector2(340f, 100f),
-            fill: UiStyle.Panel.WithAlpha(0.9f), radius: 24f);
-        store.totalCashText = UiKit.Label(cashPlate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), "0", 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        store.totalCashText = FrontendKit.CashPlate(canvas);
 
         var browse = new Vector2(130f, 130f);
         store.prev_button = UiKit.Button(canvas, "Previous", UiKit.Bottom, new Vector2(-330f, 110f), browse, "<", UiStyle.Info, () => store.BtnController("Previous"), fontSize: 72).GameObject;
