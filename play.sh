@@ -8,5 +8,9 @@ source .ci/lib.sh
 ensure_debian_packages libgl1 libgl1-mesa-dri 'libasound2|libasound2t64' fonts-dejavu-core
 require dotnet "$DOTNET_HINT"
 
-dotnet build src/BorderPost.Desktop/BorderPost.Desktop.csproj -c Release -nologo -v quiet
+# The build speaks only when it fails, so what the game itself prints (a result line, an error) stands alone.
+if ! build_output="$(dotnet build src/BorderPost.Desktop/BorderPost.Desktop.csproj -c Release -nologo -v quiet 2>&1)"; then
+    printf '%s\n' "$build_output" >&2
+    exit 1
+fi
 exec dotnet run --project src/BorderPost.Desktop/BorderPost.Desktop.csproj -c Release --no-build -- "$@"

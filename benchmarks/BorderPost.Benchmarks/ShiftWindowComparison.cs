@@ -18,13 +18,13 @@ namespace BorderPost.Benchmarks;
 ///
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
 /// benchmarks/BorderPost.Benchmarks -- shift-window [--msaa] [--border N] [--level N] [--cars N] [--rounds N]
-/// [--frames N] [--quality N] [--shots DIR]
+/// [--frames N] [--warmup N] [--gap N] [--quality N] [--shots DIR]
 /// </summary>
 public static class ShiftWindowComparison
 {
     public const string Command = "shift-window";
 
-    sealed record Options(int Warmup, bool Msaa, int Border, int Level, int Cars, int Rounds, int Frames, int Width, int Height, int? Quality, string? Shots);
+    sealed record Options(int Gap, int Warmup, bool Msaa, int Border, int Level, int Cars, int Rounds, int Frames, int Width, int Height, int? Quality, string? Shots);
 
     public static int Run(string[] args)
     {
@@ -78,6 +78,8 @@ public static class ShiftWindowComparison
         var clock = new Stopwatch();
         for (int round = 0; round < o.Rounds; round++)
         {
+            // Rounds are spread over the shift, so they see the spots a player sees, not one view.
+            for (int i = 0; i < o.Gap; i++) ShiftFrame();
             long before = GC.GetAllocatedBytesForCurrentThread();
             var roundShift = new double[o.Frames];
             for (int i = 0; i < o.Frames; i++)
@@ -155,6 +157,7 @@ public static class ShiftWindowComparison
         }
         int Int(string name, int fallback) => Value(name) is string v ? int.Parse(v, CultureInfo.InvariantCulture) : fallback;
         return new Options(
+            Gap: Int("--gap", 240),
             Warmup: Int("--warmup", 240),
             Msaa: Array.IndexOf(args, "--msaa") >= 0,
             Border: Int("--border", 1),

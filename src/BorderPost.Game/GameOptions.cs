@@ -27,6 +27,15 @@ public sealed record GameOptions
     /// <summary>The screens a tester can go straight to (for screenshots of each panel).</summary>
     public static readonly string[] TesterViews = ["story", "hud", "warning", "pause", "settings", "complete", "fail", "timeover", "revive", "loading"];
 
+    /// <summary>The data folder (analytics, the consent status); none keeps them in memory only.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The ad, consent and analytics services run (the desktop game always; tests that ask for them).</summary>
+    public bool AdServices { get; init; }
+
+    /// <summary>Testers: how the simulated ad, network and consent services answer.</summary>
+    public Platform.PlatformFaults Faults { get; init; } = new();
+
     /// <summary>True when the command line asks to start straight in a level.</summary>
     public bool StartsInLevel => Border is not null || Level is not null;
 }

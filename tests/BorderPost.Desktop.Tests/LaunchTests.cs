@@ -1,3 +1,4 @@
+using BorderPost.Game.Platform;
 using BorderPost.Desktop.Launch;
 
 namespace BorderPost.Desktop.Tests;
@@ -22,7 +23,32 @@ public class LaunchTests
         {
             Width = 800, Height = 600, Seed = 7, Border = 2, Level = 3, Autoplay = true, DataDir = "/tmp/x",
             ScreenshotPath = "a.png", ScreenshotAfter = 2.5f, Fullscreen = true,
+            // A screenshot shows the game rather than the first-run consent form.
+            Faults = new PlatformFaults { Consent = ConsentMode.NotRequired },
         }, o);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--ads", "nofill", "--network", "offline", "--consent", "error" }, AdFill.NoFill, NetworkMode.Offline, ConsentMode.Error)]
+    [InlineData(new[] { "--ads", "slow", "--network", "online", "--consent", "not-required" }, AdFill.Slow, NetworkMode.Online, ConsentMode.NotRequired)]
+    [InlineData(new[] { "--ads", "error" }, AdFill.Error, NetworkMode.Machine, ConsentMode.Required)]
+    [InlineData(new string[0], AdFill.Fill, NetworkMode.Machine, ConsentMode.Required)]
+    public void ServiceFaultsReachTheGame(string[] args, AdFill ads, NetworkMode network, ConsentMode consent)
+    {
+        var (code, o) = Parse(args);
+        Assert.Equal(0, code);
+        Assert.Equal(new PlatformFaults { Ads = ads, Network = network, Consent = consent }, o!.Faults);
+    }
+
+    [Theory]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--network", "wifi")]
+    [InlineData("--consent", "maybe")]
+    public void AServiceFaultOutsideItsChoicesIsRefused(string option, string value)
+    {
+        var (code, o) = Parse(option, value);
+        Assert.NotEqual(0, code);
+        Assert.Null(o);
     }
 
     [Fact]
@@ -61,6 +87,7 @@ public class LaunchTests
     [InlineData("--after", "soon")]
     [InlineData("--show", "nothing", "--border", "1", "--level", "1")]
     [InlineData("--no-such-option")]
+    [InlineData("--content", "/no/such/folder")]
     public void EveryBadOptionExits1WithOneLineAndNoStackTrace(params string[] args)
     {
         var run = DesktopProcess.Run(["--headless", "--frames", "1", .. args]);

@@ -2,6 +2,7 @@ using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Showcase;
 using BorderPost.Engine;
 using BorderPost.Game;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Desktop.Hosting;
 
@@ -10,9 +11,10 @@ sealed class GameSession : IDisposable
 {
     public const string ShowcaseScene = "Showcase";
 
-    GameSession(World world, DataPaths paths, IPreferences preferences, string firstScene)
+    GameSession(World world, DataPaths paths, IPreferences preferences, ContentSource content, string firstScene)
     {
         World = world;
+        Content = content;
         Paths = paths;
         Preferences = preferences;
         FirstScene = firstScene;
@@ -21,6 +23,9 @@ sealed class GameSession : IDisposable
     public World World { get; }
     public DataPaths Paths { get; }
     public IPreferences Preferences { get; }
+
+    /// <summary>The content files the game's scenes read (shipped, or the folder given with --content).</summary>
+    public ContentSource Content { get; }
     public string FirstScene { get; }
 
     /// <summary>
@@ -50,8 +55,13 @@ sealed class GameSession : IDisposable
             Levels = options.Levels,
             Headless = options.Headless,
             Show = options.Show,
+            DataDirectory = paths.Root,
+            // The engine's showcase is no part of the game: no ads or consent over it.
+            AdServices = options.Scene != ShowcaseScene,
+            Faults = options.Faults,
+            ContentDirectory = options.Content,
         };
-        GameBoot.Register(world, gameOptions);
+        var content = GameBoot.Register(world, gameOptions);
         if (!world.Scenes.Contains(ShowcaseScene))
             world.Scenes.Add(ShowcaseScene, ShowcaseBuilder.Build);
         string first = options.Scene ?? GameBoot.FirstScene(gameOptions) ?? ShowcaseScene;
@@ -60,7 +70,7 @@ sealed class GameSession : IDisposable
             log.Warning($"No scene named '{first}'; starting the {ShowcaseScene} scene instead");
             first = ShowcaseScene;
         }
-        return new GameSession(world, paths, preferences, first);
+        return new GameSession(world, paths, preferences, content, first);
     }
 
     public void Dispose() => (Preferences as IDisposable)?.Dispose();

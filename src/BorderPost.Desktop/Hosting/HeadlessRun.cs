@@ -19,6 +19,12 @@ static class HeadlessRun
     public static int Run(GameSession session, LaunchOptions options)
     {
         var world = session.World;
+        // A bot cannot play from broken content: say what is wrong at once instead of waiting out its allowance.
+        if (options.Autoplay && session.Content.Check() is string fault)
+        {
+            world.Log.Error(fault);
+            return 1;
+        }
         var host = new HeadlessHost(world);
         host.LoadScene(session.FirstScene);
         // Each shift gets its own allowance, and the road to the first one (and the tutorial) one more.

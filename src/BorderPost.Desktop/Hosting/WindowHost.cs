@@ -36,8 +36,15 @@ static class WindowHost
         UpdateScreenSize(world);
         world.Scenes.LoadNow(session.FirstScene);
         int exitCode = 0;
+        bool focused = true;
         while (!RL.Raylib.WindowShouldClose() && !world.QuitRequested)
         {
+            // Losing the window's focus is the desktop's way of sending the game to the background.
+            if (!capturing && RL.Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                world.SetApplicationPaused(!focused);
+            }
             int wanted = capturing ? 0 : Math.Max(world.Clock.TargetFrameRate, 0);
             if (wanted != targetFps) RL.Raylib.SetTargetFPS(targetFps = wanted);
             float frameTime = capturing ? ScreenshotFrameTime : RL.Raylib.GetFrameTime();

@@ -27,12 +27,20 @@ static class CommandLine
         var levels = Positive("--levels", "With --autoplay: stop after N shifts (the tutorial does not count)", null);
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
         var overlay = new Option<bool>("--overlay") { Description = "Start with the debug overlay shown (F3 toggles it)" };
+        var content = new Option<string?>("--content") { Description = "Read the game's content files (borders.json, cars.json, store.json) from DIR instead of the shipped ones", HelpName = "DIR" };
+        content.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !Directory.Exists(r.Tokens[0].Value)) r.AddError($"--content: there is no folder '{r.Tokens[0].Value}'");
+        });
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (e.g. Showcase)", HelpName = "NAME" };
         var show = new Option<string?>("--show") { Description = "Testers: with --border and --level, go straight to a screen of the level (" + string.Join(", ", BorderPost.Game.GameOptions.TesterViews) + ")", HelpName = "VIEW" };
         show.AcceptOnlyFromAmong(BorderPost.Game.GameOptions.TesterViews);
+        var ads = Choice("--ads", "Testers: how the simulated ad networks answer", ["fill", "nofill", "error", "slow"], "MODE");
+        var network = Choice("--network", "Testers: the network the game sees (default: the machine's own)", ["online", "offline"], "MODE");
+        var consent = Choice("--consent", "Testers: how the simulated consent service answers (default: required until answered; not-required with --screenshot)", ["required", "not-required", "error"], "MODE");
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
-        foreach (var o in new Option[] { width, height, fullscreen, dataDir, seed, headless, screenshot, after, border, level, autoplay, levels, frames, scene, show, overlay })
+        foreach (var o in new Option[] { width, height, fullscreen, dataDir, content, seed, headless, screenshot, after, border, level, autoplay, levels, frames, scene, show, overlay, ads, network, consent })
             root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -52,6 +60,7 @@ static class CommandLine
             Height = r.GetValue(height) ?? 720,
             Fullscreen = r.GetValue(fullscreen),
             DataDir = r.GetValue(dataDir),
+            Content = r.GetValue(content),
             Seed = r.GetValue(seed),
             Headless = r.GetValue(headless),
             ScreenshotPath = r.GetValue(screenshot),
@@ -64,6 +73,30 @@ static class CommandLine
             Scene = r.GetValue(scene),
             Show = r.GetValue(show),
             Overlay = r.GetValue(overlay),
+            Faults = new BorderPost.Game.Platform.PlatformFaults
+            {
+                Ads = r.GetValue(ads) switch
+                {
+                    "nofill" => BorderPost.Game.Platform.AdFill.NoFill,
+                    "error" => BorderPost.Game.Platform.AdFill.Error,
+                    "slow" => BorderPost.Game.Platform.AdFill.Slow,
+                    _ => BorderPost.Game.Platform.AdFill.Fill,
+                },
+                Network = r.GetValue(network) switch
+                {
+                    "online" => BorderPost.Game.Platform.NetworkMode.Online,
+                    "offline" => BorderPost.Game.Platform.NetworkMode.Offline,
+                    _ => BorderPost.Game.Platform.NetworkMode.Machine,
+                },
+                Consent = r.GetValue(consent) switch
+                {
+                    // A screenshot shows the game, not the first-run consent form, unless that is asked for.
+                    null when r.GetValue(screenshot) != null => BorderPost.Game.Platform.ConsentMode.NotRequired,
+                    "not-required" => BorderPost.Game.Platform.ConsentMode.NotRequired,
+                    "error" => BorderPost.Game.Platform.ConsentMode.Error,
+                    _ => BorderPost.Game.Platform.ConsentMode.Required,
+                },
+            },
         }));
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -74,6 +107,13 @@ static class CommandLine
             return 1;
         }
         return parsed.Invoke();
+    }
+
+    static Option<string?> Choice(string name, string description, string[] values, string helpName)
+    {
+        var o = new Option<string?>(name) { Description = description + " (" + string.Join(", ", values) + ")", HelpName = helpName };
+        o.AcceptOnlyFromAmong(values);
+        return o;
     }
 
     static Option<int?> Positive(string name, string description, int? fallback)
@@ -107,13 +147,8 @@ static class CommandLine
         return value;
     }
 
-    /// <summary>The one value given; a repeated option or a missing value is an error of its own.</summary>
-    static string? Token(ArgumentResult r)
-    {
-        if (r.Tokens.Count == 1) return r.Tokens[0].Value;
-        r.AddError(r.Tokens.Count == 0 ? $"{Name(r)} needs a value" : $"{Name(r)} is given {r.Tokens.Count.ToString(CultureInfo.InvariantCulture)} times; give it once");
-        return null;
-    }
+    /// <summary>The one value given, or null: the parser itself reports a missing or a repeated value.</summary>
+    static string? Token(ArgumentResult r) => r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
 
     static string Name(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? r.Argument.Name;
 

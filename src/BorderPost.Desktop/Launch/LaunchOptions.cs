@@ -7,6 +7,9 @@ sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>A folder of the player's own content files, read instead of the shipped ones.</summary>
+    public string? Content { get; init; }
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -25,4 +28,7 @@ sealed record LaunchOptions
 
     /// <summary>Testers: a screen of the level to go straight to (see the game's tester views).</summary>
     public string? Show { get; init; }
+
+    /// <summary>Testers: how the simulated ad, network and consent services answer.</summary>
+    public BorderPost.Game.Platform.PlatformFaults Faults { get; init; } = new();
 }

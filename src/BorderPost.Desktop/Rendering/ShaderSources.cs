@@ -94,7 +94,8 @@ static class ShaderSources
         }
         """;
 
-    // A gradient dome with soft clouds that turn with the sky's rotation, and a glow around the sun.
+    // A gradient dome with soft clouds that turn with the sky's rotation, and a glow around the sun. The clouds come
+    // from a tiling noise picture made once (texture0): one look-up a pixel instead of octaves of noise.
     public const string SkyFragment = """
         #version 330
         in vec3 direction;
@@ -107,14 +108,8 @@ static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec4 fogColorAmount; // rgb colour, a how much the horizon is fogged
+        uniform sampler2D texture0;  // cloud noise, tiling
         out vec4 finalColor;
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p); vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
-        }
         void main()
         {
             vec3 d = normalize(direction);
@@ -125,7 +120,7 @@ static class ShaderSources
             {
                 sky = mix(horizonColor, zenithColor, pow(d.y, 0.55));
                 vec2 p = r.xz / (r.y + 0.25) * 1.6;
-                float cloud = noise(p) * 0.6 + noise(p * 2.3) * 0.3 + noise(p * 5.1) * 0.1;
+                float cloud = texture(texture0, p * 0.125).r;
                 cloud = smoothstep(0.55, 0.85, cloud) * smoothstep(0.0, 0.25, d.y);
                 sky = mix(sky, vec3(1.0), cloud * 0.75);
             }

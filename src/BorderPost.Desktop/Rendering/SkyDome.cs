@@ -27,6 +27,35 @@ sealed class SkyDome : IDisposable
         fog = program.Location("fogColorAmount");
         material = RL.Raylib.LoadMaterialDefault();
         material.Shader = program.Shader;
+        clouds = CloudMap();
+        unsafe { material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = clouds; }
+    }
+
+    readonly RL.Texture2D clouds;
+
+    /// <summary>Three octaves of tiling noise over eight cells, as the dome's clouds had them worked out per pixel.</summary>
+    static unsafe RL.Texture2D CloudMap()
+    {
+        const int size = 256;
+        var noise = new TileNoise(size, 0x5EEDu);
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float v = noise.Smooth(x, y, 32) * 0.6f + noise.Smooth(x + 64, y + 16, 16) * 0.3f + noise.Smooth(x, y + 128, 8) * 0.1f;
+                byte b = (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = b;
+                pixels[i + 3] = 255;
+            }
+        fixed (byte* p = pixels)
+        {
+            var image = new RL.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            var tex = RL.Raylib.LoadTextureFromImage(image);
+            RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
+            RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Repeat);
+            return tex;
+        }
     }
 
     public void Draw(World world, Engine.Material sky, Camera camera, RL.Mesh dome)
@@ -57,5 +86,9 @@ sealed class SkyDome : IDisposable
     static Vector3 Rgb(Engine.Material m, string name, Engine.Color fallback) =>
         GlSpace.Rgb(m.HasProperty(name) ? m.GetColor(name) : fallback);
 
-    public void Dispose() => program.Dispose();
+    public void Dispose()
+    {
+        RL.Raylib.UnloadTexture(clouds);
+        program.Dispose();
+    }
 }

@@ -57,6 +57,12 @@ public static class MathX
         return d;
     }
 
+    /// <summary>
+    /// Interpolates from angle <paramref name="a"/> toward <paramref name="b"/> (degrees) along the shorter way round,
+    /// by <paramref name="t"/> clamped to 0..1: from 350 toward 10 it passes through 0, not 180.
+    /// </summary>
+    public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Math.Clamp(t, 0f, 1f);
+
     /// <summary>Rotation whose forward is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
@@ -92,6 +98,27 @@ public static class MathX
         if (angle <= 0f)
             return to;
         return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+    }
+
+    /// <summary>
+    /// The shortest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>; identity for a
+    /// zero vector. Opposite directions turn half a turn about an axis at right angles to them.
+    /// </summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        if (from.LengthSquared() < 1e-12f || to.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var a = Vector3.Normalize(from);
+        var b = Vector3.Normalize(to);
+        float dot = Vector3.Dot(a, b);
+        if (dot > 0.999999f) return Quaternion.Identity;
+        if (dot < -0.999999f)
+        {
+            var axis = Vector3.Cross(Right, a);
+            if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Up, a);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        var c = Vector3.Cross(a, b);
+        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
     }
 
     /// <summary>Spherical interpolation, with <paramref name="t"/> clamped to [0, 1].</summary>

@@ -138,6 +138,24 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Fills <paramref name="results"/> with every active object tagged <paramref name="tag"/>, in hierarchy order.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        var roots = Lifecycle.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            CollectWithTag(roots[i], tag, results);
+    }
+
+    static void CollectWithTag(GameObject go, string tag, List<GameObject> results)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
+        if (go.Tag == tag) results.Add(go);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            CollectWithTag(children[i].GameObject, tag, results);
+    }
+
     /// <summary>An object by its path from a root ("Canvas/Dialogs/Pause"), active or not.</summary>
     public GameObject? Find(string path)
     {

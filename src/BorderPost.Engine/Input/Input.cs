@@ -50,23 +50,39 @@ public sealed class Input
 
     // ---- keys and buttons ----
 
-    /// <summary>Held this frame; the Down and Up forms are true only in the frame the key changed.</summary>
-    public bool GetKey(Key key) => current[key];
-    public bool GetKeyDown(Key key) => current[key] && !previous[key];
-    public bool GetKeyUp(Key key) => !current[key] && previous[key];
+    /// <summary>
+    /// While set, a full-screen overlay (an advertisement) holds the keyboard and pointer: the game's reads see
+    /// nothing pressed and no pointer movement, and only the overlay reads the devices, through the Raw forms.
+    /// The UI's event system keeps the pointer, since the overlay is the topmost canvas.
+    /// </summary>
+    public bool HeldByOverlay { get; set; }
 
-    public bool GetPointerButton(PointerButton button) => current[button];
-    public bool GetPointerButtonDown(PointerButton button) => current[button] && !previous[button];
-    public bool GetPointerButtonUp(PointerButton button) => !current[button] && previous[button];
+    /// <summary>Held this frame; the Down and Up forms are true only in the frame the key changed.</summary>
+    public bool GetKey(Key key) => !HeldByOverlay && current[key];
+    public bool GetKeyDown(Key key) => !HeldByOverlay && RawKeyDown(key);
+    public bool GetKeyUp(Key key) => !HeldByOverlay && !current[key] && previous[key];
+
+    public bool GetPointerButton(PointerButton button) => !HeldByOverlay && current[button];
+    public bool GetPointerButtonDown(PointerButton button) => !HeldByOverlay && RawPointerButtonDown(button);
+    public bool GetPointerButtonUp(PointerButton button) => !HeldByOverlay && RawPointerButtonUp(button);
+
+    /// <summary>The devices as they are, whoever holds them (for the overlay and the UI's event system).</summary>
+    public bool RawKeyDown(Key key) => current[key] && !previous[key];
+    public bool RawPointerButton(PointerButton button) => current[button];
+    public bool RawPointerButtonDown(PointerButton button) => current[button] && !previous[button];
+    public bool RawPointerButtonUp(PointerButton button) => !current[button] && previous[button];
 
     /// <summary>Pointer position in pixels, origin at the top-left of the window.</summary>
     public Vector2 PointerPosition => current.PointerPosition;
 
     /// <summary>Pointer movement in pixels since the last frame (y grows downward).</summary>
-    public Vector2 PointerDelta => hasPointer ? current.PointerPosition - previous.PointerPosition : Vector2.Zero;
+    public Vector2 PointerDelta => hasPointer && !HeldByOverlay ? RawPointerDelta : Vector2.Zero;
+
+    /// <summary>Pointer movement whoever holds the input.</summary>
+    public Vector2 RawPointerDelta => hasPointer ? current.PointerPosition - previous.PointerPosition : Vector2.Zero;
 
     /// <summary>Wheel notches this frame; positive scrolls up.</summary>
-    public float ScrollDelta => current.Scroll;
+    public float ScrollDelta => HeldByOverlay ? 0f : current.Scroll;
 
     /// <summary>
     /// Whether the cursor is captured: hidden, held in the window, and the mouse reported only as
@@ -137,6 +153,7 @@ public sealed class Input
 
     float ReadAxis(string name, bool smoothed)
     {
+        if (HeldByOverlay) return 0f;
         bool known = TryReadDeviceAxis(name, smoothed, out float device);
         if (virtualAxes.TryGetValue(name, out var axis))
             return MathF.Abs(axis.Value) > MathF.Abs(device) ? axis.Value : device;

@@ -10,6 +10,12 @@ public sealed class NavArea : Component
 {
     readonly List<NavRect> rects = new();
     List<int>[]? links;
+    // Reused by every path query, so agents re-planning each frame allocate nothing.
+    float[] distance = Array.Empty<float>();
+    int[] previous = Array.Empty<int>();
+    bool[] done = Array.Empty<bool>();
+    readonly List<int> chain = new();
+    readonly List<(Vector3 Left, Vector3 Right)> portals = new();
 
     /// <summary>How close two rectangles must come to count as joined.</summary>
     public const float JoinTolerance = 1e-3f;
@@ -34,6 +40,33 @@ public sealed class NavArea : Component
 
     /// <summary>The walkable point nearest <paramref name="position"/> (in 3D, so heights matter).</summary>
     public Vector3 ClosestPoint(Vector3 position) => rects.Count == 0 ? position : rects[NearestRect(position)].Clamp(position);
+
+    /// <summary>
+    /// The walkable point nearest <paramref name="sample"/> when one lies within <paramref name="maxDistance"/> of it;
+    /// false (and <paramref name="point"/> left at the sample) when none does or the area is empty.
+    /// </summary>
+    public bool SamplePosition(Vector3 sample, float maxDistance, out Vector3 point)
+    {
+        point = sample;
+        if (rects.Count == 0) return false;
+        var nearest = ClosestPoint(sample);
+        if (Vector3.Distance(nearest, sample) > maxDistance) return false;
+        point = nearest;
+        return true;
+    }
+
+    /// <summary>
+    /// A random walkable point near <paramref name="centre"/>: a point drawn inside the sphere of
+    /// <paramref name="radius"/> around it, moved onto the area when the area lies within that radius of the draw.
+    /// False when it does not; <paramref name="point"/> is then <paramref name="centre"/>, so a caller stays put.
+    /// </summary>
+    public bool RandomPointNear(Vector3 centre, float radius, GameRandom random, out Vector3 point)
+    {
+        var sample = centre + random.InsideUnitSphere() * radius;
+        if (SamplePosition(sample, radius, out point)) return true;
+        point = centre;
+        return false;
+    }
 
     /// <summary>Whether <paramref name="position"/> lies over a walkable rectangle.</summary>
     public bool Contains(Vector3 position)
@@ -62,11 +95,12 @@ public sealed class NavArea : Component
         int startRect = NearestRect(from), endRect = NearestRect(to);
         var start = rects[startRect].Clamp(from);
         var end = rects[endRect].Clamp(to);
-        var chain = FindChain(startRect, endRect);
-        if (chain == null) return false;
-        var portals = new List<(Vector3 Left, Vector3 Right)>(chain.Count + 1) { (start, start) };
-        for (int i = 0; i + 1 < chain.Count; i++)
-            portals.Add(Portal(rects[chain[i]], rects[chain[i + 1]]));
+        var route = FindChain(startRect, endRect);
+        if (route == null) return false;
+        portals.Clear();
+        portals.Add((start, start));
+        for (int i = 0; i + 1 < route.Count; i++)
+            portals.Add(Portal(rects[route[i]], rects[route[i + 1]]));
         portals.Add((end, end));
         Funnel.Pull(portals, corners);
         return true;
@@ -88,9 +122,13 @@ public sealed class NavArea : Component
     List<int>? FindChain(int from, int to)
     {
         var graph = links ??= BuildLinks();
-        var distance = new float[rects.Count];
-        var previous = new int[rects.Count];
-        var done = new bool[rects.Count];
+        if (distance.Length != rects.Count)
+        {
+            distance = new float[rects.Count];
+            previous = new int[rects.Count];
+            done = new bool[rects.Count];
+        }
+        Array.Fill(done, false);
         Array.Fill(distance, float.MaxValue);
         Array.Fill(previous, -1);
         distance[from] = 0f;
@@ -102,14 +140,16 @@ public sealed class NavArea : Component
             if (current < 0) break;
             if (current == to) break;
             done[current] = true;
-            foreach (int next in graph[current])
+            var neighbours = graph[current];
+            for (int n = 0; n < neighbours.Count; n++)
             {
+                int next = neighbours[n];
                 float d = distance[current] + Vector3.Distance(rects[current].Center, rects[next].Center);
                 if (d < distance[next]) { distance[next] = d; previous[next] = current; }
             }
         }
         if (distance[to] == float.MaxValue) return null;
-        var chain = new List<int>();
+        chain.Clear();
         for (int at = to; at >= 0; at = previous[at]) chain.Add(at);
         chain.Reverse();
         return chain;

@@ -31,7 +31,7 @@ public static class DataFolder
     /// </summary>
     public static string? WriteProblem(string folder)
     {
-        string probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+        string probe = Path.Combine(folder, $".write-check-{Guid.NewGuid():N}");
         try
         {
             Directory.CreateDirectory(folder);

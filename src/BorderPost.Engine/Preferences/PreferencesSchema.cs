@@ -5,7 +5,7 @@ namespace BorderPost.Engine;
 
 /// <summary>
 /// The two tables the preferences store keeps, and the check that a file holds exactly those: a table of another
-/// shape, a view in their place, a trigger on them or a value of another kind would make reads fail or writes be
+/// shape, a view in their place, a trigger or an index on them or a value of another kind would make reads fail or writes be
 /// refused, so such a file counts as damaged rather than as ours.
 /// </summary>
 static partial class PreferencesSchema
@@ -38,6 +38,10 @@ static partial class PreferencesSchema
             string? trigger = First(connection,
                 $"SELECT name FROM sqlite_master WHERE type = 'trigger' AND tbl_name = '{name}' LIMIT 1;");
             if (trigger != null) throw Damaged($"table '{name}' carries a trigger '{trigger}'");
+            // The key's own index is the only one the store makes; another (a unique one above all) can refuse writes.
+            string? index = First(connection,
+                $"SELECT name FROM sqlite_master WHERE type = 'index' AND tbl_name = '{name}' AND name NOT LIKE 'sqlite_autoindex_%' LIMIT 1;");
+            if (index != null) throw Damaged($"table '{name}' carries an index '{index}'");
             string? bad = First(connection,
                 $"SELECT quote(key) FROM {name} WHERE typeof(key) <> 'text' OR typeof(value) NOT IN ({valueTypes}) LIMIT 1;");
             if (bad != null) throw Damaged($"table '{name}' holds a key or value of another kind (key {bad})");

@@ -73,6 +73,13 @@ public sealed class Mesh
     public static Mesh Box(Vector3 size) => MeshCache.Get(new(MeshShapeKind.Box, size.X, size.Y, size.Z, 0), static k =>
         ShapeBuilder.Box(new Vector3(k.A, k.B, k.C)));
 
+    /// <summary>
+    /// A box centred on the origin whose texture coordinates count <paramref name="tile"/>-sized squares across each
+    /// face, so one texture keeps its scale on a kerb, a wall and a 200 m road alike.
+    /// </summary>
+    public static Mesh TiledBox(Vector3 size, float tile) => MeshCache.Get(new(MeshShapeKind.TiledBox, size.X, size.Y, size.Z, tile), static k =>
+        ShapeBuilder.TiledBox(new Vector3(k.A, k.B, k.C), k.D));
+
     /// <summary>The unit cube.</summary>
     public static Mesh Box() => Box(Vector3.One);
 

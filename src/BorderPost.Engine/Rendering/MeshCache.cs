@@ -1,6 +1,6 @@
 namespace BorderPost.Engine;
 
-enum MeshShapeKind { Box, Sphere, Cylinder, Capsule, Plane, Cone, Torus }
+enum MeshShapeKind { Box, Sphere, Cylinder, Capsule, Plane, Cone, Torus, TiledBox }
 
 readonly record struct ShapeKey(MeshShapeKind Kind, float A, float B, float C, float D);
 

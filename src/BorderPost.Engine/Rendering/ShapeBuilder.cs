@@ -44,7 +44,16 @@ sealed class ShapeBuilder
         if (!ok) throw new ArgumentOutOfRangeException(what, $"shape parameter out of range: {what}");
     }
 
-    public static Mesh Box(Vector3 size)
+    public static Mesh Box(Vector3 size) => Box(size, 0f, $"Box {size.X}x{size.Y}x{size.Z}");
+
+    public static Mesh TiledBox(Vector3 size, float tile)
+    {
+        Require(tile > 0 && float.IsFinite(tile), "tile");
+        return Box(size, tile, $"Tiled box {size.X}x{size.Y}x{size.Z} per {tile}");
+    }
+
+    /// <summary>Each face 0 to 1 across when <paramref name="tile"/> is 0, else counting tiles of that size.</summary>
+    static Mesh Box(Vector3 size, float tile, string name)
     {
         Require(size.X > 0 && size.Y > 0 && size.Z > 0, "size");
         var b = new ShapeBuilder();
@@ -55,13 +64,16 @@ sealed class ShapeBuilder
             // Two directions across the face, perpendicular to its normal.
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(n, u);
-            int i0 = b.Add((n - u - v) * h, n, new(0, 1));
-            int i1 = b.Add((n + u - v) * h, n, new(1, 1));
-            int i2 = b.Add((n + u + v) * h, n, new(1, 0));
-            int i3 = b.Add((n - u + v) * h, n, new(0, 0));
+            Vector2 Uv(Vector3 corner, Vector2 unit) =>
+                tile > 0f ? new(Vector3.Dot(corner, u) / tile, -Vector3.Dot(corner, v) / tile) : unit;
+            var c0 = (n - u - v) * h; var c1 = (n + u - v) * h; var c2 = (n + u + v) * h; var c3 = (n - u + v) * h;
+            int i0 = b.Add(c0, n, Uv(c0, new(0, 1)));
+            int i1 = b.Add(c1, n, Uv(c1, new(1, 1)));
+            int i2 = b.Add(c2, n, Uv(c2, new(1, 0)));
+            int i3 = b.Add(c3, n, Uv(c3, new(0, 0)));
             b.Quad(i0, i1, i2, i3);
         }
-        return b.Finish($"Box {size.X}x{size.Y}x{size.Z}");
+        return b.Finish(name);
     }
 
     public static Mesh Plane(float width, float depth, int subdivisions)

@@ -67,16 +67,16 @@ public sealed class EventSystem : IFrameSystem
 
         if (!input.CursorLocked)
         {
-            var e = new PointerEvent(position, input.PointerDelta, PointerButton.Left, pressPosition);
-            if (input.GetPointerButtonDown(PointerButton.Left) && pressTarget == null)
+            var e = new PointerEvent(position, input.RawPointerDelta, PointerButton.Left, pressPosition);
+            if (input.RawPointerButtonDown(PointerButton.Left) && pressTarget == null)
                 Press(hit != null ? hoverTarget : WorldTarget(position), hit == null, e with { PressPosition = position });
-            else if (input.GetPointerButton(PointerButton.Left) && pressTarget != null && e.Delta != Vector2.Zero)
+            else if (input.RawPointerButton(PointerButton.Left) && pressTarget != null && e.Delta != Vector2.Zero)
                 Drag(e);
-            if (input.GetPointerButtonUp(PointerButton.Left) && pressTarget != null)
+            if (input.RawPointerButtonUp(PointerButton.Left) && pressTarget != null)
                 Release(pressOnWorld ? WorldTarget(position) : hoverTarget, e);
         }
 
-        bool held = input.GetPointerButton(PointerButton.Left);
+        bool held = input.RawPointerButton(PointerButton.Left);
         for (int i = 0; i < selectables.Count; i++)
         {
             var s = selectables[i];

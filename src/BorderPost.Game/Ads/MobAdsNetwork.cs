@@ -1,27 +1,200 @@
+using System.Collections;
 using BorderPost.Engine;
+using BorderPost.Game.Platform;
 
 namespace BorderPost.Game.Ads;
 
 /// <summary>
-/// The process-wide ad mediator. Only the surface the gameplay controller calls exists so far; until the mediator
-/// is built, <see cref="instance"/> stays empty and every caller skips its ad call. The calls are virtual so a
-/// test can stand in a recording mediator.
+/// The process-wide ad mediator between the two ad networks: banners, interstitials, rewarded and app-open ads,
+/// consent first, the ads-unavailable flag and the connectivity check. Every screen calls it through
+/// <see cref="instance"/>; nothing else talks to an ad network. The screens' calls are virtual so a test can stand
+/// in a recording mediator.
 /// </summary>
-public class MobAdsNetwork : Component
+public partial class MobAdsNetwork : Component, ISecondNetworkInitListener, ISecondNetworkLoadListener, ISecondNetworkShowListener
 {
     /// <summary>The live mediator, or none.</summary>
     public static MobAdsNetwork? instance;
 
-    /// <summary>Ads cannot be served now.</summary>
+    /// <summary>Ads cannot be served now. Written by the connectivity check.</summary>
     public bool AdFailScenerio;
 
-    public virtual void ShowBanner() { }
-    public virtual void ShowCustomBanner() { }
-    public virtual void HideCustomBanner() { }
-    public virtual void ShowInterstitial() { }
-    public virtual void ShowVistaInterstitial() { }
-    public virtual void ShowAppOpenAd() { }
+    /// <summary>Host that the connectivity check pings (a setting of the build).</summary>
+    public string hostToPing = Core.BuildSettings.PingHost;
 
-    /// <summary>Shows a rewarded video; <paramref name="Success"/> runs when it was watched to the reward, <paramref name="Fail"/> when none can be shown.</summary>
-    public virtual void ShowRewardedAd(Action Success, Action Fail) { }
+    /// <summary>Ping time-out of the connectivity check, in seconds of game clock.</summary>
+    public float timeout = 3f;
+
+    public IFullScreenAd? interstitial1;
+    public IBannerView? bannerView;
+    public IBannerView? customBannerView;
+    public IRewardedAd? rewardedAd;
+    public IFullScreenAd? appOpenAd;
+    public NimboAdsConsentController? _consentController;
+
+    /// <summary>The app's store package name, used by <see cref="RateUs"/>.</summary>
+    public string PackageName = "";
+
+    public bool TestMode;
+    public string VistaIdAndroid = "";
+    public string VistaIdIOS = "";
+    public string _gameId = "";
+    public string RewardedPlacementId = "Rewarded_Android";
+    public string InterstitialPlacementId = "Interstitial_Android";
+    public AdSizes _bannerType = AdSizes.Banner;
+    public AdPosition _bannerPosition = AdPosition.Top;
+    public BannerStatus statusOfBanner = BannerStatus.Show;
+    public string Nimbo_Banner = "";
+    public AdPosition _customBannerPosition = AdPosition.Top;
+    public BannerStatus statusOfCustomBanner = BannerStatus.Show;
+    public string Nimbo_Custom_Banner = "";
+    public string Nimbo_Interstitial1 = "";
+    public string Nimbo_Rewarded = "";
+    public bool AppOpenRequired;
+    public string NimboAppOpen = "";
+
+    public bool initialized;
+    public bool isAdRunning;
+    public bool isAdClosed;
+    public bool isAppOpenRunning;
+    public bool isCustomBannerLoaded;
+    public bool isRewardedAdLoaded;
+    public Action? successAction;
+    public Action? failAction;
+
+    /// <summary>The first ad network (set where the mediator is built, as a scene editor would).</summary>
+    public IFirstAdNetwork? FirstNetwork;
+
+    /// <summary>The second ad network, the fallback.</summary>
+    public ISecondAdNetwork? SecondNetwork;
+
+    /// <summary>True once the connectivity check has answered (the loading screens may read the flag from then on).</summary>
+    public bool ConnectivityChecked { get; private set; }
+
+    const string MainMenuScene = "02_MainMenu";
+
+    public override void Awake()
+    {
+        GameObject.KeepAcrossScenes();
+        if (Alive(instance) && instance != this)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        instance = this;
+    }
+
+    public override void Start()
+    {
+        if (instance != this) return;
+        // The design leaves the check unstarted; the game starts it here so the flag follows the network.
+        CHeckingInternet();
+        InitializeConsentBasedAds();
+    }
+
+    // ---- consent and start ----
+
+    void InitializeConsentBasedAds()
+    {
+        if (_consentController == null) return;
+        if (_consentController.CanRequestAds) InitializeAds();
+        InitializeNimboAdsConsent();
+    }
+
+    void InitializeNimboAdsConsent() => _consentController!.GatherConsent(error =>
+    {
+        if (error != null)
+        {
+            World.Log.Error("Failed to gather consent with error: " + error);
+            World.Preferences.SetInt(Core.PrefKeys.Consent, 0);
+        }
+        else World.Log.Info("Nimbo Ads consent updated.");
+        if (_consentController!.CanRequestAds) InitializeAds();
+        else StartCoroutine(LoadSceneWithoutAds());
+    });
+
+    /// <summary>Starts both networks (first with its completion callback, second with the game id) and the boot rescue.</summary>
+    public void InitializeAds()
+    {
+        if (FirstNetwork != null)
+        {
+            FirstNetwork.RaiseEventsOnMainThread = true;
+            FirstNetwork.Initialize(InitComplete);
+        }
+        _gameId = VistaIdAndroid;
+        if (SecondNetwork is { IsInitialized: false, IsSupported: true })
+            SecondNetwork.Initialize(_gameId, TestMode, this);
+        StartCoroutine(LoadMainMenu());
+    }
+
+    IEnumerator LoadMainMenu()
+    {
+        yield return Wait.RealSeconds(5f);
+        if (World.Scenes.ActiveBuildIndex == 0) World.Scenes.Load(MainMenuScene);
+    }
+
+    IEnumerator LoadSceneWithoutAds()
+    {
+        yield return Wait.RealSeconds(1.5f);
+    }
+
+    /// <summary>Completion of the first network's start: the requests wait for the main thread.</summary>
+    public void InitComplete(string initstatus) => FirstNetwork!.RunOnMainThread(() =>
+    {
+        initialized = true;
+        RequestBanner();
+        RequestCustomBanner();
+        RequestInterstitial1();
+        CreateAndLoadRewardedAd();
+        LoadAppOpenAd();
+    });
+
+    // ---- connectivity ----
+
+    /// <summary>Starts the connectivity check: a ping of <see cref="hostToPing"/> within <see cref="timeout"/>.</summary>
+    public void CHeckingInternet() => StartCoroutine(CheckInternetConnection());
+
+    IEnumerator CheckInternetConnection()
+    {
+        var ping = World.Device.Ping(hostToPing);
+        double started = Time.GameTime;
+        while (true)
+        {
+            if (ping.IsDone)
+            {
+                AdFailScenerio = ping.Time == -1;
+                break;
+            }
+            if (Time.GameTime - started > timeout)
+            {
+                AdFailScenerio = true;
+                break;
+            }
+            yield return null;
+        }
+        ConnectivityChecked = true;
+    }
+
+    // ---- foreground ----
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused || !AppOpenRequired || isAdRunning) return;
+        if (isAdClosed)
+        {
+            isAdClosed = false;
+            return;
+        }
+        if (!isAppOpenRunning) ShowAppOpenAd();
+    }
+
+    // ---- store ----
+
+    /// <summary>Opens this app's page in the store, through the device's safe link opener.</summary>
+    public void RateUs() => World.Device.OpenUrl(Core.BuildSettings.StorePageFor(PackageName));
+
+    void Guarded(string what, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { World.Log.Error(what + " failed: " + e.Message); }
+    }
 }

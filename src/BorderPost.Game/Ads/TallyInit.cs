@@ -1,16 +1,65 @@
 using BorderPost.Engine;
+using BorderPost.Game.Platform;
 
 namespace BorderPost.Game.Ads;
 
 /// <summary>
-/// The process-wide analytics entry point. Only the call the gameplay controller makes exists so far; until it is
-/// built, <see cref="instance"/> stays empty and events are skipped.
+/// The process-wide analytics entry point. It has the analytics service check its dependencies off the main
+/// thread; once they are available it sends the game's named events, and drops those logged before.
 /// </summary>
 public class TallyInit : Component
 {
     /// <summary>The live analytics component, or none.</summary>
     public static TallyInit? instance;
 
-    /// <summary>Logs one analytics event by name.</summary>
-    public virtual void LogEventTally(string eventString) { }
+    /// <summary>The analytics service's default application, once it is ready.</summary>
+    public object? app;
+
+    /// <summary>Events are only sent while this is true; it only ever goes from false to true.</summary>
+    public volatile bool IsInitized;
+
+    /// <summary>The analytics service (set where the object is built).</summary>
+    public IAnalyticsService? Service;
+
+    // Written by the background check, read by the main thread, which writes the log line.
+    volatile string? finishedStatus;
+    bool reported;
+
+    public override void Awake()
+    {
+        if (Alive(instance)) return;
+        GameObject.KeepAcrossScenes();
+        instance = this;
+    }
+
+    public override void Start()
+    {
+        if (Service == null) return;
+        var service = Service;
+        service.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        {
+            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
+            if (status == DependencyStatus.Available)
+            {
+                app = service.DefaultApp;
+                service.SetCollectionEnabled(true);
+                IsInitized = true;
+            }
+            finishedStatus = status.ToString();
+        }, TaskScheduler.Default);
+    }
+
+    public override void Update()
+    {
+        if (reported || finishedStatus is not string status) return;
+        reported = true;
+        if (IsInitized) World.Log.Info("Tally Sucssessfull");
+        else World.Log.Error($"Could not resolve all Tally dependencies: {status}");
+    }
+
+    /// <summary>Logs one analytics event by name, once the service is ready; before that it is dropped.</summary>
+    public virtual void LogEventTally(string eventString)
+    {
+        if (IsInitized) Service?.LogEvent(eventString);
+    }
 }

@@ -68,6 +68,7 @@ public class SoundsManager : Component
         MusicBehaviour();
         SoundBehaviour();
         VibrationBehaviour();
+        ApplyStoredLevels();
         World.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
@@ -84,6 +85,16 @@ public class SoundsManager : Component
         ChooseTrack(stopOther: true);
         SoundBehaviour();
         VibrationBehaviour();
+    }
+
+    // The sliders show the levels stored by their last change and the mixer plays at them; a level never stored
+    // reads 0 dB, the top of the slider and the full level.
+    void ApplyStoredLevels()
+    {
+        SoundsSlider?.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.GSound));
+        MusicSlider?.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.GMusic));
+        if (SoundsSlider != null) Audio_Mixer?.SetFloat(MixerSoundLevel, SoundsSlider.Value);
+        if (MusicSlider != null) Audio_Mixer?.SetFloat(MixerMusicLevel, MusicSlider.Value);
     }
 
     void LogStart() => World.Log.Info("Start Function   " + World.Scenes.ActiveSceneName);

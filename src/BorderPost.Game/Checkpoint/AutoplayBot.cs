@@ -12,7 +12,7 @@ namespace BorderPost.Game.Checkpoint;
 /// and decides every car from what the passport's result marks and the scanner's screen show. Attached by
 /// <c>--autoplay</c>; in the window it is a demo, headless it reports one result line.
 /// </summary>
-public class AutoplayBot : Component
+public partial class AutoplayBot : Component
 {
     /// <summary>
     /// Puts a bot on the officer of every gameplay scene that loads from now on, and returns the report the bots
@@ -67,6 +67,11 @@ public class AutoplayBot : Component
     {
         yield return Wait.Until(() => Manager != null);
         var gm = Manager!;
+        if (World.FindFirst<Tutorial>() != null)
+        {
+            yield return PlayTutorial();
+            yield break;
+        }
         // The post the scene plays: a saved number that names none leaves the scene on its own West post.
         border = SavedNumbers.Border(World) ?? (gm.BorderName == BordersContent.NorthName ? 2 : 1);
         level = World.Preferences.GetInt(PrefKeys.LevelNumber);
@@ -84,13 +89,18 @@ public class AutoplayBot : Component
             yield return OneCar();
         // The result is what the outcome sequence has saved: report it only once that is written.
         yield return Wait.Until(() => gm.IsDestroyed || gm.OutcomeFinished);
+        yield return Platform.RewardClaimer.AwaitOutcome(gm);
         Finish(gm);
     }
 
     void Finish(gameManager gm)
     {
         double seconds = (endedAt > 0 ? endedAt : Time.GameTime) - startedAt;
-        var result = new BotResult(gm.gameStatus, border, level, handled, seconds);
+        Report(new BotResult(gm.gameStatus, border, level, handled, seconds, World.Preferences.GetInt(PrefKeys.Cash)));
+    }
+
+    void Report(BotResult result)
+    {
         if (report != null) report.Result = result;
         if (report is not { QuitWhenDone: true })
         {
@@ -106,6 +116,7 @@ public class AutoplayBot : Component
 
     public override void Update()
     {
+        Platform.AdsPlayer.Tend(World);
         if (endedAt == 0 && startedAt > 0 && Manager is { } gm && gm.gameStatus is GameStatus.LevelComplete or GameStatus.GameOver)
             endedAt = Time.GameTime;
     }
@@ -118,7 +129,7 @@ public class AutoplayBot : Component
         var trigger = NextCarInQueTrigger.instance!;
 
         // Step 1: the barrier. Close it behind the last car so the queue moves up, wait for the next car, open it.
-        yield return Wait.Until(() => !Playing || HintIs(flow, 0));
+        yield return Wait.Until(() => !Playing || AtStep(flow, 0));
         if (!Playing) yield break;
         if (gate.isOpen)
         {
@@ -130,7 +141,7 @@ public class AutoplayBot : Component
         yield return UseAt(route.BarrierSpot, route.BarrierSwitch);
 
         // Step 2: walk to the car and open its door once it has parked.
-        yield return Wait.Until(() => !Playing || (HintIs(flow, 1) && CarParked()));
+        yield return Wait.Until(() => !Playing || (AtStep(flow, 1) && CarParked()));
         if (!Playing) yield break;
         yield return UseAt(route.CarDoorSpot, route.CarDoor);
         var investigation = Investigation.instance!;
@@ -159,7 +170,7 @@ public class AutoplayBot : Component
 
         // Step 4: to the scanner room; read the scanner's screen once the driver stands in it.
         yield return WalkTo(route.ScannerSpot, route.ScannerSwitch);
-        yield return Wait.Until(() => !Playing || HintIs(flow, 3));
+        yield return Wait.Until(() => !Playing || AtStep(flow, 3));
         if (!Playing) yield break;
         yield return Wait.Seconds(1f);
         bool contraband = ScannerShowsAlert();
@@ -174,7 +185,7 @@ public class AutoplayBot : Component
 
         // Step 5: back at the console once the driver sits in the car again.
         yield return WalkTo(route.LetPassSpot, route.LetPass);
-        yield return Wait.Until(() => !Playing || HintIs(flow, 4));
+        yield return Wait.Until(() => !Playing || AtStep(flow, 4));
         if (!Playing) yield break;
         handled++;
         yield return UseAt(route.LetPassSpot, route.LetPass);
@@ -190,8 +201,7 @@ public class AutoplayBot : Component
         yield return Wait.Until(() => !Playing || (mark != null && mark.ActiveInHierarchy));
     }
 
-    static bool HintIs(ChecckingFlowHandler flow, int step) =>
-        flow.HintText != null && step < flow.taskLists.Length && flow.HintText.Content == flow.taskLists[step].HintText;
+    static bool AtStep(ChecckingFlowHandler flow, int step) => flow.CurrentStep == step;
 
     static bool CarWaitsAtBarrier(NextCarInQueTrigger trigger)
     {
@@ -280,10 +290,20 @@ public class AutoplayBot : Component
 }
 
 /// <summary>How one autoplayed level ended.</summary>
-public sealed record BotResult(GameStatus Status, int Border, int Level, int Cars, double GameSeconds)
+public sealed record BotResult(GameStatus Status, int Border, int Level, int Cars, double GameSeconds, int Cash = 0)
 {
-    public string Line => string.Create(CultureInfo.InvariantCulture,
-        $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0}");
+    /// <summary>What was played through when it was not a level: "TutorialComplete" for the tutorial.</summary>
+    public string? Outcome { get; init; }
 
-    public bool Completed => Status == GameStatus.LevelComplete;
+    public const string TutorialComplete = "TutorialComplete";
+
+    /// <summary>The tutorial played to its end: its continue button pressed.</summary>
+    public static BotResult ForTutorial(int cars, double gameSeconds) =>
+        new(GameStatus.GamePlaying, 1, 0, cars, gameSeconds) { Outcome = TutorialComplete };
+
+    public string Line => Outcome != null
+        ? string.Create(CultureInfo.InvariantCulture, $"result: {Outcome} cars={Cars} game_seconds={GameSeconds:0.0}")
+        : string.Create(CultureInfo.InvariantCulture, $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0} cash={Cash}");
+
+    public bool Completed => Outcome == TutorialComplete || Status == GameStatus.LevelComplete;
 }

@@ -2,11 +2,15 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Checkpoint;
 
-/// <summary>One switch for the barrier: it opens a closed barrier and closes an open one, and says which it will do.</summary>
+/// <summary>
+/// One switch for the barrier: it opens a closed barrier and closes an open one, and says which it will do; while the
+/// barrier waits to release its car it does nothing and says so.
+/// </summary>
 sealed class BarrierToggle : Component
 {
     public const string OpenLabel = "Open Barrier";
     public const string CloseLabel = "Close Barrier";
+    public const string ReleasingLabel = "Barrier opening";
     Interactable? use;
 
     public override void Awake()
@@ -18,7 +22,9 @@ sealed class BarrierToggle : Component
     static void Toggle()
     {
         var gate = CarBarrierGate.instance;
-        if (gate == null) return;
+        // Closing during the release wait would roll the waiting car through the closed arm with the queue, so
+        // the switch refuses until the car is on its way.
+        if (gate == null || gate.IsReleasing) return;
         if (gate.isOpen) gate.CloseGate();
         else gate.OpenGate();
     }
@@ -26,6 +32,6 @@ sealed class BarrierToggle : Component
     public override void Update()
     {
         var gate = CarBarrierGate.instance;
-        if (use != null && gate != null) use.Label = gate.isOpen ? CloseLabel : OpenLabel;
+        if (use != null && gate != null) use.Label = gate.IsReleasing ? ReleasingLabel : gate.isOpen ? CloseLabel : OpenLabel;
     }
 }

@@ -23,6 +23,9 @@ public class CarBarrierGate : Component
     public Quaternion openQuaternion = Quaternion.Identity;
     public Quaternion closeQuaternion = Quaternion.Identity;
 
+    /// <summary>Runtime: the barrier is in its wait between the switch and the car's release.</summary>
+    public bool IsReleasing { get; private set; }
+
     public static CarBarrierGate? instance;
 
     public override void Awake() => instance = this;
@@ -50,10 +53,18 @@ public class CarBarrierGate : Component
     IEnumerator Opening()
     {
         isOpen = true;
+        IsReleasing = true;
         CheckpointSounds.Play(CheckpointSounds.Barrier);
         yield return Wait.Seconds(ReleaseDelay);
+        IsReleasing = false;
         var car = NextCarInQueTrigger.instance?.FirstCar;
-        if (car != null && !car.IsDestroyed) car.GetComponent<PathMover>()?.Resume();
+        if (car != null && !car.IsDestroyed)
+        {
+            car.GetComponent<PathMover>()?.Resume();
+            // The released car is no longer waiting: the barrier may close behind it while it is on its way, and
+            // stopping the queue for the next car must not stop it short of the inspection place.
+            CarQueHandler.instance?.RemoveGameObject(car);
+        }
         else World.Log.Warning("CarBarrierGate: the barrier opened with no car at it");
         onOpen.Fire();
     }

@@ -24,6 +24,9 @@ public class ChecckingFlowHandler : Component
 
     public static ChecckingFlowHandler? instance;
 
+    /// <summary>The step entered last (0 to 4), or -1 before the first; for the hint line and the bot, never for the rules.</summary>
+    public int CurrentStep { get; private set; } = -1;
+
     // Registered on creation as well, so components enabled during the scene build can already reach it.
     public override void Awake() => instance = this;
 
@@ -79,6 +82,7 @@ public class ChecckingFlowHandler : Component
     void EnterStep(int index)
     {
         var step = taskLists[index];
+        CurrentStep = index;
         SetColliders(step.BlockingSwitchColliders, false);
         SetColliders(step.ActingSwitchColliders, true);
         if (HintText != null) HintText.Content = step.HintText;

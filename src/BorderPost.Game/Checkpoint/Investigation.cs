@@ -19,6 +19,8 @@ public class Investigation : Component
     public Button? ScanDone;
     /// <summary>The car under inspection, set by the inspection trigger.</summary>
     public GameObject? ObservingCar;
+    /// <summary>Shows the short confirmation after a right decision.</summary>
+    public DecisionToast? Confirmation;
 
     public static Investigation? instance;
 
@@ -77,7 +79,8 @@ public class Investigation : Component
         SetInteractable(ScanDone, false);
         SetInteractable(InvestigationDone, false);
         SetInteractable(InvestigationBtn, true);
-        Judge(record != null && DecisionRules.IsLetPassWrong(record.Approved, record.HasIllegalProp));
+        bool wrong = record != null && DecisionRules.IsLetPassWrong(record.Approved, record.HasIllegalProp);
+        Judge(wrong, wrong ? CaseVerdict.WrongLetPass(record!.Fault, record.HasIllegalProp, record.IllegalItem) : CaseVerdict.RightLetPass);
         ParkingSwitch(true);
         ChecckingFlowHandler.instance!.GoToOpenTheBrrier();
         SetDoorOpenerColliders(false);
@@ -91,16 +94,24 @@ public class Investigation : Component
         SetInteractable(ScanDone, false);
         SetInteractable(InvestigationDone, false);
         SetInteractable(InvestigationBtn, true);
-        Judge(record != null && DecisionRules.IsSendBackWrong(record.Approved, record.HasIllegalProp));
+        bool wrong = record != null && DecisionRules.IsSendBackWrong(record.Approved, record.HasIllegalProp);
+        Judge(wrong, wrong ? CaseVerdict.WrongSendBack(record!.Approved, record.HasIllegalProp, record.IllegalItem)
+            : CaseVerdict.RightSendBack(record?.IllegalItem ?? ""));
         ChecckingFlowHandler.instance!.GoToOpenTheBrrier();
         SetDoorOpenerColliders(false);
     }
 
-    static void Judge(bool wrong)
+    // A wrong decision tells the level controller why the shift fails; a right one is confirmed on screen.
+    void Judge(bool wrong, string words)
     {
         var gm = gameManager.instance;
         if (gm == null || gm.IsDestroyed) return;
-        if (wrong) gm.IsWrongCarPassed = true;
+        if (wrong)
+        {
+            gm.IsWrongCarPassed = true;
+            if (gm.FailReason.Length == 0) gm.FailReason = words;
+        }
+        else if (Confirmation != null && gm.gameStatus == Core.GameStatus.GamePlaying) Confirmation.Show(words);
         gm.CheckForLevelComplete();
     }
 

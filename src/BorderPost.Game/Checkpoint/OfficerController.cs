@@ -80,7 +80,8 @@ public class OfficerController : Component
             else gm.Pause();
         }
         bool live = !hasManager || gm!.gameStatus == GameStatus.GamePlaying;
-        UpdateCapture(input, live && !PanelOpen());
+        // A full-screen ad or the consent form holds the input: the cursor is freed for its buttons.
+        UpdateCapture(input, live && !PanelOpen() && !input.HeldByOverlay);
         if (!live || Time.DeltaTime <= 0f)
         {
             steered = false;

@@ -15,4 +15,8 @@ public class PassPortInvestigation : Component
     public GameObject? Passport;
     public bool Approved;
     public bool HasIllegalProp;
+    /// <summary>The first passport line that fails its check, which the fail dialog names.</summary>
+    public PassportFault Fault;
+    /// <summary>What the scanner finds when <see cref="HasIllegalProp"/> is set.</summary>
+    public string IllegalItem = "";
 }

@@ -21,6 +21,9 @@ public static class BuildSettings
     public static string StorePageFor(string applicationIdentifier) =>
         StoreDetailsUrl + (StoreDetailsUrl.Contains('?') ? "&" : "?") + "id=" + Uri.EscapeDataString(applicationIdentifier);
 
+    /// <summary>The public host the ad mediator's connectivity check pings.</summary>
+    public static string PingHost => Read("PingHost", "one.one.one.one");
+
     static string Read(string key, string fallback)
     {
         foreach (var entry in typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())

@@ -12,7 +12,7 @@ public sealed class ContentException(string message) : Exception(message);
 /// fault the same way, "file: entry: fault", so a broken file is reported in one line that says where to look.
 /// Loaders of individual files use its checks for their own rules.
 /// </summary>
-public sealed class ContentFile
+public sealed partial class ContentFile
 {
     static readonly JsonSerializerOptions Options = new()
     {
@@ -52,8 +52,8 @@ public sealed class ContentFile
         }
         catch (JsonException e)
         {
-            string where = e.LineNumber is long line ? $"line {line + 1}" : "file";
-            throw new ContentException($"{FileName}: {where}: {FirstLine(StripJsonLocation(e.Message))}");
+            string where = e.LineNumber is long line ? $"line {(line + 1).ToString(CultureInfo.InvariantCulture)}" : "file";
+            throw new ContentException($"{FileName}: {where}: {Plain(e)}");
         }
     }
 
@@ -103,6 +103,23 @@ public sealed class ContentFile
         int end = text.IndexOfAny(['\r', '\n']);
         return end < 0 ? text : text[..end];
     }
+
+    // The serializer's words name our own types ("System.Nullable`1[System.Boolean]", "...+CarJson"); a designer
+    // needs the field.
+    static string Plain(JsonException e)
+    {
+        string message = FirstLine(StripJsonLocation(e.Message));
+        string field = e.Path is { Length: > 2 } path ? path[2..] : "a value";
+        if (message.StartsWith("The JSON value could not be converted", StringComparison.Ordinal))
+            return $"{field} holds a value of the wrong kind";
+        var unknown = UnknownField().Match(message);
+        if (unknown.Success)
+            return $"'{unknown.Groups[1].Value}' is not a field this file has" + (e.Path is { Length: > 2 } ? $" (at {field})" : "");
+        return message;
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex("^The JSON property '(.+?)' could not be mapped")]
+    private static partial System.Text.RegularExpressions.Regex UnknownField();
 
     // The serializer appends "Path: $.x | LineNumber: 3 | BytePositionInLine: 4." — we report the line ourselves.
     static string StripJsonLocation(string message)

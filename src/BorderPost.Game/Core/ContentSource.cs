@@ -1,13 +1,58 @@
+using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Frontend;
 using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Core;
 
-/// <summary>Where the scenes read the designer's content files from (the installed Content folder when null).</summary>
-public sealed record ContentSource(string? Directory = null)
+/// <summary>
+/// The one loader of the designer's content files: every file is read from <see cref="Directory"/> (the installed
+/// Content folder, or the player's own folder given with --content) through <see cref="ContentFile"/>, validated, and
+/// kept for the rest of the run. A broken file throws <see cref="ContentException"/> with one line naming the file,
+/// the entry and the fault, every time it is asked for. A new file is one more line here, over its own reader.
+/// </summary>
+public sealed class ContentSource
 {
-    /// <summary>Reads and validates borders.json; throws <see cref="ContentException"/> with one line when it is broken.</summary>
-    public BordersContent LoadBorders() => BordersContent.Load(Directory);
+    readonly Dictionary<Type, object> loaded = new();
 
-    /// <summary>Reads and validates store.json (characters and store items).</summary>
-    public Frontend.StoreContent LoadStore() => Frontend.StoreContent.Load(Directory);
+    public ContentSource(string? directory = null) =>
+        Directory = Path.GetFullPath(string.IsNullOrEmpty(directory) ? ContentFile.DefaultDirectory : directory);
+
+    /// <summary>The folder the files are read from.</summary>
+    public string Directory { get; }
+
+    /// <summary>borders.json: the two posts with their levels.</summary>
+    public BordersContent LoadBorders() => Get(BordersContent.Load);
+
+    /// <summary>cars.json: every shift's cars, each level holding at least the cars borders.json says it decides.</summary>
+    public CarsContent LoadCars() => Get(dir => CarsFile.Load(dir, LoadBorders()));
+
+    /// <summary>store.json: the characters and the store items.</summary>
+    public StoreContent LoadStore() => Get(StoreContent.Load);
+
+    /// <summary>
+    /// Reads every file, so a broken one is found at start rather than when its screen opens: the one line that
+    /// names the first fault, or null when every file is sound.
+    /// </summary>
+    public string? Check()
+    {
+        try
+        {
+            LoadBorders();
+            LoadCars();
+            LoadStore();
+            return null;
+        }
+        catch (ContentException e)
+        {
+            return e.Message;
+        }
+    }
+
+    T Get<T>(Func<string, T> read) where T : class
+    {
+        if (loaded.TryGetValue(typeof(T), out var kept)) return (T)kept;
+        var content = read(Directory);
+        loaded[typeof(T)] = content;
+        return content;
+    }
 }

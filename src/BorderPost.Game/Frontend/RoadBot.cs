@@ -22,14 +22,19 @@ public class RoadBot : Component
     /// <summary>Shifts played to their end so far (a tutorial does not count).</summary>
     public int ShiftsPlayed { get; private set; }
 
-    /// <summary>Every shift played was completed, and at least one was.</summary>
-    public bool Succeeded => ShiftsPlayed > 0 && !failed;
+    /// <summary>The tutorial was played through.</summary>
+    public bool TutorialCompleted { get; private set; }
+
+    /// <summary>Every shift played was completed, and at least one was (or the run was the tutorial, played through).</summary>
+    public bool Succeeded => (ShiftsPlayed > 0 || TutorialCompleted) && !failed;
 
     /// <summary>How long the bot looks at a button before pressing it.</summary>
     public const float ReadSeconds = 0.6f;
 
     bool failed;
     bool done;
+    string? firstScene;
+    string? lastScene;
     Sequence? current;
 
     /// <summary>Puts the bot on a persistent object of <paramref name="world"/>.</summary>
@@ -48,14 +53,16 @@ public class RoadBot : Component
 
     void OnScene(string scene)
     {
+        firstScene ??= scene;
         if (IsDestroyed || done) return;
+        if (lastScene == GameBoot.TutorialScene && scene != lastScene && LeftTutorial()) return;
+        lastScene = scene;
         StopCoroutine(current);
         current = scene switch
         {
             GameBoot.MainMenuScene => StartCoroutine(MainMenu()),
             GameBoot.ModeSelectionScene => StartCoroutine(ModeSelection()),
             GameBoot.LevelSelectionScene => StartCoroutine(LevelList()),
-            GameBoot.TutorialScene => StartCoroutine(Tutorial()),
             GameBoot.GamePlayScene => StartCoroutine(Shift()),
             _ => null,
         };
@@ -84,15 +91,21 @@ public class RoadBot : Component
         if (first != null) yield return Press(first);
     }
 
-    // The tutorial's own way on, once it offers it.
-    IEnumerator Tutorial()
+    // The officer's bot plays the tutorial and presses its way on to the first shift; its result is read as the
+    // tutorial's scene gives way. A run that began in the tutorial ends with it.
+    bool LeftTutorial()
     {
-        while (true)
+        var report = World.FindFirst<AutoplayReport>(includeInactive: true);
+        if (report?.Result is not { Outcome: BotResult.TutorialComplete } result) return false;
+        TutorialCompleted = true;
+        if (Headless)
         {
-            yield return Wait.Seconds(1f);
-            var go = World.Find("Tutorial/Continue");
-            if (go?.GetComponent<Button>() is { } button && button.IsInteractable()) yield return Press(button);
+            Console.Out.WriteLine(result.Line);
+            Console.Out.Flush();
         }
+        if (firstScene != GameBoot.TutorialScene) return false;
+        Stop();
+        return true;
     }
 
     IEnumerator Shift()
@@ -126,7 +139,7 @@ public class RoadBot : Component
         yield return Wait.Seconds(1f);
         var rate = World.FindFirst<RateUs>()?.RateUsPopup;
         if (rate is { ActiveInHierarchy: true }) yield return Press(rate.Name + "/Panel/NotNow");
-        if (Shown("LevelCompleteDialog")) yield return Press("LevelCompleteDialog/Panel/Next");
+        if (Shown("LevelCompleteDialog")) yield return Press("LevelCompleteDialog/Panel/UI_Buttons/Next");
         else yield return Press("FinalDialog/Panel/Menu");
     }
 

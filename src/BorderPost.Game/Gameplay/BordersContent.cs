@@ -3,8 +3,11 @@ using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Gameplay;
 
-/// <summary>One level of a border post: its shift briefing, its time limit if it has one, the cars to decide.</summary>
-public sealed record LevelContent(string Story, float? TimeLimit, int Cars)
+/// <summary>
+/// One level of a border post: its shift briefing, its time limit if it has one, the cars to decide, and the time of
+/// day the shift is worked (noon when the file does not say).
+/// </summary>
+public sealed record LevelContent(string Story, float? TimeLimit, int Cars, ShiftTime Time = ShiftTime.Noon)
 {
     public bool HasTimeLimit => TimeLimit is not null;
 }
@@ -74,9 +77,18 @@ public sealed record BordersContent(PostContent West, PostContent North)
             result[i] = new LevelContent(
                 File.RequireText(level!.Story, entry, "story"),
                 File.OptionalPositive(level.TimeLimit, entry, "time limit"),
-                File.RequireAtLeast(level.Cars, 1, entry, "cars"));
+                File.RequireAtLeast(level.Cars, 1, entry, "cars"),
+                ReadTime(level.Time, entry));
         }
         return new PostContent(name, result);
+    }
+
+    static ShiftTime ReadTime(string? time, string entry)
+    {
+        if (time is null) return ShiftTime.Noon;
+        foreach (var value in Enum.GetValues<ShiftTime>())
+            if (string.Equals(time, value.ToString(), StringComparison.OrdinalIgnoreCase)) return value;
+        throw File.Fault(entry, $"time must be \"morning\", \"noon\", \"dusk\" or \"night\", not \"{time}\"");
     }
 
     // The file's shape. Everything is optional here so that a missing field is reported by the checks above.
@@ -96,5 +108,6 @@ public sealed record BordersContent(PostContent West, PostContent North)
         public string? Story { get; set; }
         public float? TimeLimit { get; set; }
         public int? Cars { get; set; }
+        public string? Time { get; set; }
     }
 }

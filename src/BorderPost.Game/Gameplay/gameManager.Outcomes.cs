@@ -112,6 +112,8 @@ public partial class gameManager
             GameOverTitile.Picture = TimeOverSprite;
             GameOverTitile.SetNativeSize();
         }
+        if (IsTimeOver) FailReason = TimeRanOutReason;
+        if (FailReasonText != null && FailReason.Length > 0) FailReasonText.Content = FailReason;
         if (SoundManagerAlive) SilenceForResult(SoundsLocation.LevelFail);
         yield return Wait.Seconds(5f);
 

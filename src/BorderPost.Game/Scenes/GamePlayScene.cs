@@ -6,6 +6,7 @@ using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Scenes.LivingPost;
 
 namespace BorderPost.Game.Scenes;
 
@@ -26,8 +27,7 @@ public static class GamePlayScene
         {
             content = source.LoadBorders();
             // A broken cars file stops the level with one clear line instead of a checkpoint without its cars.
-            cars = CarsContentLoader.LoadFile(CarsContentLoader.DefaultPath,
-                (post, level) => (post == content.North.Name ? content.North : content.West).Levels[level].Cars);
+            cars = source.LoadCars();
         }
         catch (ContentException e)
         {
@@ -94,6 +94,7 @@ public static class GamePlayScene
         manager.sound = story.Typing;
         manager.Dialogs = [pause, results.Complete, results.Final, results.Fail, results.Revive];
         manager.GameOverTitile = results.FailTitle;
+        manager.FailReasonText = results.FailReason;
         manager.TimeOverSprite = TitlePictures.TimeOver;
         manager.NorthModeBtn = results.NorthModeButton;
         manager.Loading = loading.Loading;
@@ -118,6 +119,7 @@ public static class GamePlayScene
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
             controls.GameObject, sun, levelIndex);
         CheckpointBuilder.Build(site, cars);
+        LivingPostBuilder.Build(site, level.Time);
     }
 
     // The level lists of the post the scene is loaded for.
@@ -133,7 +135,7 @@ public static class GamePlayScene
         }
     }
 
-    static void SetSky(World world, PostContent post)
+    internal static void SetSky(World world, PostContent post)
     {
         bool north = post.Name == BordersContent.NorthName;
         world.RenderSettings.Skybox = north
@@ -141,7 +143,7 @@ public static class GamePlayScene
             : Material.Sky("West Sky", Color.FromBytes(64, 120, 190), Color.FromBytes(236, 214, 170), Color.FromBytes(150, 128, 92));
     }
 
-    static (GameObject root, IReadOnlyList<GameObject> levels) BuildBorder(World world, GameObject parent, string name)
+    internal static (GameObject root, IReadOnlyList<GameObject> levels) BuildBorder(World world, GameObject parent, string name)
     {
         var root = world.CreateObject(name, parent);
         var levels = new GameObject[BordersContent.LevelsPerPost];
@@ -154,7 +156,7 @@ public static class GamePlayScene
     }
 
     // Looks down on the checkpoint from above; drawn over the officer's camera when a level ends.
-    static GameObject LookCamera(World world, string name)
+    internal static GameObject LookCamera(World world, string name)
     {
         var go = world.CreateObject(name);
         CheckpointLayout.AimOverview(go);
@@ -163,7 +165,7 @@ public static class GamePlayScene
         return go;
     }
 
-    static AudioSource Sound(World world, GameObject parent, string name, SynthSound clip)
+    internal static AudioSource Sound(World world, GameObject parent, string name, SynthSound clip)
     {
         var source = world.CreateObject(name, parent).AddComponent<AudioSource>();
         source.Clip = SoundSynth.Get(clip);

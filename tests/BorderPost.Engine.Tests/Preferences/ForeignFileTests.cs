@@ -39,6 +39,7 @@ public class ForeignFileTests : IDisposable
         "CREATE TABLE ints (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL, owner TEXT NOT NULL);" + OurFloats,
         "CREATE TABLE ints (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL CHECK (value < 0));" + OurFloats,
         OurTables + "CREATE TRIGGER no_writes BEFORE INSERT ON ints BEGIN SELECT RAISE(ABORT, 'read only'); END;",
+        OurTables + "CREATE UNIQUE INDEX one_value ON ints(value); INSERT INTO ints VALUES ('Cash', 1);",
         // A value of another kind in our own table.
         OurTables + "INSERT INTO ints VALUES ('Cash', 'lots');",
         OurTables + "INSERT INTO floats VALUES ('G_Sound', x'00');",

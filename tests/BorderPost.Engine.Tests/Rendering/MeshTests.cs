@@ -4,11 +4,12 @@ namespace BorderPost.Engine.Tests.Rendering;
 
 public class MeshTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "sphere", "cylinder", "capsule", "plane", "cone", "torus" };
+    public static TheoryData<string> Shapes => new() { "box", "tiled box", "sphere", "cylinder", "capsule", "plane", "cone", "torus" };
 
     static Mesh Make(string shape) => shape switch
     {
         "box" => Mesh.Box(new Vector3(2, 1, 3)),
+        "tiled box" => Mesh.TiledBox(new Vector3(2, 1, 3), 0.5f),
         "sphere" => Mesh.Sphere(),
         "cylinder" => Mesh.Cylinder(),
         "capsule" => Mesh.Capsule(),
@@ -83,4 +84,22 @@ public class MeshTests
     [InlineData(0.5f, 2)]
     public void ImpossibleShapesFailClearly(float radius, int segments) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Mesh.Sphere(radius, segments, 8));
+
+    [Fact]
+    public void A_tiled_box_counts_its_tiles_across_every_face()
+    {
+        var box = Mesh.TiledBox(new Vector3(8f, 1f, 2f), 2f);
+        // Each face's texture coordinates span its two sides in tiles: the top 4 by 1, the long sides 4 by 0.5.
+        var spans = new List<(float, float)>();
+        for (int face = 0; face < 6; face++)
+        {
+            var uv = box.UVs.Slice(face * 4, 4).ToArray();
+            float du = uv.Max(t => t.X) - uv.Min(t => t.X), dv = uv.Max(t => t.Y) - uv.Min(t => t.Y);
+            spans.Add((MathF.Max(du, dv), MathF.Min(du, dv)));
+        }
+        Assert.Contains((4f, 1f), spans);
+        Assert.Contains((4f, 0.5f), spans);
+        Assert.Contains((1f, 0.5f), spans);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Mesh.TiledBox(Vector3.One, 0f));
+    }
 }

@@ -47,17 +47,65 @@ public class CarRoadTests
         Assert.Equal("Closed", w.CurrentCar.GetComponent<Animator>()!.CurrentStateName);
     }
 
+    [Theory]
+    [InlineData(0.5f)]   // while the barrier still waits to release the car
+    [InlineData(2.6f)]   // while the released car drives up to the inspection place
+    public void ASecondPressOfTheBarrierSwitchNeverStrandsTheReleasedCar(float after)
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga"), Car("Milo Novak") });
+        w.OpenBarrier();
+        var first = w.BarrierTrigger.FirstCar!;
+        w.Host.Advance(after);
+        w.Host.PressKey(Key.E); // the officer still faces the switch
+        w.Host.Step(2);
+        w.Host.Advance(15f);
+
+        Assert.Same(first, w.CurrentCar);
+        Assert.False(first.GetComponent<PathMover>()!.IsMoving);
+        Assert.DoesNotContain(first, w.Queue.BehindCars);
+        Assert.Equal(1, w.Step);
+    }
+
+    [Fact]
+    public void OnlyTheCarStandingAtTheInspectionPlaceOffersItsDoor()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga"), Car("Milo Novak") });
+        w.OpenBarrier();
+        var car = w.BarrierTrigger.FirstCar!;
+        var opener = car.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!.GetComponent<Interactable>()!;
+        var mover = car.GetComponent<PathMover>()!;
+        var officer = w.Officer;
+        officer.Transform.Position = CheckpointLayout.CarDoorSpot;
+        // The officer faces the door all the way while the released car drives up, pressing E as he goes.
+        Assert.True(w.RunUntil(() => mover.IsMoving, 5f));
+        int frames = 0;
+        while (mover.IsMoving && frames++ < 60 * 30)
+        {
+            officer.Steer(System.Numerics.Vector3.Zero, opener.Transform.Position);
+            Assert.NotSame(opener, officer.Interactor!.Current);
+            if (frames % 10 == 0) w.Host.PressKey(Key.E);
+            w.Host.Step();
+        }
+        Assert.False(w.Investigation.InvestigationPopup!.ActiveInHierarchy);
+        Assert.False(car.GetComponent<DemoCarDoorScript>()!.cabinetOpen);
+
+        w.OpenDoorWhenParked();
+        Assert.Same(car, w.CurrentCar);
+    }
+
     [Fact]
     public void TheLabelUnderTheCrosshairNamesWhatTheOfficerWouldUse()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
-        var label = w.World.Find("Hud/CheckpointHud/UseLabel/Text")!.GetComponent<Text>()!;
+        var label = w.World.Find("Hud/AimHud/UseLabel/Text")!.GetComponent<Text>()!;
         var barrierSwitch = w.BarrierSwitch.Transform.Position;
         Assert.True(w.RunUntil(() => w.BarrierTrigger.FirstCar != null, 10f));
         w.AimAt(BorderPost.Game.Scenes.Checkpoint.CheckpointLayout.BarrierSpot, barrierSwitch);
         Assert.Equal("Open Barrier", label.Content);
         w.Host.PressKey(Key.E);
         w.Host.Step(2);
+        Assert.Equal("Barrier opening", label.Content);
+        w.Host.Advance(CarBarrierGate.ReleaseDelay);
         Assert.Equal("Close Barrier", label.Content);
         w.OpenDoorWhenParked();
         Assert.Equal(DemoCarDoorScript.CloseLabel, label.Content);

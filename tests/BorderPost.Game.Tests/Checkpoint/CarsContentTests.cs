@@ -13,8 +13,8 @@ public class CarsContentTests
     [Fact]
     public void ShippedFileHoldsEveryShiftWithEnoughCarsAndTruthfulFacts()
     {
-        var content = CarsContentLoader.LoadFile(CarsContentLoader.DefaultPath, Required);
-        foreach (var border in CarsContentLoader.BorderNames)
+        var content = new ContentSource().LoadCars();
+        foreach (var border in CarsFile.BorderNames)
         {
             var b = content.Border(border)!;
             Assert.Equal(10, b.Levels.Count);
@@ -65,31 +65,33 @@ public class CarsContentTests
     {
         string bad = GoodCar.Replace(from, to);
         Assert.NotEqual(GoodCar, bad);
-        var e = Assert.Throws<ContentException>(() => CarsContentLoader.Parse(File(bad)));
+        var e = Assert.Throws<ContentException>(() => CarsFile.Parse(File(bad)));
         Assert.Equal(message, e.Message);
     }
 
     [Fact]
     public void ShiftShorterThanItsCarCountIsRefused()
     {
-        var e = Assert.Throws<ContentException>(() => CarsContentLoader.Parse(File(GoodCar), Required));
+        var e = Assert.Throws<ContentException>(() => CarsFile.Parse(File(GoodCar), Required));
         Assert.Equal("cars.json: West Border level 1: has 1 cars but its shift decides 2", e.Message);
     }
 
     [Fact]
     public void SameDriverTwiceInAShiftIsRefused()
     {
-        var e = Assert.Throws<ContentException>(() => CarsContentLoader.Parse(File(GoodCar, GoodCar)));
+        var e = Assert.Throws<ContentException>(() => CarsFile.Parse(File(GoodCar, GoodCar)));
         Assert.Equal("cars.json: West Border level 3 car 2: driver name 'Ana Varga' is used twice in this shift", e.Message);
     }
 
     [Theory]
-    [InlineData("not json", "cars.json: not valid JSON")]
+    [InlineData("not json", "cars.json: line 1: ")]
+    [InlineData("{\"borders\":[{\"name\":\"West Border\",\"levels\":[{\"level\":\"one\"}]}]}", "cars.json: line 1: borders[0].levels[0].level holds a value of the wrong kind")]
+    [InlineData("{\"borders\":[],\n\"lorries\":[]}", "cars.json: line 2: 'lorries' is not a field this file has")]
     [InlineData("{}", "cars.json: file: 'borders' is missing")]
     [InlineData("{\"borders\":[]}", "cars.json: file: border post 'West Border' is missing")]
     public void BrokenFilesAreRefusedWithOneLine(string json, string start)
     {
-        var e = Assert.Throws<ContentException>(() => CarsContentLoader.Parse(json));
+        var e = Assert.Throws<ContentException>(() => CarsFile.Parse(json));
         Assert.StartsWith(start, e.Message);
         Assert.DoesNotContain('\n', e.Message);
     }

@@ -4,6 +4,7 @@ using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
@@ -33,17 +34,16 @@ sealed class CheckpointWorld
     public Interactable SendBack => Route.SendBack!;
     public Interactable JailButton => Route.JailButton!;
 
-    readonly Dictionary<Type, Component> found = new();
+    T Find<T>() where T : Component => Hands.Find<T>();
 
-    T Find<T>() where T : Component
+    CheckpointWorld(HeadlessHost host)
     {
-        if (found.TryGetValue(typeof(T), out var known)) return (T)known;
-        var c = World.FindFirst<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
-        found[typeof(T)] = c;
-        return c;
+        Host = host;
+        Hands = new PlayerHands(host);
     }
 
-    CheckpointWorld(HeadlessHost host) => Host = host;
+    /// <summary>The checkpoint of a scene already running on <paramref name="host"/> (the tutorial's, the gameplay scene's).</summary>
+    public static CheckpointWorld Attach(HeadlessHost host) => new(host);
 
     /// <summary>Starts the given shift (1-based border and level) with these cars.</summary>
     public static CheckpointWorld Start(IReadOnlyList<CarEntry> cars, int border = 1, int level = 1, DateOnly? day = null)
@@ -86,6 +86,10 @@ sealed class CheckpointWorld
             var controls = world.CreateObject("Controls");
             gm.ControlHuds.Add(controls.AddComponent<Canvas>());
             gm.hud = hud;
+            // The result dialogs as the gameplay scene holds them, so a test can read what a failed shift says.
+            var results = BorderPost.Game.Scenes.GamePlay.ResultDialogs.Build(world, gm, border == 1 ? "West Border" : "North Border");
+            gm.Dialogs = [null, results.Complete, results.Final, results.Fail, results.Revive];
+            gm.FailReasonText = results.FailReason;
             var site = new CheckpointSite(world, border == 1 ? "West Border" : "North Border", westLevels, northLevels, player, cam, hud, controls);
             CheckpointBuilder.Build(site, content);
         });
@@ -112,79 +116,29 @@ sealed class CheckpointWorld
 
     public bool RunUntil(Func<bool> condition, float seconds = 60f) => Host.RunUntil(condition, seconds);
 
-    public int Step => Array.FindIndex(Flow.taskLists, t => t.HintText == Flow.HintText!.Content);
+    public int Step => Hands.Step;
 
     public GameObject? CurrentCar => Investigation.ObservingCar;
 
-    /// <summary>Stands the officer at <paramref name="spot"/>, turns him to <paramref name="target"/> and presses E.</summary>
-    public void UseAt(Vector3 spot, Vector3 target)
-    {
-        AimAt(spot, target);
-        Host.PressKey(Key.E);
-        Host.Step(2);
-    }
+    /// <summary>The player's hands on the officer: walking, looking, using and the steps of a car's road.</summary>
+    public PlayerHands Hands { get; }
 
-    /// <summary>Stands the officer at <paramref name="spot"/> with <paramref name="target"/> under the crosshair.</summary>
+    public void UseAt(Vector3 spot, Vector3 target) => Hands.UseAt(spot, target);
+
+    /// <summary>Walks the officer to <paramref name="spot"/> and turns him until <paramref name="target"/> is under the crosshair.</summary>
     public void AimAt(Vector3 spot, Vector3 target)
     {
-        var officer = Officer;
-        officer.Transform.Position = spot;
-        Assert.True(Host.RunUntil(() =>
-        {
-            officer.Steer(Vector3.Zero, target);
-            return officer.IsLookingAt(target) && officer.Interactor!.Current != null;
-        }, 5f), $"the officer could not aim at {target}: looking={officer.IsLookingAt(target)} current={officer.Interactor!.Current} eye={officer.cameraTransform!.Position} fwd={officer.cameraTransform.Forward} yaw={officer.yaw} pitch={officer.pitch}");
-        officer.Steer(Vector3.Zero, target);
-        Host.Step();
+        Hands.WalkTo(spot);
+        Hands.LookAt(target);
     }
 
-    public void Press(Button? button)
-    {
-        Assert.NotNull(button);
-        Assert.True(button!.IsInteractable(), $"{button.GameObject.Name} is not interactable");
-        Host.Click(button.GameObject);
-    }
+    public void Press(Button? button) => Hands.Press(button);
 
     // The road of a car, step by step, as the officer plays it.
-    public void OpenBarrier()
-    {
-        Assert.True(RunUntil(() => BarrierTrigger.FirstCar != null && !BarrierTrigger.FirstCar.GetComponent<PathMover>()!.IsMoving, 30f), $"no car stopped at the barrier: status={Manager.gameStatus} level={Manager.LevelNumber} root={Manager.AllLevelsData[Manager.LevelNumber].Levels?.Name}/{Manager.AllLevelsData[Manager.LevelNumber].Levels?.ActiveInHierarchy} queue={Queue.BehindCars.Count} first={BarrierTrigger.FirstCar} scale={World.Clock.Scale} log={string.Join(" | ", World.Log.Lines.Select(l => l.Text).Take(5))}");
-        UseAt(CheckpointLayout.BarrierSpot, BarrierSwitch.Transform.Position);
-    }
-
-    public void CloseBarrier() => UseAt(CheckpointLayout.BarrierSpot, BarrierSwitch.Transform.Position);
-
-    public void OpenDoorWhenParked()
-    {
-        Assert.True(RunUntil(() => Step == 1 && CurrentCar != null && !CurrentCar.GetComponent<PathMover>()!.IsMoving, 30f), "no car parked at the inspection place");
-        var opener = CurrentCar!.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!;
-        UseAt(CheckpointLayout.CarDoorSpot, opener.Transform.Position);
-        Assert.True(RunUntil(() => Investigation.InvestigationPopup!.ActiveInHierarchy, 3f), "the popup did not open");
-    }
-
-    public PassportButtons CheckPassport()
-    {
-        Press(Investigation.InvestigationBtn);
-        Host.Step();
-        var p = PassportButtons.instance!;
-        foreach (var (button, mark) in new[] { (p.NameBtn, p.NameIR), (p.NumBtn, p.NumIR), (p.ValidBtn, p.ValidIR) })
-        {
-            Assert.True(RunUntil(() => button!.ActiveInHierarchy, 5f));
-            Press(button!.GetComponent<Button>());
-            Assert.True(RunUntil(() => mark!.ActiveInHierarchy, 5f));
-        }
-        return p;
-    }
-
-    public void SendToScannerAndBack(bool completeScan = true)
-    {
-        Assert.True(RunUntil(() => Investigation.ScanBtn!.IsInteractable(), 10f));
-        Press(Investigation.ScanBtn);
-        Assert.True(RunUntil(() => Step == 3, 30f), "the driver never reached the scanner");
-        if (!completeScan) return;
-        UseAt(CheckpointLayout.ScannerSpot, ScannerSwitch.Transform.Position);
-        Assert.True(RunUntil(() => Step == 4, 30f), "the driver never came back to the car");
-    }
-
-    public void Decide(Interactable control) => UseAt(CheckpointLayout.SpotBefore(control.Transform.Position), control.Transform.Position);
+    public void OpenBarrier() => Hands.OpenBarrier();
+    public void CloseBarrier() => Hands.CloseBarrier();
+    public void OpenDoorWhenParked() => Hands.OpenDoorWhenParked();
+    public PassportButtons CheckPassport() => Hands.CheckPassport();
+    public void SendToScannerAndBack(bool completeScan = true) => Hands.SendToScannerAndBack(completeScan);
+    public void Decide(Interactable control) => Hands.Decide(control);
 }

@@ -9,7 +9,8 @@ public class RoadTests
     [Fact]
     public void A_player_walks_from_the_splash_through_a_completed_shift_back_to_the_menu()
     {
-        var game = GameHost.Create();
+        // A player who has done the tutorial once: the level list leads straight to the shift.
+        var game = GameHost.Create(prepare: p => p.SetInt(PrefKeys.Tutorial, 1));
         game.Host.LoadScene(GameBoot.SplashScene);
         game.Advance(4.1f);
         Assert.Equal(GameBoot.MainMenuScene, game.World.Scenes.ActiveSceneName);
@@ -38,11 +39,30 @@ public class RoadTests
         Assert.True(game.Host.RunUntil(() => game.IsShown("LevelCompleteDialog"), 30f));
         Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(1, 1)));
 
+        // With no ads in this run the reward is paid as the dialog opens, and its own buttons show.
+        game.Advance(0.1f);
+        Assert.Equal(50, game.Key(PrefKeys.Cash));
         Assert.True(game.IsShown("RateUsPopup"));
         game.Click("RateUsPopup/Panel/NotNow");
-        game.Click("LevelCompleteDialog/Panel/Menu");
+        game.Click("LevelCompleteDialog/Panel/UI_Buttons/Menu");
         game.Advance(7.5f);
         Assert.Equal(GameBoot.MainMenuScene, game.World.Scenes.ActiveSceneName);
         Assert.False(game.IsShown("PrivacyPanel"));
+    }
+
+    [Fact]
+    public void A_first_time_player_is_led_from_the_level_list_into_the_tutorial()
+    {
+        var game = GameHost.Create(prepare: p =>
+        {
+            p.SetInt(PrefKeys.Privacy, 1);
+            p.SetInt(PrefKeys.SceneNumber, 1);
+        });
+        game.Host.LoadScene(GameBoot.LevelSelectionScene);
+        game.Host.Step();
+        game.Click("LevelSelection/West Border Levels/Level 1");
+        game.Advance(4.1f);
+        Assert.Equal(GameBoot.TutorialScene, game.World.Scenes.ActiveSceneName);
+        Assert.True(game.IsShown("TutorialUi/InstructorPanel/Tasks/Welcome"));
     }
 }

@@ -60,7 +60,7 @@ public class OutcomeTests
     public void Completing_the_last_level_shows_the_final_dialog_and_writes_no_unlock()
     {
         var game = GameHost.PlayLevel(West, LastLevel);
-        game.Decide(5);
+        game.PlayCars(5);
         game.Advance(7.2f);
         Assert.True(game.IsShown("FinalDialog"));
         Assert.False(game.IsShown("LevelCompleteDialog"));
@@ -91,9 +91,9 @@ public class OutcomeTests
     public void A_wrong_decision_fails_the_level_at_once_whichever_car_it_is(int wrongCar)
     {
         var game = GameHost.PlayLevel(West, MiddleLevel);
-        game.Decide(wrongCar - 1);
+        game.PlayCars(wrongCar - 1);
         Assert.Equal(GameStatus.GamePlaying, game.Manager.gameStatus);
-        game.Decide(1, lastIsWrong: true);
+        game.PlayCars(1, lastIsWrong: true);
         Assert.Equal(GameStatus.GameOver, game.Manager.gameStatus);
         Assert.Equal(2f, game.Manager.PlayerCam!.FarClip);
 
@@ -110,10 +110,10 @@ public class OutcomeTests
     public void Right_decisions_keep_the_level_running_until_the_shifts_count_completes_it()
     {
         var game = GameHost.PlayLevel(West, MiddleLevel);
-        game.Decide(2);
+        game.PlayCars(2);
         Assert.Equal(GameStatus.GamePlaying, game.Manager.gameStatus);
         Assert.Equal("Cars decided 2 / 3", AfterFrame(game).Content);
-        game.Decide(1);
+        game.PlayCars(1);
         Assert.Equal(GameStatus.LevelComplete, game.Manager.gameStatus);
         game.Manager.OnLevelFail();
         Assert.Equal(GameStatus.LevelComplete, game.Manager.gameStatus);

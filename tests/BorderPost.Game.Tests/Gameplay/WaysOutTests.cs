@@ -17,12 +17,12 @@ public class WaysOutTests
     {
         var game = GameHost.PlayLevel(border, level);
         var first = game.Manager;
-        game.Decide(first.ShiftCarsCount[level - 1]);
+        game.PlayCars(first.ShiftCarsCount[level - 1]);
         game.Advance(7.5f);
         Assert.Equal(level + 1, game.Key(PrefKeys.LevelNumber));
         Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(border, level)));
 
-        game.Click("LevelCompleteDialog/Panel/Retry");
+        game.Click("LevelCompleteDialog/Panel/UI_Buttons/Retry");
         Assert.Equal(level, game.Key(PrefKeys.LevelNumber));
         Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(border, level - 1)));
         Assert.True(game.IsShown("Loading"));
@@ -34,7 +34,7 @@ public class WaysOutTests
         Assert.Equal(GameStatus.Start, game.Manager.gameStatus);
 
         game.Click("Story/Panel/OK");
-        game.Decide(game.Manager.ShiftCarsCount[level - 1]);
+        game.PlayCars(game.Manager.ShiftCarsCount[level - 1]);
         game.Advance(7.5f);
         Assert.Equal(2, game.Key(PrefKeys.FreeModeUnlock));
         Assert.Equal(2, game.Key(PrefKeys.VistaAds));
@@ -45,7 +45,7 @@ public class WaysOutTests
     public void Retry_after_the_last_level_replays_the_tenth()
     {
         var game = GameHost.PlayLevel(North, 10);
-        game.Decide(6);
+        game.PlayCars(6);
         game.Advance(7.5f);
         game.Prefs.SetInt(PrefKeys.LevelNumber, 4);
         game.Click("FinalDialog/Panel/Retry");
@@ -59,7 +59,7 @@ public class WaysOutTests
     public void Retry_after_a_failure_writes_nothing_and_replays_the_same_level()
     {
         var game = GameHost.PlayLevel(West, 4);
-        game.Decide(1, lastIsWrong: true);
+        game.PlayCars(1, lastIsWrong: true);
         game.Advance(9.1f);
         game.Click("LevelFailDialog/Panel/Retry");
         game.Advance(7.1f);
@@ -72,9 +72,9 @@ public class WaysOutTests
     public void Next_after_a_completion_plays_the_next_level()
     {
         var game = GameHost.PlayLevel(West, 2);
-        game.Decide(2);
+        game.PlayCars(2);
         game.Advance(7.5f);
-        game.Click("LevelCompleteDialog/Panel/Next");
+        game.Click("LevelCompleteDialog/Panel/UI_Buttons/Next");
         game.Advance(6.9f);
         Assert.True(game.IsShown("Loading"));
         game.Advance(0.2f);
@@ -88,7 +88,7 @@ public class WaysOutTests
     public void The_reward_skip_passes_the_failed_level_and_opens_the_next(int level, int nextNumber, int unlocked)
     {
         var game = GameHost.PlayLevel(West, level);
-        game.Decide(1, lastIsWrong: true);
+        game.PlayCars(1, lastIsWrong: true);
         game.Advance(9.1f);
         game.Click("LevelFailDialog/Panel/Skip");
         game.Advance(0.9f);
@@ -107,7 +107,7 @@ public class WaysOutTests
     public void The_reward_skip_on_the_tenth_level_keeps_the_tenth()
     {
         var game = GameHost.PlayLevel(West, 10);
-        game.Decide(1, lastIsWrong: true);
+        game.PlayCars(1, lastIsWrong: true);
         game.Manager.OnFailAndRewardComplete();
         Assert.Equal(10, game.Key(PrefKeys.LevelNumber));
         Assert.False(game.Prefs.HasKey(PrefKeys.LevelUnlock(West, 10)));
@@ -117,7 +117,7 @@ public class WaysOutTests
     public void The_revive_dialogs_back_button_returns_to_the_fail_dialog()
     {
         var game = GameHost.PlayLevel(West, 3);
-        game.Decide(1, lastIsWrong: true);
+        game.PlayCars(1, lastIsWrong: true);
         game.Advance(9.1f);
         game.Click("LevelFailDialog/Panel/Skip");
         game.Advance(1.3f);
@@ -163,7 +163,7 @@ public class WaysOutTests
     public void The_final_dialogs_North_button_leads_to_the_post_choice_with_the_North_post_open()
     {
         var game = GameHost.PlayLevel(West, 10, p => { p.SetInt(PrefKeys.FreeModeUnlock, 2); p.SetInt(PrefKeys.Consent, 1); });
-        game.Decide(5);
+        game.PlayCars(5);
         game.Advance(7.5f);
         game.Click("FinalDialog/Panel/NorthModeBtn");
         game.Host.Step();

@@ -92,7 +92,11 @@ public sealed class GameHost
         }
     }
 
-    /// <summary>Decides <paramref name="cars"/> cars at the checkpoint, the last one wrongly when asked.</summary>
+    /// <summary>
+    /// Counts <paramref name="cars"/> decisions straight on the controller, the last one wrong when asked: a shortcut
+    /// for tests of what follows the decisions (the outcome sequences, ads, analytics). A test of the player's road
+    /// plays the cars with <see cref="PlayCars"/>.
+    /// </summary>
     public void Decide(int cars, bool lastIsWrong = false)
     {
         for (int i = 0; i < cars; i++)
@@ -100,6 +104,22 @@ public sealed class GameHost
             if (lastIsWrong && i == cars - 1) Manager.IsWrongCarPassed = true;
             Manager.CheckForLevelComplete();
         }
+    }
+
+    PlayerHands? hands;
+
+    /// <summary>The player's hands on the officer of the running gameplay scene.</summary>
+    public PlayerHands Hands => hands ??= new PlayerHands(Host);
+
+    /// <summary>
+    /// Plays <paramref name="cars"/> cars from the barrier to their decision as the player does (walking to each control,
+    /// pressing the panel's buttons), deciding each from what the passport and the scanner show; the last one the
+    /// wrong way when asked.
+    /// </summary>
+    public void PlayCars(int cars, bool lastIsWrong = false)
+    {
+        for (int i = 0; i < cars; i++)
+            Hands.PlayCar(wrongly: lastIsWrong && i == cars - 1);
     }
 
     public void Click(string path) => Host.Click(path);
@@ -168,6 +188,9 @@ public sealed class RecordingAds : MobAdsNetwork
     public readonly List<(string Call, double At)> Calls = new();
 
     void Note(string call) => Calls.Add((call, World.Clock.GameTime));
+
+    // No consent, networks or connectivity check: the flag keeps the value the test gave it.
+    public override void Start() { }
     public override void ShowBanner() => Note(nameof(ShowBanner));
     public override void ShowCustomBanner() => Note(nameof(ShowCustomBanner));
     public override void HideCustomBanner() => Note(nameof(HideCustomBanner));

@@ -64,6 +64,8 @@ sealed class CarFactory
         door.cabinetOpenSound = SoundSynth.Get(SynthSound.DoorOpen);
         door.cabinetCloseSound = SoundSynth.Get(SynthSound.DoorClose);
         door.cabinetSpeaker = speaker;
+        // Off until the car stands at the inspection place (the inspection trigger switches it on).
+        foreach (var c in opener.GetComponents<Collider>()) c.Enabled = false;
         var use = opener.AddComponent<Interactable>();
         use.Label = DemoCarDoorScript.OpenLabel;
         use.onActivate.AddListener(door.toggleDoors);
@@ -74,6 +76,8 @@ sealed class CarFactory
         record.Name = entry.Driver.Name;
         record.Approved = entry.Approved;
         record.HasIllegalProp = entry.HasIllegalProp;
+        record.Fault = CaseVerdict.FaultOf(entry, shift.Date);
+        record.IllegalItem = entry.IllegalItem ?? "";
         record.DriverInside = seated;
         record.DriverOutsideScannig = walker;
         record.Passport = PassportPanelBuilder.Build(passportLayer, entry, shift, look);

@@ -14,13 +14,14 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 /// </summary>
 static class CheckpointBuilder
 {
+    // Each step's own hint, written when the step begins; the hint line then follows the checkpoint's state.
     public static readonly string[] Hints =
     {
-        "Step 1 of 5 · Barrier: close it to bring the next car up, open it to let the car in",
-        "Step 2 of 5 · Walk to the car and open the driver's door",
-        "Step 3 of 5 · Check the passport: name, then number, then validity",
-        "Step 4 of 5 · Scanner room: watch the scan, then complete it with the switch",
-        "Step 5 of 5 · Decide at the console: let the car pass, or send it back",
+        StepHint.OpenBarrier,
+        StepHint.OpenDoor,
+        StepHint.PressName,
+        StepHint.CompleteScan,
+        StepHint.Decide,
     };
 
     public static void Build(CheckpointSite site, CarsContent content)
@@ -58,6 +59,7 @@ static class CheckpointBuilder
         jail.jail = st.JailView;
 
         flow.HintText = hud.Hint;
+        controllers.AddComponent<StepHint>().flow = flow;
         flow.JailBtn = st.JailButton;
 
         // Cars: every level root of both posts holds its own shift, queued in order.
@@ -86,6 +88,7 @@ static class CheckpointBuilder
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
         Route(controllers.AddComponent<BotRoute>(), st);
+        SurfaceDressing.Apply([root, .. site.WestLevels, .. site.NorthLevels], PostScenery.Palette(site.PostName), north);
     }
 
     /// <summary>Fills the level roots with their cars: every level, or only <paramref name="only"/> (-1: none).</summary>

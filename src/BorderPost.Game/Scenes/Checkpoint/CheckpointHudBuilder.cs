@@ -21,9 +21,11 @@ static class CheckpointHudBuilder
         var hint = UiKit.Label(hintPanel, "Hint", UiKit.Center, Vector2.Zero, new Vector2(1200f, 60f), "", 28,
             Color.White);
 
-        // The label of what is aimed at sits to the right of the crosshair, so it never covers the thing itself.
+        // The label of what is aimed at sits to the right of the crosshair, so it never covers the thing itself; both
+        // draw over the HUD's markers, which often stand right on the control aimed at.
+        var aim = UiKit.Canvas(world, "AimHud", 30, site.Hud);
         var interactor = site.PlayerCamera.GetComponent<Interactor>();
-        var labelPill = UiKit.Plate(canvas, "UseLabel", UiKit.Center, new Vector2(44f + 160f, 0f),
+        var labelPill = UiKit.Plate(aim, "UseLabel", UiKit.Center, new Vector2(44f + 160f, 0f),
             new Vector2(320f, 52f), UiStyle.HudBacking);
         var label = UiKit.Label(labelPill.GameObject, "Text", UiKit.Center, Vector2.Zero, new Vector2(300f, 48f), "",
             26, UiStyle.Accent, bold: true);
@@ -32,7 +34,7 @@ static class CheckpointHudBuilder
         view.pill = labelPill;
         view.interactor = interactor;
 
-        var ring = UiKit.Group(canvas, "Crosshair", UiKit.Center, Vector2.Zero, new Vector2(40f, 40f))
+        var ring = UiKit.Group(aim, "Crosshair", UiKit.Center, Vector2.Zero, new Vector2(40f, 40f))
             .AddComponent<Image>();
         ring.Picture = CrosshairPicture;
         ring.RaycastTarget = false;
@@ -45,18 +47,23 @@ static class CheckpointHudBuilder
 
         var popup = UiKit.Plate(canvas, "InvestigationPopup", UiKit.Bottom, new Vector2(0f, 255f),
             new Vector2(1420f, 120f), UiStyle.HudBacking).GameObject;
-        var investigate = UiKit.Button(popup, "InvestigateButton", UiKit.Center, new Vector2(-525f, 0f),
-            new Vector2(320f, 84f), "Check Passport", UiStyle.Info, investigation.OnPassportInvestigate,
+        var investigate = UiKit.Button(popup, "InvestigateButton", UiKit.Center, new Vector2(-440f, 0f),
+            new Vector2(380f, 84f), "Check Passport", UiStyle.Info, investigation.OnPassportInvestigate,
             UiStyle.HudButtonTextSize);
-        var done = UiKit.Button(popup, "PassportDoneButton", UiKit.Center, new Vector2(-175f, 0f),
-            new Vector2(320f, 84f), "Passport Checked", UiStyle.Neutral, NoOp, UiStyle.HudButtonTextSize);
-        var scan = UiKit.Button(popup, "ScanButton", UiKit.Center, new Vector2(175f, 0f), new Vector2(320f, 84f),
+        var scan = UiKit.Button(popup, "ScanButton", UiKit.Center, Vector2.Zero, new Vector2(380f, 84f),
             "Send to Scanner", UiStyle.Caution, investigation.OnSentForScan, UiStyle.HudButtonTextSize);
-        var scanDone = UiKit.Button(popup, "ScanDoneButton", UiKit.Center, new Vector2(525f, 0f),
-            new Vector2(320f, 84f), "Close Door", UiStyle.Go, investigation.DoorClose, UiStyle.HudButtonTextSize);
+        var scanDone = UiKit.Button(popup, "ScanDoneButton", UiKit.Center, new Vector2(440f, 0f),
+            new Vector2(380f, 84f), "Close Door", UiStyle.Go, investigation.DoorClose, UiStyle.HudButtonTextSize);
+        // The investigation keeps its "Passport Checked" button, but the passport closes by itself once stamped, so
+        // the button would do nothing a player could see: it is never shown.
+        var done = UiKit.Button(popup, "PassportDoneButton", UiKit.Center, Vector2.Zero, new Vector2(380f, 84f),
+            "Passport Checked", UiStyle.Neutral, NoOp, UiStyle.HudButtonTextSize);
+        done.GameObject.SetActive(false);
         done.Interactable = false;
         scan.Interactable = false;
         scanDone.Interactable = false;
+
+        investigation.Confirmation = Toast(world);
 
         var passports = UiKit.Group(canvas, "Passports", UiKit.Center, Vector2.Zero, new Vector2(1920f, 1080f));
         return new Hud(hint, popup, investigate, done, scan, scanDone, passports);
@@ -70,6 +77,20 @@ static class CheckpointHudBuilder
         .FillCircle(20f, 20f, 2f, Color.White)
         .Picture;
 
-    // "Passport Checked" tells the officer the check is complete; the passport closes by itself.
     static void NoOp() { }
+
+    // Its own canvas, not the HUD's: the confirmation of the shift's last car stays while the HUD goes with the level.
+    static DecisionToast Toast(World world)
+    {
+        var canvas = UiKit.Canvas(world, "DecisionToast", 40);
+        var panel = UiKit.Plate(canvas, "Plate", UiKit.Top, new Vector2(0f, -190f), new Vector2(1180f, 76f),
+            UiStyle.Go.WithAlpha(0.92f)).GameObject;
+        var text = UiKit.Label(panel, "Text", UiKit.Center, Vector2.Zero, new Vector2(1140f, 70f), "", 30, Color.White,
+            bold: true);
+        var toast = canvas.AddComponent<DecisionToast>();
+        toast.text = text;
+        toast.group = canvas.AddComponent<CanvasGroup>();
+        canvas.SetActive(false);
+        return toast;
+    }
 }

@@ -9,26 +9,33 @@ namespace BorderPost.Game.Scenes.GamePlay;
 public static class ResultDialogs
 {
     public sealed record Parts(GameObject Complete, GameObject Final, GameObject Fail, GameObject Revive,
-        Image FailTitle, GameObject NorthModeButton);
+        Image FailTitle, Text FailReason, GameObject NorthModeButton);
 
     public static Parts Build(World world, gameManager manager, string postName)
     {
         var complete = Complete(world, manager);
         var (final, northButton) = Final(world, manager, postName);
-        var (fail, failTitle) = Fail(world, manager);
+        var (fail, failTitle, failReason) = Fail(world, manager);
         var revive = Revive(world, manager);
-        return new Parts(complete, final, fail, revive, failTitle, northButton);
+        return new Parts(complete, final, fail, revive, failTitle, failReason, northButton);
     }
+
+    /// <summary>Coins a completed shift pays.</summary>
+    public const int CompletionReward = 50;
 
     static GameObject Complete(World world, gameManager manager)
     {
-        var (dialog, panel) = DialogFrame.Build(world, "LevelCompleteDialog", 70, new Vector2(1000f, 900f));
+        var (dialog, panel) = DialogFrame.Build(world, "LevelCompleteDialog", 70, new Vector2(1000f, 1040f));
         Stamp(panel, "Stamp", approved: true);
         DialogFrame.Title(panel, "SHIFT COMPLETE", -265f);
-        DialogFrame.Message(panel, "Every car on your list was decided. The chief nods at you from the booth.", -365f);
-        DialogFrame.Action(panel, "Next", "NEXT SHIFT", 400f, UiStyle.Go, manager.Next);
-        DialogFrame.Action(panel, "Retry", "PLAY AGAIN", 260f, UiStyle.Info, manager.Retry);
-        DialogFrame.Action(panel, "Menu", "MENU", 120f, UiStyle.Neutral, manager.Menu);
+        DialogFrame.Message(panel, "Every car on your list was decided. The chief nods at you from the booth.", -355f);
+        // The way on waits for the reward to be claimed.
+        var buttons = world.CreateObject("UI_Buttons", panel);
+        buttons.AddComponent<UIRect>().Stretch();
+        DialogFrame.Action(buttons, "Next", "NEXT SHIFT", 400f, UiStyle.Go, manager.Next);
+        DialogFrame.Action(buttons, "Retry", "PLAY AGAIN", 260f, UiStyle.Info, manager.Retry);
+        DialogFrame.Action(buttons, "Menu", "MENU", 120f, UiStyle.Neutral, manager.Menu);
+        RewardPopupBuilder.Build(panel, buttons, CompletionReward);
         return dialog;
     }
 
@@ -47,7 +54,7 @@ public static class ResultDialogs
         return (dialog, north);
     }
 
-    static (GameObject, Image) Fail(World world, gameManager manager)
+    static (GameObject, Image, Text) Fail(World world, gameManager manager)
     {
         var (dialog, panel) = DialogFrame.Build(world, "LevelFailDialog", 70, new Vector2(1000f, 820f));
         var title = world.CreateObject("GameOverTitle", panel).AddComponent<Image>();
@@ -55,11 +62,12 @@ public static class ResultDialogs
         title.RaycastTarget = false;
         title.UIRect.Place(UiKit.Top, new Vector2(0f, -130f), Vector2.Zero, UiKit.Center);
         title.SetNativeSize();
-        DialogFrame.Message(panel, "The shift did not go to plan. Take a breath and try it again.", -290f);
+        // The line names what went wrong; the controller writes it when the level fails.
+        var reason = DialogFrame.Message(panel, "The shift did not go to plan. Take a breath and try it again.", -290f);
         DialogFrame.Action(panel, "Retry", "TRY AGAIN", 400f, UiStyle.Go, manager.Retry);
         DialogFrame.Action(panel, "Skip", "SKIP THIS SHIFT", 260f, UiStyle.Info, manager.OnRevivePopup);
         DialogFrame.Action(panel, "Menu", "MENU", 120f, UiStyle.Neutral, manager.Menu);
-        return (dialog, title);
+        return (dialog, title, reason);
     }
 
     // The skip offer: pass the failed shift and go on to the next one, or go back to the fail dialog.

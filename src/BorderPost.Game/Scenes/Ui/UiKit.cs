@@ -132,6 +132,11 @@ public static class UiKit
     }
 
     /// <summary>A labelled on/off switch: a rounded track with a knob shown when on.</summary>
+    static readonly Picture SwitchOnFace = new PictureBuilder("switch on", 150, 72)
+        .FillRoundedRect(0f, 0f, 150f, 72f, 36f, UiStyle.Go)
+        .FillCircle(150f - 36f, 36f, 28f, Color.White)
+        .Picture;
+
     public static Toggle Toggle(GameObject parent, string name, string caption, Vector2 position, float width)
     {
         var world = parent.World;
@@ -149,14 +154,12 @@ public static class UiKit
         offKnob.Color = UiStyle.Muted;
         offKnob.RaycastTarget = false;
         offKnob.UIRect.Place(new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(56f, 56f), Center);
+        // The on face carries its own knob in one picture: hiding the face while off then hides its knob too, so an
+        // off switch shows the one grey knob only.
         var on = world.CreateObject("On", track.GameObject).AddComponent<Image>();
-        on.Picture = RoundedPictures.Panel(trackSize, 36f, UiStyle.Go, UiStyle.Go, 0f);
+        on.Picture = SwitchOnFace;
         on.RaycastTarget = false;
         on.UIRect.Stretch();
-        var knob = world.CreateObject("Knob", on.GameObject).AddComponent<Image>();
-        knob.Picture = knobPicture;
-        knob.RaycastTarget = false;
-        knob.UIRect.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(56f, 56f), Center);
         var toggle = track.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
         toggle.Checkmark = on;

@@ -1,0 +1,38 @@
+using BorderPost.Engine;
+using BorderPost.Game.Gameplay;
+
+namespace BorderPost.Game.Characters;
+
+/// <summary>
+/// The officer's broom: each piece of litter it touches shrinks away and fills the chore's bar; the last piece
+/// completes the current task.
+/// </summary>
+public class Broom : Component
+{
+    public const string TrashTag = "Trash";
+    public const float ShrinkSeconds = 1f;
+
+    public int totalPatches;
+    public int Progress;
+    public GameObject? GarbageContainer;
+    public TaskController? taskController;
+    public Image? ProgressFillImg;
+    public float ProgressVal;
+
+    public override void Start() => totalPatches = GarbageContainer?.Transform.Children.Count ?? 0;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(TrashTag)) return;
+        other.Enabled = false;
+        World.Tweens.Scale(other.Transform, System.Numerics.Vector3.Zero, ShrinkSeconds).SetEase(Ease.Linear).OnComplete(Swept);
+    }
+
+    void Swept()
+    {
+        if (Progress >= totalPatches) return;
+        Progress++;
+        if (ProgressFillImg != null) World.Tweens.Fill(ProgressFillImg, ProgressFillImg.FillAmount + ProgressVal, 1f);
+        if (Progress == totalPatches) taskController?.TaskUpdateWithDelay(0.5f);
+    }
+}

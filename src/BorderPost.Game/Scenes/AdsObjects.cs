@@ -1,0 +1,80 @@
+using BorderPost.Engine;
+using BorderPost.Game.Ads;
+using BorderPost.Game.Platform;
+
+namespace BorderPost.Game.Scenes;
+
+/// <summary>
+/// Builds the process-wide ad, consent and analytics objects on the simulated services, with the settings of
+/// the build that a scene editor would hold, and applies the network the testers asked for.
+/// </summary>
+public static class AdsObjects
+{
+    /// <summary>The services of one run, for tests and the bot to look at.</summary>
+    public sealed record Services(MobAdsNetwork Mediator, TallyInit Analytics, AdScreens Screens, ConsentDialog ConsentForm,
+        SimulatedFirstNetwork First, SimulatedSecondNetwork Second, SimulatedConsent Consent, SimulatedAnalytics AnalyticsService);
+
+    /// <summary>A ping's answer when the testers ask for a network.</summary>
+    const int SimulatedPingMs = 24;
+
+    public static Services Create(World world, PlatformFaults faults, string? dataFolder)
+    {
+        ApplyNetwork(world.Device, faults.Network);
+        var screens = AdScreens.Create(world);
+        var form = ConsentDialog.Create(world);
+        var server = new SimulatedAdServer(world, screens, faults);
+        var first = new SimulatedFirstNetwork(server);
+        const string rewardedPlacement = "Rewarded_Android";
+        var second = new SimulatedSecondNetwork(server, rewardedPlacement);
+        var consent = new SimulatedConsent(world, faults.Consent, dataFolder, form);
+        consent.RestoreStatus();
+        var analyticsService = new SimulatedAnalytics(world.Log, dataFolder);
+
+        return world.Build(() =>
+        {
+            var root = world.CreateObject("MobAdsNetwork");
+            var consentController = root.AddComponent<NimboAdsConsentController>();
+            consentController.Service = consent;
+            var mediator = root.AddComponent<MobAdsNetwork>();
+            mediator._consentController = consentController;
+            mediator.FirstNetwork = first;
+            mediator.SecondNetwork = second;
+            mediator.hostToPing = Core.BuildSettings.PingHost;
+            mediator.PackageName = world.Device.ApplicationIdentifier;
+            mediator.VistaIdAndroid = "5519402";
+            mediator.VistaIdIOS = "5519403";
+            mediator.RewardedPlacementId = rewardedPlacement;
+            mediator.InterstitialPlacementId = "Interstitial_Android";
+            mediator.Nimbo_Banner = "house/banner";
+            mediator.Nimbo_Custom_Banner = "house/medium-rectangle";
+            mediator.Nimbo_Interstitial1 = "house/interstitial";
+            mediator.Nimbo_Rewarded = "house/rewarded";
+            mediator.NimboAppOpen = "house/app-open";
+            mediator.AppOpenRequired = true;
+            mediator._bannerPosition = AdPosition.Top;
+            mediator._customBannerPosition = AdPosition.BottomLeft;
+            root.KeepAcrossScenes();
+
+            var tallyObject = world.CreateObject("TallyInit");
+            var tally = tallyObject.AddComponent<TallyInit>();
+            tally.Service = analyticsService;
+            return new Services(mediator, tally, screens, form, first, second, consent, analyticsService);
+        });
+    }
+
+    /// <summary>Pins the reachability and pings the game sees, unless the machine's own are wanted.</summary>
+    public static void ApplyNetwork(Device device, NetworkMode mode)
+    {
+        switch (mode)
+        {
+            case NetworkMode.Online:
+                device.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+                device.PingBackend = _ => Task.FromResult(SimulatedPingMs);
+                break;
+            case NetworkMode.Offline:
+                device.Reachability = NetworkReachability.NotReachable;
+                device.PingBackend = _ => Task.FromResult(-1);
+                break;
+        }
+    }
+}

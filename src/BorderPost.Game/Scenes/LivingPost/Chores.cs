@@ -1,0 +1,93 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Characters;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Scenes.Ui;
+using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
+
+namespace BorderPost.Game.Scenes.LivingPost;
+
+/// <summary>
+/// A chore beside the checking, scripted as a short task list on the HUD: at the West post the wind blows litter
+/// round the booth and the officer sweeps it up; at the North post he drives the wolves off. Either way the list
+/// then reads that the chores are done.
+/// </summary>
+static class Chores
+{
+    public const string LitterTemplate = "Litter";
+    public const int LitterPerWave = 6;
+    public static readonly Vector3 LitterCentre = new(-5.2f, 0.8f, -0.5f);
+
+    public static void Build(Shapes s, GameObject root, CheckpointSite site, bool north, Broom broom)
+    {
+        var list = site.World.CreateObject("Chores", site.Hud);
+        list.AddComponent<UIRect>().Place(UiKit.BottomLeft, new Vector2(250f, 200f), new Vector2(420f, 90f));
+        var tasks = list.AddComponent<TaskController>();
+        var chore = Task(list, north ? "Chore: drive the wolves off beyond the fence (F: baton)" : "Chore: sweep the litter round the booth");
+        var bar = FillBar(chore, "Progress", UiKit.Bottom, new Vector2(0f, 20f), new Vector2(420f, 18f), UiStyle.Header, 0f);
+        Task(list, "Chores done for this shift").SetActive(false);
+
+        if (north)
+        {
+            broom.Enabled = false;
+            return;
+        }
+        RegisterLitter(site.World);
+        var ground = site.World.Find("Checkpoint/Scenery/Ground");
+        if (ground != null) ground.Tag = ObjectSpawner.GroundTag;
+        var litter = s.Empty("Litter", root, Vector3.Zero);
+        var spawner = s.Empty("LitterWind", root, LitterCentre).AddComponent<ObjectSpawner>();
+        spawner.objectPrefabs = [LitterTemplate];
+        spawner.numberOfObjectsPerWave = LitterPerWave;
+        spawner.maxSpawnDistance = 3.2f;
+        spawner.playerTransform = spawner.Transform;
+        spawner.spawnParent = litter.Transform;
+        broom.GarbageContainer = litter;
+        broom.taskController = tasks;
+        broom.ProgressFillImg = bar;
+        broom.ProgressVal = 1f / LitterPerWave;
+    }
+
+    static GameObject Task(GameObject list, string text)
+    {
+        var task = list.World.CreateObject("Task", list);
+        task.AddComponent<UIRect>().Stretch();
+        UiKit.Label(task, "Text", UiKit.Top, new Vector2(0f, -22f), new Vector2(420f, 40f), text, 24, UiStyle.Body, TextAlignment.MiddleLeft);
+        return task;
+    }
+
+    /// <summary>A horizontal bar on a dark back that fills from the left; returns the fill.</summary>
+    public static Image FillBar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour, float amount)
+    {
+        var world = parent.World;
+        var back = world.CreateObject(name, parent).AddComponent<Image>();
+        back.Color = new Color(0.1f, 0.1f, 0.12f, 0.9f);
+        back.RaycastTarget = false;
+        back.UIRect.Place(anchor, position, size);
+        var fill = world.CreateObject("Fill", back.GameObject).AddComponent<Image>();
+        fill.Color = colour;
+        fill.RaycastTarget = false;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = amount;
+        fill.UIRect.Stretch(2f, 2f, 2f, 2f);
+        return fill;
+    }
+
+    // A crumpled paper, a can or a bottle; once swept it is gone for good, so the wind can bring the next lot.
+    static void RegisterLitter(World world) => world.Templates.Register(LitterTemplate, w =>
+    {
+        var s = new Shapes(w);
+        var go = w.CreateObject(LitterTemplate);
+        go.Tag = Broom.TrashTag;
+        int kind = w.Random.Range(0, 3);
+        if (kind == 0) s.Sphere("Paper", go, new Vector3(0f, 0.07f, 0f), 0.08f, Shapes.Rgb(236, 234, 226));
+        else if (kind == 1) s.Cylinder("Can", go, new Vector3(0f, 0.05f, 0f), 0.04f, 0.12f, Shapes.Rgb(200, 40, 40), new Vector3(0f, 0f, 90f));
+        else s.Cylinder("Bottle", go, new Vector3(0f, 0.05f, 0f), 0.05f, 0.24f, new Color(0.3f, 0.6f, 0.35f, 0.8f), new Vector3(90f, 0f, 0f));
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(0.4f, 0.3f, 0.4f);
+        go.AddComponent<GoneWhenSwept>();
+        return go;
+    });
+}

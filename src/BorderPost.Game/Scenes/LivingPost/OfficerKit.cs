@@ -1,0 +1,127 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Characters;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Scenes.Ui;
+
+namespace BorderPost.Game.Scenes.LivingPost;
+
+/// <summary>
+/// What the officer carries and what follows him: the baton in his hand, the broom at his feet, his face (what
+/// drivers turn their heads to), his health with its bar and video offer, and the post's sniffer dog at his heel.
+/// </summary>
+static class OfficerKit
+{
+    public const string DefeatedTemplate = "DefeatedOfficer";
+    public const string FaceTag = "Face";
+
+    public static Broom Build(Shapes s, CheckpointSite site)
+    {
+        var world = site.World;
+        var player = site.Player;
+        var camera = site.PlayerCamera;
+
+        var face = s.Empty("Face", camera, Vector3.Zero);
+        face.Tag = FaceTag;
+
+        // The baton hangs in the lower right of the view; its end is the striking trigger.
+        var pivot = s.Empty("Baton", camera, new Vector3(0.32f, -0.3f, 0.45f), new Vector3(-20f, 0f, 0f));
+        s.Cylinder("Grip", pivot, new Vector3(0f, 0f, 0.2f), 0.025f, 0.55f, Shapes.Rgb(24, 24, 28), new Vector3(90f, 0f, 0f));
+        var tip = s.Empty("Strike", pivot, new Vector3(0f, 0f, 0.9f));
+        tip.Tag = CheckHealth.AttackColliderTag;
+        var strike = tip.AddComponent<BoxCollider>();
+        strike.IsTrigger = true;
+        strike.Size = new Vector3(0.9f, 1.6f, 1.4f);
+        var swing = player.AddComponent<BatonSwing>();
+        swing.pivot = pivot.Transform;
+        swing.strike = strike;
+        var whoosh = pivot.AddComponent<AudioSource>();
+        whoosh.Clip = SoundSynth.Get(SynthSound.Click);
+        swing.whoosh = whoosh;
+
+        // The broom sweeps what the officer walks over in front of him.
+        var broomHead = s.Empty("Broom", player, new Vector3(0f, 0.15f, 0.55f));
+        var sweep = broomHead.AddComponent<BoxCollider>();
+        sweep.IsTrigger = true;
+        sweep.Size = new Vector3(0.9f, 0.3f, 0.6f);
+        var broom = broomHead.AddComponent<Broom>();
+
+        Health(world, site, player);
+        RegisterDefeated(world, s);
+        return broom;
+    }
+
+    /// <summary>The post's sniffer dog: it keeps at the officer's heel on the walkways of his side of the road.</summary>
+    public static void SnifferDog(Shapes s, GameObject root, GameObject player)
+    {
+        var walkways = s.Empty("Walkways", root, Vector3.Zero).AddComponent<NavArea>()
+            .AddRect(-5.9f, -12f, -3.0f, 13.5f)
+            .AddRect(-12.5f, 0f, -5.9f, 6.3f);
+        var dog = s.Empty("SnifferDog", root, new Vector3(-4.4f, 0f, -4.5f));
+        AnimalModels.Build(s, dog, AnimalModels.Dog);
+        dog.AddComponent<Animator>().Controller = AnimalModels.Follower(AnimalModels.Dog.Size);
+        var nav = dog.AddComponent<NavAgent>();
+        nav.Area = walkways;
+        nav.Speed = 4.5f;
+        nav.StoppingDistance = 1.8f;
+        nav.AngularSpeed = 400f;
+        dog.AddComponent<FollowMe>().target = player.Transform;
+    }
+
+    static void Health(World world, CheckpointSite site, GameObject player)
+    {
+        var health = player.AddComponent<PlayerHealth>();
+        health.DeadReplacement = DefeatedTemplate;
+
+        var panel = UiKit.Panel(site.Hud, "Health", UiKit.BottomLeft, new Vector2(250f, 64f), new Vector2(420f, 70f),
+            border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
+        UiKit.Label(panel, "Caption", UiKit.Center, new Vector2(-130f, 0f), new Vector2(120f, 40f), "HEALTH", 24, UiStyle.Muted, TextAlignment.MiddleLeft, bold: true);
+        health.HealthImage = Chores.FillBar(panel, "Bar", UiKit.Center, new Vector2(60f, 0f), new Vector2(260f, 26f), UiStyle.Go, 1f);
+
+        var offer = UiKit.Button(site.Hud, "WatchVideoBtn", UiKit.BottomLeft, new Vector2(250f, 140f), new Vector2(420f, 60f),
+            "Watch a video: full health", UiStyle.Info, health.WatchVideo, fontSize: 26);
+        offer.GameObject.SetActive(false);
+        health.WatchVideoBtn = offer.GameObject;
+
+        var dialogs = UiKit.Canvas(world, "HealthDialogs", 45);
+        health.PermissionForAd = Dialog(dialogs, "PermissionForAd", "Watch a short video to get your health back?",
+            ("Yes", UiStyle.Go, health.WatchVideo_yes), ("No", UiStyle.Neutral, health.WatchVideo_No));
+        health.CheckInternet = Dialog(dialogs, "CheckInternet", "No video now. Check your internet connection.",
+            ("OK", UiStyle.Info, health.Ok_CheckInternet));
+        GameObject? rewarded = null;
+        rewarded = Dialog(dialogs, "YouAreRewarded", "Health restored.", ("OK", UiStyle.Go, () => rewarded!.SetActive(false)));
+        health.youAreRewarded = rewarded;
+    }
+
+    static GameObject Dialog(GameObject canvas, string name, string message, params (string Caption, Color Colour, Action Click)[] buttons)
+    {
+        var root = canvas.World.CreateObject(name, canvas);
+        root.AddComponent<UIRect>().Stretch();
+        UiKit.Dim(root);
+        var panel = UiKit.Panel(root, "Panel", UiKit.Center, Vector2.Zero, new Vector2(760f, 300f));
+        UiKit.Label(panel, "Message", UiKit.Center, new Vector2(0f, 50f), new Vector2(680f, 120f), message, 34, UiStyle.Body);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            float x = (i - (buttons.Length - 1) / 2f) * 260f;
+            UiKit.Button(panel, buttons[i].Caption, UiKit.Center, new Vector2(x, -80f), new Vector2(220f, 80f), buttons[i].Caption, buttons[i].Colour, buttons[i].Click);
+        }
+        root.SetActive(false);
+        return root;
+    }
+
+    // The officer on the ground, seen from above where he fell.
+    static void RegisterDefeated(World world, Shapes s) => world.Templates.Register(DefeatedTemplate, w =>
+    {
+        var shapes = new Shapes(w);
+        var root = w.CreateObject(DefeatedTemplate);
+        var body = FigureBuilder.Build(shapes, "Officer", root, new Vector3(0f, 0.2f, 0f), 0f,
+            new FigureLook(Shapes.Rgb(44, 62, 96), Shapes.Rgb(34, 40, 56), Shapes.Rgb(222, 184, 150), Shapes.Rgb(40, 30, 22)), FigurePose.Jailed);
+        body.Transform.LocalEulerAngles = new Vector3(-88f, 0f, 0f);
+        var view = w.CreateObject("DefeatView", root);
+        view.Transform.LocalPosition = new Vector3(0f, 3.2f, -2.4f);
+        view.Transform.LocalRotation = MathX.LookRotation(new Vector3(0f, -3.0f, 2.4f));
+        view.AddComponent<Camera>().Depth = 5f;
+        return root;
+    });
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Characters;
+using BorderPost.Game.Effects;
+using BorderPost.Game.Scenes.Checkpoint;
+
+namespace BorderPost.Game.Scenes.LivingPost;
+
+/// <summary>
+/// Who watches the border besides the officer: a patrol drone roaming over the border line north of the canopy,
+/// with its lamp flashing, and a patrol jeep driving its loop on the far side of the road.
+/// </summary>
+static class Patrols
+{
+    /// <summary>The border line runs east to west here, north of the inspection place.</summary>
+    public const float BorderLineZ = 30f;
+
+    public static GameObject Build(Shapes s, GameObject root)
+    {
+        var drone = Drone(s, root);
+        Jeep(s, root);
+        return drone;
+    }
+
+    static GameObject Drone(Shapes s, GameObject root)
+    {
+        var drone = s.Empty("PatrolDrone", root, new Vector3(0f, 16f, BorderLineZ));
+        var body = drone.AddComponent<CharacterController>();
+        body.Radius = 0.5f;
+        body.Height = 0.4f;
+        var frame = s.Box("Frame", drone, Vector3.Zero, new Vector3(0.5f, 0.16f, 0.5f), Shapes.Rgb(46, 48, 54));
+        var rotors = new List<GameObject?>();
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            s.Box("Arm", frame, new Vector3(x * 0.32f, 0f, z * 0.32f), new Vector3(0.5f, 0.05f, 0.06f), Shapes.Rgb(70, 72, 78), new Vector3(0f, x * z * 45f, 0f));
+            rotors.Add(s.Cylinder("Rotor", frame, new Vector3(x * 0.5f, 0.1f, z * 0.5f), 0.26f, 0.02f, Shapes.Rgb(30, 30, 34)));
+        }
+        var spin = drone.AddComponent<ObjectRotator>();
+        spin.objectsToRotate = rotors.ToArray();
+        spin.rotationSpeed = 1440f;
+        spin.isRotating = true;
+        var lamp = s.Sphere("Lamp", frame, new Vector3(0f, -0.12f, 0.22f), 0.07f, Color.Red);
+        lamp.AddComponent<flasher>().speed = 1.5f;
+
+        var ai = drone.AddComponent<DroneAI>();
+        ai.minPositionX = -30f; ai.maxPostionX = 26f;
+        ai.minPositionY = 11f; ai.maxPostionY = 18f;
+        ai.minPositionZ = BorderLineZ - 6f; ai.maxPositionZ = BorderLineZ + 2f;
+        ai.Speed = 4f;
+        ai.AiDelayMin = 3f; ai.AiDelayMax = 9f;
+        return drone;
+    }
+
+    static void Jeep(Shapes s, GameObject root)
+    {
+        var loop = s.Empty("PatrolLoop", root, Vector3.Zero);
+        var points = new List<GameObject>();
+        foreach (var p in new[] { new Vector3(31f, 0f, -45f), new Vector3(31f, 0f, 45f), new Vector3(37f, 0f, 45f), new Vector3(37f, 0f, -45f) })
+            points.Add(s.Empty("WayPoint", loop, p));
+        var jeep = s.Empty("PatrolJeep", root, new Vector3(31f, 0f, -40f));
+        var olive = Shapes.Rgb(86, 98, 62);
+        var body = s.Box("Body", jeep, new Vector3(0f, 0.75f, 0f), new Vector3(1.8f, 0.7f, 3.8f), olive);
+        s.Box("Cabin", body, new Vector3(0f, 0.6f, -0.3f), new Vector3(1.7f, 0.6f, 1.8f), new Color(0.22f, 0.3f, 0.36f, 0.55f));
+        s.Box("LampL", body, new Vector3(-0.6f, 0.05f, 1.91f), new Vector3(0.3f, 0.16f, 0.04f), Shapes.Rgb(255, 244, 200));
+        s.Box("LampR", body, new Vector3(0.6f, 0.05f, 1.91f), new Vector3(0.3f, 0.16f, 0.04f), Shapes.Rgb(255, 244, 200));
+        foreach (var (x, z) in new[] { (-0.9f, 1.2f), (0.9f, 1.2f), (-0.9f, -1.2f), (0.9f, -1.2f) })
+            s.Cylinder("Wheel", jeep, new Vector3(x, 0.38f, z), 0.38f, 0.26f, Shapes.Rgb(28, 28, 30), new Vector3(0f, 0f, 90f));
+        var drive = jeep.AddComponent<WayPoints>();
+        drive.wayPoints = points;
+        drive.Stop = 1.5f;
+        drive.speed = 6;
+    }
+}

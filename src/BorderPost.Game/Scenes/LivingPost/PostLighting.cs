@@ -1,0 +1,157 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Effects;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.Checkpoint;
+using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
+
+namespace BorderPost.Game.Scenes.LivingPost;
+
+/// <summary>
+/// The light of a shift: the day cycle from the shift's time of day, the post's fog preset and environment, the
+/// North's mist over the officer's view, the lamps of the post and the cars' headlights after dark, and the wide sky
+/// of the end-of-shift overview.
+/// </summary>
+static class PostLighting
+{
+    /// <summary>One day of the cycle lasts this long: a shift sees the light move, and dusk turns to night within it.</summary>
+    public const float DayLength = 1200f;
+
+    /// <summary>Where the cycle starts for each time of day (0 midnight-ish, 0.5 the sun overhead).</summary>
+    public static float StartFor(ShiftTime time) => time switch
+    {
+        ShiftTime.Morning => 0.3f,
+        ShiftTime.Noon => 0.47f,
+        ShiftTime.Dusk => 0.64f,
+        _ => 0.8f,
+    };
+
+    public static DayNightController Build(Shapes s, GameObject root, CheckpointSite site, bool north, ShiftTime time)
+    {
+        var world = site.World;
+        var holder = s.Empty("Sky", root, Vector3.Zero);
+        var day = holder.AddComponent<DayNightController>();
+        day.sun = site.Sun;
+        day.dayLengthInSeconds = DayLength;
+        day.startTimeOfDay = StartFor(time);
+        day.currentTimeOfDay = day.startTimeOfDay < 0.33f ? TimeOfDay.Morning : day.startTimeOfDay < 0.66f ? TimeOfDay.Evening : TimeOfDay.Night;
+        day.skyboxMaterial = world.RenderSettings.Skybox;
+        day.morningColor = north ? Shapes.Rgb(226, 232, 250) : Shapes.Rgb(255, 232, 200);
+        day.eveningColor = north ? Shapes.Rgb(236, 240, 255) : Shapes.Rgb(255, 246, 226);
+        day.nightColor = north ? Shapes.Rgb(60, 74, 120) : Shapes.Rgb(70, 70, 118);
+        day.morningFogDensity = 0.008f;
+        day.eveningFogDensity = 0.01f;
+        day.nightFogDensity = north ? 0.03f : 0.02f;
+        if (site.Sun != null) site.Sun.Intensity = time == ShiftTime.Night ? 0.5f : north ? 0.9f : 1.1f;
+        var settings = world.RenderSettings;
+        settings.AmbientColor = time switch
+        {
+            ShiftTime.Night => Shapes.Rgb(44, 52, 80),
+            ShiftTime.Dusk => north ? Shapes.Rgb(120, 128, 156) : Shapes.Rgb(140, 120, 110),
+            _ => settings.AmbientColor,
+        };
+
+        var fog = holder.AddComponent<FogController>();
+        fog.fogStartDistance = north ? 12f : 40f;
+        fog.fogEndDistance = north ? 90f : 220f;
+        fog.fogColor = time == ShiftTime.Night ? Shapes.Rgb(30, 36, 54) : north ? Shapes.Rgb(214, 222, 232) : Shapes.Rgb(196, 218, 236);
+        fog.environment = north ? EnvironmentType.City : EnvironmentType.Desert;
+        fog.Env_ = Environments(s, root, north);
+        fog.BGM = holder.AddComponent<AudioSource>();
+        fog.BGM.Loop = true;
+        fog.BGM.Volume = 0.35f;
+        fog.SuggestedBgm = SoundSynth.Get(north ? SynthSound.Wind : SynthSound.Birds);
+
+        if (north)
+        {
+            // The North's mist: a depth fog over the officer's own view whenever the scene's fog is off.
+            var mist = site.PlayerCamera.AddComponent<FogShader>();
+            mist._mat = new Material("Mist", ShadingModel.Unlit);
+            mist._mat.SetFloat("_FogDensity", 0.022f);
+            mist._fogColor = Shapes.Rgb(222, 228, 236);
+        }
+
+        var overview = world.Find(north ? "NorthLookCamera" : "WestLookCamera");
+        overview?.AddComponent<AutoSkybox>().skybox = OverviewSky(north);
+
+        var lamps = holder.AddComponent<NightLights>();
+        lamps.day = day;
+        LampPosts(s, root, lamps);
+        return day;
+    }
+
+    /// <summary>Gives every car of the played shift its two headlights, lit at night with the post's lamps.</summary>
+    public static void Headlights(Shapes s, IEnumerable<GameObject> cars, NightLights lamps)
+    {
+        foreach (var car in cars)
+        {
+            var body = car.Find("Body");
+            if (body == null) continue;
+            foreach (var name in new[] { "LampL", "LampR" })
+                if (body.Find(name)?.GetComponent<MeshRenderer>() is MeshRenderer bulb) lamps.bulbs.Add(bulb);
+            var beam = s.Empty("Headlight", car, new Vector3(0f, 0.8f, 3.4f)).AddComponent<Light>();
+            beam.Type = LightType.Point;
+            beam.Color = Shapes.Rgb(255, 240, 200);
+            beam.Range = 11f;
+            beam.Intensity = 1.6f;
+            beam.Enabled = false;
+            lamps.lights.Add(beam);
+        }
+    }
+
+    static readonly Vector3[] LampSpots =
+    {
+        new(-3.4f, 0f, -10.2f), // by the barrier
+        new(-5.8f, 0f, 1.2f),   // between the booth and the canopy
+        new(-3.4f, 0f, 13.5f),  // by the scanner room's door
+        new(-3.2f, 0f, -24f),   // along the queue
+    };
+
+    static void LampPosts(Shapes s, GameObject root, NightLights lamps)
+    {
+        var posts = s.Empty("LampPosts", root, Vector3.Zero);
+        foreach (var at in LampSpots)
+        {
+            var post = s.Empty("LampPost", posts, at);
+            s.Cylinder("Pole", post, new Vector3(0f, 2.4f, 0f), 0.07f, 4.8f, Shapes.Rgb(60, 62, 68));
+            s.Box("Arm", post, new Vector3(0.45f, 4.75f, 0f), new Vector3(0.9f, 0.08f, 0.1f), Shapes.Rgb(60, 62, 68));
+            var bulb = s.Box("Bulb", post, new Vector3(0.85f, 4.6f, 0f), new Vector3(0.32f, 0.12f, 0.22f), Shapes.Rgb(250, 246, 230));
+            lamps.bulbs.Add(bulb.GetComponent<MeshRenderer>()!);
+            var light = s.Empty("Light", post, new Vector3(0.85f, 4.3f, 0f)).AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Color = Shapes.Rgb(255, 222, 170);
+            light.Range = 16f;
+            light.Intensity = 1.5f;
+            light.Enabled = false;
+            lamps.lights.Add(light);
+        }
+    }
+
+    // One root per environment kind; the post's own comes on with its fog preset.
+    static GameObject?[] Environments(Shapes s, GameObject root, bool north)
+    {
+        var roots = new GameObject?[4];
+        var env = s.Empty(north ? "BorderTown" : "DryValley", root, Vector3.Zero);
+        var rng = new Random(north ? 3 : 9);
+        if (north)
+            for (int i = 0; i < 7; i++)
+            {
+                var house = s.Box("House", env, new Vector3(30f + i * 9f, 2.5f, 70f + (i % 3) * 8f), new Vector3(6f, 5f, 6f), Shapes.Rgb(170, 160, 150));
+                s.Box("Roof", house, new Vector3(0f, 3.1f, 0f), new Vector3(6.6f, 1.2f, 6.6f), Shapes.Rgb(90, 50, 44));
+            }
+        else
+            for (int i = 0; i < 30; i++)
+            {
+                var at = new Vector3(-22f - (float)rng.NextDouble() * 40f, 0.15f, -60f + (float)rng.NextDouble() * 120f);
+                if (i % 3 == 0) s.Sphere("Rock", env, at, 0.3f + (float)rng.NextDouble() * 0.4f, Shapes.Rgb(150, 140, 124));
+                else s.Cone("Tuft", env, at, 0.25f, 0.5f, Shapes.Rgb(176, 168, 96));
+            }
+        env.SetActive(false);
+        roots[(int)(north ? EnvironmentType.City : EnvironmentType.Desert)] = env;
+        return roots;
+    }
+
+    static Material OverviewSky(bool north) => north
+        ? Material.Sky("North Overview Sky", Color.FromBytes(96, 130, 176), Color.FromBytes(226, 234, 242), Color.FromBytes(230, 234, 240))
+        : Material.Sky("West Overview Sky", Color.FromBytes(70, 136, 210), Color.FromBytes(244, 226, 186), Color.FromBytes(160, 138, 100));
+}

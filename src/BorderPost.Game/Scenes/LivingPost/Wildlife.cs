@@ -1,0 +1,196 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Characters;
+using BorderPost.Game.Effects;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.Checkpoint;
+
+namespace BorderPost.Game.Scenes.LivingPost;
+
+/// <summary>
+/// The animals around a post. The West valley has a grazing herd west of the buildings that runs for the barn when
+/// the officer comes near; the North has wolves roaming beyond the fence west of the post, which go for an officer
+/// who steps through its gate. At both posts strays wander the far side of the road and chase an officer who
+/// crosses over to them.
+/// </summary>
+static class Wildlife
+{
+    /// <summary>Animals keep their trigger volumes off the ground ray's layer, so their own bodies never count as ground.</summary>
+    public const int AnimalLayer = 2;
+
+    // West pasture and its barn, where the herd runs to.
+    public static readonly Vector3 Barn = new(-42f, 0f, 18f);
+    const float PastureMinX = -48f, PastureMaxX = -22f, PastureMinZ = -34f, PastureMaxZ = 26f;
+    // North: the fence west of the post with its gate, and the wolves' ground beyond it.
+    public const float NorthFenceX = -20f;
+    public const float GateMinZ = -3f, GateMaxZ = 1.5f;
+    const float WolfMinX = -52f, WolfMaxX = -23f, WolfMinZ = -40f, WolfMaxZ = 40f;
+    // Strays: east of the road, past the return lane.
+    const float StrayMinX = 9f, StrayMaxX = 26f, StrayMinZ = -40f, StrayMaxZ = 30f;
+
+    public static void Build(Shapes s, GameObject root, bool north, HealthBars bars, AudioClip hit, AudioClip death)
+    {
+        if (north) Wolves(s, root, bars, hit, death);
+        else Herd(s, root, bars, hit, death);
+        Strays(s, root, bars, hit, death);
+    }
+
+    static void Herd(Shapes s, GameObject root, HealthBars bars, AudioClip hit, AudioClip death)
+    {
+        var herd = s.Empty("Herd", root, Vector3.Zero);
+        var pasture = herd.AddComponent<NavArea>().AddRect(PastureMinX, PastureMinZ, PastureMaxX, PastureMaxZ);
+        BarnAndSafePoint(s, herd);
+        var looks = new[] { AnimalModels.Sheep, AnimalModels.Sheep, AnimalModels.Goat, AnimalModels.Sheep, AnimalModels.Cow, AnimalModels.Goat, AnimalModels.Sheep };
+        var rng = new Random(5);
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var at = new Vector3(-28f - (float)rng.NextDouble() * 14f, 0f, -20f + i * 5.5f);
+            var animal = Animal(s, herd, looks[i], at, pasture, AIBehavior.Innocent, radar: 6f, health: 30f, bars, hit, death);
+            animal.Tag = Animal_AI.AiAnimalTag;
+            var nav = animal.GetComponent<NavAgent>()!;
+            nav.Speed = 0.3f;
+            animal.GetComponent<Animal_AI>()!.RangeRadius = 8f;
+        }
+    }
+
+    static void BarnAndSafePoint(Shapes s, GameObject parent)
+    {
+        var barn = s.Empty("Barn", parent, Barn + new Vector3(-4f, 0f, 3f));
+        s.Box("Walls", barn, new Vector3(0f, 1.6f, 0f), new Vector3(5f, 3.2f, 4f), Shapes.Rgb(150, 62, 44));
+        s.Box("Roof", barn, new Vector3(0f, 3.5f, 0f), new Vector3(5.6f, 0.6f, 4.6f), Shapes.Rgb(90, 70, 60));
+        s.Box("Door", barn, new Vector3(2.52f, 1.1f, 0f), new Vector3(0.06f, 2.2f, 1.6f), Shapes.Rgb(236, 226, 204));
+        var safe = s.Empty("SafePoint", parent, Barn);
+        safe.Tag = Animal_AI.SafePointTag;
+        // Reaching the barn's yard calms the herd: the yard is its own trigger with the shorter tag.
+        var yard = s.Empty("BarnYard", parent, Barn);
+        yard.Tag = Animal_AI.SafPointTag;
+        yard.Layer = AnimalLayer;
+        var box = yard.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(6f, 2f, 6f);
+    }
+
+    static void Wolves(Shapes s, GameObject root, HealthBars bars, AudioClip hit, AudioClip death)
+    {
+        var fence = s.Empty("NorthFence", root, Vector3.Zero);
+        // Posts and rails from the south end to the gate and from the gate to the north end; the gate stands open.
+        foreach (var (z0, z1) in new[] { (WolfMinZ, GateMinZ), (GateMaxZ, WolfMaxZ) })
+        {
+            float mid = (z0 + z1) / 2f, length = z1 - z0;
+            s.Wall("Rails", fence, new Vector3(NorthFenceX, 0.8f, mid), new Vector3(0.12f, 1.6f, length), Shapes.Rgb(90, 76, 62));
+            for (float z = z0; z <= z1 + 0.01f; z += 3f)
+                s.Box("Post", fence, new Vector3(NorthFenceX, 0.9f, z), new Vector3(0.18f, 1.8f, 0.18f), Shapes.Rgb(70, 58, 46));
+        }
+        s.Box("GateLeaf", fence, new Vector3(NorthFenceX - 1.1f, 0.8f, GateMinZ - 1f), new Vector3(2.2f, 1.4f, 0.08f), Shapes.Rgb(120, 104, 84), new Vector3(0f, 40f, 0f));
+
+        var pack = s.Empty("Wolves", root, Vector3.Zero);
+        // The wolves' ground reaches the fence and, through the gate, a step onto the post's side.
+        var ground = pack.AddComponent<NavArea>()
+            .AddRect(WolfMinX, WolfMinZ, WolfMaxX, WolfMaxZ)
+            .AddRect(WolfMaxX, GateMinZ, NorthFenceX + 2.5f, GateMaxZ);
+        // Driving the pack off is a chore of the shift: one count per wolf.
+        pack.AddComponent<MultipleKill>();
+        for (int i = 0; i < 3; i++)
+        {
+            var wolf = Animal(s, pack, AnimalModels.Wolf with { Skinned = true }, new Vector3(-30f - i * 4f, 0f, -6f + i * 7f), ground, AIBehavior.CanDamage, radar: 9f, health: 40f, bars, hit, death);
+            wolf.GetComponent<NavAgent>()!.Speed = 3.4f;
+            wolf.GetComponent<NavAgent>()!.StoppingDistance = 1.1f;
+            wolf.GetComponent<Animal_AI>()!.RangeRadius = 10f;
+            wolf.GetComponentInChildren<CheckHealth>()!.DoMultipleKill = true;
+            // Arctic wolves: a pale coat that comes out of the snow in the first moments of the game.
+            wolf.Find("Model/Body")!.AddComponent<MaterialAlpha>();
+        }
+    }
+
+    static void Strays(Shapes s, GameObject root, HealthBars bars, AudioClip hit, AudioClip death)
+    {
+        var strays = s.Empty("Strays", root, Vector3.Zero);
+        var ground = strays.AddComponent<NavArea>().AddRect(StrayMinX, StrayMinZ, StrayMaxX, StrayMaxZ);
+        for (int i = 0; i < 2; i++)
+        {
+            var at = new Vector3(14f + i * 5f, 0f, -14f + i * 16f);
+            var dog = s.Empty("Stray " + (i + 1), strays, at);
+            dog.Layer = AnimalLayer;
+            var mouth = AnimalModels.Build(s, dog, AnimalModels.Stray);
+            var clips = dog.AddComponent<ClipPlayer>();
+            AnimalModels.AddClips(clips, AnimalModels.Stray.Size);
+            var body = dog.AddComponent<CharacterController>();
+            body.Radius = 0.3f;
+            body.Height = 0.6f;
+            body.Center = new Vector3(0f, 0.35f, 0f);
+            var nav = dog.AddComponent<NavAgent>();
+            nav.Area = ground;
+            nav.Speed = 3.2f;
+            nav.StoppingDistance = 1f;
+            nav.Stop();
+            var wander = dog.AddComponent<Enemy>();
+            wander.minPositionX = -4f; wander.maxPostionX = 4f;
+            wander.minPositionZ = -6f; wander.maxPositionZ = 6f;
+            wander.walkSpeed = 1.1f; wander.RunSpeed = 2.4f; wander.Speed = 1.1f;
+            wander.AiDelayMin = 2f; wander.AiDelayMax = 6f;
+            var health = dog.AddComponent<EnemyHealth>();
+            health.mAttackTrigger = Jaws(mouth);
+            var chase = dog.AddComponent<FollowPlayer>();
+            chase.EnemyHealth = health;
+            chase.minDistance = 9;
+            HitBox(s, dog, new Vector3(0.5f, 0.6f, 0.9f) * AnimalModels.Stray.Size, 30f, bars, 1.2f, hit, death);
+        }
+    }
+
+    /// <summary>An animal with its AI, nav agent, animator, sense of the officer and health.</summary>
+    static GameObject Animal(Shapes s, GameObject parent, AnimalLook look, Vector3 at, NavArea area, AIBehavior behavior,
+        float radar, float health, HealthBars bars, AudioClip hit, AudioClip death)
+    {
+        var go = s.Empty(look.Kind, parent, at, new Vector3(0f, at.Z * 37f % 360f, 0f));
+        go.Layer = AnimalLayer;
+        var mouth = AnimalModels.Build(s, go, look);
+        go.AddComponent<Animator>().Controller = AnimalModels.Controller(look.Size, behavior == AIBehavior.CanDamage);
+        var nav = go.AddComponent<NavAgent>();
+        nav.Area = area;
+        nav.StoppingDistance = 0.4f;
+        nav.AngularSpeed = 240f;
+        // Kinematic: the body moves by its agent, and it takes part in trigger contacts.
+        go.AddComponent<Rigidbody>().IsKinematic = true;
+        var sense = go.AddComponent<SphereCollider>();
+        sense.IsTrigger = true;
+        sense.Radius = radar;
+        sense.Center = new Vector3(0f, 0.5f, 0f);
+        var ai = go.AddComponent<Animal_AI>();
+        ai.AIBehavior = behavior;
+        ai.SlopeAdjustment = SlopeAdjustment.useSlopeAdjustment;
+        ai.originOffset = new Vector3(0f, 1f, 0f);
+        ai.maxRayDist = 3f;
+        if (behavior == AIBehavior.CanDamage) go.AddComponent<BiteTrigger>().jaws = Jaws(mouth);
+        HitBox(s, go, new Vector3(0.6f, 0.8f, 1.2f) * look.Size, health, bars, 1.3f * look.Size + 0.2f, hit, death);
+        return go;
+    }
+
+    // The body the baton strikes, with the health and the bar over it.
+    static void HitBox(Shapes s, GameObject animal, Vector3 size, float health, HealthBars bars, float barHeight, AudioClip hit, AudioClip death)
+    {
+        var hitBox = s.Empty("HitBox", animal, new Vector3(0f, size.Y / 2f + 0.1f, 0f));
+        hitBox.Layer = AnimalLayer;
+        var box = hitBox.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        var source = animal.AddComponent<AudioSource>();
+        source.SpatialBlend = 1f;
+        var h = hitBox.AddComponent<CheckHealth>();
+        h.health = health;
+        h.gethit = hit;
+        h.deathSound = death;
+        h.audio = source;
+        h.HealhtSlider = bars.Add(animal.Transform, barHeight);
+    }
+
+    static Collider Jaws(GameObject mouth)
+    {
+        mouth.Tag = PlayerHealth.DamageDealerTag;
+        mouth.Layer = AnimalLayer;
+        var jaws = mouth.AddComponent<SphereCollider>();
+        jaws.IsTrigger = true;
+        jaws.Radius = 0.45f;
+        jaws.Enabled = false;
+        return jaws;
+    }
+}

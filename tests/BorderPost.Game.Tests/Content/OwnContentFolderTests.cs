@@ -1,0 +1,71 @@
+using System.Text.Json.Nodes;
+using BorderPost.Engine;
+using BorderPost.Game.Core;
+using BorderPost.Game.Tests.Support;
+
+namespace BorderPost.Game.Tests.Content;
+
+/// <summary>A player's own content folder: every file the game reads comes from it, and its faults are named.</summary>
+public sealed class OwnContentFolderTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("bp-own-content-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    /// <summary>The shipped files, copied, with the first West shift cut to one car driven by <paramref name="driver"/>.</summary>
+    void WriteOwnShift(string driver)
+    {
+        foreach (var file in Directory.GetFiles(ContentFile.DefaultDirectory, "*.json"))
+            File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+        var borders = JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "borders.json")))!;
+        borders["borders"]![0]!["levels"]![0]!["cars"] = 1;
+        File.WriteAllText(Path.Combine(dir, "borders.json"), borders.ToJsonString());
+        var cars = JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "cars.json")))!;
+        var first = cars["borders"]![0]!["levels"]![0]!["cars"]![0]!;
+        first["driver"]!["name"] = driver;
+        first["permit"]!["name"] = driver;
+        File.WriteAllText(Path.Combine(dir, "cars.json"), cars.ToJsonString());
+    }
+
+    [Fact]
+    public void A_shift_is_played_from_the_borders_and_cars_of_the_folder_given()
+    {
+        WriteOwnShift("Petra Quill");
+        var game = GameHost.Create(new GameOptions { Border = 1, Level = 1, ContentDirectory = dir });
+        game.Host.LoadScene(GameBoot.GamePlayScene);
+        game.Host.Step();
+
+        Assert.Equal(1, game.Manager.ShiftCarsCount[0]);
+        Assert.Contains(game.World.FindAll<BorderPost.Game.Checkpoint.PassPortInvestigation>(includeInactive: true),
+            p => p.Name == "Petra Quill");
+    }
+
+    [Theory]
+    [InlineData("cars.json", "\"approved\":true", "\"approved\":\"yes\"", "cars.json: line 1: borders[0].levels[0].cars[0].approved holds a value of the wrong kind")]
+    [InlineData("cars.json", null, null, "cars.json: cannot be read from")]
+    public void A_fault_in_the_folder_given_names_its_file_and_refuses_the_level(string file, string? from, string? to, string message)
+    {
+        WriteOwnShift("Petra Quill");
+        string path = Path.Combine(dir, file);
+        if (from == null) File.Delete(path);
+        else
+        {
+            string text = File.ReadAllText(path);
+            Assert.Contains(from, text);
+            File.WriteAllText(path, ReplaceFirst(text, from, to!));
+        }
+        var game = GameHost.Create(new GameOptions { Border = 1, Level = 1, ContentDirectory = dir });
+        game.Host.LoadScene(GameBoot.GamePlayScene);
+        game.Host.Step();
+
+        var error = Assert.Single(game.World.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith(message, error.Text);
+        Assert.True(game.IsShown("ContentError"));
+    }
+
+    static string ReplaceFirst(string text, string from, string to)
+    {
+        int at = text.IndexOf(from, StringComparison.Ordinal);
+        return text[..at] + to + text[(at + from.Length)..];
+    }
+}
