@@ -149,11 +149,13 @@ public class LaunchTests
         string data = Directory.CreateTempSubdirectory("border-post-road-").FullName;
         var run = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "2", "--data-dir", data]);
         Assert.True(run.ExitCode == 0, run.Errors);
-        var results = run.Output.Split('\n').Where(l => l.StartsWith("result: ")).ToArray();
+        var results = run.Output.Split('\n').Where(l => l.StartsWith("result: LevelComplete")).ToArray();
+        Assert.StartsWith("result: TutorialComplete", run.Output.Trim());
         Assert.Equal(2, results.Length);
         Assert.StartsWith("result: LevelComplete border=1 level=1 ", results[0]);
         Assert.StartsWith("result: LevelComplete border=1 level=2 ", results[1]);
         Assert.Equal(1L, SavedData.Int(data, "Privacy"));
+        Assert.Equal(1L, SavedData.Int(data, "Tutorial"));
         Assert.Equal(1L, SavedData.Int(data, "levels_1_2"));
     }
 

@@ -110,7 +110,12 @@ public class LevelListTests
     [Fact]
     public void Choosing_a_level_saves_it_marks_it_and_loads_the_level_after_the_loading_panel()
     {
-        var game = List(1, p => { p.SetInt(PrefKeys.LevelUnlock(1, 3), 1); p.SetInt(PrefKeys.FirstPlay, 1); }, ads: true);
+        var game = List(1, p =>
+        {
+            p.SetInt(PrefKeys.LevelUnlock(1, 3), 1);
+            p.SetInt(PrefKeys.FirstPlay, 1);
+            p.SetInt(PrefKeys.Tutorial, 1);
+        }, ads: true);
         game.Click("LevelSelection/West Border Levels/Level 4");
         Assert.Equal(4, game.Key(PrefKeys.LevelNumber));
         Assert.True(game.IsShown("LevelSelection/West Border Levels/Level 4/Highlight"));
@@ -119,7 +124,6 @@ public class LevelListTests
         game.Advance(3.9f);
         Assert.Equal(GameBoot.LevelSelectionScene, game.Scene);
         game.Advance(0.2f);
-        // No tutorial scene in this build yet: the level itself.
         Assert.Equal(GameBoot.GamePlayScene, game.Scene);
         Assert.Equal(3, game.Manager.LevelNumber);
     }
@@ -128,10 +132,10 @@ public class LevelListTests
     public void The_tutorial_comes_first_until_it_was_finished_once()
     {
         var game = List(1);
-        game.World.Scenes.Add(GameBoot.TutorialScene, _ => { });
-        var list = game.World.FindFirst<BorderPost.Game.Gameplay.levelManager>()!;
-        Assert.Equal(GameBoot.TutorialScene, list.TargetScene());
-        game.Prefs.SetInt(PrefKeys.Tutorial, 1);
+        game.Click("LevelSelection/West Border Levels/Level 1");
+        game.Advance(4.1f);
+        Assert.Equal(GameBoot.TutorialScene, game.Scene);
+        var list = List(1, p => p.SetInt(PrefKeys.Tutorial, 1)).World.FindFirst<BorderPost.Game.Gameplay.levelManager>()!;
         Assert.Equal(GameBoot.GamePlayScene, list.TargetScene());
     }
 

@@ -12,11 +12,17 @@ public static class RateUsPrompt
     {
         // The prompt's component sits on an object that is always active, so it registers as the scene starts.
         var rate = world.CreateObject("RateUs").AddComponent<RateUs>();
-        var (dialog, panel) = DialogFrame.Build(world, "RateUsPopup", 85, new Vector2(900f, 560f));
-        DialogFrame.Title(panel, "ENJOYING THE POST?");
-        DialogFrame.Message(panel, "A quick rating in the store helps us keep the barrier up.", -200f);
-        DialogFrame.Action(panel, "Rate", "RATE US", 240f, UiStyle.Go, rate.GoToStoreLink);
-        DialogFrame.Action(panel, "NotNow", "NOT NOW", 100f, UiStyle.Neutral, rate.NotNow);
+        // A card along the top, over the result's heading but clear of its buttons, and without a dimming.
+        var dialog = UiKit.Canvas(world, "RateUsPopup", 85);
+        var panel = UiKit.Panel(dialog, "Panel", UiKit.Top, new Vector2(0f, -95f), new Vector2(1240f, 150f));
+        UiKit.Label(panel, "Title", UiKit.Center, new Vector2(-250f, 22f), new Vector2(700f, 60f), "ENJOYING THE POST?",
+            44, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
+        UiKit.Label(panel, "Message", UiKit.Center, new Vector2(-250f, -30f), new Vector2(700f, 50f),
+            "A quick rating in the store helps us keep the barrier up.", 30, UiStyle.Body, TextAlignment.MiddleLeft);
+        UiKit.Button(panel, "Rate", UiKit.Center, new Vector2(250f, 0f), new Vector2(240f, 96f), "RATE US", UiStyle.Go,
+            rate.GoToStoreLink);
+        UiKit.Button(panel, "NotNow", UiKit.Center, new Vector2(500f, 0f), new Vector2(220f, 96f), "NOT NOW",
+            UiStyle.Neutral, rate.NotNow);
         dialog.SetActive(false);
         rate.RateUsPopup = dialog;
         return rate;
