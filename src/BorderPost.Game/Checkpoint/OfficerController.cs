@@ -79,7 +79,9 @@ public class OfficerController : Component
             if (gm!.gameStatus == GameStatus.Pause) gm.Resume();
             else gm.Pause();
         }
-        bool live = !hasManager || gm!.gameStatus == GameStatus.GamePlaying;
+        // The officer acts only through his own eyes: while another camera of the post is shown he stands still.
+        bool ownView = cameraTransform == null || cameraTransform.GameObject.ActiveInHierarchy;
+        bool live = (!hasManager || gm!.gameStatus == GameStatus.GamePlaying) && ownView;
         // A full-screen ad or the consent form holds the input: the cursor is freed for its buttons.
         UpdateCapture(input, live && !PanelOpen() && !input.HeldByOverlay);
         if (!live || Time.DeltaTime <= 0f)

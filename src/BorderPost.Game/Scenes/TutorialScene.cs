@@ -99,6 +99,12 @@ public static class TutorialScene
         var site = new CheckpointSite(world, post.Name, levels, levels, player, cameraObject, hud.Hud, controls.GameObject, sun, levelIndex);
         CheckpointBuilder.Build(site, cars);
 
+        // The practice car is in order: the instructor asks for it to be let through, and its send-back switch stays off.
+        var flow = world.FindFirst<ChecckingFlowHandler>(includeInactive: true)!;
+        var sendBack = world.FindFirst<BotRoute>(includeInactive: true)?.SendBack?.GetComponent<BoxCollider>();
+        var decision = flow.taskLists[ChecckingFlowHandler.DecisionStep];
+        decision.ActingSwitchColliders = decision.ActingSwitchColliders.Where(c => c != sendBack).ToArray();
+
         var car = levels[levelIndex].GetComponentInChildren<PassPortInvestigation>(includeInactive: true)!;
         TutorialScript.Build(new TutorialSite(world, manager, player, car.GameObject, car.DriverOutsideScannig!));
         world.CreateObject("Tutorial").AddComponent<Gameplay.Tutorial>();

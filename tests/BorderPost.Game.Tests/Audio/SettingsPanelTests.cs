@@ -10,14 +10,6 @@ public class SettingsPanelTests
 {
     const string Panel = "SoundsManager/SettingsCanvas/Settings/Panel";
 
-    static (GameHost game, SoundsManager sounds) InMenu(Action<IPreferences>? prepare = null)
-    {
-        var game = GameHost.Create(prepare: prepare);
-        game.Host.LoadScene(GameBoot.MainMenuScene);
-        game.Host.Step();
-        return (game, SoundsManager.instance!);
-    }
-
     // The images a player sees on a switch: enabled, on active objects, and not inside a hidden face.
     static List<string> Drawn(GameObject go, bool parentShown = true)
     {
@@ -33,7 +25,7 @@ public class SettingsPanelTests
     [Fact]
     public void AnOffSwitchDrawsOneKnobAndAnOnSwitchItsGreenFace()
     {
-        var (game, sounds) = InMenu();
+        var (game, sounds) = SoundsManagerTests.InMenu();
         sounds.SettingsPanel();
         game.Host.Step();
         var toggle = sounds.VibrationToggle!;
@@ -46,13 +38,13 @@ public class SettingsPanelTests
     [Fact]
     public void TheVolumeSlidersShowTheirStoredLevelsAfterARestart()
     {
-        var (first, sounds) = InMenu();
+        var (first, sounds) = SoundsManagerTests.InMenu();
         sounds.MusicSlider!.Value = -12f;
         sounds.SoundsSlider!.Value = -30f;
         float music = first.Prefs.GetFloat(PrefKeys.GMusic), effects = first.Prefs.GetFloat(PrefKeys.GSound);
         SoundsManager.instance = null;
 
-        var (_, again) = InMenu(p =>
+        var (_, again) = SoundsManagerTests.InMenu(p =>
         {
             p.SetFloat(PrefKeys.GMusic, music);
             p.SetFloat(PrefKeys.GSound, effects);
@@ -68,7 +60,7 @@ public class SettingsPanelTests
     [Fact]
     public void TheLookControlsStoreEveryChangeAndShowTheStoredValuesWhenThePanelOpens()
     {
-        var (game, sounds) = InMenu(p =>
+        var (game, sounds) = SoundsManagerTests.InMenu(p =>
         {
             p.SetInt(PrefKeys.MouseSensitivity, 150);
             p.SetInt(PrefKeys.InvertY, 1);

@@ -63,6 +63,8 @@ public class TutorialTests
         w.CheckPassport();
         w.SendToScannerAndBack();
         Assert.True(host.RunUntil(() => Shown("Decide"), 10f));
+        // The practice car may only be let through.
+        Assert.False(w.SendBack.GetComponent<BoxCollider>()!.Enabled);
         w.Decide(w.LetPass);
         Assert.True(host.RunUntil(() => Shown("Finish"), 40f), $"the tutorial stopped at task {Controller.CurrentTaskNumber}");
 

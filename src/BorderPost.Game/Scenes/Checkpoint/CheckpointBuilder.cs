@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Cameras;
 using BorderPost.Game.Checkpoint;
-using BorderPost.Game.Effects;
 using BorderPost.Game.Scenes.GamePlay;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
@@ -42,6 +42,7 @@ static class CheckpointBuilder
 
         // The officer first: the HUD's label reads his interactor.
         var officer = Officer(site);
+        CheckpointCameras.Build(s, root, site.PlayerCamera, st.JailedFigures, st.Gate.GameObject);
         var hud = CheckpointHudBuilder.Build(world, site, investigation);
         officer.panels.Add(hud.Popup);
         officer.panelLayers.Add(hud.PassportLayer);
@@ -106,32 +107,16 @@ static class CheckpointBuilder
 
     static void Bind(CheckpointStructures st, CarQueHandler queue, Investigation investigation, JailCharacter jail)
     {
-        // The queue halts when its first car reaches the barrier; the barrier restarts the wheels of what it lets move.
+        // The queue halts when its first car reaches the barrier; the barrier and the decisions set cars rolling.
+        var rolling = queue.GameObject.AddComponent<CarsMovingOff>();
+        rolling.queue = queue;
+        rolling.investigation = investigation;
         st.BarrierTrigger.onTagEnter.AddListener(queue.CarsStopBeforeChecking);
-        st.Gate.onOpen.AddListener(() => Wheels(NextCarInQueTrigger.instance?.FirstCar, true));
-        st.Gate.onClose.AddListener(() =>
-        {
-            foreach (var car in queue.BehindCars) Wheels(car, true);
-        });
-        st.LetPassUse.onActivate.AddListener(() => Decide(investigation, investigation.GivePermission));
-        st.SendBackUse.onActivate.AddListener(() => Decide(investigation, investigation.PermissionDeny));
+        st.Gate.onOpen.AddListener(rolling.BarrierOpened);
+        st.Gate.onClose.AddListener(rolling.BarrierClosed);
+        st.LetPassUse.onActivate.AddListener(rolling.LetCarPass);
+        st.SendBackUse.onActivate.AddListener(rolling.SendCarBack);
         st.JailUse.onActivate.AddListener(jail.InJailScene);
-    }
-
-    // A decision drives the car off: its wheels turn again and its door shuts behind the driver.
-    static void Decide(Investigation investigation, Action decision)
-    {
-        var car = investigation.ObservingCar;
-        decision();
-        Wheels(car, true);
-    }
-
-    static void Wheels(GameObject? car, bool on)
-    {
-        var r = car?.GetComponent<ObjectRotator>();
-        if (r == null) return;
-        if (on) r.StartRotation();
-        else r.StopRotation();
     }
 
     static TaskList Step(int index, GameObject? marker, BoxCollider[] blocking, BoxCollider[] acting) => new()
@@ -168,12 +153,24 @@ static class CheckpointBuilder
         body.Center = new Vector3(0f, 0.9f, 0f);
         var cam = site.PlayerCamera;
         if (cam.Transform.Parent == player.Transform) cam.Transform.LocalPosition = new Vector3(0f, 1.65f, 0f);
+        // The near plane stays well inside the officer's body, so walking up to a wall or the console never shows
+        // the inside of it.
+        var lens = cam.GetComponent<Camera>();
+        if (lens != null) lens.NearClip = 0.05f;
         var interactor = cam.GetComponent<Interactor>() ?? cam.AddComponent<Interactor>();
         interactor.Reach = 3f;
         var officer = player.GetComponent<OfficerController>() ?? player.AddComponent<OfficerController>();
         officer.cameraTransform = cam.Transform;
-        // Every shift starts with the officer facing the barrier switch, the first control he needs.
+        // Every shift starts with the officer at his place by the booth, facing the barrier switch, the first control
+        // he needs: the start spot places him, and his view turns to the switch.
         officer.faceAtStart = L.BarrierSwitch;
+        var start = site.World.CreateObject("ShiftStart");
+        start.Transform.Position = L.OfficerStart;
+        var toSwitch = L.BarrierSwitch - L.OfficerStart;
+        start.Transform.Rotation = MathX.LookRotation(toSwitch with { Y = 0f });
+        var place = start.AddComponent<PlayerPosition>();
+        place.PlayerPositionRef = start;
+        place.Player = player;
         return officer;
     }
 }

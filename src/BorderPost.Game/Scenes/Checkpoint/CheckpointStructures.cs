@@ -92,12 +92,12 @@ sealed class CheckpointStructures
 
     void Barrier()
     {
-        var post = s.Box("BarrierPost", root, new Vector3(L.BarrierHinge.X - 0.2f, 0.55f, L.BarrierHinge.Z), new Vector3(0.5f, 1.1f, 0.5f), p.Trim);
+        var post = s.Wall("BarrierPost", root, new Vector3(L.BarrierHinge.X - 0.2f, 0.55f, L.BarrierHinge.Z), new Vector3(0.5f, 1.1f, 0.5f), p.Trim);
         s.Box("Motor", post, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.3f, 0.6f), Warning);
         var arm = s.Empty("BarrierArm", root, L.BarrierHinge);
         for (int i = 0; i < 6; i++)
             s.Box($"Stripe{i}", arm, new Vector3(0.4f + i * 0.8f, 0f, 0f), new Vector3(0.8f, 0.14f, 0.12f), i % 2 == 0 ? Warning : Stripe);
-        s.Box("Rest", root, new Vector3(L.BarrierHinge.X + L.BarrierArmLength + 0.2f, 0.5f, L.BarrierHinge.Z), new Vector3(0.2f, 1f, 0.2f), Dark);
+        s.Wall("Rest", root, new Vector3(L.BarrierHinge.X + L.BarrierArmLength + 0.2f, 0.5f, L.BarrierHinge.Z), new Vector3(0.2f, 1f, 0.2f), Dark);
         Gate = arm.AddComponent<CarBarrierGate>();
         // Opening swings the striped arm straight up about the hinge.
         Gate.openRotation = 85f;
@@ -108,7 +108,7 @@ sealed class CheckpointStructures
         box.Size = L.BarrierTriggerSize;
         BarrierTrigger = trigger.AddComponent<NextCarInQueTrigger>();
 
-        var panel = s.Box("BarrierSwitchPost", root, new Vector3(L.BarrierSwitch.X, 0.6f, L.BarrierSwitch.Z), new Vector3(0.2f, 1.2f, 0.2f), Dark);
+        var panel = s.Wall("BarrierSwitchPost", root, new Vector3(L.BarrierSwitch.X, 0.6f, L.BarrierSwitch.Z), new Vector3(0.2f, 1.2f, 0.2f), Dark);
         _ = panel;
         BarrierSwitch = Switch("BarrierSwitch", L.BarrierSwitch, Warning, BarrierToggle.OpenLabel, out _);
         BarrierSwitch.GameObject.AddComponent<BarrierToggle>();
@@ -138,8 +138,10 @@ sealed class CheckpointStructures
 
         // The two entrance leaves swing away from the arriving car; each turns about its hinge while the car under
         // inspection is within reach of it.
-        Leaf(c, "LeafWest", -2.3f, -90f);
-        Leaf(c, "LeafEast", 2.3f, 90f);
+        // They swing out toward the queue, never in along the parked car, where they would stand between the officer
+        // and the driver's door.
+        Leaf(c, "LeafWest", -2.3f, 90f);
+        Leaf(c, "LeafEast", 2.3f, -90f);
 
         var inspect = s.Empty("InspectionTrigger", root, L.InspectionTriggerCentre);
         var box = inspect.AddComponent<BoxCollider>();
@@ -162,7 +164,8 @@ sealed class CheckpointStructures
     {
         var hinge = s.Empty(name, parent, new Vector3(hingeX, 0f, L.CanopyDoorZ));
         float dir = hingeX < 0 ? 1f : -1f;
-        s.Box("Panel", hinge, new Vector3(dir * 1.1f, 1.1f, 0f), new Vector3(2.1f, 1.9f, 0.08f), p.Trim * 0.9f);
+        // Solid and opaque: the officer neither walks nor looks through a closed leaf.
+        s.Wall("Panel", hinge, new Vector3(dir * 1.1f, 1.1f, 0f), new Vector3(2.1f, 1.9f, 0.1f), (p.Trim * 0.9f).WithAlpha(1f));
         s.Box("Band", hinge, new Vector3(dir * 1.1f, 1.4f, 0f), new Vector3(2.1f, 0.2f, 0.1f), Warning);
         var reach = hinge.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
@@ -190,8 +193,8 @@ sealed class CheckpointStructures
         lamp.Range = 7f;
 
         var machine = s.Empty("Scanner", root, L.ScannerTriggerCentre);
-        s.Box("ArchLeft", machine, new Vector3(0f, 0.1f, -0.8f), new Vector3(0.7f, 2.2f, 0.15f), Steel);
-        s.Box("ArchRight", machine, new Vector3(0f, 0.1f, 0.8f), new Vector3(0.7f, 2.2f, 0.15f), Steel);
+        s.Wall("ArchLeft", machine, new Vector3(0f, 0.1f, -0.8f), new Vector3(0.7f, 2.2f, 0.15f), Steel);
+        s.Wall("ArchRight", machine, new Vector3(0f, 0.1f, 0.8f), new Vector3(0.7f, 2.2f, 0.15f), Steel);
         s.Box("ArchTop", machine, new Vector3(0f, 1.2f, 0f), new Vector3(0.7f, 0.2f, 1.75f), Steel);
         s.Box("Glow", machine, new Vector3(0f, 1.08f, 0f), new Vector3(0.5f, 0.04f, 1.4f), new Color(0.4f, 0.9f, 1f));
         machine.AddComponent<Scanning>();
@@ -200,7 +203,7 @@ sealed class CheckpointStructures
         ScannerTrigger.Size = L.ScannerTriggerSize;
         Scanner = machine.AddComponent<CheckTriggers>();
 
-        s.Box("SwitchPost", root, new Vector3(L.ScannerSwitch.X - 0.05f, 0.5f, L.ScannerSwitch.Z), new Vector3(0.2f, 1f, 0.2f), Dark);
+        s.Wall("SwitchPost", root, new Vector3(L.ScannerSwitch.X - 0.05f, 0.5f, L.ScannerSwitch.Z), new Vector3(0.2f, 1f, 0.2f), Dark);
         ScannerSwitch = Switch("ScannerSwitch", L.ScannerSwitch, Shapes.Rgb(60, 170, 230), "Complete Scan", out ScannerSwitchUse);
         ScannerSwitchUse.onActivate.AddListener(Scanner.ScanCompleted);
     }
@@ -227,6 +230,7 @@ sealed class CheckpointStructures
         s.Wall("BarsFrame", j, new Vector3(2f, 2.9f, 0f), new Vector3(0.2f, 0.2f, 4.4f), Dark);
         for (float z = -2f; z <= 2.01f; z += 0.4f)
             s.Cylinder("Bar", j, new Vector3(2f, 1.4f, z), 0.035f, 2.8f, Dark);
+        s.Empty("BarsSolid", j, new Vector3(2f, 1.4f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(0.1f, 2.8f, 4.4f);
         s.Box("Sign", j, new Vector3(2.2f, 3.35f, 0f), new Vector3(0.08f, 0.45f, 1.6f), Warning);
         JailedFigures = s.Empty("JailedDrivers", j, new Vector3(0.4f, 0f, 0f));
 

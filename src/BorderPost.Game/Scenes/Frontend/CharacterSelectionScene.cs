@@ -36,10 +36,12 @@ public static class CharacterSelectionScene
         for (int i = 0; i < officers.Count; i++)
         {
             var model = StoreModels.Officer(s, officers[i].Name, models, new Vector3(i * Spacing, 0f, 0f), officers[i], i);
+            ShownModels.Spinnable(model, new Vector3(0f, 0.95f, 0f), new Vector3(0.9f, 1.9f, 0.9f), 12f);
             presenter ??= model;
         }
+        // Officers spin under the pointer; the long horses turn with the drag pad and come back to show their side.
         for (int i = 0; i < horses.Count; i++)
-            _ = StoreModels.Horse(s, horses[i].Name, models, HorseRow + new Vector3(i * Spacing, 0f, 0f), horses[i].Colour, horses[i].Accent, i);
+            ShownModels.TurnedByPad(StoreModels.Horse(s, horses[i].Name, models, HorseRow + new Vector3(i * Spacing, 0f, 0f), horses[i].Colour, horses[i].Accent, i).Root);
 
         var canvas = FrontendKit.Screen(world, "CharacterSelection", "OFFICERS & HORSES", "", backdrop: false);
         var cash = FrontendKit.CashPlate(canvas);
@@ -48,6 +50,7 @@ public static class CharacterSelectionScene
         var human = Family(world, canvas, "Officers", PlayerType.human, officers, Vector3.Zero, camera, cash, showingAd, content);
         var horse = Family(world, canvas, "Horses", PlayerType.horse, horses, HorseRow, camera, cash, showingAd, content);
         human.PlayerCharacter = presenter;
+        ShownModels.DragPad(horse.GameObject, "TurnPad", new Vector2(0f, 400f));
         horse.GameObject.SetActive(false);
 
         Tab(canvas, "OfficersTab", "OFFICERS", -240f, () => Switch(human, horse));

@@ -31,10 +31,8 @@ public static class ItemStoreScene
         s.Cylinder("PlinthRing", stage, new Vector3(0f, -1.0f, 0f), 1.54f, 0.06f, Shapes.Rgb(242, 184, 64));
         var turntable = world.CreateObject("Turntable");
         turntable.Transform.Position = new Vector3(0f, -0.93f, 0f);
-        var spin = turntable.AddComponent<Effects.ObjectRotator>();
-        spin.objectsToRotate = [turntable];
-        spin.rotationSpeed = 30f;
-        spin.isRotating = true;
+        // The gear turns slowly by itself; dragged, it spins under the pointer and settles back into its idle turn.
+        ShownModels.Spinnable(turntable, new Vector3(0f, 1f, 0f), new Vector3(2.6f, 2.6f, 2.6f), 30f);
 
         var canvas = FrontendKit.Screen(world, "ItemStore", "ITEM STORE", "", backdrop: false);
         var store = canvas.AddComponent<playerStoreManager>();
