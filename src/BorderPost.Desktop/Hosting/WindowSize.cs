@@ -18,7 +18,8 @@ static partial class WindowSize
     /// The size to open for <paramref name="wanted"/> under the given limits (0 where a limit is unknown), and the one
     /// line to say when it had to shrink, or null when it fits.
     /// </summary>
-    public static ((int Width, int Height) Size, string? Message) Fit((int Width, int Height) wanted, (int Width, int Height) display, int glMax)
+    public static ((int Width, int Height) Size, string? Message) Fit(
+        (int Width, int Height) wanted, (int Width, int Height) display, int glMax)
     {
         int maxWidth = Limit(display.Width, glMax), maxHeight = Limit(display.Height, glMax);
         var size = (Math.Min(wanted.Width, maxWidth), Math.Min(wanted.Height, maxHeight));
@@ -47,7 +48,8 @@ static partial class WindowSize
         RL.Raylib.InitWindow(Math.Min(width, FirstWidth), Math.Min(height, FirstHeight), "Border Post");
         if (!RL.Raylib.IsWindowReady()) return false;
         int monitor = RL.Raylib.GetCurrentMonitor();
-        var (size, message) = Fit((width, height), (RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor)), GlMaxSize());
+        var display = (RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor));
+        var (size, message) = Fit((width, height), display, GlMaxSize());
         if (message != null) warn(message);
         if (size != (RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()))
             RL.Raylib.SetWindowSize(size.Item1, size.Item2);
@@ -57,7 +59,7 @@ static partial class WindowSize
 
     const uint MaxTextureSize = 0x0D33, MaxViewportDims = 0x0D3A, MaxRenderbufferSize = 0x84E8;
 
-    /// <summary>The largest side the current GL context can draw and keep: its smallest texture, viewport and buffer limit.</summary>
+    /// <summary>The largest side the GL context can draw and keep (its texture, viewport and buffer limits).</summary>
     static unsafe int GlMaxSize()
     {
         try

@@ -158,10 +158,14 @@ public class SoundsManager : Component
         }
     }
 
+    // The stored settings; a value other than 0 or 1 reads as -1, which every switch below passes over.
+    int MusicSetting => SavedNumbers.Flag(World, PrefKeys.Music, "the music stays as it is");
+    int VibrationSetting => SavedNumbers.Flag(World, PrefKeys.Vibration, "the vibration setting stays as it is");
+
     /// <summary>Plays (or resumes) the current music when music is on; pauses it when asked or when music is off.</summary>
     public void OnMusicSource(bool IsPlay)
     {
-        int music = Prefs.GetInt(PrefKeys.Music);
+        int music = MusicSetting;
         if (music == 1 && IsPlay) MusicSource?.Play();
         else if (!IsPlay) MusicSource?.Pause();
         if (music == 0) MusicSource?.Pause();
@@ -170,7 +174,7 @@ public class SoundsManager : Component
     /// <summary>Applies the stored "Music" to the music and its toggle; other values change nothing.</summary>
     public void MusicBehaviour()
     {
-        switch (Prefs.GetInt(PrefKeys.Music))
+        switch (MusicSetting)
         {
             case 1:
                 MusicSource?.Play();
@@ -186,7 +190,7 @@ public class SoundsManager : Component
     /// <summary>Applies the stored "Sound" to the listener volume and its toggle; other values change nothing.</summary>
     public void SoundBehaviour()
     {
-        switch (Prefs.GetInt(PrefKeys.Sound))
+        switch (SavedNumbers.Flag(World, PrefKeys.Sound, "the sound effects stay as they are"))
         {
             case 1:
                 World.Audio.Volume = 1f;
@@ -202,7 +206,7 @@ public class SoundsManager : Component
     /// <summary>Shows the stored "Vibration" on its toggle.</summary>
     public void VibrationBehaviour()
     {
-        switch (Prefs.GetInt(PrefKeys.Vibration))
+        switch (VibrationSetting)
         {
             case 1: VibrationToggle?.SetIsOnWithoutNotify(true); break;
             case 0: VibrationToggle?.SetIsOnWithoutNotify(false); break;
@@ -248,7 +252,7 @@ public class SoundsManager : Component
     /// <summary>Vibrates the device once when vibration is on.</summary>
     public void PlayVibration()
     {
-        if (Prefs.GetInt(PrefKeys.Vibration) == 1) World.Device.Vibrate();
+        if (VibrationSetting == 1) World.Device.Vibrate();
     }
 
     /// <summary>The effects slider moved: bound to it.</summary>

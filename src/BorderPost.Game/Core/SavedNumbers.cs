@@ -33,8 +33,15 @@ public static class SavedNumbers
         return false;
     }
 
+    /// <summary>
+    /// A saved on/off setting ("Music", "Sound", "Vibration", "Privacy"): 1 or 0, or -1 for any other value, which the
+    /// readers' switches pass over so the setting stays as it is (<paramref name="instead"/> says so in the warning).
+    /// </summary>
+    public static int Flag(World world, string key, string instead) =>
+        TryRead(world, key, 0, 1, instead, out int value) ? value : -1;
+
     /// <summary>The saved border post ("SceneNumber": 1 West, 2 or 3 North), or null when it names none.</summary>
     public static int? Border(World world) =>
-        TryRead(world, PrefKeys.SceneNumber, 1, 3, "the gameplay scene keeps its own post, the West Border", out int border)
-            ? border : null;
+        TryRead(world, PrefKeys.SceneNumber, 1, 3, "the gameplay scene keeps its own post, the West Border",
+            out int border) ? border : null;
 }

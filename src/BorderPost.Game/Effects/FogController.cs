@@ -26,7 +26,7 @@ public class FogController : Component
         onEnvSelect();
         if (BGM == null) return;
         BGM.Clip = SuggestedBgm;
-        int music = World.Preferences.GetInt(PrefKeys.Music);
+        int music = SavedNumbers.Flag(World, PrefKeys.Music, "the music stays as it is");
         if (music == 1) BGM.Play();
         else if (music == 0) BGM.Stop();
     }

@@ -41,7 +41,7 @@ public class DontDestroy : Component
     {
         audioSource = GetComponent<AudioSource>();
         if (audioSource == null) return;
-        switch (World.Preferences.GetInt(PrefKeys.Music))
+        switch (SavedNumbers.Flag(World, PrefKeys.Music, "the music stays as it is"))
         {
             case 1:
                 audioSource.Volume = 1f;

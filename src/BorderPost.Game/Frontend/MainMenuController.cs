@@ -177,7 +177,7 @@ public class MainMenuController : Component
 
     void OnPrivacyPanel()
     {
-        switch (Prefs.GetInt(PrefKeys.Privacy))
+        switch (SavedNumbers.Flag(World, PrefKeys.Privacy, "the privacy panel stays as it is"))
         {
             case 0: PrivacyPanel?.SetActive(true); break;
             case 1: PrivacyPanel?.SetActive(false); break;

@@ -132,7 +132,7 @@ public class playerStoreManager : Component
 
     public void BtnSoundControl()
     {
-        if (Prefs.GetInt(PrefKeys.Sound) == 1) BtnClickSound?.Play();
+        if (SavedNumbers.Flag(World, PrefKeys.Sound, "the sound effects stay as they are") == 1) BtnClickSound?.Play();
     }
 
     // Cash is checked once more here: a confirmation left over from an earlier Buy never takes it below 0.

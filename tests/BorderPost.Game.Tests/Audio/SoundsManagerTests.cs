@@ -51,14 +51,26 @@ public class SoundsManagerTests
         Assert.Equal(0f, game.World.Audio.Volume);
     }
 
-    [Fact]
-    public void A_stored_value_other_than_0_or_1_changes_neither_switch_nor_sound()
+    [Theory]
+    [InlineData(7L)]
+    [InlineData(-1L)]
+    [InlineData(1099511627776L)]   // beyond an int: not cut down to 0, which would switch the sound off
+    [InlineData(4294967297L)]      // beyond an int: not cut down to 1
+    public void A_stored_value_other_than_0_or_1_changes_neither_switch_nor_sound_and_is_named_once(long stored)
     {
-        var (game, sounds) = InMenu(p => AlreadySetUp(p, music: 7, sound: 5));
+        var (game, sounds) = InMenu(p =>
+        {
+            AlreadySetUp(p, music: 7);
+            ((MemoryPreferences)p).SetStoredInt(PrefKeys.Sound, stored);
+        });
         Assert.False(sounds.MusicToggle!.IsOn);
         Assert.False(sounds.SoundToggle!.IsOn);
         Assert.Equal(1f, game.World.Audio.Volume);
         Assert.Equal(7, game.Key(PrefKeys.Music));
+        game.Advance(2f);
+        string text = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Single(game.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains($"\"Sound\" is {text},", StringComparison.Ordinal));
+        Assert.Single(game.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("\"Music\" is 7,", StringComparison.Ordinal));
     }
 
     public static TheoryData<SoundsLocation, string?, bool> Cues => new()

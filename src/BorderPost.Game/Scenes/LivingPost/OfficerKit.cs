@@ -1,6 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Characters;
+using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.Ui;
@@ -45,6 +46,8 @@ static class OfficerKit
         var sweep = broomHead.AddComponent<BoxCollider>();
         sweep.IsTrigger = true;
         sweep.Size = new Vector3(0.9f, 0.3f, 0.6f);
+        // Kinematic: carried by the officer, it takes part in trigger contacts with the litter.
+        broomHead.AddComponent<Rigidbody>().IsKinematic = true;
         var broom = broomHead.AddComponent<Broom>();
 
         Health(world, site, player);
@@ -80,11 +83,14 @@ static class OfficerKit
         health.HealthImage = Chores.FillBar(panel, "Bar", UiKit.Center, new Vector2(60f, 0f), new Vector2(260f, 26f), UiStyle.Go, 1f);
 
         var offer = UiKit.Button(site.Hud, "WatchVideoBtn", UiKit.BottomLeft, new Vector2(250f, 140f), new Vector2(420f, 60f),
-            "Watch a video: full health", UiStyle.Info, health.WatchVideo, fontSize: 26);
+            "H: watch a video for full health", UiStyle.Info, health.WatchVideo, fontSize: 26);
         offer.GameObject.SetActive(false);
         health.WatchVideoBtn = offer.GameObject;
 
+        site.Hud.AddComponent<HealOfferKey>().health = health;
         var dialogs = UiKit.Canvas(world, "HealthDialogs", 45);
+        // With one of these up the cursor is freed for its buttons.
+        player.GetComponent<OfficerController>()?.panelLayers.Add(dialogs);
         health.PermissionForAd = Dialog(dialogs, "PermissionForAd", "Watch a short video to get your health back?",
             ("Yes", UiStyle.Go, health.WatchVideo_yes), ("No", UiStyle.Neutral, health.WatchVideo_No));
         health.CheckInternet = Dialog(dialogs, "CheckInternet", "No video now. Check your internet connection.",
