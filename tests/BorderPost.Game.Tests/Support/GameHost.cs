@@ -43,6 +43,33 @@ public sealed class GameHost
         return game;
     }
 
+    /// <summary>
+    /// Opens one screen of the game by name and runs its first frame, as when the player arrives there; with
+    /// <paramref name="ads"/> a recording ad mediator is alive first. Links the screen opens are written down.
+    /// </summary>
+    public static GameHost OpenScreen(string scene, Action<IPreferences>? prepare = null, bool ads = false)
+    {
+        var game = Create(prepare: prepare);
+        if (ads) game.Ads = game.AddAdMediator();
+        game.World.Device.UrlLauncher = info => game.OpenedLinks.Add(info.ArgumentList[^1]);
+        game.Host.LoadScene(scene);
+        game.Host.Step();
+        return game;
+    }
+
+    /// <summary>The links handed to the desktop's opener, in order.</summary>
+    public List<string> OpenedLinks { get; } = new();
+
+    /// <summary>The name of the scene on show.</summary>
+    public string Scene => World.Scenes.ActiveSceneName;
+
+    /// <summary>Presses a key for one frame.</summary>
+    public void Press(Key key)
+    {
+        Host.PressKey(key);
+        Host.Step();
+    }
+
     /// <summary>Starts a level and presses the story panel's OK, so the level runs.</summary>
     public static GameHost PlayLevel(int border, int level, Action<IPreferences>? prepare = null, bool ads = false,
         bool adFail = false)
