@@ -70,6 +70,10 @@ public sealed class AdScreens : Component
         var card = UiKit.Group(fullScreen, "Card", UiKit.Center, Vector2.Zero, new Vector2(1560f, 900f));
         art = world.CreateObject("Art", card).AddComponent<Image>();
         art.UIRect.Stretch();
+        var band = world.CreateObject("Shade", card).AddComponent<Image>();
+        band.Color = new Color(0f, 0f, 0f, 0.35f);
+        band.RaycastTarget = false;
+        band.UIRect.Place(UiKit.Top, Vector2.Zero, new Vector2(1560f, 310f), UiKit.Top);
         headline = UiKit.Label(card, "Headline", UiKit.Top, new Vector2(0f, -140f), new Vector2(1400f, 120f), "", 96, Color.White, TextAlignment.MiddleCenter, bold: true);
         line = UiKit.Label(card, "Line", UiKit.Top, new Vector2(0f, -250f), new Vector2(1400f, 80f), "", 44, Color.White, TextAlignment.MiddleCenter);
         var tagBack = world.CreateObject("AdTagBack", card).AddComponent<Image>();
@@ -77,7 +81,7 @@ public sealed class AdScreens : Component
         tagBack.RaycastTarget = false;
         tagBack.UIRect.Place(UiKit.TopLeft, new Vector2(60f, -40f), new Vector2(80f, 50f), UiKit.Center);
         UiKit.Label(card, "AdTag", UiKit.TopLeft, new Vector2(60f, -40f), new Vector2(80f, 50f), "Ad", 34, Color.FromBytes(30, 30, 30), TextAlignment.MiddleCenter, bold: true);
-        countdown = UiKit.Label(card, "Countdown", UiKit.TopRight, new Vector2(-290f, -50f), new Vector2(500f, 70f), "", 40, Color.White, TextAlignment.MiddleRight, bold: true);
+        countdown = UiKit.Label(card, "Countdown", UiKit.TopRight, new Vector2(-480f, -50f), new Vector2(500f, 70f), "", 40, Color.White, TextAlignment.MiddleRight, bold: true);
         closeButton = UiKit.Button(card, "Close", UiKit.TopRight, new Vector2(-110f, -50f), new Vector2(200f, 80f), "CLOSE", UiStyle.Neutral, Close, fontSize: 34);
         closeLabel = closeButton.GetComponentInChildren<Text>()!;
         var bar = world.CreateObject("Progress", card).AddComponent<Image>();

@@ -59,7 +59,10 @@ public class TallyTests
             t.Service = service;
             return t;
         });
-        Assert.True(world.RunUntil(() => world.World.Log.Contains("Could not resolve all Tally dependencies: UnavailableMissing"), 5f));
+        world.Step();
+        Assert.True(tally.WaitForCheck(TimeSpan.FromSeconds(5)));
+        world.Step();
+        Assert.Equal(1, world.World.Log.Lines.Count(l => l.Text == "Could not resolve all Tally dependencies: UnavailableMissing"));
         tally.LogEventTally("MainMenu");
         Assert.False(File.Exists(Path.Combine(folder, SimulatedAnalytics.FileName)));
         TallyInit.instance = null;
