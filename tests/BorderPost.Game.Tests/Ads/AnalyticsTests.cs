@@ -59,6 +59,9 @@ public class TallyTests
             t.Service = service;
             return t;
         });
+        // The check runs on a worker: let it finish in real time, since the headless frames race ahead of it.
+        world.Step();
+        Assert.True(tally.WaitForCheck(TimeSpan.FromSeconds(10)));
         Assert.True(world.RunUntil(() => world.World.Log.Contains("Could not resolve all Tally dependencies: UnavailableMissing"), 5f));
         tally.LogEventTally("MainMenu");
         Assert.False(File.Exists(Path.Combine(folder, SimulatedAnalytics.FileName)));
