@@ -59,8 +59,9 @@ public class TallyTests
             t.Service = service;
             return t;
         });
+        // The check runs on a worker: let it finish in real time, since the headless frames race ahead of it.
         world.Step();
-        Assert.True(tally.WaitForCheck(TimeSpan.FromSeconds(5)));
+        Assert.True(tally.WaitForCheck(TimeSpan.FromSeconds(10)));
         world.Step();
         Assert.Equal(1, world.World.Log.Lines.Count(l => l.Text == "Could not resolve all Tally dependencies: UnavailableMissing"));
         tally.LogEventTally("MainMenu");
