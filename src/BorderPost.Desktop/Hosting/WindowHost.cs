@@ -2,6 +2,7 @@ using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Platform;
 using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
+using BorderPost.Game.Core;
 using RL = Raylib_cs;
 
 namespace BorderPost.Desktop.Hosting;
@@ -55,6 +56,7 @@ static class WindowHost
             world.Step(frameTime);
             window.Audio?.Update();
             window.Scene.MainCameraShake = window.Vibration.Advance(frameTime);
+            window.Scene.Quality = GraphicsQualitySetting.Read(world.Preferences);
 
             RL.Raylib.BeginDrawing();
             window.Scene.Draw(world, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight(),
