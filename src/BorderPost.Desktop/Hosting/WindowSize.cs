@@ -14,6 +14,9 @@ static partial class WindowSize
     /// <summary>The size a window first opens at, before the limits are known: small enough for any display.</summary>
     public const int FirstWidth = 640, FirstHeight = 480;
 
+    /// <summary>Most blank frames drawn while the window takes its size.</summary>
+    const int SettleFrames = 10;
+
     /// <summary>
     /// The size to open for <paramref name="wanted"/> under the given limits (0 where a limit is unknown), and the one
     /// line to say when it had to shrink, or null when it fits.
@@ -54,8 +57,19 @@ static partial class WindowSize
         if (size != (RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()))
             RL.Raylib.SetWindowSize(size.Item1, size.Item2);
         RL.Raylib.ClearWindowState(RL.ConfigFlags.HiddenWindow);
+        // The new size reaches the viewport with the window system's events, which a drawn frame collects; without
+        // these blank frames the first picture (a screenshot at 0 s) would keep the small size.
+        for (int i = 0; i < SettleFrames && !Reached(size); i++)
+        {
+            RL.Raylib.BeginDrawing();
+            RL.Raylib.ClearBackground(RL.Color.Black);
+            RL.Raylib.EndDrawing();
+        }
         return true;
     }
+
+    static bool Reached((int Width, int Height) size) =>
+        RL.Raylib.GetRenderWidth() >= size.Width && RL.Raylib.GetRenderHeight() >= size.Height;
 
     const uint MaxTextureSize = 0x0D33, MaxViewportDims = 0x0D3A, MaxRenderbufferSize = 0x84E8;
 

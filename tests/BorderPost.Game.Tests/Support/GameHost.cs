@@ -174,15 +174,15 @@ public sealed class GameHost
 /// <summary>An ad mediator that only writes down what it was asked, with the game time of each call.</summary>
 public sealed class RecordingAds : MobAdsNetwork
 {
-    /// <summary>What the next rewarded video does: watched to the reward (true), or none to show (false).</summary>
-    public bool RewardedWatched = true;
+    /// <summary>What the next rewarded video does: watched to the reward (true), none to show (false), or neither callback (null).</summary>
+    public bool? RewardedWatched = true;
 
     public override void ShowAppOpenAd() => Note(nameof(ShowAppOpenAd));
     public override void ShowRewardedAd(Action Success, Action Fail)
     {
         Note(nameof(ShowRewardedAd));
-        if (RewardedWatched) Success();
-        else Fail();
+        if (RewardedWatched == true) Success();
+        else if (RewardedWatched == false) Fail();
     }
 
     public readonly List<(string Call, double At)> Calls = new();
