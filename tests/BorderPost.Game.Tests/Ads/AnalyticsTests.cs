@@ -59,8 +59,8 @@ public class TallyTests
             t.Service = service;
             return t;
         });
+        // The check runs on a worker: let it finish in real time, since the headless frames race ahead of it.
         world.Step();
-        // The check finishes on a worker; frames step far faster than real time, so wait for it as a headless run does.
         Assert.True(tally.WaitForCheck(TimeSpan.FromSeconds(10)));
         Assert.True(world.RunUntil(() => world.World.Log.Contains("Could not resolve all Tally dependencies: UnavailableMissing"), 5f));
         tally.LogEventTally("MainMenu");
