@@ -26,7 +26,8 @@ static class WindowHost
             return 1;
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape belongs to the game (pause)
-        if (options.Fullscreen) RL.Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen) world.Screen.FullScreen = true;
+        FollowWindowMode(world);
         using var window = new WindowResources(world);
         window.Overlay.Visible = options.Overlay;
 
@@ -48,7 +49,8 @@ static class WindowHost
             if (wanted != targetFps) RL.Raylib.SetTargetFPS(targetFps = wanted);
             float frameTime = capturing ? ScreenshotFrameTime : RL.Raylib.GetFrameTime();
 
-            HandleHostKeys(window);
+            HandleHostKeys(window, world);
+            FollowWindowMode(world);
             UpdateScreenSize(world);
             world.Step(frameTime);
             window.Audio?.Update();
@@ -84,11 +86,18 @@ static class WindowHost
         return exitCode;
     }
 
-    static void HandleHostKeys(WindowResources window)
+    static void HandleHostKeys(WindowResources window, World world)
     {
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleBorderlessWindowed();
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) world.Screen.FullScreen = !world.Screen.FullScreen;
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) window.Overlay.Visible = !window.Overlay.Visible;
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) window.ScreenshotRequested = true;
+    }
+
+    // The window takes the mode the game asks for (the settings panel, F11 or --fullscreen).
+    static void FollowWindowMode(World world)
+    {
+        bool full = RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
+        if (full != world.Screen.FullScreen) RL.Raylib.ToggleBorderlessWindowed();
     }
 
     static void UpdateScreenSize(World world)

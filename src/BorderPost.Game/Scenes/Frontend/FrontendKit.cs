@@ -62,4 +62,12 @@ public static class FrontendKit
         camera.IsMain = true;
         return camera;
     }
+
+    /// <summary>The player's cash in the top-right corner; the returned text is the amount.</summary>
+    public static Text CashPlate(GameObject canvas)
+    {
+        var plate = UiKit.Panel(canvas, "Cash", UiKit.TopRight, new Vector2(-220f, -100f), new Vector2(340f, 100f),
+            fill: UiStyle.Panel.WithAlpha(0.9f), radius: 24f);
+        return UiKit.Label(plate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), "0", 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+    }
 }

@@ -98,6 +98,8 @@ static class OfficerKit
         GameObject? rewarded = null;
         rewarded = Dialog(dialogs, "YouAreRewarded", "Health restored.", ("OK", UiStyle.Go, () => rewarded!.SetActive(false)));
         health.youAreRewarded = rewarded;
+        // The officer frees the pointer for the question and the notes.
+        player.GetComponent<BorderPost.Game.Checkpoint.OfficerController>()?.panels.AddRange([health.PermissionForAd, health.CheckInternet, rewarded]);
     }
 
     static GameObject Dialog(GameObject canvas, string name, string message, params (string Caption, Color Colour, Action Click)[] buttons)
