@@ -59,6 +59,9 @@ public class TallyTests
             t.Service = service;
             return t;
         });
+        // The check runs on a worker: under a loaded machine five seconds of stepped frames pass before it answers.
+        world.Step();
+        Assert.True(tally.WaitForCheck(TimeSpan.FromSeconds(5)));
         Assert.True(world.RunUntil(() => world.World.Log.Contains("Could not resolve all Tally dependencies: UnavailableMissing"), 5f));
         tally.LogEventTally("MainMenu");
         Assert.False(File.Exists(Path.Combine(folder, SimulatedAnalytics.FileName)));
