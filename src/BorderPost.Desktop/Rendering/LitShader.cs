@@ -10,6 +10,7 @@ sealed class LitShader : IDisposable
 
     readonly int colDiffuse, matModel, matNormal, emission, unlit, alphaCutoff, texTransform, viewPos, sunDirection, sunColor, ambientColor;
     readonly int pointCount, pointPosition, pointColor, fogMode, fogParams, fogColor;
+    readonly int depthPass, stillShadows, movingShadows, lightVP, shadowStrength, shadowTexel;
     readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
     readonly Vector3[] pointColors = new Vector3[MaxPointLights];
     readonly float[] pointReach = new float[MaxPointLights];
@@ -34,6 +35,30 @@ sealed class LitShader : IDisposable
         fogMode = Program.Location("fogMode");
         fogParams = Program.Location("fogParams");
         fogColor = Program.Location("fogColor");
+        depthPass = Program.Location("depthPass");
+        stillShadows = Program.Location("stillShadows");
+        movingShadows = Program.Location("movingShadows");
+        lightVP = Program.Location("lightVP");
+        shadowStrength = Program.Location("shadowStrength");
+        shadowTexel = Program.Location("shadowTexel");
+        Program.Set(stillShadows, ShadowMap.StillUnit);
+        Program.Set(movingShadows, ShadowMap.MovingUnit);
+        Program.Set(shadowStrength, 0f);
+    }
+
+    /// <summary>Cut-out level for the coming draws (0: none).</summary>
+    public void SetCutoff(float cutoff) => Program.Set(alphaCutoff, cutoff);
+
+    /// <summary>Whether draws write only depth (the sun's picture) or shade their surface.</summary>
+    public void SetDepthPass(bool on) => Program.Set(depthPass, on ? 1f : 0f);
+
+    /// <summary>Shadows from this map for the coming draws, or none.</summary>
+    public void SetShadows(ShadowMap? map, float strength)
+    {
+        Program.Set(shadowStrength, map != null ? strength : 0f);
+        if (map == null) return;
+        Program.Set(lightVP, map.LightViewProjection);
+        Program.Set(shadowTexel, 1f / map.Size);
     }
 
     public ShaderProgram Program { get; }

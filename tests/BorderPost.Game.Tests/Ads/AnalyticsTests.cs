@@ -59,10 +59,11 @@ public class TallyTests
             t.Service = service;
             return t;
         });
-        // The check runs on a worker: under a loaded machine five seconds of stepped frames pass before it answers.
+        // The check runs on a worker: let it finish in real time, since the headless frames race ahead of it.
         world.Step();
-        Assert.True(tally.WaitForCheck(TimeSpan.FromSeconds(5)));
-        Assert.True(world.RunUntil(() => world.World.Log.Contains("Could not resolve all Tally dependencies: UnavailableMissing"), 5f));
+        Assert.True(tally.WaitForCheck(TimeSpan.FromSeconds(10)));
+        world.Step();
+        Assert.Equal(1, world.World.Log.Lines.Count(l => l.Text == "Could not resolve all Tally dependencies: UnavailableMissing"));
         tally.LogEventTally("MainMenu");
         Assert.False(File.Exists(Path.Combine(folder, SimulatedAnalytics.FileName)));
         TallyInit.instance = null;

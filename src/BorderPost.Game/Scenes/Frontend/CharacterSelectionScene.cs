@@ -53,8 +53,8 @@ public static class CharacterSelectionScene
         ShownModels.DragPad(horse.GameObject, "TurnPad", new Vector2(0f, 400f));
         horse.GameObject.SetActive(false);
 
-        Tab(canvas, "OfficersTab", "OFFICERS", -240f, () => Switch(human, horse));
-        Tab(canvas, "HorsesTab", "HORSES", 240f, () => Switch(horse, human));
+        Tab(canvas, "OfficersTab", "OFFICERS", -215f, () => Switch(human, horse));
+        Tab(canvas, "HorsesTab", "HORSES", -310f, () => Switch(horse, human));
         FrontendKit.BackButton(canvas, () => (human.GameObject.ActiveSelf ? human : horse).Back_Scene());
         FrontendKit.Keys(canvas, null); // the screen reads Escape itself
     }
@@ -163,8 +163,8 @@ public static class CharacterSelectionScene
         return fill;
     }
 
-    static void Tab(GameObject canvas, string name, string caption, float x, Action onClick) =>
-        UiKit.Button(canvas, name, UiKit.Top, new Vector2(x, -200f), new Vector2(420f, 90f), caption, UiStyle.Info, onClick);
+    static void Tab(GameObject canvas, string name, string caption, float y, Action onClick) =>
+        UiKit.Button(canvas, name, UiKit.TopRight, new Vector2(-220f, y), new Vector2(340f, 86f), caption, UiStyle.Info, onClick);
 
     static GameObject AdOverlay(World world)
     {

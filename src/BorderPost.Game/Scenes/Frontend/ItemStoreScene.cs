@@ -23,8 +23,8 @@ public static class ItemStoreScene
 
         var camera = FrontendKit.SkyView(world, Color.FromBytes(40, 60, 96), Color.FromBytes(150, 160, 180), Color.FromBytes(60, 60, 70));
         camera.FieldOfView = 30f;
-        camera.Transform.Position = new Vector3(-1.8f, 1.2f, -9f);
-        camera.Transform.LocalRotation = MathX.Euler(6f, 0f, 0f);
+        camera.Transform.Position = new Vector3(-1.8f, 0.8f, -9f);
+        camera.Transform.LocalRotation = MathX.Euler(8f, 0f, 0f);
         var s = new Shapes(world);
         var stage = world.CreateObject("Stand");
         s.Cylinder("Plinth", stage, new Vector3(0f, -1.1f, 0f), 1.5f, 0.3f, Shapes.Rgb(70, 78, 92));

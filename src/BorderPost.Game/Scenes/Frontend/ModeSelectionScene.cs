@@ -27,9 +27,9 @@ public static class ModeSelectionScene
         var size = new Vector2(700f, 520f);
         mode.ModeBtns =
         [
-            PostCard(canvas, mode, content.West, 1, new Vector2(-400f, 20f), size, Color.FromBytes(150, 110, 60),
+            PostCard(canvas, mode, content.West, 1, new Vector2(-400f, -20f), size, Color.FromBytes(150, 110, 60),
                 "Dry hills, long roads and a steady queue."),
-            PostCard(canvas, mode, content.North, 2, new Vector2(400f, 20f), size, Color.FromBytes(70, 110, 150),
+            PostCard(canvas, mode, content.North, 2, new Vector2(400f, -20f), size, Color.FromBytes(70, 110, 150),
                 "Snow, wind and drivers in a hurry."),
         ];
         // The second card's cover says how to open it.
