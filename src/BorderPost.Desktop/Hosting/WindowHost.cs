@@ -2,6 +2,7 @@ using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Platform;
 using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
+using BorderPost.Game.Core;
 using RL = Raylib_cs;
 
 namespace BorderPost.Desktop.Hosting;
@@ -59,6 +60,7 @@ static class WindowHost
             world.Step(frameTime);
             window.Audio?.Update();
             window.Scene.MainCameraShake = window.Vibration.Advance(frameTime);
+            window.Scene.Quality = GraphicsQualitySetting.Read(world.Preferences);
 
             // A screenshot run steps the game at its fixed frame as fast as the machine allows and draws only now and
             // then until the picture's moment: the moment is the same every run, and the wait far shorter than it.

@@ -68,8 +68,14 @@ static partial class WindowSize
         return true;
     }
 
-    static bool Reached((int Width, int Height) size) =>
-        RL.Raylib.GetRenderWidth() >= size.Width && RL.Raylib.GetRenderHeight() >= size.Height;
+    // The framebuffer's size in window units: on a dense display it holds more pixels than the window has points.
+    static bool Reached((int Width, int Height) size)
+    {
+        var dpi = RL.Raylib.GetWindowScaleDPI();
+        float scaleX = dpi.X > 0f ? dpi.X : 1f, scaleY = dpi.Y > 0f ? dpi.Y : 1f;
+        return RL.Raylib.GetRenderWidth() / scaleX >= size.Width - 0.5f &&
+               RL.Raylib.GetRenderHeight() / scaleY >= size.Height - 0.5f;
+    }
 
     const uint MaxTextureSize = 0x0D33, MaxViewportDims = 0x0D3A, MaxRenderbufferSize = 0x84E8;
 

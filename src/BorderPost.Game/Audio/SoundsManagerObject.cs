@@ -94,6 +94,7 @@ public static class SoundsManagerObject
         var windowMode = UiKit.Toggle(panel, "FullScreen", "Full screen", new Vector2(0f, 48f), rowWidth);
         canvas.AddComponent<Frontend.WindowModeToggle>().Switch = windowMode;
 
+        QualityChoice.Add(panel, new Vector2(-165f, -70f));
         UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;

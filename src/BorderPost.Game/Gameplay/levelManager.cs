@@ -110,11 +110,13 @@ public class levelManager : Component
         OnBtnClick();
     }
 
-    /// <summary>Bound: the level list's button to the officers and horses of the post.</summary>
+    /// <summary>Bound: the level list's button to the officers and horses of the post, through the loading screen.</summary>
     public void CharactersBtn()
     {
         OnBtnClick();
-        World.Scenes.Load(GameBoot.CharacterScene);
+        int screen = World.Scenes.IndexOf(GameBoot.CharacterScene);
+        if (Alive(Frontend.Loading.instance)) Frontend.Loading.instance!.LoadingScreen(screen, 0.5f);
+        else World.Scenes.Load(screen);
     }
 
     void OnBtnClick() => FrontendCalls.Sound(SoundsLocation.ButtonSound);

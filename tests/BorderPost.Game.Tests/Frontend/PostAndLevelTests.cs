@@ -160,7 +160,10 @@ public class LevelListTests
         Assert.Equal(GameBoot.ModeSelectionScene, game.Scene);
         var other = List(1);
         other.Click("LevelSelection/Characters");
-        other.Host.Step();
+        Assert.True(other.IsShown("Loading"));
+        other.Advance(2.4f);
+        Assert.Equal(GameBoot.LevelSelectionScene, other.Scene);
+        other.Advance(0.2f);
         Assert.Equal(GameBoot.CharacterScene, other.Scene);
         Assert.Equal(4, other.World.Scenes.ActiveBuildIndex);
     }

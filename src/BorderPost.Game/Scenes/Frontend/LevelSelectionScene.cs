@@ -43,6 +43,11 @@ public static class LevelSelectionScene
         list.Loading = loading.Loading;
         list.LoadingTitile = loading.Title;
         list.LoadingAd = TitlePictures.LoadingAd;
+        // The way to the character screen uses the stand-alone loading screen over the same panel.
+        var toCharacters = canvas.AddComponent<BorderPost.Game.Frontend.Loading>();
+        toCharacters.LoadingObj = loading.Loading;
+        toCharacters.LoadingTitile = loading.Title;
+        toCharacters.LoadingAd = TitlePictures.LoadingAd;
     }
 
     // A post's ten buttons in two rows, under the post's name. Only the chosen post's container stays active.
