@@ -27,7 +27,7 @@ static class ShaderSources
         }
         """;
 
-    // Lambert from the sun (shadowed by the sun's depth picture) and up to four point lights, a hemisphere
+    // Lambert from the sun (shadowed by the sun's depth picture) and up to eight point lights, a hemisphere
     // ambient, emission, then fog by distance.
     public const string LitFragment = """
         #version 330
@@ -45,8 +45,8 @@ static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform int pointCount;
-        uniform vec4 pointPosition[4]; // xyz position, w range
-        uniform vec3 pointColor[4];
+        uniform vec4 pointPosition[8]; // xyz position, w range
+        uniform vec3 pointColor[8];
         uniform int fogMode;         // 0 none, 1 linear, 2 exp, 3 exp squared
         uniform vec3 fogParams;      // start, end, density
         uniform vec3 fogColor;
