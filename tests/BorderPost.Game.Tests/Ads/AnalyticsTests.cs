@@ -62,7 +62,8 @@ public class TallyTests
         // The check runs on a worker: let it finish in real time, since the headless frames race ahead of it.
         world.Step();
         Assert.True(tally.WaitForCheck(TimeSpan.FromSeconds(10)));
-        Assert.True(world.RunUntil(() => world.World.Log.Contains("Could not resolve all Tally dependencies: UnavailableMissing"), 5f));
+        world.Step();
+        Assert.Equal(1, world.World.Log.Lines.Count(l => l.Text == "Could not resolve all Tally dependencies: UnavailableMissing"));
         tally.LogEventTally("MainMenu");
         Assert.False(File.Exists(Path.Combine(folder, SimulatedAnalytics.FileName)));
         TallyInit.instance = null;

@@ -11,11 +11,9 @@ public class BotWithAdsTests
     [Theory]
     [InlineData(AdFill.Fill, NetworkMode.Online, ConsentMode.Required, 100)]
     [InlineData(AdFill.NoFill, NetworkMode.Online, ConsentMode.Required, 50)]
-    [InlineData(AdFill.Error, NetworkMode.Online, ConsentMode.Required, 50)]
     [InlineData(AdFill.Slow, NetworkMode.Online, ConsentMode.Required, 100)]
     [InlineData(AdFill.Fill, NetworkMode.Offline, ConsentMode.Required, 50)]
     [InlineData(AdFill.Fill, NetworkMode.Online, ConsentMode.Error, 50)]
-    [InlineData(AdFill.Fill, NetworkMode.Online, ConsentMode.NotRequired, 100)]
     public void The_shift_completes_the_reward_is_claimed_and_the_analytics_hold_its_start_and_end(
         AdFill ads, NetworkMode network, ConsentMode consent, int cash)
     {

@@ -6,8 +6,12 @@ namespace BorderPost.Game.Tests.Ads;
 /// <summary>Consent comes before any ad network: settled in an earlier run, gathered now, or failed.</summary>
 public class ConsentTests
 {
-    static void Settled(string folder) =>
-        File.WriteAllText(Path.Combine(folder, SimulatedConsent.FileName), """{"status":"Obtained","choice":"accepted"}""");
+    // The stand-alone app-open holder starts the network once more, after consent; these count the mediator's starts.
+    static int MediatorStarts(AdsWorld ads) =>
+        ads.Services.First.Initializations - (ads.Ads.GetComponent<BorderPost.Game.Ads.AppOpenAdController>()!.NetworkStarted ? 1 : 0);
+
+    static void Settled(string folder) => File.WriteAllText(
+        Path.Combine(folder, SimulatedConsent.FileName), """{"status":"Obtained","choice":"accepted"}""");
 
     [Fact]
     public void Consent_gathered_now_starts_the_networks_only_after_the_player_answers_and_is_kept_for_the_next_run()
@@ -21,7 +25,7 @@ public class ConsentTests
 
         ads.Services.ConsentForm.DeclineButton.OnClick.Fire();
         ads.Until(() => ads.Ads.initialized);
-        Assert.Equal(1, ads.Services.First.Initializations);
+        Assert.Equal(1, MediatorStarts(ads));
         Assert.True(ads.Logged("Nimbo Ads consent updated."));
         Assert.False(ads.World.Input.HeldByOverlay);
         string kept = File.ReadAllText(Path.Combine(ads.Folder, SimulatedConsent.FileName));
@@ -30,13 +34,13 @@ public class ConsentTests
     }
 
     [Fact]
-    public void Consent_settled_in_an_earlier_run_starts_the_networks_twice_without_a_form_and_leaves_one_banner_of_each()
+    public void Consent_settled_in_an_earlier_run_starts_the_networks_twice_without_a_form_and_one_banner_of_each()
     {
         using var ads = new AdsWorld(prepareFolder: Settled);
         ads.Host.Step();
-        Assert.Equal(1, ads.Services.First.Initializations); // at once, before gathering answers
+        Assert.Equal(1, MediatorStarts(ads)); // at once, before gathering answers
         ads.Until(() => ads.Logged("Nimbo Ads consent updated."));
-        Assert.Equal(2, ads.Services.First.Initializations);
+        Assert.Equal(2, MediatorStarts(ads));
         ads.Host.Advance(4f);
         Assert.False(ads.Services.ConsentForm.IsOpen);
         var views = ads.Screens.GameObject.Find("Banners")!.Transform;
