@@ -117,6 +117,7 @@ public static class GamePlayScene
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
             controls.GameObject, sun, levelIndex);
         CheckpointBuilder.Build(site, cars);
+        ShiftTips.Build(new Shapes(world), hud.Hud, world.Find("Checkpoint")!);
         LivingPostBuilder.Build(site, level.Time);
     }
 
