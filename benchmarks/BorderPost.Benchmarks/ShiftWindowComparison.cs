@@ -45,6 +45,7 @@ public static class ShiftWindowComparison
         RL.Raylib.SetTargetFPS(0);
 
         var prefs = new MemoryPreferences();
+        if (o.Quality is int q) prefs.SetInt(Game.Core.PrefKeys.QualityLevel, q);
         var world = new World(prefs, new GameLog { EchoToConsole = false }, 7);
         world.Screen.SetSize(o.Width, o.Height);
         gameManager.instance = null;
@@ -56,16 +57,24 @@ public static class ShiftWindowComparison
         var textures = new GpuTextures();
         var scene = new SceneRenderer(world.Log, textures);
         var ui = new UiRenderer(world.Log, textures);
+        scene.Quality = Game.Core.GraphicsQualitySetting.Read(prefs);
         var bare = new BareCopy(world.Log);
         int w = RL.Raylib.GetRenderWidth(), h = RL.Raylib.GetRenderHeight();
 
+        var phases = new Stopwatch();
+        var phaseTimes = new double[4];
         void ShiftFrame()
         {
+            phases.Restart();
             world.Step(1f / 60f);
+            phaseTimes[0] += phases.Elapsed.TotalMilliseconds;
             RL.Raylib.BeginDrawing();
             scene.Draw(world, w, h);
+            phaseTimes[1] += phases.Elapsed.TotalMilliseconds;
             ui.Draw(world);
+            phaseTimes[2] += phases.Elapsed.TotalMilliseconds;
             RL.Raylib.EndDrawing();
+            phaseTimes[3] += phases.Elapsed.TotalMilliseconds;
         }
 
         // Into the shift: the briefing closed by the bot, the first car rolling up, everything uploaded.
@@ -75,6 +84,7 @@ public static class ShiftWindowComparison
         var bareTimes = new List<double>();
         var ratios = new List<double>();
         long allocated = 0;
+        Array.Clear(phaseTimes);
         var clock = new Stopwatch();
         for (int round = 0; round < o.Rounds; round++)
         {
@@ -102,14 +112,20 @@ public static class ShiftWindowComparison
             bareTimes.AddRange(roundBare);
             ratios.Add(Median(roundShift) / Median(roundBare));
         }
+        // Where a shift frame's time goes: the calls return once the commands are queued, the present waits for them.
+        double n = o.Rounds * (o.Frames + o.Gap);
+        string split = $"shift frame, mean ms: world step {phaseTimes[0] / n:0.00}, 3D view queued {(phaseTimes[1] - phaseTimes[0]) / n:0.00}, " +
+                       $"canvas queued {(phaseTimes[2] - phaseTimes[1]) / n:0.00}, present {(phaseTimes[3] - phaseTimes[2]) / n:0.00}";
         if (o.Shots is string folder) SaveShots(folder, world, ShiftFrame, bare);
 
         var (cars, triangles) = (CountCars(world), bare.Triangles);
         Console.WriteLine($"| case | frame median ms | FPS | frame p95 ms | ratio to bare (median of {o.Rounds} rounds) |");
         Console.WriteLine("|---|---|---|---|---|");
         string label = $"{o.Width}x{o.Height}, {(o.Msaa ? "4x MSAA" : "no MSAA")}";
-        Console.WriteLine($"| shift, border {o.Border} level {o.Level}, {cars} cars, {label} | {Median(shiftTimes):0.00} | {1000 / Median(shiftTimes):0.0} | {Percentile(shiftTimes, 0.95):0.00} | {Median(ratios):0.00} |");
+        string quality = Game.Core.GraphicsQualitySetting.Label(scene.Quality);
+        Console.WriteLine($"| shift, border {o.Border} level {o.Level}, {cars} cars, {quality} quality, {label} | {Median(shiftTimes):0.00} | {1000 / Median(shiftTimes):0.0} | {Percentile(shiftTimes, 0.95):0.00} | {Median(ratios):0.00} |");
         Console.WriteLine($"| bare Raylib loop, same {triangles} triangles in {bare.Draws} DrawMesh, {label} | {Median(bareTimes):0.00} | {1000 / Median(bareTimes):0.0} | {Percentile(bareTimes, 0.95):0.00} | 1.00 |");
+        Console.WriteLine(split + $"; still-mesh merges so far {scene.Merges}");
         Console.WriteLine($"shift bytes allocated per frame: {allocated / (double)(o.Rounds * o.Frames):0.0}");
 
         bare.Dispose();

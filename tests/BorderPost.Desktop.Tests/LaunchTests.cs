@@ -142,4 +142,29 @@ public class LaunchTests
         Assert.Equal(1L, SavedData.Int(data, "levels_1_1"));
         Assert.Equal(2L, SavedData.Int(data, "Level_Number"));
     }
+
+    [Fact]
+    public void HeadlessAutoplayFromAFreshFolderWalksTheRoadAndPlaysTheAskedNumberOfShifts()
+    {
+        string data = Directory.CreateTempSubdirectory("border-post-road-").FullName;
+        var run = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "2", "--data-dir", data]);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var results = run.Output.Split('\n').Where(l => l.StartsWith("result: LevelComplete")).ToArray();
+        Assert.StartsWith("result: TutorialComplete", run.Output.Trim());
+        Assert.Equal(2, results.Length);
+        Assert.StartsWith("result: LevelComplete border=1 level=1 ", results[0]);
+        Assert.StartsWith("result: LevelComplete border=1 level=2 ", results[1]);
+        Assert.Equal(1L, SavedData.Int(data, "Privacy"));
+        Assert.Equal(1L, SavedData.Int(data, "Tutorial"));
+        Assert.Equal(1L, SavedData.Int(data, "levels_1_2"));
+    }
+
+    [Fact]
+    public void LevelsGoesWithAutoplay()
+    {
+        var (code, o) = Parse("--levels", "3");
+        Assert.Equal(1, code);
+        Assert.Null(o);
+        Assert.Equal(3, Parse("--autoplay", "--levels", "3").Options!.Levels);
+    }
 }

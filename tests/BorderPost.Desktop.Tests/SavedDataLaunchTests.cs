@@ -25,18 +25,20 @@ public class SavedDataLaunchTests
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_written_is_reported_in_one_line()
+    public void A_data_folder_that_cannot_be_written_is_reported_in_one_line_for_the_whole_run()
     {
         string parent = Directory.CreateTempSubdirectory("border-post-unwritable-").FullName;
         // A plain file stands where the folder would be made, so nothing can be written under it.
         string blocked = Path.Combine(parent, "taken");
         File.WriteAllText(blocked, "");
 
-        var run = DesktopProcess.Run(["--headless", "--frames", "30", "--data-dir", Path.Combine(blocked, "data")]);
+        // A whole shift, so the consent status and the analytics events would be written too.
+        var run = DesktopProcess.Run(["--headless", "--autoplay", "--border", "1", "--level", "1",
+            "--data-dir", Path.Combine(blocked, "data")]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var line = Assert.Single(Problems(run));
         Assert.Contains("cannot be written", line);
-        Assert.Contains("not saved", line);
+        Assert.Contains("nothing of this run is saved", line);
     }
 }

@@ -25,6 +25,21 @@ public class WindowSizeTests
     }
 
     [WindowFact]
+    public void The_very_first_picture_already_fills_the_size_asked_for()
+    {
+        string folder = Directory.CreateTempSubdirectory("border-post-first-frame-").FullName;
+        string shot = Path.Combine(folder, "first.png");
+        var run = DesktopProcess.Run(["--scene", "Showcase", "--width", "1000", "--height", "700",
+            "--data-dir", Path.Combine(folder, "data"), "--screenshot", shot, "--after", "0"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var png = new PngPicture(shot);
+        Assert.Equal((1000, 700), (png.Width, png.Height));
+        // The window opens small and then grows: the scene must cover the whole picture, not its first size.
+        int black = png.Count(700, 0, 1000, 700, c => c.R < 8 && c.G < 8 && c.B < 8);
+        Assert.True(black < 1000, $"{black} black pixels outside the window's first size");
+    }
+
+    [WindowFact]
     public void A_huge_window_opens_at_the_size_that_fits_and_takes_its_screenshot()
     {
         string folder = Directory.CreateTempSubdirectory("border-post-huge-").FullName;

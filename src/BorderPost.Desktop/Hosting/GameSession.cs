@@ -37,7 +37,7 @@ sealed class GameSession : IDisposable
         var paths = new DataPaths(options.DataDir);
         log ??= new GameLog();
         // An unwritable folder is reported once, by the store, with what the game does instead: no second line
-        // from the log file about the same folder.
+        // from the log file, the consent status or the analytics file about the same folder (they keep to memory).
         string? problem = DataFolder.WriteProblem(paths.Root);
         IPreferences preferences;
         if (problem == null)
@@ -55,7 +55,7 @@ sealed class GameSession : IDisposable
             Levels = options.Levels,
             Headless = options.Headless,
             Show = options.Show,
-            DataDirectory = paths.Root,
+            DataDirectory = problem == null ? paths.Root : null,
             // The engine's showcase is no part of the game: no ads or consent over it.
             AdServices = options.Scene != ShowcaseScene,
             Faults = options.Faults,

@@ -31,6 +31,11 @@ static class HeadlessRun
         int shifts = options.Levels ?? (options.Border is null ? 10 : 1);
         int limit = options.Frames ?? (options.Autoplay ? AutoplayFrameLimit * (shifts + 1) : DefaultFrames);
         int frames = 0;
+        // Frames run far faster than real time here: give the analytics check the moment a window would.
+        host.Step();
+        frames++;
+        if (Component.Alive(BorderPost.Game.Ads.TallyInit.instance))
+            BorderPost.Game.Ads.TallyInit.instance!.WaitForCheck(TimeSpan.FromSeconds(2));
         while (frames < limit && !world.QuitRequested)
         {
             host.Step();

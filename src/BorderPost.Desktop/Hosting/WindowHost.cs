@@ -2,6 +2,7 @@ using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Platform;
 using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
+using BorderPost.Game.Core;
 using RL = Raylib_cs;
 
 namespace BorderPost.Desktop.Hosting;
@@ -15,6 +16,9 @@ static class WindowHost
     /// <summary>Frame time used while making a screenshot, so the picture shows the same game moment every run.</summary>
     const float ScreenshotFrameTime = 1f / 60f;
 
+    /// <summary>Wall-clock seconds between the frames a screenshot run draws before its picture (keeps the window alive).</summary>
+    const double CaptureDrawInterval = 0.25;
+
     public static int Run(GameSession session, LaunchOptions options)
     {
         var world = session.World;
@@ -26,7 +30,8 @@ static class WindowHost
             return 1;
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape belongs to the game (pause)
-        if (options.Fullscreen) RL.Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen) world.Screen.FullScreen = true;
+        FollowWindowMode(world);
         using var window = new WindowResources(world);
         window.Overlay.Visible = options.Overlay;
 
@@ -36,6 +41,7 @@ static class WindowHost
         world.Scenes.LoadNow(session.FirstScene);
         int exitCode = 0;
         bool focused = true;
+        var sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
         while (!RL.Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             // Losing the window's focus is the desktop's way of sending the game to the background.
@@ -48,11 +54,19 @@ static class WindowHost
             if (wanted != targetFps) RL.Raylib.SetTargetFPS(targetFps = wanted);
             float frameTime = capturing ? ScreenshotFrameTime : RL.Raylib.GetFrameTime();
 
-            HandleHostKeys(window);
+            HandleHostKeys(window, world);
+            FollowWindowMode(world);
             UpdateScreenSize(world);
             world.Step(frameTime);
             window.Audio?.Update();
             window.Scene.MainCameraShake = window.Vibration.Advance(frameTime);
+            window.Scene.Quality = GraphicsQualitySetting.Read(world.Preferences);
+
+            // A screenshot run steps the game at its fixed frame as fast as the machine allows and draws only now and
+            // then until the picture's moment: the moment is the same every run, and the wait far shorter than it.
+            bool due = capturing && world.Clock.RealTime + 1e-6 >= options.ScreenshotAfter;
+            if (capturing && !due && sinceDrawn.Elapsed.TotalSeconds < CaptureDrawInterval) continue;
+            sinceDrawn.Restart();
 
             RL.Raylib.BeginDrawing();
             window.Scene.Draw(world, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight(),
@@ -61,7 +75,7 @@ static class WindowHost
             window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes, window.Scene.Merges);
             bool done = false;
             // The host's clock, not the scaled one: a paused game (time scale 0) must still get its picture.
-            if (capturing && world.Clock.RealTime + 1e-6 >= options.ScreenshotAfter)
+            if (due)
             {
                 done = true;
                 if (!Screenshot.Save(options.ScreenshotPath!, log)) exitCode = 1;
@@ -84,11 +98,18 @@ static class WindowHost
         return exitCode;
     }
 
-    static void HandleHostKeys(WindowResources window)
+    static void HandleHostKeys(WindowResources window, World world)
     {
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleBorderlessWindowed();
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) world.Screen.FullScreen = !world.Screen.FullScreen;
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) window.Overlay.Visible = !window.Overlay.Visible;
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) window.ScreenshotRequested = true;
+    }
+
+    // The window takes the mode the game asks for (the settings panel, F11 or --fullscreen).
+    static void FollowWindowMode(World world)
+    {
+        bool full = RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
+        if (full != world.Screen.FullScreen) RL.Raylib.ToggleBorderlessWindowed();
     }
 
     static void UpdateScreenSize(World world)

@@ -14,11 +14,15 @@ static partial class WindowSize
     /// <summary>The size a window first opens at, before the limits are known: small enough for any display.</summary>
     public const int FirstWidth = 640, FirstHeight = 480;
 
+    /// <summary>Most blank frames drawn while the window takes its size.</summary>
+    const int SettleFrames = 10;
+
     /// <summary>
     /// The size to open for <paramref name="wanted"/> under the given limits (0 where a limit is unknown), and the one
     /// line to say when it had to shrink, or null when it fits.
     /// </summary>
-    public static ((int Width, int Height) Size, string? Message) Fit((int Width, int Height) wanted, (int Width, int Height) display, int glMax)
+    public static ((int Width, int Height) Size, string? Message) Fit(
+        (int Width, int Height) wanted, (int Width, int Height) display, int glMax)
     {
         int maxWidth = Limit(display.Width, glMax), maxHeight = Limit(display.Height, glMax);
         var size = (Math.Min(wanted.Width, maxWidth), Math.Min(wanted.Height, maxHeight));
@@ -47,17 +51,35 @@ static partial class WindowSize
         RL.Raylib.InitWindow(Math.Min(width, FirstWidth), Math.Min(height, FirstHeight), "Border Post");
         if (!RL.Raylib.IsWindowReady()) return false;
         int monitor = RL.Raylib.GetCurrentMonitor();
-        var (size, message) = Fit((width, height), (RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor)), GlMaxSize());
+        var display = (RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor));
+        var (size, message) = Fit((width, height), display, GlMaxSize());
         if (message != null) warn(message);
         if (size != (RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()))
             RL.Raylib.SetWindowSize(size.Item1, size.Item2);
         RL.Raylib.ClearWindowState(RL.ConfigFlags.HiddenWindow);
+        // The new size reaches the viewport with the window system's events, which a drawn frame collects; without
+        // these blank frames the first picture (a screenshot at 0 s) would keep the small size.
+        for (int i = 0; i < SettleFrames && !Reached(size); i++)
+        {
+            RL.Raylib.BeginDrawing();
+            RL.Raylib.ClearBackground(RL.Color.Black);
+            RL.Raylib.EndDrawing();
+        }
         return true;
+    }
+
+    // The framebuffer's size in window units: on a dense display it holds more pixels than the window has points.
+    static bool Reached((int Width, int Height) size)
+    {
+        var dpi = RL.Raylib.GetWindowScaleDPI();
+        float scaleX = dpi.X > 0f ? dpi.X : 1f, scaleY = dpi.Y > 0f ? dpi.Y : 1f;
+        return RL.Raylib.GetRenderWidth() / scaleX >= size.Width - 0.5f &&
+               RL.Raylib.GetRenderHeight() / scaleY >= size.Height - 0.5f;
     }
 
     const uint MaxTextureSize = 0x0D33, MaxViewportDims = 0x0D3A, MaxRenderbufferSize = 0x84E8;
 
-    /// <summary>The largest side the current GL context can draw and keep: its smallest texture, viewport and buffer limit.</summary>
+    /// <summary>The largest side the GL context can draw and keep (its texture, viewport and buffer limits).</summary>
     static unsafe int GlMaxSize()
     {
         try

@@ -20,7 +20,7 @@ static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's randomness, for a repeatable run", HelpName = "N", CustomParser = r => WholeNumber(r, int.MinValue) };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (with --frames or --autoplay)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save one frame as PNG to PATH and exit", HelpName = "PATH" };
-        var after = new Option<float>("--after") { Description = "Seconds of play (the host's clock, so pauses count) before the screenshot is taken", HelpName = "SECONDS", DefaultValueFactory = _ => 1f, CustomParser = Seconds };
+        var after = new Option<float>("--after") { Description = "Seconds of play before the screenshot, counted in the game's own frames at 60 a second (pauses count), not on the wall clock", HelpName = "SECONDS", DefaultValueFactory = _ => 1f, CustomParser = Seconds };
         var border = Positive("--border", "Border post to start in (1 West, 2 North), with --level", null);
         var level = Positive("--level", "Level to start in (1 to 10), with --border", null);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level" };

@@ -10,19 +10,24 @@ sealed class GpuTextures : IDisposable
     {
         public RL.Texture2D Texture;
         public int Version;
+        public bool Mipmapped;
     }
 
     readonly Dictionary<ITexture, Entry> textures = new(ReferenceEqualityComparer.Instance);
 
     public int Count => textures.Count;
 
-    /// <summary>The texture for the current pixels of <paramref name="source"/>, re-uploaded when they changed.</summary>
-    public unsafe RL.Texture2D Get(ITexture source)
+    /// <summary>
+    /// The texture for the current pixels of <paramref name="source"/>, re-uploaded when they changed. Surfaces in
+    /// the world ask for <paramref name="mipmapped"/> copies: smaller versions for far away, which look steadier
+    /// and are much cheaper to read from there than the whole picture.
+    /// </summary>
+    public unsafe RL.Texture2D Get(ITexture source, bool mipmapped = false)
     {
         if (textures.TryGetValue(source, out var e))
         {
-            if (e.Version == source.Version) return e.Texture;
-            if (e.Texture.Width == source.Width && e.Texture.Height == source.Height)
+            if (e.Version == source.Version && (e.Mipmapped || !mipmapped)) return e.Texture;
+            if (e.Version != source.Version && e.Texture.Width == source.Width && e.Texture.Height == source.Height && !e.Mipmapped && !mipmapped)
             {
                 fixed (byte* p = source.Pixels) RL.Raylib.UpdateTexture(e.Texture, p);
                 e.Version = source.Version;
@@ -35,12 +40,13 @@ sealed class GpuTextures : IDisposable
             e = new Entry();
             textures[source] = e;
         }
-        e.Texture = Upload(source);
+        e.Mipmapped |= mipmapped;
+        e.Texture = Upload(source, e.Mipmapped);
         e.Version = source.Version;
         return e.Texture;
     }
 
-    static unsafe RL.Texture2D Upload(ITexture source)
+    static unsafe RL.Texture2D Upload(ITexture source, bool mipmapped)
     {
         int w = Math.Max(1, source.Width), h = Math.Max(1, source.Height);
         var pixels = source.Pixels;
@@ -57,6 +63,7 @@ sealed class GpuTextures : IDisposable
                 Format = RL.PixelFormat.UncompressedR8G8B8A8,
             };
             var tex = RL.Raylib.LoadTextureFromImage(image);
+            if (mipmapped) RL.Raylib.GenTextureMipmaps(ref tex);
             RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
             RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Repeat);
             return tex;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Core;
 using RL = Raylib_cs;
 
 namespace BorderPost.Desktop.Rendering;
@@ -16,6 +17,7 @@ sealed class SceneRenderer : IDisposable
     readonly LitShader lit = new();
     readonly SkyDome sky = new();
     readonly LineDrawer lines = new();
+    readonly ShadowMap shadows = new();
     readonly SmallMeshBatch batch;
     readonly StaticMeshGroups still;
     readonly List<Camera> cameras = new();
@@ -29,15 +31,18 @@ sealed class SceneRenderer : IDisposable
     {
         meshes = new GpuMeshes(log);
         batch = new SmallMeshBatch(lit);
-        still = new StaticMeshGroups(lit);
         this.textures = textures;
         surface = RL.Raylib.LoadMaterialDefault();
         surface.Shader = lit.Program.Shader;
         white = new RL.Texture2D { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+        still = new StaticMeshGroups(lit, textures, white);
     }
 
     /// <summary>Moves the main camera's view by this much in its own axes (a vibration's shake).</summary>
     public Vector3 MainCameraShake { get; set; }
+
+    /// <summary>What the picture may cost: shadows and their sharpness follow it.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Standard;
 
     /// <summary>Meshes uploaded so far (for the debug overlay).</summary>
     public int UploadedMeshes => meshes.Count;
@@ -75,6 +80,7 @@ sealed class SceneRenderer : IDisposable
         if (w <= 0 || h <= 0) return;
         int glY = screenHeight - y - h; // GL counts rows from the bottom
 
+        bool shadowed = DrawShadowMap(world, cam, screenWidth, screenHeight);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableScissorTest();
         RL.Rlgl.Scissor(x, glY, w, h);
@@ -99,7 +105,10 @@ sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableDepthTest();
 
         lit.SetScene(world, cam, eye);
+        lit.SetShadows(shadowed ? shadows : null, ShadowStrength);
+        if (shadowed) shadows.Bind();
         DrawRenderers(world, cam, eye);
+        if (shadowed) ShadowMap.Unbind();
         lines.Draw(world, cam, eye);
         guides?.DrawGuides(world);
 
@@ -111,6 +120,52 @@ sealed class SceneRenderer : IDisposable
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         RL.Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>How dark the sun's shadow falls: ambient light still reaches into it.</summary>
+    const float ShadowStrength = 0.85f;
+
+    /// <summary>
+    /// The sun's depth picture for a camera that sees the whole scene, unless the quality leaves shadows out, there
+    /// is no sun, or the driver cannot make the picture. True when the camera's surfaces are to be shadowed.
+    /// </summary>
+    bool DrawShadowMap(World world, Camera cam, int screenWidth, int screenHeight)
+    {
+        if (Quality == GraphicsQuality.Low || cam.CullingMask != -1 || cam.Orthographic) return false;
+        var sun = world.Renderables.Sun;
+        if (sun == null || sun.Intensity <= 0f) return false;
+        if (!shadows.Ensure(Quality == GraphicsQuality.High ? 2048 : 1024)) return false;
+        // The projection stays as the scene left it: the map's own is set inside and dropped at the end.
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PushMatrix();
+        lit.SetDepthPass(true);
+        if (shadows.Place(cam, sun.Transform.Forward, still.Merges))
+        {
+            shadows.BeginStill();
+            still.DrawMerged();
+            shadows.EndStill();
+        }
+        shadows.BeginMoving();
+        var list = world.Renderables.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var rd = list[i];
+            if (rd.Mesh == null || !rd.CastShadows || still.Holds(rd)) continue;
+            var m = rd.PeekMaterial(0) ?? fallback;
+            if (IsSeeThrough(m) || m.Shading != ShadingModel.Lit) continue;
+            var t = rd.Transform;
+            var extent = rd.Mesh.Bounds.Extents * Vector3.Abs(t.LossyScale);
+            if (!shadows.Covers(GlSpace.Point(t.Position), extent.Length() + rd.Mesh.Bounds.Center.Length())) continue;
+            if (SmallMeshBatch.Accepts(rd.Mesh, m)) batch.Add(rd, m);
+            else DrawOne(rd, m);
+        }
+        batch.Flush();
+        lit.SetDepthPass(false);
+        shadows.End(screenWidth, screenHeight);
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PopMatrix();
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        return true;
     }
 
     static readonly Mesh SkyMesh = Mesh.Sphere(1f, 32, 16);
@@ -157,8 +212,9 @@ sealed class SceneRenderer : IDisposable
                     transparent.Add((Vector3.DistanceSquared(rd.Transform.Position, camPos), slot, rd));
                     continue;
                 }
+                if (slots == 1 && allLayers && StaticMeshGroups.Accepts(rd.Mesh, m) && still.Claim(rd, m, frame)) continue;
                 if (slots > 1 || !SmallMeshBatch.Accepts(rd.Mesh, m)) direct.Add((slot, rd));
-                else if (!allLayers || !still.Claim(rd, m, frame)) batch.Add(rd, m);
+                else batch.Add(rd, m);
             }
         }
         batch.Flush();
@@ -192,7 +248,7 @@ sealed class SceneRenderer : IDisposable
         if (m.Color.A <= 0.001f && m.EmissionColor == Engine.Color.Black) return;
         lit.SetMaterial(m);
         surface.Maps[(int)RL.MaterialMapIndex.Albedo].Color = GlSpace.Rgba(m.Color);
-        surface.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? textures.Get(m.MainTexture) : white;
+        surface.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? textures.Get(m.MainTexture, mipmapped: true) : white;
         RL.Raylib.DrawMesh(gpu, surface, GlSpace.Model(rd.Transform.LocalToWorld));
     }
 
@@ -212,6 +268,7 @@ sealed class SceneRenderer : IDisposable
         still.Dispose();
         lit.Dispose();
         sky.Dispose();
+        shadows.Dispose();
     }
 }
 

@@ -27,7 +27,8 @@ static class ShaderSources
         }
         """;
 
-    // Lambert from the sun and up to four point lights, a hemisphere ambient, emission, then fog by distance.
+    // Lambert from the sun (shadowed by the sun's depth picture) and up to eight point lights, a hemisphere
+    // ambient, emission, then fog by distance.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -44,16 +45,46 @@ static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform int pointCount;
-        uniform vec4 pointPosition[4]; // xyz position, w range
-        uniform vec3 pointColor[4];
+        uniform vec4 pointPosition[8]; // xyz position, w range
+        uniform vec3 pointColor[8];
         uniform int fogMode;         // 0 none, 1 linear, 2 exp, 3 exp squared
         uniform vec3 fogParams;      // start, end, density
         uniform vec3 fogColor;
+        uniform float depthPass;     // 1 while drawing the sun's depth picture: only depth counts
+        uniform sampler2D stillShadows;  // the sun's depth picture of what stands still
+        uniform sampler2D movingShadows; // and of what moves, this frame
+        uniform mat4 lightVP;        // world to the sun's picture
+        uniform float shadowStrength; // 0 no shadows
+        uniform float shadowTexel;
         out vec4 finalColor;
+
+        float nearest(vec2 at) { return min(texture(stillShadows, at).r, texture(movingShadows, at).r); }
+
+        // How much sun reaches this point, from the sun's depth pictures.
+        float sunlight(float facing)
+        {
+            vec4 lp = lightVP * vec4(fragPosition, 1.0);
+            vec3 c = lp.xyz / lp.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            float bias = shadowTexel * (1.5 + 3.0 * (1.0 - facing));
+            float z = c.z - bias;
+            // The four texels round the point, blended by where it falls between them: edges soft, not stepped.
+            vec2 t = c.xy / shadowTexel - 0.5;
+            vec2 f = fract(t);
+            vec2 at = (floor(t) + 0.5) * shadowTexel;
+            float s00 = step(z, nearest(at));
+            float s10 = step(z, nearest(at + vec2(shadowTexel, 0.0)));
+            float s01 = step(z, nearest(at + vec2(0.0, shadowTexel)));
+            float s11 = step(z, nearest(at + vec2(shadowTexel, shadowTexel)));
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            return mix(1.0, lit, shadowStrength);
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (base.a < alphaCutoff) discard;
+            if (depthPass > 0.5) { finalColor = vec4(1.0); return; }
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 light = vec3(1.0);
@@ -61,7 +92,8 @@ static class ShaderSources
             {
                 float hemi = 0.5 + 0.5 * n.y;
                 light = ambientColor * mix(0.55, 1.0, hemi);
-                light += sunColor * max(dot(n, sunDirection), 0.0);
+                float facing = dot(n, sunDirection);
+                if (facing > 0.0) light += sunColor * facing * (shadowStrength > 0.0 ? sunlight(facing) : 1.0);
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 d = pointPosition[i].xyz - fragPosition;

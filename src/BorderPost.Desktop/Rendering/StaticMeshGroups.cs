@@ -5,22 +5,30 @@ using RL = Raylib_cs;
 namespace BorderPost.Desktop.Rendering;
 
 /// <summary>
-/// Small plain meshes that have stood still for a while are merged, already placed in the world and coloured,
-/// into a few uploaded meshes drawn with one call each. A member that moves, changes colour or shape, or stops
-/// being drawn leaves the group and the group is merged again; moving things go through the per-frame batch.
+/// Meshes that have stood still for a while are merged, already placed in the world and coloured, into a few
+/// uploaded meshes drawn with one call each: one set of groups per texture (untextured ones share the white
+/// texture), with each member's tiling baked into its coordinates. A member that moves, changes material or
+/// shape, or stops being drawn leaves its group and the group is merged again; moving things are drawn each
+/// frame by the caller.
 /// </summary>
 sealed class StaticMeshGroups : IDisposable
 {
     /// <summary>Frames an object must keep still before it joins, so things in motion never cause merges.</summary>
     const int SettleFrames = 30;
     const int MaxVerticesPerMesh = 60000;
+    /// <summary>Larger meshes keep their own uploaded copy: merging them would cost more than it saves.</summary>
+    public const int MaxMemberVertices = 4000;
     const int PruneEveryFrames = 120;
 
     sealed class Track
     {
         public Matrix4x4 Matrix;
         public Engine.Color Color;
+        public Engine.Material? Material;
+        public Vector2 Scale;
         public Mesh? Mesh;
+        public ITexture? Texture;
+        public float Cutoff;
         public int StableFrames;
         public bool InGroup;
         public long SeenFrame = -1;
@@ -29,15 +37,30 @@ sealed class StaticMeshGroups : IDisposable
     readonly Dictionary<Renderer, Track> tracks = new();
     readonly List<Renderer> members = new();
     readonly List<Renderer> scratch = new();
-    readonly List<RL.Mesh> merged = new();
+    readonly List<(RL.Mesh Mesh, ITexture? Texture, float Cutoff)> merged = new();
+    readonly List<(ITexture? Texture, float Cutoff)> keys = new();
+    readonly GpuTextures textures;
+    readonly LitShader lit;
+    readonly RL.Texture2D white;
     RL.Material material;
     bool dirty;
 
-    public StaticMeshGroups(LitShader lit)
+    public StaticMeshGroups(LitShader lit, GpuTextures textures, RL.Texture2D white)
     {
+        this.lit = lit;
+        this.textures = textures;
+        this.white = white;
         material = RL.Raylib.LoadMaterialDefault();
         material.Shader = lit.Program.Shader;
     }
+
+    /// <summary>
+    /// Whether a mesh in this material may be merged: lit, neither glowing nor scrolling (effects animate those),
+    /// and small enough.
+    /// </summary>
+    public static bool Accepts(Mesh mesh, Engine.Material m) =>
+        mesh.Vertices.Length <= MaxMemberVertices && m.Shading == ShadingModel.Lit && m.MainTextureOffset == Vector2.Zero &&
+        m.EmissionColor.R <= 0f && m.EmissionColor.G <= 0f && m.EmissionColor.B <= 0f;
 
     /// <summary>Merges done so far (for the debug overlay).</summary>
     public int Merges { get; private set; }
@@ -56,12 +79,17 @@ sealed class StaticMeshGroups : IDisposable
         if (t.SeenFrame == frame) return t.InGroup;
         t.SeenFrame = frame;
         var matrix = renderer.Transform.LocalToWorld;
-        if (matrix == t.Matrix && m.Color == t.Color && ReferenceEquals(renderer.Mesh, t.Mesh))
+        if (matrix == t.Matrix && m.Color == t.Color && ReferenceEquals(m, t.Material) && m.MainTextureScale == t.Scale &&
+            ReferenceEquals(renderer.Mesh, t.Mesh) && ReferenceEquals(m.MainTexture, t.Texture))
             t.StableFrames++;
         else
         {
             t.Matrix = matrix;
             t.Color = m.Color;
+            t.Material = m;
+            t.Scale = m.MainTextureScale;
+            t.Texture = m.MainTexture;
+            t.Cutoff = m.GetFloat(Engine.Material.CutoffName);
             t.Mesh = renderer.Mesh;
             t.StableFrames = 0;
             if (t.InGroup) Leave(t);
@@ -91,9 +119,26 @@ sealed class StaticMeshGroups : IDisposable
             if (!t.InGroup) members.RemoveAt(i);
         }
         if (dirty) Merge();
-        for (int i = 0; i < merged.Count; i++)
-            RL.Raylib.DrawMesh(merged[i], material, Matrix4x4.Identity);
+        DrawMerged();
         if (frame % PruneEveryFrames == 0) Prune(frame);
+    }
+
+    /// <summary>Whether the renderer is drawn as part of a merged group.</summary>
+    public bool Holds(Renderer renderer) => tracks.TryGetValue(renderer, out var t) && t.InGroup;
+
+    /// <summary>Draws the merged groups as they stand, without noting anything (the sun's depth picture).</summary>
+    public unsafe void DrawMerged()
+    {
+        if (merged.Count == 0) return;
+        lit.SetBatched();
+        for (int i = 0; i < merged.Count; i++)
+        {
+            var (mesh, texture, cutoff) = merged[i];
+            material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture, mipmapped: true) : white;
+            lit.SetCutoff(cutoff);
+            RL.Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        }
+        lit.SetCutoff(0f);
     }
 
     void Prune(long frame)
@@ -108,20 +153,40 @@ sealed class StaticMeshGroups : IDisposable
     {
         dirty = false;
         Merges++;
-        foreach (var m in merged) RL.Raylib.UnloadMesh(m);
+        foreach (var m in merged) RL.Raylib.UnloadMesh(m.Mesh);
         merged.Clear();
+        // Members with the same texture and cut-out draw together.
+        keys.Clear();
+        foreach (var r in members)
+        {
+            var t = tracks[r];
+            if (!keys.Contains((t.Texture, t.Cutoff))) keys.Add((t.Texture, t.Cutoff));
+        }
+        foreach (var (texture, cutoff) in keys) MergeGroup(texture, cutoff);
+    }
+
+    readonly List<Renderer> group = new();
+
+    void MergeGroup(ITexture? key, float cutoff)
+    {
+        group.Clear();
+        foreach (var r in members)
+        {
+            var t = tracks[r];
+            if (ReferenceEquals(t.Texture, key) && t.Cutoff == cutoff) group.Add(r);
+        }
         int start = 0;
-        while (start < members.Count)
+        while (start < group.Count)
         {
             int end = start, vertices = 0, indices = 0;
-            while (end < members.Count && vertices + tracks[members[end]].Mesh!.Vertices.Length <= MaxVerticesPerMesh)
+            while (end < group.Count && vertices + tracks[group[end]].Mesh!.Vertices.Length <= MaxVerticesPerMesh)
             {
-                var mesh = tracks[members[end]].Mesh!;
+                var mesh = tracks[group[end]].Mesh!;
                 vertices += mesh.Vertices.Length;
                 indices += mesh.Indices.Length;
                 end++;
             }
-            merged.Add(Build(start, end, vertices, indices));
+            merged.Add((Build(start, end, vertices, indices), key, cutoff));
             start = end;
         }
     }
@@ -142,7 +207,7 @@ sealed class StaticMeshGroups : IDisposable
         int v0 = 0, i0 = 0;
         for (int k = from; k < to; k++)
         {
-            var t = tracks[members[k]];
+            var t = tracks[group[k]];
             var mesh = t.Mesh!;
             var world = t.Matrix;
             var normals = Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world;
@@ -153,7 +218,7 @@ sealed class StaticMeshGroups : IDisposable
             {
                 pos[v0 + i] = GlSpace.Point(Vector3.Transform(v[i], world));
                 nor[v0 + i] = GlSpace.Point(Vector3.Normalize(Vector3.TransformNormal(n[i], normals)));
-                uv[v0 + i] = mesh.UVs[i];
+                uv[v0 + i] = mesh.UVs[i] * t.Scale;
                 col[v0 + i] = c;
             }
             var src = mesh.Indices;
@@ -173,7 +238,7 @@ sealed class StaticMeshGroups : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in merged) RL.Raylib.UnloadMesh(m);
+        foreach (var m in merged) RL.Raylib.UnloadMesh(m.Mesh);
         merged.Clear();
     }
 }

@@ -137,6 +137,12 @@ public sealed class ClipPlayer : Component, IAnimated
         if (fading && fadeElapsed >= fadeDuration) fadeDuration = 0f;
 
         int version = dispatcher.Version;
+        // The clip fading out still plays until the fade ends, so the events it passes (its end above all) fire too.
+        if (fading)
+        {
+            fadingOut.FireEvents(dispatcher);
+            if (dispatcher.Version != version) return;
+        }
         playing.FireEvents(dispatcher);
         if (dispatcher.Version != version) return;
         if (playing.Finished || (playing.Clip.Length <= 0f && !playing.Loop))

@@ -19,6 +19,9 @@ public sealed class NavAgent : Component
     /// <summary>Turning speed in degrees per second.</summary>
     public float AngularSpeed { get; set; } = 360f;
 
+    /// <summary>How near its stopping distance an agent counts as there.</summary>
+    public const float ArrivalTolerance = 1e-3f;
+
     /// <summary>The agent stops this far from its destination.</summary>
     public float StoppingDistance { get; set; }
 
@@ -99,6 +102,13 @@ public sealed class NavAgent : Component
     }
 
     float Remaining(Vector3 position)
+    {
+        float left = PathLeft(position);
+        // Rounding leaves an arrived agent a hair beyond its stopping distance; it has arrived.
+        return left > StoppingDistance && left - StoppingDistance < ArrivalTolerance ? StoppingDistance : left;
+    }
+
+    float PathLeft(Vector3 position)
     {
         if (nextCorner >= corners.Count) return 0f;
         float total = Vector3.Distance(position, corners[nextCorner]);

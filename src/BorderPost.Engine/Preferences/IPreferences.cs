@@ -8,7 +8,7 @@ public interface IPreferences
 {
     /// <summary>
     /// The integer under <paramref name="key"/>, or 0 when it was never written. A stored value beyond the range of
-    /// an int (a hand-edited file) reads as 0, with one warning naming the key and the value.
+    /// an int (a hand-edited file) reads as 0; the file store names the key and the value in one warning.
     /// </summary>
     int GetInt(string key);
 

@@ -6,7 +6,8 @@ public sealed class MemoryPreferences : IPreferences
     readonly Dictionary<string, long> ints = new();
     readonly Dictionary<string, float> floats = new();
 
-    public int GetInt(string key) => ints.GetValueOrDefault(key) is var v && v is >= int.MinValue and <= int.MaxValue ? (int)v : 0;
+    public int GetInt(string key) =>
+        ints.GetValueOrDefault(key) is var v && v is >= int.MinValue and <= int.MaxValue ? (int)v : 0;
     public long GetStoredInt(string key) => ints.GetValueOrDefault(key);
     public void SetInt(string key, int value) => ints[key] = value;
 

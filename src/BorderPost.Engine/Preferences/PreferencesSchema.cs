@@ -5,8 +5,8 @@ namespace BorderPost.Engine;
 
 /// <summary>
 /// The two tables the preferences store keeps, and the check that a file holds exactly those: a table of another
-/// shape, a view in their place, a trigger or an index on them or a value of another kind would make reads fail or writes be
-/// refused, so such a file counts as damaged rather than as ours.
+/// shape, a view in their place, a trigger or an index on them or a value of another kind would make reads fail or
+/// writes be refused, so such a file counts as damaged rather than as ours.
 /// </summary>
 static partial class PreferencesSchema
 {
@@ -18,10 +18,12 @@ static partial class PreferencesSchema
 
     /// <summary>Creates whichever of the two tables is missing.</summary>
     public static string CreateTables =>
-        string.Concat(Tables.Select(t => t.Create.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal) + ";"));
+        string.Concat(Tables.Select(t =>
+            t.Create.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal) + ";"));
 
     /// <summary>Whether both tables are there (a file opened read-only may have neither).</summary>
-    public static bool HasTables(SqliteConnection connection) => Tables.All(t => Definition(connection, t.Name) != null);
+    public static bool HasTables(SqliteConnection connection) =>
+        Tables.All(t => Definition(connection, t.Name) != null);
 
     /// <summary>Throws <see cref="PreferencesDamagedException"/> naming the first way the file is not ours.</summary>
     public static void Check(SqliteConnection connection, bool readOnly)
@@ -40,10 +42,12 @@ static partial class PreferencesSchema
             if (trigger != null) throw Damaged($"table '{name}' carries a trigger '{trigger}'");
             // The key's own index is the only one the store makes; another (a unique one above all) can refuse writes.
             string? index = First(connection,
-                $"SELECT name FROM sqlite_master WHERE type = 'index' AND tbl_name = '{name}' AND name NOT LIKE 'sqlite_autoindex_%' LIMIT 1;");
+                $"SELECT name FROM sqlite_master WHERE type = 'index' AND tbl_name = '{name}' " +
+                "AND name NOT LIKE 'sqlite_autoindex_%' LIMIT 1;");
             if (index != null) throw Damaged($"table '{name}' carries an index '{index}'");
             string? bad = First(connection,
-                $"SELECT quote(key) FROM {name} WHERE typeof(key) <> 'text' OR typeof(value) NOT IN ({valueTypes}) LIMIT 1;");
+                $"SELECT quote(key) FROM {name} WHERE typeof(key) <> 'text' OR typeof(value) NOT IN ({valueTypes}) " +
+                "LIMIT 1;");
             if (bad != null) throw Damaged($"table '{name}' holds a key or value of another kind (key {bad})");
         }
     }
@@ -61,7 +65,9 @@ static partial class PreferencesSchema
     {
         using var cmd = connection.CreateCommand();
         cmd.CommandText = sql;
-        return cmd.ExecuteScalar() is { } value and not DBNull ? Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) : null;
+        return cmd.ExecuteScalar() is { } value and not DBNull
+            ? Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)
+            : null;
     }
 
     static string Normal(string sql) => Spaces().Replace(sql.Trim().TrimEnd(';'), " ").ToLowerInvariant();

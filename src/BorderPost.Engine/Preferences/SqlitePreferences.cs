@@ -102,24 +102,24 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         string where = $"Data folder '{Path.GetFullPath(folder)}' cannot be written ({problem})";
         if (!File.Exists(path))
         {
-            log.Error($"{where}; playing from fresh values, and this run's progress and log are not saved");
+            log.Error($"{where}; playing from fresh values, and nothing of this run is saved");
             return new MemoryPreferences();
         }
         try
         {
             var store = Create(path, log, readOnly: true);
-            log.Error($"{where}; playing with the saved progress, but this run's progress and log are not saved");
+            log.Error($"{where}; playing with the saved progress, but nothing of this run is saved");
             return store;
         }
         catch (Exception e) when (IsDamage(e))
         {
             log.Error($"Preferences file '{path}' is damaged ({OneLine(e.Message)}) and cannot be moved aside: {where}; " +
-                      "playing from fresh values, and this run's progress and log are not saved");
+                      "playing from fresh values, and nothing of this run is saved");
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             log.Error($"{where} and its preferences file cannot be read ({OneLine(e.Message)}); " +
-                      "playing from fresh values, and this run's progress and log are not saved");
+                      "playing from fresh values, and nothing of this run is saved");
         }
         return new MemoryPreferences();
     }

@@ -13,7 +13,7 @@ public abstract class Renderer : Component
     /// <summary>The shape drawn; nothing is drawn without one.</summary>
     public Mesh? Mesh { get; set; }
 
-    /// <summary>Kept for scene data; the renderer casts no shadows.</summary>
+    /// <summary>Whether the mesh darkens what lies behind it from the sun (when the picture quality draws shadows).</summary>
     public bool CastShadows { get; set; } = true;
 
     /// <summary>The material of the first slot, possibly shared with other objects.</summary>

@@ -272,8 +272,9 @@ public sealed class EventSystem : IFrameSystem
             float along = Vector2.Dot(to, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(to.X * direction.Y - to.Y * direction.X);
-            // Straight ahead beats off to the side: sideways distance counts double.
-            float score = along + 2f * across;
+            // Straight ahead beats off to the side: sideways distance counts double, and a control more beside
+            // than ahead is taken only when none lies within the quarter ahead.
+            float score = along + 2f * across + (across > along ? 100_000f : 0f);
             if (score < bestScore) { bestScore = score; best = s; }
         }
         if (best != null) Selected = best;

@@ -6,6 +6,12 @@ public sealed class Screen
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
+    /// <summary>
+    /// Whether the game wants the window to fill the display (true) or to be a window (false). The desktop host
+    /// makes the window follow it, and sets it when the player toggles the mode with its own key.
+    /// </summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>Pixels per logical pixel of the display (1 on a standard display, 2 on a dense one).</summary>
     public float DpiScale { get; private set; } = 1f;
 

@@ -19,6 +19,9 @@ public class AppOpenAdController : Component
     /// <summary>An app-open ad is held (whether it can still be shown is not asked).</summary>
     public bool IsAdAvailable => appOpenAd != null;
 
+    /// <summary>The component has started the network (once consent allowed it).</summary>
+    public bool NetworkStarted { get; private set; }
+
     public override void Start()
     {
         if (Network == null) return;
@@ -28,6 +31,7 @@ public class AppOpenAdController : Component
     System.Collections.IEnumerator StartWhenAllowed()
     {
         yield return Wait.Until(() => Consent == null || Consent.CanRequestAds);
+        NetworkStarted = true;
         Network!.Initialize(_ => LoadAppOpenAd());
     }
 

@@ -24,6 +24,7 @@ public class TallyInit : Component
     // Written by the background check, read by the main thread, which writes the log line.
     volatile string? finishedStatus;
     bool reported;
+    Task? check;
 
     public override void Awake()
     {
@@ -36,7 +37,7 @@ public class TallyInit : Component
     {
         if (Service == null) return;
         var service = Service;
-        service.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        check = service.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
             var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
             if (status == DependencyStatus.Available)
@@ -48,6 +49,12 @@ public class TallyInit : Component
             finishedStatus = status.ToString();
         }, TaskScheduler.Default);
     }
+
+    /// <summary>
+    /// Blocks until the dependency check has finished, for a host that steps frames faster than real time (a
+    /// headless run), so its first events are not dropped only for having come too fast. True when it finished.
+    /// </summary>
+    public bool WaitForCheck(TimeSpan timeout) => check?.Wait(timeout) ?? false;
 
     public override void Update()
     {

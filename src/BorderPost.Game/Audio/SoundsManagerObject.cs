@@ -64,21 +64,21 @@ public static class SoundsManagerObject
         var settings = UiKit.Group(canvas, "Settings", UiKit.Center, Vector2.Zero, Vector2.Zero);
         settings.GetComponent<UIRect>()!.Stretch();
         UiKit.Dim(settings);
-        var panelSize = new Vector2(960f, 1040f);
+        var panelSize = new Vector2(960f, 1060f);
         var panel = UiKit.Panel(settings, "Panel", UiKit.Center, Vector2.Zero, panelSize);
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -70f), new Vector2(800f, 90f), "SETTINGS",
             UiStyle.TitleSize, UiStyle.Header, bold: true);
 
         const float rowWidth = 760f;
-        sounds.MusicToggle = UiKit.Toggle(panel, "Music", "Music", new Vector2(0f, 370f), rowWidth);
-        sounds.SoundToggle = UiKit.Toggle(panel, "Sound", "Sound effects", new Vector2(0f, 280f), rowWidth);
-        sounds.VibrationToggle = UiKit.Toggle(panel, "Vibration", "Vibration", new Vector2(0f, 190f), rowWidth);
-        var invertY = UiKit.Toggle(panel, "InvertY", "Invert mouse up and down", new Vector2(0f, 100f), rowWidth);
-        sounds.SoundsSlider = UiKit.Slider(panel, "SoundsLevel", "Effects volume", new Vector2(0f, -20f), rowWidth,
+        sounds.MusicToggle = UiKit.Toggle(panel, "Music", "Music", new Vector2(0f, 360f), rowWidth);
+        sounds.SoundToggle = UiKit.Toggle(panel, "Sound", "Sound effects", new Vector2(0f, 282f), rowWidth);
+        sounds.VibrationToggle = UiKit.Toggle(panel, "Vibration", "Vibration", new Vector2(0f, 204f), rowWidth);
+        var invertY = UiKit.Toggle(panel, "InvertY", "Invert mouse up and down", new Vector2(0f, 126f), rowWidth);
+        sounds.SoundsSlider = UiKit.Slider(panel, "SoundsLevel", "Effects volume", new Vector2(0f, -70f), rowWidth,
             SliderFloorDb, 0f, 0f);
-        sounds.MusicSlider = UiKit.Slider(panel, "MusicLevel", "Music volume", new Vector2(0f, -140f), rowWidth,
+        sounds.MusicSlider = UiKit.Slider(panel, "MusicLevel", "Music volume", new Vector2(0f, -185f), rowWidth,
             SliderFloorDb, 0f, 0f);
-        var sensitivity = UiKit.Slider(panel, "MouseSensitivity", "Mouse sensitivity", new Vector2(0f, -260f), rowWidth,
+        var sensitivity = UiKit.Slider(panel, "MouseSensitivity", "Mouse sensitivity", new Vector2(0f, -300f), rowWidth,
             LookSettings.MinPercent, LookSettings.MaxPercent, LookSettings.DefaultPercent);
         var look = settings.AddComponent<LookSettingsControls>();
         look.sensitivity = sensitivity;
@@ -90,6 +90,11 @@ public static class SoundsManagerObject
         sounds.SoundsSlider.OnValueChanged.AddListener(sounds.SetSoundsLevel);
         sounds.MusicSlider.OnValueChanged.AddListener(sounds.SetMusicLevel);
 
+        // The window mode lives with the other settings; the switch is on for full screen.
+        var windowMode = UiKit.Toggle(panel, "FullScreen", "Full screen", new Vector2(0f, 48f), rowWidth);
+        canvas.AddComponent<Frontend.WindowModeToggle>().Switch = windowMode;
+
+        QualityChoice.Add(panel, new Vector2(-165f, -70f));
         UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;

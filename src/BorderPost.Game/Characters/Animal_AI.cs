@@ -85,7 +85,9 @@ public class Animal_AI : Component
     {
         if (other.CompareTag(PlayerTag))
         {
-            Player = World.FindWithTag(PlayerTag);
+            // The one that came near, rather than the first object of the scene with the tag: the queued cars
+            // carry it too.
+            Player = other.GameObject;
             if (AIBehavior == AIBehavior.Innocent)
             {
                 if (SafePoint != null) myNavAgent?.SetDestination(SafePoint.Transform.Position);

@@ -23,7 +23,8 @@ public class Broom : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(TrashTag)) return;
+        // A swept piece's collider is off: a second touch in the same contact step does not count it again.
+        if (!other.CompareTag(TrashTag) || !other.Enabled) return;
         other.Enabled = false;
         World.Tweens.Scale(other.Transform, System.Numerics.Vector3.Zero, ShrinkSeconds).SetEase(Ease.Linear).OnComplete(Swept);
     }

@@ -32,6 +32,7 @@ sealed class BarrierToggle : Component
     public override void Update()
     {
         var gate = CarBarrierGate.instance;
-        if (use != null && gate != null) use.Label = gate.IsReleasing ? ReleasingLabel : gate.isOpen ? CloseLabel : OpenLabel;
+        if (use != null && gate != null)
+            use.Label = gate.IsReleasing ? ReleasingLabel : gate.isOpen ? CloseLabel : OpenLabel;
     }
 }

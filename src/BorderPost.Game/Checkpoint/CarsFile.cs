@@ -58,7 +58,8 @@ public static partial class CarsFile
     {
         File.Require(border.Levels is not null, name, "'levels' is missing");
         var levels = border.Levels!;
-        File.Require(levels.Count == LevelsPerBorder, name, $"has {Number(levels.Count)} levels, expected {Number(LevelsPerBorder)}");
+        File.Require(levels.Count == LevelsPerBorder, name,
+            $"has {Number(levels.Count)} levels, expected {Number(LevelsPerBorder)}");
         var result = new List<ShiftCars>();
         for (int index = 0; index < levels.Count; index++)
         {
@@ -66,11 +67,13 @@ public static partial class CarsFile
             var level = levels[index];
             File.Require(level is not null, entry, "must be an object");
             File.Require(level!.Level is not null, entry, "'level' is missing");
-            File.Require(level.Level == index + 1, entry, $"is numbered {Number(level.Level!.Value)}; levels must run 1 to {Number(LevelsPerBorder)} in order");
+            File.Require(level.Level == index + 1, entry,
+                $"is numbered {Number(level.Level!.Value)}; levels must run 1 to {Number(LevelsPerBorder)} in order");
             var day = Date(level.Date, entry, "date");
             File.Require(level.Cars is not null, entry, "'cars' is missing");
             int need = requiredCars?.Invoke(name, index) ?? 1;
-            File.Require(level.Cars!.Count >= Math.Max(need, 1), entry, $"has {Number(level.Cars.Count)} cars but its shift decides {Number(need)}");
+            File.Require(level.Cars!.Count >= Math.Max(need, 1), entry,
+                $"has {Number(level.Cars.Count)} cars but its shift decides {Number(need)}");
             var cars = new List<CarEntry>();
             var names = new HashSet<string>(StringComparer.Ordinal);
             for (int c = 0; c < level.Cars.Count; c++)
@@ -78,7 +81,8 @@ public static partial class CarsFile
                 string carEntry = $"{entry} car {Number(c + 1)}";
                 var car = ReadCar(level.Cars[c], carEntry, day);
                 // The jail finds the caught driver's figure by name, so a name may appear once per shift.
-                File.Require(names.Add(car.Driver.Name), carEntry, $"driver name '{car.Driver.Name}' is used twice in this shift");
+                File.Require(names.Add(car.Driver.Name), carEntry,
+                    $"driver name '{car.Driver.Name}' is used twice in this shift");
                 cars.Add(car);
             }
             result.Add(new ShiftCars(index + 1, day, cars));
@@ -91,30 +95,37 @@ public static partial class CarsFile
         File.Require(json is not null, entry, "must be an object");
         var el = json!;
         string model = Text(el.Model, entry, "model");
-        File.Require(Array.IndexOf(Models, model) >= 0, entry, $"model '{model}' is not one of {string.Join(", ", Models)}");
+        File.Require(Array.IndexOf(Models, model) >= 0, entry,
+            $"model '{model}' is not one of {string.Join(", ", Models)}");
         string colour = Text(el.Colour, entry, "colour");
         File.Require(ColourPattern().IsMatch(colour), entry, $"colour '{colour}' is not of the form #RRGGBB");
 
         File.Require(el.Driver is not null, entry, "'driver' is missing");
         var d = el.Driver!;
         var driver = new DriverPapers(Text(d.Name, entry, "name"), PassportNumber(d.PassportNumber, entry),
-            Text(d.Nationality, entry, "nationality"), Date(d.DateOfBirth, entry, "dateOfBirth"), Date(d.ExpiryDate, entry, "expiryDate"));
+            Text(d.Nationality, entry, "nationality"), Date(d.DateOfBirth, entry, "dateOfBirth"),
+            Date(d.ExpiryDate, entry, "expiryDate"));
         File.Require(driver.DateOfBirth < day, entry, "date of birth must be before the shift's date");
         File.Require(el.Permit is not null, entry, "'permit' is missing");
-        var permit = new EntryPermit(Text(el.Permit!.Name, entry, "name"), PassportNumber(el.Permit.PassportNumber, entry));
+        var permit = new EntryPermit(Text(el.Permit!.Name, entry, "name"),
+            PassportNumber(el.Permit.PassportNumber, entry));
 
         File.Require(el.Approved is not null, entry, "'approved' is missing");
         File.Require(el.HasIllegalProp is not null, entry, "'hasIllegalProp' is missing");
         bool approved = el.Approved!.Value, illegal = el.HasIllegalProp!.Value;
         string? item = el.IllegalItem;
-        File.Require(!illegal || !string.IsNullOrWhiteSpace(item), entry, "carries an illegal item but names none (illegalItem)");
-        File.Require(illegal || string.IsNullOrEmpty(item), entry, $"names an illegal item '{item}' but hasIllegalProp is false");
+        File.Require(!illegal || !string.IsNullOrWhiteSpace(item), entry,
+            "carries an illegal item but names none (illegalItem)");
+        File.Require(illegal || string.IsNullOrEmpty(item), entry,
+            $"names an illegal item '{item}' but hasIllegalProp is false");
 
         var car = new CarEntry(model, colour, driver, permit, approved, illegal, item);
         // The check marks shown to the player must tell the same story as the fact that decides the case.
         bool linesPass = car.NameMatches && car.NumberMatches && car.IsValidOn(day);
         File.Require(linesPass == approved, entry,
-            approved ? "is approved but a passport line fails (name, number or expiry)" : "is not approved but every passport line passes");
+            approved
+                ? "is approved but a passport line fails (name, number or expiry)"
+                : "is not approved but every passport line passes");
         return car;
     }
 
@@ -128,15 +139,17 @@ public static partial class CarsFile
     static string PassportNumber(string? value, string entry)
     {
         string s = Text(value, entry, "passportNumber");
-        File.Require(PassportPattern().IsMatch(s), entry, $"passportNumber '{s}' is not two letters, a space and six digits");
+        File.Require(PassportPattern().IsMatch(s), entry,
+            $"passportNumber '{s}' is not two letters, a space and six digits");
         return s;
     }
 
     static DateOnly Date(string? value, string entry, string key)
     {
         string s = Text(value, entry, key);
-        File.Require(DateOnly.TryParseExact(s, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d),
-            entry, $"{Spaced(key)} '{s}' is not a date (yyyy-MM-dd)");
+        bool parsed = DateOnly.TryParseExact(s, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None,
+            out var d);
+        File.Require(parsed, entry, $"{Spaced(key)} '{s}' is not a date (yyyy-MM-dd)");
         return d;
     }
 

@@ -104,8 +104,11 @@ public class OfficerController : Component
         steered = false;
         ApplyLook();
         Walk(move);
-        // A click is the view's own while the cursor is captured; with a panel up it belongs to the panel's buttons.
-        bool use = captured ? input.GetActionDown(Input.Use) : input.GetKeyDown(Key.E);
+        // A click is the view's own while the cursor is captured; with a panel up it belongs to the panel's buttons,
+        // and so does the south button once the pad has chosen one of them.
+        bool use = captured
+            ? input.GetActionDown(Input.Use)
+            : input.GetKeyDown(Key.E) || (input.GetGamepadButtonDown(GamepadButton.South) && !PanelButtonChosen());
         if (use)
         {
             interactor?.Look();
@@ -140,8 +143,13 @@ public class OfficerController : Component
         return SettingsOpen();
     }
 
-    static bool SettingsOpen() =>
-        SoundsManager.instance is { IsDestroyed: false, Settings: { } settings } && settings.ActiveInHierarchy;
+    bool PanelButtonChosen() =>
+        World.EventSystem.Selected is { IsDestroyed: false } chosen && chosen.GameObject.ActiveInHierarchy && chosen.IsInteractable();
+
+    // The shared panel of this world's sound manager (a test process may hold others from earlier worlds).
+    bool SettingsOpen() =>
+        SoundsManager.instance is { IsDestroyed: false, Settings: { } settings } sounds && sounds.World == World
+        && settings.ActiveInHierarchy;
 
     // W A S D and the arrows walk and strafe; the left stick walks at the speed it is pushed.
     Vector3 ReadWalk(Input input)

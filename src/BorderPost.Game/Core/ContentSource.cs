@@ -23,7 +23,7 @@ public sealed class ContentSource
     /// <summary>borders.json: the two posts with their levels.</summary>
     public BordersContent LoadBorders() => Get(BordersContent.Load);
 
-    /// <summary>cars.json: every shift's cars, each level holding at least the cars borders.json says it decides.</summary>
+    /// <summary>cars.json: every shift's cars, at least as many per level as borders.json decides.</summary>
     public CarsContent LoadCars() => Get(dir => CarsFile.Load(dir, LoadBorders()));
 
     /// <summary>store.json: the characters and the store items.</summary>

@@ -37,6 +37,8 @@ public static class PrefKeys
     public const string Privacy = "Privacy";
     public const string Consent = "Consent";
     public const string RateUsDone = "RateUsDone";
+    /// <summary>The desktop's window mode: 1 full screen, 0 (or absent) a window; other values keep a window.</summary>
+    public const string FullScreen = "FullScreen";
 
     // Prefixes of the composed keys.
     public const string LevelUnlockPrefix = "levels_";

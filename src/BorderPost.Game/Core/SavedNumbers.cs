@@ -42,6 +42,6 @@ public static class SavedNumbers
 
     /// <summary>The saved border post ("SceneNumber": 1 West, 2 or 3 North), or null when it names none.</summary>
     public static int? Border(World world) =>
-        TryRead(world, PrefKeys.SceneNumber, 1, 3, "the gameplay scene keeps its own post, the West Border", out int border)
-            ? border : null;
+        TryRead(world, PrefKeys.SceneNumber, 1, 3, "the gameplay scene keeps its own post, the West Border",
+            out int border) ? border : null;
 }

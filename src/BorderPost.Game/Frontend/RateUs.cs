@@ -16,8 +16,12 @@ public class RateUs : Component
     /// <summary>The registered prompt, or none.</summary>
     public static RateUs? instance;
 
-    // The gameplay controller calls only a registered prompt, so the prompt registers as its scene starts.
-    public override void Start() => instance = this;
+    // The gameplay controller calls only a registered prompt, so the prompt registers as its scene starts
+    // (unless a live one is registered already; a prompt of an earlier scene is gone with its scene).
+    public override void Start()
+    {
+        if (!Alive(instance)) instance = this;
+    }
 
     /// <summary>Offers the prompt unless the player already went to the store from it.</summary>
     public virtual void CheckForRateUs()

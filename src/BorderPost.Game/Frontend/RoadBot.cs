@@ -33,6 +33,7 @@ public class RoadBot : Component
 
     bool failed;
     bool done;
+    readonly HashSet<int> clearedPosts = new();
     string? firstScene;
     string? lastScene;
     Sequence? current;
@@ -79,14 +80,20 @@ public class RoadBot : Component
     {
         yield return Wait.Seconds(1f);
         if (Shown("DataUseNotice")) yield return Press("DataUseNotice/Panel/Agree");
-        yield return Press("ModeSelection/West Border Card/West Border");
+        // The first post, until it is cleared; then the next one, once it is open.
+        var west = "ModeSelection/West Border Card/West Border";
+        var north = "ModeSelection/North Border Card/North Border";
+        bool northOpen = World.Find(north)?.GetComponent<Button>() is { Interactable: true };
+        yield return Press(clearedPosts.Contains(1) && northOpen ? north : west);
         yield return Press("ModeSelection/Play");
     }
 
     IEnumerator LevelList()
     {
         yield return Wait.Seconds(1f);
-        var container = World.Find("LevelSelection/West Border Levels");
+        var container = World.Find("LevelSelection/West Border Levels") is { ActiveInHierarchy: true } west
+            ? west
+            : World.Find("LevelSelection/North Border Levels");
         var first = container?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Interactable);
         if (first != null) yield return Press(first);
     }
@@ -131,6 +138,7 @@ public class RoadBot : Component
         double giveUp = Time.GameTime + 60.0;
         yield return Wait.Until(() => Shown("LevelCompleteDialog") || Shown("FinalDialog") || Time.GameTime > giveUp);
         bool lastOfPost = Shown("FinalDialog");
+        if (lastOfPost) clearedPosts.Add(World.Preferences.GetInt(PrefKeys.SceneNumber));
         if ((ShiftLimit is int limit && ShiftsPlayed >= limit) || (lastOfPost && ShiftLimit == null))
         {
             Stop();
@@ -140,7 +148,7 @@ public class RoadBot : Component
         var rate = World.FindFirst<RateUs>()?.RateUsPopup;
         if (rate is { ActiveInHierarchy: true }) yield return Press(rate.Name + "/Panel/NotNow");
         if (Shown("LevelCompleteDialog")) yield return Press("LevelCompleteDialog/Panel/UI_Buttons/Next");
-        else yield return Press("FinalDialog/Panel/Menu");
+        else yield return Press("FinalDialog/Panel/Posts");
     }
 
     void Stop()

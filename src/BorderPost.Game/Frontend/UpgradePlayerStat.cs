@@ -10,6 +10,8 @@ public class UpgradePlayerStat : Component
     public Renderer? HorseBody;
     public int UpgradeValue;
     public PlayerSkins[] playerSkins = [];
+    /// <summary>The other shapes of the horse in the body's coat (neck, head, legs): they take the skin too.</summary>
+    public Renderer[] CoatParts = [];
 
     public override void Start()
     {
@@ -21,6 +23,8 @@ public class UpgradePlayerStat : Component
             World.Log.Warning($"EquipedItemhorse {UpgradeValue.ToString(CultureInfo.InvariantCulture)} is not a horse of the stable; dressing horse {kept.ToString(CultureInfo.InvariantCulture)}");
             UpgradeValue = kept;
         }
-        if (playerSkins[UpgradeValue].HorseBodyMaterial is { } skin) HorseBody.SharedMaterial = skin;
+        if (playerSkins[UpgradeValue].HorseBodyMaterial is not { } skin) return;
+        HorseBody.SharedMaterial = skin;
+        foreach (var part in CoatParts) part.SharedMaterial = skin;
     }
 }

@@ -49,17 +49,23 @@ public class levelManager : Component
         FrontendCalls.Ads?.ShowCustomBanner();
     }
 
-    int Border => Prefs.GetInt(PrefKeys.SceneNumber);
+    // The post whose keys the list reads: the stored one, or the nearest real one when it names none.
+    int shownPost;
+
+    int Border => shownPost > 0 ? shownPost : Prefs.GetInt(PrefKeys.SceneNumber);
 
     // The post's own container; a stored post past the containers shows the nearest real one.
     GameObject? ChooseContainer()
     {
         if (LevelBtnsContainer.Count == 0) return null;
         if (gamePlayScenes == GamePlayScenes.Single) return LevelBtnsContainer[0];
-        int wanted = Border - 1;
-        int kept = Math.Clamp(wanted, 0, LevelBtnsContainer.Count - 1);
-        if (kept != wanted)
-            World.Log.Warning($"SceneNumber {Border.ToString(CultureInfo.InvariantCulture)} is not a post of the level list; showing post {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
+        int stored = Prefs.GetInt(PrefKeys.SceneNumber);
+        int kept = Math.Clamp(stored - 1, 0, LevelBtnsContainer.Count - 1);
+        if (kept != stored - 1)
+        {
+            World.Log.Warning($"SceneNumber {stored.ToString(CultureInfo.InvariantCulture)} is not a post of the level list; showing post {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
+            shownPost = kept + 1;
+        }
         for (int i = 0; i < LevelBtnsContainer.Count; i++)
             LevelBtnsContainer[i].SetActive(i == kept);
         return LevelBtnsContainer[kept];
@@ -104,11 +110,13 @@ public class levelManager : Component
         OnBtnClick();
     }
 
-    /// <summary>Bound: the level list's button to the officers and horses of the post.</summary>
+    /// <summary>Bound: the level list's button to the officers and horses of the post, through the loading screen.</summary>
     public void CharactersBtn()
     {
         OnBtnClick();
-        World.Scenes.Load(GameBoot.CharacterScene);
+        int screen = World.Scenes.IndexOf(GameBoot.CharacterScene);
+        if (Alive(Frontend.Loading.instance)) Frontend.Loading.instance!.LoadingScreen(screen, 0.5f);
+        else World.Scenes.Load(screen);
     }
 
     void OnBtnClick() => FrontendCalls.Sound(SoundsLocation.ButtonSound);

@@ -39,6 +39,9 @@ public sealed record PlatformFaults
     public NetworkMode Network { get; init; } = NetworkMode.Machine;
     public ConsentMode Consent { get; init; } = ConsentMode.Required;
 
+    /// <summary>Real seconds after which a loaded full-screen ad can no longer be shown.</summary>
+    public double AdExpirySeconds { get; init; } = 3600.0;
+
     /// <summary>Seconds a simulated load takes in each fill mode.</summary>
     public float LoadSeconds => Ads == AdFill.Slow ? 10f : 1f;
 }

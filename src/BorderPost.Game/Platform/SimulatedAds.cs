@@ -11,9 +11,6 @@ public sealed class SimulatedAdServer
     /// <summary>Seconds a network takes to start.</summary>
     public const float StartSeconds = 0.5f;
 
-    /// <summary>Real seconds after which a loaded ad can no longer be shown.</summary>
-    public const double ExpirySeconds = 3600.0;
-
     /// <summary>Real seconds between a banner's automatic refreshes.</summary>
     public const float BannerRefreshSeconds = 60f;
 
@@ -93,13 +90,13 @@ public sealed class SimulatedFirstNetwork : IFirstAdNetwork
 }
 
 /// <summary>A banner view: a house-ad strip or rectangle on the banner canvas.</summary>
-sealed class SimulatedBanner : IBannerView
+public sealed class SimulatedBanner : IBannerView
 {
     readonly SimulatedAdServer server;
     readonly GameObject view;
     bool wanted = true, loaded, destroyed, refreshing;
 
-    public SimulatedBanner(SimulatedAdServer server, string adUnitId, BannerSize size, AdPosition position)
+    internal SimulatedBanner(SimulatedAdServer server, string adUnitId, BannerSize size, AdPosition position)
     {
         this.server = server;
         view = server.Screens.CreateBanner("Banner " + adUnitId, size, position);
@@ -179,7 +176,7 @@ sealed class SimulatedFullScreenAd : IFullScreenAd
 
     public string? ResponseInfo => "house ads, simulated network";
 
-    public bool CanShowAd() => !shown && !destroyed && server.World.Clock.RealTime - loadedAt < SimulatedAdServer.ExpirySeconds;
+    public bool CanShowAd() => !shown && !destroyed && server.World.Clock.RealTime - loadedAt < server.Faults.AdExpirySeconds;
 
     public void Show()
     {
@@ -222,7 +219,7 @@ sealed class SimulatedRewardedAd : IRewardedAd
     public event Action? Closed;
     public event Action<string>? FailedToOpen;
 
-    public bool CanShowAd() => !shown && !destroyed && server.World.Clock.RealTime - loadedAt < SimulatedAdServer.ExpirySeconds;
+    public bool CanShowAd() => !shown && !destroyed && server.World.Clock.RealTime - loadedAt < server.Faults.AdExpirySeconds;
 
     public void Show(Action onReward)
     {

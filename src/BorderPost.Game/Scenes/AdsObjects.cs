@@ -53,6 +53,12 @@ public static class AdsObjects
             mediator.AppOpenRequired = true;
             mediator._bannerPosition = AdPosition.Top;
             mediator._customBannerPosition = AdPosition.BottomLeft;
+            // The stand-alone consent flow and app-open holder sit beside the mediator; both wait on the same service.
+            root.AddComponent<GDPRScript>().Service = consent;
+            var appOpen = root.AddComponent<AppOpenAdController>();
+            appOpen._adUnitId = "house/app-open-standalone";
+            appOpen.Network = first;
+            appOpen.Consent = consent;
             root.KeepAcrossScenes();
 
             var tallyObject = world.CreateObject("TallyInit");

@@ -81,6 +81,8 @@ public static class GamePlayScene
         var pause = PauseDialog.Build(world, manager);
         var results = ResultDialogs.Build(world, manager, post.Name);
         var loading = LoadingPanel.Build(world);
+        RateUsPrompt.Build(world);
+        PatrolHorse.Build(world, source);
 
         manager.gamePlayTime = hud.Timer;
         manager.TimeUi = hud.TimeUi;

@@ -51,6 +51,24 @@ public class ClipPlayerTests
         Assert.False(player.Playing);
     }
 
+    [Theory]
+    [InlineData(0.3f)]   // the fade outlasts what is left of the clip
+    [InlineData(0f)]     // a cut does not wait for the end: the event is never reached
+    public void A_clip_faded_out_still_fires_the_events_it_passes_while_fading(float fade)
+    {
+        var f = new AnimationFixture();
+        var recorder = f.Door.AddComponent<EventRecorder>();
+        var player = f.Door.AddComponent<ClipPlayer>();
+        player.PlayAutomatically = false;
+        player.AddClip(AnimationFixture.Slide("open", 0.5f).AddEvent(0.5f, "setCabinetOpen"))
+              .AddClip(AnimationFixture.Slide("idle", 1f, loop: true));
+        player.Play("open");
+        f.Run(0.4f);
+        player.CrossFade("idle", fade);
+        f.Run(1f);
+        Assert.Equal(fade > 0f ? new[] { "open" } : System.Array.Empty<string>(), recorder.Calls);
+    }
+
     [Fact]
     public void An_unknown_clip_is_refused_with_a_warning()
     {

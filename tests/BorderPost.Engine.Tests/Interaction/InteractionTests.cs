@@ -127,3 +127,45 @@ public class SaveSystemTests
         Assert.Null(door.Restored);
     }
 }
+
+public class ForgivingAimTests
+{
+    readonly HeadlessHost host = TestWorld.Host();
+    readonly Interactor eye;
+    readonly Interactable button;
+
+    public ForgivingAimTests()
+    {
+        var world = host.World;
+        eye = world.CreateObject("Camera").AddComponent<Interactor>();
+        var go = world.CreateObject("Button");
+        go.Transform.Position = new Vector3(0, 0, 2.5f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        button = go.AddComponent<Interactable>();
+        button.Label = "Press";
+        host.Step(1);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(5f, true)]   // the ray passes beside the small button, but within the tolerance
+    [InlineData(-6f, true)]
+    [InlineData(12f, false)] // too far off to count as aimed at
+    public void A_small_control_counts_as_aimed_at_within_a_few_degrees(float yaw, bool found)
+    {
+        eye.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        host.Step(1);
+        Assert.Equal(found ? button : null, eye.Current);
+    }
+
+    [Fact]
+    public void Something_solid_in_front_keeps_a_control_beside_the_crosshair_from_counting()
+    {
+        var wall = host.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0, 1.2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1f, 0.1f);
+        eye.Transform.EulerAngles = new Vector3(0, 5f, 0);
+        host.Step(1);
+        Assert.Null(eye.Current);
+    }
+}

@@ -103,7 +103,7 @@ public class ForeignFileTests : IDisposable
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("is damaged", line.Text);
         Assert.Contains("could not be moved aside", line.Text);
-        Assert.Contains("not saved", line.Text);
+        Assert.Contains("not saved in this run", line.Text);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class ForeignFileTests : IDisposable
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(expected, line.Text);
-        Assert.Contains("not saved", line.Text);
+        Assert.Contains("nothing of this run is saved", line.Text);
     }
 
     sealed class FixedClock(DateTimeOffset now) : TimeProvider

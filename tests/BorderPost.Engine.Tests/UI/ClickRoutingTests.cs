@@ -211,4 +211,56 @@ public class ClickRoutingTests
         host.Step();
         Assert.Equal(new[] { "Resume", "Quit" }, clicks);
     }
+
+    void Tap(Key key)
+    {
+        host.PressKey(key);
+        host.Step();
+    }
+
+    [Fact]
+    public void ArrowsMoveToTheNearestControlInTheirDirectionOnlyWhereTheScreenAsksForThem()
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        UiBuilder.Button(canvas.GameObject, "Top", new Vector2(0, 200), Size, clicks);
+        UiBuilder.Button(canvas.GameObject, "Middle", new Vector2(0, 0), Size, clicks);
+        UiBuilder.Button(canvas.GameObject, "Right", new Vector2(500, 0), Size, clicks);
+        UiBuilder.Button(canvas.GameObject, "Bottom", new Vector2(40, -200), Size, clicks);
+
+        Tap(Key.Down);
+        Assert.Null(Events.Selected); // the gameplay's arrows walk; they choose nothing
+        Events.ArrowNavigation = true;
+        Tap(Key.Down);
+        Assert.Equal("Top", Events.Selected!.Name); // the first arrow picks the first control
+        Tap(Key.Down);
+        Assert.Equal("Middle", Events.Selected!.Name);
+        Tap(Key.Right);
+        Assert.Equal("Right", Events.Selected!.Name);
+        Tap(Key.Right);
+        Assert.Equal("Right", Events.Selected!.Name); // nothing further: it stays
+        Tap(Key.Left);
+        Tap(Key.Down);
+        Assert.Equal("Bottom", Events.Selected!.Name);
+        Tap(Key.Enter);
+        Assert.Equal(new[] { "Bottom" }, clicks);
+    }
+
+    [Fact]
+    public void TheKeyboardNeverReachesAControlCoveredByADialog()
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        UiBuilder.Button(canvas.GameObject, "Behind", new Vector2(0, 0), Size, clicks);
+        var dialog = UiBuilder.Canvas(World, "Dialog", 10);
+        UiBuilder.Panel(dialog.GameObject, "Dim", Vector2.Zero, new Vector2(1920, 1080));
+        UiBuilder.Button(dialog.GameObject, "Ok", new Vector2(0, -300), Size, clicks);
+        Events.ArrowNavigation = true;
+
+        Tap(Key.Tab);
+        Assert.Equal("Ok", Events.Selected!.Name);
+        Tap(Key.Up);
+        Assert.Equal("Ok", Events.Selected!.Name);
+        Events.Selected = World.Find("Canvas/Behind")!.GetComponent<Button>();
+        Tap(Key.Enter);
+        Assert.Empty(clicks);
+    }
 }

@@ -12,9 +12,9 @@ public sealed class Field
 
     Field(GameHost game) => Game = game;
 
-    public static Field Open(Action<World> build, bool ground = true)
+    public static Field Open(Action<World> build, bool ground = true, Action<IPreferences>? prepare = null)
     {
-        var game = GameHost.Create();
+        var game = GameHost.Create(prepare: prepare);
         game.World.Scenes.Add("Field", w =>
         {
             if (ground)

@@ -52,7 +52,19 @@ public class BordersContentTests
         { "borders[1].name=West Border", "borders.json: West Border: appears twice" },
         { "borders[0].levels.drop", "borders.json: West Border: levels must have 10 entries, not 9" },
         { "borders[1].drop", "borders.json: North Border: is missing" },
+        { "borders[0].levels[2].time=teatime", "borders.json: West Border level 3: time must be \"morning\", \"noon\", \"dusk\" or \"night\", not \"teatime\"" },
     };
+
+    [Fact]
+    public void Every_shift_has_its_time_of_day_and_a_shift_that_names_none_is_worked_at_noon()
+    {
+        var content = BordersContent.Load();
+        Assert.Equal(ShiftTime.Morning, content.West.Levels[0].Time);
+        Assert.Equal(ShiftTime.Night, content.West.Levels[9].Time);
+        Assert.Equal(3, content.North.Levels.Count(l => l.Time == ShiftTime.Night));
+        Assert.Equal(ShiftTime.Noon, BordersContent.Parse(Change(ShippedJson, "borders[0].levels[0].time=null")).West.Levels[0].Time);
+        Assert.Equal(ShiftTime.Dusk, BordersContent.Parse(Change(ShippedJson, "borders[0].levels[0].time=DUSK")).West.Levels[0].Time);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

@@ -42,6 +42,8 @@ public class RoadTests
         // With no ads in this run the reward is paid as the dialog opens, and its own buttons show.
         game.Advance(0.1f);
         Assert.Equal(50, game.Key(PrefKeys.Cash));
+        Assert.True(game.IsShown("RateUsPopup"));
+        game.Click("RateUsPopup/Panel/NotNow");
         game.Click("LevelCompleteDialog/Panel/UI_Buttons/Menu");
         game.Advance(7.5f);
         Assert.Equal(GameBoot.MainMenuScene, game.World.Scenes.ActiveSceneName);

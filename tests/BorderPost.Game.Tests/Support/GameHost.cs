@@ -43,6 +43,33 @@ public sealed class GameHost
         return game;
     }
 
+    /// <summary>
+    /// Opens one screen of the game by name and runs its first frame, as when the player arrives there; with
+    /// <paramref name="ads"/> a recording ad mediator is alive first. Links the screen opens are written down.
+    /// </summary>
+    public static GameHost OpenScreen(string scene, Action<IPreferences>? prepare = null, bool ads = false)
+    {
+        var game = Create(prepare: prepare);
+        if (ads) game.Ads = game.AddAdMediator();
+        game.World.Device.UrlLauncher = info => game.OpenedLinks.Add(info.ArgumentList[^1]);
+        game.Host.LoadScene(scene);
+        game.Host.Step();
+        return game;
+    }
+
+    /// <summary>The links handed to the desktop's opener, in order.</summary>
+    public List<string> OpenedLinks { get; } = new();
+
+    /// <summary>The name of the scene on show.</summary>
+    public string Scene => World.Scenes.ActiveSceneName;
+
+    /// <summary>Presses a key for one frame.</summary>
+    public void Press(Key key)
+    {
+        Host.PressKey(key);
+        Host.Step();
+    }
+
     /// <summary>Starts a level and presses the story panel's OK, so the level runs.</summary>
     public static GameHost PlayLevel(int border, int level, Action<IPreferences>? prepare = null, bool ads = false,
         bool adFail = false)
@@ -147,15 +174,15 @@ public sealed class GameHost
 /// <summary>An ad mediator that only writes down what it was asked, with the game time of each call.</summary>
 public sealed class RecordingAds : MobAdsNetwork
 {
-    /// <summary>What the next rewarded video does: watched to the reward (true), or none to show (false).</summary>
-    public bool RewardedWatched = true;
+    /// <summary>What the next rewarded video does: watched to the reward (true), none to show (false), or neither callback (null).</summary>
+    public bool? RewardedWatched = true;
 
     public override void ShowAppOpenAd() => Note(nameof(ShowAppOpenAd));
     public override void ShowRewardedAd(Action Success, Action Fail)
     {
         Note(nameof(ShowRewardedAd));
-        if (RewardedWatched) Success();
-        else Fail();
+        if (RewardedWatched == true) Success();
+        else if (RewardedWatched == false) Fail();
     }
 
     public readonly List<(string Call, double At)> Calls = new();

@@ -2,7 +2,6 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Cameras;
 using BorderPost.Game.Checkpoint;
-using BorderPost.Game.Effects;
 using BorderPost.Game.Scenes.GamePlay;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
@@ -111,32 +110,16 @@ static class CheckpointBuilder
 
     static void Bind(CheckpointStructures st, CarQueHandler queue, Investigation investigation, JailCharacter jail)
     {
-        // The queue halts when its first car reaches the barrier; the barrier restarts the wheels of what it lets move.
+        // The queue halts when its first car reaches the barrier; the barrier and the decisions set cars rolling.
+        var rolling = queue.GameObject.AddComponent<CarsMovingOff>();
+        rolling.queue = queue;
+        rolling.investigation = investigation;
         st.BarrierTrigger.onTagEnter.AddListener(queue.CarsStopBeforeChecking);
-        st.Gate.onOpen.AddListener(() => Wheels(NextCarInQueTrigger.instance?.FirstCar, true));
-        st.Gate.onClose.AddListener(() =>
-        {
-            foreach (var car in queue.BehindCars) Wheels(car, true);
-        });
-        st.LetPassUse.onActivate.AddListener(() => Decide(investigation, investigation.GivePermission));
-        st.SendBackUse.onActivate.AddListener(() => Decide(investigation, investigation.PermissionDeny));
+        st.Gate.onOpen.AddListener(rolling.BarrierOpened);
+        st.Gate.onClose.AddListener(rolling.BarrierClosed);
+        st.LetPassUse.onActivate.AddListener(rolling.LetCarPass);
+        st.SendBackUse.onActivate.AddListener(rolling.SendCarBack);
         st.JailUse.onActivate.AddListener(jail.InJailScene);
-    }
-
-    // A decision drives the car off: its wheels turn again and its door shuts behind the driver.
-    static void Decide(Investigation investigation, Action decision)
-    {
-        var car = investigation.ObservingCar;
-        decision();
-        Wheels(car, true);
-    }
-
-    static void Wheels(GameObject? car, bool on)
-    {
-        var r = car?.GetComponent<ObjectRotator>();
-        if (r == null) return;
-        if (on) r.StartRotation();
-        else r.StopRotation();
     }
 
     static TaskList Step(int index, GameObject? marker, BoxCollider[] blocking, BoxCollider[] acting) => new()

@@ -44,7 +44,7 @@ public static class CharacterSelectionScene
             ShownModels.TurnedByPad(StoreModels.Horse(s, horses[i].Name, models, HorseRow + new Vector3(i * Spacing, 0f, 0f), horses[i].Colour, horses[i].Accent, i).Root);
 
         var canvas = FrontendKit.Screen(world, "CharacterSelection", "OFFICERS & HORSES", "", backdrop: false);
-        var cash = CashPlate(canvas);
+        var cash = FrontendKit.CashPlate(canvas);
         var showingAd = AdOverlay(world);
 
         var human = Family(world, canvas, "Officers", PlayerType.human, officers, Vector3.Zero, camera, cash, showingAd, content);
@@ -53,8 +53,8 @@ public static class CharacterSelectionScene
         ShownModels.DragPad(horse.GameObject, "TurnPad", new Vector2(0f, 400f));
         horse.GameObject.SetActive(false);
 
-        Tab(canvas, "OfficersTab", "OFFICERS", -240f, () => Switch(human, horse));
-        Tab(canvas, "HorsesTab", "HORSES", 240f, () => Switch(horse, human));
+        Tab(canvas, "OfficersTab", "OFFICERS", -215f, () => Switch(human, horse));
+        Tab(canvas, "HorsesTab", "HORSES", -310f, () => Switch(horse, human));
         FrontendKit.BackButton(canvas, () => (human.GameObject.ActiveSelf ? human : horse).Back_Scene());
         FrontendKit.Keys(canvas, null); // the screen reads Escape itself
     }
@@ -77,7 +77,7 @@ public static class CharacterSelectionScene
         var stage = world.CreateObject("Stage");
         s.Box("Ground", stage, new Vector3(40f, -0.05f, 10f), new Vector3(160f, 0.1f, 60f), Shapes.Rgb(120, 110, 90));
         s.Box("Platform", stage, new Vector3(40f, 0.02f, 0f), new Vector3(130f, 0.04f, 5f), Shapes.Rgb(70, 78, 92));
-        s.Box("BackWall", stage, new Vector3(40f, 3f, 6f), new Vector3(130f, 6f, 0.4f), Shapes.Rgb(200, 196, 186));
+        s.Box("BackWall", stage, new Vector3(40f, 3f, 6f), new Vector3(130f, 6f, 0.4f), Shapes.Rgb(54, 70, 96));
         s.Box("WallStripe", stage, new Vector3(40f, 1.2f, 5.75f), new Vector3(130f, 0.4f, 0.1f), Shapes.Rgb(242, 184, 64));
         return camera;
     }
@@ -93,7 +93,7 @@ public static class CharacterSelectionScene
         screen.totalCashText = cash;
         screen.ShowingAd = showingAd;
         screen.StoreCamera = camera;
-        screen.cameraOffset = type == PlayerType.human ? new Vector3(-2.4f, 2.2f, 0f) : new Vector3(-2.4f, 1.5f, 0f);
+        screen.cameraOffset = type == PlayerType.human ? new Vector3(-2.6f, 2.1f, 0f) : new Vector3(-2.6f, 1.75f, 0f);
         screen.Items = models.Count;
         screen.ModelSpecs = models.Select((m, i) => new SelectedModelCharacteristics
         {
@@ -104,7 +104,7 @@ public static class CharacterSelectionScene
         var hud = UiKit.Group(root, "Hud", UiKit.Center, Vector2.Zero, Vector2.Zero);
         hud.GetComponent<UIRect>()!.Stretch();
         screen.hud = hud;
-        var card = UiKit.Panel(hud, "Card", UiKit.TopLeft, new Vector2(400f, -560f), new Vector2(640f, 560f),
+        var card = UiKit.Panel(hud, "Card", UiKit.TopLeft, new Vector2(400f, -540f), new Vector2(640f, 500f),
             fill: UiStyle.Panel.WithAlpha(0.88f));
         var nameText = UiKit.Label(card, "Name", UiKit.Top, new Vector2(0f, -60f), new Vector2(600f, 70f), "", 52, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
         var how = UiKit.Label(card, "How", UiKit.Top, new Vector2(0f, -115f), new Vector2(600f, 44f), "", 30, UiStyle.Muted, TextAlignment.MiddleCenter);
@@ -121,12 +121,12 @@ public static class CharacterSelectionScene
         };
 
         var browse = new Vector2(130f, 130f);
-        screen.previousButton = UiKit.Button(hud, "Previous", UiKit.Bottom, new Vector2(-560f, 110f), browse, "<", UiStyle.Info, screen.Previous, fontSize: 72).GameObject;
-        screen.nextButton = UiKit.Button(hud, "Next", UiKit.Bottom, new Vector2(560f, 110f), browse, ">", UiStyle.Info, screen.Next, fontSize: 72).GameObject;
+        screen.previousButton = UiKit.Button(hud, "Previous", UiKit.Bottom, new Vector2(-330f, 110f), browse, "<", UiStyle.Info, screen.Previous, fontSize: 72).GameObject;
+        screen.nextButton = UiKit.Button(hud, "Next", UiKit.Bottom, new Vector2(330f, 110f), browse, ">", UiStyle.Info, screen.Next, fontSize: 72).GameObject;
         screen.buyButton = UiKit.Button(hud, "Buy", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 130f), "BUY", UiStyle.Go, screen.Buy, fontSize: 52).GameObject;
         screen.selectButton = UiKit.Button(hud, "Select", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 130f), "SELECT", UiStyle.Go, screen.Select, fontSize: 52).GameObject;
         screen.selectButton.SetActive(false);
-        UiKit.Button(hud, "WatchVideo", UiKit.BottomLeft, new Vector2(1560f, 250f), new Vector2(560f, 100f), "WATCH VIDEO  +$500", UiStyle.Stop, screen.WatchVideo);
+        UiKit.Button(hud, "WatchVideo", UiKit.BottomLeft, new Vector2(1630f, 90f), new Vector2(520f, 100f), "WATCH VIDEO  +$500", UiStyle.Stop, screen.WatchVideo);
         screen.Play = UiKit.Button(hud, "Play", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(300f, 100f), "PLAY", UiStyle.Go, screen.Select);
 
         screen.ConfirmBuy = Dialog(world, name + "ConfirmBuy", "BUY THIS CHARACTER?", "The price comes out of your cash.",
@@ -163,15 +163,8 @@ public static class CharacterSelectionScene
         return fill;
     }
 
-    static Text CashPlate(GameObject canvas)
-    {
-        var plate = UiKit.Panel(canvas, "Cash", UiKit.TopRight, new Vector2(-220f, -100f), new Vector2(340f, 100f),
-            fill: UiStyle.Panel.WithAlpha(0.9f), radius: 24f);
-        return UiKit.Label(plate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), "0", 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
-    }
-
-    static void Tab(GameObject canvas, string name, string caption, float x, Action onClick) =>
-        UiKit.Button(canvas, name, UiKit.Top, new Vector2(x, -200f), new Vector2(420f, 90f), caption, UiStyle.Info, onClick);
+    static void Tab(GameObject canvas, string name, string caption, float y, Action onClick) =>
+        UiKit.Button(canvas, name, UiKit.TopRight, new Vector2(-220f, y), new Vector2(340f, 86f), caption, UiStyle.Info, onClick);
 
     static GameObject AdOverlay(World world)
     {

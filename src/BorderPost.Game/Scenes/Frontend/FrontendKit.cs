@@ -13,9 +13,9 @@ public static class FrontendKit
     {
         var canvas = UiKit.Canvas(world, name, 0);
         if (backdrop) UiKit.Backdrop(canvas, Color.FromBytes(22, 40, 66), Color.FromBytes(10, 16, 26));
-        UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0f, -100f), new Vector2(1600f, 120f), title, 96, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0f, -165f), new Vector2(1600f, 110f), title, 88, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
         if (subtitle.Length > 0)
-            UiKit.Label(canvas, "Subtitle", UiKit.Top, new Vector2(0f, -185f), new Vector2(1600f, 56f), subtitle, 38, UiStyle.Body, TextAlignment.MiddleCenter);
+            UiKit.Label(canvas, "Subtitle", UiKit.Top, new Vector2(0f, -240f), new Vector2(1600f, 56f), subtitle, 38, UiStyle.Body, TextAlignment.MiddleCenter);
         return canvas;
     }
 
@@ -27,9 +27,9 @@ public static class FrontendKit
         return keys;
     }
 
-    /// <summary>A back button in the bottom-left corner.</summary>
+    /// <summary>A back button in the top-left corner, where neither advertising banner lies.</summary>
     public static Button BackButton(GameObject canvas, Action onClick) =>
-        UiKit.Button(canvas, "Back", UiKit.BottomLeft, new Vector2(200f, 90f), new Vector2(300f, 100f), "BACK", UiStyle.Neutral, onClick);
+        UiKit.Button(canvas, "Back", UiKit.TopLeft, new Vector2(170f, -80f), new Vector2(260f, 96f), "BACK", UiStyle.Neutral, onClick);
 
     /// <summary>A dialog on its own canvas over the screen: a dimmed backdrop, a panel, a title and a message.</summary>
     public static (GameObject Dialog, GameObject Panel) Dialog(World world, string name, int sortOrder, Vector2 size,
@@ -61,5 +61,13 @@ public static class FrontendKit
         var camera = cameraObject.AddComponent<Camera>();
         camera.IsMain = true;
         return camera;
+    }
+
+    /// <summary>The player's cash in the top-right corner; the returned text is the amount.</summary>
+    public static Text CashPlate(GameObject canvas)
+    {
+        var plate = UiKit.Panel(canvas, "Cash", UiKit.TopRight, new Vector2(-220f, -100f), new Vector2(340f, 100f),
+            fill: UiStyle.Panel.WithAlpha(0.9f), radius: 24f);
+        return UiKit.Label(plate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), "0", 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
     }
 }

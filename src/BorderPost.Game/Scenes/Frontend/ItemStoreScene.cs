@@ -23,16 +23,16 @@ public static class ItemStoreScene
 
         var camera = FrontendKit.SkyView(world, Color.FromBytes(40, 60, 96), Color.FromBytes(150, 160, 180), Color.FromBytes(60, 60, 70));
         camera.FieldOfView = 30f;
-        camera.Transform.Position = new Vector3(-1.6f, 1.6f, -9f);
-        camera.Transform.LocalRotation = MathX.Euler(6f, 0f, 0f);
+        camera.Transform.Position = new Vector3(-1.8f, 0.8f, -9f);
+        camera.Transform.LocalRotation = MathX.Euler(8f, 0f, 0f);
         var s = new Shapes(world);
         var stage = world.CreateObject("Stand");
-        s.Cylinder("Plinth", stage, new Vector3(0f, -1.1f, 0f), 2f, 0.3f, Shapes.Rgb(70, 78, 92));
-        s.Cylinder("PlinthRing", stage, new Vector3(0f, -0.93f, 0f), 2.05f, 0.05f, Shapes.Rgb(242, 184, 64));
+        s.Cylinder("Plinth", stage, new Vector3(0f, -1.1f, 0f), 1.5f, 0.3f, Shapes.Rgb(70, 78, 92));
+        s.Cylinder("PlinthRing", stage, new Vector3(0f, -1.0f, 0f), 1.54f, 0.06f, Shapes.Rgb(242, 184, 64));
         var turntable = world.CreateObject("Turntable");
-        turntable.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        turntable.Transform.Position = new Vector3(0f, -0.93f, 0f);
         // The gear turns slowly by itself; dragged, it spins under the pointer and settles back into its idle turn.
-        ShownModels.Spinnable(turntable, Vector3.Zero, new Vector3(2.6f, 2.6f, 2.6f), 30f);
+        ShownModels.Spinnable(turntable, new Vector3(0f, 1f, 0f), new Vector3(2.6f, 2.6f, 2.6f), 30f);
 
         var canvas = FrontendKit.Screen(world, "ItemStore", "ITEM STORE", "", backdrop: false);
         var store = canvas.AddComponent<playerStoreManager>();
@@ -40,7 +40,7 @@ public static class ItemStoreScene
         click.Clip = SoundSynth.Get(SynthSound.Click);
         store.BtnClickSound = click;
 
-        var card = UiKit.Panel(canvas, "Card", UiKit.TopLeft, new Vector2(420f, -580f), new Vector2(680f, 600f),
+        var card = UiKit.Panel(canvas, "Card", UiKit.TopLeft, new Vector2(420f, -560f), new Vector2(680f, 520f),
             fill: UiStyle.Panel.WithAlpha(0.9f));
         var cards = new GameObject[content.Items.Count];
         var models = new GameObject[content.Items.Count];
@@ -49,12 +49,13 @@ public static class ItemStoreScene
         for (int i = 0; i < content.Items.Count; i++)
         {
             var item = content.Items[i];
-            cards[i] = UiKit.Group(card, item.Name, UiKit.Top, new Vector2(0f, -60f), new Vector2(640f, 80f));
+            cards[i] = UiKit.Group(card, item.Name, UiKit.Top, new Vector2(0f, -65f), new Vector2(640f, 80f));
             UiKit.Label(cards[i], "Name", UiKit.Center, Vector2.Zero, new Vector2(640f, 70f), item.Name.ToUpperInvariant(), 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
             models[i] = StoreModels.Gear(s, item.Name, turntable, Vector3.Zero, item);
             var tag = UiKit.Panel(canvas, item.Name + " Price", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(300f, 80f),
                 fill: UiStyle.Panel.WithAlpha(0.9f), radius: 20f);
             priceTags[i] = tag;
+            tag.SetActive(false); // shown by the store for the item on show while it is for sale
             prices[i] = UiKit.Label(tag, "Price", UiKit.Center, Vector2.Zero, new Vector2(280f, 70f), item.Price.ToString(CultureInfo.InvariantCulture), 44, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
             // The label's text is the price: a leading "$" would stop it reading as a number.
             UiKit.Label(tag, "Currency", UiKit.Center, new Vector2(-100f, 0f), new Vector2(60f, 70f), "$", 44, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
@@ -67,17 +68,15 @@ public static class ItemStoreScene
         store.FirstValues = content.Items.Select(i => i.Properties[0]).ToArray();
         store.SecondValues = content.Items.Select(i => i.Properties[1]).ToArray();
         store.ThirdValues = content.Items.Select(i => i.Properties[2]).ToArray();
-        store.FirstProperty = Property(card, content.PropertyNames[0], -170f);
-        store.SecondProperty = Property(card, content.PropertyNames[1], -300f);
-        store.ThirdProperty = Property(card, content.PropertyNames[2], -430f);
+        store.FirstProperty = Property(card, content.PropertyNames[0], 110f);
+        store.SecondProperty = Property(card, content.PropertyNames[1], -30f);
+        store.ThirdProperty = Property(card, content.PropertyNames[2], -170f);
 
-        var cashPlate = UiKit.Panel(canvas, "Cash", UiKit.TopRight, new Vector2(-220f, -100f), new Vector2(340f, 100f),
-            fill: UiStyle.Panel.WithAlpha(0.9f), radius: 24f);
-        store.totalCashText = UiKit.Label(cashPlate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), "0", 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        store.totalCashText = FrontendKit.CashPlate(canvas);
 
         var browse = new Vector2(130f, 130f);
-        store.prev_button = UiKit.Button(canvas, "Previous", UiKit.Bottom, new Vector2(-560f, 110f), browse, "<", UiStyle.Info, () => store.BtnController("Previous"), fontSize: 72).GameObject;
-        store.next_button = UiKit.Button(canvas, "Next", UiKit.Bottom, new Vector2(560f, 110f), browse, ">", UiStyle.Info, () => store.BtnController("Next"), fontSize: 72).GameObject;
+        store.prev_button = UiKit.Button(canvas, "Previous", UiKit.Bottom, new Vector2(-330f, 110f), browse, "<", UiStyle.Info, () => store.BtnController("Previous"), fontSize: 72).GameObject;
+        store.next_button = UiKit.Button(canvas, "Next", UiKit.Bottom, new Vector2(330f, 110f), browse, ">", UiStyle.Info, () => store.BtnController("Next"), fontSize: 72).GameObject;
         var main = new Vector2(420f, 130f);
         store.buy_button = UiKit.Button(canvas, "Buy", UiKit.Bottom, new Vector2(0f, 110f), main, "BUY", UiStyle.Go, () => store.BtnController("Buy"), fontSize: 52).GameObject;
         store.select_button = UiKit.Button(canvas, "Equip", UiKit.Bottom, new Vector2(0f, 110f), main, "EQUIP", UiStyle.Info, () => store.BtnController("Equipe"), fontSize: 52).GameObject;
@@ -85,9 +84,9 @@ public static class ItemStoreScene
         store.buy_button.SetActive(false);
         store.select_button.SetActive(false);
         store.selected_button.SetActive(false);
-        UiKit.Button(canvas, "Proceed", UiKit.BottomLeft, new Vector2(1600f, 250f), new Vector2(440f, 100f), "TO THE SHIFTS", UiStyle.Go, () => store.BtnController("Proceed"));
+        UiKit.Button(canvas, "Proceed", UiKit.BottomLeft, new Vector2(1660f, 90f), new Vector2(460f, 100f), "TO THE SHIFTS", UiStyle.Go, () => store.BtnController("Proceed"));
         FrontendKit.BackButton(canvas, () => store.BtnController("Back"));
-        store.VideoButton = UiKit.Button(canvas, "Video", UiKit.BottomLeft, new Vector2(1600f, 370f), new Vector2(440f, 100f), "WATCH VIDEO", UiStyle.Stop, () => { }).GameObject;
+        store.VideoButton = UiKit.Button(canvas, "Video", UiKit.BottomLeft, new Vector2(1660f, 210f), new Vector2(440f, 100f), "WATCH VIDEO", UiStyle.Stop, () => { }).GameObject;
         FrontendKit.Keys(canvas, () => store.BtnController("Back"));
 
         var (confirm, confirmPanel) = FrontendKit.Dialog(world, "ConfirmBuy", 60, new Vector2(900f, 440f), "BUY THIS ITEM?",
@@ -104,7 +103,6 @@ public static class ItemStoreScene
     static Slider Property(GameObject card, string name, float y)
     {
         var slider = UiKit.Slider(card, name, name.ToUpperInvariant(), new Vector2(0f, y), 560f, 0f, 100f, 0f);
-        slider.GetComponent<UIRect>()!.Place(UiKit.Top, new Vector2(0f, y), new Vector2(560f, 28f), UiKit.Center);
         // The sliders show the item's values; the player cannot drag them.
         slider.Interactable = false;
         return slider;

@@ -43,12 +43,17 @@ public static class LevelSelectionScene
         list.Loading = loading.Loading;
         list.LoadingTitile = loading.Title;
         list.LoadingAd = TitlePictures.LoadingAd;
+        // The way to the character screen uses the stand-alone loading screen over the same panel.
+        var toCharacters = canvas.AddComponent<BorderPost.Game.Frontend.Loading>();
+        toCharacters.LoadingObj = loading.Loading;
+        toCharacters.LoadingTitile = loading.Title;
+        toCharacters.LoadingAd = TitlePictures.LoadingAd;
     }
 
     // A post's ten buttons in two rows, under the post's name. Only the chosen post's container stays active.
     static GameObject Container(GameObject canvas, levelManager list, PostContent post)
     {
-        var container = UiKit.Group(canvas, post.Name + " Levels", UiKit.Center, new Vector2(0f, 0f), new Vector2(1500f, 700f));
+        var container = UiKit.Group(canvas, post.Name + " Levels", UiKit.Center, new Vector2(0f, -60f), new Vector2(1500f, 700f));
         for (int i = 0; i < post.Levels.Count; i++)
         {
             int number = i + 1;

@@ -51,9 +51,9 @@ public static class MainMenuScene
 
     static GameObject PrivacyPanel(World world, MainMenuController menu)
     {
-        var (dialog, panel) = FrontendKit.Dialog(world, "PrivacyPanel", 60, new Vector2(1180f, 660f), "YOUR PRIVACY",
+        var (dialog, panel) = FrontendKit.Dialog(world, "PrivacyPanel", 60, new Vector2(1180f, 580f), "YOUR PRIVACY",
             "Border Post keeps your progress and settings on this computer. Advertising partners may use data about " +
-            "your device to show ads. Please read and accept our privacy policy to go on.", 220f);
+            "your device to show ads. Please read and accept our privacy policy to go on.", 160f);
         FrontendKit.DialogButton(panel, "Accept", "ACCEPT", -370f, UiStyle.Go, menu.PolicyAccept);
         FrontendKit.DialogButton(panel, "Decline", "DECLINE", 0f, UiStyle.Neutral, menu.PolicyDecline);
         FrontendKit.DialogButton(panel, "Policy", "READ POLICY", 370f, UiStyle.Info, menu.OpenPrivacyUrl);

@@ -27,9 +27,9 @@ public static class ModeSelectionScene
         var size = new Vector2(700f, 520f);
         mode.ModeBtns =
         [
-            PostCard(canvas, mode, content.West, 1, new Vector2(-400f, 20f), size, Color.FromBytes(150, 110, 60),
+            PostCard(canvas, mode, content.West, 1, new Vector2(-400f, -20f), size, Color.FromBytes(150, 110, 60),
                 "Dry hills, long roads and a steady queue."),
-            PostCard(canvas, mode, content.North, 2, new Vector2(400f, 20f), size, Color.FromBytes(70, 110, 150),
+            PostCard(canvas, mode, content.North, 2, new Vector2(400f, -20f), size, Color.FromBytes(70, 110, 150),
                 "Snow, wind and drivers in a hurry."),
         ];
         // The second card's cover says how to open it.
@@ -59,11 +59,44 @@ public static class ModeSelectionScene
         SelectionCards.Highlight(card, size);
         if (number == 2) SelectionCards.Lock(card, size, "");
         UiKit.Label(content, "Name", UiKit.Top, new Vector2(0f, -90f), new Vector2(size.X - 40f, 90f), post.Name.ToUpperInvariant(), 64, Color.White, TextAlignment.MiddleCenter, bold: true);
-        UiKit.Label(content, "Blurb", UiKit.Center, new Vector2(0f, -10f), new Vector2(size.X - 60f, 120f), blurb, 36, UiStyle.Body, TextAlignment.MiddleCenter);
+        var emblem = content.World.CreateObject("Emblem", content).AddComponent<Image>();
+        emblem.Picture = number == 1 ? Sun() : Snowflake();
+        emblem.RaycastTarget = false;
+        emblem.UIRect.Place(UiKit.Center, new Vector2(0f, 40f), new Vector2(150f, 150f), UiKit.Center);
+        UiKit.Label(content, "Blurb", UiKit.Center, new Vector2(0f, -90f), new Vector2(size.X - 60f, 120f), blurb, 36, UiStyle.Body, TextAlignment.MiddleCenter);
         int timed = post.Levels.Count(l => l.HasTimeLimit);
         UiKit.Label(content, "Facts", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(size.X - 60f, 60f), post.Levels.Count.ToString(CultureInfo.InvariantCulture) + " shifts, " +
-            timed.ToString(CultureInfo.InvariantCulture) + " against the clock", 32, UiStyle.Muted, TextAlignment.MiddleCenter);
+            timed.ToString(CultureInfo.InvariantCulture) + " against the clock", 32, Color.White.WithAlpha(0.85f), TextAlignment.MiddleCenter);
         return card;
+    }
+
+    static Picture Sun()
+    {
+        var gold = Color.FromBytes(255, 214, 110);
+        var b = new PictureBuilder("west emblem", 150, 150).FillCircle(75, 75, 34, gold);
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6f;
+            b.DrawLine(75 + MathF.Cos(a) * 46, 75 + MathF.Sin(a) * 46, 75 + MathF.Cos(a) * 68, 75 + MathF.Sin(a) * 68, 8, gold);
+        }
+        return b.Picture;
+    }
+
+    static Picture Snowflake()
+    {
+        var white = Color.FromBytes(236, 244, 255);
+        var b = new PictureBuilder("north emblem", 150, 150);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3f;
+            float cx = MathF.Cos(a), cy = MathF.Sin(a);
+            b.DrawLine(75, 75, 75 + cx * 66, 75 + cy * 66, 8, white);
+            // Two small barbs on each arm.
+            float bx = 75 + cx * 42, by = 75 + cy * 42;
+            b.DrawLine(bx, by, bx + MathF.Cos(a + 0.8f) * 18, by + MathF.Sin(a + 0.8f) * 18, 6, white);
+            b.DrawLine(bx, by, bx + MathF.Cos(a - 0.8f) * 18, by + MathF.Sin(a - 0.8f) * 18, 6, white);
+        }
+        return b.FillCircle(75, 75, 10, white).Picture;
     }
 
     // The one-time data-use notice, shown on the first screen after the menu.

@@ -53,7 +53,7 @@ public static class SelectionCards
     {
         var world = card.World;
         var cover = world.CreateObject("Lock", card).AddComponent<Image>();
-        cover.Picture = RoundedPictures.Panel(size, MathF.Min(size.Y * 0.2f, 28f), new Color(0.03f, 0.05f, 0.08f, 0.72f),
+        cover.Picture = RoundedPictures.Panel(size, MathF.Min(size.Y * 0.2f, 28f), new Color(0.05f, 0.07f, 0.11f, 0.97f),
             new Color(0f, 0f, 0f, 0f), 0f);
         cover.RaycastTarget = false;
         cover.UIRect.Stretch();

@@ -44,27 +44,33 @@ static class StoreModels
                 s.Box("EarR", body, new Vector3(0.15f, 0.5f, 0f), new Vector3(0.04f, 0.14f, 0.14f), c.Accent);
                 break;
         }
-        root.Transform.LocalScale = new Vector3(2.2f, 2.2f, 2.2f);
+        root.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1.9f);
         return root;
     }
 
     /// <summary>A patrol horse side-on, head to the left, in its coat with a saddle cloth in the post's colours.</summary>
-    public static (GameObject Root, Renderer Body) Horse(Shapes s, string name, GameObject parent, Vector3 at, Color coat, Color mane, int index)
+    public static (GameObject Root, Renderer Body, Renderer[] Coat) Horse(Shapes s, string name, GameObject parent, Vector3 at, Color coat, Color mane, int index)
     {
         var root = s.Empty(name, parent, at, new Vector3(0f, 90f + 15f, 0f));
+        var coatParts = new List<Renderer>();
+        GameObject Coat(GameObject part)
+        {
+            coatParts.Add(part.GetComponent<Renderer>()!);
+            return part;
+        }
         var body = s.Box("Body", root, new Vector3(0f, 1.45f, 0f), new Vector3(0.75f, 0.8f, 1.9f), coat);
-        s.Box("Chest", root, new Vector3(0f, 1.5f, 0.85f), new Vector3(0.7f, 0.75f, 0.5f), coat);
-        s.Box("Neck", root, new Vector3(0f, 2.0f, 1.1f), new Vector3(0.4f, 0.9f, 0.45f), coat, new Vector3(-35f, 0f, 0f));
-        s.Box("Head", root, new Vector3(0f, 2.35f, 1.55f), new Vector3(0.34f, 0.36f, 0.8f), coat, new Vector3(20f, 0f, 0f));
+        Coat(s.Box("Chest", root, new Vector3(0f, 1.5f, 0.85f), new Vector3(0.7f, 0.75f, 0.5f), coat));
+        Coat(s.Box("Neck", root, new Vector3(0f, 2.0f, 1.1f), new Vector3(0.4f, 0.9f, 0.45f), coat, new Vector3(-35f, 0f, 0f)));
+        Coat(s.Box("Head", root, new Vector3(0f, 2.35f, 1.55f), new Vector3(0.34f, 0.36f, 0.8f), coat, new Vector3(20f, 0f, 0f)));
         s.Box("Muzzle", root, new Vector3(0f, 2.18f, 1.9f), new Vector3(0.3f, 0.28f, 0.25f), Darker(coat, 0.7f), new Vector3(20f, 0f, 0f));
-        s.Box("EarL", root, new Vector3(-0.1f, 2.62f, 1.3f), new Vector3(0.07f, 0.18f, 0.07f), coat);
-        s.Box("EarR", root, new Vector3(0.1f, 2.62f, 1.3f), new Vector3(0.07f, 0.18f, 0.07f), coat);
+        Coat(s.Box("EarL", root, new Vector3(-0.1f, 2.62f, 1.3f), new Vector3(0.07f, 0.18f, 0.07f), coat));
+        Coat(s.Box("EarR", root, new Vector3(0.1f, 2.62f, 1.3f), new Vector3(0.07f, 0.18f, 0.07f), coat));
         s.Box("Mane", root, new Vector3(0f, 2.15f, 0.95f), new Vector3(0.12f, 0.9f, 0.25f), mane, new Vector3(-35f, 0f, 0f));
         s.Box("Tail", root, new Vector3(0f, 1.3f, -1.05f), new Vector3(0.14f, 0.8f, 0.16f), mane, new Vector3(20f, 0f, 0f));
         var leg = new Vector3(0.16f, 1.05f, 0.18f);
         foreach (var (x, z) in new[] { (-0.22f, 0.75f), (0.22f, 0.75f), (-0.22f, -0.7f), (0.22f, -0.7f) })
         {
-            s.Box("Leg", root, new Vector3(x, 0.55f, z), leg, coat);
+            Coat(s.Box("Leg", root, new Vector3(x, 0.55f, z), leg, coat));
             s.Box("Hoof", root, new Vector3(x, 0.05f, z), new Vector3(0.18f, 0.1f, 0.2f), Shapes.Rgb(40, 34, 30));
         }
         // Saddle cloth and saddle; the cloth's stripe and a blaze on the face differ from horse to horse.
@@ -73,13 +79,15 @@ static class StoreModels
         s.Box("Saddle", root, new Vector3(0f, 1.95f, 0.05f), new Vector3(0.5f, 0.12f, 0.55f), Shapes.Rgb(70, 44, 26));
         if (index % 2 == 1)
             s.Box("Blaze", root, new Vector3(0f, 2.4f, 1.76f), new Vector3(0.12f, 0.04f, 0.45f), Color.White, new Vector3(20f, 0f, 0f));
-        return (root, body.GetComponent<Renderer>()!);
+        return (root, body.GetComponent<Renderer>()!, coatParts.ToArray());
     }
 
     /// <summary>One piece of the officer's gear, large enough to fill the store's stage.</summary>
     public static GameObject Gear(Shapes s, string name, GameObject parent, Vector3 at, StoreItemContent item)
     {
-        var root = s.Empty(name, parent, at);
+        // Each model's parts sit about its middle: lift it so it stands on the stand.
+        float lift = item.Model switch { "vest" => 1.0f, "torch" => 0.4f, "radio" => 0.85f, "helmet" => 0.95f, _ => 0.0f };
+        var root = s.Empty(name, parent, at + new Vector3(0f, lift, 0f));
         var c = item.Colour;
         switch (item.Model)
         {

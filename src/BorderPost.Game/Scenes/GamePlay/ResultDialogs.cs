@@ -36,6 +36,7 @@ public static class ResultDialogs
         DialogFrame.Action(buttons, "Retry", "PLAY AGAIN", 260f, UiStyle.Info, manager.Retry);
         DialogFrame.Action(buttons, "Menu", "MENU", 120f, UiStyle.Neutral, manager.Menu);
         RewardPopupBuilder.Build(panel, buttons, CompletionReward);
+        AdBreakStrip.Build(panel);
         return dialog;
     }
 
@@ -67,6 +68,7 @@ public static class ResultDialogs
         DialogFrame.Action(panel, "Retry", "TRY AGAIN", 400f, UiStyle.Go, manager.Retry);
         DialogFrame.Action(panel, "Skip", "SKIP THIS SHIFT", 260f, UiStyle.Info, manager.OnRevivePopup);
         DialogFrame.Action(panel, "Menu", "MENU", 120f, UiStyle.Neutral, manager.Menu);
+        AdBreakStrip.Build(panel);
         return (dialog, title, reason);
     }
 

@@ -33,10 +33,10 @@ public static class RewardPopupBuilder
         popup.FixedRewardCoins = reward;
         popup.UI_Buttons = uiButtons;
 
-        UiKit.Label(panel, "CashLabel", UiKit.Top, new Vector2(-110f, -455f), new Vector2(300f, 70f), "CASH", UiStyle.BodySize, UiStyle.Muted, TextAlignment.MiddleRight, bold: true);
-        popup.TotalCoinsTxt = UiKit.Label(panel, "TotalCoins", UiKit.Top, new Vector2(160f, -455f), new Vector2(300f, 80f), "0", 56, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
+        UiKit.Label(panel, "CashLabel", UiKit.Top, new Vector2(-90f, -445f), new Vector2(200f, 70f), "CASH", UiStyle.BodySize, UiStyle.Muted, TextAlignment.MiddleRight, bold: true);
+        popup.TotalCoinsTxt = UiKit.Label(panel, "TotalCoins", UiKit.Top, new Vector2(170f, -445f), new Vector2(300f, 80f), "0", 56, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
 
-        var bar = UiKit.Group(panel, "MultiplierBar", UiKit.Top, new Vector2(0f, -570f), new Vector2(BarWidth, BarHeight));
+        var bar = UiKit.Group(panel, "MultiplierBar", UiKit.Top, new Vector2(0f, -530f), new Vector2(BarWidth, BarHeight));
         bar.Transform.LocalPosition = PhysicsPlace;
         float zoneWidth = BarWidth / Zones.Length;
         for (int i = 0; i < Zones.Length; i++)

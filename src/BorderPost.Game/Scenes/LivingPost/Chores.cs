@@ -13,20 +13,20 @@ namespace BorderPost.Game.Scenes.LivingPost;
 /// round the booth and the officer sweeps it up; at the North post he drives the wolves off. Either way the list
 /// then reads that the chores are done.
 /// </summary>
-static class Chores
+public static class Chores
 {
     public const string LitterTemplate = "Litter";
     public const int LitterPerWave = 6;
     public static readonly Vector3 LitterCentre = new(-5.2f, 0.8f, -0.5f);
 
-    public static void Build(Shapes s, GameObject root, CheckpointSite site, bool north, Broom broom)
+    internal static void Build(Shapes s, GameObject root, CheckpointSite site, bool north, Broom broom)
     {
         var list = site.World.CreateObject("Chores", site.Hud);
-        list.AddComponent<UIRect>().Place(UiKit.BottomLeft, new Vector2(250f, 200f), new Vector2(420f, 90f));
+        list.AddComponent<UIRect>().Place(UiKit.BottomLeft, new Vector2(250f, 275f), new Vector2(420f, 90f));
         var tasks = list.AddComponent<TaskController>();
-        var chore = Task(list, north ? "Chore: drive the wolves off beyond the fence (F: baton)" : "Chore: sweep the litter round the booth");
+        var chore = Task(list, "Chore", north ? "Chore: drive the wolves off beyond the fence (F: baton)" : "Chore: sweep the litter round the booth");
         var bar = FillBar(chore, "Progress", UiKit.Bottom, new Vector2(0f, 20f), new Vector2(420f, 18f), UiStyle.Header, 0f);
-        Task(list, "Chores done for this shift").SetActive(false);
+        Task(list, "Done", "Chores done for this shift").SetActive(false);
 
         if (north)
         {
@@ -49,9 +49,9 @@ static class Chores
         broom.ProgressVal = 1f / LitterPerWave;
     }
 
-    static GameObject Task(GameObject list, string text)
+    static GameObject Task(GameObject list, string name, string text)
     {
-        var task = list.World.CreateObject("Task", list);
+        var task = list.World.CreateObject(name, list);
         task.AddComponent<UIRect>().Stretch();
         UiKit.Label(task, "Text", UiKit.Top, new Vector2(0f, -22f), new Vector2(420f, 40f), text, 24, UiStyle.Body, TextAlignment.MiddleLeft);
         return task;

@@ -1,0 +1,34 @@
+using BorderPost.Game.Core;
+using BorderPost.Game.Frontend;
+
+namespace BorderPost.Game.Tests.Content;
+
+public class StoreContentTests
+{
+    static readonly string ShippedJson = File.ReadAllText(Path.Combine(ContentFile.DefaultDirectory, StoreContent.FileName));
+
+    [Fact]
+    public void The_shipped_file_holds_officers_horses_and_gear_whose_first_of_each_is_free()
+    {
+        var content = StoreContent.Load();
+        Assert.True(content.Family(PlayerType.human).Count >= 3);
+        Assert.True(content.Family(PlayerType.horse).Count >= 3);
+        Assert.Equal(0, content.Family(PlayerType.human)[0].Price);
+        Assert.Equal(0, content.Items[0].Price);
+        Assert.Equal(250, content.Items[1].Price);
+        Assert.Equal(content.Items.Count, content.Items.Select(i => i.Model).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("\"family\": \"human\", \"name\": \"Cadet Mira\"", "\"family\": \"dog\", \"name\": \"Cadet Mira\"", "store.json: character 1 (Cadet Mira): family must be \"human\" or \"horse\", not \"dog\"")]
+    [InlineData("\"speed\": 45", "\"speed\": 145", "store.json: character 1 (Cadet Mira): speed must be 0 to 100, not 145")]
+    [InlineData("\"colour\": \"#2f4a6e\"", "\"colour\": \"blue\"", "store.json: character 1 (Cadet Mira): colour must be a colour like \"#2f4a6e\", not \"blue\"")]
+    [InlineData("\"model\": \"vest\"", "\"model\": \"boots\"", "store.json: item 2 (High-Vis Vest): model must be one of cap, vest, torch, radio, helmet, not \"boots\"")]
+    [InlineData("\"price\": 250,", "\"price\": -5,", "store.json: item 2 (High-Vis Vest): price must be at least 0")]
+    public void A_fault_names_the_entry_and_the_field(string from, string to, string message)
+    {
+        Assert.Contains(from, ShippedJson);
+        var e = Assert.Throws<ContentException>(() => StoreContent.Parse(ShippedJson.Replace(from, to)));
+        Assert.Equal(message, e.Message);
+    }
+}
