@@ -44,7 +44,6 @@ static class CheckpointBuilder
         var officer = Officer(site);
         CheckpointCameras.Build(s, root, site.PlayerCamera, st.JailedFigures, st.Gate.GameObject);
         ExitGate.Build(s, root, PostScenery.Palette(site.PostName));
-        PostAmbience.Build(s, root, PostScenery.IsNorth(site.PostName));
         PostEffects.Build(s, root, st);
         var hud = CheckpointHudBuilder.Build(world, site, investigation);
         officer.panels.Add(hud.Popup);
