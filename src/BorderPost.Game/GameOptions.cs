@@ -25,7 +25,7 @@ public sealed record GameOptions
     public string? Show { get; init; }
 
     /// <summary>The screens a tester can go straight to (for screenshots of each panel).</summary>
-    public static readonly string[] TesterViews = ["story", "hud", "warning", "pause", "settings", "complete", "fail", "timeover", "revive", "loading"];
+    public static readonly string[] TesterViews = ["story", "hud", "warning", "pause", "settings", "complete", "fail", "timeover", "revive", "loading", .. Gameplay.OutdoorViews.Names];
 
     /// <summary>The data folder (analytics, the consent status); none keeps them in memory only.</summary>
     public string? DataDirectory { get; init; }

@@ -6,13 +6,14 @@ namespace BorderPost.Desktop.Rendering;
 /// <summary>The surface program: per-frame light and fog, per-draw material values.</summary>
 sealed class LitShader : IDisposable
 {
-    public const int MaxPointLights = 4;
+    public const int MaxPointLights = 8;
 
     readonly int colDiffuse, matModel, matNormal, emission, unlit, alphaCutoff, texTransform, viewPos, sunDirection, sunColor, ambientColor;
     readonly int pointCount, pointPosition, pointColor, fogMode, fogParams, fogColor;
     readonly int depthPass, stillShadows, movingShadows, lightVP, shadowStrength, shadowTexel;
     readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
     readonly Vector3[] pointColors = new Vector3[MaxPointLights];
+    readonly float[] pointReach = new float[MaxPointLights];
 
     public LitShader()
     {
@@ -83,15 +84,18 @@ sealed class LitShader : IDisposable
         }
         else Program.Set(sunColor, Vector3.Zero);
 
+        // The lamps nearest the camera (measured to the edge of their reach) light the view: a lit night post has
+        // more lamps and headlights than the program takes.
         int points = 0;
-        for (int i = 0; i < reg.Lights.Count && points < MaxPointLights; i++)
+        var eye = camera.Transform.Position;
+        for (int i = 0; i < reg.Lights.Count; i++)
         {
             var l = reg.Lights[i];
             if (l.Type != LightType.Point) continue;
-            var p = GlSpace.Point(l.Transform.Position);
-            pointPositions[points] = new Vector4(p, Math.Max(l.Range, 0.01f));
-            pointColors[points] = GlSpace.Rgb(l.Color) * l.Intensity;
-            points++;
+            int at = NearestLights.Insert(pointReach, ref points, Vector3.Distance(l.Transform.Position, eye) - l.Range, pointPositions, pointColors);
+            if (at < 0) continue;
+            pointPositions[at] = new Vector4(GlSpace.Point(l.Transform.Position), Math.Max(l.Range, 0.01f));
+            pointColors[at] = GlSpace.Rgb(l.Color) * l.Intensity;
         }
         Program.Set(pointCount, points);
         Program.Set(pointPosition, pointPositions.AsSpan(0, Math.Max(points, 1)));

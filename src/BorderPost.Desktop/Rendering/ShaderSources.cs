@@ -27,7 +27,7 @@ static class ShaderSources
         }
         """;
 
-    // Lambert from the sun (shadowed by the sun's depth picture) and up to four point lights, a hemisphere
+    // Lambert from the sun (shadowed by the sun's depth picture) and up to eight point lights, a hemisphere
     // ambient, emission, then fog by distance.
     public const string LitFragment = """
         #version 330
@@ -45,8 +45,8 @@ static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform int pointCount;
-        uniform vec4 pointPosition[4]; // xyz position, w range
-        uniform vec3 pointColor[4];
+        uniform vec4 pointPosition[8]; // xyz position, w range
+        uniform vec3 pointColor[8];
         uniform int fogMode;         // 0 none, 1 linear, 2 exp, 3 exp squared
         uniform vec3 fogParams;      // start, end, density
         uniform vec3 fogColor;
@@ -105,7 +105,9 @@ static class ShaderSources
             vec3 color = base.rgb * light + emission;
             float dist = length(viewPos - fragPosition);
             float fog = 0.0;
-            if (fogMode == 1) fog = fogParams.y > fogParams.x ? clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, dist);
+            if (fogMode == 1)
+                fog = fogParams.y > fogParams.x
+                    ? clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, dist);
             else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * dist);
             else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
             finalColor = vec4(mix(color, fogColor, fog), base.a);

@@ -17,7 +17,18 @@ public sealed class GameObject
 
     public World World { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            World.Tagged.Move(this, tag, value);
+            tag = value;
+        }
+    }
+
+    string tag = TagIndex.Untagged;
 
     /// <summary>Physics layer, 0 to 31; ray casts filter on it.</summary>
     public int Layer { get; set; }

@@ -274,6 +274,7 @@ internal sealed class Lifecycle
         foreach (var c in go.Components.ToArray())
             FinishComponent(c, active);
         go.IsDestroyed = true;
+        world.Tagged.Move(go, go.Tag, TagIndex.Untagged);
     }
 
     void DestroyComponentNow(Component c)

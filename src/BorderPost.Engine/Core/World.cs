@@ -138,22 +138,19 @@ public sealed class World
         return null;
     }
 
-    /// <summary>Fills <paramref name="results"/> with every active object tagged <paramref name="tag"/>, in hierarchy order.</summary>
+    /// <summary>Every tagged object, by tag, so a search for a tag does not walk the whole scene.</summary>
+    internal TagIndex Tagged { get; } = new();
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with every active object tagged <paramref name="tag"/>, in the order they
+    /// took the tag. Cheap enough for every frame: it reads the tag's own list.
+    /// </summary>
     public void FindAllWithTag(string tag, List<GameObject> results)
     {
         results.Clear();
-        var roots = Lifecycle.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            CollectWithTag(roots[i], tag, results);
-    }
-
-    static void CollectWithTag(GameObject go, string tag, List<GameObject> results)
-    {
-        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
-        if (go.Tag == tag) results.Add(go);
-        var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            CollectWithTag(children[i].GameObject, tag, results);
+        var list = Tagged.Of(tag);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].ActiveInHierarchy) results.Add(list[i]);
     }
 
     /// <summary>An object by its path from a root ("Canvas/Dialogs/Pause"), active or not.</summary>

@@ -53,6 +53,9 @@ public class TesterView : Component
             case "loading":
                 manager.Menu();
                 break;
+            default:
+                if (Array.IndexOf(OutdoorViews.Names, View) >= 0) yield return StartCoroutine(OutdoorViews.Stage(World, View));
+                break;
         }
     }
 }

@@ -132,3 +132,19 @@ public class LivingPostTests
         Assert.Null(Shift(1, 1).Object("Player/PlayerCamera").GetComponent<FogShader>());
     }
 }
+
+public class OutdoorViewTests
+{
+    [Fact]
+    public void The_testers_bitten_view_leaves_the_officer_hurt_by_the_wolves()
+    {
+        // The command line's --show adds the view to the level; here it is added by hand.
+        var game = GameHost.StartLevel(2, 1);
+        var view = game.World.CreateObject("View").AddComponent<TesterView>();
+        view.View = "bitten";
+        game.Advance(9f);
+        var health = game.Object("Player").GetComponent<PlayerHealth>()!;
+        Assert.True(health.CurrentHealth < 100f, $"health {health.CurrentHealth}");
+        Assert.True(health.HealthImage!.FillAmount < 1f);
+    }
+}

@@ -139,15 +139,17 @@ static class AnimalModels
         .AddEuler("Model/LegBL", 0f, Vector3.Zero).AddEuler("Model/LegBR", 0f, Vector3.Zero)
         .AddEuler("Model", 0f, Vector3.Zero).AddPosition("Model", 0f, Vector3.Zero);
 
-    // Rears back and snaps forward.
+    // Rears back, snaps forward, and circles a moment before the next bite.
     static AnimationClip Lunge(float size) => new AnimationClip("Lunge", loop: true)
         .AddEuler("Model", 0f, Vector3.Zero)
         .AddEuler("Model", 0.15f, new Vector3(-12f, 0f, 0f))
         .AddEuler("Model", 0.3f, new Vector3(6f, 0f, 0f))
         .AddEuler("Model", 0.6f, Vector3.Zero)
+        .AddEuler("Model", 1.3f, Vector3.Zero)
         .AddEuler("Model/Body/Neck", 0f, new Vector3(-10f, 0f, 0f))
         .AddEuler("Model/Body/Neck", 0.3f, new Vector3(14f, 0f, 0f))
         .AddEuler("Model/Body/Neck", 0.6f, new Vector3(-10f, 0f, 0f))
+        .AddEuler("Model/Body/Neck", 1.3f, new Vector3(-10f, 0f, 0f))
         .AddPosition("Model", 0f, Vector3.Zero);
 
     // Rolls onto its side and stays.

@@ -22,7 +22,7 @@ public static class Chores
     internal static void Build(Shapes s, GameObject root, CheckpointSite site, bool north, Broom broom)
     {
         var list = site.World.CreateObject("Chores", site.Hud);
-        list.AddComponent<UIRect>().Place(UiKit.BottomLeft, new Vector2(250f, 200f), new Vector2(420f, 90f));
+        list.AddComponent<UIRect>().Place(UiKit.BottomLeft, new Vector2(250f, 275f), new Vector2(420f, 90f));
         var tasks = list.AddComponent<TaskController>();
         var chore = Task(list, "Chore", north ? "Chore: drive the wolves off beyond the fence (F: baton)" : "Chore: sweep the litter round the booth");
         var bar = FillBar(chore, "Progress", UiKit.Bottom, new Vector2(0f, 20f), new Vector2(420f, 18f), UiStyle.Header, 0f);

@@ -27,8 +27,8 @@ static class OfficerKit
         face.Tag = FaceTag;
 
         // The baton hangs in the lower right of the view; its end is the striking trigger.
-        var pivot = s.Empty("Baton", camera, new Vector3(0.32f, -0.3f, 0.45f), new Vector3(-20f, 0f, 0f));
-        s.Cylinder("Grip", pivot, new Vector3(0f, 0f, 0.2f), 0.025f, 0.55f, Shapes.Rgb(24, 24, 28), new Vector3(90f, 0f, 0f));
+        var pivot = s.Empty("Baton", camera, new Vector3(0.42f, -0.46f, 0.5f), new Vector3(-35f, -10f, 0f));
+        s.Cylinder("Grip", pivot, new Vector3(0f, 0f, 0.16f), 0.018f, 0.42f, Shapes.Rgb(24, 24, 28), new Vector3(90f, 0f, 0f));
         var tip = s.Empty("Strike", pivot, new Vector3(0f, 0f, 0.9f));
         tip.Tag = CheckHealth.AttackColliderTag;
         var strike = tip.AddComponent<BoxCollider>();
@@ -82,7 +82,7 @@ static class OfficerKit
         UiKit.Label(panel, "Caption", UiKit.Center, new Vector2(-130f, 0f), new Vector2(120f, 40f), "HEALTH", 24, UiStyle.Muted, TextAlignment.MiddleLeft, bold: true);
         health.HealthImage = Chores.FillBar(panel, "Bar", UiKit.Center, new Vector2(60f, 0f), new Vector2(260f, 26f), UiStyle.Go, 1f);
 
-        var offer = UiKit.Button(site.Hud, "WatchVideoBtn", UiKit.BottomLeft, new Vector2(250f, 140f), new Vector2(420f, 60f),
+        var offer = UiKit.Button(site.Hud, "WatchVideoBtn", UiKit.BottomLeft, new Vector2(250f, 180f), new Vector2(420f, 60f),
             "H: watch a video for full health", UiStyle.Info, health.WatchVideo, fontSize: 26);
         offer.GameObject.SetActive(false);
         health.WatchVideoBtn = offer.GameObject;

@@ -29,6 +29,7 @@ static class Patrols
         body.Radius = 0.5f;
         body.Height = 0.4f;
         var frame = s.Box("Frame", drone, Vector3.Zero, new Vector3(0.5f, 0.16f, 0.5f), Shapes.Rgb(46, 48, 54));
+        frame.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1.8f);
         var rotors = new List<GameObject?>();
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
         {

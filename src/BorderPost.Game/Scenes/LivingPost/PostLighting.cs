@@ -38,7 +38,7 @@ static class PostLighting
         day.skyboxMaterial = world.RenderSettings.Skybox;
         day.morningColor = north ? Shapes.Rgb(226, 232, 250) : Shapes.Rgb(255, 232, 200);
         day.eveningColor = north ? Shapes.Rgb(236, 240, 255) : Shapes.Rgb(255, 246, 226);
-        day.nightColor = north ? Shapes.Rgb(60, 74, 120) : Shapes.Rgb(70, 70, 118);
+        day.nightColor = north ? Shapes.Rgb(96, 112, 160) : Shapes.Rgb(100, 100, 150);
         day.morningFogDensity = 0.008f;
         day.eveningFogDensity = 0.01f;
         day.nightFogDensity = north ? 0.03f : 0.02f;
@@ -46,7 +46,7 @@ static class PostLighting
         var settings = world.RenderSettings;
         settings.AmbientColor = time switch
         {
-            ShiftTime.Night => Shapes.Rgb(44, 52, 80),
+            ShiftTime.Night => Shapes.Rgb(78, 88, 120),
             ShiftTime.Dusk => north ? Shapes.Rgb(120, 128, 156) : Shapes.Rgb(140, 120, 110),
             _ => settings.AmbientColor,
         };
@@ -54,7 +54,7 @@ static class PostLighting
         var fog = holder.AddComponent<FogController>();
         fog.fogStartDistance = north ? 12f : 40f;
         fog.fogEndDistance = north ? 90f : 220f;
-        fog.fogColor = time == ShiftTime.Night ? Shapes.Rgb(30, 36, 54) : north ? Shapes.Rgb(214, 222, 232) : Shapes.Rgb(196, 218, 236);
+        fog.fogColor = time == ShiftTime.Night ? Shapes.Rgb(62, 72, 98) : north ? Shapes.Rgb(214, 222, 232) : Shapes.Rgb(196, 218, 236);
         fog.environment = north ? EnvironmentType.City : EnvironmentType.Desert;
         fog.Env_ = Environments(s, root, north);
         fog.BGM = holder.AddComponent<AudioSource>();
@@ -76,7 +76,7 @@ static class PostLighting
 
         var lamps = holder.AddComponent<NightLights>();
         lamps.day = day;
-        LampPosts(s, root, lamps);
+        LampPosts(s, root, lamps, north);
         return day;
     }
 
@@ -107,10 +107,13 @@ static class PostLighting
         new(-3.2f, 0f, -24f),   // along the queue
     };
 
-    static void LampPosts(Shapes s, GameObject root, NightLights lamps)
+    // The North's gate to the wolves' ground gets a lamp of its own.
+    static readonly Vector3 GateLamp = new(Wildlife.NorthFenceX + 1.2f, 0f, Wildlife.GateMaxZ + 0.8f);
+
+    static void LampPosts(Shapes s, GameObject root, NightLights lamps, bool north)
     {
         var posts = s.Empty("LampPosts", root, Vector3.Zero);
-        foreach (var at in LampSpots)
+        foreach (var at in north ? [.. LampSpots, GateLamp] : LampSpots)
         {
             var post = s.Empty("LampPost", posts, at);
             s.Cylinder("Pole", post, new Vector3(0f, 2.4f, 0f), 0.07f, 4.8f, Shapes.Rgb(60, 62, 68));

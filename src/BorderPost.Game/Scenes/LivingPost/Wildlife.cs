@@ -77,7 +77,10 @@ static class Wildlife
         foreach (var (z0, z1) in new[] { (WolfMinZ, GateMinZ), (GateMaxZ, WolfMaxZ) })
         {
             float mid = (z0 + z1) / 2f, length = z1 - z0;
-            s.Wall("Rails", fence, new Vector3(NorthFenceX, 0.8f, mid), new Vector3(0.12f, 1.6f, length), Shapes.Rgb(90, 76, 62));
+            // Rails one sees through, over a solid line the officer cannot step across.
+            s.Box("TopRail", fence, new Vector3(NorthFenceX, 1.5f, mid), new Vector3(0.08f, 0.1f, length), Shapes.Rgb(90, 76, 62));
+            s.Box("LowRail", fence, new Vector3(NorthFenceX, 0.7f, mid), new Vector3(0.08f, 0.1f, length), Shapes.Rgb(90, 76, 62));
+            s.Empty("Line", fence, new Vector3(NorthFenceX, 0.8f, mid)).AddComponent<BoxCollider>().Size = new Vector3(0.12f, 1.6f, length);
             for (float z = z0; z <= z1 + 0.01f; z += 3f)
                 s.Box("Post", fence, new Vector3(NorthFenceX, 0.9f, z), new Vector3(0.18f, 1.8f, 0.18f), Shapes.Rgb(70, 58, 46));
         }
@@ -92,7 +95,7 @@ static class Wildlife
         pack.AddComponent<MultipleKill>();
         for (int i = 0; i < 3; i++)
         {
-            var wolf = Animal(s, pack, AnimalModels.Wolf with { Skinned = true }, new Vector3(-30f - i * 4f, 0f, -6f + i * 7f), ground, AIBehavior.CanDamage, radar: 9f, health: 40f, bars, hit, death);
+            var wolf = Animal(s, pack, AnimalModels.Wolf with { Skinned = true }, new Vector3(-27f - i * 3f, 0f, -5f + i * 6f), ground, AIBehavior.CanDamage, radar: 9f, health: 40f, bars, hit, death);
             wolf.GetComponent<NavAgent>()!.Speed = 3.4f;
             wolf.GetComponent<NavAgent>()!.StoppingDistance = 1.1f;
             wolf.GetComponent<Animal_AI>()!.RangeRadius = 10f;
