@@ -68,11 +68,13 @@ public sealed class Interactor : Component
         }
     }
 
-    // Nothing but the target itself stands between the eye and the point.
+    // Nothing but the target itself, or what carries it (a car's body around its door), stands between the eye and
+    // the point.
     bool InSight(Vector3 eye, Vector3 direction, float distance, Interactable target)
     {
         if (!World.Physics.Raycast(eye, direction, distance + 0.01f, Mask, out var hit, IncludeTriggers)) return true;
-        return hit.Distance >= distance - 0.03f || hit.GameObject.GetComponentInParent<Interactable>() == target;
+        return hit.Distance >= distance - 0.03f || hit.GameObject.GetComponentInParent<Interactable>() == target
+            || target.Transform.IsChildOf(hit.GameObject.Transform);
     }
 
     /// <summary>Activates what is under the crosshair; false when nothing is.</summary>

@@ -39,7 +39,8 @@ public sealed class AimHighlight : Component
 
     void Tint(Interactable target)
     {
-        foreach (var r in target.GameObject.GetComponentsInChildren<MeshRenderer>())
+        var shape = target.GetComponent<AimShape>()?.shape ?? target.GameObject;
+        foreach (var r in shape.GetComponentsInChildren<MeshRenderer>())
         {
             var original = r.SharedMaterial;
             if (original == null) continue;
@@ -66,4 +67,11 @@ public sealed class AimHighlight : Component
             if (!r.IsDestroyed && r.SharedMaterial != null && tints.ContainsValue(r.SharedMaterial)) r.SharedMaterial = original;
         tinted.Clear();
     }
+}
+
+/// <summary>Names what glows when its interactable is aimed at, where that is not the interactable's own object (a car's
+/// door opener is an empty reach box; the door it opens is drawn elsewhere on the car).</summary>
+public sealed class AimShape : Component
+{
+    public GameObject? shape;
 }

@@ -15,9 +15,12 @@ public sealed class Crosshair : Component
     public Interactor? interactor;
     public OfficerController? officer;
     public Image? ring;
+    /// <summary>The crosshair's layer of the HUD, kept its last child so markers created later never cover it.</summary>
+    public Transform? keepOnTop;
 
     public override void LateUpdate()
     {
+        if (keepOnTop?.Parent is { } hud && keepOnTop.SiblingIndex != hud.ChildCount - 1) keepOnTop.SetAsLastSibling();
         if (ring == null) return;
         bool aimed = interactor != null && interactor.IsActiveAndEnabled && interactor.Current != null;
         bool shown = officer == null || officer.IsCapturingCursor || aimed;

@@ -169,3 +169,23 @@ public class ForgivingAimTests
         Assert.Null(eye.Current);
     }
 }
+
+public class ForgivingAimOnACarTests
+{
+    [Fact]
+    public void Aiming_at_the_body_just_beside_a_door_finds_the_door_it_carries()
+    {
+        var host = TestWorld.Host();
+        var eye = host.World.CreateObject("Camera").AddComponent<Interactor>();
+        var car = host.World.CreateObject("Car");
+        car.Transform.Position = new Vector3(0, 0, 2.5f);
+        car.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 1f);
+        var door = host.World.CreateObject("Door", car);
+        door.Transform.LocalPosition = new Vector3(0.4f, 0f, -0.4f); // its face just inside the body's box
+        door.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.1f);
+        var opener = door.AddComponent<Interactable>();
+        eye.Transform.EulerAngles = new Vector3(0, -2f, 0); // on the body, a few degrees beside the door
+        host.Step(1);
+        Assert.Same(opener, eye.Current);
+    }
+}

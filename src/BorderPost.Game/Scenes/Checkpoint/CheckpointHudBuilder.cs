@@ -22,7 +22,8 @@ static class CheckpointHudBuilder
             Color.White);
 
         // The label of what is aimed at sits to the right of the crosshair, so it never covers the thing itself; both
-        // draw over the HUD's markers, which often stand right on the control aimed at.
+        // draw over the HUD's markers, which often stand right on the control aimed at (the HUD draws its children in
+        // order, so the crosshair keeps its layer last).
         var aim = UiKit.Canvas(world, "AimHud", 30, site.Hud);
         var interactor = site.PlayerCamera.GetComponent<Interactor>();
         var labelPill = UiKit.Plate(aim, "UseLabel", UiKit.Center, new Vector2(44f + 160f, 0f),
@@ -42,6 +43,7 @@ static class CheckpointHudBuilder
         crosshair.ring = ring;
         crosshair.interactor = interactor;
         crosshair.officer = site.Player.GetComponent<OfficerController>();
+        crosshair.keepOnTop = aim.Transform;
         var highlight = canvas.AddComponent<AimHighlight>();
         highlight.interactor = interactor;
 

@@ -136,12 +136,10 @@ sealed class CheckpointStructures
         s.Box("Bay", c, new Vector3(0f, 0.021f, 6f), new Vector3(3.6f, 0.01f, 5f), Shapes.Rgb(230, 196, 60));
         s.Box("BayInner", c, new Vector3(0f, 0.024f, 6f), new Vector3(3.3f, 0.01f, 4.7f), p.Road);
 
-        // The two entrance leaves swing away from the arriving car; each turns about its hinge while the car under
-        // inspection is within reach of it.
-        // They swing out toward the queue, never in along the parked car, where they would stand between the officer
-        // and the driver's door.
-        Leaf(c, "LeafWest", -2.3f, 90f);
-        Leaf(c, "LeafEast", 2.3f, -90f);
+        // One entrance leaf, hinged on the east pillar, swings away from the arriving car and lies along the far side of
+        // the bay while the car under inspection is within its reach: the officer's side stays open, and nothing stands
+        // between him and the driver's door.
+        Leaf(c, "Leaf", 2.3f, 90f, 4.5f);
 
         var inspect = s.Empty("InspectionTrigger", root, L.InspectionTriggerCentre);
         var box = inspect.AddComponent<BoxCollider>();
@@ -160,13 +158,14 @@ sealed class CheckpointStructures
         visual.line = line.Transform;
     }
 
-    void Leaf(GameObject parent, string name, float hingeX, float angle)
+    void Leaf(GameObject parent, string name, float hingeX, float angle, float width)
     {
         var hinge = s.Empty(name, parent, new Vector3(hingeX, 0f, L.CanopyDoorZ));
         float dir = hingeX < 0 ? 1f : -1f;
+        float mid = dir * (width / 2f + 0.05f);
         // Solid and opaque: the officer neither walks nor looks through a closed leaf.
-        s.Wall("Panel", hinge, new Vector3(dir * 1.1f, 1.1f, 0f), new Vector3(2.1f, 1.9f, 0.1f), (p.Trim * 0.9f).WithAlpha(1f));
-        s.Box("Band", hinge, new Vector3(dir * 1.1f, 1.4f, 0f), new Vector3(2.1f, 0.2f, 0.1f), Warning);
+        s.Wall("Panel", hinge, new Vector3(mid, 1.1f, 0f), new Vector3(width, 1.9f, 0.1f), (p.Trim * 0.9f).WithAlpha(1f));
+        s.Box("Band", hinge, new Vector3(mid, 1.4f, 0f), new Vector3(width, 0.2f, 0.12f), Warning);
         var reach = hinge.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
         reach.Radius = 6f;
