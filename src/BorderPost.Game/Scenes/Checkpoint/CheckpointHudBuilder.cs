@@ -44,6 +44,7 @@ static class CheckpointHudBuilder
         crosshair.interactor = interactor;
         crosshair.officer = site.Player.GetComponent<OfficerController>();
         crosshair.keepOnTop = aim.Transform;
+        crosshair.layer = aim.GetComponent<Canvas>();
         var highlight = canvas.AddComponent<AimHighlight>();
         highlight.interactor = interactor;
 
