@@ -18,8 +18,8 @@ public sealed class Crosshair : Component
     public Image? ring;
     /// <summary>The crosshair's layer of the HUD, kept its last child so markers created later never cover it.</summary>
     public Transform? keepOnTop;
-    /// <summary>The layer's canvas, hidden with a panel up.</summary>
-    public Canvas? layer;
+    /// <summary>The layer itself, hidden with a panel up (this component sits outside it, so it can show it again).</summary>
+    public GameObject? layer;
 
     public override void LateUpdate()
     {
@@ -27,7 +27,7 @@ public sealed class Crosshair : Component
         if (ring == null) return;
         bool aimed = interactor != null && interactor.IsActiveAndEnabled && interactor.Current != null;
         bool shown = officer == null || officer.IsCapturingCursor;
-        if (layer != null && layer.Enabled != shown) layer.Enabled = shown;
+        if (layer != null && layer.ActiveSelf != shown) layer.SetActive(shown);
         var colour = aimed ? OnTarget : Idle;
         if (ring.Color != colour) ring.Color = colour;
         var scale = aimed ? new Vector3(1.35f, 1.35f, 1f) : Vector3.One;
