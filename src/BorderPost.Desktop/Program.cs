@@ -18,7 +18,18 @@ static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        using var session = GameSession.Open(options);
-        return options.Headless ? HeadlessRun.Run(session, options) : WindowHost.Run(session, options);
+        if (options.Headless)
+        {
+            using var headless = GameSession.Open(options);
+            return HeadlessRun.Run(headless, options);
+        }
+        bool opened = false;
+        using var session = GameSession.Open(options, beforeGame: (prefs, log) => opened = WindowHost.Open(options, prefs, log));
+        if (!opened)
+        {
+            Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");
+            return 1;
+        }
+        return WindowHost.Run(session, options);
     }
 }

@@ -32,7 +32,11 @@ sealed class GameSession : IDisposable
     /// Opens the data folder's log and preferences, lets the game register its scenes and picks the first one:
     /// the one asked for, else the game's own, else the showcase.
     /// </summary>
-    public static GameSession Open(LaunchOptions options, GameLog? log = null)
+    /// <param name="beforeGame">
+    /// Runs once the log and preferences are open, before the game builds its persistent objects: the window host
+    /// opens its window there, so the first frame shows while the rest is made.
+    /// </param>
+    public static GameSession Open(LaunchOptions options, GameLog? log = null, Action<IPreferences, GameLog>? beforeGame = null)
     {
         var paths = new DataPaths(options.DataDir);
         log ??= new GameLog();
@@ -46,6 +50,7 @@ sealed class GameSession : IDisposable
             preferences = SqlitePreferences.OpenOrMemory(paths.Root, log);
         }
         else preferences = SqlitePreferences.OpenUnwritable(paths.Root, problem, log);
+        beforeGame?.Invoke(preferences, log);
         var world = new World(preferences, log, options.Seed);
         var gameOptions = new GameOptions
         {

@@ -19,17 +19,28 @@ static class WindowHost
     /// <summary>Wall-clock seconds between the frames a screenshot run draws before its picture (keeps the window alive).</summary>
     const double CaptureDrawInterval = 0.25;
 
+    /// <summary>
+    /// Opens the window and shows its first frame at once; the game is made after it. False when no window could
+    /// be opened.
+    /// </summary>
+    public static bool Open(LaunchOptions options, IPreferences preferences, GameLog log)
+    {
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        // Multisampling is chosen when the window opens, so a new quality choice reaches it at the next start.
+        var msaa = GraphicsQualitySetting.Read(preferences) == GraphicsQuality.High ? RL.ConfigFlags.Msaa4xHint : 0;
+        if (!WindowSize.Open(options.Width, options.Height, RL.ConfigFlags.ResizableWindow | msaa, log.Warning))
+            return false;
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape belongs to the game (pause)
+        ShowOpening(options);
+        log.Info($"First frame shown {SinceStart():0} ms after the process started");
+        return true;
+    }
+
+    /// <summary>Runs the session in the window <see cref="Open"/> opened, until it closes or the game quits.</summary>
     public static int Run(GameSession session, LaunchOptions options)
     {
         var world = session.World;
         var log = world.Log;
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        if (!WindowSize.Open(options.Width, options.Height, RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint, log.Warning))
-        {
-            Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");
-            return 1;
-        }
-        RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape belongs to the game (pause)
         if (options.Fullscreen) world.Screen.FullScreen = true;
         FollowWindowMode(world);
         using var window = new WindowResources(world);
@@ -40,6 +51,7 @@ static class WindowHost
         UpdateScreenSize(world);
         world.Scenes.LoadNow(session.FirstScene);
         int exitCode = 0;
+        bool sceneShown = false;
         bool focused = true;
         var sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
         while (!RL.Raylib.WindowShouldClose() && !world.QuitRequested)
@@ -83,6 +95,11 @@ static class WindowHost
             else if (window.ScreenshotRequested)
                 Screenshot.Save(session.Paths.NextScreenshot(DateTime.Now), log);
             RL.Raylib.EndDrawing();
+            if (!sceneShown)
+            {
+                sceneShown = true;
+                log.Info($"First frame of scene '{world.Scenes.ActiveSceneName}' shown {SinceStart():0} ms after the process started");
+            }
             if (window.ScreenshotRequested)
             {
                 window.BuiltInCapture.RemoveCopy();
@@ -98,6 +115,25 @@ static class WindowHost
         return exitCode;
     }
 
+    /// <summary>
+    /// The first frame, at once: the game's name on its dark background while fonts, sound and the first scene are
+    /// made, so the window never sits empty (a screenshot run skips it, to keep its picture the game's own).
+    /// </summary>
+    static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    static void ShowOpening(LaunchOptions options)
+    {
+        if (options.ScreenshotPath != null) return;
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(new RL.Color(24, 28, 36, 255));
+        const string title = "BORDER POST";
+        int size = Math.Max(20, RL.Raylib.GetScreenHeight() / 12);
+        int width = RL.Raylib.MeasureText(title, size);
+        RL.Raylib.DrawText(title, (RL.Raylib.GetScreenWidth() - width) / 2, (RL.Raylib.GetScreenHeight() - size) / 2, size,
+            new RL.Color(242, 186, 64, 255));
+        RL.Raylib.EndDrawing();
+    }
+
     static void HandleHostKeys(WindowResources window, World world)
     {
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) world.Screen.FullScreen = !world.Screen.FullScreen;
@@ -105,11 +141,16 @@ static class WindowHost
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) window.ScreenshotRequested = true;
     }
 
-    // The window takes the mode the game asks for (the settings panel, F11 or --fullscreen).
+    static bool? appliedFullScreen;
+
+    // The window takes the mode the game asks for (the settings panel, F11 or --fullscreen), once per change: a
+    // display that cannot switch is not asked again every frame.
     static void FollowWindowMode(World world)
     {
-        bool full = RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
-        if (full != world.Screen.FullScreen) RL.Raylib.ToggleBorderlessWindowed();
+        bool wanted = world.Screen.FullScreen;
+        if (appliedFullScreen == wanted) return;
+        appliedFullScreen = wanted;
+        if (RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode) != wanted) RL.Raylib.ToggleBorderlessWindowed();
     }
 
     static void UpdateScreenSize(World world)

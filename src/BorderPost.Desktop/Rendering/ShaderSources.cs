@@ -105,7 +105,9 @@ static class ShaderSources
             vec3 color = base.rgb * light + emission;
             float dist = length(viewPos - fragPosition);
             float fog = 0.0;
-            if (fogMode == 1) fog = fogParams.y > fogParams.x ? clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, dist);
+            if (fogMode == 1)
+                fog = fogParams.y > fogParams.x
+                    ? clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, dist);
             else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * dist);
             else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
             finalColor = vec4(mix(color, fogColor, fog), base.a);

@@ -165,6 +165,7 @@ public sealed class AdScreens : Component
         progress.Transform.Parent!.GameObject.SetActive(kind == FullScreenKind.Rewarded);
         fullScreen.SetActive(true);
         World.Input.HeldByOverlay = true;
+        shownSecond = -1;
         Refresh();
         return true;
     }
@@ -197,6 +198,10 @@ public sealed class AdScreens : Component
         if (CanClose && (input.RawKeyDown(Key.Escape) || input.RawKeyDown(Key.Enter))) Close();
     }
 
+    // The texts change once a second; they are rewritten only then, so a frame with an ad up allocates nothing.
+    int shownSecond = -1;
+    bool shownEarned, shownClose;
+
     void Refresh()
     {
         float delay = Showing switch
@@ -206,17 +211,23 @@ public sealed class AdScreens : Component
             _ => InterstitialCloseDelay,
         };
         CanClose = shownFor >= delay;
-        closeButton.GameObject.SetActive(CanClose);
-        if (Showing == FullScreenKind.Rewarded)
+        if (closeButton.GameObject.ActiveSelf != CanClose) closeButton.GameObject.SetActive(CanClose);
+        bool rewarded = Showing == FullScreenKind.Rewarded;
+        if (rewarded) progress.FillAmount = Math.Clamp(shownFor / RewardedSeconds, 0f, 1f);
+        int second = (int)MathF.Ceiling(rewarded ? MathF.Max(0f, RewardedSeconds - shownFor) : MathF.Max(0f, delay - shownFor));
+        if (second == shownSecond && RewardEarned == shownEarned && CanClose == shownClose) return;
+        shownSecond = second;
+        shownEarned = RewardEarned;
+        shownClose = CanClose;
+        string seconds = second.ToString(CultureInfo.InvariantCulture);
+        if (rewarded)
         {
-            float left = MathF.Max(0f, RewardedSeconds - shownFor);
-            progress.FillAmount = Math.Clamp(shownFor / RewardedSeconds, 0f, 1f);
-            countdown.Content = RewardEarned ? "Reward earned" : "Reward in " + MathF.Ceiling(left).ToString("0", CultureInfo.InvariantCulture) + " s";
+            countdown.Content = RewardEarned ? "Reward earned" : "Reward in " + seconds + " s";
             closeLabel.Content = RewardEarned ? "CLOSE" : "SKIP";
         }
         else
         {
-            countdown.Content = CanClose ? "" : "Close in " + MathF.Ceiling(delay - shownFor).ToString("0", CultureInfo.InvariantCulture);
+            countdown.Content = CanClose ? "" : "Close in " + seconds;
             closeLabel.Content = "CLOSE";
         }
     }

@@ -93,3 +93,19 @@ public class MaterialTests
     public void BadHexColoursFailClearly(string hex) =>
         Assert.Contains("is not a colour", Assert.Throws<FormatException>(() => Color.FromHex(hex)).Message);
 }
+
+public class GeneratedTextureTests
+{
+    [Fact]
+    public void Pixels_are_made_on_the_first_read_only_and_a_wrong_size_is_named()
+    {
+        int made = 0;
+        var t = new GeneratedTexture("dots", 2, 2, () => { made++; return new byte[16]; });
+        Assert.False(t.IsMade);
+        Assert.Equal(16, t.Pixels.Length);
+        _ = t.Pixels.Length;
+        Assert.Equal(1, made);
+        var bad = new GeneratedTexture("short", 2, 2, () => new byte[3]);
+        Assert.Contains("'short'", Assert.Throws<InvalidOperationException>(() => bad.Pixels.Length).Message);
+    }
+}

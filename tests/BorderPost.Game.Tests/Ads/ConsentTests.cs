@@ -10,8 +10,8 @@ public class ConsentTests
     static int MediatorStarts(AdsWorld ads) =>
         ads.Services.First.Initializations - (ads.Ads.GetComponent<BorderPost.Game.Ads.AppOpenAdController>()!.NetworkStarted ? 1 : 0);
 
-    static void Settled(string folder) =>
-        File.WriteAllText(Path.Combine(folder, SimulatedConsent.FileName), """{"status":"Obtained","choice":"accepted"}""");
+    static void Settled(string folder) => File.WriteAllText(
+        Path.Combine(folder, SimulatedConsent.FileName), """{"status":"Obtained","choice":"accepted"}""");
 
     [Fact]
     public void Consent_gathered_now_starts_the_networks_only_after_the_player_answers_and_is_kept_for_the_next_run()
@@ -34,7 +34,7 @@ public class ConsentTests
     }
 
     [Fact]
-    public void Consent_settled_in_an_earlier_run_starts_the_networks_twice_without_a_form_and_leaves_one_banner_of_each()
+    public void Consent_settled_in_an_earlier_run_starts_the_networks_twice_without_a_form_and_one_banner_of_each()
     {
         using var ads = new AdsWorld(prepareFolder: Settled);
         ads.Host.Step();

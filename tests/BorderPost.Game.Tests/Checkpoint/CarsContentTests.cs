@@ -40,7 +40,8 @@ public class CarsContentTests
 
     const string GoodCar = """
         {"model":"sedan","colour":"#A0B0C0",
-         "driver":{"name":"Ana Varga","passportNumber":"WB 123456","nationality":"Kestria","dateOfBirth":"1980-01-01","expiryDate":"2030-01-01"},
+         "driver":{"name":"Ana Varga","passportNumber":"WB 123456","nationality":"Kestria",
+                   "dateOfBirth":"1980-01-01","expiryDate":"2030-01-01"},
          "permit":{"name":"Ana Varga","passportNumber":"WB 123456"},
          "approved":true,"hasIllegalProp":false,"illegalItem":null}
         """;
@@ -48,8 +49,10 @@ public class CarsContentTests
     static string File(string firstCar, string? secondCar = null)
     {
         string Levels(string first) => string.Join(",", Enumerable.Range(1, 10).Select(i =>
-            $$"""{"level":{{i}},"date":"2026-04-06","cars":[{{(i == 3 ? first : GoodCar)}}{{(i == 3 && secondCar != null ? "," + secondCar : "")}}]}"""));
-        return $$"""{"borders":[{"name":"West Border","levels":[{{Levels(firstCar)}}]},{"name":"North Border","levels":[{{Levels(GoodCar)}}]}]}""";
+            $$"""{"level":{{i}},"date":"2026-04-06","cars":[{{(i == 3 ? first : GoodCar)}}"""
+            + $$"""{{(i == 3 && secondCar != null ? "," + secondCar : "")}}]}"""));
+        return $$"""{"borders":[{"name":"West Border","levels":[{{Levels(firstCar)}}]},"""
+            + $$"""{"name":"North Border","levels":[{{Levels(GoodCar)}}]}]}""";
     }
 
     [Theory]

@@ -13,7 +13,8 @@ public class WaysOutTests
     [Theory]
     [InlineData(West, 5)]
     [InlineData(North, 4)]
-    public void Retry_after_completing_a_middle_level_replays_that_level_and_a_second_completion_counts_again(int border, int level)
+    public void Retry_after_completing_a_middle_level_replays_that_level_and_a_second_completion_counts_again(
+        int border, int level)
     {
         var game = GameHost.PlayLevel(border, level);
         var first = game.Manager;

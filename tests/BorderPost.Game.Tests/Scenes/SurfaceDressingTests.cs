@@ -18,6 +18,7 @@ public class SurfaceDressingTests
         var road = RendererAt(world, "Checkpoint/Road/Asphalt");
         Assert.Equal("surface Asphalt", road.PeekMaterial(0)!.MainTexture!.Name);
         Assert.StartsWith("Tiled box", road.Mesh!.Name);
+        Assert.False(((GeneratedTexture)road.PeekMaterial(0)!.MainTexture!).IsMade, "nothing drew, so no pixels were made");
         Assert.Equal(ground, RendererAt(world, "Checkpoint/Scenery/Ground").PeekMaterial(0)!.MainTexture!.Name);
 
         var dash = RendererAt(world, "Checkpoint/Road/Dash0").PeekMaterial(0)!;

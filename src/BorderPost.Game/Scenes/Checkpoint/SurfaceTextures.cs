@@ -6,7 +6,8 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 enum SurfaceKind { Asphalt, Concrete, Grass, Snow, Wood, PaintedMetal, Glass, WornPaint, Bark, Foliage }
 
 /// <summary>
-/// Tileable pictures of the checkpoint's surfaces, made from noise in code, each once per process on first use.
+/// Tileable pictures of the checkpoint's surfaces, made from noise in code, each once per process when a renderer
+/// first reads it (never, headless).
 /// They are near white on average: a material multiplies them with the surface's own colour, so one asphalt
 /// serves both posts. Every picture wraps at its edges.
 /// </summary>
@@ -14,10 +15,10 @@ static class SurfaceTextures
 {
     const int Size = 256;
 
-    static readonly Lazy<Picture>[] pictures = Array.ConvertAll(Enum.GetValues<SurfaceKind>(),
-        static k => new Lazy<Picture>(() => Make(k), LazyThreadSafetyMode.ExecutionAndPublication));
+    static readonly GeneratedTexture[] pictures = Array.ConvertAll(Enum.GetValues<SurfaceKind>(),
+        static k => new GeneratedTexture("surface " + k, Size, Size, () => Make(k)));
 
-    public static Picture Get(SurfaceKind kind) => pictures[(int)kind].Value;
+    public static GeneratedTexture Get(SurfaceKind kind) => pictures[(int)kind];
 
     /// <summary>Metres one picture covers on a surface of this kind.</summary>
     public static float TileMetres(SurfaceKind kind) => kind switch
@@ -32,10 +33,9 @@ static class SurfaceTextures
         _ => 1f,
     };
 
-    static Picture Make(SurfaceKind kind)
+    static byte[] Make(SurfaceKind kind)
     {
-        var p = new Picture("surface " + kind, Size, Size);
-        var px = p.Pixels;
+        var px = new byte[Size * Size * 4];
         var noise = new TileNoise(Size, (uint)kind * 7919u + 17u);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
@@ -44,8 +44,7 @@ static class SurfaceTextures
                 int i = (y * Size + x) * 4;
                 px[i] = ToByte(r); px[i + 1] = ToByte(g); px[i + 2] = ToByte(b); px[i + 3] = ToByte(a);
             }
-        p.MarkChanged();
-        return p;
+        return px;
     }
 
     static (float R, float G, float B, float A) Texel(SurfaceKind kind, TileNoise n, int x, int y)

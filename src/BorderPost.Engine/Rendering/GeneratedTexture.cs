@@ -1,0 +1,35 @@
+namespace BorderPost.Engine;
+
+/// <summary>
+/// A texture whose pixels are made in code the first time a renderer reads them, so a run that never draws (the
+/// headless host) never pays for them. The pixels never change once made.
+/// </summary>
+public sealed class GeneratedTexture : ITexture
+{
+    readonly Lazy<byte[]> pixels;
+
+    /// <param name="make">Makes <paramref name="width"/> × <paramref name="height"/> RGBA8 pixels, top row first.</param>
+    public GeneratedTexture(string name, int width, int height, Func<byte[]> make)
+    {
+        if (width <= 0 || height <= 0 || width > Picture.MaxSide || height > Picture.MaxSide)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' size {width}x{height} is outside 1..{Picture.MaxSide}");
+        ArgumentNullException.ThrowIfNull(make);
+        Name = name;
+        Width = width;
+        Height = height;
+        this.pixels = new Lazy<byte[]>(() =>
+        {
+            var made = make();
+            return made.Length == width * height * 4
+                ? made
+                : throw new InvalidOperationException($"Texture '{name}': made {made.Length} bytes, not {width * height * 4}");
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public int Version => 1;
+    public bool IsMade => pixels.IsValueCreated;
+    public ReadOnlySpan<byte> Pixels => pixels.Value;
+}
