@@ -70,7 +70,12 @@ public class CheckHealth : Component
             audio.Clip = deathSound;
             audio.Play();
         }
-        if (DoMultipleKill) MultipleKill.instance?.OnKill();
+        if (DoMultipleKill)
+        {
+            MultipleKill.instance?.OnKill();
+            var marker = GameObject.GetComponentInParent<Gameplay.LocationMarker>();
+            if (marker != null) marker.Enabled = false;
+        }
         World.Log.Info("dead");
         HealhtSlider?.GameObject.SetActive(false);
         isOnce = true;

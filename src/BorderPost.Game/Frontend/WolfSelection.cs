@@ -110,11 +110,11 @@ public partial class WolfSelection : Component
         float dt = Time.DeltaTime;
         if (Shown is { } model)
         {
-            float[] stats = [model.Speed, model.Attack, model.Sense];
-            for (int i = 0; i < specsSlider.Length && i < stats.Length; i++)
+            for (int i = 0; i < specsSlider.Length && i < 3; i++)
             {
+                float stat = i switch { 0 => model.Speed, 1 => model.Attack, _ => model.Sense };
                 var bar = specsSlider[i];
-                bar.FillAmount += (stats[i] / 100f - bar.FillAmount) * Math.Clamp(dt, 0f, 1f);
+                bar.FillAmount += (stat / 100f - bar.FillAmount) * Math.Clamp(dt, 0f, 1f);
             }
             if (StoreCamera != null)
             {

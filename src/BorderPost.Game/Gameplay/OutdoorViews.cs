@@ -26,16 +26,25 @@ public static class OutdoorViews
                     Look(officer, new Vector3(-12f, 0f, grazer.Transform.Position.Z - 4f), grazer.Transform.Position, 8f);
                 break;
             case "wolves":
-                if (world.FindAll<Animal_AI>().FirstOrDefault(a => a.AIBehavior == AIBehavior.CanDamage) is { } wolf)
-                    Look(officer, new Vector3(-16.5f, 0f, wolf.Transform.Position.Z + 2f), wolf.Transform.Position, 6f);
+                // The wolf nearest the gate, seen through the fence from just inside it.
+                if (world.FindAll<Animal_AI>().Where(a => a.AIBehavior == AIBehavior.CanDamage)
+                        .OrderBy(a => a.Transform.Position.LengthSquared()).FirstOrDefault() is { } wolf)
+                    Look(officer, new Vector3(-17.5f, 0f, wolf.Transform.Position.Z + 1.5f), wolf.Transform.Position, 4f);
                 break;
             case "drone":
                 if (world.FindFirst<DroneAI>() is { } drone)
                     Look(officer, new Vector3(-4f, 0f, 16f), drone.Transform.Position, 0f);
                 break;
             case "travellers":
+                // Once the walkers have faded in, a few steps ahead of one, facing it.
+                yield return Wait.Seconds(5.5f);
                 if (world.FindFirst<EggTreyIk>() is { } carrier)
-                    Look(officer, carrier.Transform.Position + new Vector3(3.5f, 0f, 5f), carrier.Transform.Position + new Vector3(0f, 1f, 0f), 0f);
+                {
+                    var ahead = carrier.Transform.Forward;
+                    var side = new Vector3(ahead.Z, 0f, -ahead.X);
+                    var at = carrier.Transform.Position + new Vector3(ahead.X, 0f, ahead.Z) * 3.2f + side * 1.2f;
+                    Look(officer, at, carrier.Transform.Position + new Vector3(0f, 1.1f, 0f), 0f);
+                }
                 break;
             case "bitten":
                 if (world.FindAll<Animal_AI>().FirstOrDefault(a => a.AIBehavior == AIBehavior.CanDamage) is { } biter)

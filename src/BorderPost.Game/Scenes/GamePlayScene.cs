@@ -119,7 +119,10 @@ public static class GamePlayScene
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
             controls.GameObject, sun, levelIndex);
         CheckpointBuilder.Build(site, cars);
+        ShiftTips.Build(new Shapes(world), hud.Hud, world.Find("Checkpoint")!);
         LivingPostBuilder.Build(site, level.Time);
+        // Last, so its first random pause is drawn after everything the post scatters at the start.
+        PostAmbience.Build(new Shapes(world), world.Find("Checkpoint")!, PostScenery.IsNorth(post.Name));
     }
 
     // The level lists of the post the scene is loaded for.

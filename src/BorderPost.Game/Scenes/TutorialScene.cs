@@ -98,6 +98,7 @@ public static class TutorialScene
             Enumerable.Range(1, levels.Count).Select(i => new ShiftCars(i, TrainingDay, [PracticeCar])).ToList())]);
         var site = new CheckpointSite(world, post.Name, levels, levels, player, cameraObject, hud.Hud, controls.GameObject, sun, levelIndex);
         CheckpointBuilder.Build(site, cars);
+        PostAmbience.Build(new Shapes(world), world.Find("Checkpoint")!, north: false);
 
         // The practice car is in order: the instructor asks for it to be let through, and its send-back switch stays off.
         var flow = world.FindFirst<ChecckingFlowHandler>(includeInactive: true)!;

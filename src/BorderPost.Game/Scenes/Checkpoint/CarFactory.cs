@@ -72,6 +72,7 @@ sealed class CarFactory
         use.onActivate.AddListener(door.toggleDoors);
 
         var seated = FigureBuilder.Build(s, "Driver", seat, Vector3.Zero, 0f, look, FigurePose.Seated);
+        SeatedDriver.HoldWheel(s, seat, seated);
         var walker = BuildWalker(levelRoot, entry, driver, look);
         var record = car.AddComponent<PassPortInvestigation>();
         record.Name = entry.Driver.Name;

@@ -43,6 +43,8 @@ static class CheckpointBuilder
         // The officer first: the HUD's label reads his interactor.
         var officer = Officer(site);
         CheckpointCameras.Build(s, root, site.PlayerCamera, st.JailedFigures, st.Gate.GameObject);
+        ExitGate.Build(s, root, PostScenery.Palette(site.PostName));
+        PostEffects.Build(s, root, st);
         var hud = CheckpointHudBuilder.Build(world, site, investigation);
         officer.panels.Add(hud.Popup);
         officer.panelLayers.Add(hud.PassportLayer);

@@ -62,6 +62,9 @@ static class CheckpointCameras
         aim.cctv = cctv;
         aim.Fallback = barrier;
 
+        // Only the officer's view shows until key C asks for another.
+        postCamera.SetActive(false);
+        jailRig.SetActive(false);
         var switcher = rigs.AddComponent<CameraIndexChange>();
         switcher.cameras = [officerCamera.GetComponent<Engine.Camera>(), post, jail];
         return switcher;

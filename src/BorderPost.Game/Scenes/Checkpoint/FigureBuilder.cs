@@ -43,6 +43,15 @@ static class FigureBuilder
         var armR = s.Empty("ArmR", body, new Vector3(0.27f, 0.25f, 0f));
         foreach (var arm in new[] { armL, armR })
         {
+            if (pose == FigurePose.Seated)
+            {
+                // At the wheel the arms bend at the elbow, so the hands can be held on the rim.
+                s.Shape("Sleeve", arm, new Vector3(0f, -0.12f, 0f), Mesh.Box(new Vector3(0.11f, 0.24f, 0.12f)), shirt, null, xray);
+                var elbow = s.Empty("Elbow", arm, new Vector3(0f, -0.24f, 0f));
+                s.Shape("Forearm", elbow, new Vector3(0f, -0.11f, 0f), Mesh.Box(new Vector3(0.1f, 0.22f, 0.11f)), shirt, null, xray);
+                s.Shape("Hand", elbow, new Vector3(0f, -0.24f, 0f), Mesh.Sphere(0.06f, 8, 6), skin, null, xray);
+                continue;
+            }
             s.Shape("Sleeve", arm, new Vector3(0f, -0.2f, 0f), Mesh.Box(new Vector3(0.11f, 0.42f, 0.12f)), shirt, null, xray);
             s.Shape("Hand", arm, new Vector3(0f, -0.47f, 0f), Mesh.Sphere(0.06f, 8, 6), skin, null, xray);
         }

@@ -18,7 +18,7 @@ public static class MainMenuScene
         var canvas = UiKit.Canvas(world, "MainMenu", 0);
         var menu = canvas.AddComponent<MainMenuController>();
 
-        var title = UiKit.Group(canvas, "Header", UiKit.Top, new Vector2(0f, -170f), new Vector2(1600f, 260f));
+        var title = UiKit.Group(canvas, "Header", UiKit.Top, new Vector2(0f, -215f), new Vector2(1600f, 260f));
         UiKit.Label(title, "Title", UiKit.Center, new Vector2(0f, 30f), new Vector2(1600f, 170f), "BORDER POST", 140, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
         UiKit.Label(title, "Tagline", UiKit.Center, new Vector2(0f, -85f), new Vector2(1600f, 60f), "Every car. Every passport. Your call.", 42, UiStyle.Body, TextAlignment.MiddleCenter);
 

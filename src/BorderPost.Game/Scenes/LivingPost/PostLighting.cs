@@ -52,8 +52,8 @@ static class PostLighting
         };
 
         var fog = holder.AddComponent<FogController>();
-        fog.fogStartDistance = north ? 12f : 40f;
-        fog.fogEndDistance = north ? 90f : 220f;
+        fog.fogStartDistance = north ? 18f : 40f;
+        fog.fogEndDistance = north ? 110f : 220f;
         fog.fogColor = time == ShiftTime.Night ? Shapes.Rgb(62, 72, 98) : north ? Shapes.Rgb(214, 222, 232) : Shapes.Rgb(196, 218, 236);
         fog.environment = north ? EnvironmentType.City : EnvironmentType.Desert;
         fog.Env_ = Environments(s, root, north);

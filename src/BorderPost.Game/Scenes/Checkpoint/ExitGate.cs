@@ -1,0 +1,58 @@
+using System.Numerics;
+using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
+using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
+
+namespace BorderPost.Game.Scenes.Checkpoint;
+
+/// <summary>
+/// The two-leaf gate at the end of the road out: a car let through opens it as it comes up and closes it behind
+/// itself. The sensors stand beyond the turn of the road back, so a car sent back never opens it.
+/// </summary>
+static class ExitGate
+{
+    public const float GateZ = 24f;
+    const float LeafLength = 2.3f;
+
+    public static TwoPartGate Build(Shapes s, GameObject root, PostPalette p)
+    {
+        var gate = s.Empty("ExitGate", root, new Vector3(L.LaneX, 0f, GateZ));
+        var left = Leaf(s, gate, "LeftLeaf", -LeafLength - 0.1f, 1f, p);
+        var right = Leaf(s, gate, "RightLeaf", LeafLength + 0.1f, -1f, p);
+        foreach (float x in new[] { -LeafLength - 0.25f, LeafLength + 0.25f })
+            s.Box("GatePost", gate, new Vector3(x, 0.8f, 0f), new Vector3(0.25f, 1.6f, 0.25f), p.Trim);
+        var two = gate.AddComponent<TwoPartGate>();
+        two.leftGate = left;
+        two.rightGate = right;
+        two.openRotationY = 100f;
+        two.closeRotationY = 0f;
+        two.openSpeed = 2.5f;
+
+        Sensor(s, gate, "OpenSensor", new Vector3(0f, 1f, -5.5f), two.OpenGate);
+        var closer = Sensor(s, gate, "CloseSensor", new Vector3(0f, 1f, 6f), null);
+        closer.onTagExit.AddListener(two.CloseGate);
+        return two;
+    }
+
+    // A leaf hinged on its post: its bars run from the hinge toward the middle of the road.
+    static Transform Leaf(Shapes s, GameObject gate, string name, float hingeX, float toward, PostPalette p)
+    {
+        var hinge = s.Empty(name, gate, new Vector3(hingeX, 0f, 0f));
+        s.Box("Rail", hinge, new Vector3(toward * LeafLength * 0.5f, 1.1f, 0f), new Vector3(LeafLength, 0.1f, 0.08f), p.Trim);
+        s.Box("Rail", hinge, new Vector3(toward * LeafLength * 0.5f, 0.45f, 0f), new Vector3(LeafLength, 0.1f, 0.08f), p.Trim);
+        for (int i = 1; i <= 4; i++)
+            s.Box("Bar", hinge, new Vector3(toward * LeafLength * i / 4.5f, 0.78f, 0f), new Vector3(0.06f, 0.7f, 0.06f), Shapes.Rgb(230, 60, 50));
+        return hinge.Transform;
+    }
+
+    static TagSensor Sensor(Shapes s, GameObject gate, string name, Vector3 at, Action? onEnter)
+    {
+        var go = s.Empty(name, gate, at);
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(3f, 2f, 2f);
+        var sensor = go.AddComponent<TagSensor>();
+        if (onEnter != null) sensor.onTagEnter.AddListener(onEnter);
+        return sensor;
+    }
+}
