@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BorderPost.Engine;
-using BorderPost.Game;
-using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Benchmarks;
 
@@ -18,20 +16,7 @@ public class GamePlayFrameBenchmarks
     public int Level;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        gameManager.instance = null;
-        BorderPost.Game.Audio.SoundsManager.instance = null;
-        host = HeadlessHost.CreateForTests(seed: 3);
-        var options = new GameOptions { Border = 1, Level = Level };
-        GameBoot.Register(host.World, options);
-        host.LoadScene(GameBoot.FirstScene(options));
-        host.Step();
-        gameManager.instance!.OK_Objective();
-        // A limit no benchmark run reaches, so the level never ends under measurement.
-        gameManager.instance.gameTime = 1e7f;
-        host.Step(120);
-    }
+    public void Setup() => host = ShiftWorld.Start(1, Level, 120);
 
     [Benchmark]
     public void SteadyFrame() => host.Step(1);

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BorderPost.Engine;
-using BorderPost.Game;
-using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Benchmarks;
 
@@ -19,21 +17,9 @@ public class PostFrameBenchmarks
     [Params(1, 2)]
     public int Border;
 
+    // Past the first waves, the fade-ins and the first goals of every wanderer.
     [GlobalSetup]
-    public void Setup()
-    {
-        gameManager.instance = null;
-        BorderPost.Game.Audio.SoundsManager.instance = null;
-        host = HeadlessHost.CreateForTests(seed: 3);
-        var options = new GameOptions { Border = Border, Level = Border == 1 ? 4 : 9 };
-        GameBoot.Register(host.World, options);
-        host.LoadScene(GameBoot.FirstScene(options));
-        host.Step();
-        gameManager.instance!.OK_Objective();
-        gameManager.instance.gameTime = 1e7f;
-        // Past the first waves, the fade-ins and the first goals of every wanderer.
-        host.Step(600);
-    }
+    public void Setup() => host = ShiftWorld.Start(Border, Border == 1 ? 4 : 9, 600);
 
     [Benchmark]
     public void SteadyShiftFrame() => host.Step(1);

@@ -141,11 +141,16 @@ static class WindowHost
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) window.ScreenshotRequested = true;
     }
 
-    // The window takes the mode the game asks for (the settings panel, F11 or --fullscreen).
+    static bool? appliedFullScreen;
+
+    // The window takes the mode the game asks for (the settings panel, F11 or --fullscreen), once per change: a
+    // display that cannot switch is not asked again every frame.
     static void FollowWindowMode(World world)
     {
-        bool full = RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
-        if (full != world.Screen.FullScreen) RL.Raylib.ToggleBorderlessWindowed();
+        bool wanted = world.Screen.FullScreen;
+        if (appliedFullScreen == wanted) return;
+        appliedFullScreen = wanted;
+        if (RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode) != wanted) RL.Raylib.ToggleBorderlessWindowed();
     }
 
     static void UpdateScreenSize(World world)

@@ -24,6 +24,9 @@ public class TimeCount : Component
     public GameObject? AdTimerText;
     public bool showAdsText;
 
+    // The text is rewritten only when its number changes.
+    int shownNumber = int.MinValue;
+
     public override void Start()
     {
         instance = this;
@@ -41,8 +44,11 @@ public class TimeCount : Component
         if (timeRemaining <= 0f) return;
         timeRemaining -= Time.DeltaTime;
         int n = (int)MathF.Round(timeRemaining, MidpointRounding.ToEven);
-        var text = AdTimerText?.GetComponent<Text>();
-        if (text != null) text.Content = n.ToString("00", CultureInfo.InvariantCulture);
+        if (n != shownNumber && AdTimerText?.GetComponent<Text>() is { } text)
+        {
+            text.Content = n.ToString("00", CultureInfo.InvariantCulture);
+            shownNumber = n;
+        }
         bool reachable = World.Device.Reachability != NetworkReachability.NotReachable;
         if (n == 0 && !isadshowing)
         {

@@ -11,7 +11,7 @@ public class HealthBarFollow : Component
 {
     public Transform? target;
     public Vector3 offset = new(0f, 1.2f, 0f);
-    public float maxDistance = 25f;
+    public float maxDistance = 16f;
 
     static readonly Vector2 OffScreen = new(-1f, -1f);
     UIRect? rect;

@@ -186,8 +186,13 @@ public class LevelCompletePopup : Component
 
     void HideBar() => Pointer?.Transform.Parent?.GameObject.SetActive(false);
 
+    int shownCoins = int.MinValue;
+
+    // Rewritten only when the number changes: the count-up holds its final value for the rest of the dialog.
     void Show(int coins)
     {
-        if (TotalCoinsTxt != null) TotalCoinsTxt.Content = coins.ToString(CultureInfo.InvariantCulture);
+        if (TotalCoinsTxt == null || coins == shownCoins) return;
+        TotalCoinsTxt.Content = coins.ToString(CultureInfo.InvariantCulture);
+        shownCoins = coins;
     }
 }

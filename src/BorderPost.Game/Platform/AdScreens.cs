@@ -151,6 +151,7 @@ public sealed class AdScreens : Component
     public bool ShowFullScreen(FullScreenKind kind, Action closed, Action? rewarded = null)
     {
         if (Showing != null) return false;
+        releaseInput = false;
         Showing = kind;
         onClosed = closed;
         onRewarded = rewarded;
@@ -165,6 +166,7 @@ public sealed class AdScreens : Component
         progress.Transform.Parent!.GameObject.SetActive(kind == FullScreenKind.Rewarded);
         fullScreen.SetActive(true);
         World.Input.HeldByOverlay = true;
+        shownSecond = -1;
         Refresh();
         return true;
     }
@@ -175,14 +177,22 @@ public sealed class AdScreens : Component
         if (Showing == null || !CanClose) return;
         Showing = null;
         fullScreen.SetActive(false);
-        World.Input.HeldByOverlay = false;
+        // The input is handed back next frame, so the key that closed the ad does not also reach the game.
+        releaseInput = true;
         var closed = onClosed;
         onClosed = onRewarded = null;
         closed?.Invoke();
     }
 
+    bool releaseInput;
+
     public override void Update()
     {
+        if (releaseInput && Showing == null)
+        {
+            releaseInput = false;
+            World.Input.HeldByOverlay = false;
+        }
         if (Showing == null) return;
         shownFor += Time.UnscaledDeltaTime;
         if (Showing == FullScreenKind.Rewarded && !RewardEarned && shownFor >= RewardedSeconds)
@@ -197,6 +207,10 @@ public sealed class AdScreens : Component
         if (CanClose && (input.RawKeyDown(Key.Escape) || input.RawKeyDown(Key.Enter))) Close();
     }
 
+    // The texts change once a second; they are rewritten only then, so a frame with an ad up allocates nothing.
+    int shownSecond = -1;
+    bool shownEarned, shownClose;
+
     void Refresh()
     {
         float delay = Showing switch
@@ -206,17 +220,23 @@ public sealed class AdScreens : Component
             _ => InterstitialCloseDelay,
         };
         CanClose = shownFor >= delay;
-        closeButton.GameObject.SetActive(CanClose);
-        if (Showing == FullScreenKind.Rewarded)
+        if (closeButton.GameObject.ActiveSelf != CanClose) closeButton.GameObject.SetActive(CanClose);
+        bool rewarded = Showing == FullScreenKind.Rewarded;
+        if (rewarded) progress.FillAmount = Math.Clamp(shownFor / RewardedSeconds, 0f, 1f);
+        int second = (int)MathF.Ceiling(rewarded ? MathF.Max(0f, RewardedSeconds - shownFor) : MathF.Max(0f, delay - shownFor));
+        if (second == shownSecond && RewardEarned == shownEarned && CanClose == shownClose) return;
+        shownSecond = second;
+        shownEarned = RewardEarned;
+        shownClose = CanClose;
+        string seconds = second.ToString(CultureInfo.InvariantCulture);
+        if (rewarded)
         {
-            float left = MathF.Max(0f, RewardedSeconds - shownFor);
-            progress.FillAmount = Math.Clamp(shownFor / RewardedSeconds, 0f, 1f);
-            countdown.Content = RewardEarned ? "Reward earned" : "Reward in " + MathF.Ceiling(left).ToString("0", CultureInfo.InvariantCulture) + " s";
+            countdown.Content = RewardEarned ? "Reward earned" : "Reward in " + seconds + " s";
             closeLabel.Content = RewardEarned ? "CLOSE" : "SKIP";
         }
         else
         {
-            countdown.Content = CanClose ? "" : "Close in " + MathF.Ceiling(delay - shownFor).ToString("0", CultureInfo.InvariantCulture);
+            countdown.Content = CanClose ? "" : "Close in " + seconds;
             closeLabel.Content = "CLOSE";
         }
     }

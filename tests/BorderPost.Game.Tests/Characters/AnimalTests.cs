@@ -226,3 +226,34 @@ public class AnimalTests
         field.Step();
     }
 }
+
+public class HealthBarTests
+{
+    [Theory]
+    [InlineData(0f, 8f, true)]     // ahead, near: over the animal
+    [InlineData(0f, -8f, false)]   // behind the camera
+    [InlineData(0f, 40f, false)]   // too far to matter
+    public void A_bar_floats_over_a_near_animal_in_view_and_steps_off_screen_otherwise(float x, float z, bool shown)
+    {
+        UIRect? bar = null;
+        Transform? animal = null;
+        var field = Field.Open(w =>
+        {
+            var cam = w.CreateObject("Eye");
+            cam.Tag = Camera.MainCameraTag;
+            cam.AddComponent<Camera>();
+            animal = w.CreateObject("Sheep").Transform;
+            animal.Position = new Vector3(x, 0f, z);
+            var canvas = w.CreateObject("Bars");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<UIRect>();
+            var holder = w.CreateObject("Bar", canvas);
+            bar = holder.AddComponent<UIRect>();
+            holder.AddComponent<HealthBarFollow>().target = animal;
+        }, ground: false);
+        field.Step(2);
+        var a = bar!.AnchorMin;
+        Assert.Equal(shown, a.X >= 0f && a.X <= 1f && a.Y >= 0f && a.Y <= 1f);
+        if (shown) Assert.Equal(0.5f, a.X, 2);
+    }
+}
