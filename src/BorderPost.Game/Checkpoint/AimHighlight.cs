@@ -4,11 +4,12 @@ namespace BorderPost.Game.Checkpoint;
 
 /// <summary>
 /// Tints what the crosshair is on, so the player sees at once which control a press will use: every mesh of the
-/// aimed interactable glows warm and gently pulses, and takes back its own look when the aim moves on.
+/// aimed interactable lightens toward a warm white and gently pulses (whatever its own colour, so a yellow switch
+/// shows it as well as a purple door), and takes back its own look when the aim moves on.
 /// </summary>
 public sealed class AimHighlight : Component
 {
-    static readonly Color Glow = new(1f, 0.86f, 0.35f);
+    static readonly Color Glow = new(1f, 0.97f, 0.85f);
 
     public Interactor? interactor;
 
@@ -56,7 +57,7 @@ public sealed class AimHighlight : Component
 
     void Pulse()
     {
-        float t = 0.38f + 0.12f * MathF.Sin((float)Time.RealTime * 6f);
+        float t = 0.45f + 0.15f * MathF.Sin((float)Time.RealTime * 6f);
         foreach (var (original, tint) in tints)
             tint.Color = Color.Lerp(original.Color, Glow, t);
     }

@@ -5,7 +5,8 @@ namespace BorderPost.Game.Checkpoint;
 
 /// <summary>
 /// The crosshair at the centre of the screen: a small white ring that grows and turns warm while it is on something
-/// the officer can use. It hides while the cursor is free for a panel, since then the mouse is a pointer again.
+/// the officer can use. Its layer (the ring and the label beside it) hides while the cursor is free for a panel: the
+/// mouse is a pointer again, and the panel must not be covered.
 /// </summary>
 public sealed class Crosshair : Component
 {
@@ -17,14 +18,16 @@ public sealed class Crosshair : Component
     public Image? ring;
     /// <summary>The crosshair's layer of the HUD, kept its last child so markers created later never cover it.</summary>
     public Transform? keepOnTop;
+    /// <summary>The layer itself, hidden with a panel up (this component sits outside it, so it can show it again).</summary>
+    public GameObject? layer;
 
     public override void LateUpdate()
     {
         if (keepOnTop?.Parent is { } hud && keepOnTop.SiblingIndex != hud.ChildCount - 1) keepOnTop.SetAsLastSibling();
         if (ring == null) return;
         bool aimed = interactor != null && interactor.IsActiveAndEnabled && interactor.Current != null;
-        bool shown = officer == null || officer.IsCapturingCursor || aimed;
-        ring.Enabled = shown;
+        bool shown = officer == null || officer.IsCapturingCursor;
+        if (layer != null && layer.ActiveSelf != shown) layer.SetActive(shown);
         var colour = aimed ? OnTarget : Idle;
         if (ring.Color != colour) ring.Color = colour;
         var scale = aimed ? new Vector3(1.35f, 1.35f, 1f) : Vector3.One;

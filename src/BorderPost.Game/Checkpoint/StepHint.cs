@@ -18,9 +18,9 @@ public sealed class StepHint : Component
     public const string WaitForParking = "Step 2 of 5 · Go to the inspection place: the car is parking under the roof";
     public const string OpenDoor = "Step 2 of 5 · Walk to the car and open the driver's door";
     public const string PressCheckPassport = "Step 2 of 5 · Press Check Passport";
-    public const string PressName = "Step 3 of 5 · Check the passport: press Name";
-    public const string PressNumber = "Step 3 of 5 · Check the passport: press Number";
-    public const string PressValidity = "Step 3 of 5 · Check the passport: press Validity";
+    public const string PressName = "Step 3 of 5 · Check the passport: press Check Name";
+    public const string PressNumber = "Step 3 of 5 · Check the passport: press Check Number";
+    public const string PressValidity = "Step 3 of 5 · Check the passport: press Check Validity";
     public const string Checking = "Step 3 of 5 · Checking the passport line, a moment";
     public const string PressSendToScanner = "Step 3 of 5 · Press Send to Scanner";
     public const string FollowToScanner = "Step 3 of 5 · The driver walks to the scanner: go to the switch before the scanner room";

@@ -107,8 +107,6 @@ public class CarRoadTests
         Assert.Equal("Barrier opening", label.Content);
         w.Host.Advance(CarBarrierGate.ReleaseDelay);
         Assert.Equal("Close Barrier", label.Content);
-        w.OpenDoorWhenParked();
-        Assert.Equal(DemoCarDoorScript.CloseLabel, label.Content);
         // Turning away to the empty plaza leaves nothing under the crosshair.
         for (int i = 0; i < 60; i++)
         {
@@ -117,6 +115,12 @@ public class CarRoadTests
         }
         Assert.Equal("", label.Content);
         Assert.False(label.Enabled);
+        w.Hands.WalkTo(w.Route.CarDoorSpot);
+        w.Hands.LookAt(w.Route.CarDoor());
+        Assert.Equal(DemoCarDoorScript.OpenLabel, label.Content);
+        // With the door open its popup holds the cursor: the label goes with the crosshair, off the popup's way.
+        w.OpenDoorWhenParked();
+        Assert.False(label.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

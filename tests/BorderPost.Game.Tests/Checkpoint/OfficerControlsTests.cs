@@ -148,10 +148,13 @@ public class OfficerControlsTests
         w.OpenBarrier();
         w.OpenDoorWhenParked();
         w.Host.Step(2);
+        var crosshairLayer = w.World.Find("Hud/AimHud")!;
         Assert.False(w.World.Input.CursorLocked);
+        Assert.False(crosshairLayer.ActiveSelf); // neither the crosshair nor its label covers the panels
         w.CheckPassport();
         w.SendToScannerAndBack(completeScan: false);
         w.Host.Step(2);
         Assert.True(w.World.Input.CursorLocked);
+        Assert.True(crosshairLayer.ActiveSelf);
     }
 }

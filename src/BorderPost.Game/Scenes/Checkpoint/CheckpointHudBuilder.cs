@@ -39,11 +39,12 @@ static class CheckpointHudBuilder
             .AddComponent<Image>();
         ring.Picture = CrosshairPicture;
         ring.RaycastTarget = false;
-        var crosshair = ring.GameObject.AddComponent<Crosshair>();
+        var crosshair = canvas.AddComponent<Crosshair>();
         crosshair.ring = ring;
         crosshair.interactor = interactor;
         crosshair.officer = site.Player.GetComponent<OfficerController>();
         crosshair.keepOnTop = aim.Transform;
+        crosshair.layer = aim;
         var highlight = canvas.AddComponent<AimHighlight>();
         highlight.interactor = interactor;
 
