@@ -94,7 +94,11 @@ public static class SoundsManagerObject
         var windowMode = UiKit.Toggle(panel, "FullScreen", "Full screen", new Vector2(0f, 48f), rowWidth);
         canvas.AddComponent<Frontend.WindowModeToggle>().Switch = windowMode;
 
-        QualityChoice.Add(panel, new Vector2(-165f, -70f));
+        var quality = UiKit.Button(panel, "PictureQuality", UiKit.TopRight, new Vector2(-165f, -70f),
+            new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
+        var choice = quality.GameObject.AddComponent<Frontend.QualityChoice>();
+        quality.OnClick.AddListener(choice.Step);
+        choice.Value = quality.GameObject.GetComponentInChildren<Text>();
         UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;

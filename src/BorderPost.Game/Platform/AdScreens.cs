@@ -151,6 +151,7 @@ public sealed class AdScreens : Component
     public bool ShowFullScreen(FullScreenKind kind, Action closed, Action? rewarded = null)
     {
         if (Showing != null) return false;
+        releaseInput = false;
         Showing = kind;
         onClosed = closed;
         onRewarded = rewarded;
@@ -176,14 +177,22 @@ public sealed class AdScreens : Component
         if (Showing == null || !CanClose) return;
         Showing = null;
         fullScreen.SetActive(false);
-        World.Input.HeldByOverlay = false;
+        // The input is handed back next frame, so the key that closed the ad does not also reach the game.
+        releaseInput = true;
         var closed = onClosed;
         onClosed = onRewarded = null;
         closed?.Invoke();
     }
 
+    bool releaseInput;
+
     public override void Update()
     {
+        if (releaseInput && Showing == null)
+        {
+            releaseInput = false;
+            World.Input.HeldByOverlay = false;
+        }
         if (Showing == null) return;
         shownFor += Time.UnscaledDeltaTime;
         if (Showing == FullScreenKind.Rewarded && !RewardEarned && shownFor >= RewardedSeconds)

@@ -34,6 +34,17 @@ public class AdClickTests
             game.Host.Step();
             Assert.Equal(BorderPost.Game.Core.GameStatus.GamePlaying, game.Manager.gameStatus);
             game.Advance(AdScreens.InterstitialCloseDelay);
+            // Escape closes it once it can be closed, and the same press does not pause the game under it.
+            game.Host.PressKey(BorderPost.Engine.Key.Escape);
+            game.Host.Step(2);
+            Assert.Null(game.World.FindFirst<AdScreens>()!.Showing);
+            Assert.Equal(BorderPost.Game.Core.GameStatus.GamePlaying, game.Manager.gameStatus);
+
+            Assert.True(game.Host.RunUntil(() => ads.interstitial1 != null, 10f), "the next interstitial did not load");
+            ads.ShowInterstitial();
+            game.Host.Step(2);
+            Assert.NotNull(game.World.FindFirst<AdScreens>()!.Showing);
+            game.Advance(AdScreens.InterstitialCloseDelay);
             game.Click("AdScreens/FullScreenAd/Card/Close");
             game.Host.Step(2);
             Assert.Null(game.World.FindFirst<AdScreens>()!.Showing);

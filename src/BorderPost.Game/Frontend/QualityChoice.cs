@@ -1,8 +1,7 @@
-using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Core;
 
-namespace BorderPost.Game.Scenes.Ui;
+namespace BorderPost.Game.Frontend;
 
 /// <summary>
 /// The settings panel's picture quality choice: a button that steps through Low, Standard and High,
@@ -13,17 +12,6 @@ public sealed class QualityChoice : Component
 {
     public Text? Value;
     GraphicsQuality started;
-
-    /// <summary>A compact button at <paramref name="position"/> from the parent's top right.</summary>
-    public static QualityChoice Add(GameObject parent, Vector2 position)
-    {
-        var button = UiKit.Button(parent, "PictureQuality", new Vector2(1f, 1f), position, new Vector2(270f, 60f), "",
-            UiStyle.Neutral, () => { }, 24);
-        var choice = button.GameObject.AddComponent<QualityChoice>();
-        button.OnClick.AddListener(choice.Step);
-        choice.Value = button.GameObject.GetComponentInChildren<Text>();
-        return choice;
-    }
 
     public override void Awake() => started = GraphicsQualitySetting.Read(World.Preferences);
 
