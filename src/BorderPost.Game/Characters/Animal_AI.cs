@@ -27,6 +27,8 @@ public class Animal_AI : Component
     public NavAgent? myNavAgent;
     public float RangeRadius;
 
+    readonly GroundLean lean = new();
+
     public override void Start()
     {
         myNavAgent ??= GetComponent<NavAgent>();
@@ -53,7 +55,7 @@ public class Animal_AI : Component
 
     public override void Update()
     {
-        if (SlopeAdjustment == SlopeAdjustment.useSlopeAdjustment) GroundTilt.Apply(Transform, originOffset, maxRayDist);
+        if (SlopeAdjustment == SlopeAdjustment.useSlopeAdjustment) lean.Apply(Transform, originOffset, maxRayDist);
         if (myNavAgent == null) return;
         if (AIState == AIState.Attacking && !TargetAlive())
         {

@@ -19,10 +19,16 @@ public static class GroundTilt
         var physics = transform.GameObject.World.Physics;
         if (!physics.Raycast(transform.Position + originOffset, -Vector3.UnitY, maxRayDist, DefaultLayerMask, out var hit, includeTriggers: false))
             return false;
-        var current = transform.Rotation;
-        var product = MathX.FromToRotation(transform.Up, hit.Normal) * current;
-        transform.Rotation = Lean(current, product);
+        LeanOnto(transform, hit.Normal);
         return true;
+    }
+
+    /// <summary>Leans the object's up towards the ground's <paramref name="normal"/>, keeping its heading.</summary>
+    public static void LeanOnto(Transform transform, Vector3 normal)
+    {
+        var current = transform.Rotation;
+        var product = MathX.FromToRotation(transform.Up, normal) * current;
+        transform.Rotation = Lean(current, product);
     }
 
     /// <summary>The mixed quaternion: x, z and w of the tilted rotation, y of the current one.</summary>

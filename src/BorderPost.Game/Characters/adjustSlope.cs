@@ -10,5 +10,7 @@ public class adjustSlope : Component
     public float maxRayDist = 100f;
     public float slopeRotChangeSpeed = 10f;
 
-    public override void Update() => GroundTilt.Apply(Transform, originOffset, maxRayDist);
+    readonly GroundLean lean = new();
+
+    public override void Update() => lean.Apply(Transform, originOffset, maxRayDist);
 }

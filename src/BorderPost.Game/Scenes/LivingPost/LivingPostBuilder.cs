@@ -1,4 +1,5 @@
 using BorderPost.Engine;
+using BorderPost.Game.Characters;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
@@ -20,13 +21,15 @@ public static class LivingPostBuilder
         bool north = PostScenery.IsNorth(site.PostName);
         var root = world.CreateObject("LivingPost");
         var shift = PlayedLevel(site) ?? root;
+        var ground = root.AddComponent<GroundSurfaces>();
+        if (world.Find("Checkpoint/Scenery/Ground")?.GetComponent<Collider>() is { } earth) ground.Add(earth);
 
         PostLighting.Build(s, root, site, north, time);
         var lamps = root.GetComponentInChildren<NightLights>()!;
         var bars = new HealthBars(world);
         Wildlife.Build(s, root, north, bars, SoundSynth.Get(SynthSound.DoorClose), SoundSynth.Get(SynthSound.Buzzer));
         Patrols.Build(s, root);
-        if (!north) Travellers.Build(s, shift);
+        if (!north) Travellers.Build(s, shift, ground);
         var broom = OfficerKit.Build(s, site);
         OfficerKit.SnifferDog(s, root, site.Player);
         Chores.Build(s, root, site, north, broom);

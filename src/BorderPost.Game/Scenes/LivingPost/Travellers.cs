@@ -19,10 +19,10 @@ static class Travellers
     const float BridgeZ = -3f;
     const float PathEndZ = 70f;
 
-    public static void Build(Shapes s, GameObject root)
+    public static void Build(Shapes s, GameObject root, GroundSurfaces ground)
     {
         var folk = s.Empty("Travellers", root, Vector3.Zero);
-        Bridge(s, folk);
+        Bridge(s, folk, ground);
         var loop = s.Empty("Footpath", folk, Vector3.Zero);
         var points = new List<GameObject>();
         foreach (var p in new[]
@@ -41,22 +41,24 @@ static class Travellers
     }
 
     // Ramps up, a flat top, and down again: solid ground for the walkers' slope ray.
-    static void Bridge(Shapes s, GameObject parent)
+    static void Bridge(Shapes s, GameObject parent, GroundSurfaces ground)
     {
         var earth = Shapes.Rgb(130, 104, 70);
         var bridge = s.Empty("EarthBridge", parent, new Vector3(PathX - 0.6f, 0f, BridgeZ));
         float slope = MathF.Atan2(0.6f, 3f) * MathX.Rad2Deg;
-        Ramp(s, bridge, new Vector3(0f, 0.3f, -2.5f), new Vector3(2.6f, 0.1f, 3.06f), new Vector3(-slope, 0f, 0f), earth);
-        Ramp(s, bridge, new Vector3(0f, 0.55f, 0f), new Vector3(2.6f, 0.1f, 2f), Vector3.Zero, earth);
-        Ramp(s, bridge, new Vector3(0f, 0.3f, 2.5f), new Vector3(2.6f, 0.1f, 3.06f), new Vector3(slope, 0f, 0f), earth);
+        Ramp(s, bridge, new Vector3(0f, 0.3f, -2.5f), new Vector3(2.6f, 0.1f, 3.06f), new Vector3(-slope, 0f, 0f), earth, ground);
+        Ramp(s, bridge, new Vector3(0f, 0.55f, 0f), new Vector3(2.6f, 0.1f, 2f), Vector3.Zero, earth, ground);
+        Ramp(s, bridge, new Vector3(0f, 0.3f, 2.5f), new Vector3(2.6f, 0.1f, 3.06f), new Vector3(slope, 0f, 0f), earth, ground);
         s.Box("Ditch", parent, new Vector3(PathX - 0.6f, 0.01f, BridgeZ), new Vector3(12f, 0.02f, 1.4f), Shapes.Rgb(70, 96, 120));
     }
 
-    static void Ramp(Shapes s, GameObject parent, Vector3 at, Vector3 size, Vector3 euler, Color colour)
+    static void Ramp(Shapes s, GameObject parent, Vector3 at, Vector3 size, Vector3 euler, Color colour, GroundSurfaces ground)
     {
         var ramp = s.Box("Ramp", parent, at, size, colour, euler);
         // Trodden earth, not a wall: it is ground for the slope ray, and nothing walks into it.
-        ramp.AddComponent<BoxCollider>().Size = size;
+        var solid = ramp.AddComponent<BoxCollider>();
+        solid.Size = size;
+        ground.Add(solid);
     }
 
     static void Walker<T>(Shapes s, GameObject parent, string name, Vector3 at, int look, List<GameObject> loop, Func<Shapes, GameObject, GameObject> load)
