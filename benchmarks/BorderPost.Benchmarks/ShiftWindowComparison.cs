@@ -17,14 +17,15 @@ namespace BorderPost.Benchmarks;
 /// alike; each round's bare copy is taken from the shift's frame just before it. Prints one table.
 ///
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
-/// benchmarks/BorderPost.Benchmarks -- shift-window [--msaa] [--border N] [--level N] [--cars N] [--rounds N]
-/// [--frames N] [--warmup N] [--gap N] [--quality N] [--shots DIR]
+/// benchmarks/BorderPost.Benchmarks -- shift-window [--msaa] [--border N] [--level N] [--rounds N]
+/// [--frames N] [--warmup N] [--gap N] [--quality N] [--content DIR] [--shots DIR]. A content folder with a longer
+/// queue in the level measures how the frame grows with the cars.
 /// </summary>
 public static class ShiftWindowComparison
 {
     public const string Command = "shift-window";
 
-    sealed record Options(int Gap, int Warmup, bool Msaa, int Border, int Level, int Cars, int Rounds, int Frames, int Width, int Height, int? Quality, string? Shots);
+    sealed record Options(string? Content, int Gap, int Warmup, bool Msaa, int Border, int Level, int Rounds, int Frames, int Width, int Height, int? Quality, string? Shots);
 
     public static int Run(string[] args)
     {
@@ -50,7 +51,7 @@ public static class ShiftWindowComparison
         world.Screen.SetSize(o.Width, o.Height);
         gameManager.instance = null;
         Game.Audio.SoundsManager.instance = null;
-        var options = new GameOptions { Border = o.Border, Level = o.Level, Autoplay = true };
+        var options = new GameOptions { Border = o.Border, Level = o.Level, Autoplay = true, ContentDirectory = o.Content };
         GameBoot.Register(world, options);
         world.Scenes.LoadNow(GameBoot.FirstScene(options));
 
@@ -173,12 +174,12 @@ public static class ShiftWindowComparison
         }
         int Int(string name, int fallback) => Value(name) is string v ? int.Parse(v, CultureInfo.InvariantCulture) : fallback;
         return new Options(
+            Content: Value("--content"),
             Gap: Int("--gap", 240),
             Warmup: Int("--warmup", 240),
             Msaa: Array.IndexOf(args, "--msaa") >= 0,
             Border: Int("--border", 1),
             Level: Int("--level", 3),
-            Cars: Int("--cars", 0),
             Rounds: Int("--rounds", 5),
             Frames: Int("--frames", 60),
             Width: Int("--width", 1280),

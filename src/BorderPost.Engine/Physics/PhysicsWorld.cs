@@ -119,6 +119,7 @@ public sealed class PhysicsWorld : IFrameSystem
         liveBounds.Clear();
         liveMovers.Clear();
         liveBodies.Clear();
+        moverIndices.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -127,34 +128,45 @@ public sealed class PhysicsWorld : IFrameSystem
             var shape = c.WorldShape();
             liveShapes.Add(shape);
             liveBounds.Add(shape.Bounds);
+            if (c.IsMover) moverIndices.Add(live.Count - 1);
             liveMovers.Add(c.IsMover);
             liveBodies.Add(c.AttachedRigidbody);
         }
     }
 
+    // Still colliders never meet each other: a still one is only tested against the movers after it, so the work
+    // grows with colliders times movers rather than with every pair, and pairs are found in the same order.
+    readonly List<int> moverIndices = new();
+
     void FindPairs()
     {
         nextTriggers.Clear();
         nextContacts.Clear();
+        int firstMoverAfter = 0;
         for (int i = 0; i < live.Count; i++)
         {
-            var a = live[i];
-            var boundsA = new Bounds(liveBounds[i].Center, liveBounds[i].Size + new Vector3(ContactOffset * 2f));
-            for (int j = i + 1; j < live.Count; j++)
-            {
-                var b = live[j];
-                if (!liveMovers[i] && !liveMovers[j]) continue;
-                if (a.GameObject == b.GameObject || (liveBodies[i] != null && liveBodies[i] == liveBodies[j])) continue;
-                if (!boundsA.Intersects(liveBounds[j])) continue;
-                float separation = ShapeMath.Separation(liveShapes[i], liveShapes[j], out _);
-                if (a.IsTrigger || b.IsTrigger)
-                {
-                    if (separation < 0f) nextTriggers.Add(new ColliderPair(a, b));
-                }
-                else if (separation < ContactOffset)
-                    nextContacts.Add(new ColliderPair(a, b));
-            }
+            while (firstMoverAfter < moverIndices.Count && moverIndices[firstMoverAfter] <= i) firstMoverAfter++;
+            if (liveMovers[i])
+                for (int j = i + 1; j < live.Count; j++) TestPair(i, j);
+            else
+                for (int k = firstMoverAfter; k < moverIndices.Count; k++) TestPair(i, moverIndices[k]);
         }
+    }
+
+    void TestPair(int i, int j)
+    {
+        var a = live[i];
+        var b = live[j];
+        if (a.GameObject == b.GameObject || (liveBodies[i] != null && liveBodies[i] == liveBodies[j])) return;
+        var boundsA = new Bounds(liveBounds[i].Center, liveBounds[i].Size + new Vector3(ContactOffset * 2f));
+        if (!boundsA.Intersects(liveBounds[j])) return;
+        float separation = ShapeMath.Separation(liveShapes[i], liveShapes[j], out _);
+        if (a.IsTrigger || b.IsTrigger)
+        {
+            if (separation < 0f) nextTriggers.Add(new ColliderPair(a, b));
+        }
+        else if (separation < ContactOffset)
+            nextContacts.Add(new ColliderPair(a, b));
     }
 
     enum TriggerEvent { Enter, Exit, Collision }

@@ -10,6 +10,20 @@ namespace BorderPost.Game.Scenes;
 /// </summary>
 public static class ContentErrorScene
 {
+    /// <summary>
+    /// Reads a scene's content; when the file is broken, builds this scene in its place and returns null, so the
+    /// caller builds nothing of its own.
+    /// </summary>
+    public static T? LoadOrShow<T>(World world, Func<T> load) where T : class
+    {
+        try { return load(); }
+        catch (Core.ContentException e)
+        {
+            Build(world, e.Message);
+            return null;
+        }
+    }
+
     public static void Build(World world, string message)
     {
         world.Log.Error(message);

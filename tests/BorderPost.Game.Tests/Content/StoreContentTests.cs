@@ -31,4 +31,30 @@ public class StoreContentTests
         var e = Assert.Throws<ContentException>(() => StoreContent.Parse(ShippedJson.Replace(from, to)));
         Assert.Equal(message, e.Message);
     }
+
+    [Fact]
+    public void A_broken_store_file_names_its_fault_on_the_shops_and_the_shift_goes_on_without_its_horse()
+    {
+        string dir = Directory.CreateTempSubdirectory("bp-store-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(ContentFile.DefaultDirectory))
+                File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+            File.WriteAllText(Path.Combine(dir, StoreContent.FileName), ShippedJson.Replace("\"speed\": 45", "\"speed\": 145"));
+            foreach (var scene in new[] { GameBoot.CharacterScene, GameBoot.ItemStoreScene })
+            {
+                var game = Support.GameHost.Create(new GameOptions { ContentDirectory = dir });
+                game.Host.LoadScene(scene);
+                game.Host.Step();
+                Assert.True(game.IsShown("ContentError"));
+                Assert.Contains(game.World.Log.Lines, l => l.Text.StartsWith("store.json: character 1 (Cadet Mira): speed"));
+            }
+            var shift = Support.GameHost.Create(new GameOptions { Border = 1, Level = 1, ContentDirectory = dir });
+            shift.Host.LoadScene(GameBoot.GamePlayScene);
+            shift.Host.Step();
+            Assert.NotNull(BorderPost.Game.Gameplay.gameManager.instance);
+            Assert.Null(shift.World.FindFirst<UpgradePlayerStat>());
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }

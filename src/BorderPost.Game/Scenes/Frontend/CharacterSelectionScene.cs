@@ -19,13 +19,7 @@ public static class CharacterSelectionScene
 
     public static void Build(World world, ContentSource source)
     {
-        StoreContent content;
-        try { content = source.LoadStore(); }
-        catch (ContentException e)
-        {
-            ContentErrorScene.Build(world, e.Message);
-            return;
-        }
+        if (ContentErrorScene.LoadOrShow(world, source.LoadStore) is not { } content) return;
 
         var camera = Stage(world);
         var s = new Shapes(world);

@@ -13,13 +13,7 @@ public static class ItemStoreScene
 {
     public static void Build(World world, ContentSource source)
     {
-        StoreContent content;
-        try { content = source.LoadStore(); }
-        catch (ContentException e)
-        {
-            ContentErrorScene.Build(world, e.Message);
-            return;
-        }
+        if (ContentErrorScene.LoadOrShow(world, source.LoadStore) is not { } content) return;
 
         var camera = FrontendKit.SkyView(world, Color.FromBytes(40, 60, 96), Color.FromBytes(150, 160, 180), Color.FromBytes(60, 60, 70));
         camera.FieldOfView = 30f;

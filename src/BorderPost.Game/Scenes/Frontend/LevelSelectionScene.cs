@@ -18,13 +18,7 @@ public static class LevelSelectionScene
 
     public static void Build(World world, ContentSource source)
     {
-        BordersContent content;
-        try { content = source.LoadBorders(); }
-        catch (ContentException e)
-        {
-            ContentErrorScene.Build(world, e.Message);
-            return;
-        }
+        if (ContentErrorScene.LoadOrShow(world, source.LoadBorders) is not { } content) return;
 
         var canvas = FrontendKit.Screen(world, "LevelSelection", "CHOOSE YOUR SHIFT", "");
         var list = canvas.AddComponent<levelManager>();

@@ -14,13 +14,7 @@ public static class ModeSelectionScene
 {
     public static void Build(World world, ContentSource source)
     {
-        BordersContent content;
-        try { content = source.LoadBorders(); }
-        catch (ContentException e)
-        {
-            ContentErrorScene.Build(world, e.Message);
-            return;
-        }
+        if (ContentErrorScene.LoadOrShow(world, source.LoadBorders) is not { } content) return;
 
         var canvas = FrontendKit.Screen(world, "ModeSelection", "CHOOSE YOUR POST", "Where do you serve today, officer?");
         var mode = canvas.AddComponent<ModeSelection>();
