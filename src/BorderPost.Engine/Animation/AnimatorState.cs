@@ -5,6 +5,9 @@ public sealed class AnimatorState
 {
     internal readonly List<Func<StateBehaviour>> BehaviourFactories = new();
 
+    /// <summary>The makers of the behaviours every animator playing this state gets, in the order they were added.</summary>
+    public IReadOnlyList<Func<StateBehaviour>> Behaviours => BehaviourFactories;
+
     internal AnimatorState(string name, AnimationClip? clip, AnimatorStateMachine machine)
     {
         Name = name;

@@ -7,6 +7,9 @@ namespace BorderPost.Engine;
 public sealed class AnimatorStateMachine
 {
     internal readonly List<Func<StateBehaviour>> BehaviourFactories = new();
+
+    /// <summary>The makers of the behaviours told of this machine's moves, in the order they were added.</summary>
+    public IReadOnlyList<Func<StateBehaviour>> Behaviours => BehaviourFactories;
     readonly AnimatorController controller;
 
     internal AnimatorStateMachine(string name, AnimatorController controller, AnimatorStateMachine? parent)

@@ -9,5 +9,8 @@ public sealed class Templates
 
     public bool Contains(string name) => builders.ContainsKey(name);
 
+    /// <summary>The names of every registered template.</summary>
+    public IReadOnlyCollection<string> Names => builders.Keys;
+
     internal Func<World, GameObject>? Get(string name) => builders.GetValueOrDefault(name);
 }

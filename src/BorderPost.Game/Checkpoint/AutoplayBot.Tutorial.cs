@@ -28,6 +28,12 @@ public partial class AutoplayBot
 
         yield return OneCar();
 
+        // Back to the instructor: into the volume round her that ends the task.
+        yield return Wait.Until(() => Shown(tasks, "BackToInstructor") && World.FindFirst<TaskOnTrigger>() != null);
+        var her = World.FindFirst<TaskOnTrigger>()!.Transform.Position;
+        var beside = new System.Numerics.Vector3(her.X + 1.2f, 0f, her.Z);
+        yield return WalkTo(beside, () => her + new System.Numerics.Vector3(0f, 0.6f, 0f));
+
         yield return Wait.Until(() => Shown(tasks, "Finish"));
         var finish = tasks.Tasks.First(t => t.Name == "Finish");
         var go = finish.Find("Continue")?.GetComponent<Button>();

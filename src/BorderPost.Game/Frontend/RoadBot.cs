@@ -52,6 +52,9 @@ public class RoadBot : Component
 
     public override void Start() => OnScene(World.Scenes.ActiveSceneName);
 
+    // The consent form and full-screen ads come up over any screen: answer and close them as a player would.
+    public override void Update() => Platform.AdsPlayer.Tend(World);
+
     void OnScene(string scene)
     {
         firstScene ??= scene;
@@ -173,6 +176,8 @@ public class RoadBot : Component
     // As a player: the button comes into focus, is read for a moment, and is pressed if it can be clicked then.
     IEnumerator Press(Button button)
     {
+        // Nothing under the consent form or a full-screen ad can be pressed until it is gone.
+        yield return Wait.Until(() => !World.Input.HeldByOverlay);
         World.EventSystem.Selected = button;
         yield return Wait.Seconds(ReadSeconds);
         if (!Alive(button) || !button.IsInteractable()) yield break;

@@ -44,6 +44,8 @@ public static class TutorialScene
         var manager = managerObject.AddComponent<gameManager>();
         managerObject.AddComponent<TagManager>();
         managerObject.AddComponent<Effects.TimeHandler>();
+        // Training runs at the normal pace, whatever the screen before it left the clock at.
+        managerObject.AddComponent<Effects.AutoTimeScale>().TimeScale = 1f;
         Configure(manager, post.Levels.Count);
 
         GamePlayScene.SetSky(world, post);

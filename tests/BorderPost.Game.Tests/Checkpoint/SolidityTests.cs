@@ -54,3 +54,21 @@ public class SolidityTests
         return MathF.Sqrt(camera.NearClip * camera.NearClip + h * h + h * aspect * h * aspect);
     }
 }
+
+/// <summary>The parking rope looks as it acts: raised it stops the officer, lowered it lies on the ground to step over.</summary>
+public class ParkingRopeTests
+{
+    [Fact]
+    public void TheRopeLiesOnTheGroundWhileTheCarIsInspectedAndHangsAtTheStandsOtherwise()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga"), Car("Ben Ode") });
+        var line = w.World.Find("Checkpoint/ParkingRope/Line")!.Transform;
+        w.Host.Step();
+        Assert.InRange(line.Position.Y, 0.8f, 0.9f);
+        w.OpenBarrier();
+        Assert.True(w.RunUntil(() => w.Step == 1, 30f));
+        w.Host.Step();
+        Assert.InRange(line.Position.Y, 0f, 0.1f);
+        w.Hands.WalkTo(new System.Numerics.Vector3(-1.6f, 0f, 5.1f)); // over the lowered rope, between two stands
+    }
+}

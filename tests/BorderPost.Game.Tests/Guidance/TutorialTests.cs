@@ -66,7 +66,10 @@ public class TutorialTests
         // The practice car may only be let through.
         Assert.False(w.SendBack.GetComponent<BoxCollider>()!.Enabled);
         w.Decide(w.LetPass);
-        Assert.True(host.RunUntil(() => Shown("Finish"), 40f), $"the tutorial stopped at task {Controller.CurrentTaskNumber}");
+        Assert.True(host.RunUntil(() => Shown("BackToInstructor"), 40f), $"the tutorial stopped at task {Controller.CurrentTaskNumber}");
+        host.Step(2);
+        w.Officer.Transform.Position = game.World.FindFirst<TaskOnTrigger>()!.Transform.Position with { Y = 0f };
+        Assert.True(host.RunUntil(() => Shown("Finish"), 8f));
 
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.Tutorial));
         host.Advance(1.5f);

@@ -160,7 +160,8 @@ static class CheckpointBuilder
         var lens = cam.GetComponent<Camera>();
         if (lens != null) lens.NearClip = 0.05f;
         var interactor = cam.GetComponent<Interactor>() ?? cam.AddComponent<Interactor>();
-        interactor.Reach = 3f;
+        // Within reach from where the markers bring him, a step short of each control.
+        interactor.Reach = 3.5f;
         var officer = player.GetComponent<OfficerController>() ?? player.AddComponent<OfficerController>();
         officer.cameraTransform = cam.Transform;
         // Every shift starts with the officer at his place by the booth, facing the barrier switch, the first control

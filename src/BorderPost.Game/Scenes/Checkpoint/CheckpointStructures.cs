@@ -151,7 +151,8 @@ sealed class CheckpointStructures
         ParkingRope = rope.AddComponent<BoxCollider>();
         ParkingRope.Size = L.ParkingRopeSize;
         for (int i = 0; i < 3; i++)
-            s.Cylinder("Stand", rope, new Vector3(0f, -0.05f, -2.6f + i * 2.6f), 0.06f, 0.9f, Dark);
+            s.Cylinder("Stand", rope, new Vector3(0f, -0.05f, -2.6f + i * 2.6f), 0.06f, 0.9f, Dark)
+                .AddComponent<BoxCollider>().Size = new Vector3(0.14f, 0.9f, 0.14f); // a lowered rope's stands stay solid
         var line = s.Box("Line", rope, new Vector3(0f, 0.35f, 0f), new Vector3(0.05f, 0.06f, 5.2f), Warning);
         var visual = rope.AddComponent<ParkingRopeVisual>();
         visual.rope = ParkingRope;

@@ -22,10 +22,10 @@ public static class Chores
     internal static void Build(Shapes s, GameObject root, CheckpointSite site, bool north, Broom broom)
     {
         var list = site.World.CreateObject("Chores", site.Hud);
-        list.AddComponent<UIRect>().Place(UiKit.BottomLeft, new Vector2(250f, 275f), new Vector2(420f, 90f));
+        list.AddComponent<UIRect>().Place(UiKit.TopLeft, new Vector2(290f, -143f), new Vector2(500f, 56f));
         var tasks = list.AddComponent<TaskController>();
-        var chore = Task(list, "Chore", north ? "Chore: drive the wolves off beyond the fence (F: baton)" : "Chore: sweep the litter round the booth");
-        var bar = FillBar(chore, "Progress", UiKit.Bottom, new Vector2(0f, 20f), new Vector2(420f, 18f), UiStyle.Header, 0f);
+        var chore = Task(list, "Chore", north ? "Chore: drive the wolves off (F: baton)" : "Chore: sweep the litter round the booth");
+        var bar = FillBar(chore, "Progress", UiKit.Bottom, new Vector2(0f, 7f), new Vector2(500f, 12f), UiStyle.Header, 0f);
         Task(list, "Done", "Chores done for this shift").SetActive(false);
 
         if (north)
@@ -53,7 +53,7 @@ public static class Chores
     {
         var task = list.World.CreateObject(name, list);
         task.AddComponent<UIRect>().Stretch();
-        UiKit.Label(task, "Text", UiKit.Top, new Vector2(0f, -22f), new Vector2(420f, 40f), text, 24, UiStyle.Body, TextAlignment.MiddleLeft);
+        UiKit.Label(task, "Text", UiKit.Top, new Vector2(0f, -18f), new Vector2(500f, 36f), text, 24, UiStyle.Body, TextAlignment.MiddleLeft);
         return task;
     }
 

@@ -18,6 +18,7 @@ static class TutorialLines
     public const string Scanner = "The driver walks into the scanner room. Watch the screen, then finish the scan with the switch by the door.";
     public const string Decide = "Papers and scan are clean. At the console beside the car, let the car pass.";
     public const string WellDone = "Well done, officer. That is the whole check.";
+    public const string BackToInstructor = "Come back over to me for a last word before your first shift.";
 
     public static readonly string[] Finish =
     {

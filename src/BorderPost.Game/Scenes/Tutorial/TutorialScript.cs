@@ -15,13 +15,13 @@ namespace BorderPost.Game.Scenes.Tutorial;
 static class TutorialScript
 {
     /// <summary>The names of the tasks, in order; the bot and the tests follow them.</summary>
-    public static readonly string[] TaskNames = { "Welcome", "WalkToPost", "Barrier", "Papers", "Scanner", "Decide", "WellDone", "Finish" };
+    public static readonly string[] TaskNames = { "Welcome", "WalkToPost", "Barrier", "Papers", "Scanner", "Decide", "WellDone", "BackToInstructor", "Finish" };
 
     public static TaskController Build(TutorialSite site)
     {
         var world = site.World;
         var pieces = new TutorialWorld(world);
-        var (_, instructorMarker, clipboard) = pieces.Instructor();
+        var (instructor, instructorMarker, clipboard) = pieces.Instructor();
 
         var canvas = UiKit.Canvas(world, "TutorialUi", 24);
         var fader = FadeImage(world);
@@ -90,14 +90,24 @@ static class TutorialScript
         ShowTitle(wellDone, titles, ShowText.Hide, 0);
         Off(wellDone, 0f, roadExit);
         wellDone.AddComponent<AutoTaskUpdate>().Delay = 3f;
+        var cheer = instructor.GetComponent<Animator>()!;
+        wellDone.AddComponent<AnyEvent>().onStartEvent!.AddListener(() => cheer.SetTrigger(TutorialWorld.CheerTrigger));
         ShrinkingChips(wellDone);
 
-        var finish = Line(tasksObject, TaskNames[7], TutorialLines.Finish[0]);
-        On(finish, Status.Active, 0f, instructorMarker);
+        // 8: back to the instructor for a last word; walking up to her ends the task.
+        var back = Line(tasksObject, TaskNames[7], TutorialLines.BackToInstructor);
+        On(back, Status.Active, 0f, instructorMarker);
+        On(back, Status.Active, 0f, pieces.InstructorVolume());
+
+        // 9: the way to the first shift, its button pulsing until it is pressed.
+        var finish = Line(tasksObject, TaskNames[8], TutorialLines.Finish[0]);
         var tutorial = finish.AddComponent<Gameplay.Tutorial>();
+        Glide_Position? pulse = null;
         var go = UiKit.Button(finish, "Continue", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(440f, 80f), "START YOUR FIRST SHIFT",
-            UiStyle.Go, tutorial.GoTo, fontSize: 30);
+            UiStyle.Go, () => { pulse?.StopTweening(); tutorial.GoTo(); }, fontSize: 30);
         go.GameObject.AddComponent<ScaleOnEnable>();
+        pulse = go.GameObject.AddComponent<Glide_Position>();
+        finish.AddComponent<AnyEvent>().onStartEvent!.AddListener(pulse.StartTweening);
 
         // While the instructor talks (and at the end) the pointer is free for her buttons, not captured for the view.
         var officer = site.Player.GetComponent<OfficerController>();

@@ -3,6 +3,7 @@ using BorderPost.Engine;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Audio;
 using BorderPost.Game.Cameras;
 using BorderPost.Game.Scenes.GamePlay;
 using BorderPost.Game.Scenes.Ui;
@@ -14,7 +15,7 @@ namespace BorderPost.Game.Scenes.Tutorial;
 sealed class TutorialWorld
 {
     /// <summary>Where the instructor stands: beside the way to the barrier switch, facing the officer's start.</summary>
-    public static readonly Vector3 InstructorAt = new(-6.2f, 0f, -6.7f);
+    public static readonly Vector3 InstructorAt = new(-6.4f, 0f, -7.4f);
 
     /// <summary>The rings from the officer's start to the barrier switch, in order.</summary>
     public static readonly Vector3[] RingsAt = { new(-5.12f, 0f, -5.6f), new(-5.04f, 0f, -8.1f) };
@@ -45,6 +46,7 @@ sealed class TutorialWorld
         clipboard.Enabled = false;
 
         NameTag(figure);
+        figure.AddComponent<Animator>().Controller = Gestures();
 
         var marker = s.Empty("InstructorMarker", root, InstructorAt + new Vector3(0f, 2.5f, 0f));
         var arrow = s.Cone("Arrow", marker, Vector3.Zero, 0.12f, 0.26f, UiStyle.Accent, new Vector3(180f, 0f, 0f));
@@ -53,6 +55,29 @@ sealed class TutorialWorld
         target.AddComponent<LocationMarker>().mapPrefab = MarkerTemplate.Name;
         marker.SetActive(false);
         return (figure, marker, clipboard);
+    }
+
+    /// <summary>The trigger that has the instructor cheer, with a jingle, when the practice car is through.</summary>
+    public const string CheerTrigger = "Cheer";
+
+    // She shifts her weight now and then between three idle stances, and cheers with her arm up on the trigger.
+    static AnimatorController Gestures()
+    {
+        var c = new AnimatorController("Instructor");
+        c.AddInt("idle");
+        c.AddTrigger(CheerTrigger);
+        var idle = c.AddState("Idle", new AnimationClip("Idle", loop: true)
+            .AddEuler("Body", 0f, Vector3.Zero).AddEuler("Body", 1.5f, new Vector3(0f, 0f, 2f)).AddEuler("Body", 3f, Vector3.Zero));
+        idle.Loop = true;
+        idle.AddBehaviour<stateMachineBehavior>();
+        var cheer = c.AddState("Cheer", new AnimationClip("Cheer")
+            .AddEuler("Body/ArmR", 0f, Vector3.Zero).AddEuler("Body/ArmR", 0.3f, new Vector3(0f, 0f, 160f))
+            .AddEuler("Body/ArmR", 1.1f, new Vector3(0f, 0f, 160f)).AddEuler("Body/ArmR", 1.4f, Vector3.Zero));
+        cheer.AddBehaviour(() => new StateAudioPlayer { audioClip = SoundSynth.Get(SynthSound.LevelComplete) });
+        c.DefaultState = idle;
+        idle.AddTransition(cheer).When(CheerTrigger, ConditionMode.If);
+        cheer.AddTransition(idle).WithExitTime(1f);
+        return c;
     }
 
     // A world label over her head that always turns to face the viewer.
@@ -102,6 +127,18 @@ sealed class TutorialWorld
         chain.Cp_Container = rings;
         rings.SetActive(false);
         return rings;
+    }
+
+    /// <summary>The volume (inactive) round the instructor that ends a task when the officer walks up to her.</summary>
+    public GameObject InstructorVolume()
+    {
+        var v = s.Empty("InstructorVolume", root, InstructorAt + new Vector3(0f, 1f, 0f));
+        var box = v.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(3.6f, 2f, 3.6f);
+        v.AddComponent<TaskOnTrigger>();
+        v.SetActive(false);
+        return v;
     }
 
     /// <summary>A trigger volume (inactive) whose <see cref="GameController"/> reacts to specially named objects entering it.</summary>
