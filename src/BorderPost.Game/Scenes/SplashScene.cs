@@ -5,7 +5,7 @@ using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes;
 
-/// <summary>The first scene (build index 0): the game's title, a badge, and the loading notice typed under it.</summary>
+/// <summary>The first scene (build index 0): the game's title, a badge, and the notice typed under it.</summary>
 public static class SplashScene
 {
     public static void Build(World world)

@@ -36,7 +36,11 @@ public static class CharacterSelectionScene
         }
         // Officers spin under the pointer; the long horses turn with the drag pad and come back to show their side.
         for (int i = 0; i < horses.Count; i++)
-            ShownModels.TurnedByPad(StoreModels.Horse(s, horses[i].Name, models, HorseRow + new Vector3(i * Spacing, 0f, 0f), horses[i].Colour, horses[i].Accent, i).Root);
+        {
+            var shown = StoreModels.Horse(s, horses[i].Name, models, HorseRow + new Vector3(i * Spacing, 0f, 0f),
+                horses[i].Colour, horses[i].Accent, i);
+            ShownModels.TurnedByPad(shown.Root);
+        }
 
         var canvas = FrontendKit.Screen(world, "CharacterSelection", "OFFICERS & HORSES", "", backdrop: false);
         var cash = FrontendKit.CashPlate(canvas);
@@ -82,7 +86,8 @@ public static class CharacterSelectionScene
     }
 
     static WolfSelection Family(World world, GameObject canvas, string name, PlayerType type,
-        IReadOnlyList<CharacterContent> models, Vector3 row, Camera camera, Text cash, GameObject showingAd, StoreContent content)
+        IReadOnlyList<CharacterContent> models, Vector3 row, Camera camera, Text cash, GameObject showingAd,
+        StoreContent content)
     {
         var root = UiKit.Group(canvas, name, UiKit.Center, Vector2.Zero, Vector2.Zero);
         root.GetComponent<UIRect>()!.Stretch();
@@ -120,7 +125,9 @@ public static class CharacterSelectionScene
         screen.ModelShown += i =>
         {
             nameText.Content = models[i].Name.ToUpperInvariant();
-            how.Content = models[i].Unlock == UnlockScenerio.Reward ? "Earned on duty: not for sale" : "Bought with cash";
+            how.Content = models[i].Unlock == UnlockScenerio.Reward
+                ? "Earned on duty: not for sale"
+                : "Bought with cash";
         };
 
         var browse = new Vector2(130f, 130f);
@@ -138,20 +145,27 @@ public static class CharacterSelectionScene
         screen.Play = UiKit.Button(hud, "Play", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(300f, 100f), "PLAY",
             UiStyle.Go, screen.Select);
 
-        screen.ConfirmBuy = Dialog(world, name + "ConfirmBuy", "BUY THIS CHARACTER?", "The price comes out of your cash.",
+        screen.ConfirmBuy = Dialog(world, name + "ConfirmBuy", "BUY THIS CHARACTER?",
+            "The price comes out of your cash.",
             ("Yes", "BUY", UiStyle.Go, screen.Yes), ("No", "NOT NOW", UiStyle.Neutral, screen.No));
-        screen.NECMessage = Dialog(world, name + "NotEnoughCash", "NOT ENOUGH CASH", "Complete shifts or watch a video to earn more.",
+        screen.NECMessage = Dialog(world, name + "NotEnoughCash", "NOT ENOUGH CASH",
+            "Complete shifts or watch a video to earn more.",
             ("OK", "OK", UiStyle.Go, screen.OKButton));
-        screen.UnlockedPopup = Dialog(world, name + "Unlocked", "UNLOCKED!", "Press SELECT to take them on duty.",
+        screen.UnlockedPopup = Dialog(world, name + "Unlocked", "UNLOCKED!",
+            "Press SELECT to take them on duty.",
             ("OK", "GREAT", UiStyle.Go, screen.OK_Unlocked));
-        screen.PermissionForAd = Dialog(world, name + "PermissionForAd", "WATCH A VIDEO?", "Watch a short video and earn $500.",
+        screen.PermissionForAd = Dialog(world, name + "PermissionForAd", "WATCH A VIDEO?",
+            "Watch a short video and earn $500.",
             ("Yes", "WATCH", UiStyle.Go, screen.WatchVideo_yes), ("No", "NO THANKS", UiStyle.Neutral,
                 screen.WatchVideo_No));
-        screen.youAreRewarded = Dialog(world, name + "Rewarded", "YOU EARNED $500", "Thanks for watching.",
+        screen.youAreRewarded = Dialog(world, name + "Rewarded", "YOU EARNED $500",
+            "Thanks for watching.",
             ("OK", "OK", UiStyle.Go, screen.OK_RewardGiven));
-        screen.CheckInternet = Dialog(world, name + "CheckInternet", "NO VIDEO NOW", "Check your internet connection and try again.",
+        screen.CheckInternet = Dialog(world, name + "CheckInternet", "NO VIDEO NOW",
+            "Check your internet connection and try again.",
             ("OK", "OK", UiStyle.Go, screen.Ok_CheckInternet));
-        screen.VideoAdNotAvailable = Dialog(world, name + "VideoAdNotAvailable", "NO VIDEO AVAILABLE", "Please try again a little later.",
+        screen.VideoAdNotAvailable = Dialog(world, name + "VideoAdNotAvailable", "NO VIDEO AVAILABLE",
+            "Please try again a little later.",
             ("OK", "OK", UiStyle.Go, screen.Ok_VideoAdNotAvailable));
         return screen;
     }

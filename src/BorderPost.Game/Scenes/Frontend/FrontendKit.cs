@@ -5,10 +5,13 @@ using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
-/// <summary>What the front-end screens share: the screen canvas with its title, dialogs over it, and the keyboard.</summary>
+/// <summary>What the front-end screens share: the screen canvas and its title, dialogs, the keyboard.</summary>
 public static class FrontendKit
 {
-    /// <summary>A full-screen canvas with the screen's title and a line under it; <paramref name="backdrop"/> false leaves the 3D view visible.</summary>
+    /// <summary>
+    /// A full-screen canvas with the screen's title and a line under it; <paramref name="backdrop"/> false leaves the
+    /// 3D view visible.
+    /// </summary>
     public static GameObject Screen(World world, string name, string title, string subtitle, bool backdrop = true)
     {
         var canvas = UiKit.Canvas(world, name, 0);
@@ -21,7 +24,7 @@ public static class FrontendKit
         return canvas;
     }
 
-    /// <summary>The keyboard of a screen: arrows and Enter, and Escape running <paramref name="back"/> when given.</summary>
+    /// <summary>The keyboard of a screen: arrows and Enter, and Escape running <paramref name="back"/>.</summary>
     public static MenuKeys Keys(GameObject canvas, Action? back) 
     {
         var keys = canvas.AddComponent<MenuKeys>();
@@ -34,7 +37,7 @@ public static class FrontendKit
         UiKit.Button(canvas, "Back", UiKit.TopLeft, new Vector2(170f, -80f), new Vector2(260f, 96f), "BACK",
             UiStyle.Neutral, onClick);
 
-    /// <summary>A dialog on its own canvas over the screen: a dimmed backdrop, a panel, a title and a message.</summary>
+    /// <summary>A dialog on its own canvas over the screen: a dimming, a panel, a title and a message.</summary>
     public static (GameObject Dialog, GameObject Panel) Dialog(World world, string name, int sortOrder, Vector2 size,
         string title, string message, float messageHeight = 120f)
     {
@@ -52,7 +55,8 @@ public static class FrontendKit
     }
 
     /// <summary>A button of a dialog's bottom row; <paramref name="x"/> from the panel's centre.</summary>
-    public static Button DialogButton(GameObject panel, string name, string caption, float x, Color color, Action onClick,
+    public static Button DialogButton(GameObject panel, string name, string caption, float x, Color color,
+        Action onClick,
         float width = 340f, float y = 100f) =>
         UiKit.Button(panel, name, UiKit.Bottom, new Vector2(x, y), new Vector2(width, UiStyle.ButtonHeight), caption,
             color, onClick);

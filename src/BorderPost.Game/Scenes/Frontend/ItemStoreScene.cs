@@ -8,7 +8,7 @@ using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
-/// <summary>The item store: the officer's gear on a turning stand, its card with three property sliders, buy and equip.</summary>
+/// <summary>The item store: the officer's gear on a turning stand, its card with three sliders.</summary>
 public static class ItemStoreScene
 {
     public static void Build(World world, ContentSource source)

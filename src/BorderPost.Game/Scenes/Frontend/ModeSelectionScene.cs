@@ -9,7 +9,7 @@ using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
-/// <summary>The post selection "03_ModeSelection": a card per post, Play into the level list, Back to the menu.</summary>
+/// <summary>The post selection "03_ModeSelection": a card per post, Play to the level list, Back to the menu.</summary>
 public static class ModeSelectionScene
 {
     public static void Build(World world, ContentSource source)
@@ -31,7 +31,8 @@ public static class ModeSelectionScene
         var lockNote = mode.ModeBtns[1].Transform.GetChild(1).GameObject;
         var note = lockNote.Find("Note")?.GetComponent<Text>();
         if (note != null)
-            note.Content = "Complete " + ModeSelection.SecondPostOpensAt.ToString(CultureInfo.InvariantCulture) + " shifts to open this post";
+            note.Content = "Complete " + ModeSelection.SecondPostOpensAt.ToString(CultureInfo.InvariantCulture) +
+                " shifts to open this post";
 
         var play = UiKit.Button(canvas, "Play", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(480f, 130f), "PLAY",
             UiStyle.Go, mode.OnPlayBtn, fontSize: 56);
@@ -47,7 +48,8 @@ public static class ModeSelectionScene
         DataUseNotice(world);
     }
 
-    static GameObject PostCard(GameObject canvas, ModeSelection mode, PostContent post, int number, Vector2 at, Vector2 size,
+    static GameObject PostCard(GameObject canvas, ModeSelection mode, PostContent post, int number, Vector2 at,
+        Vector2 size,
         Color color, string blurb)
     {
         var (button, content) = SelectionCards.Card(canvas, post.Name, UiKit.Center, at, size, color,
@@ -64,8 +66,10 @@ public static class ModeSelectionScene
         UiKit.Label(content, "Blurb", UiKit.Center, new Vector2(0f, -90f), new Vector2(size.X - 60f, 120f), blurb, 36,
             UiStyle.Body, TextAlignment.MiddleCenter);
         int timed = post.Levels.Count(l => l.HasTimeLimit);
-        UiKit.Label(content, "Facts", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(size.X - 60f, 60f), post.Levels.Count.ToString(CultureInfo.InvariantCulture) + " shifts, " +
-            timed.ToString(CultureInfo.InvariantCulture) + " against the clock", 32, Color.White.WithAlpha(0.85f), TextAlignment.MiddleCenter);
+        string facts = post.Levels.Count.ToString(CultureInfo.InvariantCulture) + " shifts, " +
+            timed.ToString(CultureInfo.InvariantCulture) + " against the clock";
+        UiKit.Label(content, "Facts", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(size.X - 60f, 60f), facts, 32,
+            Color.White.WithAlpha(0.85f), TextAlignment.MiddleCenter);
         return card;
     }
 

@@ -11,7 +11,7 @@ namespace BorderPost.Game.Scenes.Frontend;
 /// </summary>
 static class StoreModels
 {
-    /// <summary>An officer: the uniform in the character's colour, trim and headgear telling one from another.</summary>
+    /// <summary>An officer: the uniform in the character's colour; trim and headgear tell one from another.</summary>
     public static GameObject Officer(Shapes s, string name, GameObject parent, Vector3 at, CharacterContent c,
         int index)
     {
@@ -51,7 +51,7 @@ static class StoreModels
         return root;
     }
 
-    /// <summary>A patrol horse side-on, head to the left, in its coat with a saddle cloth in the post's colours.</summary>
+    /// <summary>A patrol horse in its coat, with a saddle cloth in the post's colours.</summary>
     public static (GameObject Root, Renderer Body, Renderer[] Coat) Horse(Shapes s, string name, GameObject parent,
         Vector3 at, Color coat, Color mane, int index)
     {
@@ -64,8 +64,10 @@ static class StoreModels
         }
         var body = s.Box("Body", root, new Vector3(0f, 1.45f, 0f), new Vector3(0.75f, 0.8f, 1.9f), coat);
         Coat(s.Box("Chest", root, new Vector3(0f, 1.5f, 0.85f), new Vector3(0.7f, 0.75f, 0.5f), coat));
-        Coat(s.Box("Neck", root, new Vector3(0f, 2.0f, 1.1f), new Vector3(0.4f, 0.9f, 0.45f), coat, new Vector3(-35f, 0f, 0f)));
-        Coat(s.Box("Head", root, new Vector3(0f, 2.35f, 1.55f), new Vector3(0.34f, 0.36f, 0.8f), coat, new Vector3(20f, 0f, 0f)));
+        Coat(s.Box("Neck", root, new Vector3(0f, 2.0f, 1.1f), new Vector3(0.4f, 0.9f, 0.45f), coat,
+            new Vector3(-35f, 0f, 0f)));
+        Coat(s.Box("Head", root, new Vector3(0f, 2.35f, 1.55f), new Vector3(0.34f, 0.36f, 0.8f), coat,
+            new Vector3(20f, 0f, 0f)));
         s.Box("Muzzle", root, new Vector3(0f, 2.18f, 1.9f), new Vector3(0.3f, 0.28f, 0.25f), Darker(coat, 0.7f),
             new Vector3(20f, 0f, 0f));
         Coat(s.Box("EarL", root, new Vector3(-0.1f, 2.62f, 1.3f), new Vector3(0.07f, 0.18f, 0.07f), coat));
@@ -96,7 +98,10 @@ static class StoreModels
     public static GameObject Gear(Shapes s, string name, GameObject parent, Vector3 at, StoreItemContent item)
     {
         // Each model's parts sit about its middle: lift it so it stands on the stand.
-        float lift = item.Model switch { "vest" => 1.0f, "torch" => 0.4f, "radio" => 0.85f, "helmet" => 0.95f, _ => 0.0f };
+        float lift = item.Model switch
+        {
+            "vest" => 1.0f, "torch" => 0.4f, "radio" => 0.85f, "helmet" => 0.95f, _ => 0.0f,
+        };
         var root = s.Empty(name, parent, at + new Vector3(0f, lift, 0f));
         var c = item.Colour;
         switch (item.Model)
