@@ -28,7 +28,8 @@ public sealed record LoadingVariant(float FirstDelay, bool SwapTitleOnline, bool
 /// </summary>
 public static class LoadingSequence
 {
-    public static IEnumerator Run(World world, LoadingVariant variant, GameObject? panel, Image? title, Picture? adTitle,
+    public static IEnumerator Run(World world, LoadingVariant variant, GameObject? panel, Image? title,
+        Picture? adTitle,
         float timeToLoad, Action load)
     {
         panel?.SetActive(true);

@@ -86,7 +86,7 @@ public partial class WolfSelection : Component
         if (Items <= 0) { arrayIndex = 0; return; }
         int kept = Math.Clamp(arrayIndex, 0, Items - 1);
         if (kept == arrayIndex) return;
-        World.Log.Warning($"Character {arrayIndex.ToString(CultureInfo.InvariantCulture)} is not on the screen; showing character {kept.ToString(CultureInfo.InvariantCulture)}");
+        World.Log.Warning($"Character {Number(arrayIndex)} is not on the screen; showing character {Number(kept)}");
         arrayIndex = kept;
     }
 
