@@ -96,6 +96,9 @@ public sealed class AdScreens : Component
         fullScreen.SetActive(false);
     }
 
+    /// <summary>The next house ad in turn; its border-post ad promotes the post the player is not at.</summary>
+    int NextCampaign() => HouseAds.Pick(nextCampaign++, World.Preferences.GetInt(Core.PrefKeys.SceneNumber));
+
     // ---- banners ----
 
     /// <summary>A hidden banner view of the given size and place, showing the next house ad.</summary>
@@ -119,8 +122,8 @@ public sealed class AdScreens : Component
             AdPosition.BottomRight => new Vector2(1f, 0f),
             _ => UiKit.Center,
         };
-        int campaign = nextCampaign++;
-        var ad = HouseAds.All[campaign % HouseAds.All.Length];
+        int campaign = NextCampaign();
+        var ad = HouseAds.All[campaign];
         var view = world.CreateObject(name, bannerCanvas);
         var image = view.AddComponent<Image>();
         image.Picture = HouseAds.Art(campaign, (int)dims.X / 2, (int)dims.Y / 2);
@@ -158,8 +161,8 @@ public sealed class AdScreens : Component
         shownFor = 0f;
         CanClose = false;
         RewardEarned = false;
-        int campaign = nextCampaign++;
-        var ad = HouseAds.All[campaign % HouseAds.All.Length];
+        int campaign = NextCampaign();
+        var ad = HouseAds.All[campaign];
         art.Picture = HouseAds.Art(campaign, 780, 450);
         headline.Content = kind == FullScreenKind.AppOpen ? "WELCOME BACK, OFFICER" : ad.Headline;
         line.Content = kind == FullScreenKind.AppOpen ? "Your post is waiting. " + ad.Line : ad.Line;

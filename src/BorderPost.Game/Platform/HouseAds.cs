@@ -18,7 +18,21 @@ public static class HouseAds
         new("THE NORTH BORDER", "Snow, wolves and longer queues. New shifts are waiting.", "PLAY NOW", NorthPost),
         new("CHARACTER STORE", "New officers for your post. Pick your look.", "VISIT STORE", Characters),
         new("ITEM STORE", "Torches, stamps and radios for a sharper shift.", "GEAR UP", Items),
+        new("THE WEST BORDER", "Green valleys and a busy barrier. Your old post misses you.", "PLAY NOW", WestPost),
     ];
+
+    /// <summary>How many ads take turns: the other border post and the two stores.</summary>
+    public const int Rotation = 3;
+
+    /// <summary>
+    /// Ad <paramref name="turn"/> of the rotation for a player at post <paramref name="post"/> (1 West, 2 North):
+    /// the border-post ad always promotes the other post.
+    /// </summary>
+    public static int Pick(int turn, int post)
+    {
+        int i = ((turn % Rotation) + Rotation) % Rotation;
+        return i == 0 && post == 2 ? 3 : i;
+    }
 
     /// <summary>The artwork of ad <paramref name="index"/> at a size, drawn once.</summary>
     public static Picture Art(int index, int width, int height)
@@ -30,6 +44,22 @@ public static class HouseAds
                 cache[(index, width, height)] = picture = All[index].Art(width, height);
             return picture;
         }
+    }
+
+    static Picture WestPost(int w, int h)
+    {
+        var b = new PictureBuilder($"house ad west {w}x{h}", w, h)
+            .VerticalGradient(Color.FromBytes(120, 170, 220), Color.FromBytes(230, 220, 180));
+        // Rolling green hills, a road and the barrier.
+        for (int i = 0; i < 3; i++)
+            b.FillCircle(w * (0.2f + 0.35f * i), h * (0.95f + 0.05f * (i % 2)), w * 0.32f, Color.FromBytes((byte)(70 + 20 * i), 150, 70));
+        b.FillRect(0, h * 0.78f, w, h * 0.22f, Color.FromBytes(80, 150, 70));
+        b.FillRect(w * 0.55f, h * 0.78f, w * 0.2f, h * 0.22f, Color.FromBytes(60, 60, 66));
+        float armY = h * 0.74f, armH = Math.Max(4f, h * 0.05f);
+        for (int i = 0; i < 8; i++)
+            b.FillRect(w * 0.3f + i * w * 0.06f, armY, w * 0.06f, armH, i % 2 == 0 ? Color.FromBytes(210, 40, 40) : Color.White);
+        b.FillRect(w * 0.28f, armY - armH, w * 0.03f, h * 0.26f, Color.FromBytes(60, 60, 70));
+        return b.Picture;
     }
 
     static Picture NorthPost(int w, int h)

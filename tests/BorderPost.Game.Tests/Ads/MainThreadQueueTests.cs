@@ -24,3 +24,18 @@ public class MainThreadQueueTests
         Assert.Equal(0, queue.Count);
     }
 }
+
+public class HouseAdTests
+{
+    [Theory]
+    [InlineData(1, "THE NORTH BORDER")]
+    [InlineData(2, "THE WEST BORDER")]
+    [InlineData(0, "THE NORTH BORDER")]
+    public void The_border_post_ad_promotes_the_other_post_and_the_stores_take_their_turns(int post, string postAd)
+    {
+        Assert.Equal(postAd, HouseAds.All[HouseAds.Pick(0, post)].Headline);
+        Assert.Equal("CHARACTER STORE", HouseAds.All[HouseAds.Pick(1, post)].Headline);
+        Assert.Equal("ITEM STORE", HouseAds.All[HouseAds.Pick(2, post)].Headline);
+        Assert.Equal(postAd, HouseAds.All[HouseAds.Pick(3, post)].Headline);
+    }
+}

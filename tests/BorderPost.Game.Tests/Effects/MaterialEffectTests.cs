@@ -173,3 +173,34 @@ public class MaterialEffectTests
         Assert.Null(Shared.MainTexture);
     }
 }
+
+public class PathEndFadeTests
+{
+    [Fact]
+    public void A_walker_fades_out_as_it_nears_the_end_of_its_path_and_back_in_as_it_leaves()
+    {
+        SetAlpha? fade = null;
+        var field = Field.Open(w =>
+        {
+            var walker = w.CreateObject("Villager");
+            var r = w.CreateObject("Body", walker).AddComponent<MeshRenderer>();
+            r.Mesh = Mesh.Box(Vector3.One);
+            r.SharedMaterial = Material.Solid("Coat", Color.White);
+            fade = walker.AddComponent<SetAlpha>();
+            fade.Offset = 1f;
+            var ends = walker.AddComponent<FadeNearPathEnds>();
+            ends.endA = new Vector3(0f, 0f, 20f);
+            ends.endB = new Vector3(0f, 0f, -20f);
+        }, ground: false);
+        field.Advance(1f);
+        Assert.Equal(FadeType.FadeIn, fade!.fadeType);
+        Assert.True(fade.Offset >= 1f);
+        fade.Transform.Position = new Vector3(0f, 0f, 17f);
+        field.Advance(5.1f);
+        Assert.Equal(FadeType.FadeOut, fade.fadeType);
+        Assert.True(fade.Offset <= 0f);
+        fade.Transform.Position = new Vector3(0f, 0f, 5f);
+        field.Advance(5.1f);
+        Assert.True(fade.Offset >= 1f);
+    }
+}

@@ -66,3 +66,24 @@ public class RoadTests
         Assert.True(game.IsShown("TutorialUi/InstructorPanel/Tasks/Welcome"));
     }
 }
+
+public class RoadBotTests
+{
+    [Fact]
+    public void After_clearing_a_post_the_bot_goes_on_through_the_post_choice_to_the_post_just_opened()
+    {
+        var game = GameHost.Create(new GameOptions { Border = 1, Level = 10, Autoplay = true, Levels = 2 }, p =>
+        {
+            p.SetInt(PrefKeys.FreeModeUnlock, 2);
+            p.SetInt(PrefKeys.Tutorial, 1);
+            p.SetInt(PrefKeys.Privacy, 1);
+            p.SetInt(PrefKeys.Consent, 1);
+        });
+        game.Host.LoadScene(GameBoot.GamePlayScene);
+        var bot = game.World.FindFirst<BorderPost.Game.Frontend.RoadBot>()!;
+        Assert.True(game.Host.RunUntil(() => bot.ShiftsPlayed == 2, 1500f), $"played {bot.ShiftsPlayed} shifts, in '{game.Scene}'");
+        Assert.True(bot.Succeeded);
+        Assert.Equal(2, game.Key(PrefKeys.SceneNumber));
+        Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(2, 1)));
+    }
+}

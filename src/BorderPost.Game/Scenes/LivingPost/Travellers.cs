@@ -10,12 +10,14 @@ namespace BorderPost.Game.Scenes.LivingPost;
 /// <summary>
 /// Villagers on foot on the West valley's footpath, walking past the post with what they carry (an egg tray, a
 /// bundle of hay, a milk pot, a big pot in both arms), their hands held on the load. The path crosses an earth
-/// bridge over a ditch, and the walkers lean with its slopes.
+/// bridge over a ditch, and the walkers lean with its slopes; they fade in as the shift begins and fade out and in
+/// again where the path turns, far off at either end.
 /// </summary>
 static class Travellers
 {
     public const float PathX = -18.5f;
     const float BridgeZ = -3f;
+    const float PathEndZ = 70f;
 
     public static void Build(Shapes s, GameObject root)
     {
@@ -25,10 +27,10 @@ static class Travellers
         var points = new List<GameObject>();
         foreach (var p in new[]
         {
-            new Vector3(PathX, 0f, -70f), new Vector3(PathX, 0f, BridgeZ - 4f), new Vector3(PathX, 0.6f, BridgeZ - 1f),
-            new Vector3(PathX, 0.6f, BridgeZ + 1f), new Vector3(PathX, 0f, BridgeZ + 4f), new Vector3(PathX, 0f, 70f),
-            new Vector3(PathX - 1.2f, 0f, 70f), new Vector3(PathX - 1.2f, 0f, BridgeZ + 4f), new Vector3(PathX - 1.2f, 0.6f, BridgeZ + 1f),
-            new Vector3(PathX - 1.2f, 0.6f, BridgeZ - 1f), new Vector3(PathX - 1.2f, 0f, BridgeZ - 4f), new Vector3(PathX - 1.2f, 0f, -70f),
+            new Vector3(PathX, 0f, -PathEndZ), new Vector3(PathX, 0f, BridgeZ - 4f), new Vector3(PathX, 0.6f, BridgeZ - 1f),
+            new Vector3(PathX, 0.6f, BridgeZ + 1f), new Vector3(PathX, 0f, BridgeZ + 4f), new Vector3(PathX, 0f, PathEndZ),
+            new Vector3(PathX - 1.2f, 0f, PathEndZ), new Vector3(PathX - 1.2f, 0f, BridgeZ + 4f), new Vector3(PathX - 1.2f, 0.6f, BridgeZ + 1f),
+            new Vector3(PathX - 1.2f, 0.6f, BridgeZ - 1f), new Vector3(PathX - 1.2f, 0f, BridgeZ - 4f), new Vector3(PathX - 1.2f, 0f, -PathEndZ),
         })
             points.Add(s.Empty("WayPoint", loop, p));
 
@@ -92,6 +94,9 @@ static class Travellers
         fade.skinType = SkinType.MeshRenderer;
         fade.Color_RunTime = Color.White;
         fade.Offset = 0f;
+        var ends = figure.AddComponent<FadeNearPathEnds>();
+        ends.endA = new Vector3(PathX - 0.6f, 0f, -PathEndZ);
+        ends.endB = new Vector3(PathX - 0.6f, 0f, PathEndZ);
         var walk = figure.AddComponent<WayPoints>();
         walk.wayPoints = loop;
         walk.Stop = 0.6f;
