@@ -97,7 +97,7 @@ public class levelManager : Component
         FrontendCalls.Sound(SoundsLocation.PlayBtnSoun);
     }
 
-    /// <summary>Where choosing a level leads: "Tutorial" while it is unfinished (and part of the game), else the level.</summary>
+    /// <summary>Where a chosen level leads: "Tutorial" while it is unfinished (and in the game), else the level.</summary>
     public string TargetScene() =>
         Prefs.GetInt(PrefKeys.Tutorial) != 0 || !World.Scenes.Contains(GameBoot.TutorialScene)
             ? GameBoot.GamePlayScene
@@ -110,7 +110,7 @@ public class levelManager : Component
         OnBtnClick();
     }
 
-    /// <summary>Bound: the level list's button to the officers and horses of the post, through the loading screen.</summary>
+    /// <summary>Bound: the list's button to the post's officers and horses, through the loading screen.</summary>
     public void CharactersBtn()
     {
         OnBtnClick();
