@@ -207,9 +207,10 @@ public static class ShiftWindowComparison
 
         public void Capture(World world)
         {
+            // A moment with no main camera (a cut to another view) keeps the copy taken before it.
+            if (Camera.Main(world) is not { } cam) return;
             draws.Clear();
             Triangles = 0;
-            var cam = Camera.Main(world)!;
             var list = world.Renderables.Renderers;
             for (int i = 0; i < list.Count; i++)
             {

@@ -29,6 +29,8 @@ sealed class StaticMeshGroups : IDisposable
         public Mesh? Mesh;
         public ITexture? Texture;
         public float Cutoff;
+        /// <summary>The texture and cut-out of the group it joined, kept while its material changes under it.</summary>
+        public (ITexture? Texture, float Cutoff) GroupKey;
         public int StableFrames;
         public bool InGroup;
         public long SeenFrame = -1;
@@ -38,7 +40,7 @@ sealed class StaticMeshGroups : IDisposable
     readonly List<Renderer> members = new();
     readonly List<Renderer> scratch = new();
     readonly List<(RL.Mesh Mesh, ITexture? Texture, float Cutoff)> merged = new();
-    readonly List<(ITexture? Texture, float Cutoff)> keys = new();
+    readonly List<(ITexture? Texture, float Cutoff)> dirtyKeys = new();
     readonly GpuTextures textures;
     readonly LitShader lit;
     readonly RL.Texture2D white;
@@ -97,16 +99,23 @@ sealed class StaticMeshGroups : IDisposable
         if (!t.InGroup && t.StableFrames >= SettleFrames)
         {
             t.InGroup = true;
+            t.GroupKey = (t.Texture, t.Cutoff);
             members.Add(renderer);
-            dirty = true;
+            MarkDirty(t.GroupKey);
         }
         return t.InGroup;
+    }
+
+    void MarkDirty((ITexture?, float) key)
+    {
+        if (!dirtyKeys.Contains(key)) dirtyKeys.Add(key);
+        dirty = true;
     }
 
     void Leave(Track t)
     {
         t.InGroup = false;
-        dirty = true;
+        MarkDirty(t.GroupKey);
     }
 
     /// <summary>Drops members not seen this frame, merges again if the group changed, and draws it.</summary>
@@ -149,20 +158,22 @@ sealed class StaticMeshGroups : IDisposable
         foreach (var r in scratch) tracks.Remove(r);
     }
 
+    /// <summary>Merges again only the groups whose members changed; the others keep their uploaded meshes.</summary>
     void Merge()
     {
         dirty = false;
         Merges++;
-        foreach (var m in merged) RL.Raylib.UnloadMesh(m.Mesh);
-        merged.Clear();
-        // Members with the same texture and cut-out draw together.
-        keys.Clear();
-        foreach (var r in members)
+        foreach (var key in dirtyKeys)
         {
-            var t = tracks[r];
-            if (!keys.Contains((t.Texture, t.Cutoff))) keys.Add((t.Texture, t.Cutoff));
+            for (int i = merged.Count - 1; i >= 0; i--)
+            {
+                if (!ReferenceEquals(merged[i].Texture, key.Texture) || merged[i].Cutoff != key.Cutoff) continue;
+                RL.Raylib.UnloadMesh(merged[i].Mesh);
+                merged.RemoveAt(i);
+            }
+            MergeGroup(key.Texture, key.Cutoff);
         }
-        foreach (var (texture, cutoff) in keys) MergeGroup(texture, cutoff);
+        dirtyKeys.Clear();
     }
 
     readonly List<Renderer> group = new();
@@ -173,7 +184,7 @@ sealed class StaticMeshGroups : IDisposable
         foreach (var r in members)
         {
             var t = tracks[r];
-            if (ReferenceEquals(t.Texture, key) && t.Cutoff == cutoff) group.Add(r);
+            if (ReferenceEquals(t.GroupKey.Texture, key) && t.GroupKey.Cutoff == cutoff) group.Add(r);
         }
         int start = 0;
         while (start < group.Count)

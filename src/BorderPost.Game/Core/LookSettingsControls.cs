@@ -10,10 +10,18 @@ public sealed class LookSettingsControls : Component
 {
     public Slider? sensitivity;
     public Toggle? invertY;
+    /// <summary>The slider's caption, which shows the speed in percent.</summary>
+    public Text? sensitivityCaption;
+
+    public const string Caption = "Mouse sensitivity";
 
     public override void Awake()
     {
-        sensitivity?.OnValueChanged.AddListener(v => LookSettings.StoreSensitivity(World.Preferences, v));
+        sensitivity?.OnValueChanged.AddListener(v =>
+        {
+            LookSettings.StoreSensitivity(World.Preferences, v);
+            ShowPercent();
+        });
         invertY?.OnValueChanged.AddListener(on => LookSettings.StoreInvertY(World.Preferences, on));
     }
 
@@ -22,5 +30,13 @@ public sealed class LookSettingsControls : Component
         var look = LookSettings.Read(World.Preferences);
         sensitivity?.SetValueWithoutNotify(look.SensitivityPercent);
         invertY?.SetIsOnWithoutNotify(look.InvertY);
+        ShowPercent();
+    }
+
+    void ShowPercent()
+    {
+        if (sensitivityCaption == null) return;
+        int percent = LookSettings.Read(World.Preferences).SensitivityPercent;
+        sensitivityCaption.Content = Caption + "  " + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 }

@@ -27,7 +27,8 @@ public class DontDestroy : Component
             World.Scenes.SceneLoaded += OnSceneLoaded;
         }
         else GameObject.Destroy();
-        if (World.Scenes.ActiveSceneName == GameBoot.MainMenuScene && audioSource != null) audioSource.Clip = MainMenuClip;
+        if (World.Scenes.ActiveSceneName == GameBoot.MainMenuScene && audioSource != null)
+            audioSource.Clip = MainMenuClip;
     }
 
     public override void OnDestroy()

@@ -28,7 +28,8 @@ public static class FrontendCalls
 
     /// <summary>Online as the screens mean it: reachable by carrier data or a local network.</summary>
     public static bool Online(World world) =>
-        world.Device.Reachability is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork;
+        world.Device.Reachability is NetworkReachability.ReachableViaCarrierDataNetwork
+            or NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <summary>The custom banner on (true) or off, with the normal banner back (false).</summary>
     public static void CustomBanner(bool on)

@@ -16,6 +16,7 @@ public class Loading : Component
 
     /// <summary>Shows the panel and, after the wait, loads build index <paramref name="SceneNum"/>.</summary>
     public void LoadingScreen(int SceneNum, float TimeToLoad) =>
-        StartCoroutine(LoadingSequence.Run(World, LoadingVariant.Plain, LoadingObj, LoadingTitile, LoadingAd, TimeToLoad,
+        StartCoroutine(LoadingSequence.Run(World, LoadingVariant.Plain, LoadingObj, LoadingTitile, LoadingAd,
+            TimeToLoad,
             () => World.Scenes.Load(SceneNum)));
 }

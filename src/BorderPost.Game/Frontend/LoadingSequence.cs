@@ -4,7 +4,7 @@ using BorderPost.Game.Ads;
 
 namespace BorderPost.Game.Frontend;
 
-/// <summary>How one screen runs the shared loading sequence: its first delay, its title swap and its ad calls.</summary>
+/// <summary>How one screen runs the shared loading sequence: first delay, title swap, ad calls.</summary>
 public sealed record LoadingVariant(float FirstDelay, bool SwapTitleOnline, bool SwapNeedsServingAds,
     Action<MobAdsNetwork>? BeforeWait, Action<MobAdsNetwork>? BeforeLoad)
 {
@@ -28,7 +28,8 @@ public sealed record LoadingVariant(float FirstDelay, bool SwapTitleOnline, bool
 /// </summary>
 public static class LoadingSequence
 {
-    public static IEnumerator Run(World world, LoadingVariant variant, GameObject? panel, Image? title, Picture? adTitle,
+    public static IEnumerator Run(World world, LoadingVariant variant, GameObject? panel, Image? title,
+        Picture? adTitle,
         float timeToLoad, Action load)
     {
         panel?.SetActive(true);

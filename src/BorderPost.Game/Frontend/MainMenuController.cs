@@ -124,7 +124,7 @@ public class MainMenuController : Component
         OnMainMenu(true);
     }
 
-    /// <summary>Opens the policy page (the build's address, through the safe link opener) and counts as accepting.</summary>
+    /// <summary>Opens the policy page (the build's address, safe link opener); counts as accepting.</summary>
     public void OpenPrivacyUrl()
     {
         buttonClick();

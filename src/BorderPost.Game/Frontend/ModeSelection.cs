@@ -13,7 +13,7 @@ public class ModeSelection : Component
     public const int SecondPostOpensAt = 3;
 
     public GameObject? PlayBtn;
-    /// <summary>One button per post (mode number = position + 1); child 0 its highlight, child 1 of the second its lock.</summary>
+    /// <summary>A button per post (mode = position + 1): child 0 its highlight, child 1 of the 2nd its lock.</summary>
     public GameObject[] ModeBtns = [];
     public GameObject? Loading;
     public Image? LoadingTitile;

@@ -25,7 +25,7 @@ public class RoadBot : Component
     /// <summary>The tutorial was played through.</summary>
     public bool TutorialCompleted { get; private set; }
 
-    /// <summary>Every shift played was completed, and at least one was (or the run was the tutorial, played through).</summary>
+    /// <summary>Every shift played was completed, and at least one was (or the tutorial was played through).</summary>
     public bool Succeeded => (ShiftsPlayed > 0 || TutorialCompleted) && !failed;
 
     /// <summary>How long the bot looks at a button before pressing it.</summary>

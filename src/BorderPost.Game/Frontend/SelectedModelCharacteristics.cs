@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace BorderPost.Game.Frontend;
 
-/// <summary>One character of the character screen: how it is obtained, its three stats (0-100), price and spot.</summary>
+/// <summary>A character of the character screen: how it is obtained, three stats (0-100), price, spot.</summary>
 public sealed class SelectedModelCharacteristics
 {
     public UnlockScenerio UnlockScenerio = UnlockScenerio.Coins;

@@ -9,9 +9,10 @@ public sealed record CharacterContent(PlayerType Family, string Name, UnlockScen
     float Sense, int Price, Color Colour, Color Accent);
 
 /// <summary>One item of the item store.</summary>
-public sealed record StoreItemContent(string Name, string Model, int Price, IReadOnlyList<float> Properties, Color Colour);
+public sealed record StoreItemContent(string Name, string Model, int Price, IReadOnlyList<float> Properties,
+    Color Colour);
 
-/// <summary>The characters and store items (store.json), validated: every fault names the entry and the field.</summary>
+/// <summary>The characters and store items (store.json), validated: a fault names the entry and the field.</summary>
 public sealed record StoreContent(IReadOnlyList<CharacterContent> Characters, IReadOnlyList<string> PropertyNames,
     IReadOnlyList<StoreItemContent> Items)
 {
@@ -23,7 +24,8 @@ public sealed record StoreContent(IReadOnlyList<CharacterContent> Characters, IR
     static readonly ContentFile File = new(FileName);
 
     /// <summary>The characters of one family, in file order.</summary>
-    public IReadOnlyList<CharacterContent> Family(PlayerType family) => Characters.Where(c => c.Family == family).ToList();
+    public IReadOnlyList<CharacterContent> Family(PlayerType family) =>
+        Characters.Where(c => c.Family == family).ToList();
 
     public static StoreContent Load(string? directory = null) => Validate(File.Read<StoreJson>(directory));
 
@@ -53,7 +55,8 @@ public sealed record StoreContent(IReadOnlyList<CharacterContent> Characters, IR
                 _ => throw File.Fault(entry, $"unlock must be \"coins\" or \"reward\", not \"{c.Unlock}\""),
             };
             characters.Add(new CharacterContent(family, name, unlock, Stat(c.Speed, entry, "speed"),
-                Stat(c.Attack, entry, "attack"), Stat(c.Sense, entry, "sense"), File.RequireAtLeast(c.Price, 0, entry, "price"),
+                Stat(c.Attack, entry, "attack"), Stat(c.Sense, entry, "sense"),
+                File.RequireAtLeast(c.Price, 0, entry, "price"),
                 Colour(c.Colour, entry, "colour"), Colour(c.Accent, entry, "accent")));
         }
         foreach (var family in new[] { PlayerType.human, PlayerType.horse })
@@ -61,7 +64,8 @@ public sealed record StoreContent(IReadOnlyList<CharacterContent> Characters, IR
             var first = characters.FirstOrDefault(c => c.Family == family);
             File.Require(first is not null, "file", $"there is no {PrefKeys.TypeName(family)} character");
             // The first of each family is owned from the start, so it must be one the player could use.
-            File.Require(first!.Unlock == UnlockScenerio.Coins, first.Name, "the first character of a family must be unlock \"coins\"");
+            File.Require(first!.Unlock == UnlockScenerio.Coins, first.Name,
+                "the first character of a family must be unlock \"coins\"");
         }
 
         var names = File.RequireCount(json.PropertyNames, 3, "file", "propertyNames");
@@ -76,10 +80,12 @@ public sealed record StoreContent(IReadOnlyList<CharacterContent> Characters, IR
             string name = File.RequireText(item!.Name, entry, "name");
             entry += " (" + name + ")";
             string model = File.RequireText(item.Model, entry, "model");
-            File.Require(ItemModels.Contains(model), entry, $"model must be one of {string.Join(", ", ItemModels)}, not \"{model}\"");
+            File.Require(ItemModels.Contains(model), entry,
+                $"model must be one of {string.Join(", ", ItemModels)}, not \"{model}\"");
             var values = File.RequireCount(item.Properties, 3, entry, "properties");
             items.Add(new StoreItemContent(name, model, File.RequireAtLeast(item.Price, 0, entry, "price"),
-                values.Select((v, k) => Stat(v, entry, "property " + Number(k + 1))).ToList(), Colour(item.Colour, entry, "colour")));
+                values.Select((v, k) => Stat(v, entry, "property " + Number(k + 1))).ToList(),
+                Colour(item.Colour, entry, "colour")));
         }
         return new StoreContent(characters, names!.Select(n => n!).ToList(), items);
     }
@@ -87,7 +93,8 @@ public sealed record StoreContent(IReadOnlyList<CharacterContent> Characters, IR
     static float Stat(float? value, string entry, string field)
     {
         File.Require(value is not null, entry, field + " is missing");
-        File.Require(value is >= 0f and <= 100f, entry, $"{field} must be 0 to 100, not {value!.Value.ToString(CultureInfo.InvariantCulture)}");
+        File.Require(value is >= 0f and <= 100f, entry,
+            $"{field} must be 0 to 100, not {value!.Value.ToString(CultureInfo.InvariantCulture)}");
         return value.Value;
     }
 

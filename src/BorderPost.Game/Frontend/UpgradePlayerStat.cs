@@ -20,7 +20,9 @@ public class UpgradePlayerStat : Component
         int kept = Math.Clamp(UpgradeValue, 0, playerSkins.Length - 1);
         if (kept != UpgradeValue)
         {
-            World.Log.Warning($"EquipedItemhorse {UpgradeValue.ToString(CultureInfo.InvariantCulture)} is not a horse of the stable; dressing horse {kept.ToString(CultureInfo.InvariantCulture)}");
+            string stored = UpgradeValue.ToString(CultureInfo.InvariantCulture);
+            World.Log.Warning($"EquipedItemhorse {stored} is not a horse of the stable; dressing horse " +
+                kept.ToString(CultureInfo.InvariantCulture));
             UpgradeValue = kept;
         }
         if (playerSkins[UpgradeValue].HorseBodyMaterial is not { } skin) return;

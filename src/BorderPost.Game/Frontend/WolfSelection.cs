@@ -86,7 +86,7 @@ public partial class WolfSelection : Component
         if (Items <= 0) { arrayIndex = 0; return; }
         int kept = Math.Clamp(arrayIndex, 0, Items - 1);
         if (kept == arrayIndex) return;
-        World.Log.Warning($"Character {arrayIndex.ToString(CultureInfo.InvariantCulture)} is not on the screen; showing character {kept.ToString(CultureInfo.InvariantCulture)}");
+        World.Log.Warning($"Character {Number(arrayIndex)} is not on the screen; showing character {Number(kept)}");
         arrayIndex = kept;
     }
 
@@ -159,7 +159,7 @@ public partial class WolfSelection : Component
         hud?.SetActive(false);
     }
 
-    /// <summary>The purchase. Cash is checked once more, so a stale confirmation never takes the balance below 0.</summary>
+    /// <summary>The purchase. Cash is checked once more: a stale confirmation never takes it below 0.</summary>
     public void Yes()
     {
         if (Shown is not { } model) return;
@@ -343,7 +343,7 @@ public partial class WolfSelection : Component
         PriceBar?.SetActive(forSale);
     }
 
-    /// <summary>Raised with the index whenever a model is shown; the scene uses it for the model's name plate.</summary>
+    /// <summary>Raised with the index whenever a model is shown; the scene shows its name with it.</summary>
     public event Action<int>? ModelShown;
 
     static void SetInteractable(GameObject? go, bool on)

@@ -183,7 +183,8 @@ public class playerStoreManager : Component
     int ParsePrice(string label)
     {
         if (int.TryParse(label, NumberStyles.None, CultureInfo.InvariantCulture, out int price)) return price;
-        World.Log.Warning($"Store item {Number(arrayIndex)} has the price label '{label}', which is not a whole number; it cannot be bought");
+        World.Log.Warning($"Store item {Number(arrayIndex)} has the price label '{label}', which is not a whole " +
+            "number; it cannot be bought");
         return int.MaxValue;
     }
 

@@ -63,7 +63,8 @@ public class levelManager : Component
         int kept = Math.Clamp(stored - 1, 0, LevelBtnsContainer.Count - 1);
         if (kept != stored - 1)
         {
-            World.Log.Warning($"SceneNumber {stored.ToString(CultureInfo.InvariantCulture)} is not a post of the level list; showing post {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
+            World.Log.Warning($"SceneNumber {stored.ToString(CultureInfo.InvariantCulture)} is not a post of the " +
+                $"level list; showing post {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
             shownPost = kept + 1;
         }
         for (int i = 0; i < LevelBtnsContainer.Count; i++)
@@ -97,7 +98,7 @@ public class levelManager : Component
         FrontendCalls.Sound(SoundsLocation.PlayBtnSoun);
     }
 
-    /// <summary>Where choosing a level leads: "Tutorial" while it is unfinished (and part of the game), else the level.</summary>
+    /// <summary>Where a chosen level leads: "Tutorial" while unfinished (and in the game), else the level.</summary>
     public string TargetScene() =>
         Prefs.GetInt(PrefKeys.Tutorial) != 0 || !World.Scenes.Contains(GameBoot.TutorialScene)
             ? GameBoot.GamePlayScene
@@ -110,7 +111,7 @@ public class levelManager : Component
         OnBtnClick();
     }
 
-    /// <summary>Bound: the level list's button to the officers and horses of the post, through the loading screen.</summary>
+    /// <summary>Bound: the list's button to the post's officers and horses, through the loading screen.</summary>
     public void CharactersBtn()
     {
         OnBtnClick();

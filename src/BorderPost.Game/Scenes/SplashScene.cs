@@ -5,7 +5,7 @@ using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes;
 
-/// <summary>The first scene (build index 0): the game's title, a badge, and the loading notice typed under it.</summary>
+/// <summary>The first scene (build index 0): the game's title, a badge, and the notice typed under it.</summary>
 public static class SplashScene
 {
     public static void Build(World world)
@@ -16,8 +16,10 @@ public static class SplashScene
         badge.Picture = BadgePicture();
         badge.RaycastTarget = false;
         badge.UIRect.Place(UiKit.Center, new Vector2(0f, 230f), new Vector2(260f, 260f), UiKit.Center);
-        UiKit.Label(canvas, "Title", UiKit.Center, new Vector2(0f, 20f), new Vector2(1400f, 160f), "BORDER POST", 120, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
-        var typed = UiKit.Label(canvas, "Notice", UiKit.Center, new Vector2(0f, -200f), new Vector2(900f, 220f), "", 52, UiStyle.Body, TextAlignment.UpperCenter, bold: true);
+        UiKit.Label(canvas, "Title", UiKit.Center, new Vector2(0f, 20f), new Vector2(1400f, 160f), "BORDER POST", 120,
+            UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        var typed = UiKit.Label(canvas, "Notice", UiKit.Center, new Vector2(0f, -200f), new Vector2(900f, 220f), "", 52,
+            UiStyle.Body, TextAlignment.UpperCenter, bold: true);
 
         var splash = canvas.AddComponent<Splash>();
         splash.textComp = typed;

@@ -69,12 +69,15 @@ public class SettingsPanelTests
         game.Host.Step();
         var slider = game.Object(Panel + "/MouseSensitivity/Bar").GetComponent<Slider>()!;
         var invert = game.Object(Panel + "/InvertY/Switch").GetComponent<Toggle>()!;
+        var caption = game.Object(Panel + "/MouseSensitivity/Label").GetComponent<Text>()!;
         Assert.Equal(150f, slider.Value);
+        Assert.Equal("Mouse sensitivity  150%", caption.Content);
         Assert.True(invert.IsOn);
 
         slider.Value = 240f;
         game.Click(Panel + "/InvertY/Switch");
         Assert.Equal(240, game.Key(PrefKeys.MouseSensitivity));
+        Assert.Equal("Mouse sensitivity  240%", caption.Content);
         Assert.Equal(0, game.Key(PrefKeys.InvertY));
         Assert.Equal(new LookSettings(240, false), LookSettings.Read(game.Prefs));
     }

@@ -159,3 +159,25 @@ public class SpinTests
         Assert.True(Vector3.Dot(Vector3.Normalize(toSwitch), officer.Transform.Forward) > 0.98f);
     }
 }
+
+public class CharacterScreenSpinTests
+{
+    [Fact]
+    public void The_officer_shown_on_the_character_screen_spins_under_a_drag()
+    {
+        var game = GameHost.Create();
+        game.Host.LoadScene(GameBoot.CharacterScene);
+        // The screen's entry notice of an advertisement goes first.
+        game.Host.Advance(2.5f);
+        var spin = game.World.FindAll<TouchControl>().First(t => t.GameObject.ActiveInHierarchy && Engine.Camera.Main(game.World)!.WorldToScreenPoint(t.Transform.Position).Z > 0f);
+        var cam = Engine.Camera.Main(game.World)!;
+        var p = cam.WorldToScreenPoint(spin.Transform.Position + new Vector3(0f, 1f, 0f));
+        var at = new Vector2(p.X, p.Y);
+        var over = game.World.EventSystem.Raycast(game.World, at);
+        Assert.True(over == null, $"covered by {over?.GameObject.Transform.Path}");
+        Assert.Same(spin.GameObject, CameraRaycaster.Pick(game.World, at));
+        float before = spin.Transform.EulerAngles.Y;
+        game.Host.Drag(at, at - new Vector2(300f, 0f), frames: 10);
+        Assert.True(MathF.Abs(MathX.DeltaAngle(before, spin.Transform.EulerAngles.Y)) > 10f);
+    }
+}

@@ -108,11 +108,8 @@ public class CarRoadTests
         w.Host.Advance(CarBarrierGate.ReleaseDelay);
         Assert.Equal("Close Barrier", label.Content);
         // Turning away to the empty plaza leaves nothing under the crosshair.
-        for (int i = 0; i < 60; i++)
-        {
-            w.Officer.Steer(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(-20f, 1.6f, 6f));
-            w.Host.Step();
-        }
+        w.Hands.Face(new System.Numerics.Vector3(-20f, 1.6f, 6f));
+        w.Host.Step();
         Assert.Equal("", label.Content);
         Assert.False(label.Enabled);
         w.Hands.WalkTo(w.Route.CarDoorSpot);

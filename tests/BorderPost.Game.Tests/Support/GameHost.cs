@@ -151,7 +151,7 @@ public sealed class GameHost
     });
 
     // Class-level instances outlive a test's world; every test starts from none, as a fresh process does.
-    static void ResetInstances()
+    internal static void ResetInstances()
     {
         gameManager.instance = null;
         TagManager.instance = null;

@@ -66,7 +66,8 @@ public sealed class PlayerHands(HeadlessHost host)
             }, 30f);
             ReleaseWalkKeys();
             host.Step();
-            Assert.True(arrived, $"the officer could not walk to {point}: he stands at {officer.Transform.Position}");
+            Assert.True(arrived, $"the officer could not walk to {point}: he stands at {officer.Transform.Position}, "
+                + $"the view {(World.Input.CursorLocked ? "captured" : "free")}");
         }
     }
 
@@ -79,15 +80,14 @@ public sealed class PlayerHands(HeadlessHost host)
         if (MathF.Abs(turn) < (to.Length() < 1f ? 5f : 30f)) host.HoldKey(Key.Up);
     }
 
+    // The keys walk in eight directions: each frame the one nearest the way to the point, so he keeps to the line.
     void StepToward(OfficerController officer, Vector3 to)
     {
         float forward = Vector3.Dot(to, officer.Transform.Forward);
         float right = Vector3.Dot(to, officer.Transform.Right);
-        const float near = 0.08f;
-        if (forward > near) host.HoldKey(Key.Up);
-        else if (forward < -near) host.HoldKey(Key.Down);
-        if (right > near) host.HoldKey(Key.Right);
-        else if (right < -near) host.HoldKey(Key.Left);
+        const float diagonal = 2.414f; // tan(67.5°): beyond it one key is nearer than two
+        if (MathF.Abs(forward) > MathF.Abs(right) / diagonal) host.HoldKey(forward > 0f ? Key.Up : Key.Down);
+        if (MathF.Abs(right) > MathF.Abs(forward) / diagonal) host.HoldKey(right > 0f ? Key.Right : Key.Left);
     }
 
     void ReleaseWalkKeys()
@@ -121,6 +121,22 @@ public sealed class PlayerHands(HeadlessHost host)
     static bool IsUnderCrosshair(OfficerController officer, Vector3 target) =>
         officer.Interactor!.Current is { } current && Vector3.Distance(current.Transform.Position, target) < 0.5f
         && (officer.IsLookingAt(target) || !officer.World.Input.CursorLocked);
+
+    /// <summary>Turns the view with the captured mouse until it points at <paramref name="point"/>.</summary>
+    public void Face(Vector3 point)
+    {
+        var officer = Officer;
+        bool facing = RunUntil(() =>
+        {
+            if (officer.IsLookingAt(point)) return true;
+            var to = point - officer.cameraTransform!.Position;
+            float wantYaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+            float wantPitch = -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * 180f / MathF.PI;
+            TurnBy(MathX.DeltaAngle(officer.yaw, wantYaw), wantPitch - officer.pitch);
+            return false;
+        }, 5f);
+        Assert.True(facing, $"the officer could not turn to {point}");
+    }
 
     // Moves the captured mouse by what turns the view by these angles at the stored look speed and inversion.
     void TurnBy(float yawDegrees, float pitchDegrees)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Cameras;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.GamePlay;
@@ -26,8 +27,10 @@ sealed class StepGuides(Shapes s, GameObject parent, Transform officer)
     public GameObject Marker(Vector3 control, Vector3 spot)
     {
         var m = s.Empty("Marker", parent, control + new Vector3(0f, 1.5f, 0f));
-        var arrow = s.Cone("Arrow", m, Vector3.Zero, 0.12f, 0.26f, UiStyle.Accent, new Vector3(180f, 0f, 0f));
-        // The arrow pulses on its own, so the marked point and the line's end stay put.
+        // The arrow turns to face the viewer and pulses on its own, so the marked point and the line's end stay put.
+        var arrow = s.Empty("Arrow", m, Vector3.Zero);
+        arrow.AddComponent<FaceCamera>();
+        s.Cone("Cone", arrow, Vector3.Zero, 0.12f, 0.26f, UiStyle.Accent, new Vector3(180f, 0f, 0f));
         var pulse = arrow.AddComponent<PingPongEffect>();
         pulse.minScale = 0.8f;
         pulse.maxScale = 1.25f;

@@ -5,21 +5,26 @@ using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
-/// <summary>What the front-end screens share: the screen canvas with its title, dialogs over it, and the keyboard.</summary>
+/// <summary>What the front-end screens share: the screen canvas and its title, dialogs, the keyboard.</summary>
 public static class FrontendKit
 {
-    /// <summary>A full-screen canvas with the screen's title and a line under it; <paramref name="backdrop"/> false leaves the 3D view visible.</summary>
+    /// <summary>
+    /// A full-screen canvas with the screen's title and a line under it; <paramref name="backdrop"/> false leaves the
+    /// 3D view visible.
+    /// </summary>
     public static GameObject Screen(World world, string name, string title, string subtitle, bool backdrop = true)
     {
         var canvas = UiKit.Canvas(world, name, 0);
         if (backdrop) UiKit.Backdrop(canvas, Color.FromBytes(22, 40, 66), Color.FromBytes(10, 16, 26));
-        UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0f, -165f), new Vector2(1600f, 110f), title, 88, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0f, -165f), new Vector2(1600f, 110f), title, 88,
+            UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
         if (subtitle.Length > 0)
-            UiKit.Label(canvas, "Subtitle", UiKit.Top, new Vector2(0f, -240f), new Vector2(1600f, 56f), subtitle, 38, UiStyle.Body, TextAlignment.MiddleCenter);
+            UiKit.Label(canvas, "Subtitle", UiKit.Top, new Vector2(0f, -240f), new Vector2(1600f, 56f), subtitle, 38,
+                UiStyle.Body, TextAlignment.MiddleCenter);
         return canvas;
     }
 
-    /// <summary>The keyboard of a screen: arrows and Enter, and Escape running <paramref name="back"/> when given.</summary>
+    /// <summary>The keyboard of a screen: arrows and Enter, and Escape running <paramref name="back"/>.</summary>
     public static MenuKeys Keys(GameObject canvas, Action? back) 
     {
         var keys = canvas.AddComponent<MenuKeys>();
@@ -29,26 +34,32 @@ public static class FrontendKit
 
     /// <summary>A back button in the top-left corner, where neither advertising banner lies.</summary>
     public static Button BackButton(GameObject canvas, Action onClick) =>
-        UiKit.Button(canvas, "Back", UiKit.TopLeft, new Vector2(170f, -80f), new Vector2(260f, 96f), "BACK", UiStyle.Neutral, onClick);
+        UiKit.Button(canvas, "Back", UiKit.TopLeft, new Vector2(170f, -80f), new Vector2(260f, 96f), "BACK",
+            UiStyle.Neutral, onClick);
 
-    /// <summary>A dialog on its own canvas over the screen: a dimmed backdrop, a panel, a title and a message.</summary>
+    /// <summary>A dialog on its own canvas over the screen: a dimming, a panel, a title and a message.</summary>
     public static (GameObject Dialog, GameObject Panel) Dialog(World world, string name, int sortOrder, Vector2 size,
         string title, string message, float messageHeight = 120f)
     {
         var dialog = UiKit.Canvas(world, name, sortOrder);
         UiKit.Dim(dialog);
         var panel = UiKit.Panel(dialog, "Panel", UiKit.Center, Vector2.Zero, size);
-        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -85f), new Vector2(size.X - 80f, 90f), title, UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
-        var text = UiKit.Label(panel, "Message", UiKit.Top, new Vector2(0f, -150f - messageHeight * 0.5f), new Vector2(size.X - 100f, messageHeight), message, UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleCenter);
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -85f), new Vector2(size.X - 80f, 90f), title,
+            UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        var text = UiKit.Label(panel, "Message", UiKit.Top, new Vector2(0f, -150f - messageHeight * 0.5f),
+            new Vector2(size.X - 100f, messageHeight), message, UiStyle.BodySize, UiStyle.Body,
+            TextAlignment.MiddleCenter);
         text.Wrap = true;
         dialog.SetActive(false);
         return (dialog, panel);
     }
 
     /// <summary>A button of a dialog's bottom row; <paramref name="x"/> from the panel's centre.</summary>
-    public static Button DialogButton(GameObject panel, string name, string caption, float x, Color color, Action onClick,
+    public static Button DialogButton(GameObject panel, string name, string caption, float x, Color color,
+        Action onClick,
         float width = 340f, float y = 100f) =>
-        UiKit.Button(panel, name, UiKit.Bottom, new Vector2(x, y), new Vector2(width, UiStyle.ButtonHeight), caption, color, onClick);
+        UiKit.Button(panel, name, UiKit.Bottom, new Vector2(x, y), new Vector2(width, UiStyle.ButtonHeight), caption,
+            color, onClick);
 
     /// <summary>A small sky-and-ground world with a camera, so a menu has a living backdrop.</summary>
     public static Camera SkyView(World world, Color zenith, Color horizon, Color ground)
@@ -68,6 +79,7 @@ public static class FrontendKit
     {
         var plate = UiKit.Panel(canvas, "Cash", UiKit.TopRight, new Vector2(-220f, -100f), new Vector2(340f, 100f),
             fill: UiStyle.Panel.WithAlpha(0.9f), radius: 24f);
-        return UiKit.Label(plate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), "0", 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        return UiKit.Label(plate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), "0", 50, UiStyle.Header,
+            TextAlignment.MiddleCenter, bold: true);
     }
 }

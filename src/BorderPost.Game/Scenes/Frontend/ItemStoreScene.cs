@@ -8,14 +8,15 @@ using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
-/// <summary>The item store: the officer's gear on a turning stand, its card with three property sliders, buy and equip.</summary>
+/// <summary>The item store: the officer's gear on a turning stand, its card with three sliders.</summary>
 public static class ItemStoreScene
 {
     public static void Build(World world, ContentSource source)
     {
         if (ContentErrorScene.LoadOrShow(world, source.LoadStore) is not { } content) return;
 
-        var camera = FrontendKit.SkyView(world, Color.FromBytes(40, 60, 96), Color.FromBytes(150, 160, 180), Color.FromBytes(60, 60, 70));
+        var camera = FrontendKit.SkyView(world, Color.FromBytes(40, 60, 96), Color.FromBytes(150, 160, 180),
+            Color.FromBytes(60, 60, 70));
         camera.FieldOfView = 30f;
         camera.Transform.Position = new Vector3(-1.8f, 0.8f, -9f);
         camera.Transform.LocalRotation = MathX.Euler(8f, 0f, 0f);
@@ -44,15 +45,20 @@ public static class ItemStoreScene
         {
             var item = content.Items[i];
             cards[i] = UiKit.Group(card, item.Name, UiKit.Top, new Vector2(0f, -65f), new Vector2(640f, 80f));
-            UiKit.Label(cards[i], "Name", UiKit.Center, Vector2.Zero, new Vector2(640f, 70f), item.Name.ToUpperInvariant(), 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+            UiKit.Label(cards[i], "Name", UiKit.Center, Vector2.Zero, new Vector2(640f, 70f),
+                item.Name.ToUpperInvariant(), 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
             models[i] = StoreModels.Gear(s, item.Name, turntable, Vector3.Zero, item);
-            var tag = UiKit.Panel(canvas, item.Name + " Price", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(300f, 80f),
+            var tag = UiKit.Panel(canvas, item.Name + " Price", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(300f,
+                80f),
                 fill: UiStyle.Panel.WithAlpha(0.9f), radius: 20f);
             priceTags[i] = tag;
             tag.SetActive(false); // shown by the store for the item on show while it is for sale
-            prices[i] = UiKit.Label(tag, "Price", UiKit.Center, Vector2.Zero, new Vector2(280f, 70f), item.Price.ToString(CultureInfo.InvariantCulture), 44, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+            prices[i] = UiKit.Label(tag, "Price", UiKit.Center, Vector2.Zero, new Vector2(280f, 70f),
+                item.Price.ToString(CultureInfo.InvariantCulture), 44, UiStyle.Header, TextAlignment.MiddleCenter,
+                bold: true);
             // The label's text is the price: a leading "$" would stop it reading as a number.
-            UiKit.Label(tag, "Currency", UiKit.Center, new Vector2(-100f, 0f), new Vector2(60f, 70f), "$", 44, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
+            UiKit.Label(tag, "Currency", UiKit.Center, new Vector2(-100f, 0f), new Vector2(60f, 70f), "$", 44,
+                UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
         }
         store.itemSwipe = cards;
         store.ModelSwipe = models;
@@ -69,21 +75,28 @@ public static class ItemStoreScene
         store.totalCashText = FrontendKit.CashPlate(canvas);
 
         var browse = new Vector2(130f, 130f);
-        store.prev_button = UiKit.Button(canvas, "Previous", UiKit.Bottom, new Vector2(-330f, 110f), browse, "<", UiStyle.Info, () => store.BtnController("Previous"), fontSize: 72).GameObject;
-        store.next_button = UiKit.Button(canvas, "Next", UiKit.Bottom, new Vector2(330f, 110f), browse, ">", UiStyle.Info, () => store.BtnController("Next"), fontSize: 72).GameObject;
+        store.prev_button = UiKit.Button(canvas, "Previous", UiKit.Bottom, new Vector2(-330f, 110f), browse, "<",
+            UiStyle.Info, () => store.BtnController("Previous"), fontSize: 72).GameObject;
+        store.next_button = UiKit.Button(canvas, "Next", UiKit.Bottom, new Vector2(330f, 110f), browse, ">",
+            UiStyle.Info, () => store.BtnController("Next"), fontSize: 72).GameObject;
         var main = new Vector2(420f, 130f);
-        store.buy_button = UiKit.Button(canvas, "Buy", UiKit.Bottom, new Vector2(0f, 110f), main, "BUY", UiStyle.Go, () => store.BtnController("Buy"), fontSize: 52).GameObject;
-        store.select_button = UiKit.Button(canvas, "Equip", UiKit.Bottom, new Vector2(0f, 110f), main, "EQUIP", UiStyle.Info, () => store.BtnController("Equipe"), fontSize: 52).GameObject;
+        store.buy_button = UiKit.Button(canvas, "Buy", UiKit.Bottom, new Vector2(0f, 110f), main, "BUY", UiStyle.Go,
+            () => store.BtnController("Buy"), fontSize: 52).GameObject;
+        store.select_button = UiKit.Button(canvas, "Equip", UiKit.Bottom, new Vector2(0f, 110f), main, "EQUIP",
+            UiStyle.Info, () => store.BtnController("Equipe"), fontSize: 52).GameObject;
         store.selected_button = Equipped(canvas, main);
         store.buy_button.SetActive(false);
         store.select_button.SetActive(false);
         store.selected_button.SetActive(false);
-        UiKit.Button(canvas, "Proceed", UiKit.BottomLeft, new Vector2(1660f, 90f), new Vector2(460f, 100f), "TO THE SHIFTS", UiStyle.Go, () => store.BtnController("Proceed"));
+        UiKit.Button(canvas, "Proceed", UiKit.BottomLeft, new Vector2(1660f, 90f), new Vector2(460f, 100f),
+            "TO THE SHIFTS", UiStyle.Go, () => store.BtnController("Proceed"));
         FrontendKit.BackButton(canvas, () => store.BtnController("Back"));
-        store.VideoButton = UiKit.Button(canvas, "Video", UiKit.BottomLeft, new Vector2(1660f, 210f), new Vector2(440f, 100f), "WATCH VIDEO", UiStyle.Stop, () => { }).GameObject;
+        store.VideoButton = UiKit.Button(canvas, "Video", UiKit.BottomLeft, new Vector2(1660f, 210f),
+            new Vector2(440f, 100f), "WATCH VIDEO", UiStyle.Stop, () => { }).GameObject;
         FrontendKit.Keys(canvas, () => store.BtnController("Back"));
 
-        var (confirm, confirmPanel) = FrontendKit.Dialog(world, "ConfirmBuy", 60, new Vector2(900f, 440f), "BUY THIS ITEM?",
+        var (confirm,
+            confirmPanel) = FrontendKit.Dialog(world, "ConfirmBuy", 60, new Vector2(900f, 440f), "BUY THIS ITEM?",
             "The price comes out of your cash.");
         FrontendKit.DialogButton(confirmPanel, "Yes", "BUY", -190f, UiStyle.Go, () => store.YNButton("Yes"));
         FrontendKit.DialogButton(confirmPanel, "No", "NOT NOW", 190f, UiStyle.Neutral, () => store.YNButton("No"));
@@ -104,9 +117,11 @@ public static class ItemStoreScene
 
     static GameObject Equipped(GameObject canvas, Vector2 size)
     {
-        var plate = UiKit.Panel(canvas, "Equipped", UiKit.Bottom, new Vector2(0f, 110f), size, fill: UiStyle.Go.WithAlpha(0.35f),
+        var plate = UiKit.Panel(canvas, "Equipped", UiKit.Bottom, new Vector2(0f,
+            110f), size, fill: UiStyle.Go.WithAlpha(0.35f),
             border: UiStyle.Go, radius: 30f);
-        UiKit.Label(plate, "Label", UiKit.Center, Vector2.Zero, size, "EQUIPPED", 48, Color.White, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(plate, "Label", UiKit.Center, Vector2.Zero, size, "EQUIPPED", 48, Color.White,
+            TextAlignment.MiddleCenter, bold: true);
         return plate;
     }
 }

@@ -26,10 +26,12 @@ public static class LevelSelectionScene
         foreach (var post in content.Posts)
             list.LevelBtnsContainer.Add(Container(canvas, list, post));
 
-        var play = UiKit.Button(canvas, "Next", UiKit.Bottom, new Vector2(0f, 95f), new Vector2(420f, 120f), "PLAY", UiStyle.Go, list.NextSceneBtn, fontSize: 52);
+        var play = UiKit.Button(canvas, "Next", UiKit.Bottom, new Vector2(0f, 95f), new Vector2(420f, 120f), "PLAY",
+            UiStyle.Go, list.NextSceneBtn, fontSize: 52);
         play.Interactable = false;
         list.NextBtn = play;
-        UiKit.Button(canvas, "Characters", UiKit.Bottom, new Vector2(560f, 95f), new Vector2(520f, 110f), "OFFICERS & HORSES", UiStyle.Info, list.CharactersBtn);
+        UiKit.Button(canvas, "Characters", UiKit.Bottom, new Vector2(560f, 95f), new Vector2(520f, 110f),
+            "OFFICERS & HORSES", UiStyle.Info, list.CharactersBtn);
         FrontendKit.BackButton(canvas, list.BackSceneBtn);
         FrontendKit.Keys(canvas, list.BackSceneBtn);
 
@@ -47,7 +49,8 @@ public static class LevelSelectionScene
     // A post's ten buttons in two rows, under the post's name. Only the chosen post's container stays active.
     static GameObject Container(GameObject canvas, levelManager list, PostContent post)
     {
-        var container = UiKit.Group(canvas, post.Name + " Levels", UiKit.Center, new Vector2(0f, -60f), new Vector2(1500f, 700f));
+        var container = UiKit.Group(canvas, post.Name + " Levels", UiKit.Center, new Vector2(0f, -60f),
+            new Vector2(1500f, 700f));
         for (int i = 0; i < post.Levels.Count; i++)
         {
             int number = i + 1;
@@ -55,7 +58,8 @@ public static class LevelSelectionScene
             LevelButton(container, list, number, post.Levels[i], at);
         }
         // After the buttons, so button i stays child i.
-        UiKit.Label(container, "PostName", UiKit.Top, new Vector2(0f, -20f), new Vector2(1400f, 70f), post.Name.ToUpperInvariant(), 54, UiStyle.Body, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(container, "PostName", UiKit.Top, new Vector2(0f, -20f), new Vector2(1400f, 70f),
+            post.Name.ToUpperInvariant(), 54, UiStyle.Body, TextAlignment.MiddleCenter, bold: true);
         container.SetActive(false);
         return container;
     }
@@ -65,7 +69,8 @@ public static class LevelSelectionScene
         var world = container.World;
         var go = world.CreateObject("Level " + number.ToString(CultureInfo.InvariantCulture), container);
         var face = go.AddComponent<Image>();
-        face.Picture = RoundedPictures.Button(ButtonSize, 28f, level.HasTimeLimit ? Color.FromBytes(176, 86, 52) : Color.FromBytes(46, 130, 90));
+        face.Picture = RoundedPictures.Button(ButtonSize, 28f,
+            level.HasTimeLimit ? Color.FromBytes(176, 86, 52) : Color.FromBytes(46, 130, 90));
         face.UIRect.Place(UiKit.Center, at, ButtonSize, UiKit.Center);
         // The number is drawn with the face, so the lock and the highlight (children) lie over it.
         var label = go.AddComponent<Text>();
@@ -85,12 +90,14 @@ public static class LevelSelectionScene
         var decoration = UiKit.Group(go, "Unlocked", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(220f, 44f));
         string facts = level.Cars.ToString(CultureInfo.InvariantCulture) + (level.Cars == 1 ? " car" : " cars") +
             (level.TimeLimit is float t ? "  " + Clock(t) : "");
-        UiKit.Label(decoration, "Facts", UiKit.Center, Vector2.Zero, new Vector2(220f, 44f), facts, 30, Color.White, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(decoration, "Facts", UiKit.Center, Vector2.Zero, new Vector2(220f, 44f), facts, 30, Color.White,
+            TextAlignment.MiddleCenter, bold: true);
     }
 
     static string Clock(float seconds)
     {
         int s = (int)MathF.Round(seconds);
-        return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+        return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00",
+            CultureInfo.InvariantCulture);
     }
 }

@@ -14,22 +14,30 @@ public static class MainMenuScene
 {
     public static void Build(World world)
     {
-        FrontendKit.SkyView(world, Color.FromBytes(48, 96, 170), Color.FromBytes(240, 200, 150), Color.FromBytes(120, 104, 80));
+        FrontendKit.SkyView(world, Color.FromBytes(48, 96, 170), Color.FromBytes(240, 200, 150),
+            Color.FromBytes(120, 104, 80));
         var canvas = UiKit.Canvas(world, "MainMenu", 0);
         var menu = canvas.AddComponent<MainMenuController>();
 
         var title = UiKit.Group(canvas, "Header", UiKit.Top, new Vector2(0f, -215f), new Vector2(1600f, 260f));
-        UiKit.Label(title, "Title", UiKit.Center, new Vector2(0f, 30f), new Vector2(1600f, 170f), "BORDER POST", 140, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
-        UiKit.Label(title, "Tagline", UiKit.Center, new Vector2(0f, -85f), new Vector2(1600f, 60f), "Every car. Every passport. Your call.", 42, UiStyle.Body, TextAlignment.MiddleCenter);
+        UiKit.Label(title, "Title", UiKit.Center, new Vector2(0f, 30f), new Vector2(1600f, 170f), "BORDER POST", 140,
+            UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(title, "Tagline", UiKit.Center, new Vector2(0f, -85f), new Vector2(1600f, 60f),
+            "Every car. Every passport. Your call.", 42, UiStyle.Body, TextAlignment.MiddleCenter);
 
         var column = UiKit.Panel(canvas, "Buttons", UiKit.Center, new Vector2(0f, -150f), new Vector2(620f, 640f),
             fill: UiStyle.Panel.WithAlpha(0.82f));
         var size = new Vector2(520f, 96f);
-        UiKit.Button(column, "Play", UiKit.Top, new Vector2(0f, -90f), new Vector2(520f, 120f), "PLAY", UiStyle.Go, menu.PlayBtn, fontSize: 56);
-        UiKit.Button(column, "Store", UiKit.Top, new Vector2(0f, -210f), size, "ITEM STORE", UiStyle.Info, () => { menu.buttonClick(); world.Scenes.Load(GameBoot.ItemStoreScene); });
-        UiKit.Button(column, "Settings", UiKit.Top, new Vector2(0f, -316f), size, "SETTINGS", UiStyle.Info, menu.MainToSettings);
-        UiKit.Button(column, "Privacy", UiKit.Top, new Vector2(-133f, -422f), new Vector2(254f, 96f), "PRIVACY", UiStyle.Neutral, menu.mainToPrivacyNext);
-        UiKit.Button(column, "RateUs", UiKit.Top, new Vector2(133f, -422f), new Vector2(254f, 96f), "RATE US", UiStyle.Neutral, menu.RateUs);
+        UiKit.Button(column, "Play", UiKit.Top, new Vector2(0f, -90f), new Vector2(520f, 120f), "PLAY", UiStyle.Go,
+            menu.PlayBtn, fontSize: 56);
+        UiKit.Button(column, "Store", UiKit.Top, new Vector2(0f, -210f), size, "ITEM STORE", UiStyle.Info,
+            () => { menu.buttonClick(); world.Scenes.Load(GameBoot.ItemStoreScene); });
+        UiKit.Button(column, "Settings", UiKit.Top, new Vector2(0f, -316f), size, "SETTINGS", UiStyle.Info,
+            menu.MainToSettings);
+        UiKit.Button(column, "Privacy", UiKit.Top, new Vector2(-133f, -422f), new Vector2(254f, 96f), "PRIVACY",
+            UiStyle.Neutral, menu.mainToPrivacyNext);
+        UiKit.Button(column, "RateUs", UiKit.Top, new Vector2(133f, -422f), new Vector2(254f, 96f), "RATE US",
+            UiStyle.Neutral, menu.RateUs);
         UiKit.Button(column, "Quit", UiKit.Top, new Vector2(0f, -540f), size, "QUIT", UiStyle.Stop, menu.OnExit);
         menu.MainMenu = [title, column];
 

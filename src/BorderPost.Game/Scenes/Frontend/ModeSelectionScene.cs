@@ -9,14 +9,15 @@ using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
-/// <summary>The post selection "03_ModeSelection": a card per post, Play into the level list, Back to the menu.</summary>
+/// <summary>The post selection "03_ModeSelection": a card per post, Play to the level list, Back to the menu.</summary>
 public static class ModeSelectionScene
 {
     public static void Build(World world, ContentSource source)
     {
         if (ContentErrorScene.LoadOrShow(world, source.LoadBorders) is not { } content) return;
 
-        var canvas = FrontendKit.Screen(world, "ModeSelection", "CHOOSE YOUR POST", "Where do you serve today, officer?");
+        var canvas = FrontendKit.Screen(world, "ModeSelection", "CHOOSE YOUR POST",
+            "Where do you serve today, officer?");
         var mode = canvas.AddComponent<ModeSelection>();
         var size = new Vector2(700f, 520f);
         mode.ModeBtns =
@@ -30,9 +31,11 @@ public static class ModeSelectionScene
         var lockNote = mode.ModeBtns[1].Transform.GetChild(1).GameObject;
         var note = lockNote.Find("Note")?.GetComponent<Text>();
         if (note != null)
-            note.Content = "Complete " + ModeSelection.SecondPostOpensAt.ToString(CultureInfo.InvariantCulture) + " shifts to open this post";
+            note.Content = "Complete " + ModeSelection.SecondPostOpensAt.ToString(CultureInfo.InvariantCulture) +
+                " shifts to open this post";
 
-        var play = UiKit.Button(canvas, "Play", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(480f, 130f), "PLAY", UiStyle.Go, mode.OnPlayBtn, fontSize: 56);
+        var play = UiKit.Button(canvas, "Play", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(480f, 130f), "PLAY",
+            UiStyle.Go, mode.OnPlayBtn, fontSize: 56);
         play.Interactable = false;
         mode.PlayBtn = play.GameObject;
         FrontendKit.BackButton(canvas, mode.OnBackBtn);
@@ -45,22 +48,28 @@ public static class ModeSelectionScene
         DataUseNotice(world);
     }
 
-    static GameObject PostCard(GameObject canvas, ModeSelection mode, PostContent post, int number, Vector2 at, Vector2 size,
+    static GameObject PostCard(GameObject canvas, ModeSelection mode, PostContent post, int number, Vector2 at,
+        Vector2 size,
         Color color, string blurb)
     {
-        var (button, content) = SelectionCards.Card(canvas, post.Name, UiKit.Center, at, size, color, () => mode.SelectMode(number));
+        var (button, content) = SelectionCards.Card(canvas, post.Name, UiKit.Center, at, size, color,
+            () => mode.SelectMode(number));
         var card = button.GameObject;
         SelectionCards.Highlight(card, size);
         if (number == 2) SelectionCards.Lock(card, size, "");
-        UiKit.Label(content, "Name", UiKit.Top, new Vector2(0f, -90f), new Vector2(size.X - 40f, 90f), post.Name.ToUpperInvariant(), 64, Color.White, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(content, "Name", UiKit.Top, new Vector2(0f, -90f), new Vector2(size.X - 40f, 90f),
+            post.Name.ToUpperInvariant(), 64, Color.White, TextAlignment.MiddleCenter, bold: true);
         var emblem = content.World.CreateObject("Emblem", content).AddComponent<Image>();
         emblem.Picture = number == 1 ? Sun() : Snowflake();
         emblem.RaycastTarget = false;
         emblem.UIRect.Place(UiKit.Center, new Vector2(0f, 40f), new Vector2(150f, 150f), UiKit.Center);
-        UiKit.Label(content, "Blurb", UiKit.Center, new Vector2(0f, -90f), new Vector2(size.X - 60f, 120f), blurb, 36, UiStyle.Body, TextAlignment.MiddleCenter);
+        UiKit.Label(content, "Blurb", UiKit.Center, new Vector2(0f, -90f), new Vector2(size.X - 60f, 120f), blurb, 36,
+            UiStyle.Body, TextAlignment.MiddleCenter);
         int timed = post.Levels.Count(l => l.HasTimeLimit);
-        UiKit.Label(content, "Facts", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(size.X - 60f, 60f), post.Levels.Count.ToString(CultureInfo.InvariantCulture) + " shifts, " +
-            timed.ToString(CultureInfo.InvariantCulture) + " against the clock", 32, Color.White.WithAlpha(0.85f), TextAlignment.MiddleCenter);
+        string facts = post.Levels.Count.ToString(CultureInfo.InvariantCulture) + " shifts, " +
+            timed.ToString(CultureInfo.InvariantCulture) + " against the clock";
+        UiKit.Label(content, "Facts", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(size.X - 60f, 60f), facts, 32,
+            Color.White.WithAlpha(0.85f), TextAlignment.MiddleCenter);
         return card;
     }
 
@@ -71,7 +80,8 @@ public static class ModeSelectionScene
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.PI / 6f;
-            b.DrawLine(75 + MathF.Cos(a) * 46, 75 + MathF.Sin(a) * 46, 75 + MathF.Cos(a) * 68, 75 + MathF.Sin(a) * 68, 8, gold);
+            b.DrawLine(75 + MathF.Cos(a) * 46, 75 + MathF.Sin(a) * 46, 75 + MathF.Cos(a) * 68, 75 + MathF.Sin(a) * 68,
+                8, gold);
         }
         return b.Picture;
     }
@@ -96,7 +106,8 @@ public static class ModeSelectionScene
     // The one-time data-use notice, shown on the first screen after the menu.
     static void DataUseNotice(World world)
     {
-        var (dialog, panel) = FrontendKit.Dialog(world, "DataUseNotice", 70, new Vector2(1100f, 600f), "HOW WE USE DATA",
+        var (dialog,
+            panel) = FrontendKit.Dialog(world, "DataUseNotice", 70, new Vector2(1100f, 600f), "HOW WE USE DATA",
             "To keep Border Post free we show ads. Our partners may use an identifier of this device to choose them. " +
             "You can change this at any time in your system settings.", 200f);
         // The notice's component sits on an object that is always active, so it starts with the scene.

@@ -14,7 +14,8 @@ public static class SelectionCards
     /// A card: its face and a content group (for the caller's texts) under a clear clickable button of the same
     /// size, so the button's own children (highlight, lock) draw over everything on the card.
     /// </summary>
-    public static (Button Button, GameObject Content) Card(GameObject parent, string name, Vector2 anchor, Vector2 position,
+    public static (Button Button,
+        GameObject Content) Card(GameObject parent, string name, Vector2 anchor, Vector2 position,
         Vector2 size, Color color, Action onClick)
     {
         var world = parent.World;
@@ -53,7 +54,8 @@ public static class SelectionCards
     {
         var world = card.World;
         var cover = world.CreateObject("Lock", card).AddComponent<Image>();
-        cover.Picture = RoundedPictures.Panel(size, MathF.Min(size.Y * 0.2f, 28f), new Color(0.05f, 0.07f, 0.11f, 0.97f),
+        cover.Picture = RoundedPictures.Panel(size, MathF.Min(size.Y * 0.2f, 28f), new Color(0.05f, 0.07f, 0.11f,
+            0.97f),
             new Color(0f, 0f, 0f, 0f), 0f);
         cover.RaycastTarget = false;
         cover.UIRect.Stretch();
@@ -61,9 +63,11 @@ public static class SelectionCards
         var padlock = world.CreateObject("Padlock", cover.GameObject).AddComponent<Image>();
         padlock.Picture = Padlock;
         padlock.RaycastTarget = false;
-        padlock.UIRect.Place(UiKit.Center, new Vector2(0f, note == null ? 0f : s * 0.45f), new Vector2(s, s), UiKit.Center);
+        padlock.UIRect.Place(UiKit.Center, new Vector2(0f, note == null ? 0f : s * 0.45f), new Vector2(s, s),
+            UiKit.Center);
         if (note != null)
-            UiKit.Label(cover.GameObject, "Note", UiKit.Center, new Vector2(0f, -s * 0.55f), new Vector2(size.X - 40f, 90f), note, 34, UiStyle.Body, TextAlignment.MiddleCenter, bold: true);
+            UiKit.Label(cover.GameObject, "Note", UiKit.Center, new Vector2(0f, -s * 0.55f),
+                new Vector2(size.X - 40f, 90f), note, 34, UiStyle.Body, TextAlignment.MiddleCenter, bold: true);
         return cover.GameObject;
     }
 

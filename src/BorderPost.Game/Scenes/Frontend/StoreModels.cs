@@ -11,8 +11,9 @@ namespace BorderPost.Game.Scenes.Frontend;
 /// </summary>
 static class StoreModels
 {
-    /// <summary>An officer: the uniform in the character's colour, trim and headgear telling one from another.</summary>
-    public static GameObject Officer(Shapes s, string name, GameObject parent, Vector3 at, CharacterContent c, int index)
+    /// <summary>An officer: the uniform in the character's colour; trim and headgear tell one from another.</summary>
+    public static GameObject Officer(Shapes s, string name, GameObject parent, Vector3 at, CharacterContent c,
+        int index)
     {
         var trousers = Darker(c.Colour, 0.6f);
         var look = new FigureLook(c.Colour, trousers, SkinTones[index % SkinTones.Length], Shapes.Rgb(40, 30, 22));
@@ -27,11 +28,13 @@ static class StoreModels
         {
             case 0: // peaked cap
                 s.Cylinder("Cap", body, new Vector3(0f, 0.6f, 0f), 0.16f, 0.1f, c.Colour);
-                s.Box("Peak", body, new Vector3(0f, 0.56f, 0.14f), new Vector3(0.22f, 0.02f, 0.12f), Shapes.Rgb(20, 20, 22));
+                s.Box("Peak", body, new Vector3(0f, 0.56f, 0.14f), new Vector3(0.22f, 0.02f, 0.12f),
+                    Shapes.Rgb(20, 20, 22));
                 s.Box("CapBand", body, new Vector3(0f, 0.57f, 0f), new Vector3(0.33f, 0.03f, 0.33f), c.Accent);
                 break;
             case 1: // beret
-                s.Shape("Beret", body, new Vector3(0.03f, 0.6f, 0f), Mesh.Sphere(0.16f, 14, 8), Darker(c.Colour, 0.8f), null);
+                s.Shape("Beret", body, new Vector3(0.03f, 0.6f, 0f), Mesh.Sphere(0.16f, 14, 8), Darker(c.Colour, 0.8f),
+                    null);
                 break;
             case 2: // wide-brimmed hat
                 s.Cylinder("Brim", body, new Vector3(0f, 0.58f, 0f), 0.28f, 0.02f, Shapes.Rgb(30, 30, 34));
@@ -48,8 +51,9 @@ static class StoreModels
         return root;
     }
 
-    /// <summary>A patrol horse side-on, head to the left, in its coat with a saddle cloth in the post's colours.</summary>
-    public static (GameObject Root, Renderer Body, Renderer[] Coat) Horse(Shapes s, string name, GameObject parent, Vector3 at, Color coat, Color mane, int index)
+    /// <summary>A patrol horse in its coat, with a saddle cloth in the post's colours.</summary>
+    public static (GameObject Root, Renderer Body, Renderer[] Coat) Horse(Shapes s, string name, GameObject parent,
+        Vector3 at, Color coat, Color mane, int index)
     {
         var root = s.Empty(name, parent, at, new Vector3(0f, 90f + 15f, 0f));
         var coatParts = new List<Renderer>();
@@ -60,13 +64,18 @@ static class StoreModels
         }
         var body = s.Box("Body", root, new Vector3(0f, 1.45f, 0f), new Vector3(0.75f, 0.8f, 1.9f), coat);
         Coat(s.Box("Chest", root, new Vector3(0f, 1.5f, 0.85f), new Vector3(0.7f, 0.75f, 0.5f), coat));
-        Coat(s.Box("Neck", root, new Vector3(0f, 2.0f, 1.1f), new Vector3(0.4f, 0.9f, 0.45f), coat, new Vector3(-35f, 0f, 0f)));
-        Coat(s.Box("Head", root, new Vector3(0f, 2.35f, 1.55f), new Vector3(0.34f, 0.36f, 0.8f), coat, new Vector3(20f, 0f, 0f)));
-        s.Box("Muzzle", root, new Vector3(0f, 2.18f, 1.9f), new Vector3(0.3f, 0.28f, 0.25f), Darker(coat, 0.7f), new Vector3(20f, 0f, 0f));
+        Coat(s.Box("Neck", root, new Vector3(0f, 2.0f, 1.1f), new Vector3(0.4f, 0.9f, 0.45f), coat,
+            new Vector3(-35f, 0f, 0f)));
+        Coat(s.Box("Head", root, new Vector3(0f, 2.35f, 1.55f), new Vector3(0.34f, 0.36f, 0.8f), coat,
+            new Vector3(20f, 0f, 0f)));
+        s.Box("Muzzle", root, new Vector3(0f, 2.18f, 1.9f), new Vector3(0.3f, 0.28f, 0.25f), Darker(coat, 0.7f),
+            new Vector3(20f, 0f, 0f));
         Coat(s.Box("EarL", root, new Vector3(-0.1f, 2.62f, 1.3f), new Vector3(0.07f, 0.18f, 0.07f), coat));
         Coat(s.Box("EarR", root, new Vector3(0.1f, 2.62f, 1.3f), new Vector3(0.07f, 0.18f, 0.07f), coat));
-        s.Box("Mane", root, new Vector3(0f, 2.15f, 0.95f), new Vector3(0.12f, 0.9f, 0.25f), mane, new Vector3(-35f, 0f, 0f));
-        s.Box("Tail", root, new Vector3(0f, 1.3f, -1.05f), new Vector3(0.14f, 0.8f, 0.16f), mane, new Vector3(20f, 0f, 0f));
+        s.Box("Mane", root, new Vector3(0f, 2.15f, 0.95f), new Vector3(0.12f, 0.9f, 0.25f), mane,
+            new Vector3(-35f, 0f, 0f));
+        s.Box("Tail", root, new Vector3(0f, 1.3f, -1.05f), new Vector3(0.14f, 0.8f, 0.16f), mane,
+            new Vector3(20f, 0f, 0f));
         var leg = new Vector3(0.16f, 1.05f, 0.18f);
         foreach (var (x, z) in new[] { (-0.22f, 0.75f), (0.22f, 0.75f), (-0.22f, -0.7f), (0.22f, -0.7f) })
         {
@@ -74,11 +83,14 @@ static class StoreModels
             s.Box("Hoof", root, new Vector3(x, 0.05f, z), new Vector3(0.18f, 0.1f, 0.2f), Shapes.Rgb(40, 34, 30));
         }
         // Saddle cloth and saddle; the cloth's stripe and a blaze on the face differ from horse to horse.
-        s.Box("SaddleCloth", root, new Vector3(0f, 1.87f, 0.05f), new Vector3(0.8f, 0.06f, 0.8f), Shapes.Rgb(36, 52, 78));
-        s.Box("Stripe", root, new Vector3(0f, 1.9f, 0.05f), new Vector3(0.82f, 0.02f, 0.12f + 0.1f * (index % 3)), Shapes.Rgb(242, 184, 64));
+        s.Box("SaddleCloth", root, new Vector3(0f, 1.87f, 0.05f), new Vector3(0.8f, 0.06f, 0.8f),
+            Shapes.Rgb(36, 52, 78));
+        s.Box("Stripe", root, new Vector3(0f, 1.9f, 0.05f), new Vector3(0.82f, 0.02f, 0.12f + 0.1f * (index % 3)),
+            Shapes.Rgb(242, 184, 64));
         s.Box("Saddle", root, new Vector3(0f, 1.95f, 0.05f), new Vector3(0.5f, 0.12f, 0.55f), Shapes.Rgb(70, 44, 26));
         if (index % 2 == 1)
-            s.Box("Blaze", root, new Vector3(0f, 2.4f, 1.76f), new Vector3(0.12f, 0.04f, 0.45f), Color.White, new Vector3(20f, 0f, 0f));
+            s.Box("Blaze", root, new Vector3(0f, 2.4f, 1.76f), new Vector3(0.12f, 0.04f, 0.45f), Color.White,
+                new Vector3(20f, 0f, 0f));
         return (root, body.GetComponent<Renderer>()!, coatParts.ToArray());
     }
 
@@ -86,7 +98,10 @@ static class StoreModels
     public static GameObject Gear(Shapes s, string name, GameObject parent, Vector3 at, StoreItemContent item)
     {
         // Each model's parts sit about its middle: lift it so it stands on the stand.
-        float lift = item.Model switch { "vest" => 1.0f, "torch" => 0.4f, "radio" => 0.85f, "helmet" => 0.95f, _ => 0.0f };
+        float lift = item.Model switch
+        {
+            "vest" => 1.0f, "torch" => 0.4f, "radio" => 0.85f, "helmet" => 0.95f, _ => 0.0f,
+        };
         var root = s.Empty(name, parent, at + new Vector3(0f, lift, 0f));
         var c = item.Colour;
         switch (item.Model)
@@ -94,37 +109,48 @@ static class StoreModels
             case "cap":
                 s.Cylinder("Crown", root, new Vector3(0f, 0.35f, 0f), 0.9f, 0.55f, c);
                 s.Cylinder("Band", root, new Vector3(0f, 0.12f, 0f), 0.92f, 0.18f, Shapes.Rgb(20, 20, 22));
-                s.Box("Peak", root, new Vector3(0f, 0.05f, 0.9f), new Vector3(1.3f, 0.08f, 0.7f), Shapes.Rgb(20, 20, 22));
-                s.Box("Badge", root, new Vector3(0f, 0.45f, 0.9f), new Vector3(0.35f, 0.35f, 0.05f), Shapes.Rgb(242, 184, 64));
+                s.Box("Peak", root, new Vector3(0f, 0.05f, 0.9f), new Vector3(1.3f, 0.08f, 0.7f),
+                    Shapes.Rgb(20, 20, 22));
+                s.Box("Badge", root, new Vector3(0f, 0.45f, 0.9f), new Vector3(0.35f, 0.35f, 0.05f),
+                    Shapes.Rgb(242, 184, 64));
                 break;
             case "vest":
                 s.Box("Front", root, new Vector3(0f, 0f, 0f), new Vector3(1.6f, 2f, 0.6f), c);
-                s.Box("StripeA", root, new Vector3(0f, -0.2f, 0.31f), new Vector3(1.62f, 0.16f, 0.02f), Shapes.Rgb(220, 220, 225));
-                s.Box("StripeB", root, new Vector3(0f, -0.6f, 0.31f), new Vector3(1.62f, 0.16f, 0.02f), Shapes.Rgb(220, 220, 225));
-                s.Box("Neck", root, new Vector3(0f, 0.95f, 0.15f), new Vector3(0.6f, 0.2f, 0.4f), Shapes.Rgb(30, 30, 34));
+                s.Box("StripeA", root, new Vector3(0f, -0.2f, 0.31f), new Vector3(1.62f, 0.16f, 0.02f),
+                    Shapes.Rgb(220, 220, 225));
+                s.Box("StripeB", root, new Vector3(0f, -0.6f, 0.31f), new Vector3(1.62f, 0.16f, 0.02f),
+                    Shapes.Rgb(220, 220, 225));
+                s.Box("Neck", root, new Vector3(0f, 0.95f, 0.15f), new Vector3(0.6f, 0.2f, 0.4f),
+                    Shapes.Rgb(30, 30, 34));
                 break;
             case "torch":
                 s.Cylinder("Barrel", root, Vector3.Zero, 0.22f, 2f, c, new Vector3(90f, 0f, 0f));
                 s.Cylinder("Head", root, new Vector3(0f, 0f, 1.1f), 0.38f, 0.5f, c, new Vector3(90f, 0f, 0f));
-                s.Cylinder("Lens", root, new Vector3(0f, 0f, 1.37f), 0.32f, 0.04f, Shapes.Rgb(255, 244, 190), new Vector3(90f, 0f, 0f));
-                s.Box("Switch", root, new Vector3(0f, 0.24f, 0.2f), new Vector3(0.14f, 0.08f, 0.3f), Shapes.Rgb(200, 64, 58));
+                s.Cylinder("Lens", root, new Vector3(0f, 0f, 1.37f), 0.32f, 0.04f, Shapes.Rgb(255, 244, 190),
+                    new Vector3(90f, 0f, 0f));
+                s.Box("Switch", root, new Vector3(0f, 0.24f, 0.2f), new Vector3(0.14f, 0.08f, 0.3f),
+                    Shapes.Rgb(200, 64, 58));
                 break;
             case "radio":
                 s.Box("Case", root, Vector3.Zero, new Vector3(0.9f, 1.7f, 0.45f), c);
-                s.Box("Screen", root, new Vector3(0f, 0.4f, 0.23f), new Vector3(0.6f, 0.35f, 0.02f), Shapes.Rgb(120, 200, 150));
-                s.Box("Grille", root, new Vector3(0f, -0.35f, 0.23f), new Vector3(0.6f, 0.5f, 0.02f), Shapes.Rgb(70, 74, 80));
+                s.Box("Screen", root, new Vector3(0f, 0.4f, 0.23f), new Vector3(0.6f, 0.35f, 0.02f),
+                    Shapes.Rgb(120, 200, 150));
+                s.Box("Grille", root, new Vector3(0f, -0.35f, 0.23f), new Vector3(0.6f, 0.5f, 0.02f),
+                    Shapes.Rgb(70, 74, 80));
                 s.Cylinder("Aerial", root, new Vector3(0.3f, 1.35f, 0f), 0.06f, 1f, Shapes.Rgb(20, 20, 22));
                 break;
             default: // helmet
                 s.Sphere("Shell", root, new Vector3(0f, 0.1f, 0f), 1f, c);
                 s.Cylinder("Rim", root, new Vector3(0f, -0.2f, 0f), 1.05f, 0.12f, Shapes.Rgb(60, 64, 70));
-                s.Box("Visor", root, new Vector3(0f, 0.05f, 0.85f), new Vector3(1.2f, 0.4f, 0.3f), new Color(0.3f, 0.6f, 0.9f, 0.6f));
+                s.Box("Visor", root, new Vector3(0f, 0.05f, 0.85f), new Vector3(1.2f, 0.4f, 0.3f),
+                    new Color(0.3f, 0.6f, 0.9f, 0.6f));
                 break;
         }
         return root;
     }
 
-    static readonly Color[] SkinTones = { Shapes.Rgb(240, 200, 170), Shapes.Rgb(160, 110, 80), Shapes.Rgb(210, 160, 120), Shapes.Rgb(110, 75, 50) };
+    static readonly Color[] SkinTones = { Shapes.Rgb(240, 200,
+        170), Shapes.Rgb(160, 110, 80), Shapes.Rgb(210, 160, 120), Shapes.Rgb(110, 75, 50) };
 
     static Color Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 }

@@ -44,6 +44,9 @@ public static class HudPanel
 
         UiKit.Button(hud, "PauseButton", UiKit.TopRight, new Vector2(-90f, -62f), new Vector2(110f, 96f), "II",
             UiStyle.Neutral, manager.Pause, fontSize: 52);
+        // During play the mouse is the view, not a pointer: the key that pauses is written under the button.
+        UiKit.Label(hud, "PauseKey", UiKit.TopRight, new Vector2(-90f, -128f), new Vector2(140f, 30f), "ESC",
+            22, UiStyle.Muted, bold: true);
         return new Parts(hud, timeUi, timer, alarm);
     }
 

@@ -15,7 +15,7 @@ namespace BorderPost.Game.Scenes.Tutorial;
 sealed class TutorialWorld
 {
     /// <summary>Where the instructor stands: beside the way to the barrier switch, facing the officer's start.</summary>
-    public static readonly Vector3 InstructorAt = new(-6.2f, 0f, -6.7f);
+    public static readonly Vector3 InstructorAt = new(-6.4f, 0f, -7.4f);
 
     /// <summary>The rings from the officer's start to the barrier switch, in order.</summary>
     public static readonly Vector3[] RingsAt = { new(-5.12f, 0f, -5.6f), new(-5.04f, 0f, -8.1f) };
