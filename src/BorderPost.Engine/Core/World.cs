@@ -118,8 +118,10 @@ public sealed class World
     /// <summary>The first active object with the tag, searching roots in order, depth first.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var root in Lifecycle.Roots)
+        var roots = Lifecycle.Roots;
+        for (int r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             var found = FindWithTag(root, tag);
             if (found != null) return found;
         }
@@ -130,9 +132,10 @@ public sealed class World
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed) return null;
         if (go.Tag == tag) return go;
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindWithTag(child.GameObject, tag);
+            var found = FindWithTag(children[i].GameObject, tag);
             if (found != null) return found;
         }
         return null;
@@ -158,8 +161,10 @@ public sealed class World
     {
         int slash = path.IndexOf('/');
         string rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in Lifecycle.Roots)
+        var roots = Lifecycle.Roots;
+        for (int r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (root.Name != rootName || root.IsDestroyed) continue;
             if (slash < 0) return root;
             var found = root.Find(path[(slash + 1)..]);
@@ -172,15 +177,18 @@ public sealed class World
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in Lifecycle.Roots)
-            list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        var roots = Lifecycle.Roots;
+        for (int r = 0; r < roots.Count; r++)
+            list.AddRange(roots[r].GetComponentsInChildren<T>(includeInactive));
         return list;
     }
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var root in Lifecycle.Roots)
+        var roots = Lifecycle.Roots;
+        for (int r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             var c = root.GetComponentInChildren<T>(includeInactive);
             if (c != null) return c;
         }
