@@ -40,18 +40,20 @@ public sealed class CharacterController : Collider
         for (int iteration = 0; iteration < 4; iteration++)
         {
             bool pushed = false;
+            // Its own shape is worked out again only when a push moved it, not once for every collider.
+            var shape = WorldShape();
             for (int i = 0; i < colliders.Count; i++)
             {
                 var other = colliders[i];
                 // Its own object and children (a held item, say) never block it.
                 if (!other.IsLive || !other.IsObstacle || other.Transform.IsChildOf(Transform)) continue;
-                var shape = WorldShape();
                 var otherShape = other.WorldShape();
                 if (!shape.Bounds.Intersects(Inflate(otherShape.Bounds, SkinWidth))) continue;
                 float separation = ShapeMath.Separation(shape, otherShape, out var normal);
                 if (separation < 0f)
                 {
                     Transform.Position += normal * -separation;
+                    shape = WorldShape();
                     pushed = true;
                     if (normal.Y >= minUp) IsGrounded = true;
                 }
