@@ -23,6 +23,13 @@ public class FollowPlayer : Component
     internal Enemy? patroling;
     public AudioClip? AttackSound;
 
+    /// <summary>How long the bite trigger stays open once the attack clip opens it.</summary>
+    public const float BiteOpenSeconds = 0.5f;
+
+    // The open bite trigger and when it closes: a timer rather than a coroutine, so a bite allocates nothing.
+    Collider? openBite;
+    double biteClosesAt;
+
     public override void Start()
     {
         target = World.FindWithTag(Animal_AI.PlayerTag)?.Transform;
@@ -41,6 +48,7 @@ public class FollowPlayer : Component
 
     public override void Update()
     {
+        CloseBiteWhenDue();
         TimeElapsed -= Time.DeltaTime;
         if (EnemyHealth != null && EnemyHealth.isDead)
         {
@@ -75,13 +83,15 @@ public class FollowPlayer : Component
         var health = EnemyHealth ?? Characters.EnemyHealth.instance;
         if (health?.mAttackTrigger == null) return;
         health.mAttackTrigger.Enabled = true;
-        StartCoroutine(CloseAfter(health.mAttackTrigger));
+        openBite = health.mAttackTrigger;
+        biteClosesAt = Time.GameTime + BiteOpenSeconds;
     }
 
-    System.Collections.IEnumerator CloseAfter(Collider trigger)
+    void CloseBiteWhenDue()
     {
-        yield return Wait.Seconds(0.5f);
-        if (Alive(trigger)) trigger.Enabled = false;
+        if (openBite == null || Time.GameTime < biteClosesAt) return;
+        if (Alive(openBite)) openBite.Enabled = false;
+        openBite = null;
     }
 
     public void TriggerDisabled()
