@@ -19,7 +19,8 @@ public class AnimationAudioBenchmarks
         host = HeadlessHost.CreateForTests();
         var world = host.World;
         var swing = new AnimationClip("swing", loop: true)
-            .AddEuler("Panel", 0f, Vector3.Zero).AddEuler("Panel", 0.5f, new Vector3(0, 90, 0)).AddEuler("Panel", 1f, Vector3.Zero)
+            .AddEuler("Panel", 0f, Vector3.Zero).AddEuler("Panel", 0.5f, new Vector3(0, 90, 0))
+                .AddEuler("Panel", 1f, Vector3.Zero)
             .AddEvent(0.5f, "Knock");
         var controller = new AnimatorController("Door").AddBool("Open");
         controller.AddState("Swing", swing);

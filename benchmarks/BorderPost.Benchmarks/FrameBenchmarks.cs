@@ -16,7 +16,8 @@ public class FrameBenchmarks
 
     [GlobalSetup]
     public void Setup() =>
-        host = SteadyWorld.Create(ObjectCount, "Walker", static (go, i) => go.AddComponent<Drifter>().Speed = 0.5f + i % 7);
+        host = SteadyWorld.Create(ObjectCount, "Walker", static (go, i) =>
+            go.AddComponent<Drifter>().Speed = 0.5f + i % 7);
 
     [Benchmark]
     public void SteadyFrame() => host.Step(1);

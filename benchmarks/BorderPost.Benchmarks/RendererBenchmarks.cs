@@ -31,7 +31,8 @@ public class RendererBenchmarks
     [GlobalSetup]
     public void Open()
     {
-        if (!DisplayCheck.HasDisplay()) throw new InvalidOperationException("the renderer benchmark needs a display: run it under xvfb-run -a");
+        if (!DisplayCheck.HasDisplay())
+            throw new InvalidOperationException("the renderer benchmark needs a display: run it under xvfb-run -a");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.InitWindow(Width, Height, "renderer benchmark");
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("the benchmark window could not be opened");
@@ -60,7 +61,8 @@ public class RendererBenchmarks
                 var colour = new Color(0.3f + 0.7f * (i % Side) / Side, 0.4f, 0.3f + 0.7f * (i / Side) / (float)Rows);
                 r.SharedMaterial = Material.Solid("Box", colour);
                 transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(p.X, p.Y, -p.Z));
-                colors[i] = new RL.Color((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), (byte)255);
+                colors[i] =
+                    new RL.Color((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), (byte)255);
             }
         });
         textures = new GpuTextures();
@@ -68,17 +70,21 @@ public class RendererBenchmarks
 
         box = RL.Raylib.GenMeshCube(1, 1, 1);
         plain = RL.Raylib.LoadMaterialDefault();
-        camera = new RL.Camera3D(new Vector3(0, 18, 30), Vector3.Zero, Vector3.UnitY, 60f, RL.CameraProjection.Perspective);
+        camera =
+            new RL.Camera3D(new Vector3(0, 18, 30), Vector3.Zero, Vector3.UnitY, 60f, RL.CameraProjection.Perspective);
         for (int i = 0; i < 60; i++) OurRenderer(); // uploads and merges the still boxes before measuring
         if (Environment.GetEnvironmentVariable("BORDERPOST_BENCH_SHOTS") is { Length: > 0 } folder)
             SaveFrames(folder);
     }
 
-    /// <summary>Saves one frame of each loop, to check by eye that they draw the same boxes from the same place.</summary>
+    /// <summary>
+    /// Saves one frame of each loop, to check by eye that they draw the same boxes from the same place.
+    /// </summary>
     void SaveFrames(string folder)
     {
         Directory.CreateDirectory(folder);
-        foreach (var (name, draw) in new (string, Action)[] { ("ours", DrawOurs), ("bare-mesh", DrawBareMeshes), ("bare-cube", DrawBareCubes) })
+        foreach (var (name, draw) in new (string, Action)[] { ("ours", DrawOurs), ("bare-mesh", DrawBareMeshes),
+            ("bare-cube", DrawBareCubes) })
         {
             RL.Raylib.BeginDrawing();
             draw();
@@ -109,8 +115,11 @@ public class RendererBenchmarks
         spin += 1f;
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
+        {
             if (roots[i].GetComponent<MeshRenderer>() != null)
                 roots[i].Transform.LocalEulerAngles = new Vector3(0f, spin + i, 0f);
+        }
+
         OurRenderer();
     }
 

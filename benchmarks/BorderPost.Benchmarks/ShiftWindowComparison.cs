@@ -25,7 +25,8 @@ public static class ShiftWindowComparison
 {
     public const string Command = "shift-window";
 
-    sealed record Options(string? Content, int Gap, int Warmup, bool Msaa, int Border, int Level, int Rounds, int Frames, int Width, int Height, int? Quality, string? Shots);
+    sealed record Options(string? Content, int Gap, int Warmup, bool Msaa, int Border, int Level, int Rounds,
+        int Frames, int Width, int Height, int? Quality, string? Shots);
 
     public static int Run(string[] args)
     {
@@ -51,7 +52,8 @@ public static class ShiftWindowComparison
         world.Screen.SetSize(o.Width, o.Height);
         gameManager.instance = null;
         Game.Audio.SoundsManager.instance = null;
-        var options = new GameOptions { Border = o.Border, Level = o.Level, Autoplay = true, ContentDirectory = o.Content };
+        var options =
+            new GameOptions { Border = o.Border, Level = o.Level, Autoplay = true, ContentDirectory = o.Content };
         GameBoot.Register(world, options);
         world.Scenes.LoadNow(GameBoot.FirstScene(options));
 
@@ -63,7 +65,7 @@ public static class ShiftWindowComparison
         int w = RL.Raylib.GetRenderWidth(), h = RL.Raylib.GetRenderHeight();
 
         var phases = new Stopwatch();
-        var phaseTimes = new double[4];
+        double[] phaseTimes = new double[4];
         void ShiftFrame()
         {
             phases.Restart();
@@ -92,7 +94,7 @@ public static class ShiftWindowComparison
             // Rounds are spread over the shift, so they see the spots a player sees, not one view.
             for (int i = 0; i < o.Gap; i++) ShiftFrame();
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var roundShift = new double[o.Frames];
+            double[] roundShift = new double[o.Frames];
             for (int i = 0; i < o.Frames; i++)
             {
                 clock.Restart();
@@ -102,7 +104,7 @@ public static class ShiftWindowComparison
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             bare.Capture(world);
             for (int i = 0; i < 10; i++) bare.Frame(); // its meshes uploaded before it is timed
-            var roundBare = new double[o.Frames];
+            double[] roundBare = new double[o.Frames];
             for (int i = 0; i < o.Frames; i++)
             {
                 clock.Restart();
@@ -115,17 +117,24 @@ public static class ShiftWindowComparison
         }
         // Where a shift frame's time goes: the calls return once the commands are queued, the present waits for them.
         double n = o.Rounds * (o.Frames + o.Gap);
-        string split = $"shift frame, mean ms: world step {phaseTimes[0] / n:0.00}, 3D view queued {(phaseTimes[1] - phaseTimes[0]) / n:0.00}, " +
-                       $"canvas queued {(phaseTimes[2] - phaseTimes[1]) / n:0.00}, present {(phaseTimes[3] - phaseTimes[2]) / n:0.00}";
+        string split = $"shift frame, mean ms: world step {phaseTimes[0] / n:0.00}, 3D view queued "
+            + $"{(phaseTimes[1] - phaseTimes[0]) / n:0.00}, " +
+                       $"canvas queued {(phaseTimes[2] - phaseTimes[1]) / n:0.00}, present "
+                           + $"{(phaseTimes[3] - phaseTimes[2]) / n:0.00}";
         if (o.Shots is string folder) SaveShots(folder, world, ShiftFrame, bare);
 
         var (cars, triangles) = (CountCars(world), bare.Triangles);
-        Console.WriteLine($"| case | frame median ms | FPS | frame p95 ms | ratio to bare (median of {o.Rounds} rounds) |");
+        Console.WriteLine(
+            $"| case | frame median ms | FPS | frame p95 ms | ratio to bare (median of {o.Rounds} rounds) |");
         Console.WriteLine("|---|---|---|---|---|");
         string label = $"{o.Width}x{o.Height}, {(o.Msaa ? "4x MSAA" : "no MSAA")}";
         string quality = Game.Core.GraphicsQualitySetting.Label(scene.Quality);
-        Console.WriteLine($"| shift, border {o.Border} level {o.Level}, {cars} cars, {quality} quality, {label} | {Median(shiftTimes):0.00} | {1000 / Median(shiftTimes):0.0} | {Percentile(shiftTimes, 0.95):0.00} | {Median(ratios):0.00} |");
-        Console.WriteLine($"| bare Raylib loop, same {triangles} triangles in {bare.Draws} DrawMesh, {label} | {Median(bareTimes):0.00} | {1000 / Median(bareTimes):0.0} | {Percentile(bareTimes, 0.95):0.00} | 1.00 |");
+        Console.WriteLine($"| shift, border {o.Border} level {o.Level}, {cars} cars, {quality} quality, {label} | "
+            + $"{Median(shiftTimes):0.00} | {1000 / Median(shiftTimes):0.0} | "
+            + $"{Percentile(shiftTimes, 0.95):0.00} | {Median(ratios):0.00} |");
+        Console.WriteLine($"| bare Raylib loop, same {triangles} triangles in {bare.Draws} DrawMesh, {label} | "
+            + $"{Median(bareTimes):0.00} | {1000 / Median(bareTimes):0.0} "
+            + $"| {Percentile(bareTimes, 0.95):0.00} | 1.00 |");
         Console.WriteLine(split + $"; still-mesh merges so far {scene.Merges}");
         Console.WriteLine($"shift bytes allocated per frame: {allocated / (double)(o.Rounds * o.Frames):0.0}");
 
@@ -137,7 +146,8 @@ public static class ShiftWindowComparison
         return 0;
     }
 
-    static int CountCars(World world) => world.FindAll<Game.Checkpoint.PassPortInvestigation>(includeInactive: true).Count;
+    static int CountCars(World world) =>
+        world.FindAll<Game.Checkpoint.PassPortInvestigation>(includeInactive: true).Count;
 
     static void SaveShots(string folder, World world, Action shiftFrame, BareCopy bare)
     {
@@ -160,7 +170,7 @@ public static class ShiftWindowComparison
 
     static double Percentile(IReadOnlyList<double> values, double p)
     {
-        var sorted = values.ToArray();
+        double[] sorted = values.ToArray();
         Array.Sort(sorted);
         return sorted[Math.Clamp((int)(p * (sorted.Length - 1)), 0, sorted.Length - 1)];
     }
@@ -172,7 +182,8 @@ public static class ShiftWindowComparison
             int i = Array.IndexOf(args, name);
             return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
         }
-        int Int(string name, int fallback) => Value(name) is string v ? int.Parse(v, CultureInfo.InvariantCulture) : fallback;
+        int Int(string name, int fallback) =>
+            Value(name) is string v ? int.Parse(v, CultureInfo.InvariantCulture) : fallback;
         return new Options(
             Content: Value("--content"),
             Gap: Int("--gap", 240),
@@ -223,7 +234,8 @@ public static class ShiftWindowComparison
                 Triangles += rd.Mesh.TriangleCount;
             }
             var p = cam.Transform.Position;
-            camera = new RL.Camera3D(GlSpace.Point(p), GlSpace.Point(p + cam.Transform.Forward), GlSpace.Point(cam.Transform.Up),
+            camera = new RL.Camera3D(GlSpace.Point(p), GlSpace.Point(p + cam.Transform.Forward),
+                GlSpace.Point(cam.Transform.Up),
                 cam.FieldOfView, RL.CameraProjection.Perspective);
             background = GlSpace.Rgba(cam.BackgroundColor with { A = 1f });
         }

@@ -4,7 +4,9 @@ using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Benchmarks;
 
-/// <summary>A shift of the gameplay scene, headless, past its briefing and first frames into the steady state.</summary>
+/// <summary>
+/// A shift of the gameplay scene, headless, past its briefing and first frames into the steady state.
+/// </summary>
 public static class ShiftWorld
 {
     public static HeadlessHost Start(int border, int level, int warmFrames)

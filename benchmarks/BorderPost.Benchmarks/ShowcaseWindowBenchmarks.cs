@@ -23,7 +23,8 @@ public class ShowcaseWindowBenchmarks
     [GlobalSetup]
     public void Open()
     {
-        if (!DisplayCheck.HasDisplay()) throw new InvalidOperationException("the window benchmark needs a display: run it under xvfb-run -a");
+        if (!DisplayCheck.HasDisplay())
+            throw new InvalidOperationException("the window benchmark needs a display: run it under xvfb-run -a");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.InitWindow(Width, Height, "showcase benchmark");
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("the benchmark window could not be opened");

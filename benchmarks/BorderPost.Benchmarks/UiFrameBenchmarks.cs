@@ -30,7 +30,8 @@ public class UiFrameBenchmarks
                 for (int i = 0; i < 40; i++)
                 {
                     var go = world.CreateObject("Button" + i, canvasObject);
-                    go.AddComponent<UIRect>().Place(new Vector2(i % 8 / 8f, i / 8 / 5f), Vector2.Zero, new Vector2(120, 60), Vector2.Zero);
+                    go.AddComponent<UIRect>()
+                        .Place(new Vector2(i % 8 / 8f, i / 8 / 5f), Vector2.Zero, new Vector2(120, 60), Vector2.Zero);
                     go.AddComponent<Image>();
                     go.AddComponent<Button>().OnClick.AddListener(static () => { });
                     var label = world.CreateObject("Label", go);

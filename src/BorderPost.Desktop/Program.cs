@@ -24,7 +24,8 @@ static class Program
             return HeadlessRun.Run(headless, options);
         }
         bool opened = false;
-        using var session = GameSession.Open(options, beforeGame: (prefs, log) => opened = WindowHost.Open(options, prefs, log));
+        using var session =
+            GameSession.Open(options, beforeGame: (prefs, log) => opened = WindowHost.Open(options, prefs, log));
         if (!opened)
         {
             Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");

@@ -1,7 +1,7 @@
 using System.Globalization;
 using BorderPost.Engine;
-using BorderPost.Game.Core;
 using BorderPost.Game.Audio;
+using BorderPost.Game.Core;
 using BorderPost.Game.Scenes;
 
 namespace BorderPost.Game;
@@ -73,13 +73,19 @@ public static class GameBoot
     public static string? StartLevelError(GameOptions options) =>
         StartLevelFault(options) is string fault ? fault + "; starting at the menu" : null;
 
-    /// <summary>What is wrong with a testers' start ("--border must be 1 ... not 3"), or null when nothing is.</summary>
+    /// <summary>
+    /// What is wrong with a testers' start ("--border must be 1 ... not 3"), or null when nothing is.
+    /// </summary>
     public static string? StartLevelFault(GameOptions options)
     {
         if (options.Show is string view && Array.IndexOf(GameOptions.TesterViews, view) < 0)
             return $"--show must be one of {string.Join(", ", GameOptions.TesterViews)}, not {view}";
         if (options.Border is int b && b is < 1 or > 2)
-            return $"--border must be 1 (West Border) or 2 (North Border), not {b.ToString(CultureInfo.InvariantCulture)}";
+        {
+            return $"--border must be 1 (West Border) or 2 (North Border), not "
+                + $"{b.ToString(CultureInfo.InvariantCulture)}";
+        }
+
         if (options.Level is int l && l is < 1 or > LevelCount)
             return $"--level must be 1 to {LevelCount}, not {l.ToString(CultureInfo.InvariantCulture)}";
         return null;

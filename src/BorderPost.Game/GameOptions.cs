@@ -3,7 +3,9 @@ namespace BorderPost.Game;
 /// <summary>What the command line asks of the game. Absent values mean "as a player would start".</summary>
 public sealed record GameOptions
 {
-    /// <summary>Testers' start: the border post to play (1 West, 2 North), written as the mode selection would.</summary>
+    /// <summary>
+    /// Testers' start: the border post to play (1 West, 2 North), written as the mode selection would.
+    /// </summary>
     public int? Border { get; init; }
 
     /// <summary>Testers' start: the 1-based level to play, written as the level list would.</summary>
@@ -25,12 +27,15 @@ public sealed record GameOptions
     public string? Show { get; init; }
 
     /// <summary>The screens a tester can go straight to (for screenshots of each panel).</summary>
-    public static readonly string[] TesterViews = ["story", "hud", "warning", "pause", "settings", "complete", "fail", "timeover", "revive", "loading", .. Gameplay.OutdoorViews.Names];
+    public static readonly string[] TesterViews = ["story", "hud", "warning", "pause", "settings", "complete", "fail",
+        "timeover", "revive", "loading", .. Gameplay.OutdoorViews.Names];
 
     /// <summary>The data folder (analytics, the consent status); none keeps them in memory only.</summary>
     public string? DataDirectory { get; init; }
 
-    /// <summary>The ad, consent and analytics services run (the desktop game always; tests that ask for them).</summary>
+    /// <summary>
+    /// The ad, consent and analytics services run (the desktop game always; tests that ask for them).
+    /// </summary>
     public bool AdServices { get; init; }
 
     /// <summary>Testers: how the simulated ad, network and consent services answer.</summary>

@@ -10,7 +10,8 @@ static class DesktopProcess
     /// <summary>The built game next to the tests (the project reference copies it here).</summary>
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "BorderPost.dll");
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
+        int timeoutSeconds = 120)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -19,13 +20,16 @@ static class DesktopProcess
             UseShellExecute = false,
         };
         info.ArgumentList.Add(GameDll);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (string a in args) info.ArgumentList.Add(a);
         if (environment != null)
+        {
             foreach (var (k, v) in environment)
             {
                 if (v == null) info.Environment.Remove(k);
                 else info.Environment[k] = v;
             }
+        }
+
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -1,5 +1,5 @@
-using BorderPost.Game.Platform;
 using BorderPost.Desktop.Launch;
+using BorderPost.Game.Platform;
 
 namespace BorderPost.Desktop.Tests;
 
@@ -21,16 +21,26 @@ public class LaunchTests
         Assert.Equal(0, code);
         Assert.Equal(new LaunchOptions
         {
-            Width = 800, Height = 600, Seed = 7, Border = 2, Level = 3, Autoplay = true, DataDir = "/tmp/x",
-            ScreenshotPath = "a.png", ScreenshotAfter = 2.5f, Fullscreen = true,
+            Width = 800,
+            Height = 600,
+            Seed = 7,
+            Border = 2,
+            Level = 3,
+            Autoplay = true,
+            DataDir = "/tmp/x",
+            ScreenshotPath = "a.png",
+            ScreenshotAfter = 2.5f,
+            Fullscreen = true,
             // A screenshot shows the game rather than the first-run consent form.
             Faults = new PlatformFaults { Consent = ConsentMode.NotRequired },
         }, o);
     }
 
     [Theory]
-    [InlineData(new[] { "--ads", "nofill", "--network", "offline", "--consent", "error" }, AdFill.NoFill, NetworkMode.Offline, ConsentMode.Error)]
-    [InlineData(new[] { "--ads", "slow", "--network", "online", "--consent", "not-required" }, AdFill.Slow, NetworkMode.Online, ConsentMode.NotRequired)]
+    [InlineData(new[] { "--ads", "nofill", "--network", "offline", "--consent", "error" }, AdFill.NoFill,
+        NetworkMode.Offline, ConsentMode.Error)]
+    [InlineData(new[] { "--ads", "slow", "--network", "online", "--consent", "not-required" }, AdFill.Slow,
+        NetworkMode.Online, ConsentMode.NotRequired)]
     [InlineData(new[] { "--ads", "error" }, AdFill.Error, NetworkMode.Machine, ConsentMode.Required)]
     [InlineData(new string[0], AdFill.Fill, NetworkMode.Machine, ConsentMode.Required)]
     public void ServiceFaultsReachTheGame(string[] args, AdFill ads, NetworkMode network, ConsentMode consent)
@@ -92,7 +102,7 @@ public class LaunchTests
     {
         var run = DesktopProcess.Run(["--headless", "--frames", "1", .. args]);
         Assert.Equal(1, run.ExitCode);
-        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("error: ", line);
         Assert.DoesNotContain("exception", line, StringComparison.OrdinalIgnoreCase);
         Assert.Equal("", run.Output.Trim());
@@ -105,17 +115,20 @@ public class LaunchTests
     [InlineData("nonsense", null, false)]
     public void NoReachableDisplayIsNoDisplay(string? display, string? wayland, bool expected)
     {
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland, ["XDG_RUNTIME_DIR"] = "/tmp" };
+        var env = new Dictionary<string,
+        string?>
+        { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland, ["XDG_RUNTIME_DIR"] = "/tmp" };
         Assert.Equal(expected, DisplayCheck.HasDisplay(k => env.GetValueOrDefault(k)));
     }
 
     [Fact]
     public void WithoutADisplayTheGameSaysHowToRunItAndExitsWith2()
     {
-        var run = DesktopProcess.Run(["--data-dir", Directory.CreateTempSubdirectory("border-post-nodisplay-").FullName],
+        var run =
+            DesktopProcess.Run(["--data-dir", Directory.CreateTempSubdirectory("border-post-nodisplay-").FullName],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(Program.NoDisplayExitCode, run.ExitCode);
-        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Contains("xvfb-run -a ./play.sh", lines[0]);
     }
@@ -136,7 +149,7 @@ public class LaunchTests
         string data = Directory.CreateTempSubdirectory("border-post-autoplay-").FullName;
         var run = DesktopProcess.Run(["--headless", "--autoplay", "--border", "1", "--level", "1", "--data-dir", data]);
         Assert.True(run.ExitCode == 0, run.Errors);
-        var last = run.Output.Trim().Split('\n')[^1];
+        string last = run.Output.Trim().Split('\n')[^1];
         Assert.StartsWith("result: LevelComplete border=1 level=1 cars=", last);
         // The run ends after the completion has saved its progress, not at the moment the level is won.
         Assert.Equal(1L, SavedData.Int(data, "levels_1_1"));
@@ -149,7 +162,7 @@ public class LaunchTests
         string data = Directory.CreateTempSubdirectory("border-post-road-").FullName;
         var run = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "2", "--data-dir", data]);
         Assert.True(run.ExitCode == 0, run.Errors);
-        var results = run.Output.Split('\n').Where(l => l.StartsWith("result: LevelComplete")).ToArray();
+        string[] results = run.Output.Split('\n').Where(l => l.StartsWith("result: LevelComplete")).ToArray();
         Assert.StartsWith("result: TutorialComplete", run.Output.Trim());
         Assert.Equal(2, results.Length);
         Assert.StartsWith("result: LevelComplete border=1 level=1 ", results[0]);

@@ -13,7 +13,7 @@ public sealed class OwnContentLaunchTests : IDisposable
 
     void CopyShipped()
     {
-        foreach (var file in Directory.GetFiles(Shipped, "*.json"))
+        foreach (string file in Directory.GetFiles(Shipped, "*.json"))
             File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
     }
 
@@ -26,7 +26,8 @@ public sealed class OwnContentLaunchTests : IDisposable
         File.WriteAllText(Path.Combine(dir, "borders.json"), borders.ToJsonString());
         string data = Directory.CreateTempSubdirectory("border-post-own-data-").FullName;
 
-        var run = DesktopProcess.Run(["--headless", "--autoplay", "--content", dir, "--border", "1", "--level", "1", "--data-dir", data]);
+        var run = DesktopProcess.Run(
+            ["--headless", "--autoplay", "--content", dir, "--border", "1", "--level", "1", "--data-dir", data]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.StartsWith("result: LevelComplete border=1 level=1 cars=1 ", run.Output.Trim().Split('\n')[^1]);
@@ -39,10 +40,11 @@ public sealed class OwnContentLaunchTests : IDisposable
         File.WriteAllText(Path.Combine(dir, "cars.json"), "{\"borders\": []}");
         string data = Directory.CreateTempSubdirectory("border-post-own-data-").FullName;
 
-        var run = DesktopProcess.Run(["--headless", "--autoplay", "--content", dir, "--border", "1", "--level", "1", "--data-dir", data], timeoutSeconds: 30);
+        var run = DesktopProcess.Run(["--headless", "--autoplay", "--content", dir, "--border", "1", "--level", "1",
+            "--data-dir", data], timeoutSeconds: 30);
 
         Assert.Equal(1, run.ExitCode);
-        var error = Assert.Single(run.Errors.Split('\n'), l => l.StartsWith("error:", StringComparison.Ordinal));
+        string error = Assert.Single(run.Errors.Split('\n'), l => l.StartsWith("error:", StringComparison.Ordinal));
         Assert.Equal("error: cars.json: file: border post 'West Border' is missing", error);
     }
 }

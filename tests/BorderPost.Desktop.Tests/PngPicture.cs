@@ -42,11 +42,14 @@ sealed class PngPicture
     {
         var seen = new HashSet<int>();
         for (int y = y0; y < y1; y++)
+        {
             for (int x = x0; x < x1; x++)
             {
                 var (r, g, b) = this[x, y];
                 seen.Add((r >> 3) << 10 | (g >> 3) << 5 | b >> 3);
             }
+        }
+
         return seen.Count;
     }
 
@@ -54,8 +57,11 @@ sealed class PngPicture
     {
         int n = 0;
         for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+        {
             for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
                 if (match(this[x, y])) n++;
+        }
+
         return n;
     }
 }

@@ -2,7 +2,9 @@ using Microsoft.Data.Sqlite;
 
 namespace BorderPost.Desktop.Tests;
 
-/// <summary>Reads and writes a data folder's preferences file directly, as a player poking at it with a tool would.</summary>
+/// <summary>
+/// Reads and writes a data folder's preferences file directly, as a player poking at it with a tool would.
+/// </summary>
 static class SavedData
 {
     static SqliteConnection Open(string dataDir)

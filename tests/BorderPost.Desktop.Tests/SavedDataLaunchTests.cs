@@ -1,11 +1,14 @@
 namespace BorderPost.Desktop.Tests;
 
-/// <summary>Starting the game on a data folder that holds something other than a sound store, as a player would.</summary>
+/// <summary>
+/// Starting the game on a data folder that holds something other than a sound store, as a player would.
+/// </summary>
 public class SavedDataLaunchTests
 {
     static string[] Problems(DesktopProcess.Result run) => run.Errors
         .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-        .Where(l => l.StartsWith("warning:", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal))
+        .Where(l =>
+            l.StartsWith("warning:", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal))
         .ToArray();
 
     [Fact]
@@ -18,7 +21,7 @@ public class SavedDataLaunchTests
         var run = DesktopProcess.Run(["--headless", "--frames", "60", "--data-dir", data]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        var line = Assert.Single(Problems(run));
+        string line = Assert.Single(Problems(run));
         Assert.Contains("is damaged", line);
         Assert.Single(Directory.GetFiles(data, "preferences.db.damaged-*"));
         Assert.True(File.Exists(db));
@@ -37,7 +40,7 @@ public class SavedDataLaunchTests
             "--data-dir", Path.Combine(blocked, "data")]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        var line = Assert.Single(Problems(run));
+        string line = Assert.Single(Problems(run));
         Assert.Contains("cannot be written", line);
         Assert.Contains("nothing of this run is saved", line);
     }

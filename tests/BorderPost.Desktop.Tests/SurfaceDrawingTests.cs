@@ -64,11 +64,14 @@ public class SurfaceDrawingTests
             RL.Raylib.EndDrawing();
             var pixels = new (int, int, int)[Width * Height];
             for (int y = 0; y < Height; y++)
+            {
                 for (int x = 0; x < Width; x++)
                 {
                     var c = RL.Raylib.GetImageColor(image, x, y);
                     pixels[y * Width + x] = (c.R, c.G, c.B);
                 }
+            }
+
             RL.Raylib.UnloadImage(image);
             var cam = Camera.Main(World)!;
             return (wx, wy) =>
@@ -106,7 +109,8 @@ public class SurfaceDrawingTests
         stage.Box(0f, 0.7f, Unlit(Engine.Color.Blue), Unlit(new Engine.Color(1f, 1f, 1f, 0.5f), transparent: true));
 
         // Lit black in the dark: only its own light shows.
-        stage.Box(1.2f, 0.7f, new Engine.Material("glow") { Color = Engine.Color.Black, EmissionColor = new Engine.Color(0f, 1f, 0f) });
+        stage.Box(1.2f, 0.7f,
+            new Engine.Material("glow") { Color = Engine.Color.Black, EmissionColor = new Engine.Color(0f, 1f, 0f) });
 
         // A picture that is clear on one side, cut out there: the background shows through.
         var half = new Picture("half clear", 2, 1);

@@ -8,6 +8,9 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (!DisplayCheck.HasDisplay())
-            Skip = "No display: run the window tests under a virtual screen (xvfb-run -a dotnet test, as ./test.sh does)";
+        {
+            Skip =
+                "No display: run the window tests under a virtual screen (xvfb-run -a dotnet test, as ./test.sh does)";
+        }
     }
 }

@@ -2,7 +2,9 @@ using BorderPost.Desktop.Hosting;
 
 namespace BorderPost.Desktop.Tests;
 
-/// <summary>Window sizes beyond what the display and the graphics driver give: fitted, and said so in one line.</summary>
+/// <summary>
+/// Window sizes beyond what the display and the graphics driver give: fitted, and said so in one line.
+/// </summary>
 public class WindowSizeTests
 {
     [Theory]
@@ -12,7 +14,8 @@ public class WindowSizeTests
     [InlineData(20000, 20000, 0, 0, 16384, 16384, 16384, true)]    // display size unknown: the driver's limit
     [InlineData(3000, 2000, 4000, 4000, 2048, 2048, 2000, true)]   // a small driver limit under a large display
     [InlineData(5000, 5000, 0, 0, 0, 5000, 5000, false)]           // nothing known: as asked
-    public void A_size_is_kept_within_the_display_and_the_driver(int w, int h, int dw, int dh, int gl, int ew, int eh, bool said)
+    public void A_size_is_kept_within_the_display_and_the_driver(int w, int h, int dw, int dh, int gl, int ew, int eh,
+        bool said)
     {
         var (size, message) = WindowSize.Fit((w, h), (dw, dh), gl);
         Assert.Equal((ew, eh), size);
@@ -47,7 +50,8 @@ public class WindowSizeTests
         var run = DesktopProcess.Run(["--scene", "Showcase", "--width", "30000", "--height", "30000",
             "--data-dir", Path.Combine(folder, "data"), "--screenshot", shot, "--after", "0.2"]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var warning = Assert.Single(run.Errors.Split('\n'), l => l.Contains("30000x30000", StringComparison.Ordinal));
+        string warning =
+            Assert.Single(run.Errors.Split('\n'), l => l.Contains("30000x30000", StringComparison.Ordinal));
         Assert.StartsWith("warning: ", warning);
         var png = new PngPicture(shot);
         Assert.True(png.Width < 30000 && png.Height < 30000, $"{png.Width}x{png.Height}");

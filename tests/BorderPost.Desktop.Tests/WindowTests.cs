@@ -36,7 +36,8 @@ public class WindowTests : IDisposable
 
         // The title: white letters over the sky.
         var title = ShowcaseRect("Canvas/Title");
-        Assert.True(png.Count((int)title.X, (int)title.Y, (int)title.X + 300, (int)title.YMax, IsWhite) > 400, "title text missing");
+        Assert.True(png.Count((int)title.X, (int)title.Y, (int)title.X + 300, (int)title.YMax, IsWhite) > 400,
+            "title text missing");
     }
 
     [WindowFact]
@@ -54,7 +55,9 @@ public class WindowTests : IDisposable
         // Without the test script's null-device setting, a machine with no sound card is the plain case: the system's
         // sound library would print its own lines about the missing card before ours.
         var run = DesktopProcess.Run(["--scene", "Showcase", "--data-dir", Path.Combine(folder, "data"),
-            "--screenshot", Path.Combine(folder, "shot.png"), "--after", "0"], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = null });
+            "--screenshot", Path.Combine(folder, "shot.png"), "--after", "0"], new Dictionary<string,
+                string?>
+            { ["ALSA_CONFIG_PATH"] = null });
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.DoesNotContain("ALSA lib", run.Output + run.Errors);
         int warnings = run.Errors.Split('\n').Count(line => line.Contains("sound device", StringComparison.Ordinal));

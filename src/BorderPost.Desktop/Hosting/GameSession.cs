@@ -36,7 +36,8 @@ sealed class GameSession : IDisposable
     /// Runs once the log and preferences are open, before the game builds its persistent objects: the window host
     /// opens its window there, so the first frame shows while the rest is made.
     /// </param>
-    public static GameSession Open(LaunchOptions options, GameLog? log = null, Action<IPreferences, GameLog>? beforeGame = null)
+    public static GameSession Open(LaunchOptions options, GameLog? log = null, Action<IPreferences,
+        GameLog>? beforeGame = null)
     {
         var paths = new DataPaths(options.DataDir);
         log ??= new GameLog();
@@ -49,7 +50,11 @@ sealed class GameSession : IDisposable
             log.WriteToFile(paths.LogFile);
             preferences = SqlitePreferences.OpenOrMemory(paths.Root, log);
         }
-        else preferences = SqlitePreferences.OpenUnwritable(paths.Root, problem, log);
+        else
+        {
+            preferences = SqlitePreferences.OpenUnwritable(paths.Root, problem, log);
+        }
+
         beforeGame?.Invoke(preferences, log);
         var world = new World(preferences, log, options.Seed);
         var gameOptions = new GameOptions

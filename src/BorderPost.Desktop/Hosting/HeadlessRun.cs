@@ -49,7 +49,8 @@ static class HeadlessRun
         var bot = world.FindFirst<RoadBot>();
         if (bot == null || !world.QuitRequested)
         {
-            world.Log.Error($"the bot did not finish its shifts within {frames} frames ({frames * host.FrameTime:0} game seconds)");
+            world.Log.Error(
+                $"the bot did not finish its shifts within {frames} frames ({frames * host.FrameTime:0} game seconds)");
             return 1;
         }
         return bot.Succeeded ? 0 : 1;

@@ -13,10 +13,14 @@ namespace BorderPost.Desktop.Hosting;
 /// </summary>
 static class WindowHost
 {
-    /// <summary>Frame time used while making a screenshot, so the picture shows the same game moment every run.</summary>
+    /// <summary>
+    /// Frame time used while making a screenshot, so the picture shows the same game moment every run.
+    /// </summary>
     const float ScreenshotFrameTime = 1f / 60f;
 
-    /// <summary>Wall-clock seconds between the frames a screenshot run draws before its picture (keeps the window alive).</summary>
+    /// <summary>
+    /// Wall-clock seconds between the frames a screenshot run draws before its picture (keeps the window alive).
+    /// </summary>
     const double CaptureDrawInterval = 0.25;
 
     /// <summary>
@@ -93,12 +97,16 @@ static class WindowHost
                 if (!Screenshot.Save(options.ScreenshotPath!, log)) exitCode = 1;
             }
             else if (window.ScreenshotRequested)
+            {
                 Screenshot.Save(session.Paths.NextScreenshot(DateTime.Now), log);
+            }
+
             RL.Raylib.EndDrawing();
             if (!sceneShown)
             {
                 sceneShown = true;
-                log.Info($"First frame of scene '{world.Scenes.ActiveSceneName}' shown {SinceStart():0} ms after the process started");
+                log.Info($"First frame of scene '{world.Scenes.ActiveSceneName}' shown {SinceStart():0} ms after "
+                    + $"the process started");
             }
             if (window.ScreenshotRequested)
             {
@@ -119,7 +127,8 @@ static class WindowHost
     /// The first frame, at once: the game's name on its dark background while fonts, sound and the first scene are
     /// made, so the window never sits empty (a screenshot run skips it, to keep its picture the game's own).
     /// </summary>
-    static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    static double SinceStart() =>
+        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     static void ShowOpening(LaunchOptions options)
     {
@@ -129,7 +138,8 @@ static class WindowHost
         const string title = "BORDER POST";
         int size = Math.Max(20, RL.Raylib.GetScreenHeight() / 12);
         int width = RL.Raylib.MeasureText(title, size);
-        RL.Raylib.DrawText(title, (RL.Raylib.GetScreenWidth() - width) / 2, (RL.Raylib.GetScreenHeight() - size) / 2, size,
+        RL.Raylib.DrawText(title, (RL.Raylib.GetScreenWidth() - width) / 2, (RL.Raylib.GetScreenHeight() - size) / 2,
+            size,
             new RL.Color(242, 186, 64, 255));
         RL.Raylib.EndDrawing();
     }
@@ -150,7 +160,8 @@ static class WindowHost
         bool wanted = world.Screen.FullScreen;
         if (appliedFullScreen == wanted) return;
         appliedFullScreen = wanted;
-        if (RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode) != wanted) RL.Raylib.ToggleBorderlessWindowed();
+        if (RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode) != wanted)
+            RL.Raylib.ToggleBorderlessWindowed();
     }
 
     static void UpdateScreenSize(World world)
@@ -181,7 +192,10 @@ static class WindowHost
                 Audio = new RaylibAudio();
                 world.Audio.Backend = Audio;
             }
-            else log.Warning("No sound device could be opened; the game runs silent");
+            else
+            {
+                log.Warning("No sound device could be opened; the game runs silent");
+            }
         }
 
         public RaylibAudio? Audio { get; }

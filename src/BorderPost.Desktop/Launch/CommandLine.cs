@@ -16,32 +16,76 @@ static class CommandLine
         var width = Positive("--width", "Window width in pixels", 1280);
         var height = Positive("--height", "Window height in pixels", 720);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, the log and screenshots", HelpName = "PATH" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's randomness, for a repeatable run", HelpName = "N", CustomParser = r => WholeNumber(r, int.MinValue) };
-        var headless = new Option<bool>("--headless") { Description = "Run without a window (with --frames or --autoplay)" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save one frame as PNG to PATH and exit", HelpName = "PATH" };
-        var after = new Option<float>("--after") { Description = "Seconds of play before the screenshot, counted in the game's own frames at 60 a second (pauses count), not on the wall clock", HelpName = "SECONDS", DefaultValueFactory = _ => 1f, CustomParser = Seconds };
+        var dataDir =
+            new Option<string?>("--data-dir")
+            {
+                Description = "Folder for saved progress, the log and screenshots",
+                HelpName = "PATH"
+            };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's randomness, for a repeatable run",
+            HelpName = "N",
+            CustomParser = r => WholeNumber(r, int.MinValue)
+        };
+        var headless =
+            new Option<bool>("--headless") { Description = "Run without a window (with --frames or --autoplay)" };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save one frame as PNG to PATH and exit",
+            HelpName = "PATH"
+        };
+        var after =
+            new Option<float>("--after")
+            {
+                Description = "Seconds of play before the screenshot, counted "
+            + "in the game's own frames at 60 a second (pauses count), not on the wall clock",
+                HelpName = "SECONDS",
+                DefaultValueFactory = _ => 1f,
+                CustomParser = Seconds
+            };
         var border = Positive("--border", "Border post to start in (1 West, 2 North), with --level", null);
         var level = Positive("--level", "Level to start in (1 to 10), with --border", null);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level" };
         var levels = Positive("--levels", "With --autoplay: stop after N shifts (the tutorial does not count)", null);
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
-        var overlay = new Option<bool>("--overlay") { Description = "Start with the debug overlay shown (F3 toggles it)" };
-        var content = new Option<string?>("--content") { Description = "Read the game's content files (borders.json, cars.json, store.json) from DIR instead of the shipped ones", HelpName = "DIR" };
+        var overlay =
+            new Option<bool>("--overlay") { Description = "Start with the debug overlay shown (F3 toggles it)" };
+        var content = new Option<string?>("--content")
+        {
+            Description = "Read the game's content files "
+            + "(borders.json, cars.json, store.json) from DIR instead of the shipped ones",
+            HelpName = "DIR"
+        };
         content.Validators.Add(r =>
         {
-            if (r.Tokens.Count == 1 && !Directory.Exists(r.Tokens[0].Value)) r.AddError($"--content: there is no folder '{r.Tokens[0].Value}'");
+            if (r.Tokens.Count == 1 && !Directory.Exists(r.Tokens[0].Value))
+                r.AddError($"--content: there is no folder '{r.Tokens[0].Value}'");
         });
-        var scene = new Option<string?>("--scene") { Description = "Start in this scene (e.g. Showcase)", HelpName = "NAME" };
-        var show = new Option<string?>("--show") { Description = "Testers: with --border and --level, go straight to a screen of the level (" + string.Join(", ", BorderPost.Game.GameOptions.TesterViews) + ")", HelpName = "VIEW" };
+        var scene =
+            new Option<string?>("--scene") { Description = "Start in this scene (e.g. Showcase)", HelpName = "NAME" };
+        var show =
+            new Option<string?>("--show")
+            {
+                Description = "Testers: with --border and --level, go straight "
+            + "to a screen of the level (" + string.Join(", ", BorderPost.Game.GameOptions.TesterViews) + ")",
+                HelpName = "VIEW"
+            };
         show.AcceptOnlyFromAmong(BorderPost.Game.GameOptions.TesterViews);
-        var ads = Choice("--ads", "Testers: how the simulated ad networks answer", ["fill", "nofill", "error", "slow"], "MODE");
-        var network = Choice("--network", "Testers: the network the game sees (default: the machine's own)", ["online", "offline"], "MODE");
-        var consent = Choice("--consent", "Testers: how the simulated consent service answers (default: required until answered; not-required with --screenshot)", ["required", "not-required", "error"], "MODE");
+        var ads = Choice("--ads", "Testers: how the simulated ad networks answer", ["fill", "nofill", "error", "slow"],
+            "MODE");
+        var network = Choice("--network", "Testers: the network the game sees (default: the machine's own)",
+            ["online", "offline"], "MODE");
+        var consent = Choice("--consent", "Testers: how the simulated consent service answers (default: required "
+            + "until answered; not-required with --screenshot)", ["required", "not-required", "error"], "MODE");
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
-        foreach (var o in new Option[] { width, height, fullscreen, dataDir, content, seed, headless, screenshot, after, border, level, autoplay, levels, frames, scene, show, overlay, ads, network, consent })
+        foreach (var o in new Option[] { width, height, fullscreen, dataDir, content, seed, headless, screenshot, after,
+            border, level, autoplay, levels, frames, scene, show, overlay, ads, network, consent })
+        {
             root.Options.Add(o);
+        }
+
         root.Validators.Add(r =>
         {
             // Whether an option was given at all: asking for a value that failed to parse would throw.
@@ -51,8 +95,11 @@ static class CommandLine
                 r.AddError("--levels goes with --autoplay");
             if (r.GetResult(headless) != null && r.GetResult(screenshot) != null)
                 r.AddError("--screenshot needs a window; leave out --headless");
-            if (BorderPost.Game.GameBoot.StartLevelFault(new BorderPost.Game.GameOptions { Border = Value(r, border), Level = Value(r, level) }) is string fault)
+            if (BorderPost.Game.GameBoot.StartLevelFault(
+                new BorderPost.Game.GameOptions { Border = Value(r, border), Level = Value(r, level) }) is string fault)
+            {
                 r.AddError(fault);
+            }
         });
         root.SetAction(r => run(new LaunchOptions
         {
@@ -111,26 +158,35 @@ static class CommandLine
 
     static Option<string?> Choice(string name, string description, string[] values, string helpName)
     {
-        var o = new Option<string?>(name) { Description = description + " (" + string.Join(", ", values) + ")", HelpName = helpName };
+        var o = new Option<string?>(name)
+        {
+            Description = description + " (" + string.Join(", ", values) + ")",
+            HelpName = helpName
+        };
         o.AcceptOnlyFromAmong(values);
         return o;
     }
 
     static Option<int?> Positive(string name, string description, int? fallback)
     {
-        var o = new Option<int?>(name) { Description = description, HelpName = "N", CustomParser = r => WholeNumber(r, 1) };
+        var o =
+            new Option<int?>(name) { Description = description, HelpName = "N", CustomParser = r => WholeNumber(r, 1) };
         if (fallback != null) o.DefaultValueFactory = _ => fallback;
         return o;
     }
 
-    /// <summary>The option's one value as a whole number of at least <paramref name="min"/>, or an error naming it.</summary>
+    /// <summary>
+    /// The option's one value as a whole number of at least <paramref name="min"/>, or an error naming it.
+    /// </summary>
     static int? WholeNumber(ArgumentResult r, int min)
     {
         if (Token(r) is not string text) return null;
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) || value < min)
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+            || value < min)
         {
             string range = min == 1 ? "a positive whole number" : "a whole number";
-            r.AddError($"{Name(r)} must be {range} up to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+            r.AddError(
+                $"{Name(r)} must be {range} up to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
             return null;
         }
         return value;
@@ -139,7 +195,8 @@ static class CommandLine
     static float Seconds(ArgumentResult r)
     {
         if (Token(r) is not string text) return 0f;
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value) || value < 0f)
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+            || !float.IsFinite(value) || value < 0f)
         {
             r.AddError($"{Name(r)} must be 0 or more seconds, not '{text}'");
             return 0f;
@@ -160,5 +217,6 @@ static class CommandLine
         catch (InvalidOperationException) { return null; }
     }
 
-    static string OneLine(string text) => string.Join(' ', text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+    static string OneLine(string text) =>
+        string.Join(' ', text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
 }

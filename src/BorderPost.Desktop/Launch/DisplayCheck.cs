@@ -20,7 +20,8 @@ static class DisplayCheck
         string? wayland = environment("WAYLAND_DISPLAY");
         if (!string.IsNullOrWhiteSpace(wayland))
         {
-            string path = Path.IsPathRooted(wayland) ? wayland : Path.Combine(environment("XDG_RUNTIME_DIR") ?? "/run/user", wayland);
+            string path = Path.IsPathRooted(wayland)
+                ? wayland : Path.Combine(environment("XDG_RUNTIME_DIR") ?? "/run/user", wayland);
             if (SocketAnswers(path)) return true;
         }
         return false;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace BorderPost.Desktop.Platform;
@@ -12,7 +11,9 @@ static unsafe class AlsaErrorSilencer
 {
     const string LibraryName = "libasound.so.2";
 
-    /// <summary>Silences the library's error lines until the returned scope ends; then its own printing is back.</summary>
+    /// <summary>
+    /// Silences the library's error lines until the returned scope ends; then its own printing is back.
+    /// </summary>
     public static Scope Silence()
     {
         var setHandler = SetHandlerFunction();
@@ -41,9 +42,9 @@ static unsafe class AlsaErrorSilencer
     static delegate* unmanaged<nint, int> SetHandlerFunction()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        if (!NativeLibrary.TryLoad(LibraryName, out var library)) return null;
+        if (!NativeLibrary.TryLoad(LibraryName, out nint library)) return null;
         // The library stays loaded: the audio backend holds it too, and the handler must outlive this call.
-        return NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var export)
+        return NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out nint export)
             ? (delegate* unmanaged<nint, int>)export
             : null;
     }

@@ -136,7 +136,9 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>The next chunk from the cursor: wrapping at the loop end when looping, silence after the end otherwise.</summary>
+    /// <summary>
+    /// The next chunk from the cursor: wrapping at the loop end when looping, silence after the end otherwise.
+    /// </summary>
     void Fill(Voice v, AudioClip clip)
     {
         if (!clip.IsReady && clip.Length > DeferAbove)
@@ -146,7 +148,7 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
             Array.Clear(chunk);
             return;
         }
-        var samples = clip.Samples;
+        float[] samples = clip.Samples;
         int loopStart = Math.Clamp((int)(clip.LoopStart * clip.SampleRate), 0, samples.Length);
         int loopEnd = Math.Clamp((int)(clip.LoopEnd * clip.SampleRate), 0, samples.Length);
         if (loopEnd <= loopStart) { loopStart = 0; loopEnd = samples.Length; }
@@ -155,7 +157,10 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
         {
             if (v.Cursor >= end)
             {
-                if (v.Loop && loopEnd > loopStart) v.Cursor = loopStart;
+                if (v.Loop && loopEnd > loopStart)
+                {
+                    v.Cursor = loopStart;
+                }
                 else
                 {
                     Array.Clear(chunk, i, ChunkFrames - i);

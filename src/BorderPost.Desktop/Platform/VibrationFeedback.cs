@@ -4,7 +4,9 @@ using RL = Raylib_cs;
 
 namespace BorderPost.Desktop.Platform;
 
-/// <summary>A desktop has no vibration motor: a vibration shakes the view briefly and rumbles a gamepad if present.</summary>
+/// <summary>
+/// A desktop has no vibration motor: a vibration shakes the view briefly and rumbles a gamepad if present.
+/// </summary>
 sealed class VibrationFeedback : IDisposable
 {
     const float Seconds = 0.3f;

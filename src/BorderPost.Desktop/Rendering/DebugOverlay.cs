@@ -27,15 +27,18 @@ sealed class DebugOverlay
         if (sinceRefresh >= RefreshSeconds)
         {
             int objects = CountObjects(world);
-            text = $"FPS {RL.Raylib.GetFPS()}   frame {frameSeconds * 1000f:0.0} ms (worst {worstFrame * 1000f:0.0})\n" +
-                   $"objects {objects}   renderers {world.Renderables.Renderers.Count}   meshes {uploadedMeshes}   merges {merges}   guides {Guides.LastCount}\n" +
+            text =
+                $"FPS {RL.Raylib.GetFPS()}   frame {frameSeconds * 1000f:0.0} ms (worst {worstFrame * 1000f:0.0})\n" +
+                   $"objects {objects}   renderers {world.Renderables.Renderers.Count}   meshes {uploadedMeshes}   "
+                       + $"merges {merges}   guides {Guides.LastCount}\n" +
                    $"scene {world.Scenes.ActiveSceneName}   time scale {world.Clock.Scale:0.##}";
             sinceRefresh = 0;
             worstFrame = 0;
         }
         RL.Raylib.DrawRectangle(8, 8, 640, 82, new RL.Color(0, 0, 0, 170));
         var font = fonts.Get(false, TextSize).Font;
-        RL.Raylib.DrawTextEx(font, text, new System.Numerics.Vector2(16, 14), TextSize, 0f, new RL.Color(230, 240, 230, 255));
+        RL.Raylib.DrawTextEx(font, text, new System.Numerics.Vector2(16, 14), TextSize, 0f,
+            new RL.Color(230, 240, 230, 255));
     }
 
     static int CountObjects(World world)

@@ -12,8 +12,10 @@ namespace BorderPost.Desktop.Rendering;
 sealed class FontLibrary : IDisposable
 {
     static readonly int[] Sizes = [14, 20, 28, 40, 56, 80, 112];
-    static readonly string[] RegularPaths = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf"];
-    static readonly string[] BoldPaths = ["/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"];
+    static readonly string[] RegularPaths = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf"];
+    static readonly string[] BoldPaths = ["/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"];
 
     readonly string? regularFile;
     readonly string? boldFile;
@@ -25,7 +27,10 @@ sealed class FontLibrary : IDisposable
         regularFile = Find("DejaVu Sans", RegularPaths);
         boldFile = Find("DejaVu Sans:bold", BoldPaths) ?? regularFile;
         if (regularFile == null)
-            log.Warning("No TrueType font found (fc-match and the usual DejaVu paths); texts use the built-in pixel font");
+        {
+            log.Warning(
+                "No TrueType font found (fc-match and the usual DejaVu paths); texts use the built-in pixel font");
+        }
     }
 
     /// <summary>Whether texts use a real TrueType font.</summary>
@@ -60,7 +65,12 @@ sealed class FontLibrary : IDisposable
     {
         try
         {
-            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var info = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false
+            };
             info.ArgumentList.Add("-f");
             info.ArgumentList.Add("%{file}");
             info.ArgumentList.Add(pattern);
@@ -76,7 +86,7 @@ sealed class FontLibrary : IDisposable
         {
             // No fontconfig: the known paths below decide.
         }
-        foreach (var path in knownPaths)
+        foreach (string path in knownPaths)
             if (File.Exists(path)) return path;
         return null;
     }

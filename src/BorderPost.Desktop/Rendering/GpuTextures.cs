@@ -27,7 +27,8 @@ sealed class GpuTextures : IDisposable
         if (textures.TryGetValue(source, out var e))
         {
             if (e.Version == source.Version && (e.Mipmapped || !mipmapped)) return e.Texture;
-            if (e.Version != source.Version && e.Texture.Width == source.Width && e.Texture.Height == source.Height && !e.Mipmapped && !mipmapped)
+            if (e.Version != source.Version && e.Texture.Width == source.Width && e.Texture.Height == source.Height
+                && !e.Mipmapped && !mipmapped)
             {
                 fixed (byte* p = source.Pixels) RL.Raylib.UpdateTexture(e.Texture, p);
                 e.Version = source.Version;

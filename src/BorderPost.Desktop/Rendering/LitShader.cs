@@ -8,7 +8,8 @@ sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 8;
 
-    readonly int colDiffuse, matModel, matNormal, emission, unlit, alphaCutoff, texTransform, viewPos, sunDirection, sunColor, ambientColor;
+    readonly int colDiffuse, matModel, matNormal, emission, unlit, alphaCutoff, texTransform, viewPos, sunDirection,
+    sunColor, ambientColor;
     readonly int pointCount, pointPosition, pointColor, fogMode, fogParams, fogColor;
     readonly int depthPass, stillShadows, movingShadows, lightVP, shadowStrength, shadowTexel;
     readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
@@ -82,7 +83,10 @@ sealed class LitShader : IDisposable
             Program.Set(sunDirection, GlSpace.Point(-sun.Transform.Forward));
             Program.Set(sunColor, GlSpace.Rgb(sun.Color) * sun.Intensity);
         }
-        else Program.Set(sunColor, Vector3.Zero);
+        else
+        {
+            Program.Set(sunColor, Vector3.Zero);
+        }
 
         // The lamps nearest the camera (measured to the edge of their reach) light the view: a lit night post has
         // more lamps and headlights than the program takes.
@@ -92,7 +96,8 @@ sealed class LitShader : IDisposable
         {
             var l = reg.Lights[i];
             if (l.Type != LightType.Point) continue;
-            int at = NearestLights.Insert(pointReach, ref points, Vector3.Distance(l.Transform.Position, eye) - l.Range, pointPositions, pointColors);
+            int at = NearestLights.Insert(pointReach, ref points, Vector3.Distance(l.Transform.Position, eye) - l.Range,
+                pointPositions, pointColors);
             if (at < 0) continue;
             pointPositions[at] = new Vector4(GlSpace.Point(l.Transform.Position), Math.Max(l.Range, 0.01f));
             pointColors[at] = GlSpace.Rgb(l.Color) * l.Intensity;

@@ -1,6 +1,8 @@
 namespace BorderPost.Desktop.Rendering;
 
-/// <summary>Keeps the few nearest lights of a frame in order, nearest first, in fixed arrays: no allocation per frame.</summary>
+/// <summary>
+/// Keeps the few nearest lights of a frame in order, nearest first, in fixed arrays: no allocation per frame.
+/// </summary>
 static class NearestLights
 {
     /// <summary>

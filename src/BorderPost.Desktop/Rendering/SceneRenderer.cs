@@ -34,7 +34,14 @@ sealed class SceneRenderer : IDisposable
         this.textures = textures;
         surface = RL.Raylib.LoadMaterialDefault();
         surface.Shader = lit.Program.Shader;
-        white = new RL.Texture2D { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+        white = new RL.Texture2D
+        {
+            Id = RL.Rlgl.GetTextureIdDefault(),
+            Width = 1,
+            Height = 1,
+            Mipmaps = 1,
+            Format = RL.PixelFormat.UncompressedR8G8B8A8
+        };
         still = new StaticMeshGroups(lit, textures, white);
     }
 
@@ -67,7 +74,8 @@ sealed class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             bool isMain = cameras[i] == main;
-            DrawCamera(world, cameras[i], screenWidth, screenHeight, isMain ? guides : null, isMain ? MainCameraShake : Vector3.Zero);
+            DrawCamera(world, cameras[i], screenWidth, screenHeight, isMain ? guides : null, isMain
+                ? MainCameraShake : Vector3.Zero);
         }
     }
 
@@ -93,14 +101,16 @@ sealed class SceneRenderer : IDisposable
         float near = Math.Max(cam.NearClip, 0.001f), far = Math.Max(cam.FarClip, near * 1.01f);
         float aspect = w / (float)h;
         var projection = cam.Orthographic
-            ? RL.Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, near, far)
+            ? RL.Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect,
+                -cam.OrthographicSize, cam.OrthographicSize, near, far)
             : RL.Raymath.MatrixPerspective(cam.FieldOfView * MathX.Deg2Rad, aspect, near, far);
         RL.Rlgl.MultMatrixf(projection);
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
         RL.Rlgl.LoadIdentity();
         var position = cam.Transform.Position + cam.Transform.TransformDirection(shake);
         var eye = GlSpace.Point(position);
-        var view = RL.Raymath.MatrixLookAt(eye, GlSpace.Point(position + cam.Transform.Forward), GlSpace.Point(cam.Transform.Up));
+        var view = RL.Raymath.MatrixLookAt(eye, GlSpace.Point(position + cam.Transform.Forward),
+            GlSpace.Point(cam.Transform.Up));
         RL.Rlgl.MultMatrixf(view);
         RL.Rlgl.EnableDepthTest();
 
@@ -212,7 +222,8 @@ sealed class SceneRenderer : IDisposable
                     transparent.Add((Vector3.DistanceSquared(rd.Transform.Position, camPos), slot, rd));
                     continue;
                 }
-                if (slots == 1 && allLayers && StaticMeshGroups.Accepts(rd.Mesh, m) && still.Claim(rd, m, frame)) continue;
+                if (slots == 1 && allLayers && StaticMeshGroups.Accepts(rd.Mesh, m) && still.Claim(rd, m, frame))
+                    continue;
                 if (slots > 1 || !SmallMeshBatch.Accepts(rd.Mesh, m)) direct.Add((slot, rd));
                 else batch.Add(rd, m);
             }
@@ -248,14 +259,16 @@ sealed class SceneRenderer : IDisposable
         if (m.Color.A <= 0.001f && m.EmissionColor == Engine.Color.Black) return;
         lit.SetMaterial(m);
         surface.Maps[(int)RL.MaterialMapIndex.Albedo].Color = GlSpace.Rgba(m.Color);
-        surface.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? textures.Get(m.MainTexture, mipmapped: true) : white;
+        surface.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null
+            ? textures.Get(m.MainTexture, mipmapped: true) : white;
         RL.Raylib.DrawMesh(gpu, surface, GlSpace.Model(rd.Transform.LocalToWorld));
     }
 
     sealed class FarthestFirst : IComparer<(float Distance, int Slot, Renderer Renderer)>
     {
         public static readonly FarthestFirst Instance = new();
-        public int Compare((float Distance, int Slot, Renderer Renderer) a, (float Distance, int Slot, Renderer Renderer) b)
+        public int Compare((float Distance, int Slot, Renderer Renderer) a,
+            (float Distance, int Slot, Renderer Renderer) b)
         {
             int byDistance = b.Distance.CompareTo(a.Distance);
             return byDistance != 0 ? byDistance : a.Slot.CompareTo(b.Slot);

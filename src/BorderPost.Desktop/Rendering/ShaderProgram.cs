@@ -10,7 +10,10 @@ sealed class ShaderProgram : IDisposable
     {
         Shader = RL.Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!RL.Raylib.IsShaderValid(Shader) || Shader.Id == RL.Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the GL driver could not build the renderer's shaders (GLSL 3.30 is needed)");
+        {
+            throw new InvalidOperationException(
+                "the GL driver could not build the renderer's shaders (GLSL 3.30 is needed)");
+        }
     }
 
     public RL.Shader Shader { get; }
@@ -45,13 +48,21 @@ sealed class ShaderProgram : IDisposable
     public unsafe void Set(int loc, ReadOnlySpan<Vector4> values)
     {
         if (loc < 0 || values.Length == 0) return;
-        fixed (Vector4* p = values) RL.Raylib.SetShaderValueV(Shader, loc, p, RL.ShaderUniformDataType.Vec4, values.Length);
+        fixed (Vector4* p = values)
+        {
+            RL.Raylib.SetShaderValueV(Shader, loc, p, RL.ShaderUniformDataType.Vec4,
+            values.Length);
+        }
     }
 
     public unsafe void Set(int loc, ReadOnlySpan<Vector3> values)
     {
         if (loc < 0 || values.Length == 0) return;
-        fixed (Vector3* p = values) RL.Raylib.SetShaderValueV(Shader, loc, p, RL.ShaderUniformDataType.Vec3, values.Length);
+        fixed (Vector3* p = values)
+        {
+            RL.Raylib.SetShaderValueV(Shader, loc, p, RL.ShaderUniformDataType.Vec3,
+            values.Length);
+        }
     }
 
     public void Dispose() => RL.Raylib.UnloadShader(Shader);

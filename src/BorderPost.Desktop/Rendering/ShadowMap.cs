@@ -8,15 +8,18 @@ namespace BorderPost.Desktop.Rendering;
 /// The sun's depth picture of the ground around the camera: the opaque scene drawn from the sun into a depth
 /// texture, which the surface program reads to darken what something stands between it and the sun. What stands
 /// still is drawn into a picture of its own only when the square moves, the sun turns or the still meshes change;
-/// what moves is drawn each frame into a second picture, and the program takes the nearer of the two. The square follows the camera in steps of a quarter of its reach,
-/// on whole texels, so shadow edges stay put while the view moves.
+/// what moves is drawn each frame into a second picture, and the program takes the nearer of the two. The square
+/// follows the camera in steps of a quarter of its reach, on whole texels, so shadow edges stay put while the view
+/// moves.
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
     /// <summary>Half the side of the square the map covers, in metres: the checkpoint around the officer.</summary>
     public const float Reach = 30f;
 
-    /// <summary>Texture units the still and the moving pictures are read from (the materials use the first few).</summary>
+    /// <summary>
+    /// Texture units the still and the moving pictures are read from (the materials use the first few).
+    /// </summary>
     public const int StillUnit = 6, MovingUnit = 7;
 
     uint framebuffer, depth, stillFramebuffer, stillDepth;
@@ -54,7 +57,8 @@ sealed class ShadowMap : IDisposable
         if (fbo == 0) return false;
         RL.Rlgl.EnableFramebuffer(fbo);
         texture = RL.Rlgl.LoadTextureDepth(size, size, false);
-        RL.Rlgl.FramebufferAttach(fbo, texture, RL.FramebufferAttachType.Depth, RL.FramebufferAttachTextureType.Texture2D, 0);
+        RL.Rlgl.FramebufferAttach(fbo, texture, RL.FramebufferAttachType.Depth,
+            RL.FramebufferAttachTextureType.Texture2D, 0);
         bool complete = RL.Rlgl.FramebufferComplete(fbo);
         RL.Rlgl.DisableFramebuffer();
         if (!complete) return false;
@@ -127,7 +131,9 @@ sealed class ShadowMap : IDisposable
     public bool Covers(Vector3 glPosition, float radius) =>
         Vector3.DistanceSquared(glPosition, Centre) < (Reach * 1.5f + radius) * (Reach * 1.5f + radius);
 
-    /// <summary>Back to the screen, its matrices as they were before <see cref="BeginStill"/> or <see cref="BeginMoving"/>.</summary>
+    /// <summary>
+    /// Back to the screen, its matrices as they were before <see cref="BeginStill"/> or <see cref="BeginMoving"/>.
+    /// </summary>
     public void End(int screenWidth, int screenHeight)
     {
         RL.Rlgl.DrawRenderBatchActive();
@@ -159,9 +165,9 @@ sealed class ShadowMap : IDisposable
 
     void Release()
     {
-        foreach (var t in new[] { depth, stillDepth })
+        foreach (uint t in new[] { depth, stillDepth })
             if (t != 0) RL.Rlgl.UnloadTexture(t);
-        foreach (var f in new[] { framebuffer, stillFramebuffer })
+        foreach (uint f in new[] { framebuffer, stillFramebuffer })
             if (f != 0) RL.Rlgl.UnloadFramebuffer(f);
         depth = framebuffer = stillDepth = stillFramebuffer = 0;
         size = 0;

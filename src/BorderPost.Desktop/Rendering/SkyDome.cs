@@ -33,24 +33,37 @@ sealed class SkyDome : IDisposable
 
     readonly RL.Texture2D clouds;
 
-    /// <summary>Three octaves of tiling noise over eight cells, as the dome's clouds had them worked out per pixel.</summary>
+    /// <summary>
+    /// Three octaves of tiling noise over eight cells, as the dome's clouds had them worked out per pixel.
+    /// </summary>
     static unsafe RL.Texture2D CloudMap()
     {
         const int size = 256;
         var noise = new TileNoise(size, 0x5EEDu);
-        var pixels = new byte[size * size * 4];
+        byte[] pixels = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
+        {
             for (int x = 0; x < size; x++)
             {
-                float v = noise.Smooth(x, y, 32) * 0.6f + noise.Smooth(x + 64, y + 16, 16) * 0.3f + noise.Smooth(x, y + 128, 8) * 0.1f;
+                float v = noise.Smooth(x, y, 32) * 0.6f + noise.Smooth(x + 64, y + 16, 16) * 0.3f
+                    + noise.Smooth(x, y + 128, 8) * 0.1f;
                 byte b = (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
                 int i = (y * size + x) * 4;
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = b;
                 pixels[i + 3] = 255;
             }
+        }
+
         fixed (byte* p = pixels)
         {
-            var image = new RL.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            var image = new RL.Image
+            {
+                Data = p,
+                Width = size,
+                Height = size,
+                Mipmaps = 1,
+                Format = RL.PixelFormat.UncompressedR8G8B8A8
+            };
             var tex = RL.Raylib.LoadTextureFromImage(image);
             RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
             RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Repeat);
@@ -75,7 +88,8 @@ sealed class SkyDome : IDisposable
 
         // The dome must lie between the clip planes; its size does not matter, its depth is pinned to the far plane.
         float radius = Math.Min(camera.FarClip * 0.9f, Math.Max(camera.NearClip * 4f, 10f));
-        var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(GlSpace.Point(camera.Transform.Position));
+        var model =
+            Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(GlSpace.Point(camera.Transform.Position));
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
         RL.Raylib.DrawMesh(dome, material, GlSpace.ToRaylib(model));

@@ -61,7 +61,8 @@ sealed class StaticMeshGroups : IDisposable
     /// and small enough.
     /// </summary>
     public static bool Accepts(Mesh mesh, Engine.Material m) =>
-        mesh.Vertices.Length <= MaxMemberVertices && m.Shading == ShadingModel.Lit && m.MainTextureOffset == Vector2.Zero &&
+        mesh.Vertices.Length <= MaxMemberVertices && m.Shading == ShadingModel.Lit
+            && m.MainTextureOffset == Vector2.Zero &&
         m.EmissionColor.R <= 0f && m.EmissionColor.G <= 0f && m.EmissionColor.B <= 0f;
 
     /// <summary>Merges done so far (for the debug overlay).</summary>
@@ -81,9 +82,12 @@ sealed class StaticMeshGroups : IDisposable
         if (t.SeenFrame == frame) return t.InGroup;
         t.SeenFrame = frame;
         var matrix = renderer.Transform.LocalToWorld;
-        if (matrix == t.Matrix && m.Color == t.Color && ReferenceEquals(m, t.Material) && m.MainTextureScale == t.Scale &&
+        if (matrix == t.Matrix && m.Color == t.Color && ReferenceEquals(m, t.Material)
+            && m.MainTextureScale == t.Scale &&
             ReferenceEquals(renderer.Mesh, t.Mesh) && ReferenceEquals(m.MainTexture, t.Texture))
+        {
             t.StableFrames++;
+        }
         else
         {
             t.Matrix = matrix;
@@ -143,7 +147,8 @@ sealed class StaticMeshGroups : IDisposable
         for (int i = 0; i < merged.Count; i++)
         {
             var (mesh, texture, cutoff) = merged[i];
-            material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture, mipmapped: true) : white;
+            material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = texture != null
+                ? textures.Get(texture, mipmapped: true) : white;
             lit.SetCutoff(cutoff);
             RL.Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         }

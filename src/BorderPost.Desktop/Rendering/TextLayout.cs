@@ -28,9 +28,13 @@ sealed class TextLayout
     public static TextLayout For(Text text, float boxWidth, float size, FontLibrary fonts)
     {
         var layout = Layouts.GetOrCreateValue(text);
-        if (!string.Equals(layout.content, text.Content, StringComparison.Ordinal) || layout.width != boxWidth || layout.pixelSize != size ||
+        if (!string.Equals(layout.content, text.Content, StringComparison.Ordinal) || layout.width != boxWidth
+            || layout.pixelSize != size ||
             layout.bold != text.Bold || layout.wrap != text.Wrap)
+        {
             layout.Redo(text, boxWidth, size, fonts);
+        }
+
         return layout;
     }
 
@@ -47,16 +51,16 @@ sealed class TextLayout
         baseSize = b;
         Lines.Clear();
         LineWidths.Clear();
-        foreach (var paragraph in content.Replace("\r\n", "\n").Split('\n'))
+        foreach (string paragraph in content.Replace("\r\n", "\n").Split('\n'))
         {
             if (!wrap || boxWidth <= 0f || Measure(font, paragraph) <= boxWidth)
             {
                 Add(font, paragraph);
                 continue;
             }
-            var words = paragraph.Split(' ');
+            string[] words = paragraph.Split(' ');
             var line = new StringBuilder();
-            foreach (var word in words)
+            foreach (string word in words)
             {
                 string candidate = line.Length == 0 ? word : line + " " + word;
                 if (line.Length > 0 && Measure(font, candidate) > boxWidth)
@@ -73,14 +77,15 @@ sealed class TextLayout
         }
     }
 
-    float Measure(RL.Font font, string s) => s.Length == 0 ? 0f : RL.Raylib.MeasureTextEx(font, s, pixelSize, Spacing).X;
+    float Measure(RL.Font font, string s) =>
+        s.Length == 0 ? 0f : RL.Raylib.MeasureTextEx(font, s, pixelSize, Spacing).X;
 
     /// <summary>Extra pixels between letters: none for a real font, Raylib's usual one for its pixel font.</summary>
     public float Spacing => baseSize == 10 ? pixelSize / 10f : 0f;
 
     void Add(RL.Font font, string line)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
+        byte[] bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
         Encoding.UTF8.GetBytes(line, bytes);
         Lines.Add(bytes);
         LineWidths.Add(Measure(font, line));

@@ -6,8 +6,8 @@ namespace BorderPost.Desktop.Rendering;
 
 /// <summary>
 /// Draws the canvases over the 3D view: by sort order, each in hierarchy order (later siblings on top); images as
-/// solid rectangles or pictures with their fills (sliced pictures as nine patches), texts with the TrueType fonts. Toggles and sliders are drawn
-/// through the images they are made of.
+/// solid rectangles or pictures with their fills (sliced pictures as nine patches), texts with the TrueType fonts.
+/// Toggles and sliders are drawn through the images they are made of.
 /// </summary>
 sealed class UiRenderer : IDisposable
 {
@@ -111,8 +111,10 @@ sealed class UiRenderer : IDisposable
     static void DrawPart(RL.Texture2D tex, ScreenRect screen, ScreenRect uv, RL.Color tint)
     {
         if (screen.Width <= 0f || screen.Height <= 0f) return;
-        var source = new RL.Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
-        RL.Raylib.DrawTexturePro(tex, source, new RL.Rectangle(screen.X, screen.Y, screen.Width, screen.Height), Vector2.Zero, 0f, tint);
+        var source =
+            new RL.Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        RL.Raylib.DrawTexturePro(tex, source, new RL.Rectangle(screen.X, screen.Y, screen.Width, screen.Height),
+            Vector2.Zero, 0f, tint);
     }
 
     /// <summary>A pie from the image's centre, clipped to its rectangle, sweeping the fill's arc.</summary>
@@ -139,7 +141,9 @@ sealed class UiRenderer : IDisposable
         RL.Rlgl.SetTexture(0);
     }
 
-    /// <summary>Where the ray from the centre at <paramref name="degrees"/> (clockwise from up) leaves the rectangle.</summary>
+    /// <summary>
+    /// Where the ray from the centre at <paramref name="degrees"/> (clockwise from up) leaves the rectangle.
+    /// </summary>
     static Vector2 EdgePoint(ScreenRect r, float degrees)
     {
         float a = degrees * MathX.Deg2Rad;
@@ -185,7 +189,11 @@ sealed class UiRenderer : IDisposable
                 _ => r.X + r.Width - w,
             };
             fixed (byte* p = layout.Lines[i])
-                RL.Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y + size * 0.1f)), size, layout.Spacing, tint);
+            {
+                RL.Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y + size * 0.1f)), size,
+                    layout.Spacing, tint);
+            }
+
             y += lineHeight;
         }
     }

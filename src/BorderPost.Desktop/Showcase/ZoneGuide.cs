@@ -3,7 +3,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Desktop.Showcase;
 
-/// <summary>Marks a zone of the showcase for the debug overlay: a box where a car would stop, and a reach sphere.</summary>
+/// <summary>
+/// Marks a zone of the showcase for the debug overlay: a box where a car would stop, and a reach sphere.
+/// </summary>
 sealed class ZoneGuide : Component, IGizmoSource
 {
     public Vector3 Size { get; set; } = new(3f, 2f, 5f);

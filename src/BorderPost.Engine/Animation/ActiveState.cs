@@ -1,7 +1,9 @@
 namespace BorderPost.Engine;
 
-/// <summary>One state an animator is playing: the state, its clip time and this animator's behaviour instances.</summary>
-internal sealed class ActiveState
+/// <summary>
+/// One state an animator is playing: the state, its clip time and this animator's behaviour instances.
+/// </summary>
+sealed class ActiveState
 {
     public AnimatorState? State;
     public readonly ClipPlayback Playback = new();

@@ -43,7 +43,9 @@ public sealed class AnimationClip
         return this;
     }
 
-    /// <summary>A rotation key in Euler degrees; angles are interpolated one by one, so 0 to 270 turns three quarters.</summary>
+    /// <summary>
+    /// A rotation key in Euler degrees; angles are interpolated one by one, so 0 to 270 turns three quarters.
+    /// </summary>
     public AnimationClip AddEuler(string path, float time, Vector3 degrees)
     {
         var c = Curve(path);
@@ -66,7 +68,9 @@ public sealed class AnimationClip
         return this;
     }
 
-    /// <summary>A key of a float property set through <see cref="IAnimatedProperties"/> on the object at the path.</summary>
+    /// <summary>
+    /// A key of a float property set through <see cref="IAnimatedProperties"/> on the object at the path.
+    /// </summary>
     public AnimationClip AddFloat(string path, string property, float time, float value)
     {
         var curve = floatCurves.Find(c => c.Path == path && c.Property == property);

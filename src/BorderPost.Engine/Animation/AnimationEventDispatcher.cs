@@ -7,7 +7,7 @@ namespace BorderPost.Engine;
 /// Delivers animation events to the public methods of the components on one object, like a bound operation.
 /// An event whose method no component has is reported once per object and method.
 /// </summary>
-internal sealed class AnimationEventDispatcher
+sealed class AnimationEventDispatcher
 {
     enum ArgumentKind { None, String, Float, Int, Event }
 
@@ -20,7 +20,9 @@ internal sealed class AnimationEventDispatcher
 
     public AnimationEventDispatcher(GameObject owner) => this.owner = owner;
 
-    /// <summary>Bumped by the owner whenever playback is restarted, so events stop once one of them changes the state.</summary>
+    /// <summary>
+    /// Bumped by the owner whenever playback is restarted, so events stop once one of them changes the state.
+    /// </summary>
     public int Version { get; set; }
 
     public void Fire(AnimationEvent e, string clipName)
@@ -36,7 +38,10 @@ internal sealed class AnimationEventDispatcher
             found = true;
             try
             {
-                if (target.Kind == ArgumentKind.None) target.Method.Invoke(c, null);
+                if (target.Kind == ArgumentKind.None)
+                {
+                    target.Method.Invoke(c, null);
+                }
                 else
                 {
                     oneArgument[0] = target.Kind switch
@@ -55,7 +60,10 @@ internal sealed class AnimationEventDispatcher
             }
         }
         if (!found && warned.Add(e.Method))
-            owner.World.Log.Warning($"Animation event '{e.Method}' of clip '{clipName}' on '{owner.Name}' has no receiver");
+        {
+            owner.World.Log.Warning(
+                $"Animation event '{e.Method}' of clip '{clipName}' on '{owner.Name}' has no receiver");
+        }
     }
 
     static Target? Resolve(Type type, string name)

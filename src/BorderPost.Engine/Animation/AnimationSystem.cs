@@ -4,7 +4,7 @@ namespace BorderPost.Engine;
 public enum AnimatorUpdateMode { Normal, UnscaledTime }
 
 /// <summary>A component the animation system advances once per frame.</summary>
-internal interface IAnimated
+interface IAnimated
 {
     AnimatorUpdateMode UpdateMode { get; }
     void Evaluate(float deltaSeconds);
@@ -14,7 +14,7 @@ internal interface IAnimated
 /// Advances every enabled animator and clip player after the frame's updates and sequences, so a trigger set
 /// in an update takes effect in the same frame.
 /// </summary>
-internal sealed class AnimationSystem : IFrameSystem
+sealed class AnimationSystem : IFrameSystem
 {
     readonly List<IAnimated?> animated = new();
     int removed;

@@ -56,7 +56,9 @@ public sealed class Animator : Component, IAnimated
     /// <summary>Whether the IK pass (the OnAnimatorIK hook and the limb solver) runs.</summary>
     public bool IKPass { get; set; } = true;
 
-    /// <summary>Name of the state playing (the one being left while a cross-fade runs); empty before the first frame.</summary>
+    /// <summary>
+    /// Name of the state playing (the one being left while a cross-fade runs); empty before the first frame.
+    /// </summary>
     public string CurrentStateName => (current.State ?? pendingStart)?.Name ?? "";
 
     /// <summary>Progress of the current state in clip lengths.</summary>
@@ -94,7 +96,9 @@ public sealed class Animator : Component, IAnimated
 
     // ---- Playing states directly ----
 
-    /// <summary>Switches to a state at once, at a normalized time; a missing state logs a warning and changes nothing.</summary>
+    /// <summary>
+    /// Switches to a state at once, at a normalized time; a missing state logs a warning and changes nothing.
+    /// </summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {
         var state = FindState(stateName);
@@ -143,8 +147,11 @@ public sealed class Animator : Component, IAnimated
 
     // ---- Inverse kinematics ----
 
-    /// <summary>The bones the solver turns for a limb: upper (shoulder or hip), lower (elbow or knee) and end.</summary>
-    public void SetIKBones(IKGoal goal, Transform? upper, Transform? lower, Transform? end) => ik.SetBones(goal, upper, lower, end);
+    /// <summary>
+    /// The bones the solver turns for a limb: upper (shoulder or hip), lower (elbow or knee) and end.
+    /// </summary>
+    public void SetIKBones(IKGoal goal, Transform? upper, Transform? lower, Transform? end) =>
+        ik.SetBones(goal, upper, lower, end);
 
     public void SetIKPosition(IKGoal goal, Vector3 worldPosition) => ik.SetPosition(goal, worldPosition);
     public void SetIKRotation(IKGoal goal, Quaternion worldRotation) => ik.SetRotation(goal, worldRotation);
@@ -155,15 +162,19 @@ public sealed class Animator : Component, IAnimated
     public float GetIKPositionWeight(IKGoal goal) => ik.GetPositionWeight(goal);
     public float GetIKRotationWeight(IKGoal goal) => ik.GetRotationWeight(goal);
 
-    /// <summary>This animator's instances of a behaviour type, on every state and machine entered so far or now.</summary>
+    /// <summary>
+    /// This animator's instances of a behaviour type, on every state and machine entered so far or now.
+    /// </summary>
     public List<T> GetBehaviours<T>() where T : StateBehaviour
     {
         var list = new List<T>();
         if (controller != null)
         {
             foreach (var s in controller.States)
+            {
                 foreach (var b in BehavioursOf(s, s.BehaviourFactories))
                     if (b is T t) list.Add(t);
+            }
         }
         return list;
     }
@@ -254,7 +265,8 @@ public sealed class Animator : Component, IAnimated
 
     static bool OverridesIKHook(Type type)
     {
-        var m = type.GetMethod(nameof(OnAnimatorIK), BindingFlags.Instance | BindingFlags.Public, new[] { typeof(int) });
+        var m =
+            type.GetMethod(nameof(OnAnimatorIK), BindingFlags.Instance | BindingFlags.Public, new[] { typeof(int) });
         return m != null && m.DeclaringType != typeof(Component);
     }
 
@@ -328,7 +340,9 @@ public sealed class Animator : Component, IAnimated
             CallBehaviour(b, "OnStateEnter", info, static (b, a, i) => b.OnStateEnter(a, i, 0));
     }
 
-    /// <summary>Leaves the state in a slot; machines that do not hold <paramref name="destination"/> are left too.</summary>
+    /// <summary>
+    /// Leaves the state in a slot; machines that do not hold <paramref name="destination"/> are left too.
+    /// </summary>
     void Exit(ActiveState slot, AnimatorState? destination)
     {
         if (slot.State == null) return;
@@ -356,7 +370,9 @@ public sealed class Animator : Component, IAnimated
             CallBehaviour(b, "OnStateUpdate", info, static (b, a, i) => b.OnStateUpdate(a, i, 0));
     }
 
-    /// <summary>Tells the behaviours of each machine entered on the way from one state's machine to another's.</summary>
+    /// <summary>
+    /// Tells the behaviours of each machine entered on the way from one state's machine to another's.
+    /// </summary>
     void EnterMachines(AnimatorStateMachine? from, AnimatorStateMachine to)
     {
         if (to.Parent != null && (from == null || !to.Parent.Contains(from))) EnterMachines(from, to.Parent);
@@ -368,8 +384,10 @@ public sealed class Animator : Component, IAnimated
     void ExitMachines(AnimatorStateMachine from, AnimatorStateMachine? to)
     {
         for (var m = from; m != null && (to == null || !m.Contains(to)); m = m.Parent)
+        {
             foreach (var b in BehavioursOf(m, m.BehaviourFactories))
                 CallMachine(b, "OnStateMachineExit", m.Name, static (b, a, n) => b.OnStateMachineExit(a, n));
+        }
     }
 
     StateBehaviour[] BehavioursOf(object owner, List<Func<StateBehaviour>> factories)
@@ -384,7 +402,8 @@ public sealed class Animator : Component, IAnimated
         return instances;
     }
 
-    void CallBehaviour(StateBehaviour b, string hook, AnimatorStateInfo info, Action<StateBehaviour, Animator, AnimatorStateInfo> call)
+    void CallBehaviour(StateBehaviour b, string hook, AnimatorStateInfo info, Action<StateBehaviour, Animator,
+        AnimatorStateInfo> call)
     {
         try { call(b, this, info); }
         catch (Exception e) { World.Lifecycle.ReportException(this, $"{b.GetType().Name}.{hook}", e); }

@@ -28,9 +28,12 @@ public sealed class AnimatorController
     public List<AnimatorTransition> AnyStateTransitions { get; } = new();
 
     public AnimatorController AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0f);
-    public AnimatorController AddBool(string name, bool value = false) => AddParameter(name, AnimatorParameterType.Bool, value ? 1f : 0f);
-    public AnimatorController AddInt(string name, int value = 0) => AddParameter(name, AnimatorParameterType.Int, value);
-    public AnimatorController AddFloat(string name, float value = 0f) => AddParameter(name, AnimatorParameterType.Float, value);
+    public AnimatorController AddBool(string name, bool value = false) =>
+        AddParameter(name, AnimatorParameterType.Bool, value ? 1f : 0f);
+    public AnimatorController AddInt(string name, int value = 0) =>
+        AddParameter(name, AnimatorParameterType.Int, value);
+    public AnimatorController AddFloat(string name, float value = 0f) =>
+        AddParameter(name, AnimatorParameterType.Float, value);
 
     public AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue)
     {

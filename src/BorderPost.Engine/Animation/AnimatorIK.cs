@@ -9,7 +9,7 @@ public enum IKGoal { LeftFoot, RightFoot, LeftHand, RightHand }
 /// Goals and weights for the four limbs, and the bones that realise them. Each limb is solved with two bones
 /// (upper and lower) so its end reaches the goal, bending in the plane the limb already bends in.
 /// </summary>
-internal sealed class AnimatorIK
+sealed class AnimatorIK
 {
     struct Limb
     {
@@ -40,7 +40,8 @@ internal sealed class AnimatorIK
     }
 
     public void SetPosition(IKGoal goal, Vector3 position) => limbs[(int)goal].Position = position;
-    public void SetRotation(IKGoal goal, Quaternion rotation) => limbs[(int)goal].Rotation = Quaternion.Normalize(rotation);
+    public void SetRotation(IKGoal goal, Quaternion rotation) =>
+        limbs[(int)goal].Rotation = Quaternion.Normalize(rotation);
     public void SetPositionWeight(IKGoal goal, float weight) => limbs[(int)goal].PositionWeight = Clamp01(weight);
     public void SetRotationWeight(IKGoal goal, float weight) => limbs[(int)goal].RotationWeight = Clamp01(weight);
 
@@ -49,7 +50,9 @@ internal sealed class AnimatorIK
     public float GetPositionWeight(IKGoal goal) => limbs[(int)goal].PositionWeight;
     public float GetRotationWeight(IKGoal goal) => limbs[(int)goal].RotationWeight;
 
-    /// <summary>The base pose when the bone still holds what the solver left; otherwise whatever posed it since.</summary>
+    /// <summary>
+    /// The base pose when the bone still holds what the solver left; otherwise whatever posed it since.
+    /// </summary>
     static Quaternion Restore(Quaternion now, Quaternion solved, Quaternion basePose) => now == solved ? basePose : now;
 
     static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
@@ -71,10 +74,15 @@ internal sealed class AnimatorIK
             if (l.PositionWeight <= 0f && l.RotationWeight <= 0f) continue;
             (l.BaseUpper, l.BaseLower, l.BaseEnd) = (l.Upper.LocalRotation, l.Lower.LocalRotation, l.End.LocalRotation);
             if (l.PositionWeight > 0f)
-                TwoBoneSolver.Reach(l.Upper, l.Lower, l.End, Vector3.Lerp(l.End.Position, l.Position, l.PositionWeight));
+            {
+                TwoBoneSolver.Reach(l.Upper, l.Lower, l.End,
+                    Vector3.Lerp(l.End.Position, l.Position, l.PositionWeight));
+            }
+
             if (l.RotationWeight > 0f)
                 l.End.Rotation = Quaternion.Slerp(l.End.Rotation, l.Rotation, l.RotationWeight);
-            (l.SolvedUpper, l.SolvedLower, l.SolvedEnd) = (l.Upper.LocalRotation, l.Lower.LocalRotation, l.End.LocalRotation);
+            (l.SolvedUpper, l.SolvedLower, l.SolvedEnd) =
+                (l.Upper.LocalRotation, l.Lower.LocalRotation, l.End.LocalRotation);
             l.Solved = true;
         }
     }
@@ -98,13 +106,15 @@ public static class TwoBoneSolver
         // Bend axis: the plane the limb bends in now; a straight limb picks any axis at right angles to it.
         var axis = Vector3.Cross(b - a, c - b);
         if (axis.LengthSquared() < 1e-10f) axis = Vector3.Cross(b - a, toTarget);
-        if (axis.LengthSquared() < 1e-10f) axis = Vector3.Cross(b - a, Math.Abs((b - a).Y) < 0.9f * upperLength ? Vector3.UnitY : Vector3.UnitX);
+        if (axis.LengthSquared() < 1e-10f)
+            axis = Vector3.Cross(b - a, Math.Abs((b - a).Y) < 0.9f * upperLength ? Vector3.UnitY : Vector3.UnitX);
         axis = Vector3.Normalize(axis);
 
         // Open or close the middle joint so the chain spans the target distance.
         float current = AngleBetween(a - b, c - b);
         float wanted = MathF.Acos(Math.Clamp(
-            (upperLength * upperLength + lowerLength * lowerLength - reach * reach) / (2f * upperLength * lowerLength), -1f, 1f));
+            (upperLength * upperLength + lowerLength * lowerLength - reach * reach) / (2f * upperLength * lowerLength),
+            -1f, 1f));
         lower.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(axis, current - wanted) * lower.Rotation);
 
         // Swing the whole chain so its end points at the target.

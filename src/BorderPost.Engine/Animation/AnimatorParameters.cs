@@ -1,7 +1,7 @@
 namespace BorderPost.Engine;
 
 /// <summary>An animator's own parameter values, by name, starting from the controller's defaults.</summary>
-internal sealed class AnimatorParameters
+sealed class AnimatorParameters
 {
     readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
     readonly HashSet<string> reported = new();
@@ -31,7 +31,11 @@ internal sealed class AnimatorParameters
                               (expected == AnimatorParameterType.Bool && types[i] == AnimatorParameterType.Trigger);
             if (compatible) return i;
             if (reported.Add(name))
-                owner.World.Log.Warning($"Animator on '{owner.Name}': parameter '{name}' is a {types[i]}, not a {expected}");
+            {
+                owner.World.Log.Warning(
+                    $"Animator on '{owner.Name}': parameter '{name}' is a {types[i]}, not a {expected}");
+            }
+
             return -1;
         }
         if (reported.Add(name))
@@ -66,7 +70,9 @@ internal sealed class AnimatorParameters
     public void ConsumeTriggers(List<AnimatorCondition> conditions)
     {
         foreach (var c in conditions)
+        {
             if (index.TryGetValue(c.Parameter, out int i) && types[i] == AnimatorParameterType.Trigger)
                 values[i] = 0f;
+        }
     }
 }

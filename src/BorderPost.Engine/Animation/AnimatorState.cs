@@ -1,11 +1,15 @@
 namespace BorderPost.Engine;
 
-/// <summary>A state of an animator controller: a clip played at a speed, its behaviours and its transitions out.</summary>
+/// <summary>
+/// A state of an animator controller: a clip played at a speed, its behaviours and its transitions out.
+/// </summary>
 public sealed class AnimatorState
 {
     internal readonly List<Func<StateBehaviour>> BehaviourFactories = new();
 
-    /// <summary>The makers of the behaviours every animator playing this state gets, in the order they were added.</summary>
+    /// <summary>
+    /// The makers of the behaviours every animator playing this state gets, in the order they were added.
+    /// </summary>
     public IReadOnlyList<Func<StateBehaviour>> Behaviours => BehaviourFactories;
 
     internal AnimatorState(string name, AnimationClip? clip, AnimatorStateMachine machine)
@@ -54,7 +58,9 @@ public sealed class AnimatorState
     public override string ToString() => $"state '{Name}'";
 }
 
-/// <summary>A move to another state when its conditions hold, optionally after an exit time, fading over a duration.</summary>
+/// <summary>
+/// A move to another state when its conditions hold, optionally after an exit time, fading over a duration.
+/// </summary>
 public sealed class AnimatorTransition
 {
     internal AnimatorTransition(AnimatorState destination) => Destination = destination;
@@ -62,7 +68,9 @@ public sealed class AnimatorTransition
     public AnimatorState Destination { get; }
     public List<AnimatorCondition> Conditions { get; } = new();
 
-    /// <summary>When set, the transition waits until the state's normalized time passes <see cref="ExitTime"/>.</summary>
+    /// <summary>
+    /// When set, the transition waits until the state's normalized time passes <see cref="ExitTime"/>.
+    /// </summary>
     public bool HasExitTime { get; set; }
 
     /// <summary>Normalized time of the source state; for a looping state it is taken within each loop.</summary>

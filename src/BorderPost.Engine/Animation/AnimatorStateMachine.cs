@@ -27,7 +27,9 @@ public sealed class AnimatorStateMachine
 
     public AnimatorStateMachine AddStateMachine(string name) => new(name, controller, this);
 
-    /// <summary>Adds a behaviour told when the animator enters or leaves this machine (and of its states' moves).</summary>
+    /// <summary>
+    /// Adds a behaviour told when the animator enters or leaves this machine (and of its states' moves).
+    /// </summary>
     public AnimatorStateMachine AddBehaviour<T>() where T : StateBehaviour, new()
     {
         BehaviourFactories.Add(static () => new T());

@@ -6,7 +6,7 @@ namespace BorderPost.Engine;
 /// A clip's curves resolved against one animated object: the transform each curve poses and the component each
 /// float curve drives. Resolved once per clip and object, so posing a frame looks nothing up.
 /// </summary>
-internal sealed class ClipBinding
+sealed class ClipBinding
 {
     readonly Transform?[] targets;
     readonly IAnimatedProperties?[] floatTargets;
@@ -40,9 +40,17 @@ internal sealed class ClipBinding
             if (t == null) continue;
             var c = curves[i];
             if (c.HasPosition)
-                t.LocalPosition = full ? c.SamplePosition(time) : Vector3.Lerp(t.LocalPosition, c.SamplePosition(time), weight);
+            {
+                t.LocalPosition = full
+                    ? c.SamplePosition(time) : Vector3.Lerp(t.LocalPosition, c.SamplePosition(time), weight);
+            }
+
             if (c.HasRotation)
-                t.LocalRotation = full ? c.SampleRotation(time) : Quaternion.Slerp(t.LocalRotation, c.SampleRotation(time), weight);
+            {
+                t.LocalRotation = full
+                    ? c.SampleRotation(time) : Quaternion.Slerp(t.LocalRotation, c.SampleRotation(time), weight);
+            }
+
             if (c.HasScale)
                 t.LocalScale = full ? c.SampleScale(time) : Vector3.Lerp(t.LocalScale, c.SampleScale(time), weight);
         }
@@ -53,7 +61,7 @@ internal sealed class ClipBinding
 }
 
 /// <summary>The bindings one animated object has made so far, by clip.</summary>
-internal sealed class ClipBindings
+sealed class ClipBindings
 {
     readonly Dictionary<AnimationClip, ClipBinding> bindings = new();
 

@@ -4,7 +4,7 @@ namespace BorderPost.Engine;
 /// The running time of one clip: advances by a speed, wraps or holds at the end, and fires the clip's events
 /// once for every time playback passes them, including each pass across a loop wrap.
 /// </summary>
-internal sealed class ClipPlayback
+sealed class ClipPlayback
 {
     // A frame spanning more loops than this (a huge hitch on a tiny clip) fires each event this many times at most.
     const int MaxWrapsPerFrame = 16;
@@ -126,20 +126,36 @@ internal sealed class ClipPlayback
         if (to >= from)
         {
             for (long cycle = first; cycle <= last; cycle++)
+            {
                 for (int i = 0; i < events.Count; i++)
+                {
                     if (Passed(from, to, cycle * length + events[i].Time, includeStart) &&
-                        !FireOne(dispatcher, events[i], clip, version)) return;
+                        !FireOne(dispatcher, events[i], clip, version))
+                    {
+                        return;
+                    }
+                }
+            }
         }
         else
         {
             for (long cycle = last; cycle >= first; cycle--)
+            {
                 for (int i = events.Count - 1; i >= 0; i--)
+                {
                     if (Passed(from, to, cycle * length + events[i].Time, includeStart) &&
-                        !FireOne(dispatcher, events[i], clip, version)) return;
+                        !FireOne(dispatcher, events[i], clip, version))
+                    {
+                        return;
+                    }
+                }
+            }
         }
     }
 
-    /// <summary>Forward: from &lt; at &lt;= to; backward: to &lt;= at &lt; from; the start point counts on the first frame.</summary>
+    /// <summary>
+    /// Forward: from &lt; at &lt;= to; backward: to &lt;= at &lt; from; the start point counts on the first frame.
+    /// </summary>
     static bool Passed(double from, double to, double at, bool includeStart)
     {
         if (includeStart && at == from) return true;
@@ -149,7 +165,8 @@ internal sealed class ClipPlayback
     static long CountPasses(double from, double to, double fraction, double length, bool includeStart)
     {
         if (includeStart && Math.Abs(((from - fraction) % length)) < 1e-9) return 1;
-        if (to >= from) return (long)Math.Floor((to - fraction) / length) - (long)Math.Floor((from - fraction) / length);
+        if (to >= from)
+            return (long)Math.Floor((to - fraction) / length) - (long)Math.Floor((from - fraction) / length);
         return (long)Math.Ceiling((from - fraction) / length) - (long)Math.Ceiling((to - fraction) / length);
     }
 

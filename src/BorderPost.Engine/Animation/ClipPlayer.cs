@@ -33,7 +33,9 @@ public sealed class ClipPlayer : Component, IAnimated
     /// <summary>Progress of the current clip in clip lengths.</summary>
     public float NormalizedTime => playing.NormalizedTime;
 
-    /// <summary>Adds a clip under its own name or <paramref name="name"/>; the first one added becomes the default.</summary>
+    /// <summary>
+    /// Adds a clip under its own name or <paramref name="name"/>; the first one added becomes the default.
+    /// </summary>
     public ClipPlayer AddClip(AnimationClip clip, string? name = null)
     {
         clips[name ?? clip.Name] = clip;
@@ -44,12 +46,15 @@ public sealed class ClipPlayer : Component, IAnimated
     public AnimationClip? GetClip(string name) => clips.GetValueOrDefault(name);
 
     /// <summary>Whether the clip of that name is the one playing.</summary>
-    public bool IsPlaying(string name) => active && playing.Clip != null && clips.GetValueOrDefault(name) == playing.Clip;
+    public bool IsPlaying(string name) =>
+        active && playing.Clip != null && clips.GetValueOrDefault(name) == playing.Clip;
 
     /// <summary>Plays the default clip from its start.</summary>
     public bool Play() => Clip != null && Begin(Clip, 0f);
 
-    /// <summary>Plays a clip from its start, stopping any other; a missing name logs a warning and returns false.</summary>
+    /// <summary>
+    /// Plays a clip from its start, stopping any other; a missing name logs a warning and returns false.
+    /// </summary>
     public bool Play(string name)
     {
         var clip = Lookup(name);
@@ -94,7 +99,11 @@ public sealed class ClipPlayer : Component, IAnimated
             fadingOut.CopyFrom(playing);
             fadeDuration = fade;
         }
-        else fadeDuration = 0f;
+        else
+        {
+            fadeDuration = 0f;
+        }
+
         fadeElapsed = 0f;
         playing.Start(clip, clip.Loop, 0);
         active = true;

@@ -4,9 +4,11 @@ namespace BorderPost.Engine;
 public readonly record struct Keyframe<T>(float Time, T Value);
 
 /// <summary>Finds the pair of keys around a time; keys are kept sorted by time.</summary>
-internal static class KeySearch
+static class KeySearch
 {
-    /// <summary>Index of the last key at or before <paramref name="time"/> and the blend towards the next one.</summary>
+    /// <summary>
+    /// Index of the last key at or before <paramref name="time"/> and the blend towards the next one.
+    /// </summary>
     public static int Locate<T>(List<Keyframe<T>> keys, float time, out float blend)
     {
         blend = 0f;

@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace BorderPost.Engine;
 
-/// <summary>How a curve's rotation keys are given: Euler degrees (interpolated per angle) or quaternions (slerp).</summary>
+/// <summary>
+/// How a curve's rotation keys are given: Euler degrees (interpolated per angle) or quaternions (slerp).
+/// </summary>
 public enum RotationKeys { None, Euler, Quaternion }
 
 /// <summary>
@@ -67,7 +69,9 @@ public sealed class FloatCurve
     }
 }
 
-/// <summary>A component whose named float properties a clip's float curves can drive (a light's intensity, a material fade).</summary>
+/// <summary>
+/// A component whose named float properties a clip's float curves can drive (a light's intensity, a material fade).
+/// </summary>
 public interface IAnimatedProperties
 {
     /// <summary>Sets the property; returns false when the component has no property of that name.</summary>

@@ -11,8 +11,10 @@ public sealed class AudioClip
     readonly Lazy<float[]> samples;
     int preparing;
 
-    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, float? loopStart = null, float? loopEnd = null)
-        : this(name, (samples ?? throw new ArgumentNullException(nameof(samples))).Length, new Lazy<float[]>(samples), sampleRate, loopStart, loopEnd)
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, float? loopStart = null,
+        float? loopEnd = null)
+        : this(name, (samples ?? throw new ArgumentNullException(nameof(samples))).Length, new Lazy<float[]>(samples),
+            sampleRate, loopStart, loopEnd)
     {
     }
 
@@ -20,8 +22,10 @@ public sealed class AudioClip
     /// A clip whose <paramref name="sampleCount"/> samples are made by <paramref name="render"/> the first time
     /// something reads them, so a game can hand out all its sounds at start-up and pay only for those it plays.
     /// </summary>
-    public AudioClip(string name, int sampleCount, Func<float[]> render, int sampleRate = DefaultSampleRate, float? loopStart = null, float? loopEnd = null)
-        : this(name, sampleCount, new Lazy<float[]>(() => Checked(name, sampleCount, render()), LazyThreadSafetyMode.ExecutionAndPublication), sampleRate, loopStart, loopEnd)
+    public AudioClip(string name, int sampleCount, Func<float[]> render, int sampleRate = DefaultSampleRate,
+        float? loopStart = null, float? loopEnd = null)
+        : this(name, sampleCount, new Lazy<float[]>(() => Checked(name, sampleCount, render()),
+            LazyThreadSafetyMode.ExecutionAndPublication), sampleRate, loopStart, loopEnd)
     {
         ArgumentNullException.ThrowIfNull(render);
     }
@@ -29,7 +33,8 @@ public sealed class AudioClip
     AudioClip(string name, int sampleCount, Lazy<float[]> samples, int sampleRate, float? loopStart, float? loopEnd)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "sample rate must be positive");
-        if (sampleCount < 0) throw new ArgumentOutOfRangeException(nameof(sampleCount), "sample count must not be negative");
+        if (sampleCount < 0)
+            throw new ArgumentOutOfRangeException(nameof(sampleCount), "sample count must not be negative");
         Name = name;
         this.samples = samples;
         SampleCount = sampleCount;
@@ -40,7 +45,11 @@ public sealed class AudioClip
         if (LoopEnd <= LoopStart)
         {
             if (loopStart != null || loopEnd != null)
-                throw new ArgumentException($"Clip '{name}': loop end {LoopEnd} s must come after loop start {LoopStart} s");
+            {
+                throw new ArgumentException(
+                    $"Clip '{name}': loop end {LoopEnd} s must come after loop start {LoopStart} s");
+            }
+
             LoopStart = 0f;
             LoopEnd = Length;
         }
@@ -49,7 +58,8 @@ public sealed class AudioClip
     static float[] Checked(string name, int sampleCount, float[]? made) =>
         made != null && made.Length == sampleCount
             ? made
-            : throw new InvalidOperationException($"Clip '{name}': made {made?.Length ?? 0} samples, not the {sampleCount} it promised");
+            : throw new InvalidOperationException(
+                $"Clip '{name}': made {made?.Length ?? 0} samples, not the {sampleCount} it promised");
 
     public string Name { get; }
 

@@ -32,7 +32,9 @@ public sealed class AudioListener
         set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Holds every source that does not ignore the listener pause where it is; clearing it lets them go on.</summary>
+    /// <summary>
+    /// Holds every source that does not ignore the listener pause where it is; clearing it lets them go on.
+    /// </summary>
     public bool Pause
     {
         get => paused;

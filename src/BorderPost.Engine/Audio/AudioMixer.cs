@@ -76,13 +76,16 @@ public sealed class AudioMixer
     /// <summary>Exposes a parameter by name; when it drives a group, its value is that group's volume in dB.</summary>
     public void Expose(string parameter, AudioMixerGroup? group, float defaultDb = 0f)
     {
-        if (parameters.ContainsKey(parameter)) throw new ArgumentException($"Mixer '{Name}' already exposes '{parameter}'");
+        if (parameters.ContainsKey(parameter))
+            throw new ArgumentException($"Mixer '{Name}' already exposes '{parameter}'");
         var p = new Parameter { Group = group, Default = defaultDb, Value = defaultDb };
         parameters[parameter] = p;
         if (group != null) group.VolumeDb = defaultDb;
     }
 
-    /// <summary>Sets an exposed parameter; an unknown name or a value that is not a number is refused with a warning.</summary>
+    /// <summary>
+    /// Sets an exposed parameter; an unknown name or a value that is not a number is refused with a warning.
+    /// </summary>
     public bool SetFloat(string parameter, float value)
     {
         if (!parameters.TryGetValue(parameter, out var p))

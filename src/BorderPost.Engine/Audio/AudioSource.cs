@@ -52,7 +52,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    /// <summary>Whether the clip starts when the component is enabled. Off by default: sources built in code start when told.</summary>
+    /// <summary>
+    /// Whether the clip starts when the component is enabled. Off by default: sources built in code start when told.
+    /// </summary>
     public bool PlayOnAwake { get; set; }
 
     public bool Mute { get; set; }
@@ -103,7 +105,9 @@ public sealed class AudioSource : Component
     /// <summary>Started and not stopped; stays true while the listener holds it, false once paused.</summary>
     public bool IsPlaying => started && !paused;
 
-    /// <summary>Paused by <see cref="Pause"/>; <see cref="Play"/> or <see cref="UnPause"/> go on from <see cref="Time"/>.</summary>
+    /// <summary>
+    /// Paused by <see cref="Pause"/>; <see cref="Play"/> or <see cref="UnPause"/> go on from <see cref="Time"/>.
+    /// </summary>
     public bool IsPaused => started && paused;
 
     /// <summary>Held where it is by the listener's pause.</summary>
@@ -115,7 +119,9 @@ public sealed class AudioSource : Component
     /// <summary>One-shots still sounding.</summary>
     public int OneShotsPlaying => oneShots.Count;
 
-    /// <summary>Position in the clip in seconds; kept by a pause, reset by a stop. Setting it moves a started clip there.</summary>
+    /// <summary>
+    /// Position in the clip in seconds; kept by a pause, reset by a stop. Setting it moves a started clip there.
+    /// </summary>
     public new float Time
     {
         get => time;
@@ -151,7 +157,9 @@ public sealed class AudioSource : Component
         StartVoice();
     }
 
-    /// <summary>Plays a clip once over whatever the source plays, at its volume times <paramref name="volumeScale"/>.</summary>
+    /// <summary>
+    /// Plays a clip once over whatever the source plays, at its volume times <paramref name="volumeScale"/>.
+    /// </summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null)
@@ -226,7 +234,9 @@ public sealed class AudioSource : Component
         else Backend.Resumed(this);
     }
 
-    /// <summary>One frame of real time: moves the position, wraps or ends the clip, retires one-shots, updates loudness.</summary>
+    /// <summary>
+    /// One frame of real time: moves the position, wraps or ends the clip, retires one-shots, updates loudness.
+    /// </summary>
     internal void Advance(float realSeconds)
     {
         if (held || paused) return;
@@ -241,7 +251,10 @@ public sealed class AudioSource : Component
             time += step;
             if (time >= (Loop ? clip.LoopEnd : clip.Length))
             {
-                if (Loop) time = Wrap(time, clip);
+                if (Loop)
+                {
+                    time = Wrap(time, clip);
+                }
                 else
                 {
                     EndClip();
@@ -290,7 +303,9 @@ public sealed class AudioSource : Component
         return v;
     }
 
-    /// <summary>Inverse fall-off with distance beyond <see cref="MinDistance"/>, flat beyond <see cref="MaxDistance"/>.</summary>
+    /// <summary>
+    /// Inverse fall-off with distance beyond <see cref="MinDistance"/>, flat beyond <see cref="MaxDistance"/>.
+    /// </summary>
     float DistanceGain()
     {
         float min = Math.Max(MinDistance, 0.01f);

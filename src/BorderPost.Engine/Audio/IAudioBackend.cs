@@ -6,7 +6,9 @@ namespace BorderPost.Engine;
 /// </summary>
 public interface IAudioBackend
 {
-    /// <summary>A source starts its clip from <paramref name="startSeconds"/> (a restart replaces what it played).</summary>
+    /// <summary>
+    /// A source starts its clip from <paramref name="startSeconds"/> (a restart replaces what it played).
+    /// </summary>
     void Started(AudioSource source, AudioClip clip, float startSeconds, float volume, float pitch, bool loop);
 
     /// <summary>The source stops making sound but keeps its place (its own pause or the listener's).</summary>
@@ -18,7 +20,9 @@ public interface IAudioBackend
     /// <summary>The source stops, with any one-shots it was playing.</summary>
     void Stopped(AudioSource source);
 
-    /// <summary>The loudness the source should sound at changed: its volume with the listener, mixer and distance applied.</summary>
+    /// <summary>
+    /// The loudness the source should sound at changed: its volume with the listener, mixer and distance applied.
+    /// </summary>
     void VolumeChanged(AudioSource source, float volume);
 
     void PitchChanged(AudioSource source, float pitch);
@@ -30,7 +34,9 @@ public interface IAudioBackend
 /// <summary>The backend of headless runs and tests: silent, the engine's state is all there is.</summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    public void Started(AudioSource source, AudioClip clip, float startSeconds, float volume, float pitch, bool loop) { }
+    public void Started(AudioSource source, AudioClip clip, float startSeconds, float volume, float pitch,
+        bool loop)
+    { }
     public void Paused(AudioSource source) { }
     public void Resumed(AudioSource source) { }
     public void Stopped(AudioSource source) { }

@@ -58,7 +58,9 @@ public static class SoundSynth
     /// <summary>Makes every sound now (a loading screen calls this so the first play does not stall).</summary>
     public static void PrepareAll() => Parallel.ForEach(clips, static c => _ = c.Samples);
 
-    /// <summary>Makes a fresh copy of a sound, bypassing the cache (for measuring; the game uses <see cref="Get"/>).</summary>
+    /// <summary>
+    /// Makes a fresh copy of a sound, bypassing the cache (for measuring; the game uses <see cref="Get"/>).
+    /// </summary>
     public static AudioClip Synthesize(SynthSound sound)
     {
         var recipe = recipes[(int)sound];
@@ -102,7 +104,8 @@ public static class SoundSynth
                 // Idle firing pulses at 25 per second with a rough edge of noise.
                 for (int i = 0; i < 50; i++)
                 {
-                    b.Tone(i / 25.0, 0.012, 55, 0.6f, Wave.Saw, attack: 0.002, decay: 0.02, sustain: 0.5f, release: 0.02);
+                    b.Tone(i / 25.0, 0.012, 55, 0.6f, Wave.Saw, attack: 0.002, decay: 0.02, sustain: 0.5f,
+                        release: 0.02);
                     b.NoiseBurst(i / 25.0, 0.03, 0.25f, 0.01);
                 }
                 b.Tone(0, 2, 25, 0.4f, attack: 0, release: 0);
@@ -116,7 +119,8 @@ public static class SoundSynth
                 break;
             case SynthSound.DoorOpen:
                 b.NoiseBurst(0, 0.04, 0.5f, 0.006); // latch
-                b.Tone(0.05, 0.3, 380, 0.25f, Wave.Saw, attack: 0.05, release: 0.08, endFrequency: 620, vibratoHz: 30, vibratoDepth: 0.02);
+                b.Tone(0.05, 0.3, 380, 0.25f, Wave.Saw, attack: 0.05, release: 0.08, endFrequency: 620, vibratoHz: 30,
+                    vibratoDepth: 0.02);
                 b.LowPass(2500);
                 break;
             case SynthSound.DoorClose:
@@ -149,18 +153,33 @@ public static class SoundSynth
                 // Rising major arpeggio, C5 E5 G5 C6, landing on a held chord.
                 int[] up = { 3, 7, 10, 15 };
                 for (int i = 0; i < up.Length; i++)
-                    b.Tone(i * 0.12, 0.1, SynthBuffer.Note(up[i]), 0.45f, Wave.Triangle, decay: 0.08, sustain: 0.5f, release: 0.15);
+                {
+                    b.Tone(i * 0.12, 0.1, SynthBuffer.Note(up[i]), 0.45f, Wave.Triangle, decay: 0.08, sustain: 0.5f,
+                        release: 0.15);
+                }
+
                 foreach (int n in up)
-                    b.Tone(0.5, 0.7, SynthBuffer.Note(n), 0.2f, Wave.Triangle, attack: 0.02, decay: 0.3, sustain: 0.6f, release: 0.35);
+                {
+                    b.Tone(0.5, 0.7, SynthBuffer.Note(n), 0.2f, Wave.Triangle, attack: 0.02, decay: 0.3, sustain: 0.6f,
+                        release: 0.35);
+                }
+
                 break;
             case SynthSound.LevelFail:
                 // Falling A minor: E4, C4, A3, then a low minor chord that sinks a little.
                 int[] down = { -5, -9, -12 };
                 for (int i = 0; i < down.Length; i++)
-                    b.Tone(i * 0.3, 0.25, SynthBuffer.Note(down[i]), 0.4f, Wave.Square, attack: 0.01, decay: 0.1, sustain: 0.6f, release: 0.1);
+                {
+                    b.Tone(i * 0.3, 0.25, SynthBuffer.Note(down[i]), 0.4f, Wave.Square, attack: 0.01, decay: 0.1,
+                        sustain: 0.6f, release: 0.1);
+                }
+
                 foreach (int n in new[] { -24, -21, -17 })
+                {
                     b.Tone(0.9, 0.6, SynthBuffer.Note(n), 0.25f, Wave.Saw, attack: 0.03, release: 0.35,
                         endFrequency: SynthBuffer.Note(n) * 0.97);
+                }
+
                 b.LowPass(1600);
                 break;
             case SynthSound.Pickup:
@@ -183,8 +202,10 @@ public static class SoundSynth
     static void Bell(SynthBuffer b, double start, double frequency, double length, float amplitude)
     {
         b.Tone(start, 0.001, frequency, amplitude, attack: 0.002, decay: length, sustain: 0f, release: 0.01);
-        b.Tone(start, 0.001, frequency * 2.76, amplitude * 0.35f, attack: 0.002, decay: length * 0.45, sustain: 0f, release: 0.01);
-        b.Tone(start, 0.001, frequency * 5.4, amplitude * 0.15f, attack: 0.002, decay: length * 0.2, sustain: 0f, release: 0.01);
+        b.Tone(start, 0.001, frequency * 2.76, amplitude * 0.35f, attack: 0.002, decay: length * 0.45, sustain: 0f,
+            release: 0.01);
+        b.Tone(start, 0.001, frequency * 5.4, amplitude * 0.15f, attack: 0.002, decay: length * 0.2, sustain: 0f,
+            release: 0.01);
     }
 
     /// <summary>Scattered chirps of a few birds, each a quick swoop between high pitches.</summary>
@@ -198,7 +219,11 @@ public static class SoundSynth
             double from = 2600 + pick * 1800, to = from * (pick > 0.5f ? 1.35 : 0.7);
             int chirps = 2 + (int)(pick * 4);
             for (int i = 0; i < chirps; i++)
-                b.Tone(t + i * 0.09, 0.05, from, 0.3f, attack: 0.005, release: 0.02, endFrequency: to, vibratoHz: 40, vibratoDepth: 0.02);
+            {
+                b.Tone(t + i * 0.09, 0.05, from, 0.3f, attack: 0.005, release: 0.02, endFrequency: to, vibratoHz: 40,
+                    vibratoDepth: 0.02);
+            }
+
             t += 0.5 + (b.Noise() + 1f) * 0.6;
         }
     }

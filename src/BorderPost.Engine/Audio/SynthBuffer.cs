@@ -1,14 +1,14 @@
 namespace BorderPost.Engine;
 
 /// <summary>Oscillator shapes the synth plays notes with.</summary>
-internal enum Wave { Sine, Triangle, Square, Saw }
+enum Wave { Sine, Triangle, Square, Saw }
 
 /// <summary>
 /// A buffer of samples being made, with the building blocks of every synthesized sound: notes with an
 /// envelope and a pitch sweep, noise bursts, filters, echo and level. Notes on a looping buffer wrap round
 /// its end, so tails that cross the loop point sound at its start and the loop is seamless.
 /// </summary>
-internal sealed class SynthBuffer
+sealed class SynthBuffer
 {
     public const int Rate = AudioClip.DefaultSampleRate;
     const double TwoPi = Math.PI * 2;
@@ -55,10 +55,12 @@ internal sealed class SynthBuffer
 
     /// <summary>
     /// Adds a note: attack to full level, decay to the sustain level while held, then release after
-    /// <paramref name="hold"/> seconds. The pitch glides from <paramref name="frequency"/> to <paramref name="endFrequency"/>.
+    /// <paramref name="hold"/> seconds. The pitch glides from <paramref name="frequency"/> to <paramref
+    /// name="endFrequency"/>.
     /// </summary>
     public void Tone(double start, double hold, double frequency, float amplitude, Wave wave = Wave.Sine,
-        double attack = 0.005, double decay = 0.1, float sustain = 1f, double release = 0.05, double? endFrequency = null,
+        double attack = 0.005, double decay = 0.1, float sustain = 1f, double release = 0.05, double? endFrequency =
+            null,
         double vibratoHz = 0, double vibratoDepth = 0)
     {
         double total = hold + release;
@@ -79,7 +81,9 @@ internal sealed class SynthBuffer
         }
     }
 
-    /// <summary>A burst of noise with a quick attack and an exponential fall of <paramref name="decay"/> seconds.</summary>
+    /// <summary>
+    /// A burst of noise with a quick attack and an exponential fall of <paramref name="decay"/> seconds.
+    /// </summary>
     public void NoiseBurst(double start, double length, float amplitude, double decay, double attack = 0.001)
     {
         int first = (int)Math.Round(start * Rate);
@@ -147,20 +151,25 @@ internal sealed class SynthBuffer
     public void Echo(double delaySeconds, float feedback, float mix)
     {
         int d = Math.Max(1, (int)(delaySeconds * Rate));
-        var wet = new float[Samples.Length];
+        float[] wet = new float[Samples.Length];
         int passes = Loop ? 3 : 1;
         for (int p = 0; p < passes; p++)
+        {
             for (int i = 0; i < Samples.Length; i++)
             {
                 int from = i - d;
                 float back = from >= 0 ? wet[from] : Loop ? wet[Wrap(from)] : 0f;
                 wet[i] = Samples[i] + feedback * back;
             }
+        }
+
         for (int i = 0; i < Samples.Length; i++)
             Samples[i] += mix * (wet[i] - Samples[i]);
     }
 
-    /// <summary>Multiplies by a slow swell: 1 - depth/2 .. 1 at <paramref name="hz"/> (whole cycles keep a loop seamless).</summary>
+    /// <summary>
+    /// Multiplies by a slow swell: 1 - depth/2 .. 1 at <paramref name="hz"/> (whole cycles keep a loop seamless).
+    /// </summary>
     public void Tremolo(double hz, float depth, double phase = 0)
     {
         for (int i = 0; i < Samples.Length; i++)
@@ -183,7 +192,7 @@ internal sealed class SynthBuffer
     public void Normalize(float peak)
     {
         float max = 0f;
-        foreach (var s in Samples) max = Math.Max(max, Math.Abs(s));
+        foreach (float s in Samples) max = Math.Max(max, Math.Abs(s));
         if (max <= 0f) return;
         float g = peak / max;
         for (int i = 0; i < Samples.Length; i++) Samples[i] *= g;

@@ -13,7 +13,7 @@ public static class WavEncoder
     public static byte[] Encode(AudioClip clip)
     {
         int dataBytes = clip.SampleCount * 2;
-        var bytes = new byte[HeaderBytes + dataBytes];
+        byte[] bytes = new byte[HeaderBytes + dataBytes];
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
@@ -28,11 +28,12 @@ public static class WavEncoder
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);              // bits per sample
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        var samples = clip.Samples;
+        float[] samples = clip.Samples;
         for (int i = 0; i < samples.Length; i++)
         {
             float s = float.IsFinite(samples[i]) ? Math.Clamp(samples[i], -1f, 1f) : 0f;
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * 2)..], (short)MathF.Round(s * short.MaxValue));
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * 2)..],
+                (short)MathF.Round(s * short.MaxValue));
         }
         return bytes;
     }

@@ -30,7 +30,9 @@ public abstract class Component
     internal bool StartQueued { get; set; }
     internal HookMask Hooks { get; private set; }
 
-    /// <summary>Sequences of this component still in the runner's list, so stopping a component without any is free.</summary>
+    /// <summary>
+    /// Sequences of this component still in the runner's list, so stopping a component without any is free.
+    /// </summary>
     internal int SequencesHeld { get; set; }
 
     /// <summary>Whether the component takes part; disabling calls OnDisable, enabling calls OnEnable.</summary>
@@ -71,7 +73,9 @@ public abstract class Component
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
 
-    /// <summary>Another collider began to overlap a trigger of this object, or this object's collider entered a trigger.</summary>
+    /// <summary>
+    /// Another collider began to overlap a trigger of this object, or this object's collider entered a trigger.
+    /// </summary>
     public virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>A trigger overlap begun by <see cref="OnTriggerEnter"/> ended.</summary>
@@ -97,10 +101,14 @@ public abstract class Component
 
     // ---- Delayed calls by method name ----
 
-    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> s of game time.</summary>
+    /// <summary>
+    /// Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> s of game time.
+    /// </summary>
     public void CallLater(string methodName, float delay) => World.DelayedCalls.Schedule(this, methodName, delay, -1f);
 
-    /// <summary>Calls <paramref name="methodName"/> after <paramref name="delay"/> s, then every <paramref name="rate"/> s.</summary>
+    /// <summary>
+    /// Calls <paramref name="methodName"/> after <paramref name="delay"/> s, then every <paramref name="rate"/> s.
+    /// </summary>
     public void CallRepeating(string methodName, float delay, float rate) =>
         World.DelayedCalls.Schedule(this, methodName, delay, rate);
 

@@ -24,7 +24,9 @@ public sealed class GameLog
     /// </summary>
     public int MaxKeptLines { get; set; } = 10_000;
 
-    /// <summary>The lines written since the log was created or last cleared, up to the newest <see cref="MaxKeptLines"/>.</summary>
+    /// <summary>
+    /// The lines written since the log was created or last cleared, up to the newest <see cref="MaxKeptLines"/>.
+    /// </summary>
     public IReadOnlyList<LogLine> Lines => lines;
 
     /// <summary>Raised for every line as it is written.</summary>

@@ -58,7 +58,9 @@ public sealed class GameObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    /// <summary>Activates or deactivates the object; its components hear OnEnable or OnDisable as the hierarchy changes.</summary>
+    /// <summary>
+    /// Activates or deactivates the object; its components hear OnEnable or OnDisable as the hierarchy changes.
+    /// </summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value || IsDestroyed)
@@ -90,7 +92,11 @@ public sealed class GameObject
     public T Attach<T>(T component) where T : Component
     {
         if (component.IsAttached)
-            throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.GameObject.Name}'");
+        {
+            throw new InvalidOperationException(
+                $"{component.GetType().Name} is already on '{component.GameObject.Name}'");
+        }
+
         component.Bind(this);
         components.Add(component);
         World.Lifecycle.ComponentAdded(component);
@@ -183,7 +189,8 @@ public sealed class GameObject
         SurvivesSceneLoad = true;
     }
 
-    public void SetParent(GameObject? parent, bool keepWorld = true) => Transform.SetParent(parent?.Transform, keepWorld);
+    public void SetParent(GameObject? parent, bool keepWorld = true) =>
+        Transform.SetParent(parent?.Transform, keepWorld);
 
     public override string ToString() => Name;
 

@@ -12,7 +12,9 @@ public sealed class GameRandom
 
     public void Reseed(int seed) => source = new System.Random(seed);
 
-    /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.</summary>
+    /// <summary>
+    /// An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.
+    /// </summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : source.Next(min, maxExclusive);
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>

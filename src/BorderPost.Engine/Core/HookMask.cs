@@ -5,7 +5,7 @@ namespace BorderPost.Engine;
 
 /// <summary>Which per-frame hooks a component type overrides, so the frame loop skips the rest.</summary>
 [Flags]
-internal enum HookMask
+enum HookMask
 {
     None = 0,
     Update = 1,
@@ -16,7 +16,7 @@ internal enum HookMask
     CollisionEnter = 32,
 }
 
-internal static class HookTable
+static class HookTable
 {
     static readonly ConcurrentDictionary<Type, HookMask> cache = new();
 
@@ -37,6 +37,7 @@ internal static class HookTable
     static bool Overrides(Type type, string name, params Type[] parameters)
     {
         var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, parameters);
-        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component)
+            && m.DeclaringType != typeof(Component);
     }
 }

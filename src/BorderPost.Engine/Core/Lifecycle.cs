@@ -5,7 +5,7 @@ namespace BorderPost.Engine;
 /// moments. Inside a build (a scene load or a template) creation hooks are held back until the build ends, so
 /// every component of the build is awake before any of them starts and fields set after AddComponent are seen.
 /// </summary>
-internal sealed class Lifecycle
+sealed class Lifecycle
 {
     readonly World world;
     readonly List<Component> updateList = new();
@@ -41,7 +41,10 @@ internal sealed class Lifecycle
         {
             if (!roots.Contains(go)) roots.Add(go);
         }
-        else roots.Remove(go);
+        else
+        {
+            roots.Remove(go);
+        }
     }
 
     public void BeginBuild() => buildDepth++;
@@ -56,11 +59,16 @@ internal sealed class Lifecycle
         foreach (var c in held)
             c.AwakePending = false;
         foreach (var c in held)
+        {
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && !c.Awoken)
                 Wake(c, enable: false);
+        }
+
         foreach (var c in held)
+        {
             if (c.Awoken && !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy)
                 EnableHook(c);
+        }
     }
 
     public bool Building => buildDepth > 0;
@@ -129,10 +137,16 @@ internal sealed class Lifecycle
     {
         if (!c.Awoken)
         {
-            if (!Building) Wake(c, enable: true);
+            if (!Building)
+            {
+                Wake(c, enable: true);
+            }
             else if (!c.AwakePending) { c.AwakePending = true; heldAwake.Add(c); }
         }
-        else if (c.Enabled) EnableHook(c);
+        else if (c.Enabled)
+        {
+            EnableHook(c);
+        }
     }
 
     void Deactivated(Component c)
@@ -151,8 +165,10 @@ internal sealed class Lifecycle
         into.AddRange(top.Components);
         var children = top.Transform.Children;
         for (int i = 0; i < children.Count; i++)
+        {
             if (children[i].GameObject.ActiveSelf)
                 CollectAffected(children[i].GameObject, into);
+        }
     }
 
     readonly Stack<List<Component>> listPool = new();
@@ -203,7 +219,9 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>Runs one hook, logging an exception with the component and object names instead of stopping the frame.</summary>
+    /// <summary>
+    /// Runs one hook, logging an exception with the component and object names instead of stopping the frame.
+    /// </summary>
     public void Call(Component c, string hook, Action<Component> call)
     {
         try { call(c); }
@@ -211,7 +229,8 @@ internal sealed class Lifecycle
     }
 
     public void ReportException(Component c, string where, Exception e) =>
-        world.Log.Error($"{c.GetType().Name} on '{c.Name}' threw in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        world.Log.Error(
+            $"{c.GetType().Name} on '{c.Name}' threw in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     public void DestroyLater(GameObject go)
     {

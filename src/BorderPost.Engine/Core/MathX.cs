@@ -12,13 +12,17 @@ public static class MathX
     public static readonly Vector3 Up = Vector3.UnitY;
     public static readonly Vector3 Right = Vector3.UnitX;
 
-    /// <summary>Rotation from Euler angles in degrees: roll about Z first, then pitch about X, then yaw about Y.</summary>
+    /// <summary>
+    /// Rotation from Euler angles in degrees: roll about Z first, then pitch about X, then yaw about Y.
+    /// </summary>
     public static Quaternion Euler(float pitch, float yaw, float roll) =>
         Quaternion.CreateFromYawPitchRoll(yaw * Deg2Rad, pitch * Deg2Rad, roll * Deg2Rad);
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
-    /// <summary>Euler angles in degrees (each in [0, 360)) of a rotation; the inverse of <see cref="Euler(Vector3)"/>.</summary>
+    /// <summary>
+    /// Euler angles in degrees (each in [0, 360)) of a rotation; the inverse of <see cref="Euler(Vector3)"/>.
+    /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
@@ -48,7 +52,9 @@ public static class MathX
         return d >= 359.9995f ? 0f : d;
     }
 
-    /// <summary>Signed shortest difference from angle <paramref name="a"/> to <paramref name="b"/>, in degrees.</summary>
+    /// <summary>
+    /// Signed shortest difference from angle <paramref name="a"/> to <paramref name="b"/>, in degrees.
+    /// </summary>
     public static float DeltaAngle(float a, float b)
     {
         float d = (b - a) % 360f;
@@ -63,7 +69,9 @@ public static class MathX
     /// </summary>
     public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Math.Clamp(t, 0f, 1f);
 
-    /// <summary>Rotation whose forward is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.</summary>
+    /// <summary>
+    /// Rotation whose forward is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.
+    /// </summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-12f)
@@ -91,7 +99,9 @@ public static class MathX
         return dot > 0.9999999f ? 0f : MathF.Acos(dot) * 2f * Rad2Deg;
     }
 
-    /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
+    /// <summary>
+    /// Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.
+    /// </summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);
@@ -122,7 +132,8 @@ public static class MathX
     }
 
     /// <summary>Spherical interpolation, with <paramref name="t"/> clamped to [0, 1].</summary>
-    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Math.Clamp(t, 0f, 1f));
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) =>
+        Quaternion.Slerp(a, b, Math.Clamp(t, 0f, 1f));
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {

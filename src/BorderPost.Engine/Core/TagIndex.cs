@@ -1,7 +1,7 @@
 namespace BorderPost.Engine;
 
 /// <summary>The live objects of each tag (all but the default one), kept as tags change and objects go.</summary>
-internal sealed class TagIndex
+sealed class TagIndex
 {
     public const string Untagged = "Untagged";
 

@@ -89,12 +89,15 @@ public sealed class Transform
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
-    /// <summary>Moves by <paramref name="delta"/> in world space, or in local axes when <paramref name="local"/>.</summary>
+    /// <summary>
+    /// Moves by <paramref name="delta"/> in world space, or in local axes when <paramref name="local"/>.
+    /// </summary>
     public void Translate(Vector3 delta, bool local = false) =>
         Position += local ? TransformDirection(delta) : delta;
 
     /// <summary>Turns by Euler degrees about the object's own axes.</summary>
-    public void Rotate(Vector3 eulerDegrees) => localRotation = Quaternion.Normalize(localRotation * MathX.Euler(eulerDegrees));
+    public void Rotate(Vector3 eulerDegrees) =>
+        localRotation = Quaternion.Normalize(localRotation * MathX.Euler(eulerDegrees));
 
     /// <summary>Turns about a world axis through the object's position.</summary>
     public void Rotate(Vector3 worldAxis, float degrees) =>
@@ -117,11 +120,14 @@ public sealed class Transform
         if (parent == Parent)
             return;
         for (var p = parent; p != null; p = p.Parent)
+        {
             if (p == this)
                 throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant");
+        }
+
         var worldPos = Position;
         var worldRot = Rotation;
-        var wasActive = GameObject.ActiveInHierarchy;
+        bool wasActive = GameObject.ActiveInHierarchy;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -137,7 +143,7 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (string part in path.Split('/'))
         {
             Transform? next = null;
             foreach (var c in current.children)

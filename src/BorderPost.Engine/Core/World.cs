@@ -264,7 +264,10 @@ public sealed class World
             var s = systems[i];
             if (s.Phase != phase) continue;
             try { s.Run(this); }
-            catch (Exception e) { Log.Error($"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+            catch (Exception e)
+            {
+                Log.Error($"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
         }
     }
 

@@ -154,7 +154,7 @@ public sealed class Device : IFrameSystem
     static string Printable(string? text)
     {
         if (text == null) return "";
-        var chars = new char[Math.Min(text.Length, 200)];
+        char[] chars = new char[Math.Min(text.Length, 200)];
         for (int i = 0; i < chars.Length; i++) chars[i] = char.IsControl(text[i]) ? '?' : text[i];
         return new string(chars);
     }

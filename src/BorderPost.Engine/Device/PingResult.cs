@@ -1,6 +1,8 @@
 namespace BorderPost.Engine;
 
-/// <summary>A ping in flight or answered. <see cref="Time"/> is the round trip in milliseconds, -1 when it failed.</summary>
+/// <summary>
+/// A ping in flight or answered. <see cref="Time"/> is the round trip in milliseconds, -1 when it failed.
+/// </summary>
 public sealed class PingResult
 {
     internal PingResult(string host) => Host = host;

@@ -3,9 +3,11 @@ using System.Net.NetworkInformation;
 namespace BorderPost.Engine;
 
 /// <summary>The machine's own network answers: interface state and ICMP pings.</summary>
-internal static class SystemNetwork
+static class SystemNetwork
 {
-    /// <summary>Reachable when an interface other than loopback is up; a mobile broadband one counts as carrier data.</summary>
+    /// <summary>
+    /// Reachable when an interface other than loopback is up; a mobile broadband one counts as carrier data.
+    /// </summary>
     public static NetworkReachability Reachability()
     {
         try
@@ -18,9 +20,13 @@ internal static class SystemNetwork
                 if (type is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
                 if (type is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2)
                 {
-                    if (best == NetworkReachability.NotReachable) best = NetworkReachability.ReachableViaCarrierDataNetwork;
+                    if (best == NetworkReachability.NotReachable)
+                        best = NetworkReachability.ReachableViaCarrierDataNetwork;
                 }
-                else return NetworkReachability.ReachableViaLocalAreaNetwork;
+                else
+                {
+                    return NetworkReachability.ReachableViaLocalAreaNetwork;
+                }
             }
             return best;
         }

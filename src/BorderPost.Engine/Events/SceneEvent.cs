@@ -8,7 +8,9 @@ public sealed class SceneEvent
 {
     readonly List<Action> calls = new();
 
-    /// <summary>Where a failing call is reported; set by whoever owns the event, else written to standard error.</summary>
+    /// <summary>
+    /// Where a failing call is reported; set by whoever owns the event, else written to standard error.
+    /// </summary>
     public GameLog? Log { get; set; }
 
     public int Count => calls.Count;
@@ -61,7 +63,7 @@ static class SceneEventLog
     public static void Report(GameLog? log, Exception e)
     {
         log ??= Fallback;
-        var text = $"A scene event call threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}";
+        string text = $"A scene event call threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}";
         if (log != null) log.Error(text);
         else Console.Error.WriteLine("error: " + text);
     }

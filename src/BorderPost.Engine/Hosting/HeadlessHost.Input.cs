@@ -12,8 +12,8 @@ public sealed partial class HeadlessHost
     public ScriptedInput Input { get; } = new();
 
     /// <summary>
-    /// Presses a key for the next frame; it is released for the frame after. When the key is down (held, or pressed in the
-    /// last frame), one frame runs first with it up, so the press is seen as a new one.
+    /// Presses a key for the next frame; it is released for the frame after. When the key is down (held, or pressed in
+    /// the last frame), one frame runs first with it up, so the press is seen as a new one.
     /// </summary>
     public void PressKey(Key key)
     {
@@ -46,7 +46,9 @@ public sealed partial class HeadlessHost
         tappedPads.Add(button);
     }
 
-    /// <summary>Moves a captured mouse by <paramref name="delta"/> pixels in the next frame (y down), as a player's hand does.</summary>
+    /// <summary>
+    /// Moves a captured mouse by <paramref name="delta"/> pixels in the next frame (y down), as a player's hand does.
+    /// </summary>
     public void MoveMouse(Vector2 delta) => Input.MoveMouse(delta);
 
     /// <summary>Holds the gamepad's sticks (each axis -1 to 1, up is +Y) from the next frame on.</summary>
@@ -75,17 +77,34 @@ public sealed partial class HeadlessHost
         if (target.IsDestroyed) throw new InvalidOperationException($"Click: '{path}' is destroyed");
         if (!target.ActiveInHierarchy) throw new InvalidOperationException($"Click: '{path}' is inactive");
         if (World.Input.CursorLocked)
-            throw new InvalidOperationException($"Click: '{path}' cannot be clicked while the cursor is captured for the view");
-        var rect = target.GetComponent<UIRect>() ?? throw new InvalidOperationException($"Click: '{path}' is not a UI element (no UIRect)");
+        {
+            throw new InvalidOperationException(
+                $"Click: '{path}' cannot be clicked while the cursor is captured for the view");
+        }
+
+        var rect = target.GetComponent<UIRect>()
+            ?? throw new InvalidOperationException($"Click: '{path}' is not a UI element (no UIRect)");
         var centre = rect.PixelRect.Center;
         var hit = World.EventSystem.Raycast(World, centre);
         if (hit == null)
-            throw new InvalidOperationException($"Click: nothing under the pointer at {centre} for '{path}' (no raycast target or canvas)");
+        {
+            throw new InvalidOperationException(
+                $"Click: nothing under the pointer at {centre} for '{path}' (no raycast target or canvas)");
+        }
+
         var handler = EventSystem.FindHandler(hit.GameObject);
         if (handler == null && IsSameOrRelated(hit.GameObject, target))
-            throw new InvalidOperationException($"Click: '{path}' has no button, toggle, slider or pointer handler to click");
+        {
+            throw new InvalidOperationException(
+                $"Click: '{path}' has no button, toggle, slider or pointer handler to click");
+        }
+
         if (handler == null || !IsSameOrRelated(handler, target))
-            throw new InvalidOperationException($"Click: '{path}' is covered by '{hit.GameObject.Transform.Path}' at {centre}");
+        {
+            throw new InvalidOperationException(
+                $"Click: '{path}' is covered by '{hit.GameObject.Transform.Path}' at {centre}");
+        }
+
         var control = handler.GetComponent<Selectable>();
         if (control != null && !control.IsInteractable())
             throw new InvalidOperationException($"Click: '{path}' is not interactable");
@@ -102,7 +121,10 @@ public sealed partial class HeadlessHost
         Step();
     }
 
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, releases.</summary>
+    /// <summary>
+    /// Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames,
+    /// releases.
+    /// </summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 10)
     {
         frames = Math.Max(1, frames);

@@ -44,7 +44,9 @@ public sealed partial class HeadlessHost
         Step(Math.Max(frames, 0));
     }
 
-    /// <summary>Runs frames until the condition holds; false if it still fails after <paramref name="maxSeconds"/>.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; false if it still fails after <paramref name="maxSeconds"/>.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
         int frames = (int)Math.Ceiling(maxSeconds / FrameTime);

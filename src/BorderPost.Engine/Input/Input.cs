@@ -45,7 +45,9 @@ public sealed class Input
     /// <summary>Where the state comes from; none means nothing is ever pressed.</summary>
     public IInputBackend? Backend { get; set; }
 
-    /// <summary>Multiplies pixel movement for the "Mouse X"/"Mouse Y" axes and wheel notches for the wheel axis.</summary>
+    /// <summary>
+    /// Multiplies pixel movement for the "Mouse X"/"Mouse Y" axes and wheel notches for the wheel axis.
+    /// </summary>
     public float PointerAxisSensitivity { get; set; } = 0.1f;
 
     // ---- keys and buttons ----
@@ -136,7 +138,8 @@ public sealed class Input
     // ---- axes ----
 
     /// <summary>Adds or replaces an axis driven by keys (e.g. a second pair for arrows).</summary>
-    public void DefineAxis(string name, Key negative, Key positive, Key altNegative = Key.None, Key altPositive = Key.None)
+    public void DefineAxis(string name, Key negative, Key positive, Key altNegative = Key.None,
+        Key altPositive = Key.None)
     {
         keyAxes.RemoveAll(a => a.Name == name);
         keyAxes.Add(new KeyAxis(name, negative, positive, altNegative, altPositive));

@@ -29,7 +29,9 @@ public sealed class ScriptedInput : IInputBackend
     /// <summary>Wheel movement delivered with the next frame.</summary>
     public void AddScroll(float amount) => held.Scroll += amount;
 
-    /// <summary>Relative mouse movement (pixels, y down) delivered with the next frame, as a captured mouse reports it.</summary>
+    /// <summary>
+    /// Relative mouse movement (pixels, y down) delivered with the next frame, as a captured mouse reports it.
+    /// </summary>
     public void MoveMouse(Vector2 delta) => held.PointerMotion += delta;
 
     public void SetPadButton(GamepadButton button, bool down) => held[button] = down;

@@ -6,7 +6,7 @@ namespace BorderPost.Engine;
 /// Pulls a path tight through a row of portals (segments the path must cross in order), keeping only the corners
 /// where it has to bend. Works on the ground plane; heights come from the portal points.
 /// </summary>
-internal static class Funnel
+static class Funnel
 {
     /// <summary>Positive when <paramref name="c"/> lies to the right of the line a→b seen from above.</summary>
     public static float Side(Vector3 a, Vector3 b, Vector3 c) => (c.X - a.X) * (b.Z - a.Z) - (b.X - a.X) * (c.Z - a.Z);

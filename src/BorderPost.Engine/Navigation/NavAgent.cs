@@ -42,7 +42,9 @@ public sealed class NavAgent : Component
     /// <summary>The current path's corners, the agent's position first.</summary>
     public IReadOnlyList<Vector3> Corners => corners;
 
-    /// <summary>Plans a path to <paramref name="target"/> and walks it; false when the area has no route there.</summary>
+    /// <summary>
+    /// Plans a path to <paramref name="target"/> and walks it; false when the area has no route there.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         var area = Area ??= World.FindFirst<NavArea>();
@@ -98,7 +100,10 @@ public sealed class NavAgent : Component
         if (dt > 0f) Velocity = (position - start) / dt;
         var flat = new Vector3(position.X - start.X, 0f, position.Z - start.Z);
         if (flat.LengthSquared() > 1e-10f)
-            Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(Vector3.Normalize(flat)), AngularSpeed * dt);
+        {
+            Transform.Rotation =
+                MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(Vector3.Normalize(flat)), AngularSpeed * dt);
+        }
     }
 
     float Remaining(Vector3 position)

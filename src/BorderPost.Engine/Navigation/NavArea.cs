@@ -26,7 +26,11 @@ public sealed class NavArea : Component
     public NavArea AddRect(float minX, float minZ, float maxX, float maxZ, float height = 0f)
     {
         if (!(minX <= maxX) || !(minZ <= maxZ))
-            throw new ArgumentException($"rectangle ({minX}, {minZ})-({maxX}, {maxZ}) has its corners the wrong way round");
+        {
+            throw new ArgumentException(
+                $"rectangle ({minX}, {minZ})-({maxX}, {maxZ}) has its corners the wrong way round");
+        }
+
         rects.Add(new NavRect(minX, minZ, maxX, maxZ, height));
         links = null;
         return this;
@@ -39,7 +43,8 @@ public sealed class NavArea : Component
     }
 
     /// <summary>The walkable point nearest <paramref name="position"/> (in 3D, so heights matter).</summary>
-    public Vector3 ClosestPoint(Vector3 position) => rects.Count == 0 ? position : rects[NearestRect(position)].Clamp(position);
+    public Vector3 ClosestPoint(Vector3 position) =>
+        rects.Count == 0 ? position : rects[NearestRect(position)].Clamp(position);
 
     /// <summary>
     /// The walkable point nearest <paramref name="sample"/> when one lies within <paramref name="maxDistance"/> of it;
@@ -76,7 +81,9 @@ public sealed class NavArea : Component
         return false;
     }
 
-    /// <summary>The path corners from <paramref name="from"/> to <paramref name="to"/>, both moved onto the area.</summary>
+    /// <summary>
+    /// The path corners from <paramref name="from"/> to <paramref name="to"/>, both moved onto the area.
+    /// </summary>
     public Vector3[] CalculatePath(Vector3 from, Vector3 to)
     {
         var corners = new List<Vector3>();
@@ -136,7 +143,11 @@ public sealed class NavArea : Component
         {
             int current = -1;
             for (int i = 0; i < rects.Count; i++)
-                if (!done[i] && distance[i] < float.MaxValue && (current < 0 || distance[i] < distance[current])) current = i;
+            {
+                if (!done[i] && distance[i] < float.MaxValue && (current < 0 || distance[i] < distance[current]))
+                    current = i;
+            }
+
             if (current < 0) break;
             if (current == to) break;
             done[current] = true;
@@ -160,8 +171,11 @@ public sealed class NavArea : Component
         var result = new List<int>[rects.Count];
         for (int i = 0; i < rects.Count; i++) result[i] = new List<int>();
         for (int i = 0; i < rects.Count; i++)
+        {
             for (int j = i + 1; j < rects.Count; j++)
                 if (Joined(rects[i], rects[j])) { result[i].Add(j); result[j].Add(i); }
+        }
+
         return result;
     }
 

@@ -75,7 +75,9 @@ public sealed class PathMover : Component
         IsMoving = true;
     }
 
-    /// <summary>Stops where it is. With a wait above 0 it moves on by itself after that many seconds of game time.</summary>
+    /// <summary>
+    /// Stops where it is. With a wait above 0 it moves on by itself after that many seconds of game time.
+    /// </summary>
     public void Pause(float waitSeconds = 0f)
     {
         IsMoving = false;
@@ -102,7 +104,10 @@ public sealed class PathMover : Component
         }
         Path = path;
         finished = false;
-        if (startFromBeginning) Restart();
+        if (startFromBeginning)
+        {
+            Restart();
+        }
         else
         {
             leg = NearestPoint(path, Transform.Position);

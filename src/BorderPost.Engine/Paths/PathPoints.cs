@@ -24,7 +24,9 @@ public sealed class PathPoints : Component
     /// <summary>The world position of point <paramref name="index"/>.</summary>
     public Vector3 GetPoint(int index) => points != null ? points[index] : Transform.GetChild(index).Position;
 
-    /// <summary>A point on the leg from point <paramref name="from"/> to the next, at <paramref name="t"/> in [0, 1].</summary>
+    /// <summary>
+    /// A point on the leg from point <paramref name="from"/> to the next, at <paramref name="t"/> in [0, 1].
+    /// </summary>
     public Vector3 Evaluate(int from, float t, bool loop)
     {
         int n = Count;
@@ -73,6 +75,7 @@ public sealed class PathPoints : Component
     static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {
         float t2 = t * t, t3 = t2 * t;
-        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2
+            + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
 }

@@ -25,7 +25,8 @@ public sealed class CharacterController : Collider
 
     float fallSpeed;
 
-    internal override Shape WorldShape() => CapsuleCollider.CapsuleShape(Transform, Center, Radius, Height, CapsuleAxis.Y);
+    internal override Shape WorldShape() =>
+        CapsuleCollider.CapsuleShape(Transform, Center, Radius, Height, CapsuleAxis.Y);
 
     internal override bool IsMover => true;
 
@@ -58,7 +59,9 @@ public sealed class CharacterController : Collider
                     if (normal.Y >= minUp) IsGrounded = true;
                 }
                 else if (separation <= SkinWidth && normal.Y >= minUp && delta.Y <= 0f)
+                {
                     IsGrounded = true;
+                }
             }
             if (!pushed) break;
         }

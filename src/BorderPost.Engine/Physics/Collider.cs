@@ -42,8 +42,11 @@ public abstract class Collider : Component
     /// <summary>The collider's shape in world space.</summary>
     internal abstract Shape WorldShape();
 
-    /// <summary>Carried by a body or sits beside a controller, so it can raise events (static colliders cannot meet).</summary>
-    internal virtual bool IsMover => AttachedRigidbody != null || GameObject.GetComponent<CharacterController>() != null;
+    /// <summary>
+    /// Carried by a body or sits beside a controller, so it can raise events (static colliders cannot meet).
+    /// </summary>
+    internal virtual bool IsMover =>
+        AttachedRigidbody != null || GameObject.GetComponent<CharacterController>() != null;
 
     /// <summary>Blocks movers: solid, and not on a body that moves under physics itself.</summary>
     internal bool IsObstacle
@@ -94,7 +97,8 @@ public sealed class SphereCollider : Collider
     internal override Shape WorldShape()
     {
         var s = Transform.LossyScale;
-        return Shape.Sphere(Transform.TransformPoint(Center), Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))));
+        return Shape.Sphere(Transform.TransformPoint(Center),
+            Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))));
     }
 }
 

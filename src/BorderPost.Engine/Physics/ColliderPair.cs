@@ -1,7 +1,7 @@
 namespace BorderPost.Engine;
 
 /// <summary>Two colliders that touch, in a fixed order so (a, b) and (b, a) are the same pair.</summary>
-internal readonly struct ColliderPair : IEquatable<ColliderPair>
+readonly struct ColliderPair : IEquatable<ColliderPair>
 {
     public readonly Collider First;
     public readonly Collider Second;
@@ -12,7 +12,8 @@ internal readonly struct ColliderPair : IEquatable<ColliderPair>
         else { First = b; Second = a; }
     }
 
-    public bool Equals(ColliderPair other) => ReferenceEquals(First, other.First) && ReferenceEquals(Second, other.Second);
+    public bool Equals(ColliderPair other) =>
+        ReferenceEquals(First, other.First) && ReferenceEquals(Second, other.Second);
     public override bool Equals(object? obj) => obj is ColliderPair p && Equals(p);
     public override int GetHashCode() => HashCode.Combine(First.PhysicsId, Second.PhysicsId);
 }

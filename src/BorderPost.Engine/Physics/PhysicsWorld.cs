@@ -58,7 +58,9 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Register(Rigidbody b) => bodies.Add(b);
     internal void Unregister(Rigidbody b) => bodies.Remove(b);
 
-    /// <summary>One physics step of <paramref name="dt"/> seconds: bodies move, then touching pairs are updated.</summary>
+    /// <summary>
+    /// One physics step of <paramref name="dt"/> seconds: bodies move, then touching pairs are updated.
+    /// </summary>
     public void Step(float dt)
     {
         MoveBodies(dt);
@@ -166,12 +168,16 @@ public sealed class PhysicsWorld : IFrameSystem
             if (separation < 0f) nextTriggers.Add(new ColliderPair(a, b));
         }
         else if (separation < ContactOffset)
+        {
             nextContacts.Add(new ColliderPair(a, b));
+        }
     }
 
     enum TriggerEvent { Enter, Exit, Collision }
 
-    /// <summary>Raises <paramref name="kind"/> for every pair of <paramref name="from"/> missing in <paramref name="other"/>.</summary>
+    /// <summary>
+    /// Raises <paramref name="kind"/> for every pair of <paramref name="from"/> missing in <paramref name="other"/>.
+    /// </summary>
     void RaiseEvents(HashSet<ColliderPair> from, HashSet<ColliderPair> other, TriggerEvent kind)
     {
         foreach (var pair in from)
@@ -206,7 +212,8 @@ public sealed class PhysicsWorld : IFrameSystem
             }
             catch (Exception e)
             {
-                world.Lifecycle.ReportException(c, kind == TriggerEvent.Enter ? "OnTriggerEnter" : kind == TriggerEvent.Exit ? "OnTriggerExit" : "OnCollisionEnter", e);
+                world.Lifecycle.ReportException(c, kind == TriggerEvent.Enter
+                    ? "OnTriggerEnter" : kind == TriggerEvent.Exit ? "OnTriggerExit" : "OnCollisionEnter", e);
             }
         }
     }
@@ -218,7 +225,8 @@ public sealed class PhysicsWorld : IFrameSystem
     /// along <paramref name="direction"/> enters within <paramref name="maxDistance"/>. A ray that starts inside a
     /// collider passes out of it unreported.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = true)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit,
+        bool includeTriggers = true)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f) return false;
@@ -229,7 +237,8 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             var c = colliders[i];
             if (!Accepts(c, layerMask, includeTriggers)) continue;
-            if (!ShapeMath.Raycast(c.WorldShape(), origin, dir, maxDistance, out float d, out var n) || d >= best) continue;
+            if (!ShapeMath.Raycast(c.WorldShape(), origin, dir, maxDistance, out float d, out var n) || d >= best)
+                continue;
             best = d;
             hit = new RaycastHit(c, origin + dir * d, n, d);
             found = true;
@@ -238,11 +247,15 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>Whether anything on the mask lies along the ray within the distance.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = -1, bool includeTriggers = true) =>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, bool includeTriggers = true) =>
         Raycast(origin, direction, maxDistance, layerMask, out _, includeTriggers);
 
-    /// <summary>Every collider the ray enters, nearest first, written into <paramref name="results"/> (cleared first).</summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results, bool includeTriggers = true)
+    /// <summary>
+    /// Every collider the ray enters, nearest first, written into <paramref name="results"/> (cleared first).
+    /// </summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results,
+        bool includeTriggers = true)
     {
         results.Clear();
         if (direction.LengthSquared() < 1e-12f) return 0;
@@ -261,15 +274,19 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>Every collider the ray enters, nearest first.</summary>
-    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = -1, bool includeTriggers = true)
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, bool includeTriggers = true)
     {
         var list = new List<RaycastHit>();
         RaycastAll(origin, direction, maxDistance, layerMask, list, includeTriggers);
         return list.ToArray();
     }
 
-    /// <summary>Every collider on the mask that overlaps a ball, written into <paramref name="results"/> (cleared first).</summary>
-    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = true)
+    /// <summary>
+    /// Every collider on the mask that overlaps a ball, written into <paramref name="results"/> (cleared first).
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results,
+        bool includeTriggers = true)
     {
         results.Clear();
         var ball = Shape.Sphere(center, radius);

@@ -24,7 +24,8 @@ public readonly record struct LayerMask(int Value)
         int value = 0;
         foreach (int layer in layers)
         {
-            if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layers), $"layer {layer} is not between 0 and 31");
+            if (layer is < 0 or > 31)
+                throw new ArgumentOutOfRangeException(nameof(layers), $"layer {layer} is not between 0 and 31");
             value |= 1 << layer;
         }
         return new LayerMask(value);

@@ -3,14 +3,14 @@ using System.Numerics;
 namespace BorderPost.Engine;
 
 /// <summary>The kind of core a collider's world shape is built on: its points within a radius are solid.</summary>
-internal enum ShapeKind { Point, Segment, Box }
+enum ShapeKind { Point, Segment, Box }
 
 /// <summary>
 /// A collider in world space as a core (a point, a segment or an oriented box) grown by a radius: a sphere is a
 /// point with a radius, a capsule a segment with a radius, a box a box with none. One form lets every pair of
 /// shapes share the same distance and penetration code.
 /// </summary>
-internal readonly struct Shape
+readonly struct Shape
 {
     public readonly ShapeKind Kind;
     public readonly Vector3 A;          // point, segment start, or box centre
@@ -42,9 +42,12 @@ internal readonly struct Shape
             {
                 var m = Matrix4x4.CreateFromQuaternion(Rotation);
                 var e = new Vector3(
-                    MathF.Abs(m.M11) * HalfExtents.X + MathF.Abs(m.M21) * HalfExtents.Y + MathF.Abs(m.M31) * HalfExtents.Z,
-                    MathF.Abs(m.M12) * HalfExtents.X + MathF.Abs(m.M22) * HalfExtents.Y + MathF.Abs(m.M32) * HalfExtents.Z,
-                    MathF.Abs(m.M13) * HalfExtents.X + MathF.Abs(m.M23) * HalfExtents.Y + MathF.Abs(m.M33) * HalfExtents.Z);
+                    MathF.Abs(m.M11) * HalfExtents.X + MathF.Abs(m.M21) * HalfExtents.Y
+                        + MathF.Abs(m.M31) * HalfExtents.Z,
+                    MathF.Abs(m.M12) * HalfExtents.X + MathF.Abs(m.M22) * HalfExtents.Y
+                        + MathF.Abs(m.M32) * HalfExtents.Z,
+                    MathF.Abs(m.M13) * HalfExtents.X + MathF.Abs(m.M23) * HalfExtents.Y
+                        + MathF.Abs(m.M33) * HalfExtents.Z);
                 return new Bounds(A, e * 2f);
             }
             var r = new Vector3(Radius);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace BorderPost.Engine;
 
 /// <summary>Distances, penetrations and ray hits between world shapes. Pure functions, no allocation.</summary>
-internal static class ShapeMath
+static class ShapeMath
 {
     const float Epsilon = 1e-6f;
 
@@ -17,7 +17,8 @@ internal static class ShapeMath
     }
 
     /// <summary>The closest pair of points between segments p1-q1 and p2-q2 (either may be a single point).</summary>
-    public static void ClosestBetweenSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
+    public static void ClosestBetweenSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1,
+        out Vector3 c2)
     {
         var d1 = q1 - p1;
         var d2 = q2 - p2;
@@ -102,7 +103,8 @@ internal static class ShapeMath
             float m1 = lo + (hi - lo) / 3f, m2 = hi - (hi - lo) / 3f;
             var p1 = Vector3.Lerp(a, b, m1);
             var p2 = Vector3.Lerp(a, b, m2);
-            if (Vector3.DistanceSquared(p1, box.ClosestOnBox(p1)) <= Vector3.DistanceSquared(p2, box.ClosestOnBox(p2))) hi = m2;
+            if (Vector3.DistanceSquared(p1, box.ClosestOnBox(p1)) <= Vector3.DistanceSquared(p2, box.ClosestOnBox(p2)))
+                hi = m2;
             else lo = m1;
         }
         return Vector3.Lerp(a, b, (lo + hi) * 0.5f);
@@ -121,7 +123,7 @@ internal static class ShapeMath
         var gapNormal = Vector3.UnitY;
         for (int i = 0; i < 15; i++)
         {
-            Vector3 axis = i < 3 ? ua[i] : i < 6 ? ub[i - 3] : Vector3.Cross(ua[(i - 6) / 3], ub[(i - 6) % 3]);
+            var axis = i < 3 ? ua[i] : i < 6 ? ub[i - 3] : Vector3.Cross(ua[(i - 6) / 3], ub[(i - 6) % 3]);
             float len = axis.Length();
             if (len < 1e-4f) continue;
             axis /= len;
@@ -158,7 +160,8 @@ internal static class ShapeMath
     /// Where a ray (unit <paramref name="dir"/>) first enters the shape within <paramref name="maxDistance"/>. A ray
     /// that starts inside a shape does not hit it.
     /// </summary>
-    public static bool Raycast(in Shape s, Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
+    public static bool Raycast(in Shape s, Vector3 origin, Vector3 dir, float maxDistance, out float distance,
+        out Vector3 normal)
     {
         bool hit = s.Kind switch
         {
@@ -185,15 +188,26 @@ internal static class ShapeMath
         return true;
     }
 
-    static bool RayCapsule(Vector3 a, Vector3 b, float r, Vector3 origin, Vector3 dir, out float distance, out Vector3 normal)
+    static bool RayCapsule(Vector3 a, Vector3 b, float r, Vector3 origin, Vector3 dir, out float distance,
+        out Vector3 normal)
     {
         distance = 0f;
         normal = Vector3.Zero;
         if (Vector3.DistanceSquared(origin, ClosestOnSegment(a, b, origin)) <= r * r) return false;
         bool any = false;
         distance = float.MaxValue;
-        if (RaySphere(a, r, origin, dir, out float ta, out var na) && ta < distance) { distance = ta; normal = na; any = true; }
-        if (RaySphere(b, r, origin, dir, out float tb, out var nb) && tb < distance) { distance = tb; normal = nb; any = true; }
+        if (RaySphere(a, r, origin, dir, out float ta, out var na) && ta < distance)
+        {
+            distance = ta;
+            normal = na;
+            any = true;
+        }
+        if (RaySphere(b, r, origin, dir, out float tb, out var nb) && tb < distance)
+        {
+            distance = tb;
+            normal = nb;
+            any = true;
+        }
 
         // The side of the cylinder between the two end caps.
         var d = b - a;
@@ -252,7 +266,8 @@ internal static class ShapeMath
         }
         if (enterAxis < 0 || tMin < 0f) return false; // starts inside, or the box is behind
         distance = tMin;
-        var local = enterAxis == 0 ? new Vector3(enterSign, 0, 0) : enterAxis == 1 ? new Vector3(0, enterSign, 0) : new Vector3(0, 0, enterSign);
+        var local = enterAxis == 0 ? new Vector3(enterSign, 0, 0) : enterAxis == 1
+            ? new Vector3(0, enterSign, 0) : new Vector3(0, 0, enterSign);
         normal = Vector3.Transform(local, box.Rotation);
         return true;
     }

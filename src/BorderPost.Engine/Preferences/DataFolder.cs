@@ -1,6 +1,8 @@
 namespace BorderPost.Engine;
 
-/// <summary>Where the game keeps its saved data: a folder chosen on the command line, else the user's data home.</summary>
+/// <summary>
+/// Where the game keeps its saved data: a folder chosen on the command line, else the user's data home.
+/// </summary>
 public static class DataFolder
 {
     /// <summary>The folder name under the user's data home.</summary>

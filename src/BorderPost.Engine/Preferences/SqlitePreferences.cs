@@ -41,7 +41,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// Opens (or creates) the store at <paramref name="path"/>. A file that is not a sound preferences database is
     /// moved aside with one warning naming both files, and a fresh one is made in its place.
     /// </summary>
-    /// <exception cref="SqliteException">The file cannot be opened or created at all (see <see cref="OpenOrMemory"/>).</exception>
+    /// <exception cref="SqliteException">The file cannot be opened or created at all (see <see
+    /// cref="OpenOrMemory"/>).</exception>
     /// <exception cref="PreferencesUnusableException">The file is damaged and cannot be moved aside.</exception>
     public static SqlitePreferences Open(string path, GameLog log, TimeProvider? clock = null)
     {
@@ -113,7 +114,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
         catch (Exception e) when (IsDamage(e))
         {
-            log.Error($"Preferences file '{path}' is damaged ({OneLine(e.Message)}) and cannot be moved aside: {where}; " +
+            log.Error(
+                $"Preferences file '{path}' is damaged ({OneLine(e.Message)}) and cannot be moved aside: {where}; " +
                       "playing from fresh values, and nothing of this run is saved");
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -129,8 +131,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         long stored = ints.GetValueOrDefault(key);
         if (stored is >= int.MinValue and <= int.MaxValue) return (int)stored;
         if (outOfRangeReported.Add(key))
+        {
             log.Warning($"Preferences key \"{key}\" holds {stored.ToString(CultureInfo.InvariantCulture)}, " +
                         "beyond the whole numbers the game keeps; it reads as not set");
+        }
+
         return 0;
     }
 
@@ -295,7 +300,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
 }
 
-/// <summary>A preferences file that is not one this store can read as its own; the message says what is wrong.</summary>
+/// <summary>
+/// A preferences file that is not one this store can read as its own; the message says what is wrong.
+/// </summary>
 sealed class PreferencesDamagedException(string detail) : Exception(detail);
 
 /// <summary>A preferences file that can be neither used nor replaced; the message is the one line to report.</summary>

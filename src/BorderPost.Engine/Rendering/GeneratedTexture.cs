@@ -8,21 +8,27 @@ public sealed class GeneratedTexture : ITexture
 {
     readonly Lazy<byte[]> pixels;
 
-    /// <param name="make">Makes <paramref name="width"/> × <paramref name="height"/> RGBA8 pixels, top row first.</param>
+    /// <param name="make">Makes <paramref name="width"/> × <paramref name="height"/> RGBA8 pixels, top row
+    /// first.</param>
     public GeneratedTexture(string name, int width, int height, Func<byte[]> make)
     {
         if (width <= 0 || height <= 0 || width > Picture.MaxSide || height > Picture.MaxSide)
-            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' size {width}x{height} is outside 1..{Picture.MaxSide}");
+        {
+            throw new ArgumentOutOfRangeException(nameof(width),
+                $"Texture '{name}' size {width}x{height} is outside 1..{Picture.MaxSide}");
+        }
+
         ArgumentNullException.ThrowIfNull(make);
         Name = name;
         Width = width;
         Height = height;
-        this.pixels = new Lazy<byte[]>(() =>
+        pixels = new Lazy<byte[]>(() =>
         {
-            var made = make();
+            byte[] made = make();
             return made.Length == width * height * 4
                 ? made
-                : throw new InvalidOperationException($"Texture '{name}': made {made.Length} bytes, not {width * height * 4}");
+                : throw new InvalidOperationException(
+                    $"Texture '{name}': made {made.Length} bytes, not {width * height * 4}");
         }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 

@@ -33,7 +33,8 @@ public sealed class Gizmos
     public void DrawWireSphere(Vector3 centre, float radius) =>
         commands.Add(new(GizmoShape.WireSphere, centre, new Vector3(radius, 0, 0), Color));
 
-    public void DrawWireCube(Vector3 centre, Vector3 size) => commands.Add(new(GizmoShape.WireCube, centre, size, Color));
+    public void DrawWireCube(Vector3 centre, Vector3 size) =>
+        commands.Add(new(GizmoShape.WireCube, centre, size, Color));
 
     /// <summary>Clears the record and lets every source on an active object draw into it.</summary>
     public void Collect(World world, List<IGizmoSource> scratch)

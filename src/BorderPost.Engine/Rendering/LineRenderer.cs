@@ -23,7 +23,8 @@ public sealed class LineRenderer : Component
         get => points.Length;
         set
         {
-            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), "a line cannot have fewer than 0 points");
+            if (value < 0)
+                throw new ArgumentOutOfRangeException(nameof(value), "a line cannot have fewer than 0 points");
             if (value != points.Length) Array.Resize(ref points, value);
         }
     }

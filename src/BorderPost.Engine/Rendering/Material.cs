@@ -87,7 +87,7 @@ public sealed class Material
 
     public void SetFloat(string name, float value) => floats[name] = value;
 
-    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+    public float GetFloat(string name) => floats.TryGetValue(name, out float v) ? v : 0f;
 
     public void SetColor(string name, Color value)
     {

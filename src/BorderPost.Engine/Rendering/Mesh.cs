@@ -22,8 +22,11 @@ public sealed class Mesh
         if (indices.Length % 3 != 0)
             throw new ArgumentException($"mesh '{name}': index count {indices.Length} is not a multiple of 3");
         foreach (int i in indices)
+        {
             if ((uint)i >= (uint)vertices.Length)
                 throw new ArgumentException($"mesh '{name}': index {i} is outside the {vertices.Length} vertices");
+        }
+
         Name = name;
         this.vertices = vertices;
         this.normals = normals;
@@ -51,10 +54,11 @@ public sealed class Mesh
     /// A mesh of the caller's own triangles. Without normals, each vertex gets the average of its faces' normals;
     /// without texture coordinates, all are zero.
     /// </summary>
-    public static Mesh Custom(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)
+    public static Mesh Custom(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null,
+        Vector2[]? uvs = null)
     {
         var v = (Vector3[])vertices.Clone();
-        var ix = (int[])indices.Clone();
+        int[] ix = (int[])indices.Clone();
         var n = normals != null ? (Vector3[])normals.Clone() : new Vector3[v.Length];
         if (normals == null && ix.Length % 3 == 0 && Array.TrueForAll(ix, i => (uint)i < (uint)v.Length))
         {
@@ -77,7 +81,8 @@ public sealed class Mesh
     /// A box centred on the origin whose texture coordinates count <paramref name="tile"/>-sized squares across each
     /// face, so one texture keeps its scale on a kerb, a wall and a 200 m road alike.
     /// </summary>
-    public static Mesh TiledBox(Vector3 size, float tile) => MeshCache.Get(new(MeshShapeKind.TiledBox, size.X, size.Y, size.Z, tile), static k =>
+    public static Mesh TiledBox(Vector3 size, float tile) =>
+        MeshCache.Get(new(MeshShapeKind.TiledBox, size.X, size.Y, size.Z, tile), static k =>
         ShapeBuilder.TiledBox(new Vector3(k.A, k.B, k.C), k.D));
 
     /// <summary>The unit cube.</summary>

@@ -4,7 +4,9 @@ enum MeshShapeKind { Box, Sphere, Cylinder, Capsule, Plane, Cone, Torus, TiledBo
 
 readonly record struct ShapeKey(MeshShapeKind Kind, float A, float B, float C, float D);
 
-/// <summary>One mesh per shape and size for the whole process: meshes are immutable, so every world may share them.</summary>
+/// <summary>
+/// One mesh per shape and size for the whole process: meshes are immutable, so every world may share them.
+/// </summary>
 static class MeshCache
 {
     static readonly Dictionary<ShapeKey, Mesh> meshes = new();

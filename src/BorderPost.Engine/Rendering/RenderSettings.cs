@@ -20,7 +20,9 @@ public sealed class RenderSettings
     public float FogStartDistance { get; set; }
     public float FogEndDistance { get; set; }
 
-    /// <summary>The sky material (<see cref="ShadingModel.Sky"/>), or null for each camera's background colour.</summary>
+    /// <summary>
+    /// The sky material (<see cref="ShadingModel.Sky"/>), or null for each camera's background colour.
+    /// </summary>
     public Material? Skybox { get; set; }
 
     /// <summary>Back to the defaults: a neutral ambient light, no fog, no sky.</summary>

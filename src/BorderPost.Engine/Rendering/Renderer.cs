@@ -13,7 +13,9 @@ public abstract class Renderer : Component
     /// <summary>The shape drawn; nothing is drawn without one.</summary>
     public Mesh? Mesh { get; set; }
 
-    /// <summary>Whether the mesh darkens what lies behind it from the sun (when the picture quality draws shadows).</summary>
+    /// <summary>
+    /// Whether the mesh darkens what lies behind it from the sun (when the picture quality draws shadows).
+    /// </summary>
     public bool CastShadows { get; set; } = true;
 
     /// <summary>The material of the first slot, possibly shared with other objects.</summary>
@@ -63,7 +65,11 @@ public abstract class Renderer : Component
     Material Own(int slot)
     {
         if ((uint)slot >= (uint)shared.Length)
-            throw new ArgumentOutOfRangeException(nameof(slot), $"'{Name}' has {shared.Length} material slot(s), not {slot + 1}");
+        {
+            throw new ArgumentOutOfRangeException(nameof(slot),
+                $"'{Name}' has {shared.Length} material slot(s), not {slot + 1}");
+        }
+
         if (!owned[slot])
         {
             shared[slot] = shared[slot] is { } m ? new Material(m) : new Material(Name + " (Instance)");

@@ -58,7 +58,8 @@ sealed class ShapeBuilder
         Require(size.X > 0 && size.Y > 0 && size.Z > 0, "size");
         var b = new ShapeBuilder();
         var h = size * 0.5f;
-        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        Span<Vector3> axes =
+            [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in axes)
         {
             // Two directions across the face, perpendicular to its normal.
@@ -83,14 +84,23 @@ sealed class ShapeBuilder
         var b = new ShapeBuilder();
         int n = subdivisions;
         for (int z = 0; z <= n; z++)
+        {
             for (int x = 0; x <= n; x++)
-                b.Add(new((x / (float)n - 0.5f) * width, 0, (z / (float)n - 0.5f) * depth), Vector3.UnitY, new(x, n - z));
+            {
+                b.Add(new((x / (float)n - 0.5f) * width, 0, (z / (float)n - 0.5f) * depth), Vector3.UnitY,
+                    new(x, n - z));
+            }
+        }
+
         for (int z = 0; z < n; z++)
+        {
             for (int x = 0; x < n; x++)
             {
                 int i = z * (n + 1) + x;
                 b.Quad(i, i + 1, i + n + 2, i + n + 1);
             }
+        }
+
         return b.Finish($"Plane {width}x{depth}");
     }
 
@@ -114,11 +124,13 @@ sealed class ShapeBuilder
         }
         int stride = segments + 1;
         for (int row = 0; row + 1 < profile.Length; row++)
+        {
             for (int s = 0; s < segments; s++)
             {
                 int i = first + row * stride + s;
                 Quad(i, i + 1, i + stride + 1, i + stride);
             }
+        }
     }
 
     /// <summary>A flat disc at height y facing up (+1) or down (−1).</summary>
@@ -130,7 +142,8 @@ sealed class ShapeBuilder
         for (int s = 0; s <= segments; s++)
         {
             float a = s / (float)segments * MathF.Tau;
-            Add(new(radius * MathF.Cos(a), y, radius * MathF.Sin(a)), n, new(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)));
+            Add(new(radius * MathF.Cos(a), y, radius * MathF.Sin(a)), n,
+                new(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)));
         }
         for (int s = 0; s < segments; s++)
             Triangle(centre, first + s, first + s + 1);

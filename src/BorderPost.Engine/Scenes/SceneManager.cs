@@ -39,7 +39,9 @@ public sealed class SceneManager
 
     public bool Contains(string name) => IndexOf(name) >= 0;
 
-    /// <summary>Asks for a scene by name; it loads at the end of this frame. An unknown name is logged and ignored.</summary>
+    /// <summary>
+    /// Asks for a scene by name; it loads at the end of this frame. An unknown name is logged and ignored.
+    /// </summary>
     public void Load(string name)
     {
         int index = IndexOf(name);
@@ -55,7 +57,8 @@ public sealed class SceneManager
     {
         if (buildIndex < 0 || buildIndex >= buildList.Count)
         {
-            world.Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list");
+            world.Log.Error(
+                $"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list");
             return;
         }
         pending = buildList[buildIndex];
@@ -78,8 +81,11 @@ public sealed class SceneManager
         var entry = pending;
         pending = null;
         foreach (var root in world.Lifecycle.Roots.ToArray())
+        {
             if (!root.SurvivesSceneLoad)
                 world.Lifecycle.DestroyNow(root);
+        }
+
         world.Lifecycle.FlushDestroys();
         ActiveSceneName = entry.Name;
         ActiveBuildIndex = buildList.IndexOf(entry);

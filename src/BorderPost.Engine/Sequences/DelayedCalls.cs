@@ -7,7 +7,7 @@ namespace BorderPost.Engine;
 /// Calls of a component's method by name after a delay of game time, once or repeating. They go on while the
 /// object is inactive and end when the component is destroyed or the call is cancelled.
 /// </summary>
-internal sealed class DelayedCalls
+sealed class DelayedCalls
 {
     sealed class Pending
     {
@@ -57,15 +57,20 @@ internal sealed class DelayedCalls
     public void Cancel(Component owner, string? methodName)
     {
         foreach (var p in pending)
+        {
             if (p.Owner == owner && (methodName == null || p.Method == methodName))
                 p.Cancelled = true;
+        }
     }
 
     public bool IsPending(Component owner, string? methodName)
     {
         foreach (var p in pending)
+        {
             if (!p.Cancelled && p.Owner == owner && (methodName == null || p.Method == methodName))
                 return true;
+        }
+
         return false;
     }
 

@@ -68,7 +68,7 @@ public sealed class Sequence
                 stack.Pop();
                 continue;
             }
-            var yielded = top.Current;
+            object yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
                 stack.Push(nested);

@@ -3,7 +3,7 @@ using System.Collections;
 namespace BorderPost.Engine;
 
 /// <summary>Holds every running sequence and resumes them once per frame, after the updates.</summary>
-internal sealed class SequenceRunner
+sealed class SequenceRunner
 {
     readonly World world;
     readonly List<Sequence> running = new();

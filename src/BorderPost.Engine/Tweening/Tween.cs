@@ -40,7 +40,12 @@ public sealed class Tween
 
     public Tween SetEase(Ease ease) { EaseKind = ease; return this; }
     public Tween SetDelay(float seconds) { Delay = MathF.Max(0f, seconds); return this; }
-    public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; Looping = type; return this; }
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        Loops = loops == 0 ? 1 : loops;
+        Looping = type;
+        return this;
+    }
     public Tween SetTarget(object target) { Target = target; return this; }
     /// <summary>Runs on real time, so a time scale of 0 does not stop it.</summary>
     public Tween SetUpdate(bool realTime) { UsesRealTime = realTime; return this; }

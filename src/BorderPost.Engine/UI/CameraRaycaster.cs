@@ -8,7 +8,9 @@ namespace BorderPost.Engine;
 /// </summary>
 public static class CameraRaycaster
 {
-    /// <summary>A world raycaster for <see cref="EventSystem.WorldRaycaster"/> that looks through the main camera.</summary>
+    /// <summary>
+    /// A world raycaster for <see cref="EventSystem.WorldRaycaster"/> that looks through the main camera.
+    /// </summary>
     public static Func<Vector2, GameObject?> ForMainCamera(World world) => pointer => Pick(world, pointer);
 
     public static GameObject? Pick(World world, Vector2 pointer)
@@ -16,7 +18,8 @@ public static class CameraRaycaster
         var camera = Camera.Main(world);
         if (camera == null) return null;
         var ray = camera.ScreenPointToRay(pointer);
-        return world.Physics.Raycast(ray.Origin, ray.Direction, camera.FarClip, camera.CullingMask, out var hit, includeTriggers: false)
+        return world.Physics.Raycast(ray.Origin, ray.Direction, camera.FarClip, camera.CullingMask, out var hit,
+            includeTriggers: false)
             ? hit.GameObject
             : null;
     }

@@ -40,7 +40,9 @@ public sealed class EventSystem : IFrameSystem
     /// </summary>
     public bool ArrowNavigation { get; set; }
 
-    /// <summary>Finds the 3D object under a screen point (pixels, top-left origin); wired by the game to its camera.</summary>
+    /// <summary>
+    /// Finds the 3D object under a screen point (pixels, top-left origin); wired by the game to its camera.
+    /// </summary>
     public Func<Vector2, GameObject?>? WorldRaycaster { get; set; }
 
     internal void Register(Selectable s)
@@ -69,9 +71,15 @@ public sealed class EventSystem : IFrameSystem
         {
             var e = new PointerEvent(position, input.RawPointerDelta, PointerButton.Left, pressPosition);
             if (input.RawPointerButtonDown(PointerButton.Left) && pressTarget == null)
-                Press(hit != null ? hoverTarget : WorldTarget(position), hit == null, e with { PressPosition = position });
+            {
+                Press(hit != null
+                    ? hoverTarget : WorldTarget(position), hit == null, e with { PressPosition = position });
+            }
             else if (input.RawPointerButton(PointerButton.Left) && pressTarget != null && e.Delta != Vector2.Zero)
+            {
                 Drag(e);
+            }
+
             if (input.RawPointerButtonUp(PointerButton.Left) && pressTarget != null)
                 Release(pressOnWorld ? WorldTarget(position) : hoverTarget, e);
         }
@@ -194,7 +202,9 @@ public sealed class EventSystem : IFrameSystem
             RaycastBranch(t.GetChild(i).GameObject, point, ref hit);
     }
 
-    /// <summary>The nearest object, from <paramref name="go"/> upward, with a control or a pointer handler on it.</summary>
+    /// <summary>
+    /// The nearest object, from <paramref name="go"/> upward, with a control or a pointer handler on it.
+    /// </summary>
     public static GameObject? FindHandler(GameObject go)
     {
         for (var t = go.Transform; t != null; t = t.Parent)
@@ -224,11 +234,19 @@ public sealed class EventSystem : IFrameSystem
     {
         // Tab and the gamepad's pad walk through the controls; Enter, Space or the south button press the chosen one.
         if (input.GetKeyDown(Key.Tab))
+        {
             MoveSelection(world, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
-        else if (input.GetGamepadButtonDown(GamepadButton.DPadDown) || input.GetGamepadButtonDown(GamepadButton.DPadRight))
+        }
+        else if (input.GetGamepadButtonDown(GamepadButton.DPadDown)
+            || input.GetGamepadButtonDown(GamepadButton.DPadRight))
+        {
             MoveSelection(world, 1);
+        }
         else if (input.GetGamepadButtonDown(GamepadButton.DPadUp) || input.GetGamepadButtonDown(GamepadButton.DPadLeft))
+        {
             MoveSelection(world, -1);
+        }
+
         if (ArrowNavigation)
         {
             if (input.GetKeyDown(Key.Up)) Navigate(world, new Vector2(0f, -1f));
@@ -236,7 +254,8 @@ public sealed class EventSystem : IFrameSystem
             if (input.GetKeyDown(Key.Left)) Navigate(world, new Vector2(-1f, 0f));
             if (input.GetKeyDown(Key.Right)) Navigate(world, new Vector2(1f, 0f));
         }
-        if (Selected != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.South)))
+        if (Selected != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)
+            || input.GetGamepadButtonDown(GamepadButton.South)))
         {
             var s = Selected;
             if (Component.Alive(s) && s.IsInteractable() && Reachable(world, s))

@@ -18,7 +18,8 @@ public abstract class Graphic : Component
     public Color Tint { get; internal set; } = Color.White;
 
     /// <summary>The rectangle of this graphic's object, added if the object has none yet.</summary>
-    public UIRect UIRect => rect is { IsDestroyed: false } ? rect : rect = GameObject.GetComponent<UIRect>() ?? GameObject.AddComponent<UIRect>();
+    public UIRect UIRect => rect is { IsDestroyed: false } ? rect : rect = GameObject.GetComponent<UIRect>()
+        ?? GameObject.AddComponent<UIRect>();
 
     // Every graphic needs a rectangle; adding it here keeps the event system from adding one mid-search.
     public override void Awake() => _ = UIRect;

@@ -13,7 +13,9 @@ public enum FillMethod
     Radial360,
 }
 
-/// <summary>Where a fill starts. Horizontal: Left/Right; Vertical: Bottom/Top; radial: the edge the sweep starts at.</summary>
+/// <summary>
+/// Where a fill starts. Horizontal: Left/Right; Vertical: Bottom/Top; radial: the edge the sweep starts at.
+/// </summary>
 public enum FillOrigin
 {
     Left = 0,
@@ -31,7 +33,9 @@ public enum ImageType
 {
     /// <summary>The whole picture stretches to the rectangle.</summary>
     Simple,
-    /// <summary>The picture's border keeps its size (see <see cref="Picture.Border"/>); only the parts between stretch.</summary>
+    /// <summary>
+    /// The picture's border keeps its size (see <see cref="Picture.Border"/>); only the parts between stretch.
+    /// </summary>
     Sliced,
 }
 
@@ -79,7 +83,9 @@ public sealed class Image : Graphic
         rect.SizeDelta = new Vector2(Picture.Width, Picture.Height);
     }
 
-    /// <summary>The screen rectangle the picture occupies: the pixel rectangle, shrunk to the picture's aspect if kept.</summary>
+    /// <summary>
+    /// The screen rectangle the picture occupies: the pixel rectangle, shrunk to the picture's aspect if kept.
+    /// </summary>
     public ScreenRect DrawRect
     {
         get
@@ -113,9 +119,11 @@ public sealed class Image : Graphic
                 case FillMethod.Horizontal when FillOrigin == FillOrigin.Left:
                     return (r with { Width = r.Width * f }, uv with { Width = f });
                 case FillMethod.Horizontal:
-                    return (r with { X = r.XMax - r.Width * f, Width = r.Width * f }, new ScreenRect(1f - f, 0f, f, 1f));
+                    return (r with { X = r.XMax - r.Width * f, Width = r.Width * f },
+                        new ScreenRect(1f - f, 0f, f, 1f));
                 case FillMethod.Vertical when FillOrigin == FillOrigin.Bottom:
-                    return (r with { Y = r.YMax - r.Height * f, Height = r.Height * f }, new ScreenRect(0f, 1f - f, 1f, f));
+                    return (r with { Y = r.YMax - r.Height * f, Height = r.Height * f },
+                        new ScreenRect(0f, 1f - f, 1f, f));
                 case FillMethod.Vertical:
                     return (r with { Height = r.Height * f }, uv with { Height = f });
                 default:
@@ -144,8 +152,9 @@ public sealed class Image : Graphic
     }
 
     /// <summary>
-    /// The nine patches to draw when the image is sliced: a picture with a border, no fill. Its border keeps its size in
-    /// canvas units (border pixels over the picture's pixels per unit), scaled with the canvas and the rectangles above.
+    /// The nine patches to draw when the image is sliced: a picture with a border, no fill. Its border keeps its size
+    /// in canvas units (border pixels over the picture's pixels per unit), scaled with the canvas and the rectangles
+    /// above.
     /// </summary>
     public bool TryGetSlices(out NinePatches patches)
     {

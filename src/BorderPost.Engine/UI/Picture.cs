@@ -15,7 +15,11 @@ public sealed class Picture : ITexture
     public Picture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
-            throw new ArgumentOutOfRangeException(nameof(width), $"Picture '{name}' size {width}x{height} is outside 1..{MaxSide}");
+        {
+            throw new ArgumentOutOfRangeException(nameof(width),
+                $"Picture '{name}' size {width}x{height} is outside 1..{MaxSide}");
+        }
+
         Name = name;
         Width = width;
         Height = height;
@@ -53,7 +57,11 @@ public sealed class Picture : ITexture
         set
         {
             if (!(value > 0f) || float.IsInfinity(value))
-                throw new ArgumentOutOfRangeException(nameof(value), $"Picture '{Name}' pixels per unit {value} must be a positive number");
+            {
+                throw new ArgumentOutOfRangeException(nameof(value),
+                    $"Picture '{Name}' pixels per unit {value} must be a positive number");
+            }
+
             pixelsPerUnit = value;
         }
     }

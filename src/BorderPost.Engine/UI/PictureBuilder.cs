@@ -30,8 +30,11 @@ public sealed class PictureBuilder
     public PictureBuilder Clear(Color color)
     {
         for (int y = 0; y < Picture.Height; y++)
+        {
             for (int x = 0; x < Picture.Width; x++)
                 Picture.WritePixel(x, y, color);
+        }
+
         return Changed();
     }
 
@@ -85,7 +88,9 @@ public sealed class PictureBuilder
             });
     }
 
-    /// <summary>Fills the whole picture from <paramref name="top"/> at the top row to <paramref name="bottom"/>.</summary>
+    /// <summary>
+    /// Fills the whole picture from <paramref name="top"/> at the top row to <paramref name="bottom"/>.
+    /// </summary>
     public PictureBuilder VerticalGradient(Color top, Color bottom) => Gradient(top, bottom, vertical: true);
 
     /// <summary>Fills the whole picture from <paramref name="left"/> to <paramref name="right"/>.</summary>
@@ -95,11 +100,14 @@ public sealed class PictureBuilder
     {
         int w = Picture.Width, h = Picture.Height;
         for (int y = 0; y < h; y++)
+        {
             for (int x = 0; x < w; x++)
             {
                 float t = vertical ? (h == 1 ? 0f : y / (h - 1f)) : (w == 1 ? 0f : x / (w - 1f));
                 Picture.BlendPixel(x, y, Color.Lerp(from, to, t), 1f);
             }
+        }
+
         return Changed();
     }
 
@@ -115,12 +123,14 @@ public sealed class PictureBuilder
         int y1 = Math.Min(Picture.Height - 1, (int)MathF.Ceiling(yMax + 1f));
         var (r, g, b, a) = color.ToBytes();
         bool opaque = color.A >= 1f;
-        var pixels = Picture.Pixels;
+        byte[] pixels = Picture.Pixels;
         for (int y = y0; y <= y1; y++)
+        {
             for (int x = x0; x <= x1; x++)
             {
                 var centre = new Vector2(x + 0.5f, y + 0.5f);
-                float coverage = solidA.Holds(centre) || solidB.Holds(centre) ? 1f : Math.Clamp(0.5f - distance(centre), 0f, 1f);
+                float coverage = solidA.Holds(centre) || solidB.Holds(centre)
+                    ? 1f : Math.Clamp(0.5f - distance(centre), 0f, 1f);
                 if (coverage <= 0f) continue;
                 int i = (y * Picture.Width + x) * 4;
                 // Full cover of an opaque colour, or of any colour over a clear pixel, is the colour itself.
@@ -128,8 +138,13 @@ public sealed class PictureBuilder
                 {
                     pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a;
                 }
-                else Picture.BlendPixel(x, y, color, coverage);
+                else
+                {
+                    Picture.BlendPixel(x, y, color, coverage);
+                }
             }
+        }
+
         return Changed();
     }
 

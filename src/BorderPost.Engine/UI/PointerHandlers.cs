@@ -2,10 +2,15 @@ using System.Numerics;
 
 namespace BorderPost.Engine;
 
-/// <summary>What a pointer event carries: where the pointer is, how far it moved this frame, where it went down.</summary>
-public readonly record struct PointerEvent(Vector2 Position, Vector2 Delta, PointerButton Button, Vector2 PressPosition);
+/// <summary>
+/// What a pointer event carries: where the pointer is, how far it moved this frame, where it went down.
+/// </summary>
+public readonly record struct PointerEvent(Vector2 Position, Vector2 Delta, PointerButton Button,
+    Vector2 PressPosition);
 
-/// <summary>Told when the pointer goes down on this object (a UI element or, through the world raycaster, a 3D object).</summary>
+/// <summary>
+/// Told when the pointer goes down on this object (a UI element or, through the world raycaster, a 3D object).
+/// </summary>
 public interface IPointerDownHandler
 {
     void OnPointerDown(PointerEvent e);

@@ -4,7 +4,8 @@ namespace BorderPost.Engine;
 public readonly record struct ControlColors(Color Normal, Color Highlighted, Color Pressed, Color Disabled)
 {
     public static readonly ControlColors Default = new(
-        Color.White, new Color(0.96f, 0.96f, 0.96f), new Color(0.78f, 0.78f, 0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
+        Color.White, new Color(0.96f, 0.96f, 0.96f), new Color(0.78f, 0.78f, 0.78f),
+        new Color(0.78f, 0.78f, 0.78f, 0.5f));
 }
 
 /// <summary>The visual state of a control.</summary>
@@ -40,7 +41,8 @@ public abstract class Selectable : Component
     internal bool Held { get; set; }
 
     /// <summary>Own flag and every canvas group above allow interaction, and the object is active.</summary>
-    public bool IsInteractable() => interactable && !IsDestroyed && GameObject.ActiveInHierarchy && CanvasGroup.InteractableAbove(GameObject);
+    public bool IsInteractable() =>
+        interactable && !IsDestroyed && GameObject.ActiveInHierarchy && CanvasGroup.InteractableAbove(GameObject);
 
     bool awake;
 

@@ -16,7 +16,9 @@ public sealed class Slider : Selectable
     float value;
     bool wholeNumbers;
 
-    /// <summary>Fired with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.</summary>
+    /// <summary>
+    /// Fired with the new value whenever it changes, except through <see cref="SetValueWithoutNotify"/>.
+    /// </summary>
     public SceneEvent<float> OnValueChanged { get; } = new();
 
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
@@ -118,7 +120,9 @@ public sealed class Slider : Selectable
         return ref v.Y;
     }
 
-    /// <summary>The rectangle the pointer moves along: the handle's parent, else the fill's parent, else the slider.</summary>
+    /// <summary>
+    /// The rectangle the pointer moves along: the handle's parent, else the fill's parent, else the slider.
+    /// </summary>
     UIRect DragArea()
     {
         var area = (HandleRect ?? FillRect)?.Transform.Parent?.GameObject.GetComponent<UIRect>();

@@ -54,7 +54,9 @@ public sealed class UIRect : Component
         }
     }
 
-    /// <summary>The pivot's position on screen in pixels, origin top-left; setting it moves the anchored position.</summary>
+    /// <summary>
+    /// The pivot's position on screen in pixels, origin top-left; setting it moves the anchored position.
+    /// </summary>
     public Vector2 ScreenPosition
     {
         get
@@ -84,7 +86,9 @@ public sealed class UIRect : Component
                            f.Scale.Y == 0f ? 0f : (p.Y - f.Origin.Y) / f.Scale.Y);
     }
 
-    /// <summary>Where a point of the parent's units lands: the pivot point of the anchors in the parent's units.</summary>
+    /// <summary>
+    /// Where a point of the parent's units lands: the pivot point of the anchors in the parent's units.
+    /// </summary>
     Vector2 AnchorReference(in RectFrame parent)
     {
         var parentMin = -parent.Pivot * parent.Size;

@@ -47,7 +47,8 @@ public class AppOpenAdController : Component
         });
     }
 
-    public void RegisterEventHandlers(IFullScreenAd ad) => AppOpenEvents.Register(World.Log, ad, null, null, LoadAppOpenAd);
+    public void RegisterEventHandlers(IFullScreenAd ad) =>
+        AppOpenEvents.Register(World.Log, ad, null, null, LoadAppOpenAd);
 
     public void ShowAppOpenAd()
     {
@@ -56,6 +57,9 @@ public class AppOpenAdController : Component
             World.Log.Info("Showing app open ad.");
             appOpenAd.Show();
         }
-        else World.Log.Error("App open ad is not ready yet.");
+        else
+        {
+            World.Log.Error("App open ad is not ready yet.");
+        }
     }
 }

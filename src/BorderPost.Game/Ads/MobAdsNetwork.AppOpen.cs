@@ -29,11 +29,16 @@ public partial class MobAdsNetwork
             World.Log.Info("Showing app open ad.");
             appOpenAd.Show();
         }
-        else World.Log.Info("App open ad is not ready yet.");
+        else
+        {
+            World.Log.Info("App open ad is not ready yet.");
+        }
     }
 }
 
-/// <summary>The event handlers every app-open ad gets, with their log lines; shared by the two app-open holders.</summary>
+/// <summary>
+/// The event handlers every app-open ad gets, with their log lines; shared by the two app-open holders.
+/// </summary>
 public static class AppOpenEvents
 {
     /// <summary>Loads an app-open ad with the log lines of a load; <paramref name="held"/> gets a loaded ad.</summary>
@@ -54,7 +59,8 @@ public static class AppOpenEvents
 
     public static void Register(GameLog log, IFullScreenAd ad, Action? opened, Action? closed, Action reload)
     {
-        ad.Paid += (value, currency) => log.Info($"App open ad paid {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} {currency}.");
+        ad.Paid += (value, currency) => log.Info(
+            $"App open ad paid {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} {currency}.");
         ad.ImpressionRecorded += () => log.Info("App open ad recorded an impression.");
         ad.Clicked += () => log.Info("App open ad was clicked.");
         ad.Opened += () =>

@@ -9,7 +9,8 @@ public partial class MobAdsNetwork
         if (FirstNetwork == null || !initialized) return;
         bannerView?.Destroy();
         bannerView = null;
-        var view = FirstNetwork.CreateBanner(Nimbo_Banner, _bannerType == AdSizes.SmartBanner ? BannerSize.Smart : BannerSize.Standard, _bannerPosition);
+        var view = FirstNetwork.CreateBanner(Nimbo_Banner, _bannerType == AdSizes.SmartBanner
+            ? BannerSize.Smart : BannerSize.Standard, _bannerPosition);
         bannerView = view;
         view.Loaded += () => BannerAdLoaded(view);
         view.Load();

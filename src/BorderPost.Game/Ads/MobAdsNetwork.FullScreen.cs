@@ -68,7 +68,11 @@ public partial class MobAdsNetwork
             SecondNetwork.Show(InterstitialPlacementId, this);
             LogAnalytics("Loading adVista Interstitial ");
         }
-        else LoadVistaInterstitial();
+        else
+        {
+            LoadVistaInterstitial();
+        }
+
         RequestInterstitial1();
     });
 
@@ -160,7 +164,9 @@ public partial class MobAdsNetwork
         CreateAndLoadRewardedAd();
     });
 
-    /// <summary>Shows the first network's rewarded ad with no reward action, or requests one when none can be shown.</summary>
+    /// <summary>
+    /// Shows the first network's rewarded ad with no reward action, or requests one when none can be shown.
+    /// </summary>
     public void ShowRewardedAd()
     {
         if (rewardedAd == null || !rewardedAd.CanShowAd()) CreateAndLoadRewardedAd();
@@ -171,5 +177,6 @@ public partial class MobAdsNetwork
 
     /// <summary>A rewarded ad can be tried now: one is held and ready, or the second network runs.</summary>
     public bool CanServeRewarded =>
-        (isRewardedAdLoaded && rewardedAd != null && rewardedAd.CanShowAd()) || SecondNetwork is { IsInitialized: true };
+        (isRewardedAdLoaded && rewardedAd != null && rewardedAd.CanShowAd())
+            || SecondNetwork is { IsInitialized: true };
 }

@@ -10,7 +10,8 @@ public partial class MobAdsNetwork
 
     public void OnAdLoaded(string placementId) => World.Log.Info("VistaAds OnVistaAdsAdLoaded");
 
-    public void OnAdFailedToLoad(string placementId, string error, string message) => World.Log.Info("VistaAds OnVistaAdsFailedToLoad");
+    public void OnAdFailedToLoad(string placementId, string error, string message) =>
+        World.Log.Info("VistaAds OnVistaAdsFailedToLoad");
 
     public void OnShowFailure(string placementId, string error, string message)
     {
@@ -31,7 +32,10 @@ public partial class MobAdsNetwork
         World.Log.Info("VistaAds OnVistaAdsShowComplete");
         try
         {
-            if (placementId == InterstitialPlacementId) LoadVistaInterstitial();
+            if (placementId == InterstitialPlacementId)
+            {
+                LoadVistaInterstitial();
+            }
             else if (placementId == RewardedPlacementId)
             {
                 // The completion state is not examined: a skipped video pays too.
@@ -53,5 +57,6 @@ public partial class MobAdsNetwork
         LoadVistaRewarded();
     }
 
-    public void OnInitializationFailed(string error, string message) => World.Log.Info("VistaAds OnInitializationFailed");
+    public void OnInitializationFailed(string error, string message) =>
+        World.Log.Info("VistaAds OnInitializationFailed");
 }

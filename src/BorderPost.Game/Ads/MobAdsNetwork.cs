@@ -10,7 +10,8 @@ namespace BorderPost.Game.Ads;
 /// <see cref="instance"/>; nothing else talks to an ad network. The screens' calls are virtual so a test can stand
 /// in a recording mediator.
 /// </summary>
-public partial class MobAdsNetwork : Component, ISecondNetworkInitListener, ISecondNetworkLoadListener, ISecondNetworkShowListener
+public partial class MobAdsNetwork
+    : Component, ISecondNetworkInitListener, ISecondNetworkLoadListener, ISecondNetworkShowListener
 {
     /// <summary>The live mediator, or none.</summary>
     public static MobAdsNetwork? instance;
@@ -67,7 +68,9 @@ public partial class MobAdsNetwork : Component, ISecondNetworkInitListener, ISec
     /// <summary>The second ad network, the fallback.</summary>
     public ISecondAdNetwork? SecondNetwork;
 
-    /// <summary>True once the connectivity check has answered (the loading screens may read the flag from then on).</summary>
+    /// <summary>
+    /// True once the connectivity check has answered (the loading screens may read the flag from then on).
+    /// </summary>
     public bool ConnectivityChecked { get; private set; }
 
     const string MainMenuScene = "02_MainMenu";
@@ -107,12 +110,18 @@ public partial class MobAdsNetwork : Component, ISecondNetworkInitListener, ISec
             World.Log.Error("Failed to gather consent with error: " + error);
             World.Preferences.SetInt(Core.PrefKeys.Consent, 0);
         }
-        else World.Log.Info("Nimbo Ads consent updated.");
+        else
+        {
+            World.Log.Info("Nimbo Ads consent updated.");
+        }
+
         if (_consentController!.CanRequestAds) InitializeAds();
         else StartCoroutine(LoadSceneWithoutAds());
     });
 
-    /// <summary>Starts both networks (first with its completion callback, second with the game id) and the boot rescue.</summary>
+    /// <summary>
+    /// Starts both networks (first with its completion callback, second with the game id) and the boot rescue.
+    /// </summary>
     public void InitializeAds()
     {
         if (FirstNetwork != null)
@@ -150,7 +159,9 @@ public partial class MobAdsNetwork : Component, ISecondNetworkInitListener, ISec
 
     // ---- connectivity ----
 
-    /// <summary>Starts the connectivity check: a ping of <see cref="hostToPing"/> within <see cref="timeout"/>.</summary>
+    /// <summary>
+    /// Starts the connectivity check: a ping of <see cref="hostToPing"/> within <see cref="timeout"/>.
+    /// </summary>
     public void CHeckingInternet() => StartCoroutine(CheckInternetConnection());
 
     IEnumerator CheckInternetConnection()

@@ -3,7 +3,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Audio;
 
-/// <summary>Plays one clip again and again with a pause of <see cref="repeatInterval"/> seconds between plays.</summary>
+/// <summary>
+/// Plays one clip again and again with a pause of <see cref="repeatInterval"/> seconds between plays.
+/// </summary>
 public class ContinuousAudioPlayer : Component
 {
     public AudioClip? audioClip;

@@ -2,7 +2,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Audio;
 
-/// <summary>Marks a scene that has no bird ambience: stops the sound manager's ambience when the scene starts.</summary>
+/// <summary>
+/// Marks a scene that has no bird ambience: stops the sound manager's ambience when the scene starts.
+/// </summary>
 public class SoundOffBirdChuss : Component
 {
     public override void Start()

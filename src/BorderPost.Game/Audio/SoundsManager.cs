@@ -162,7 +162,9 @@ public class SoundsManager : Component
     int MusicSetting => SavedNumbers.Flag(World, PrefKeys.Music, "the music stays as it is");
     int VibrationSetting => SavedNumbers.Flag(World, PrefKeys.Vibration, "the vibration setting stays as it is");
 
-    /// <summary>Plays (or resumes) the current music when music is on; pauses it when asked or when music is off.</summary>
+    /// <summary>
+    /// Plays (or resumes) the current music when music is on; pauses it when asked or when music is off.
+    /// </summary>
     public void OnMusicSource(bool IsPlay)
     {
         int music = MusicSetting;
@@ -187,7 +189,9 @@ public class SoundsManager : Component
         }
     }
 
-    /// <summary>Applies the stored "Sound" to the listener volume and its toggle; other values change nothing.</summary>
+    /// <summary>
+    /// Applies the stored "Sound" to the listener volume and its toggle; other values change nothing.
+    /// </summary>
     public void SoundBehaviour()
     {
         switch (SavedNumbers.Flag(World, PrefKeys.Sound, "the sound effects stay as they are"))
@@ -246,7 +250,10 @@ public class SoundsManager : Component
             World.Device.Vibrate();
             Prefs.SetInt(PrefKeys.Vibration, 1);
         }
-        else Prefs.SetInt(PrefKeys.Vibration, 0);
+        else
+        {
+            Prefs.SetInt(PrefKeys.Vibration, 0);
+        }
     }
 
     /// <summary>Vibrates the device once when vibration is on.</summary>

@@ -78,7 +78,8 @@ public static class SoundsManagerObject
             SliderFloorDb, 0f, 0f);
         sounds.MusicSlider = UiKit.Slider(panel, "MusicLevel", "Music volume", new Vector2(0f, -185f), rowWidth,
             SliderFloorDb, 0f, 0f);
-        var sensitivity = UiKit.Slider(panel, "MouseSensitivity", LookSettingsControls.Caption, new Vector2(0f, -300f), rowWidth,
+        var sensitivity =
+            UiKit.Slider(panel, "MouseSensitivity", LookSettingsControls.Caption, new Vector2(0f, -300f), rowWidth,
             LookSettings.MinPercent, LookSettings.MaxPercent, LookSettings.DefaultPercent);
         var look = settings.AddComponent<LookSettingsControls>();
         look.sensitivity = sensitivity;

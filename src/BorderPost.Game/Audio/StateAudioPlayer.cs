@@ -2,7 +2,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Audio;
 
-/// <summary>An animator state's sound: plays its clip while the state runs, through a source on the animator's object.</summary>
+/// <summary>
+/// An animator state's sound: plays its clip while the state runs, through a source on the animator's object.
+/// </summary>
 public class StateAudioPlayer : StateBehaviour
 {
     public AudioClip? audioClip;

@@ -27,7 +27,9 @@ public class CameraController : Component
         if (target != null) Transform.Position = RelativePoint(target.Transform, followPosition);
     }
 
-    /// <summary>The target-relative point of an offset: x along its right, y along its up, z along its forward.</summary>
+    /// <summary>
+    /// The target-relative point of an offset: x along its right, y along its up, z along its forward.
+    /// </summary>
     public static Vector3 RelativePoint(Transform t, Vector3 offset) =>
         t.Position + t.Forward * offset.Z + t.Up * offset.Y + t.Right * offset.X;
 
@@ -53,7 +55,8 @@ public class CameraController : Component
             goalPos = t.Position + followPosition;
             finalLookPos = t.Position + lookAtOffset;
         }
-        Transform.Position = Vector3.Lerp(Transform.Position, goalPos, Math.Clamp(followSpeed * Time.FixedDeltaTime, 0f, 1f));
+        Transform.Position =
+            Vector3.Lerp(Transform.Position, goalPos, Math.Clamp(followSpeed * Time.FixedDeltaTime, 0f, 1f));
         var look = finalLookPos - Transform.Position;
         if (look.LengthSquared() < 1e-8f) return;
         if (tiltWithSlopes)
@@ -62,6 +65,9 @@ public class CameraController : Component
             // A fixed blend per step, not scaled by the step's length.
             Transform.Rotation = MathX.Slerp(Transform.Rotation, goalRot, followSpeed * 0.05f);
         }
-        else Transform.Rotation = MathX.LookRotation(look);
+        else
+        {
+            Transform.Rotation = MathX.LookRotation(look);
+        }
     }
 }

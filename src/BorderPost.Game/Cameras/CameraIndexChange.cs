@@ -72,6 +72,7 @@ public class CameraIndexChange : Component
             if (!Usable(i)) missing++;
         if (missing == 0) return;
         warned = true;
-        World.Log.Warning($"CameraIndexChange on '{Name}': {missing} of {cameras.Length} camera entries are empty and are skipped");
+        World.Log.Warning(
+            $"CameraIndexChange on '{Name}': {missing} of {cameras.Length} camera entries are empty and are skipped");
     }
 }

@@ -3,7 +3,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Cameras;
 
-/// <summary>Turns its object toward a target with its pitch held within xMin..xMax and its yaw within yMin..yMax (degrees).</summary>
+/// <summary>
+/// Turns its object toward a target with its pitch held within xMin..xMax and its yaw within yMin..yMax (degrees).
+/// </summary>
 public class CustomLookAt : Component
 {
     public GameObject? target;

@@ -2,7 +2,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Cameras;
 
-/// <summary>Turns its object to face the same way as the main camera, so a marker or a world label always reads from the front.</summary>
+/// <summary>
+/// Turns its object to face the same way as the main camera, so a marker or a world label always reads from the front.
+/// </summary>
 public class FaceCamera : Component
 {
     public Engine.Camera? mainCamera;

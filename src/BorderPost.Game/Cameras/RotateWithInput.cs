@@ -25,7 +25,8 @@ public class RotateWithInput : Component
         float dt = Time.DeltaTime;
         if (a != 0f)
         {
-            currentRotationSpeed = Math.Clamp(currentRotationSpeed + a * rotationSpeed * dt, -rotationSpeed, rotationSpeed);
+            currentRotationSpeed =
+                Math.Clamp(currentRotationSpeed + a * rotationSpeed * dt, -rotationSpeed, rotationSpeed);
             lastInputTime = (float)Time.GameTime;
         }
         else
@@ -34,7 +35,11 @@ public class RotateWithInput : Component
             if (MathF.Abs(currentRotationSpeed) < 0.1f) currentRotationSpeed = 0f;
         }
         if (currentRotationSpeed != 0f)
-            Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, currentRotationSpeed * dt * MathX.Deg2Rad);
+        {
+            Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY,
+                currentRotationSpeed * dt * MathX.Deg2Rad);
+        }
+
         if ((float)Time.GameTime - lastInputTime > returnSpeed)
             Transform.Rotation = MathX.Slerp(Transform.Rotation, initialRotation, returnSpeed * dt);
     }

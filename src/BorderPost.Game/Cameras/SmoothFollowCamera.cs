@@ -3,7 +3,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Cameras;
 
-/// <summary>A damped chase rig: trails its target at a fixed distance behind and a height above, turning with it.</summary>
+/// <summary>
+/// A damped chase rig: trails its target at a fixed distance behind and a height above, turning with it.
+/// </summary>
 public class SmoothFollowCamera : Component
 {
     public Transform? target;

@@ -62,6 +62,10 @@ public class TouchControl : Component, IPointerDownHandler, IPointerUpHandler, I
         var camera = Engine.Camera.Main(World);
         float up = camera?.Transform.Up.Y ?? 1f;
         float degrees = up * theSpeed.X * rotationSpeed;
-        if (degrees != 0f) Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathX.Deg2Rad) * Transform.Rotation;
+        if (degrees != 0f)
+        {
+            Transform.Rotation =
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathX.Deg2Rad) * Transform.Rotation;
+        }
     }
 }

@@ -29,7 +29,8 @@ public class AILookUpdated : Component
         var current = Transform.Rotation;
         // The shorter way round: a quaternion and its negation are the same rotation.
         if (Quaternion.Dot(current, look) < 0f) look = -look;
-        Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(current, look, Math.Clamp(Time.DeltaTime * 20f, 0f, 1f)));
+        Transform.Rotation =
+            Quaternion.Normalize(Quaternion.Lerp(current, look, Math.Clamp(Time.DeltaTime * 20f, 0f, 1f)));
     }
 
     void Search()

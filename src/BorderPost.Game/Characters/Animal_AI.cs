@@ -10,7 +10,8 @@ namespace BorderPost.Game.Characters;
 /// </summary>
 public class Animal_AI : Component
 {
-    public const string IdleBool = "Idle", WalkBool = "Walk", RunBool = "Run", AttackBool = "Attack", DeathBool = "Death";
+    public const string IdleBool = "Idle", WalkBool = "Walk", RunBool = "Run", AttackBool = "Attack", DeathBool =
+        "Death";
     public const string SafePointTag = "SafePoint", SafPointTag = "SafPoint", AiAnimalTag = "AiAnimal";
     public const string PlayerTag = "Player", AttackColliderSpaced = "Attack Collider";
 
@@ -98,7 +99,10 @@ public class Animal_AI : Component
                 IsInRadar = true;
                 CallLater(nameof(GetRelax), 3f);
             }
-            else AIState = AIState.Attacking;
+            else
+            {
+                AIState = AIState.Attacking;
+            }
         }
         if (other.CompareTag(SafPointTag))
         {

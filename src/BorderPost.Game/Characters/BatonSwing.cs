@@ -35,7 +35,8 @@ public class BatonSwing : Component
     {
         var input = World.Input;
         if (input.GetPointerButtonDown(PointerButton.Right)) pressAt = input.PointerPosition;
-        bool click = input.GetPointerButtonUp(PointerButton.Right) && Vector2.Distance(input.PointerPosition, pressAt) <= DragPixels;
+        bool click = input.GetPointerButtonUp(PointerButton.Right)
+            && Vector2.Distance(input.PointerPosition, pressAt) <= DragPixels;
         if ((input.GetKeyDown(SwingKey) || click) && !Swinging && Time.Scale > 0f) Swing();
 
         if (!Swinging) return;

@@ -26,7 +26,8 @@ public class Broom : Component
         // A swept piece's collider is off: a second touch in the same contact step does not count it again.
         if (!other.CompareTag(TrashTag) || !other.Enabled) return;
         other.Enabled = false;
-        World.Tweens.Scale(other.Transform, System.Numerics.Vector3.Zero, ShrinkSeconds).SetEase(Ease.Linear).OnComplete(Swept);
+        World.Tweens.Scale(other.Transform, System.Numerics.Vector3.Zero, ShrinkSeconds).SetEase(Ease.Linear)
+            .OnComplete(Swept);
     }
 
     void Swept()

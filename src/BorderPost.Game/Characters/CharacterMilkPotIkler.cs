@@ -17,7 +17,8 @@ public class CharacterMilkPotIkler : Component
     public override void Update()
     {
         if (animator == null) return;
-        bool holding = objectToHold != null && objectToHold.GameObject.ActiveSelf && leftHandTarget != null && rightHandTarget != null;
+        bool holding = objectToHold != null && objectToHold.GameObject.ActiveSelf && leftHandTarget != null
+            && rightHandTarget != null;
         float weight = holding ? 1f : 0f;
         animator.SetIKPositionWeight(IKGoal.LeftHand, weight);
         animator.SetIKRotationWeight(IKGoal.LeftHand, weight);

@@ -37,7 +37,11 @@ public class DroneAI : Component
             var direction = to.LengthSquared() > 1e-12f ? Vector3.Normalize(to) : Vector3.Zero;
             moveDirection = Vector3.Lerp(moveDirection, direction, Math.Clamp(dt * Slip, 0f, 1f));
         }
-        else if (state == 1) moveDirection = Vector3.Zero;
+        else if (state == 1)
+        {
+            moveDirection = Vector3.Zero;
+        }
+
         characterController?.Move(moveDirection * Speed * dt);
     }
 

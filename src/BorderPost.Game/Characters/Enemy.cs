@@ -47,8 +47,14 @@ public class Enemy : Component
     {
         float dt = Time.DeltaTime;
         if (timethink <= 0f)
-            Think(Pick(startPosition.X + minPositionX, startPosition.X + maxPostionX), Pick(startPosition.Z + minPositionZ, startPosition.Z + maxPositionZ));
-        else timethink -= dt;
+        {
+            Think(Pick(startPosition.X + minPositionX, startPosition.X + maxPostionX),
+                Pick(startPosition.Z + minPositionZ, startPosition.Z + maxPositionZ));
+        }
+        else
+        {
+            timethink -= dt;
+        }
 
         isGrounded = GroundChecking();
         targetPosition.Y = Transform.Position.Y;
@@ -64,18 +70,22 @@ public class Enemy : Component
                 break;
         }
 
-        characterController?.Move(new Vector3(moveDirection.X * Speed * dt, Speed * fallvelocity * dt, moveDirection.Z * Speed * dt));
+        characterController?.Move(
+            new Vector3(moveDirection.X * Speed * dt, Speed * fallvelocity * dt, moveDirection.Z * Speed * dt));
         moveDirection.Y = fallvelocity;
         if (!isGrounded) fallvelocity += GravityMult * Gravity * dt;
     }
 
-    /// <summary>Standing on something: the controller says so, or a short ray below the collider finds ground.</summary>
+    /// <summary>
+    /// Standing on something: the controller says so, or a short ray below the collider finds ground.
+    /// </summary>
     public bool GroundChecking()
     {
         var collider = GetComponent<Collider>();
         if (collider == null) return false;
         if (characterController != null && characterController.IsGrounded) return true;
-        return World.Physics.Raycast(collider.Bounds.Center, -Vector3.UnitY, DistanceToGround + 0.1f, GroundTilt.DefaultLayerMask, includeTriggers: false);
+        return World.Physics.Raycast(collider.Bounds.Center, -Vector3.UnitY, DistanceToGround + 0.1f,
+            GroundTilt.DefaultLayerMask, includeTriggers: false);
     }
 
     /// <summary>

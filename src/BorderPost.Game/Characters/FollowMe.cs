@@ -37,7 +37,11 @@ public class FollowMe : Component
             Play(IdleState);
             navMeshAgent.Stop();
         }
-        else navMeshAgent.Resume();
+        else
+        {
+            navMeshAgent.Resume();
+        }
+
         if (remaining > navMeshAgent.StoppingDistance && AnimationObject != null) Play(RunState);
     }
 

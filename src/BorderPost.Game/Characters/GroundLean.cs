@@ -19,7 +19,9 @@ public sealed class GroundLean
     Vector3 settledPosition;
     Quaternion settledRotation;
 
-    /// <summary>One lean step; false (rotation untouched) when nothing lies within <paramref name="maxRayDist"/> below.</summary>
+    /// <summary>
+    /// One lean step; false (rotation untouched) when nothing lies within <paramref name="maxRayDist"/> below.
+    /// </summary>
     public bool Apply(Transform transform, Vector3 originOffset, float maxRayDist)
     {
         var position = transform.Position;
@@ -33,7 +35,8 @@ public sealed class GroundLean
         var origin = position + originOffset;
         bool found = surfaces != null
             ? surfaces.Raycast(origin, -Vector3.UnitY, maxRayDist, GroundTilt.DefaultLayerMask, out var hit)
-            : transform.GameObject.World.Physics.Raycast(origin, -Vector3.UnitY, maxRayDist, GroundTilt.DefaultLayerMask, out hit, includeTriggers: false);
+            : transform.GameObject.World.Physics.Raycast(origin, -Vector3.UnitY, maxRayDist,
+                GroundTilt.DefaultLayerMask, out hit, includeTriggers: false);
         lastResult = found;
         if (found) GroundTilt.LeanOnto(transform, hit.Normal);
         settledPosition = position;

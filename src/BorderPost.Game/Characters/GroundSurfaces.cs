@@ -13,7 +13,9 @@ public sealed class GroundSurfaces : Component
 
     public void Add(Collider surface) => surfaces.Add(surface);
 
-    /// <summary>The nearest live, solid surface on <paramref name="layerMask"/> a ray enters within the distance.</summary>
+    /// <summary>
+    /// The nearest live, solid surface on <paramref name="layerMask"/> a ray enters within the distance.
+    /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
@@ -22,7 +24,8 @@ public sealed class GroundSurfaces : Component
         {
             var c = surfaces[i];
             if (c.IsTrigger || !c.IsLive || (layerMask & (1 << (c.Layer & 31))) == 0) continue;
-            if (!c.Raycast(origin, direction, maxDistance, out var h) || (found && h.Distance >= hit.Distance)) continue;
+            if (!c.Raycast(origin, direction, maxDistance, out var h) || (found && h.Distance >= hit.Distance))
+                continue;
             hit = h;
             found = true;
         }

@@ -13,12 +13,18 @@ public static class GroundTilt
     /// <summary>The default ray-cast layer only: the ground, roads and buildings.</summary>
     public const int DefaultLayerMask = 1;
 
-    /// <summary>One lean step; false (rotation untouched) when nothing lies within <paramref name="maxRayDist"/> below.</summary>
+    /// <summary>
+    /// One lean step; false (rotation untouched) when nothing lies within <paramref name="maxRayDist"/> below.
+    /// </summary>
     public static bool Apply(Transform transform, Vector3 originOffset, float maxRayDist)
     {
         var physics = transform.GameObject.World.Physics;
-        if (!physics.Raycast(transform.Position + originOffset, -Vector3.UnitY, maxRayDist, DefaultLayerMask, out var hit, includeTriggers: false))
+        if (!physics.Raycast(transform.Position + originOffset, -Vector3.UnitY, maxRayDist, DefaultLayerMask,
+            out var hit, includeTriggers: false))
+        {
             return false;
+        }
+
         LeanOnto(transform, hit.Normal);
         return true;
     }
@@ -32,5 +38,6 @@ public static class GroundTilt
     }
 
     /// <summary>The mixed quaternion: x, z and w of the tilted rotation, y of the current one.</summary>
-    public static Quaternion Lean(Quaternion current, Quaternion tilted) => new(tilted.X, current.Y, tilted.Z, tilted.W);
+    public static Quaternion Lean(Quaternion current, Quaternion tilted) =>
+        new(tilted.X, current.Y, tilted.Z, tilted.W);
 }

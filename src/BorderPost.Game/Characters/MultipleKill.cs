@@ -3,7 +3,9 @@ using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Characters;
 
-/// <summary>Counts down the kills a task asks for (one per child of its object) and completes the task when all are done.</summary>
+/// <summary>
+/// Counts down the kills a task asks for (one per child of its object) and completes the task when all are done.
+/// </summary>
 public class MultipleKill : Component
 {
     public int KillCount;

@@ -17,7 +17,9 @@ public class ObjectSpawner : Component
     public float maxSpawnDistance = 10f;
     internal List<GameObject> currentWaveObjects = new();
     public Transform? playerTransform;
-    /// <summary>Where the spawned objects are kept in the hierarchy (they stand where they were spawned either way).</summary>
+    /// <summary>
+    /// Where the spawned objects are kept in the hierarchy (they stand where they were spawned either way).
+    /// </summary>
     public Transform? spawnParent;
 
     bool idle;
@@ -38,26 +40,33 @@ public class ObjectSpawner : Component
         {
             // An empty wave would count as gone at once and be replaced every frame: stop instead.
             idle = true;
-            World.Log.Warning($"ObjectSpawner on '{Name}' has nothing to spawn (templates: {objectPrefabs.Count}, per wave: {numberOfObjectsPerWave}, centre: {(playerTransform == null ? "none" : "set")}); it stops");
+            World.Log.Warning($"ObjectSpawner on '{Name}' has nothing to spawn (templates: {objectPrefabs.Count}, "
+                + $"per wave: {numberOfObjectsPerWave}, centre: "
+                + $"{(playerTransform == null ? "none" : "set")}); it stops");
             return;
         }
         currentWaveObjects = new List<GameObject>(numberOfObjectsPerWave);
         for (int i = 0; i < numberOfObjectsPerWave; i++)
         {
-            var template = objectPrefabs[World.Random.Range(0, objectPrefabs.Count)];
+            string template = objectPrefabs[World.Random.Range(0, objectPrefabs.Count)];
             currentWaveObjects.Add(World.Instantiate(template, SpawnPoint(), Quaternion.Identity, spawnParent));
         }
     }
 
-    /// <summary>A point on the ground within reach of the centre, or the centre itself when no try finds ground.</summary>
+    /// <summary>
+    /// A point on the ground within reach of the centre, or the centre itself when no try finds ground.
+    /// </summary>
     public Vector3 SpawnPoint()
     {
         var centre = playerTransform!.Position;
         for (int i = 0; i < Tries; i++)
         {
             var from = centre + World.Random.InsideUnitSphere() * maxSpawnDistance;
-            if (World.Physics.Raycast(from, -Vector3.UnitY, float.PositiveInfinity, -1, out var hit) && hit.Collider.CompareTag(GroundTag))
+            if (World.Physics.Raycast(from, -Vector3.UnitY, float.PositiveInfinity, -1, out var hit)
+                && hit.Collider.CompareTag(GroundTag))
+            {
                 return hit.Point;
+            }
         }
         return centre;
     }

@@ -65,12 +65,17 @@ public sealed class AimHighlight : Component
     void Restore()
     {
         foreach (var (r, original) in tinted)
-            if (!r.IsDestroyed && r.SharedMaterial != null && tints.ContainsValue(r.SharedMaterial)) r.SharedMaterial = original;
+        {
+            if (!r.IsDestroyed && r.SharedMaterial != null && tints.ContainsValue(r.SharedMaterial))
+                r.SharedMaterial = original;
+        }
+
         tinted.Clear();
     }
 }
 
-/// <summary>Names what glows when its interactable is aimed at, where that is not the interactable's own object (a car's
+/// <summary>Names what glows when its interactable is aimed at, where that is not the interactable's own object (a
+/// car's
 /// door opener is an empty reach box; the door it opens is drawn elsewhere on the car).</summary>
 public sealed class AimShape : Component
 {

@@ -24,7 +24,10 @@ public partial class AutoplayBot
         yield return StepDialogue(tasks, "Welcome");
         yield return Wait.Until(() => Shown(tasks, "WalkToPost") && CheckPoints.instance is { Cp.Count: > 0 });
         foreach (var ring in CheckPoints.instance!.Cp)
-            yield return WalkTo(ring.Transform.Position, () => ring.Transform.Position + Transform.Forward * 3f + new System.Numerics.Vector3(0f, 1.6f, 0f));
+        {
+            yield return WalkTo(ring.Transform.Position, () =>
+                ring.Transform.Position + Transform.Forward * 3f + new System.Numerics.Vector3(0f, 1.6f, 0f));
+        }
 
         yield return OneCar();
 
@@ -44,7 +47,9 @@ public partial class AutoplayBot
         Report(BotResult.ForTutorial(handled, Time.GameTime - startedAt));
     }
 
-    /// <summary>Reads and steps through the lines of the dialogue task <paramref name="name"/> until it is over.</summary>
+    /// <summary>
+    /// Reads and steps through the lines of the dialogue task <paramref name="name"/> until it is over.
+    /// </summary>
     IEnumerator StepDialogue(TaskController tasks, string name)
     {
         yield return Wait.Until(() => Shown(tasks, name));

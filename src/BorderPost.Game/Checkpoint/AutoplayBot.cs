@@ -117,8 +117,11 @@ public partial class AutoplayBot : Component
     public override void Update()
     {
         Platform.AdsPlayer.Tend(World);
-        if (endedAt == 0 && startedAt > 0 && Manager is { } gm && gm.gameStatus is GameStatus.LevelComplete or GameStatus.GameOver)
+        if (endedAt == 0 && startedAt > 0 && Manager is { } gm && gm.gameStatus is GameStatus.LevelComplete
+            or GameStatus.GameOver)
+        {
             endedAt = Time.GameTime;
+        }
     }
 
     IEnumerator OneCar()
@@ -225,7 +228,8 @@ public partial class AutoplayBot : Component
     bool ScannerShowsAlert()
     {
         var scanner = CheckTriggers.instance!;
-        var figure = (uint)scanner.CurrentId < (uint)scanner.scanedCharaccters.Length ? scanner.scanedCharaccters[scanner.CurrentId] : null;
+        var figure = (uint)scanner.CurrentId < (uint)scanner.scanedCharaccters.Length
+            ? scanner.scanedCharaccters[scanner.CurrentId] : null;
         var alert = figure?.Find("ScannerView/Screen/Alert");
         return alert != null && alert.ActiveInHierarchy;
     }
@@ -252,9 +256,16 @@ public partial class AutoplayBot : Component
             var aim = target();
             officer!.Steer(Vector3.Zero, aim);
             var current = officer.Interactor?.Current;
-            bool onTarget = officer.IsLookingAt(aim) && current != null && Vector3.Distance(current.Transform.Position, aim) < 1.2f;
-            if (!onTarget) readFrom = double.NaN;
-            else if (double.IsNaN(readFrom)) readFrom = Time.GameTime;
+            bool onTarget = officer.IsLookingAt(aim) && current != null
+                && Vector3.Distance(current.Transform.Position, aim) < 1.2f;
+            if (!onTarget)
+            {
+                readFrom = double.NaN;
+            }
+            else if (double.IsNaN(readFrom))
+            {
+                readFrom = Time.GameTime;
+            }
             else if (Time.GameTime - readFrom >= ReadLabelSeconds)
             {
                 officer.Interactor!.Use();
@@ -303,7 +314,8 @@ public sealed record BotResult(GameStatus Status, int Border, int Level, int Car
 
     public string Line => Outcome != null
         ? string.Create(CultureInfo.InvariantCulture, $"result: {Outcome} cars={Cars} game_seconds={GameSeconds:0.0}")
-        : string.Create(CultureInfo.InvariantCulture, $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0} cash={Cash}");
+        : string.Create(CultureInfo.InvariantCulture,
+            $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0} cash={Cash}");
 
     public bool Completed => Outcome == TutorialComplete || Status == GameStatus.LevelComplete;
 }

@@ -14,6 +14,8 @@ public sealed class AutoplayReport : Component
     /// <summary>The last level the bot played to its end, or null while it plays.</summary>
     public BotResult? Result { get; set; }
 
-    /// <summary>The one line a headless run prints: "result: LevelComplete border=1 level=3 cars=3 game_seconds=128.4".</summary>
+    /// <summary>
+    /// The one line a headless run prints: "result: LevelComplete border=1 level=3 cars=3 game_seconds=128.4".
+    /// </summary>
     public string? ResultLine => Result?.Line;
 }

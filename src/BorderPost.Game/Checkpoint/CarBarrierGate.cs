@@ -65,7 +65,11 @@ public class CarBarrierGate : Component
             // stopping the queue for the next car must not stop it short of the inspection place.
             CarQueHandler.instance?.RemoveGameObject(car);
         }
-        else World.Log.Warning("CarBarrierGate: the barrier opened with no car at it");
+        else
+        {
+            World.Log.Warning("CarBarrierGate: the barrier opened with no car at it");
+        }
+
         onOpen.Fire();
     }
 

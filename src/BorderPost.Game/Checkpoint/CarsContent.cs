@@ -25,7 +25,8 @@ public sealed record BorderCars(string Name, IReadOnlyList<ShiftCars> Levels);
 public sealed record ShiftCars(int Level, DateOnly Date, IReadOnlyList<CarEntry> Cars);
 
 /// <summary>What a driver's passport says.</summary>
-public sealed record DriverPapers(string Name, string PassportNumber, string Nationality, DateOnly DateOfBirth, DateOnly ExpiryDate);
+public sealed record DriverPapers(string Name, string PassportNumber, string Nationality, DateOnly DateOfBirth,
+    DateOnly ExpiryDate);
 
 /// <summary>The entry permit the passport is checked against: who was announced at the post.</summary>
 public sealed record EntryPermit(string Name, string PassportNumber);

@@ -45,7 +45,7 @@ public static partial class CarsFile
     {
         File.Require(json.Borders is not null, "file", "'borders' is missing");
         var borders = new List<BorderCars>();
-        foreach (var name in BorderNames)
+        foreach (string name in BorderNames)
         {
             var border = json.Borders!.LastOrDefault(b => b?.Name == name);
             File.Require(border is not null, "file", $"border post '{name}' is missing");

@@ -1,6 +1,8 @@
 namespace BorderPost.Game.Checkpoint;
 
-/// <summary>What is wrong with a passport, line by line as the officer checks it; the first failing line counts.</summary>
+/// <summary>
+/// What is wrong with a passport, line by line as the officer checks it; the first failing line counts.
+/// </summary>
 public enum PassportFault
 {
     None = 0,
@@ -24,7 +26,8 @@ public static class CaseVerdict
         : !car.IsValidOn(day) ? PassportFault.Expired
         : PassportFault.None;
 
-    public static string RightSendBack(string item) => $"Right call: forged papers and {Item(item)} on board. The car is sent back.";
+    public static string RightSendBack(string item) =>
+        $"Right call: forged papers and {Item(item)} on board. The car is sent back.";
 
     /// <summary>Why letting this car pass failed the shift.</summary>
     public static string WrongLetPass(PassportFault fault, bool hasIllegalProp, string item) => fault switch

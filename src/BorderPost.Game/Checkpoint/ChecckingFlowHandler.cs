@@ -24,7 +24,9 @@ public class ChecckingFlowHandler : Component
 
     public static ChecckingFlowHandler? instance;
 
-    /// <summary>The step entered last (0 to 4), or -1 before the first; for the hint line and the bot, never for the rules.</summary>
+    /// <summary>
+    /// The step entered last (0 to 4), or -1 before the first; for the hint line and the bot, never for the rules.
+    /// </summary>
     public int CurrentStep { get; private set; } = -1;
 
     // Registered on creation as well, so components enabled during the scene build can already reach it.
@@ -72,7 +74,9 @@ public class ChecckingFlowHandler : Component
 
     public void GoForDecision() => EnterStep(DecisionStep);
 
-    /// <summary>Switches off the decision step's blocking colliders (the scanner-room switch) as soon as a scan ends.</summary>
+    /// <summary>
+    /// Switches off the decision step's blocking colliders (the scanner-room switch) as soon as a scan ends.
+    /// </summary>
     public void ScannerSwitchDisable()
     {
         if (taskLists.Length <= DecisionStep) return;

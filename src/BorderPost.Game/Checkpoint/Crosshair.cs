@@ -16,9 +16,13 @@ public sealed class Crosshair : Component
     public Interactor? interactor;
     public OfficerController? officer;
     public Image? ring;
-    /// <summary>The crosshair's layer of the HUD, kept its last child so markers created later never cover it.</summary>
+    /// <summary>
+    /// The crosshair's layer of the HUD, kept its last child so markers created later never cover it.
+    /// </summary>
     public Transform? keepOnTop;
-    /// <summary>The layer itself, hidden with a panel up (this component sits outside it, so it can show it again).</summary>
+    /// <summary>
+    /// The layer itself, hidden with a panel up (this component sits outside it, so it can show it again).
+    /// </summary>
     public GameObject? layer;
 
     public override void LateUpdate()

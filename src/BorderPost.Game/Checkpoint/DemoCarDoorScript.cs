@@ -46,7 +46,8 @@ public class DemoCarDoorScript : SaveableObject
             cabinetSpeaker.Clip = cabinetOpenSound;
             cabinetSpeaker.Play();
         }
-        if (GameObject.Tag == NextCarInQueTrigger.CurrentCarTag) Investigation.instance?.InvestigationPopup?.SetActive(true);
+        if (GameObject.Tag == NextCarInQueTrigger.CurrentCarTag)
+            Investigation.instance?.InvestigationPopup?.SetActive(true);
     }
 
     public void closeCabinet()
@@ -56,7 +57,8 @@ public class DemoCarDoorScript : SaveableObject
         a?.SetTrigger(CloseTrigger);
         a?.ResetTrigger(OpenTrigger);
         a?.SetBool(ForceOpenBool, false);
-        if (GameObject.Tag == NextCarInQueTrigger.CurrentCarTag) Investigation.instance?.InvestigationPopup?.SetActive(false);
+        if (GameObject.Tag == NextCarInQueTrigger.CurrentCarTag)
+            Investigation.instance?.InvestigationPopup?.SetActive(false);
     }
 
     /// <summary>Called by the opening animation's last frame.</summary>

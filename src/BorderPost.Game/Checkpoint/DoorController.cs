@@ -42,7 +42,8 @@ public class DoorController : Component
     {
         while (MathX.Angle(Transform.LocalRotation, target) > 0.01f)
         {
-            Transform.LocalRotation = MathX.RotateTowards(Transform.LocalRotation, target, rotationSpeed * Time.DeltaTime);
+            Transform.LocalRotation =
+                MathX.RotateTowards(Transform.LocalRotation, target, rotationSpeed * Time.DeltaTime);
             yield return null;
         }
         Transform.LocalRotation = target;

@@ -16,7 +16,8 @@ public class FollowInspectedCar : Component
 
     public override void Update()
     {
-        var car = Live(Investigation.instance?.ObservingCar) ?? Live(NextCarInQueTrigger.instance?.FirstCar) ?? Fallback;
+        var car = Live(Investigation.instance?.ObservingCar) ?? Live(NextCarInQueTrigger.instance?.FirstCar)
+            ?? Fallback;
         if (car == null) return;
         if (follow != null) follow.target = car.Transform;
         if (look != null) look.target = car;

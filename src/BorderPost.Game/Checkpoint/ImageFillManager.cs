@@ -71,7 +71,8 @@ public class ImageFillManager : Component
             CheckpointSounds.Play(CheckpointSounds.Result);
             // The close runs on the inspection controller, which stays active: if the passport is put away during
             // the wait, a forged one must still send its driver to jail rather than leave a car no decision can pass.
-            var owner = Investigation.instance is { IsDestroyed: false } inv && inv.GameObject.ActiveInHierarchy ? (Component)inv : this;
+            var owner = Investigation.instance is { IsDestroyed: false } inv && inv.GameObject.ActiveInHierarchy
+                ? (Component)inv : this;
             owner.StartCoroutine(CloseLater(buttons));
         }
     }

@@ -2,7 +2,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Checkpoint;
 
-/// <summary>Shows what the crosshair is on ("Open Door", "Open Barrier"...), and nothing when it is on nothing.</summary>
+/// <summary>
+/// Shows what the crosshair is on ("Open Door", "Open Barrier"...), and nothing when it is on nothing.
+/// </summary>
 sealed class InteractionLabelView : Component
 {
     public Interactor? interactor;

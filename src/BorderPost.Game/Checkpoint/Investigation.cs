@@ -80,7 +80,8 @@ public class Investigation : Component
         SetInteractable(InvestigationDone, false);
         SetInteractable(InvestigationBtn, true);
         bool wrong = record != null && DecisionRules.IsLetPassWrong(record.Approved, record.HasIllegalProp);
-        Judge(wrong, wrong ? CaseVerdict.WrongLetPass(record!.Fault, record.HasIllegalProp, record.IllegalItem) : CaseVerdict.RightLetPass);
+        Judge(wrong, wrong ? CaseVerdict.WrongLetPass(record!.Fault, record.HasIllegalProp, record.IllegalItem)
+            : CaseVerdict.RightLetPass);
         ParkingSwitch(true);
         ChecckingFlowHandler.instance!.GoToOpenTheBrrier();
         SetDoorOpenerColliders(false);
@@ -111,7 +112,11 @@ public class Investigation : Component
             gm.IsWrongCarPassed = true;
             if (gm.FailReason.Length == 0) gm.FailReason = words;
         }
-        else if (Confirmation != null && gm.gameStatus == Core.GameStatus.GamePlaying) Confirmation.Show(words);
+        else if (Confirmation != null && gm.gameStatus == Core.GameStatus.GamePlaying)
+        {
+            Confirmation.Show(words);
+        }
+
         gm.CheckForLevelComplete();
     }
 

@@ -3,7 +3,9 @@ using BorderPost.Game.Effects;
 
 namespace BorderPost.Game.Checkpoint;
 
-/// <summary>The barrier trigger: picks the first car of the queue, and retags a car leaving it as the car to check.</summary>
+/// <summary>
+/// The barrier trigger: picks the first car of the queue, and retags a car leaving it as the car to check.
+/// </summary>
 public class NextCarInQueTrigger : Component
 {
     public const string CurrentCarTag = "CurrentCar";

@@ -24,7 +24,9 @@ public class OfficerController : Component
     public float yaw;
     public float pitch;
     public Transform? cameraTransform;
-    /// <summary>Where the officer looks when the shift starts (the first control he needs); none keeps his rotation.</summary>
+    /// <summary>
+    /// Where the officer looks when the shift starts (the first control he needs); none keeps his rotation.
+    /// </summary>
     public Vector3? faceAtStart;
     /// <summary>Panels that take the cursor while they are shown.</summary>
     public List<GameObject> panels = new();
@@ -61,7 +63,9 @@ public class OfficerController : Component
 
     public override void OnDestroy() => ReleaseCursor();
 
-    /// <summary>Steers the officer this frame: walk along <paramref name="move"/>, turn toward <paramref name="lookAt"/>.</summary>
+    /// <summary>
+    /// Steers the officer this frame: walk along <paramref name="move"/>, turn toward <paramref name="lookAt"/>.
+    /// </summary>
     public void Steer(Vector3 move, Vector3? lookAt)
     {
         steerMove = move;
@@ -144,7 +148,8 @@ public class OfficerController : Component
     }
 
     bool PanelButtonChosen() =>
-        World.EventSystem.Selected is { IsDestroyed: false } chosen && chosen.GameObject.ActiveInHierarchy && chosen.IsInteractable();
+        World.EventSystem.Selected is { IsDestroyed: false } chosen && chosen.GameObject.ActiveInHierarchy
+            && chosen.IsInteractable();
 
     // The shared panel of this world's sound manager (a test process may hold others from earlier worlds).
     bool SettingsOpen() =>

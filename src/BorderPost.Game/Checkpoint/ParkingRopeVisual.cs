@@ -11,7 +11,9 @@ sealed class ParkingRopeVisual : Component
     public BoxCollider? rope;
     public Transform? line;
 
-    /// <summary>The line's height under a rope centred half a metre up: at the stands' tops, and on the ground.</summary>
+    /// <summary>
+    /// The line's height under a rope centred half a metre up: at the stands' tops, and on the ground.
+    /// </summary>
     public const float RaisedY = 0.35f, LoweredY = -0.46f;
 
     public override void LateUpdate()

@@ -3,7 +3,9 @@ using BorderPost.Game.Audio;
 
 namespace BorderPost.Game.Checkpoint;
 
-/// <summary>The three check buttons of a passport panel (name, number, validity), their lines, marks and stamp.</summary>
+/// <summary>
+/// The three check buttons of a passport panel (name, number, validity), their lines, marks and stamp.
+/// </summary>
 public class PassportButtons : Component
 {
     public GameObject? NameBtn;

@@ -13,7 +13,8 @@ public sealed class StepHint : Component
 {
     public const string OpenBarrier = "Step 1 of 5 · Use the barrier switch to open the barrier and let the car in";
     public const string WaitForCar = "Step 1 of 5 · Wait at the barrier switch for the next car to drive up";
-    public const string CloseBarrier = "Step 1 of 5 · Use the barrier switch to close the barrier and bring the next car up";
+    public const string CloseBarrier =
+        "Step 1 of 5 · Use the barrier switch to close the barrier and bring the next car up";
     public const string CarDrivingIn = "Step 1 of 5 · The car drives in: walk to the inspection place under the roof";
     public const string WaitForParking = "Step 2 of 5 · Go to the inspection place: the car is parking under the roof";
     public const string OpenDoor = "Step 2 of 5 · Walk to the car and open the driver's door";
@@ -23,7 +24,8 @@ public sealed class StepHint : Component
     public const string PressValidity = "Step 3 of 5 · Check the passport: press Check Validity";
     public const string Checking = "Step 3 of 5 · Checking the passport line, a moment";
     public const string PressSendToScanner = "Step 3 of 5 · Press Send to Scanner";
-    public const string FollowToScanner = "Step 3 of 5 · The driver walks to the scanner: go to the switch before the scanner room";
+    public const string FollowToScanner =
+        "Step 3 of 5 · The driver walks to the scanner: go to the switch before the scanner room";
     public const string CompleteScan = "Step 4 of 5 · Use the switch before the scanner room to complete the scan";
     public const string GoToConsole = "Step 4 of 5 · The driver walks back: go to the console beside the car";
     public const string Decide = "Step 5 of 5 · At the console: Let Car Pass or Send Car Back";
@@ -39,7 +41,12 @@ public sealed class StepHint : Component
         var line = flow?.HintText;
         if (flow == null || line == null) return;
         // Once the level is over the line belongs to the ending ("Caught...!").
-        if (gameManager.instance is { IsDestroyed: false } gm && gm.gameStatus is GameStatus.LevelComplete or GameStatus.GameOver) return;
+        if (gameManager.instance is { IsDestroyed: false } gm && gm.gameStatus is GameStatus.LevelComplete
+            or GameStatus.GameOver)
+        {
+            return;
+        }
+
         int step = flow.CurrentStep;
         if (step != lastStep)
         {
@@ -47,11 +54,13 @@ public sealed class StepHint : Component
             if (step == ChecckingFlowHandler.OpenBarrierStep) decidedCar = Investigation.instance?.ObservingCar;
             lastStep = step;
         }
-        var text = Current(step);
+        string? text = Current(step);
         if (text != null && line.Content != text) line.Content = text;
     }
 
-    /// <summary>The hint for <paramref name="step"/> as the checkpoint stands; null leaves the step's own hint.</summary>
+    /// <summary>
+    /// The hint for <paramref name="step"/> as the checkpoint stands; null leaves the step's own hint.
+    /// </summary>
     string? Current(int step) => step switch
     {
         ChecckingFlowHandler.OpenBarrierStep => Barrier(),

@@ -2,7 +2,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Checkpoint;
 
-/// <summary>A trigger volume that fires its event lists when an object with <see cref="tagToCheck"/> enters or leaves it.</summary>
+/// <summary>
+/// A trigger volume that fires its event lists when an object with <see cref="tagToCheck"/> enters or leaves it.
+/// </summary>
 public class TagSensor : Component
 {
     public string tagToCheck = NextCarInQueTrigger.CurrentCarTag;

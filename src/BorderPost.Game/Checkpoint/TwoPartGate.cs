@@ -39,9 +39,16 @@ public class TwoPartGate : Component
     {
         float t = Time.DeltaTime * openSpeed;
         if (leftGate != null)
-            leftGate.LocalRotation = MathX.Slerp(leftGate.LocalRotation, isOpen ? leftOpenQuaternion : leftCloseQuaternion, t);
+        {
+            leftGate.LocalRotation =
+                MathX.Slerp(leftGate.LocalRotation, isOpen ? leftOpenQuaternion : leftCloseQuaternion, t);
+        }
+
         if (rightGate != null)
-            rightGate.LocalRotation = MathX.Slerp(rightGate.LocalRotation, isOpen ? rightOpenQuaternion : rightCloseQuaternion, t);
+        {
+            rightGate.LocalRotation =
+                MathX.Slerp(rightGate.LocalRotation, isOpen ? rightOpenQuaternion : rightCloseQuaternion, t);
+        }
     }
 
     public void OpenGate()

@@ -30,7 +30,9 @@ public sealed partial class ContentFile
     /// <summary>Where the game's content files are installed: the Content folder beside the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Content");
 
-    /// <summary>Reads and deserialises the file from <paramref name="directory"/> (the installed folder when null).</summary>
+    /// <summary>
+    /// Reads and deserialises the file from <paramref name="directory"/> (the installed folder when null).
+    /// </summary>
     public T Read<T>(string? directory = null) where T : class
     {
         string path = Path.Combine(directory ?? DefaultDirectory, FileName);
@@ -48,11 +50,13 @@ public sealed partial class ContentFile
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new ContentException($"{FileName}: the file is empty");
+            return JsonSerializer.Deserialize<T>(json, Options)
+                ?? throw new ContentException($"{FileName}: the file is empty");
         }
         catch (JsonException e)
         {
-            string where = e.LineNumber is long line ? $"line {(line + 1).ToString(CultureInfo.InvariantCulture)}" : "file";
+            string where = e.LineNumber is long line
+                ? $"line {(line + 1).ToString(CultureInfo.InvariantCulture)}" : "file";
             throw new ContentException($"{FileName}: {where}: {Plain(e)}");
         }
     }
@@ -94,7 +98,8 @@ public sealed partial class ContentFile
     {
         Require(list is not null, entry, $"{field} is missing");
         Require(list!.Count == count, entry,
-            $"{field} must have {count.ToString(CultureInfo.InvariantCulture)} entries, not {list.Count.ToString(CultureInfo.InvariantCulture)}");
+            $"{field} must have {count.ToString(CultureInfo.InvariantCulture)} entries, not "
+                + $"{list.Count.ToString(CultureInfo.InvariantCulture)}");
         return list;
     }
 
@@ -114,7 +119,11 @@ public sealed partial class ContentFile
             return $"{field} holds a value of the wrong kind";
         var unknown = UnknownField().Match(message);
         if (unknown.Success)
-            return $"'{unknown.Groups[1].Value}' is not a field this file has" + (e.Path is { Length: > 2 } ? $" (at {field})" : "");
+        {
+            return $"'{unknown.Groups[1].Value}' is not a field this file has"
+                + (e.Path is { Length: > 2 } ? $" (at {field})" : "");
+        }
+
         return message;
     }
 

@@ -50,7 +50,7 @@ public sealed class ContentSource
 
     T Get<T>(Func<string, T> read) where T : class
     {
-        if (loaded.TryGetValue(typeof(T), out var kept)) return (T)kept;
+        if (loaded.TryGetValue(typeof(T), out object? kept)) return (T)kept;
         var content = read(Directory);
         loaded[typeof(T)] = content;
         return content;

@@ -27,7 +27,8 @@ public static class GraphicsQualitySetting
             _ => GraphicsQuality.Standard,
         };
 
-    public static void Write(IPreferences prefs, GraphicsQuality quality) => prefs.SetInt(PrefKeys.QualityLevel, (int)quality);
+    public static void Write(IPreferences prefs, GraphicsQuality quality) =>
+        prefs.SetInt(PrefKeys.QualityLevel, (int)quality);
 
     /// <summary>The name the settings panel shows.</summary>
     public static string Label(GraphicsQuality quality) => quality switch

@@ -2,7 +2,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Core;
 
-/// <summary>How the player likes to look around: the speed of the mouse and right stick, and whether up looks down.</summary>
+/// <summary>
+/// How the player likes to look around: the speed of the mouse and right stick, and whether up looks down.
+/// </summary>
 public readonly record struct LookSettings(int SensitivityPercent, bool InvertY)
 {
     public const int DefaultPercent = 100;

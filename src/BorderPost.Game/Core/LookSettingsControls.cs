@@ -37,6 +37,7 @@ public sealed class LookSettingsControls : Component
     {
         if (sensitivityCaption == null) return;
         int percent = LookSettings.Read(World.Preferences).SensitivityPercent;
-        sensitivityCaption.Content = Caption + "  " + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        sensitivityCaption.Content =
+            Caption + "  " + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 }

@@ -28,8 +28,11 @@ public static class SavedNumbers
         value = 0;
         string text = stored.ToString(CultureInfo.InvariantCulture);
         if (Reported.GetOrCreateValue(world.Preferences).Add(key + "=" + text))
+        {
             world.Log.Warning($"Saved \"{key}\" is {text}, outside {min.ToString(CultureInfo.InvariantCulture)} to " +
                               $"{max.ToString(CultureInfo.InvariantCulture)}; {instead}");
+        }
+
         return false;
     }
 

@@ -2,7 +2,10 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>Each time its object becomes enabled, waits <see cref="DelayedSwitch.Delay"/> seconds, then switches every listed object off.</summary>
+/// <summary>
+/// Each time its object becomes enabled, waits <see cref="DelayedSwitch.Delay"/> seconds, then switches every listed
+/// object off.
+/// </summary>
 public class AutoDeActiveObjects : DelayedSwitch
 {
     public List<GameObject?> ObjectsToActive = new();

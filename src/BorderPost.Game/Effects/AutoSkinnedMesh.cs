@@ -2,7 +2,10 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>Each time its object becomes enabled, waits <see cref="DelayedSwitch.Delay"/> seconds, then shows or hides every listed renderer.</summary>
+/// <summary>
+/// Each time its object becomes enabled, waits <see cref="DelayedSwitch.Delay"/> seconds, then shows or hides every
+/// listed renderer.
+/// </summary>
 public class AutoSkinnedMesh : DelayedSwitch
 {
     public Status activeStatus;

@@ -2,7 +2,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>Swaps the scene's sky while its object is enabled, and puts the earlier sky back when it is disabled.</summary>
+/// <summary>
+/// Swaps the scene's sky while its object is enabled, and puts the earlier sky back when it is disabled.
+/// </summary>
 public class AutoSkybox : Component
 {
     public Material? skybox;

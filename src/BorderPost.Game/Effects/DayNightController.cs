@@ -24,7 +24,11 @@ public class DayNightController : Component
     {
         World.RenderSettings.Skybox = skyboxMaterial;
         if (skyboxMaterial != null)
-            skyboxMaterial.SetColor(SkyProperties.Tint, Color.Lerp(skyboxMaterial.GetColor(SkyProperties.Tint), Color.White, Time.DeltaTime));
+        {
+            skyboxMaterial.SetColor(SkyProperties.Tint,
+                Color.Lerp(skyboxMaterial.GetColor(SkyProperties.Tint), Color.White, Time.DeltaTime));
+        }
+
         currentTime = startTimeOfDay;
         UpdateSkyAndFog();
     }
@@ -42,7 +46,8 @@ public class DayNightController : Component
     {
         currentTime += Time.DeltaTime / dayLengthInSeconds * timeMultiplier;
         if (currentTime >= 1f) currentTime = 0f;
-        currentTimeOfDay = currentTime < 0.33f ? TimeOfDay.Morning : currentTime < 0.66f ? TimeOfDay.Evening : TimeOfDay.Night;
+        currentTimeOfDay = currentTime < 0.33f ? TimeOfDay.Morning : currentTime < 0.66f
+            ? TimeOfDay.Evening : TimeOfDay.Night;
         World.RenderSettings.Fog = currentTimeOfDay == TimeOfDay.Night;
     }
 
@@ -62,7 +67,11 @@ public class DayNightController : Component
         float blend = Math.Clamp(Time.DeltaTime, 0f, 1f);
         if (sun != null) sun.Color = colour;
         if (skyboxMaterial != null)
-            skyboxMaterial.SetColor(SkyProperties.Tint, Color.Lerp(skyboxMaterial.GetColor(SkyProperties.Tint), colour, blend));
+        {
+            skyboxMaterial.SetColor(SkyProperties.Tint,
+                Color.Lerp(skyboxMaterial.GetColor(SkyProperties.Tint), colour, blend));
+        }
+
         var settings = World.RenderSettings;
         settings.FogDensity = MathX.Lerp(settings.FogDensity, density, blend);
     }

@@ -3,7 +3,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>Holds the scene's dropped-item effect; <see cref="DroppedFx"/> (bound in the scene) makes a copy of it.</summary>
+/// <summary>
+/// Holds the scene's dropped-item effect; <see cref="DroppedFx"/> (bound in the scene) makes a copy of it.
+/// </summary>
 public class EffectsContainer : Component
 {
     /// <summary>Template of the effect.</summary>

@@ -32,7 +32,8 @@ public class Emission : Component
     public void UpdateSkinMesh() => Pulse(ThisMesh);
 
     /// <summary>The glow for a clock reading: white at factor 1 or more, black at 0.</summary>
-    public static Color GlowAt(double time) => Color.Lerp(Color.Black, Color.White, MathX.PingPong((float)(time * 3.0), 3f));
+    public static Color GlowAt(double time) =>
+        Color.Lerp(Color.Black, Color.White, MathX.PingPong((float)(time * 3.0), 3f));
 
     void Pulse(Renderer? renderer)
     {

@@ -31,7 +31,9 @@ public class FogController : Component
         else if (music == 0) BGM.Stop();
     }
 
-    /// <summary>Switches on the root of <see cref="environment"/>; a value outside the list switches on nothing.</summary>
+    /// <summary>
+    /// Switches on the root of <see cref="environment"/>; a value outside the list switches on nothing.
+    /// </summary>
     public void onEnvSelect()
     {
         int index = (int)environment;

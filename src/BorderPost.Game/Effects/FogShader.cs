@@ -2,7 +2,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>Mist over a camera's picture: a full-screen pass that fades far things into the fog colour by depth.</summary>
+/// <summary>
+/// Mist over a camera's picture: a full-screen pass that fades far things into the fog colour by depth.
+/// </summary>
 public class FogShader : Component
 {
     public const string FogColorProperty = "_FogColor";

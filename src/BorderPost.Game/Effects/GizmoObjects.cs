@@ -2,7 +2,10 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>An editor guide for a placed point: a short ray along its forward direction and a cube or sphere, in the debug overlay only.</summary>
+/// <summary>
+/// An editor guide for a placed point: a short ray along its forward direction and a cube or sphere, in the debug
+/// overlay only.
+/// </summary>
 public class GizmoObjects : Component, IGizmoSource
 {
     public enum Shape { Cube = 0, Sphare = 1 }

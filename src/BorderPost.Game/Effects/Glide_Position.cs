@@ -3,7 +3,10 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>A pulse bound in the scene: <see cref="StartTweening"/> stretches its object sideways over and over; <see cref="StopTweening"/> freezes it where it is.</summary>
+/// <summary>
+/// A pulse bound in the scene: <see cref="StartTweening"/> stretches its object sideways over and over; <see
+/// cref="StopTweening"/> freezes it where it is.
+/// </summary>
 public class Glide_Position : Component
 {
     public void StartTweening() =>

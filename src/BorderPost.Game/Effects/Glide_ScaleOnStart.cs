@@ -3,7 +3,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>A hint volume: the player walking in shows <see cref="Punk"/> for 3 seconds, then the volume rests for 10.</summary>
+/// <summary>
+/// A hint volume: the player walking in shows <see cref="Punk"/> for 3 seconds, then the volume rests for 10.
+/// </summary>
 public class Glide_ScaleOnStart : Component
 {
     public bool IsPlaying;

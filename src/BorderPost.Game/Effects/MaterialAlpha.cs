@@ -2,7 +2,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>Fades a skinned figure in over the first 2 s of the game clock: white with an alpha of half the time.</summary>
+/// <summary>
+/// Fades a skinned figure in over the first 2 s of the game clock: white with an alpha of half the time.
+/// </summary>
 public class MaterialAlpha : Component
 {
     public Material? enemyAlpha;

@@ -50,18 +50,30 @@ public class PathDrawer : Component
         if (UseDistanceFactor)
         {
             if (distance > DistanceFactor) { Draw(); Show(true); }
-            else Show(false);
+            else
+            {
+                Show(false);
+            }
         }
-        else Draw();
+        else
+        {
+            Draw();
+        }
 
         if (!RemoveAfterReach) return;
         if (UseDistanceFactor)
         {
-            if (IsReached) Show(false);
+            if (IsReached)
+            {
+                Show(false);
+            }
             else if (distance > DistanceFactor) { Draw(); Show(true); }
             else { Show(false); IsReached = true; }
         }
-        else if (IsReached) Show(false);
+        else if (IsReached)
+        {
+            Show(false);
+        }
     }
 
     void Show(bool on) => lineRenderer!.Enabled = on;

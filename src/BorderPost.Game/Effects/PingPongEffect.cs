@@ -34,6 +34,7 @@ public class PingPongEffect : Component
         }
         float a = minRotation + MathX.PingPong(t * pingPongSpeed, maxRotation - minRotation);
         var e = objectTransform.EulerAngles;
-        objectTransform.EulerAngles = new Vector3(xAxisRotation ? a : e.X, yAxisRotation ? a : e.Y, zAxisRotation ? a : e.Z);
+        objectTransform.EulerAngles =
+            new Vector3(xAxisRotation ? a : e.X, yAxisRotation ? a : e.Y, zAxisRotation ? a : e.Z);
     }
 }

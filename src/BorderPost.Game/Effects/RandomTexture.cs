@@ -2,7 +2,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>Gives its object's first material one texture picked at random from a list: no two cars quite alike.</summary>
+/// <summary>
+/// Gives its object's first material one texture picked at random from a list: no two cars quite alike.
+/// </summary>
 public class RandomTexture : Component
 {
     public ITexture[] textures = System.Array.Empty<ITexture>();

@@ -3,7 +3,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>Pops its children in one by one, 0.25 s apart, each growing from nothing to <see cref="EndScale"/> with a sound.</summary>
+/// <summary>
+/// Pops its children in one by one, 0.25 s apart, each growing from nothing to <see cref="EndScale"/> with a sound.
+/// </summary>
 public class SequenceChildActive : Component
 {
     public Vector3 EndScale = Vector3.One;

@@ -3,7 +3,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>Shrinks its children away one by one, last child first, 0.25 s apart, from <see cref="StartScale"/> to nothing.</summary>
+/// <summary>
+/// Shrinks its children away one by one, last child first, 0.25 s apart, from <see cref="StartScale"/> to nothing.
+/// </summary>
 public class SequenceChildDeActive : Component
 {
     public Vector3 StartScale = Vector3.One;

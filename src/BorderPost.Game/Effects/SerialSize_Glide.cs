@@ -3,7 +3,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>Pops its children in quickly one after another (0.01 s apart), each growing to full size over half a second.</summary>
+/// <summary>
+/// Pops its children in quickly one after another (0.01 s apart), each growing to full size over half a second.
+/// </summary>
 public class SerialSize_Glide : Component
 {
     public int MaxCount;

@@ -2,7 +2,10 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Effects;
 
-/// <summary>Each time its object becomes enabled, waits <see cref="DelayedSwitch.Delay"/> seconds, then switches every listed object on or off.</summary>
+/// <summary>
+/// Each time its object becomes enabled, waits <see cref="DelayedSwitch.Delay"/> seconds, then switches every listed
+/// object on or off.
+/// </summary>
 public class SetActiveStatusMultiObj : DelayedSwitch
 {
     public ObjActiveStatus activeStatus;

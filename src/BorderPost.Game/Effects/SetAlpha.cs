@@ -22,7 +22,8 @@ public class SetAlpha : Component
 
     public override void Start()
     {
-        if (skinType == SkinType.SkinMeshRenderer) SkinMeshColor = GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true).ToArray();
+        if (skinType == SkinType.SkinMeshRenderer)
+            SkinMeshColor = GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true).ToArray();
         else MeshRendererColor = GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
         if (extraMeshes == ExtraMeshes.HaveExtraMeshes)
             foreach (var extra in customMeshes) Refresh(extra);
@@ -59,6 +60,7 @@ public class SetAlpha : Component
     static void Refresh(CustomMeshes extra)
     {
         if (extra.CustomMesh == null) return;
-        if (extra.CustomMeshMaterials.Length != extra.CustomMesh.MaterialCount) extra.CustomMeshMaterials = extra.CustomMesh.Materials;
+        if (extra.CustomMeshMaterials.Length != extra.CustomMesh.MaterialCount)
+            extra.CustomMeshMaterials = extra.CustomMesh.Materials;
     }
 }

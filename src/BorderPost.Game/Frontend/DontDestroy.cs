@@ -26,7 +26,11 @@ public class DontDestroy : Component
             instance = this;
             World.Scenes.SceneLoaded += OnSceneLoaded;
         }
-        else GameObject.Destroy();
+        else
+        {
+            GameObject.Destroy();
+        }
+
         if (World.Scenes.ActiveSceneName == GameBoot.MainMenuScene && audioSource != null)
             audioSource.Clip = MainMenuClip;
     }

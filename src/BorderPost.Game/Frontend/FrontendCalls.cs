@@ -35,7 +35,10 @@ public static class FrontendCalls
     public static void CustomBanner(bool on)
     {
         if (Ads is not { } ads) return;
-        if (on) ads.ShowCustomBanner();
+        if (on)
+        {
+            ads.ShowCustomBanner();
+        }
         else
         {
             ads.HideCustomBanner();

@@ -20,7 +20,8 @@ public sealed class QualityChoice : Component
     /// <summary>The button: the next quality, stored at once.</summary>
     public void Step()
     {
-        GraphicsQualitySetting.Write(World.Preferences, GraphicsQualitySetting.Next(GraphicsQualitySetting.Read(World.Preferences)));
+        GraphicsQualitySetting.Write(World.Preferences,
+            GraphicsQualitySetting.Next(GraphicsQualitySetting.Read(World.Preferences)));
         Show();
     }
 
@@ -28,6 +29,7 @@ public sealed class QualityChoice : Component
     {
         var now = GraphicsQualitySetting.Read(World.Preferences);
         bool waits = now == GraphicsQuality.High && started != GraphicsQuality.High;
-        if (Value != null) Value.Content = "Picture: " + GraphicsQualitySetting.Label(now) + (waits ? " (next start)" : "");
+        if (Value != null)
+            Value.Content = "Picture: " + GraphicsQualitySetting.Label(now) + (waits ? " (next start)" : "");
     }
 }

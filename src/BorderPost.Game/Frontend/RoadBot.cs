@@ -84,8 +84,8 @@ public class RoadBot : Component
         yield return Wait.Seconds(1f);
         if (Shown("DataUseNotice")) yield return Press("DataUseNotice/Panel/Agree");
         // The first post, until it is cleared; then the next one, once it is open.
-        var west = "ModeSelection/West Border Card/West Border";
-        var north = "ModeSelection/North Border Card/North Border";
+        string west = "ModeSelection/West Border Card/West Border";
+        string north = "ModeSelection/North Border Card/North Border";
         bool northOpen = World.Find(north)?.GetComponent<Button>() is { Interactable: true };
         yield return Press(clearedPosts.Contains(1) && northOpen ? north : west);
         yield return Press("ModeSelection/Play");

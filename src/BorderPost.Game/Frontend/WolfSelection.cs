@@ -210,7 +210,10 @@ public partial class WolfSelection : Component
 
     public void WatchVideo()
     {
-        if (FrontendCalls.Online(World)) PermissionForAd?.SetActive(true);
+        if (FrontendCalls.Online(World))
+        {
+            PermissionForAd?.SetActive(true);
+        }
         else
         {
             CheckInternet?.SetActive(true);

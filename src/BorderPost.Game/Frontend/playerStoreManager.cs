@@ -121,7 +121,10 @@ public class playerStoreManager : Component
             if (confirmation) Purchase();
             ConfirmBuy?.SetActive(false);
         }
-        else if (btnName == "No") ConfirmBuy?.SetActive(false);
+        else if (btnName == "No")
+        {
+            ConfirmBuy?.SetActive(false);
+        }
     }
 
     public void OKButton()

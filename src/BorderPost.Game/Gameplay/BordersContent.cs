@@ -40,7 +40,9 @@ public sealed record BordersContent(PostContent West, PostContent North)
         _ => null,
     };
 
-    /// <summary>Loads borders.json from <paramref name="directory"/> (the installed Content folder when null).</summary>
+    /// <summary>
+    /// Loads borders.json from <paramref name="directory"/> (the installed Content folder when null).
+    /// </summary>
     public static BordersContent Load(string? directory = null) => Validate(File.Read<BordersJson>(directory));
 
     /// <summary>Parses and validates borders.json text.</summary>
@@ -55,7 +57,8 @@ public sealed record BordersContent(PostContent West, PostContent North)
             var border = json.Borders[i];
             string entry = "border " + (i + 1).ToString(CultureInfo.InvariantCulture);
             string name = File.RequireText(border?.Name, entry, "name");
-            File.Require(name is WestName or NorthName, entry, $"name must be \"{WestName}\" or \"{NorthName}\", not \"{name}\"");
+            File.Require(name is WestName
+                or NorthName, entry, $"name must be \"{WestName}\" or \"{NorthName}\", not \"{name}\"");
             File.Require((name == WestName ? west : north) is null, name, "appears twice");
             var post = ValidatePost(name, border!);
             if (name == WestName) west = post; else north = post;

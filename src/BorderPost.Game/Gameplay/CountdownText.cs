@@ -35,7 +35,8 @@ public sealed class CountdownText
     static int Round(float value) => (int)MathF.Round(value, MidpointRounding.AwayFromZero);
 
     // Negative values never reach the display (the countdown stops at 0); they are shown as 00.
-    static int Digits(int value) => value < 100 ? 2 : value.ToString(System.Globalization.CultureInfo.InvariantCulture).Length;
+    static int Digits(int value) =>
+        value < 100 ? 2 : value.ToString(System.Globalization.CultureInfo.InvariantCulture).Length;
 
     static int Write(Span<char> span, int at, int value)
     {

@@ -19,7 +19,9 @@ public class DialogueControllers : Component
 
     public override void Start() => OnSetMessages();
 
-    /// <summary>Builds the line list and shows the first line; with no lines at all the task moves on at once.</summary>
+    /// <summary>
+    /// Builds the line list and shows the first line; with no lines at all the task moves on at once.
+    /// </summary>
     public void OnSetMessages()
     {
         ChatMessages = new List<GameObject>();
@@ -52,7 +54,10 @@ public class DialogueControllers : Component
             ChatMessages[MessageNum].SetActive(true);
             MessageNum += 1;
         }
-        else Complete();
+        else
+        {
+            Complete();
+        }
     }
 
     void Complete()

@@ -14,7 +14,12 @@ public class HealOfferKey : Component
 
     public override void Update()
     {
-        if (health == null || health.WatchVideoBtn == null || !health.WatchVideoBtn.ActiveInHierarchy || Time.Scale <= 0f) return;
+        if (health == null || health.WatchVideoBtn == null || !health.WatchVideoBtn.ActiveInHierarchy
+            || Time.Scale <= 0f)
+        {
+            return;
+        }
+
         if (World.Input.GetKeyDown(OfferKey)) health.WatchVideo();
     }
 }

@@ -14,7 +14,10 @@ namespace BorderPost.Game.Gameplay;
 /// </summary>
 public class LevelCompletePopup : Component
 {
-    /// <summary>Real seconds without a video on screen after which a video claim that earned nothing offers the plain claim again.</summary>
+    /// <summary>
+    /// Real seconds without a video on screen after which a video claim that earned nothing offers the plain claim
+    /// again.
+    /// </summary>
     public const float VideoGiveUpSeconds = 2f;
 
     public MovingPointer? movingPointer;

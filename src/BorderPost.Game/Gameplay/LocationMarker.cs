@@ -76,8 +76,14 @@ public class LocationMarker : Component
     public override void LateUpdate()
     {
         var camera = Engine.Camera.Main(World);
-        if (camera == null || targets == null || targets.GameObject.IsDestroyed || img == null || img.IsDestroyed || Meter == null) return;
-        var place = Place(camera, targets, Transform.Position, img.UIRect.PixelRect, offSet, World.Screen.Width, World.Screen.Height);
+        if (camera == null || targets == null || targets.GameObject.IsDestroyed || img == null || img.IsDestroyed
+            || Meter == null)
+        {
+            return;
+        }
+
+        var place = Place(camera, targets, Transform.Position, img.UIRect.PixelRect, offSet, World.Screen.Width,
+            World.Screen.Height);
         var indicator = Indicator;
         if (!place.Visible)
         {
@@ -121,7 +127,8 @@ public class LocationMarker : Component
     /// Worked in pixels with y up from the bottom edge, as the margins are given; the result is turned back to the
     /// top-left origin the HUD uses.
     /// </summary>
-    public static Placement Place(Engine.Camera camera, Transform from, Vector3 marked, ScreenRect markerRect, Vector3 offset, int w, int h)
+    public static Placement Place(Engine.Camera camera, Transform from, Vector3 marked, ScreenRect markerRect,
+        Vector3 offset, int w, int h)
     {
         var projected = camera.WorldToScreenPoint(marked);
         float py = h - projected.Y;

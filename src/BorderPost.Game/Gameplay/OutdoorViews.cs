@@ -23,13 +23,21 @@ public static class OutdoorViews
         {
             case "herd":
                 if (world.FindAll<Animal_AI>().FirstOrDefault(a => a.AIBehavior == AIBehavior.Innocent) is { } grazer)
-                    Look(officer, new Vector3(-12f, 0f, grazer.Transform.Position.Z - 4f), grazer.Transform.Position, 8f);
+                {
+                    Look(officer, new Vector3(-12f, 0f, grazer.Transform.Position.Z - 4f), grazer.Transform.Position,
+                        8f);
+                }
+
                 break;
             case "wolves":
                 // The wolf nearest the gate, seen through the fence from just inside it.
                 if (world.FindAll<Animal_AI>().Where(a => a.AIBehavior == AIBehavior.CanDamage)
                         .OrderBy(a => a.Transform.Position.LengthSquared()).FirstOrDefault() is { } wolf)
-                    Look(officer, new Vector3(-17.5f, 0f, wolf.Transform.Position.Z + 1.5f), wolf.Transform.Position, 4f);
+                {
+                    Look(officer, new Vector3(-17.5f, 0f, wolf.Transform.Position.Z + 1.5f), wolf.Transform.Position,
+                        4f);
+                }
+
                 break;
             case "drone":
                 if (world.FindFirst<DroneAI>() is { } drone)

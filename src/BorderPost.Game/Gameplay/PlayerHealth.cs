@@ -50,7 +50,8 @@ public class PlayerHealth : Component
         if (IsDamageStart && HealthImage != null)
             HealthImage.FillAmount = MathX.Lerp(HealthImage.FillAmount, currentHealthForImageFill, Time.DeltaTime * 5f);
         FactorForWatchAd = currentHealth <= OfferAt;
-        if (WatchVideoBtn != null && WatchVideoBtn.ActiveSelf != FactorForWatchAd) WatchVideoBtn.SetActive(FactorForWatchAd);
+        if (WatchVideoBtn != null && WatchVideoBtn.ActiveSelf != FactorForWatchAd)
+            WatchVideoBtn.SetActive(FactorForWatchAd);
     }
 
     public void WatchVideo()
@@ -63,7 +64,8 @@ public class PlayerHealth : Component
     public void WatchVideo_yes()
     {
         var reach = World.Device.Reachability;
-        if (reach is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork)
+        if (reach is NetworkReachability.ReachableViaCarrierDataNetwork
+            or NetworkReachability.ReachableViaLocalAreaNetwork)
         {
             if (Alive(MobAdsNetwork.instance)) MobAdsNetwork.instance!.ShowRewardedAd(RewardSuccessfull, RewardFailed);
             else RewardFailed();
@@ -115,7 +117,10 @@ public class PlayerHealth : Component
     {
         if (!Alive(MobAdsNetwork.instance)) return;
         var ads = MobAdsNetwork.instance!;
-        if (Status) ads.ShowCustomBanner();
+        if (Status)
+        {
+            ads.ShowCustomBanner();
+        }
         else
         {
             ads.HideCustomBanner();

@@ -3,7 +3,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Gameplay;
 
-/// <summary>The HUD's shift line: how many cars of the shift have been decided. Rewritten only when the count changes.</summary>
+/// <summary>
+/// The HUD's shift line: how many cars of the shift have been decided. Rewritten only when the count changes.
+/// </summary>
 public class ShiftHud : Component
 {
     public Text? CarsText;

@@ -1,6 +1,8 @@
 namespace BorderPost.Game.Gameplay;
 
-/// <summary>When a shift is worked: it sets where the sun stands as the shift opens, and whether the lamps are lit.</summary>
+/// <summary>
+/// When a shift is worked: it sets where the sun stands as the shift opens, and whether the lamps are lit.
+/// </summary>
 public enum ShiftTime
 {
     Morning,

@@ -2,7 +2,9 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Gameplay;
 
-/// <summary>The gameplay scene's tag names. Components that test tags use their own literals; nothing reads these.</summary>
+/// <summary>
+/// The gameplay scene's tag names. Components that test tags use their own literals; nothing reads these.
+/// </summary>
 public class TagManager : Component
 {
     public static TagManager? instance;

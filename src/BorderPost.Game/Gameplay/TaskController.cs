@@ -44,7 +44,9 @@ public class TaskController : Component
         ShowCurrentTask();
     }
 
-    /// <summary>Advances after <paramref name="delay"/> seconds with 1 s fades; it runs even after the level ended.</summary>
+    /// <summary>
+    /// Advances after <paramref name="delay"/> seconds with 1 s fades; it runs even after the level ended.
+    /// </summary>
     public void TaskUpdateWithDelay(float delay)
     {
         World.Log.Info("task updated called");

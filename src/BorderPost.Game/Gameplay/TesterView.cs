@@ -31,7 +31,8 @@ public class TesterView : Component
                 if (View == "settings") manager.Setting();
                 break;
             case "complete":
-                int cars = manager.LevelNumber < manager.ShiftCarsCount.Count ? manager.ShiftCarsCount[manager.LevelNumber] : 1;
+                int cars = manager.LevelNumber < manager.ShiftCarsCount.Count
+                    ? manager.ShiftCarsCount[manager.LevelNumber] : 1;
                 for (int i = 0; i < cars; i++) manager.CheckForLevelComplete();
                 break;
             case "fail":
@@ -40,7 +41,8 @@ public class TesterView : Component
                 manager.CheckForLevelComplete();
                 if (View == "revive")
                 {
-                    yield return Wait.Until(() => manager.Dialogs.Count > 3 && manager.Dialogs[3] is { ActiveSelf: true });
+                    yield return Wait.Until(() =>
+                        manager.Dialogs.Count > 3 && manager.Dialogs[3] is { ActiveSelf: true });
                     manager.OnRevivePopup();
                 }
                 break;
@@ -54,7 +56,8 @@ public class TesterView : Component
                 manager.Menu();
                 break;
             default:
-                if (Array.IndexOf(OutdoorViews.Names, View) >= 0) yield return StartCoroutine(OutdoorViews.Stage(World, View));
+                if (Array.IndexOf(OutdoorViews.Names, View) >= 0)
+                    yield return StartCoroutine(OutdoorViews.Stage(World, View));
                 break;
         }
     }

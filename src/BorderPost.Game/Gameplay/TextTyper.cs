@@ -3,7 +3,10 @@ using BorderPost.Engine;
 
 namespace BorderPost.Game.Gameplay;
 
-/// <summary>Types <see cref="objective_text"/> into the text on its own object, one letter every <see cref="letterPause"/> seconds.</summary>
+/// <summary>
+/// Types <see cref="objective_text"/> into the text on its own object, one letter every <see cref="letterPause"/>
+/// seconds.
+/// </summary>
 public class TextTyper : Component
 {
     public float letterPause = 0.1f;

@@ -4,7 +4,9 @@ using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Gameplay;
 
-/// <summary>The controller of the tutorial scene: its continue action marks the tutorial done and starts the first shift.</summary>
+/// <summary>
+/// The controller of the tutorial scene: its continue action marks the tutorial done and starts the first shift.
+/// </summary>
 public class Tutorial : Component
 {
     public override void Start()

@@ -36,7 +36,8 @@ public partial class gameManager
     {
         if (LoadingTitile == null || LoadingAd == null || !AdsAlive || MobAdsNetwork.instance!.AdFailScenerio) return;
         var reach = World.Device.Reachability;
-        if (reach is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork)
+        if (reach is NetworkReachability.ReachableViaCarrierDataNetwork
+            or NetworkReachability.ReachableViaLocalAreaNetwork)
         {
             LoadingTitile.Picture = LoadingAd;
             LoadingTitile.SetNativeSize();

@@ -11,7 +11,9 @@ namespace BorderPost.Game.Gameplay;
 // progress writes, the revive dialog, the reward skip, and the ways out of a result screen.
 public partial class gameManager
 {
-    /// <summary>Counts one decision at the checkpoint: a wrong one fails the level, the last right one completes it.</summary>
+    /// <summary>
+    /// Counts one decision at the checkpoint: a wrong one fails the level, the last right one completes it.
+    /// </summary>
     public void CheckForLevelComplete()
     {
         CurrentCarCheckCount += 1;
@@ -21,7 +23,8 @@ public partial class gameManager
             HandOverToOverviewCamera();
             return;
         }
-        if (LevelNumber >= 0 && LevelNumber < ShiftCarsCount.Count && CurrentCarCheckCount >= ShiftCarsCount[LevelNumber])
+        if (LevelNumber >= 0 && LevelNumber < ShiftCarsCount.Count
+            && CurrentCarCheckCount >= ShiftCarsCount[LevelNumber])
         {
             OnLevelComplete();
             HandOverToOverviewCamera();
@@ -101,7 +104,12 @@ public partial class gameManager
 
         if (AdsAlive) MobAdsNetwork.instance!.ShowCustomBanner();
         if (AnalyticsAlive)
-            TallyInit.instance!.LogEventTally("Level Complete " + BorderName + " Level Number =" + LevelText);        OutcomeFinished = true;
+        {
+            TallyInit.instance!.LogEventTally("Level Complete " + BorderName + " Level Number ="
+                + LevelText);
+        }
+
+        OutcomeFinished = true;
     }
 
     IEnumerator FailureSequence()
@@ -137,7 +145,12 @@ public partial class gameManager
         DialogAt(3)?.SetActive(true);
         if (AdsAlive) MobAdsNetwork.instance!.ShowCustomBanner();
         if (AnalyticsAlive)
-            TallyInit.instance!.LogEventTally("Level Fail " + BorderName + " Level Number =" + LevelText);        OutcomeFinished = true;
+        {
+            TallyInit.instance!.LogEventTally("Level Fail " + BorderName + " Level Number ="
+                + LevelText);
+        }
+
+        OutcomeFinished = true;
     }
 
     // The result jingle plays; from here on only sources that ignore the listener volume are heard, and the
@@ -163,7 +176,9 @@ public partial class gameManager
         yield return Wait.Seconds(0.25f);
     }
 
-    /// <summary>Counts the failed level as passed after a watched reward and unlocks the next one, without loading.</summary>
+    /// <summary>
+    /// Counts the failed level as passed after a watched reward and unlocks the next one, without loading.
+    /// </summary>
     public void OnFailAndRewardComplete()
     {
         if (LevelNumber > 8)
@@ -180,11 +195,15 @@ public partial class gameManager
         }
     }
 
-    /// <summary>Replays the level through the loading panel; after a completion it first undoes the progress step.</summary>
+    /// <summary>
+    /// Replays the level through the loading panel; after a completion it first undoes the progress step.
+    /// </summary>
     public void Retry()
     {
         if (IsLastLevel)
+        {
             Prefs.SetInt(PrefKeys.LevelNumber, 10);
+        }
         else
         {
             if (isLevelCompButRetry && LevelNumber < AllLevelsData.Count)

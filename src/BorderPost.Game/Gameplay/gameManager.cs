@@ -19,7 +19,9 @@ public partial class gameManager : Component
     public const string TimerAnimationState = "Timer Txt Anim";
     const string SkyRotation = "_Rotation";
 
-    /// <summary>Copy of the ad mediator's "ads cannot be served now", refreshed at scene start and every frame.</summary>
+    /// <summary>
+    /// Copy of the ad mediator's "ads cannot be served now", refreshed at scene start and every frame.
+    /// </summary>
     public bool AdFailScenerio;
     /// <summary>Gameplay status that every objective and checkpoint component consults.</summary>
     public GameStatus gameStatus;
@@ -47,7 +49,7 @@ public partial class gameManager : Component
     public float speedMultiplier;
     bool isGameOver;
     // Never set: the countdown shows its panel again on every step, as it always has.
-    bool IsTimeStart = false;
+    readonly bool IsTimeStart = false;
     bool IsTimeOver;
     bool IsTimeLess;
     bool isLevelCompButRetry;
@@ -146,7 +148,11 @@ public partial class gameManager : Component
         ChooseBorder();
         KeepLevelInRange();
         for (int i = 0; i < AllLevelsData.Count; i++)
-            AllLevelsData[i].Levels = LevelParent != null && i < LevelParent.Transform.ChildCount ? LevelParent.Child(i) : null;
+        {
+            AllLevelsData[i].Levels = LevelParent != null && i < LevelParent.Transform.ChildCount
+                ? LevelParent.Child(i) : null;
+        }
+
         if (Player != null) OnSetPlayerPosition();
         IsGameStart = true;
         Time.Scale = 1f;
@@ -185,7 +191,8 @@ public partial class gameManager : Component
     {
         if (AllLevelsData.Count == 0 || (LevelNumber >= 0 && LevelNumber < AllLevelsData.Count)) return;
         int kept = Math.Clamp(LevelNumber, 0, AllLevelsData.Count - 1);
-        World.Log.Warning($"Level_Number {storedLevelNumber.ToString(CultureInfo.InvariantCulture)} is not a level of this border; playing level {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
+        World.Log.Warning($"Level_Number {storedLevelNumber.ToString(CultureInfo.InvariantCulture)} is not a level "
+            + $"of this border; playing level {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
         LevelNumber = kept;
     }
 
@@ -213,7 +220,8 @@ public partial class gameManager : Component
         buttonClick();
     }
 
-    LevelsData? CurrentLevel => LevelNumber >= 0 && LevelNumber < AllLevelsData.Count ? AllLevelsData[LevelNumber] : null;
+    LevelsData? CurrentLevel =>
+        LevelNumber >= 0 && LevelNumber < AllLevelsData.Count ? AllLevelsData[LevelNumber] : null;
 
     string LevelText => LevelNumber.ToString(CultureInfo.InvariantCulture);
 
@@ -283,7 +291,10 @@ public partial class gameManager : Component
             IsTimeLess = true;
         }
         else if (gameTime > 10f)
+        {
             timeAlarm?.SetActive(false);
+        }
+
         if (IsCompleted) timeAlarm?.SetActive(false);
     }
 

@@ -74,15 +74,20 @@ public sealed class AdScreens : Component
         band.Color = new Color(0f, 0f, 0f, 0.35f);
         band.RaycastTarget = false;
         band.UIRect.Place(UiKit.Top, Vector2.Zero, new Vector2(1560f, 310f), UiKit.Top);
-        headline = UiKit.Label(card, "Headline", UiKit.Top, new Vector2(0f, -140f), new Vector2(1400f, 120f), "", 96, Color.White, TextAlignment.MiddleCenter, bold: true);
-        line = UiKit.Label(card, "Line", UiKit.Top, new Vector2(0f, -250f), new Vector2(1400f, 80f), "", 44, Color.White, TextAlignment.MiddleCenter);
+        headline = UiKit.Label(card, "Headline", UiKit.Top, new Vector2(0f, -140f), new Vector2(1400f, 120f), "", 96,
+            Color.White, TextAlignment.MiddleCenter, bold: true);
+        line = UiKit.Label(card, "Line", UiKit.Top, new Vector2(0f, -250f), new Vector2(1400f, 80f), "", 44,
+            Color.White, TextAlignment.MiddleCenter);
         var tagBack = world.CreateObject("AdTagBack", card).AddComponent<Image>();
         tagBack.Color = Color.FromBytes(242, 184, 64);
         tagBack.RaycastTarget = false;
         tagBack.UIRect.Place(UiKit.TopLeft, new Vector2(60f, -40f), new Vector2(80f, 50f), UiKit.Center);
-        UiKit.Label(card, "AdTag", UiKit.TopLeft, new Vector2(60f, -40f), new Vector2(80f, 50f), "Ad", 34, Color.FromBytes(30, 30, 30), TextAlignment.MiddleCenter, bold: true);
-        countdown = UiKit.Label(card, "Countdown", UiKit.TopRight, new Vector2(-480f, -50f), new Vector2(500f, 70f), "", 40, Color.White, TextAlignment.MiddleRight, bold: true);
-        closeButton = UiKit.Button(card, "Close", UiKit.TopRight, new Vector2(-110f, -50f), new Vector2(200f, 80f), "CLOSE", UiStyle.Neutral, Close, fontSize: 34);
+        UiKit.Label(card, "AdTag", UiKit.TopLeft, new Vector2(60f, -40f), new Vector2(80f, 50f), "Ad", 34,
+            Color.FromBytes(30, 30, 30), TextAlignment.MiddleCenter, bold: true);
+        countdown = UiKit.Label(card, "Countdown", UiKit.TopRight, new Vector2(-480f, -50f), new Vector2(500f, 70f), "",
+            40, Color.White, TextAlignment.MiddleRight, bold: true);
+        closeButton = UiKit.Button(card, "Close", UiKit.TopRight, new Vector2(-110f, -50f), new Vector2(200f, 80f),
+            "CLOSE", UiStyle.Neutral, Close, fontSize: 34);
         closeLabel = closeButton.GetComponentInChildren<Text>()!;
         var bar = world.CreateObject("Progress", card).AddComponent<Image>();
         bar.Color = new Color(1f, 1f, 1f, 0.25f);
@@ -133,13 +138,30 @@ public sealed class AdScreens : Component
         var shade = world.CreateObject("Shade", view).AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.45f);
         shade.RaycastTarget = false;
-        if (tall) shade.UIRect.Place(UiKit.Top, Vector2.Zero, new Vector2(dims.X, 120f), UiKit.Top);
-        else shade.UIRect.Place(new Vector2(0f, 0.5f), new Vector2(dims.X * 0.35f, 0f), new Vector2(dims.X * 0.65f, dims.Y), new Vector2(0f, 0.5f));
-        var text = UiKit.Label(view, "Headline", tall ? UiKit.Top : new Vector2(0f, 0.5f), tall ? new Vector2(0f, -60f) : new Vector2(dims.X * 0.65f + 20f, 16f), tall ? new Vector2(420f, 70f) : new Vector2(dims.X * 0.6f, 50f), ad.Headline, tall ? 44 : 34, Color.White, tall ? TextAlignment.MiddleCenter : TextAlignment.MiddleLeft, bold: true);
+        if (tall)
+        {
+            shade.UIRect.Place(UiKit.Top, Vector2.Zero, new Vector2(dims.X, 120f), UiKit.Top);
+        }
+        else
+        {
+            shade.UIRect.Place(new Vector2(0f, 0.5f), new Vector2(dims.X * 0.35f, 0f),
+            new Vector2(dims.X * 0.65f, dims.Y), new Vector2(0f, 0.5f));
+        }
+
+        var text =
+            UiKit.Label(view, "Headline", tall ? UiKit.Top : new Vector2(0f, 0.5f), tall
+            ? new Vector2(0f, -60f) : new Vector2(dims.X * 0.65f + 20f, 16f), tall
+            ? new Vector2(420f, 70f) : new Vector2(dims.X * 0.6f, 50f), ad.Headline, tall ? 44 : 34, Color.White, tall
+            ? TextAlignment.MiddleCenter : TextAlignment.MiddleLeft, bold: true);
         text.RaycastTarget = false;
-        var sub = UiKit.Label(view, "Line", tall ? UiKit.Bottom : new Vector2(0f, 0.5f), tall ? new Vector2(0f, 50f) : new Vector2(dims.X * 0.65f + 20f, -28f), tall ? new Vector2(420f, 50f) : new Vector2(dims.X * 0.6f, 40f), ad.Action, 28, Color.FromBytes(242, 184, 64), tall ? TextAlignment.MiddleCenter : TextAlignment.MiddleLeft, bold: true);
+        var sub =
+            UiKit.Label(view, "Line", tall ? UiKit.Bottom : new Vector2(0f, 0.5f), tall
+            ? new Vector2(0f, 50f) : new Vector2(dims.X * 0.65f + 20f, -28f), tall
+            ? new Vector2(420f, 50f) : new Vector2(dims.X * 0.6f, 40f), ad.Action, 28, Color.FromBytes(242, 184, 64),
+            tall ? TextAlignment.MiddleCenter : TextAlignment.MiddleLeft, bold: true);
         sub.RaycastTarget = false;
-        var tag = UiKit.Label(view, "AdTag", UiKit.TopRight, new Vector2(-34f, -18f), new Vector2(60f, 30f), "Ad", 24, Color.FromBytes(242, 184, 64), TextAlignment.UpperRight, bold: true);
+        var tag = UiKit.Label(view, "AdTag", UiKit.TopRight, new Vector2(-34f, -18f), new Vector2(60f, 30f), "Ad", 24,
+            Color.FromBytes(242, 184, 64), TextAlignment.UpperRight, bold: true);
         tag.RaycastTarget = false;
         view.SetActive(false);
         return view;
@@ -226,7 +248,8 @@ public sealed class AdScreens : Component
         if (closeButton.GameObject.ActiveSelf != CanClose) closeButton.GameObject.SetActive(CanClose);
         bool rewarded = Showing == FullScreenKind.Rewarded;
         if (rewarded) progress.FillAmount = Math.Clamp(shownFor / RewardedSeconds, 0f, 1f);
-        int second = (int)MathF.Ceiling(rewarded ? MathF.Max(0f, RewardedSeconds - shownFor) : MathF.Max(0f, delay - shownFor));
+        int second =
+            (int)MathF.Ceiling(rewarded ? MathF.Max(0f, RewardedSeconds - shownFor) : MathF.Max(0f, delay - shownFor));
         if (second == shownSecond && RewardEarned == shownEarned && CanClose == shownClose) return;
         shownSecond = second;
         shownEarned = RewardEarned;

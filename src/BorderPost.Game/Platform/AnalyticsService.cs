@@ -1,7 +1,11 @@
 namespace BorderPost.Game.Platform;
 
 /// <summary>The outcome of the analytics service's dependency check.</summary>
-public enum DependencyStatus { Available, UnavailableDisabled, UnavailableInvalid, UnavailableMissing, UnavailableOther }
+public enum DependencyStatus
+{
+    Available, UnavailableDisabled, UnavailableInvalid, UnavailableMissing,
+    UnavailableOther
+}
 
 /// <summary>The analytics service: a dependency check off the main thread, then named events.</summary>
 public interface IAnalyticsService

@@ -35,16 +35,23 @@ public sealed class ConsentDialog : Component
         Body(dialog.main, "Border Post shows ads from its ad partners and counts a few events to improve the game. " +
             "With your consent, your device's identifiers may be used to personalise ads and measure them. " +
             "You can change your mind in the settings at any time.");
-        dialog.AcceptButton = UiKit.Button(dialog.main, "Accept", UiKit.Bottom, new Vector2(0f, 290f), new Vector2(640f, UiStyle.ButtonHeight), "ACCEPT", UiStyle.Go, dialog.Accept);
-        dialog.DeclineButton = UiKit.Button(dialog.main, "Decline", UiKit.Bottom, new Vector2(-170f, 140f), new Vector2(300f, UiStyle.ButtonHeight), "DECLINE", UiStyle.Neutral, dialog.Decline);
-        dialog.SettingsButton = UiKit.Button(dialog.main, "Settings", UiKit.Bottom, new Vector2(170f, 140f), new Vector2(300f, UiStyle.ButtonHeight), "SETTINGS", UiStyle.Info, dialog.OpenSettings);
+        dialog.AcceptButton = UiKit.Button(dialog.main, "Accept", UiKit.Bottom, new Vector2(0f, 290f),
+            new Vector2(640f, UiStyle.ButtonHeight), "ACCEPT", UiStyle.Go, dialog.Accept);
+        dialog.DeclineButton = UiKit.Button(dialog.main, "Decline", UiKit.Bottom, new Vector2(-170f, 140f),
+            new Vector2(300f, UiStyle.ButtonHeight), "DECLINE", UiStyle.Neutral, dialog.Decline);
+        dialog.SettingsButton = UiKit.Button(dialog.main, "Settings", UiKit.Bottom, new Vector2(170f, 140f),
+            new Vector2(300f, UiStyle.ButtonHeight), "SETTINGS", UiStyle.Info, dialog.OpenSettings);
 
         dialog.settings = UiKit.Panel(form, "Settings", UiKit.Center, Vector2.Zero, new Vector2(1200f, 760f));
         Title(dialog.settings, "PRIVACY SETTINGS");
-        dialog.personalised = UiKit.Toggle(dialog.settings, "PersonalisedAds", "Personalised ads", new Vector2(0f, 120f), 900f);
-        dialog.measurement = UiKit.Toggle(dialog.settings, "AdMeasurement", "Ad measurement", new Vector2(0f, -10f), 900f);
-        dialog.SaveButton = UiKit.Button(dialog.settings, "Save", UiKit.Bottom, new Vector2(170f, 120f), new Vector2(420f, UiStyle.ButtonHeight), "SAVE CHOICES", UiStyle.Go, dialog.Save);
-        UiKit.Button(dialog.settings, "Back", UiKit.Bottom, new Vector2(-260f, 120f), new Vector2(300f, UiStyle.ButtonHeight), "BACK", UiStyle.Neutral, dialog.CloseSettings);
+        dialog.personalised =
+            UiKit.Toggle(dialog.settings, "PersonalisedAds", "Personalised ads", new Vector2(0f, 120f), 900f);
+        dialog.measurement =
+            UiKit.Toggle(dialog.settings, "AdMeasurement", "Ad measurement", new Vector2(0f, -10f), 900f);
+        dialog.SaveButton = UiKit.Button(dialog.settings, "Save", UiKit.Bottom, new Vector2(170f, 120f),
+            new Vector2(420f, UiStyle.ButtonHeight), "SAVE CHOICES", UiStyle.Go, dialog.Save);
+        UiKit.Button(dialog.settings, "Back", UiKit.Bottom, new Vector2(-260f, 120f),
+            new Vector2(300f, UiStyle.ButtonHeight), "BACK", UiStyle.Neutral, dialog.CloseSettings);
         dialog.settings.SetActive(false);
         form.SetActive(false);
         root.KeepAcrossScenes();
@@ -52,12 +59,16 @@ public sealed class ConsentDialog : Component
     });
 
     static void Title(GameObject panel, string text) =>
-        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -90f), new Vector2(1100f, 90f), text, UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -90f), new Vector2(1100f, 90f), text, UiStyle.TitleSize,
+            UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
 
     static void Body(GameObject panel, string text) =>
-        UiKit.Label(panel, "Message", UiKit.Top, new Vector2(0f, -270f), new Vector2(1060f, 260f), text, UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleCenter);
+        UiKit.Label(panel, "Message", UiKit.Top, new Vector2(0f, -270f), new Vector2(1060f, 260f), text,
+            UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleCenter);
 
-    /// <summary>Opens the form (or joins the one already up); <paramref name="answered"/> gets the player's choice.</summary>
+    /// <summary>
+    /// Opens the form (or joins the one already up); <paramref name="answered"/> gets the player's choice.
+    /// </summary>
     public void Open(Action<ConsentRecord> answered)
     {
         waiting.Add(answered);
@@ -68,7 +79,8 @@ public sealed class ConsentDialog : Component
         World.Input.HeldByOverlay = true;
     }
 
-    public void Accept() => Finish(new ConsentRecord { Choice = "accepted", PersonalisedAds = true, AdMeasurement = true });
+    public void Accept() =>
+        Finish(new ConsentRecord { Choice = "accepted", PersonalisedAds = true, AdMeasurement = true });
 
     public void Decline() => Finish(new ConsentRecord { Choice = "declined" });
 
@@ -84,7 +96,8 @@ public sealed class ConsentDialog : Component
         main.SetActive(true);
     }
 
-    public void Save() => Finish(new ConsentRecord { Choice = "custom", PersonalisedAds = personalised.IsOn, AdMeasurement = measurement.IsOn });
+    public void Save() => Finish(
+        new ConsentRecord { Choice = "custom", PersonalisedAds = personalised.IsOn, AdMeasurement = measurement.IsOn });
 
     void Finish(ConsentRecord record)
     {

@@ -7,7 +7,8 @@ public enum ConsentStatus { Unknown = 0, NotRequired = 1, Required = 2, Obtained
 public enum DebugGeography { Disabled = 0, EEA = 1, NotEEA = 2 }
 
 /// <summary>What a consent information update is asked with.</summary>
-public sealed record ConsentRequest(bool TagForUnderAgeOfConsent, DebugGeography Geography, IReadOnlyList<string> TestDeviceIds);
+public sealed record ConsentRequest(bool TagForUnderAgeOfConsent, DebugGeography Geography,
+    IReadOnlyList<string> TestDeviceIds);
 
 /// <summary>
 /// The consent service: an update of the consent information, the consent form, the status. Answers come on the

@@ -52,12 +52,20 @@ public static class HouseAds
             .VerticalGradient(Color.FromBytes(120, 170, 220), Color.FromBytes(230, 220, 180));
         // Rolling green hills, a road and the barrier.
         for (int i = 0; i < 3; i++)
-            b.FillCircle(w * (0.2f + 0.35f * i), h * (0.95f + 0.05f * (i % 2)), w * 0.32f, Color.FromBytes((byte)(70 + 20 * i), 150, 70));
+        {
+            b.FillCircle(w * (0.2f + 0.35f * i), h * (0.95f + 0.05f * (i % 2)), w * 0.32f,
+                Color.FromBytes((byte)(70 + 20 * i), 150, 70));
+        }
+
         b.FillRect(0, h * 0.78f, w, h * 0.22f, Color.FromBytes(80, 150, 70));
         b.FillRect(w * 0.55f, h * 0.78f, w * 0.2f, h * 0.22f, Color.FromBytes(60, 60, 66));
         float armY = h * 0.74f, armH = Math.Max(4f, h * 0.05f);
         for (int i = 0; i < 8; i++)
-            b.FillRect(w * 0.3f + i * w * 0.06f, armY, w * 0.06f, armH, i % 2 == 0 ? Color.FromBytes(210, 40, 40) : Color.White);
+        {
+            b.FillRect(w * 0.3f + i * w * 0.06f, armY, w * 0.06f, armH, i % 2 == 0
+                ? Color.FromBytes(210, 40, 40) : Color.White);
+        }
+
         b.FillRect(w * 0.28f, armY - armH, w * 0.03f, h * 0.26f, Color.FromBytes(60, 60, 70));
         return b.Picture;
     }
@@ -82,7 +90,11 @@ public static class HouseAds
         // The barrier arm, red and white.
         float armY = h * 0.7f, armH = Math.Max(4f, h * 0.05f);
         for (int i = 0; i < 8; i++)
-            b.FillRect(w * 0.1f + i * w * 0.06f, armY, w * 0.06f, armH, i % 2 == 0 ? Color.FromBytes(210, 40, 40) : Color.White);
+        {
+            b.FillRect(w * 0.1f + i * w * 0.06f, armY, w * 0.06f, armH, i % 2 == 0
+                ? Color.FromBytes(210, 40, 40) : Color.White);
+        }
+
         b.FillRect(w * 0.08f, armY - armH, w * 0.03f, h * 0.3f, Color.FromBytes(60, 60, 70));
         return b.Picture;
     }
@@ -91,7 +103,8 @@ public static class HouseAds
     {
         var b = new PictureBuilder($"house ad characters {w}x{h}", w, h)
             .VerticalGradient(Color.FromBytes(40, 30, 70), Color.FromBytes(120, 70, 150));
-        var uniforms = new[] { Color.FromBytes(40, 70, 120), Color.FromBytes(60, 110, 60), Color.FromBytes(120, 50, 40) };
+        var uniforms =
+            new[] { Color.FromBytes(40, 70, 120), Color.FromBytes(60, 110, 60), Color.FromBytes(120, 50, 40) };
         for (int i = 0; i < 3; i++)
         {
             float cx = w * (0.3f + 0.2f * i), baseY = h * 0.95f, s = Math.Min(w * 0.08f, h * 0.3f);
@@ -112,7 +125,8 @@ public static class HouseAds
         b.FillRect(0, h * 0.8f, w, h * 0.06f, Color.FromBytes(110, 80, 50));
         b.FillCircle(w * 0.3f, h * 0.8f - s * 0.8f, s * 0.7f, Color.FromBytes(200, 60, 50));
         b.DrawCircle(w * 0.3f, h * 0.8f - s * 0.8f, s * 0.55f, Math.Max(2f, s * 0.08f), Color.White);
-        b.FillRoundedRect(w * 0.45f, h * 0.8f - s * 0.6f, s * 1.6f, s * 0.5f, s * 0.15f, Color.FromBytes(220, 220, 230));
+        b.FillRoundedRect(w * 0.45f, h * 0.8f - s * 0.6f, s * 1.6f, s * 0.5f, s * 0.15f,
+            Color.FromBytes(220, 220, 230));
         b.FillCircle(w * 0.45f + s * 1.6f, h * 0.8f - s * 0.35f, s * 0.35f, Color.FromBytes(255, 230, 120));
         b.FillRoundedRect(w * 0.72f, h * 0.8f - s * 1.4f, s * 0.8f, s * 1.4f, s * 0.12f, Color.FromBytes(40, 40, 45));
         b.FillRect(w * 0.72f + s * 0.6f, h * 0.8f - s * 2.1f, s * 0.08f, s * 0.7f, Color.FromBytes(40, 40, 45));

@@ -32,7 +32,9 @@ public sealed class MainThreadQueue : IFrameSystem
     /// <summary>Answers waiting to be delivered.</summary>
     public int Count => pending.Count;
 
-    /// <summary>Runs <paramref name="action"/> on the main thread after <paramref name="seconds"/> of real time.</summary>
+    /// <summary>
+    /// Runs <paramref name="action"/> on the main thread after <paramref name="seconds"/> of real time.
+    /// </summary>
     public void Post(float seconds, string what, Action action) =>
         pending.Add(new Pending(world.Clock.RealTime + Math.Max(0f, seconds), order++, what, action));
 

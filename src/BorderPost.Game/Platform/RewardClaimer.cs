@@ -40,7 +40,8 @@ public static class RewardClaimer
         while (!popup.IsDestroyed && !popup.CountingDone)
         {
             // A video that paid nothing offers the plain claim again: take it.
-            if (popup.ClaimBtn is { ActiveInHierarchy: true } || gm.World.Clock.GameTime > until) Press(popup.ClaimBtn, force: true);
+            if (popup.ClaimBtn is { ActiveInHierarchy: true } || gm.World.Clock.GameTime > until)
+                Press(popup.ClaimBtn, force: true);
             yield return null;
         }
         // The analytics line of the completion follows the dialog by a quarter second.

@@ -46,7 +46,9 @@ public sealed class SimulatedAdServer
     public void Soon(string what, Action action) => Queue.Post(0f, what, action);
 }
 
-/// <summary>The simulated first ad network: house ads, loaded after a short wait, drawn on <see cref="AdScreens"/>.</summary>
+/// <summary>
+/// The simulated first ad network: house ads, loaded after a short wait, drawn on <see cref="AdScreens"/>.
+/// </summary>
 public sealed class SimulatedFirstNetwork : IFirstAdNetwork
 {
     readonly SimulatedAdServer server;
@@ -70,7 +72,8 @@ public sealed class SimulatedFirstNetwork : IFirstAdNetwork
         new SimulatedBanner(server, adUnitId, size, position);
 
     public void LoadInterstitial(string adUnitId, Action<IFullScreenAd?, string?> onLoaded) =>
-        Load("Interstitial load callback", onLoaded, () => new SimulatedFullScreenAd(server, FullScreenKind.Interstitial));
+        Load("Interstitial load callback", onLoaded, () =>
+            new SimulatedFullScreenAd(server, FullScreenKind.Interstitial));
 
     public void LoadAppOpen(string adUnitId, Action<IFullScreenAd?, string?> onLoaded) =>
         Load("App open load callback", onLoaded, () => new SimulatedFullScreenAd(server, FullScreenKind.AppOpen));
@@ -176,13 +179,15 @@ sealed class SimulatedFullScreenAd : IFullScreenAd
 
     public string? ResponseInfo => "house ads, simulated network";
 
-    public bool CanShowAd() => !shown && !destroyed && server.World.Clock.RealTime - loadedAt < server.Faults.AdExpirySeconds;
+    public bool CanShowAd() =>
+        !shown && !destroyed && server.World.Clock.RealTime - loadedAt < server.Faults.AdExpirySeconds;
 
     public void Show()
     {
         if (!CanShowAd())
         {
-            server.Soon("Ad failed-to-open event", () => FailedToOpen?.Invoke("The ad was already shown or has expired."));
+            server.Soon("Ad failed-to-open event", () =>
+                FailedToOpen?.Invoke("The ad was already shown or has expired."));
             return;
         }
         if (!server.Screens.ShowFullScreen(kind, () => server.Soon("Ad closed event", () => Closed?.Invoke())))
@@ -219,13 +224,15 @@ sealed class SimulatedRewardedAd : IRewardedAd
     public event Action? Closed;
     public event Action<string>? FailedToOpen;
 
-    public bool CanShowAd() => !shown && !destroyed && server.World.Clock.RealTime - loadedAt < server.Faults.AdExpirySeconds;
+    public bool CanShowAd() =>
+        !shown && !destroyed && server.World.Clock.RealTime - loadedAt < server.Faults.AdExpirySeconds;
 
     public void Show(Action onReward)
     {
         if (!CanShowAd())
         {
-            server.Soon("Rewarded failed-to-open event", () => FailedToOpen?.Invoke("The ad was already shown or has expired."));
+            server.Soon("Rewarded failed-to-open event", () =>
+                FailedToOpen?.Invoke("The ad was already shown or has expired."));
             return;
         }
         bool up = server.Screens.ShowFullScreen(FullScreenKind.Rewarded,
@@ -233,7 +240,8 @@ sealed class SimulatedRewardedAd : IRewardedAd
             () => server.Soon("Rewarded reward callback", onReward));
         if (!up)
         {
-            server.Soon("Rewarded failed-to-open event", () => FailedToOpen?.Invoke("Another full-screen ad is on screen."));
+            server.Soon("Rewarded failed-to-open event", () =>
+                FailedToOpen?.Invoke("Another full-screen ad is on screen."));
             return;
         }
         shown = true;
@@ -243,7 +251,9 @@ sealed class SimulatedRewardedAd : IRewardedAd
     public void Destroy() => destroyed = true;
 }
 
-/// <summary>The simulated second ad network: placements loaded after a short wait, answered through listeners.</summary>
+/// <summary>
+/// The simulated second ad network: placements loaded after a short wait, answered through listeners.
+/// </summary>
 public sealed class SimulatedSecondNetwork : ISecondAdNetwork
 {
     readonly SimulatedAdServer server;
@@ -262,8 +272,14 @@ public sealed class SimulatedSecondNetwork : ISecondAdNetwork
     public void Initialize(string gameId, bool testMode, ISecondNetworkInitListener listener) =>
         server.Queue.Post(SimulatedAdServer.StartSeconds, "Second ad network start callback", () =>
         {
-            if (server.Offline) listener.OnInitializationFailed("NETWORK_ERROR", "The ad service could not be reached.");
-            else if (server.Faults.Ads == AdFill.Error) listener.OnInitializationFailed("INTERNAL_ERROR", "The ad service answered with an error.");
+            if (server.Offline)
+            {
+                listener.OnInitializationFailed("NETWORK_ERROR", "The ad service could not be reached.");
+            }
+            else if (server.Faults.Ads == AdFill.Error)
+            {
+                listener.OnInitializationFailed("INTERNAL_ERROR", "The ad service answered with an error.");
+            }
             else
             {
                 IsInitialized = true;
@@ -274,7 +290,10 @@ public sealed class SimulatedSecondNetwork : ISecondAdNetwork
     public void Load(string placementId, ISecondNetworkLoadListener listener) =>
         server.AfterLoad("Second network load callback", () =>
         {
-            if (server.LoadError() is string error) listener.OnAdFailedToLoad(placementId, "NO_FILL", error);
+            if (server.LoadError() is string error)
+            {
+                listener.OnAdFailedToLoad(placementId, "NO_FILL", error);
+            }
             else
             {
                 loaded.Add(placementId);
@@ -286,18 +305,21 @@ public sealed class SimulatedSecondNetwork : ISecondAdNetwork
     {
         if (!loaded.Contains(placementId))
         {
-            server.Soon("Second network show callback", () => listener.OnShowFailure(placementId, "NOT_READY", "The placement is not loaded."));
+            server.Soon("Second network show callback", () =>
+                listener.OnShowFailure(placementId, "NOT_READY", "The placement is not loaded."));
             return;
         }
         bool rewarded = rewardedPlacements.Contains(placementId);
         bool earned = false;
         bool up = server.Screens.ShowFullScreen(rewarded ? FullScreenKind.Rewarded : FullScreenKind.Interstitial,
             () => server.Soon("Second network show callback", () =>
-                listener.OnShowComplete(placementId, !rewarded || earned ? ShowCompletion.Completed : ShowCompletion.Skipped)),
+                listener.OnShowComplete(placementId, !rewarded || earned
+                    ? ShowCompletion.Completed : ShowCompletion.Skipped)),
             () => earned = true);
         if (!up)
         {
-            server.Soon("Second network show callback", () => listener.OnShowFailure(placementId, "ALREADY_SHOWING", "Another ad is on screen."));
+            server.Soon("Second network show callback", () =>
+                listener.OnShowFailure(placementId, "ALREADY_SHOWING", "Another ad is on screen."));
             return;
         }
         loaded.Remove(placementId);

@@ -50,7 +50,8 @@ public sealed class SimulatedAnalytics : IAnalyticsService
             using (var json = new Utf8JsonWriter(buffer))
             {
                 json.WriteStartObject();
-                json.WriteString("time", utcNow().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+                json.WriteString("time", utcNow().ToUniversalTime()
+                    .ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
                 json.WriteString("event", name);
                 json.WriteStartObject("parameters");
                 json.WriteEndObject();
@@ -73,22 +74,25 @@ public sealed class SimulatedAnalytics : IAnalyticsService
         }
     }
 
-    /// <summary>Looks over the existing file once: a damaged line is named, and a missing line end mended by the next append.</summary>
+    /// <summary>
+    /// Looks over the existing file once: a damaged line is named, and a missing line end mended by the next append.
+    /// </summary>
     void Inspect()
     {
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            byte[] bytes = File.ReadAllBytes(path);
             needsNewline = bytes.Length > 0 && bytes[^1] != (byte)'\n';
             int lineNumber = 0;
-            foreach (var text in Encoding.UTF8.GetString(bytes).Split('\n'))
+            foreach (string text in Encoding.UTF8.GetString(bytes).Split('\n'))
             {
                 lineNumber++;
                 if (text.Length == 0) continue;
                 if (!IsEventLine(text))
                 {
-                    log.Warning($"Analytics file {path} is damaged at line {lineNumber}; new events are appended after it");
+                    log.Warning(
+                        $"Analytics file {path} is damaged at line {lineNumber}; new events are appended after it");
                     return;
                 }
             }

@@ -46,7 +46,8 @@ public sealed class SimulatedConsent : IConsentService
 
     public bool CanRequestAds => Status is ConsentStatus.Obtained or ConsentStatus.NotRequired;
 
-    public bool IsFormAvailable => mode == ConsentMode.Required && Status is ConsentStatus.Required or ConsentStatus.Obtained;
+    public bool IsFormAvailable =>
+        mode == ConsentMode.Required && Status is ConsentStatus.Required or ConsentStatus.Obtained;
 
     /// <summary>The answer kept from this or an earlier run, if any.</summary>
     public ConsentRecord? Stored => stored;
@@ -56,10 +57,12 @@ public sealed class SimulatedConsent : IConsentService
     /// </summary>
     public void RestoreStatus()
     {
-        if (mode == ConsentMode.Required && stored?.Status == nameof(ConsentStatus.Obtained)) Status = ConsentStatus.Obtained;
+        if (mode == ConsentMode.Required && stored?.Status == nameof(ConsentStatus.Obtained))
+            Status = ConsentStatus.Obtained;
     }
 
-    public void Update(ConsentRequest request, Action<string?> onDone) => queue.Post(UpdateSeconds, "Consent update callback", () =>
+    public void Update(ConsentRequest request, Action<string?> onDone) =>
+        queue.Post(UpdateSeconds, "Consent update callback", () =>
     {
         if (mode == ConsentMode.Error)
         {
@@ -71,8 +74,16 @@ public sealed class SimulatedConsent : IConsentService
             onDone("Consent information update failed: the consent service could not be reached.");
             return;
         }
-        if (mode == ConsentMode.NotRequired) Status = ConsentStatus.NotRequired;
-        else Status = stored?.Status == nameof(ConsentStatus.Obtained) ? ConsentStatus.Obtained : ConsentStatus.Required;
+        if (mode == ConsentMode.NotRequired)
+        {
+            Status = ConsentStatus.NotRequired;
+        }
+        else
+        {
+            Status = stored?.Status == nameof(ConsentStatus.Obtained)
+            ? ConsentStatus.Obtained : ConsentStatus.Required;
+        }
+
         onDone(null);
     });
 
@@ -90,7 +101,8 @@ public sealed class SimulatedConsent : IConsentService
         });
     }
 
-    public void LoadForm(Action<IConsentForm?, string?> onLoaded) => queue.Post(FormLoadSeconds, "Consent form load callback", () =>
+    public void LoadForm(Action<IConsentForm?, string?> onLoaded) =>
+        queue.Post(FormLoadSeconds, "Consent form load callback", () =>
     {
         if (!IsFormAvailable) onLoaded(null, "No consent form is available.");
         else onLoaded(new Form(this), null);
@@ -122,7 +134,8 @@ public sealed class SimulatedConsent : IConsentService
                 throw new JsonException("no consent status in it");
             return record;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e)
+            when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             world.Log.Warning($"Consent status file {path} is damaged ({e.Message}); consent will be asked for again");
             return null;

@@ -11,8 +11,10 @@ namespace BorderPost.Game.Scenes;
 public static class AdsObjects
 {
     /// <summary>The services of one run, for tests and the bot to look at.</summary>
-    public sealed record Services(MobAdsNetwork Mediator, TallyInit Analytics, AdScreens Screens, ConsentDialog ConsentForm,
-        SimulatedFirstNetwork First, SimulatedSecondNetwork Second, SimulatedConsent Consent, SimulatedAnalytics AnalyticsService);
+    public sealed record Services(MobAdsNetwork Mediator, TallyInit Analytics, AdScreens Screens,
+        ConsentDialog ConsentForm,
+        SimulatedFirstNetwork First, SimulatedSecondNetwork Second, SimulatedConsent Consent,
+        SimulatedAnalytics AnalyticsService);
 
     /// <summary>A ping's answer when the testers ask for a network.</summary>
     const int SimulatedPingMs = 24;

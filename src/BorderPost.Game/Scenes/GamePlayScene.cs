@@ -18,7 +18,9 @@ namespace BorderPost.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    /// <summary>Builds the scene; <paramref name="testerView"/> adds the testers' shortcut to one of its screens.</summary>
+    /// <summary>
+    /// Builds the scene; <paramref name="testerView"/> adds the testers' shortcut to one of its screens.
+    /// </summary>
     public static void Build(World world, ContentSource source, string? testerView = null)
     {
         BordersContent content;
@@ -38,7 +40,8 @@ public static class GamePlayScene
         int border = SavedNumbers.Border(world) ?? 0;
         var post = content.PostFor(border) ?? content.West;
         // Read as the controller will read it on creation (a fresh store plays level 1).
-        long levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0 ? 1 : world.Preferences.GetStoredInt(PrefKeys.LevelNumber);
+        long levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0
+            ? 1 : world.Preferences.GetStoredInt(PrefKeys.LevelNumber);
         int levelIndex = (int)Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
         var level = post.Levels[levelIndex];
 
@@ -132,7 +135,8 @@ public static class GamePlayScene
         manager.speedMultiplier = 1.2f;
         foreach (var level in post.Levels)
         {
-            manager.AllLevelsData.Add(new LevelsData { IfLevelConsistTime = level.HasTimeLimit, LevelsTime = level.TimeLimit ?? 0f });
+            manager.AllLevelsData.Add(
+                new LevelsData { IfLevelConsistTime = level.HasTimeLimit, LevelsTime = level.TimeLimit ?? 0f });
             manager.ShiftCarsCount.Add(level.Cars);
             manager.StoryTxt.Add(level.Story);
         }
@@ -142,11 +146,14 @@ public static class GamePlayScene
     {
         bool north = post.Name == BordersContent.NorthName;
         world.RenderSettings.Skybox = north
-            ? Material.Sky("North Sky", Color.FromBytes(70, 104, 150), Color.FromBytes(206, 220, 232), Color.FromBytes(220, 226, 232))
-            : Material.Sky("West Sky", Color.FromBytes(64, 120, 190), Color.FromBytes(236, 214, 170), Color.FromBytes(150, 128, 92));
+            ? Material.Sky("North Sky", Color.FromBytes(70, 104, 150), Color.FromBytes(206, 220, 232),
+                Color.FromBytes(220, 226, 232))
+            : Material.Sky("West Sky", Color.FromBytes(64, 120, 190), Color.FromBytes(236, 214, 170),
+                Color.FromBytes(150, 128, 92));
     }
 
-    internal static (GameObject root, IReadOnlyList<GameObject> levels) BuildBorder(World world, GameObject parent, string name)
+    internal static (GameObject root, IReadOnlyList<GameObject> levels) BuildBorder(World world, GameObject parent,
+        string name)
     {
         var root = world.CreateObject(name, parent);
         var levels = new GameObject[BordersContent.LevelsPerPost];

@@ -37,7 +37,8 @@ public static class TutorialScene
             return;
         }
         var post = content.West;
-        int levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0 ? 1 : world.Preferences.GetInt(PrefKeys.LevelNumber);
+        int levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0
+            ? 1 : world.Preferences.GetInt(PrefKeys.LevelNumber);
         int levelIndex = Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
 
         var managerObject = world.CreateObject("GameManager");
@@ -98,11 +99,13 @@ public static class TutorialScene
 
         var cars = new CarsContent([new BorderCars(BordersContent.WestName,
             Enumerable.Range(1, levels.Count).Select(i => new ShiftCars(i, TrainingDay, [PracticeCar])).ToList())]);
-        var site = new CheckpointSite(world, post.Name, levels, levels, player, cameraObject, hud.Hud, controls.GameObject, sun, levelIndex);
+        var site = new CheckpointSite(world, post.Name, levels, levels, player, cameraObject, hud.Hud,
+            controls.GameObject, sun, levelIndex);
         CheckpointBuilder.Build(site, cars);
         PostAmbience.Build(new Shapes(world), world.Find("Checkpoint")!, north: false);
 
-        // The practice car is in order: the instructor asks for it to be let through, and its send-back switch stays off.
+        // The practice car is in order: the instructor asks for it to be let through, and its send-back switch stays
+        // off.
         var flow = world.FindFirst<ChecckingFlowHandler>(includeInactive: true)!;
         var sendBack = world.FindFirst<BotRoute>(includeInactive: true)?.SendBack?.GetComponent<BoxCollider>();
         var decision = flow.taskLists[ChecckingFlowHandler.DecisionStep];

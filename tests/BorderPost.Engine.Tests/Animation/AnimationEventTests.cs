@@ -49,7 +49,8 @@ public class AnimationEventTests
         var recorder = f.Door.AddComponent<EventRecorder>();
         var controller = new AnimatorController().AddTrigger("Close");
         var open = controller.AddState("Open", AnimationFixture.Slide("open", 1f, loop: true));
-        var closing = controller.AddState("Closing", AnimationFixture.Slide("closing", 0.2f).AddEvent(0.2f, "setCabinetClosed"));
+        var closing =
+            controller.AddState("Closing", AnimationFixture.Slide("closing", 0.2f).AddEvent(0.2f, "setCabinetClosed"));
         open.AddTransition(closing).When("Close", ConditionMode.If).WithDuration(0.5f);
         var animator = f.AddAnimator(controller);
         f.Run(0.1f);
@@ -68,7 +69,8 @@ public class AnimationEventTests
         var recorder = f.Door.AddComponent<EventRecorder>();
         var controller = new AnimatorController().AddTrigger("Open");
         var closed = controller.AddState("Closed", AnimationFixture.Slide("closed", 1f, loop: true));
-        var opening = controller.AddState("Opening", AnimationFixture.Slide("opening", 0.5f).AddEvent(0.5f, "setCabinetOpen"));
+        var opening =
+            controller.AddState("Opening", AnimationFixture.Slide("opening", 0.5f).AddEvent(0.5f, "setCabinetOpen"));
         var open = controller.AddState("Open", AnimationFixture.Slide("open", 1f, loop: true));
         closed.AddTransition(opening).When("Open", ConditionMode.If);
         opening.AddTransition(open).WithExitTime(1f).WithDuration(duration);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace BorderPost.Engine.Tests.Animation;
 
 /// <summary>A headless world with one animated object ("Door" with a child "Panel") and helpers to drive it.</summary>
-internal sealed class AnimationFixture
+sealed class AnimationFixture
 {
     public AnimationFixture()
     {
@@ -28,7 +28,8 @@ internal sealed class AnimationFixture
     public void Run(float seconds) => Host.Advance(seconds);
 
     public int Warnings(string containing) =>
-        World.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains(containing, StringComparison.Ordinal));
+        World.Log.Lines.Count(l =>
+            l.Level == LogLevel.Warning && l.Text.Contains(containing, StringComparison.Ordinal));
 
     /// <summary>A clip that slides "Panel" from x = 0 to x = 1 over <paramref name="seconds"/>.</summary>
     public static AnimationClip Slide(string name, float seconds = 1f, bool loop = false) =>
@@ -38,7 +39,7 @@ internal sealed class AnimationFixture
 }
 
 /// <summary>Records the animation events that reach it, with their arguments.</summary>
-internal sealed class EventRecorder : Component
+sealed class EventRecorder : Component
 {
     public readonly List<string> Calls = new();
 

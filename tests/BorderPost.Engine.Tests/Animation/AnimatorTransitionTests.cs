@@ -85,7 +85,8 @@ public class AnimatorTransitionTests
     [Fact]
     public void A_cross_fade_blends_the_pose_then_lands_in_the_destination()
     {
-        var (f, animator) = Build((_, closed, open) => closed.AddTransition(open).When("IsOpen", ConditionMode.If).WithDuration(0.5f));
+        var (f, animator) =
+            Build((_, closed, open) => closed.AddTransition(open).When("IsOpen", ConditionMode.If).WithDuration(0.5f));
         var panel = f.Panel.Transform;
         f.Run(0.1f);
         animator.SetBool("IsOpen", true);
@@ -101,7 +102,7 @@ public class AnimatorTransitionTests
     [Fact]
     public void Any_state_transitions_win_and_do_not_restart_their_own_destination()
     {
-        var enters = 0;
+        int enters = 0;
         var (f, animator) = Build((controller, _, open) =>
         {
             open.AddBehaviour(() => new Probe(() => enters++));
@@ -156,7 +157,8 @@ public class AnimatorTransitionTests
     [Theory]
     [InlineData(false, "Closed", false)]
     [InlineData(true, "Opened", true)]
-    public void Switching_the_object_off_and_on_starts_over_unless_told_to_keep_the_state(bool keep, string state, bool isOpen)
+    public void Switching_the_object_off_and_on_starts_over_unless_told_to_keep_the_state(bool keep, string state,
+        bool isOpen)
     {
         var (f, animator) = Build((_, closed, open) => closed.AddTransition(open).When("IsOpen", ConditionMode.If));
         animator.KeepStateOnDisable = keep;

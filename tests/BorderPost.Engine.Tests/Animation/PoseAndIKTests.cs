@@ -27,7 +27,8 @@ public class PoseAndIKTests
     public void Euler_keys_turn_the_long_way_when_told_to()
     {
         var f = new AnimationFixture();
-        var clip = new AnimationClip("turn").AddEuler("Panel", 0f, Vector3.Zero).AddEuler("Panel", 1f, new Vector3(0, 270, 0));
+        var clip =
+            new AnimationClip("turn").AddEuler("Panel", 0f, Vector3.Zero).AddEuler("Panel", 1f, new Vector3(0, 270, 0));
         f.Door.AddComponent<ClipPlayer>().AddClip(clip);
         f.Host.FrameTime = 0.05f;
         f.Run(0.5f);
@@ -50,14 +51,17 @@ public class PoseAndIKTests
     {
         var f = new AnimationFixture();
         var lamp = f.Panel.AddComponent<Lamp>();
-        var clip = new AnimationClip("blink", loop: true).AddFloat("Panel", "intensity", 0f, 0f).AddFloat("Panel", "intensity", 1f, 4f);
+        var clip = new AnimationClip("blink", loop: true).AddFloat("Panel", "intensity", 0f, 0f)
+            .AddFloat("Panel", "intensity", 1f, 4f);
         f.Door.AddComponent<ClipPlayer>().AddClip(clip);
         f.Host.FrameTime = 0.05f;
         f.Run(1.25f);
         Assert.Equal(1f, lamp.Intensity, 2);
     }
 
-    /// <summary>An idle animator with a two-bone limb under the door, its bones offset from each other as given.</summary>
+    /// <summary>
+    /// An idle animator with a two-bone limb under the door, its bones offset from each other as given.
+    /// </summary>
     static (Animator animator, GameObject upper, GameObject lower, GameObject end) Limb(
         AnimationFixture f, IKGoal goal, Vector3 lowerOffset, Vector3 endOffset)
     {
@@ -91,7 +95,8 @@ public class PoseAndIKTests
     public void The_IK_hook_runs_every_frame_and_the_solver_brings_the_hand_to_the_goal()
     {
         var f = new AnimationFixture();
-        var (animator, shoulder, elbow, hand) = Limb(f, IKGoal.RightHand, new Vector3(0, -0.3f, 0), new Vector3(0, -0.3f, 0.01f));
+        var (animator, shoulder, elbow, hand) =
+            Limb(f, IKGoal.RightHand, new Vector3(0, -0.3f, 0), new Vector3(0, -0.3f, 0.01f));
         var reacher = f.Door.AddComponent<HandReacher>();
         reacher.Animator = animator;
         reacher.Target = new Vector3(0.2f, -0.2f, 0.3f);
@@ -101,7 +106,8 @@ public class PoseAndIKTests
         Assert.Equal(new[] { 0, 0, 0 }, reacher.Layers);
         Assert.True(Vector3.Distance(hand.Transform.Position, reacher.Target) < 1e-3f,
             $"hand at {hand.Transform.Position}, goal {reacher.Target}");
-        Assert.Equal(0.3f, Vector3.Distance(shoulder.Transform.Position, elbow.Transform.Position), 4); // bones keep their length
+        // bones keep their length
+        Assert.Equal(0.3f, Vector3.Distance(shoulder.Transform.Position, elbow.Transform.Position), 4);
     }
 
     [Theory]
@@ -118,6 +124,7 @@ public class PoseAndIKTests
         animator.SetIKPositionWeight(IKGoal.LeftFoot, weight);
         f.Host.Step(5); // held part way, not creeping closer frame by frame
         var expected = Vector3.Lerp(start, goal, weight);
-        Assert.True(Vector3.Distance(end.Transform.Position, expected) < 1e-3f, $"foot at {end.Transform.Position}, expected {expected}");
+        Assert.True(Vector3.Distance(end.Transform.Position, expected) < 1e-3f,
+            $"foot at {end.Transform.Position}, expected {expected}");
     }
 }

@@ -6,11 +6,15 @@ public class StateBehaviourTests
     sealed class Journal(List<string> log, string tag) : StateBehaviour
     {
         public int Updates;
-        public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) => log.Add($"{tag} enter {state.Name}");
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) =>
+            log.Add($"{tag} enter {state.Name}");
         public override void OnStateUpdate(Animator animator, AnimatorStateInfo state, int layer) => Updates++;
-        public override void OnStateExit(Animator animator, AnimatorStateInfo state, int layer) => log.Add($"{tag} exit {state.Name}");
-        public override void OnStateMachineEnter(Animator animator, string machine) => log.Add($"{tag} enter machine {machine}");
-        public override void OnStateMachineExit(Animator animator, string machine) => log.Add($"{tag} exit machine {machine}");
+        public override void OnStateExit(Animator animator, AnimatorStateInfo state, int layer) =>
+            log.Add($"{tag} exit {state.Name}");
+        public override void OnStateMachineEnter(Animator animator, string machine) =>
+            log.Add($"{tag} enter machine {machine}");
+        public override void OnStateMachineExit(Animator animator, string machine) =>
+            log.Add($"{tag} exit machine {machine}");
     }
 
     [Fact]
@@ -19,8 +23,10 @@ public class StateBehaviourTests
         var f = new AnimationFixture();
         var log = new List<string>();
         var controller = new AnimatorController().AddTrigger("Howl");
-        var idle = controller.AddState("Idle", AnimationFixture.Slide("idle", loop: true)).AddBehaviour(() => new Journal(log, "idle"));
-        var howl = controller.AddState("Howl", AnimationFixture.Slide("howl", 0.5f)).AddBehaviour(() => new Journal(log, "howl"));
+        var idle = controller.AddState("Idle", AnimationFixture.Slide("idle", loop: true))
+            .AddBehaviour(() => new Journal(log, "idle"));
+        var howl = controller.AddState("Howl", AnimationFixture.Slide("howl", 0.5f))
+            .AddBehaviour(() => new Journal(log, "howl"));
         idle.AddTransition(howl).When("Howl", ConditionMode.If);
         howl.AddTransition(idle).WithExitTime(1f);
         var animator = f.AddAnimator(controller);
@@ -29,7 +35,8 @@ public class StateBehaviourTests
         animator.SetTrigger("Howl");
         f.Run(1f);
 
-        Assert.Equal(new[] { "idle enter Idle", "idle exit Idle", "howl enter Howl", "howl exit Howl", "idle enter Idle" }, log);
+        Assert.Equal(
+            new[] { "idle enter Idle", "idle exit Idle", "howl enter Howl", "howl exit Howl", "idle enter Idle" }, log);
         Assert.All(animator.GetBehaviours<Journal>(), b => Assert.True(b.Updates > 0));
     }
 

@@ -7,13 +7,18 @@ public class AudioSourceTests
     {
         public readonly List<string> Calls = new();
         public float LastVolume = -1f;
-        public void Started(AudioSource s, AudioClip c, float start, float volume, float pitch, bool loop) { Calls.Add($"start {c.Name} at {start:0.0}"); LastVolume = volume; }
+        public void Started(AudioSource s, AudioClip c, float start, float volume, float pitch, bool loop)
+        {
+            Calls.Add($"start {c.Name} at {start:0.0}");
+            LastVolume = volume;
+        }
         public void Paused(AudioSource s) => Calls.Add("pause");
         public void Resumed(AudioSource s) => Calls.Add("resume");
         public void Stopped(AudioSource s) => Calls.Add("stop");
         public void VolumeChanged(AudioSource s, float volume) => LastVolume = volume;
         public void PitchChanged(AudioSource s, float pitch) => Calls.Add($"pitch {pitch}");
-        public void OneShot(AudioSource s, AudioClip c, float volume, float pitch) => Calls.Add($"once {c.Name} {volume:0.00}");
+        public void OneShot(AudioSource s, AudioClip c, float volume, float pitch) =>
+            Calls.Add($"once {c.Name} {volume:0.00}");
     }
 
     readonly HeadlessHost host = HeadlessHost.CreateForTests();
@@ -99,7 +104,8 @@ public class AudioSourceTests
     [InlineData(0.5f, false, false, 0.4f)]
     [InlineData(0f, true, false, 0.8f)]   // music under its own toggle ignores the listener volume
     [InlineData(1f, true, true, 0f)]
-    public void Effective_volume_takes_the_listener_volume_unless_ignored(float listener, bool ignore, bool mute, float expected)
+    public void Effective_volume_takes_the_listener_volume_unless_ignored(float listener, bool ignore, bool mute,
+        float expected)
     {
         var source = Source();
         source.Volume = 0.8f;

@@ -19,7 +19,7 @@ public class SoundSynthTests
         Assert.Equal(recipe.Seconds, clip.Length, 3);
         double sum = 0;
         float peak = 0;
-        foreach (var s in clip.Samples)
+        foreach (float s in clip.Samples)
         {
             Assert.True(float.IsFinite(s));
             sum += s * s;
@@ -39,8 +39,8 @@ public class SoundSynthTests
     [InlineData(SynthSound.GameplayMusic)]
     public void A_loop_steps_across_its_seam_like_a_common_step_inside_it(SynthSound sound)
     {
-        var s = SoundSynth.Get(sound).Samples;
-        var steps = new float[s.Length - 1];
+        float[] s = SoundSynth.Get(sound).Samples;
+        float[] steps = new float[s.Length - 1];
         for (int i = 1; i < s.Length; i++) steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
         Array.Sort(steps);
         float common = steps[(int)(steps.Length * 0.999)];

@@ -9,7 +9,7 @@ public class WavEncoderTests
     public void Writes_a_mono_sixteen_bit_file_with_samples_clamped_to_full_scale()
     {
         var clip = new AudioClip("test", new[] { 0f, 1f, -1f, 2f, float.NaN }, 22050);
-        var wav = WavEncoder.Encode(clip);
+        byte[] wav = WavEncoder.Encode(clip);
         Assert.Equal("RIFF", Encoding.ASCII.GetString(wav, 0, 4));
         Assert.Equal("WAVE", Encoding.ASCII.GetString(wav, 8, 4));
         Assert.Equal(wav.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(4)));

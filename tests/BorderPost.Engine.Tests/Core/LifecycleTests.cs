@@ -10,7 +10,7 @@ public class LifecycleTests
 
     void AddScene(string name, params string[] objects) => World.Scenes.Add(name, w =>
     {
-        foreach (var o in objects)
+        foreach (string o in objects)
         {
             var go = w.CreateObject(o);
             go.Record(journal);
@@ -30,7 +30,7 @@ public class LifecycleTests
         Assert.Equal(6, journal.Of("Awake").Count);
         Assert.True(lastAwake < firstStart, string.Join(", ", journal));
         Assert.Equal(6, journal.Of("Start").Count);
-        foreach (var name in new[] { "A", "AChild", "B", "BChild", "C", "CChild" })
+        foreach (string? name in new[] { "A", "AChild", "B", "BChild", "C", "CChild" })
         {
             int start = journal.IndexOf(name + ":Start");
             int update = journal.IndexOf(name + ":Update");
@@ -177,8 +177,9 @@ public class LifecycleTests
 
         var errors = World.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
         Assert.NotEmpty(errors);
-        Assert.StartsWith($"Recorder on 'Broken' threw in {hook}: InvalidOperationException: boom in {hook}", errors[0].Text);
-        foreach (var name in new[] { "First", "Broken", "Last" })
+        Assert.StartsWith($"Recorder on 'Broken' threw in {hook}: InvalidOperationException: boom in {hook}",
+            errors[0].Text);
+        foreach (string? name in new[] { "First", "Broken", "Last" })
             Assert.Equal(2, journal.FindAll(e => e == name + ":Update").Count);
     }
 

@@ -14,7 +14,8 @@ public class TransformTests
     [InlineData(0f, -90f, 0f, -1f, 0f, 0f)]
     [InlineData(90f, 0f, 0f, 0f, -1f, 0f)]  // positive pitch looks down
     [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
-    public void Euler_angles_follow_the_left_handed_convention(float pitch, float yaw, float roll, float fx, float fy, float fz)
+    public void Euler_angles_follow_the_left_handed_convention(float pitch, float yaw, float roll, float fx, float fy,
+        float fz)
     {
         var t = world.CreateObject("Probe").Transform;
         t.EulerAngles = new Vector3(pitch, yaw, roll);

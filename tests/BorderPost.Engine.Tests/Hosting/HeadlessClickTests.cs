@@ -1,5 +1,4 @@
 using System.Numerics;
-using BorderPost.Engine;
 using BorderPost.Engine.Tests.UI;
 
 namespace BorderPost.Engine.Tests.Hosting;
@@ -9,18 +8,22 @@ public class HeadlessClickTests
     readonly HeadlessHost host = HeadlessHost.CreateForTests();
     readonly List<string> clicks = new();
 
-    /// <summary>A main menu at the default 1280x720 screen: a play button with a label, a locked store, a hidden panel.</summary>
+    /// <summary>
+    /// A main menu at the default 1280x720 screen: a play button with a label, a locked store, a hidden panel.
+    /// </summary>
     void BuildMenu(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Canvas");
         var menu = world.CreateObject("Menu", canvas.GameObject);
         menu.AddComponent<UIRect>().Stretch();
         var play = UiBuilder.Button(menu, "Play", new Vector2(0, 100), new Vector2(300, 90), clicks);
-        UiBuilder.Rect(play.GameObject, "Label", Vector2.Zero, new Vector2(300, 90)).GameObject.AddComponent<Text>().Content = "PLAY";
+        UiBuilder.Rect(play.GameObject, "Label", Vector2.Zero, new Vector2(300, 90)).GameObject.AddComponent<Text>()
+            .Content = "PLAY";
         UiBuilder.Button(menu, "Store", new Vector2(0, -100), new Vector2(300, 90), clicks).Interactable = false;
         UiBuilder.Button(menu, "Covered", new Vector2(400, 0), new Vector2(100, 100), clicks);
         UiBuilder.Panel(menu, "Banner", new Vector2(400, 0), new Vector2(300, 300));
-        UiBuilder.Button(menu, "Hidden", new Vector2(-400, 0), new Vector2(100, 100), clicks).GameObject.SetActive(false);
+        UiBuilder.Button(menu, "Hidden", new Vector2(-400, 0), new Vector2(100, 100), clicks)
+            .GameObject.SetActive(false);
         UiBuilder.Rect(menu, "Spacer", new Vector2(-400, 300), new Vector2(50, 50));
         UiBuilder.Panel(menu, "Logo", new Vector2(0, 250), new Vector2(200, 60));
     }

@@ -1,9 +1,10 @@
 using System.Numerics;
-using BorderPost.Engine;
 
 namespace BorderPost.Engine.Tests.Input;
 
-/// <summary>The captured mouse's relative motion, the gamepad's sticks and buttons, and the UI left alone while captured.</summary>
+/// <summary>
+/// The captured mouse's relative motion, the gamepad's sticks and buttons, and the UI left alone while captured.
+/// </summary>
 public class CapturedPointerAndGamepadTests
 {
     readonly HeadlessHost host = HeadlessHost.CreateForTests();

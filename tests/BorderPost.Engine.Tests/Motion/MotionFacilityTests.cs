@@ -1,6 +1,4 @@
 using System.Numerics;
-using BorderPost.Engine;
-using Xunit;
 
 namespace BorderPost.Engine.Tests.Motion;
 

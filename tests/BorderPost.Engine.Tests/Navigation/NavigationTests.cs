@@ -36,7 +36,8 @@ public class NavigationTests
     {
         area.AddRect(0, 10, 8, 12); // back along X at the top: a U
         var corners = area.CalculatePath(new Vector3(1, 0, 1), new Vector3(1, 0, 11));
-        Assert.Equal(new[] { new Vector3(1, 0, 1), new Vector3(8, 0, 2), new Vector3(8, 0, 10), new Vector3(1, 0, 11) }, corners, Near);
+        Assert.Equal(new[] { new Vector3(1, 0, 1), new Vector3(8, 0, 2), new Vector3(8, 0, 10), new Vector3(1, 0, 11) },
+            corners, Near);
     }
 
     [Fact]
@@ -70,7 +71,8 @@ public class NavigationTests
         agent.StoppingDistance = 1;
         Assert.True(agent.SetDestination(new Vector3(9, 0, 11)));
         float total = agent.RemainingDistance;
-        Assert.Equal(Vector3.Distance(new(1, 0, 1), new(8, 0, 2)) + Vector3.Distance(new(8, 0, 2), new(9, 0, 11)), total, 3);
+        Assert.Equal(Vector3.Distance(new(1, 0, 1), new(8, 0, 2)) + Vector3.Distance(new(8, 0, 2), new(9, 0, 11)),
+            total, 3);
 
         host.Advance(1f);
         Assert.Equal(total - 4, agent.RemainingDistance, 1);

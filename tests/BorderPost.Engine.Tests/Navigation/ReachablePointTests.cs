@@ -18,7 +18,8 @@ public class ReachablePointTests
     [InlineData(5f, 5f, 1f, true, 5f, 5f)]     // on the area: itself
     [InlineData(12f, 5f, 3f, true, 10f, 5f)]   // 2 off the edge, within reach: the edge
     [InlineData(15f, 5f, 3f, false, 15f, 5f)]  // 5 off the edge: none, the sample stays
-    public void A_sample_finds_the_nearest_walkable_point_only_within_its_reach(float x, float z, float reach, bool found, float ex, float ez)
+    public void A_sample_finds_the_nearest_walkable_point_only_within_its_reach(float x, float z, float reach,
+        bool found, float ex, float ez)
     {
         var area = Area((0, 0, 10, 10));
         Assert.Equal(found, area.SamplePosition(new Vector3(x, 0f, z), reach, out var point));

@@ -19,7 +19,8 @@ public class ForeignFileTests : IDisposable
 
     void MakeFile(string sql)
     {
-        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        using var c =
+            new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
         c.Open();
         using var cmd = c.CreateCommand();
         cmd.CommandText = sql;

@@ -68,7 +68,7 @@ public class SqlitePreferencesTests : IDisposable
     [InlineData(new byte[] { (byte)'n', (byte)'o', (byte)'t', (byte)' ', (byte)'a', (byte)' ', (byte)'d', (byte)'b' })]
     public void A_damaged_file_is_set_aside_with_one_warning_and_the_store_starts_empty(byte[] pattern)
     {
-        var garbage = new byte[8192];
+        byte[] garbage = new byte[8192];
         for (int i = 0; i < garbage.Length; i++) garbage[i] = pattern[i % pattern.Length];
         File.WriteAllBytes(DbPath, garbage);
 
@@ -78,8 +78,8 @@ public class SqlitePreferencesTests : IDisposable
             prefs.SetInt("Cash", 12);
         }
 
-        var aside = Directory.GetFiles(folder.Path, SqlitePreferences.FileName + ".damaged-*");
-        var moved = Assert.Single(aside);
+        string[] aside = Directory.GetFiles(folder.Path, SqlitePreferences.FileName + ".damaged-*");
+        string moved = Assert.Single(aside);
         Assert.Equal(garbage, File.ReadAllBytes(moved));
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);

@@ -4,7 +4,8 @@ namespace BorderPost.Engine.Tests.Rendering;
 
 public class MeshTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "tiled box", "sphere", "cylinder", "capsule", "plane", "cone", "torus" };
+    public static TheoryData<string> Shapes =>
+        new() { "box", "tiled box", "sphere", "cylinder", "capsule", "plane", "cone", "torus" };
 
     static Mesh Make(string shape) => shape switch
     {

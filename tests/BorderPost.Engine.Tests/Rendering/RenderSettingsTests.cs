@@ -12,7 +12,14 @@ public class RenderSettingsTests
     [InlineData(FogMode.ExponentialSquared, 100f, 0.63212f)]
     public void FogThickensWithDistanceByItsMode(FogMode mode, float distance, float expected)
     {
-        var s = new RenderSettings { Fog = true, FogMode = mode, FogStartDistance = 20, FogEndDistance = 100, FogDensity = 0.01f };
+        var s = new RenderSettings
+        {
+            Fog = true,
+            FogMode = mode,
+            FogStartDistance = 20,
+            FogEndDistance = 100,
+            FogDensity = 0.01f
+        };
         Assert.Equal(expected, s.FogAmount(distance), 3);
         s.Fog = false;
         Assert.Equal(0f, s.FogAmount(distance));

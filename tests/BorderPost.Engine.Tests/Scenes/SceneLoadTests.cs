@@ -150,7 +150,8 @@ public class SceneLoadTests
         var s = World.RenderSettings;
         Assert.Equal("Plain", World.Scenes.ActiveSceneName);
         Assert.Empty(World.Log.Lines);
-        Assert.Equal((defaults.Fog, defaults.FogColor, defaults.AmbientColor, defaults.AmbientIntensity, defaults.FogDensity, defaults.FogEndDistance),
+        Assert.Equal((defaults.Fog, defaults.FogColor, defaults.AmbientColor, defaults.AmbientIntensity,
+            defaults.FogDensity, defaults.FogEndDistance),
             (s.Fog, s.FogColor, s.AmbientColor, s.AmbientIntensity, s.FogDensity, s.FogEndDistance));
         Assert.Null(s.Skybox);
     }

@@ -45,7 +45,9 @@ public static class TestWorld
 {
     public static HeadlessHost Host() => HeadlessHost.CreateForTests();
 
-    /// <summary>Adds a recorder writing into <paramref name="journal"/>; inside a build its Awake waits for the build's end.</summary>
+    /// <summary>
+    /// Adds a recorder writing into <paramref name="journal"/>; inside a build its Awake waits for the build's end.
+    /// </summary>
     public static Recorder Record(this GameObject go, List<string> journal, string? throwIn = null) =>
         go.Attach(new Recorder { Journal = journal, ThrowIn = throwIn });
 
@@ -53,7 +55,7 @@ public static class TestWorld
     public static List<string> Of(this List<string> journal, string hook)
     {
         var list = new List<string>();
-        foreach (var e in journal)
+        foreach (string e in journal)
             if (e.EndsWith(":" + hook, StringComparison.Ordinal)) list.Add(e);
         return list;
     }
@@ -62,10 +64,16 @@ public static class TestWorld
     public static List<string> Lifecycle(this List<string> journal)
     {
         var list = new List<string>();
-        foreach (var e in journal)
-            if (!e.EndsWith(":Update", StringComparison.Ordinal) && !e.EndsWith(":LateUpdate", StringComparison.Ordinal) &&
+        foreach (string e in journal)
+        {
+            if (!e.EndsWith(":Update", StringComparison.Ordinal)
+                && !e.EndsWith(":LateUpdate", StringComparison.Ordinal) &&
                 !e.EndsWith(":FixedUpdate", StringComparison.Ordinal))
+            {
                 list.Add(e);
+            }
+        }
+
         return list;
     }
 }

@@ -75,7 +75,7 @@ public class TweenTests
     [Fact]
     public void Killing_by_target_stops_only_that_targets_tweens_without_completing_them()
     {
-        var panel = new object();
+        object panel = new object();
         float other = 0f;
         Fade(1f, 1f, panel).OnComplete(() => events.Add("completed"));
         Tweens.To(() => other, v => other = v, 1f, 1f, target: "other");
@@ -94,7 +94,7 @@ public class TweenTests
     [Fact]
     public void Killing_with_completion_jumps_to_the_end_and_calls_back()
     {
-        var target = new object();
+        object target = new object();
         Fade(5f, 1f, target).OnComplete(() => events.Add("completed"));
         host.Step(1);
         Tweens.Kill(target, complete: true);

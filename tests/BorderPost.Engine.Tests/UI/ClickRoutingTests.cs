@@ -1,5 +1,4 @@
 using System.Numerics;
-using BorderPost.Engine;
 
 namespace BorderPost.Engine.Tests.UI;
 
@@ -13,7 +12,8 @@ public class ClickRoutingTests
     static readonly Vector2 Size = new(200, 100);
     static readonly Vector2 Centre = UiBuilder.ScreenPoint(0, 0);
 
-    Button ButtonOn(Canvas canvas, string name) => UiBuilder.Button(canvas.GameObject, name, Vector2.Zero, Size, clicks);
+    Button ButtonOn(Canvas canvas, string name) =>
+        UiBuilder.Button(canvas.GameObject, name, Vector2.Zero, Size, clicks);
 
     [Theory]
     [InlineData(0, 1, "Upper")]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BorderPost.Engine;
 
 namespace BorderPost.Engine.Tests.UI;
 
@@ -20,7 +19,8 @@ public class GraphicTests
     [InlineData(FillMethod.Vertical, FillOrigin.Bottom, 860f, 515f, 200f, 75f)]
     [InlineData(FillMethod.Vertical, FillOrigin.Top, 860f, 490f, 200f, 75f)]
     [InlineData(FillMethod.None, FillOrigin.Left, 860f, 490f, 200f, 100f)]
-    public void LinearFillsShowThePartFromTheirOrigin(FillMethod method, FillOrigin origin, float x, float y, float w, float h)
+    public void LinearFillsShowThePartFromTheirOrigin(FillMethod method, FillOrigin origin, float x, float y, float w,
+        float h)
     {
         var bar = MakeImage(new Vector2(200, 100));
         bar.FillMethod = method;
@@ -101,7 +101,8 @@ public class GraphicTests
     [Theory]
     [InlineData(200, 100, 100, 100, 910f, 540f, 100f, 100f)] // square picture in a wide box: centred across
     [InlineData(100, 200, 200, 100, 860f, 515f, 100f, 50f)]  // wide picture in a tall box: centred down
-    public void PreserveAspectFitsThePictureInside(int boxW, int boxH, int picW, int picH, float x, float y, float w, float h)
+    public void PreserveAspectFitsThePictureInside(int boxW, int boxH, int picW, int picH, float x, float y, float w,
+        float h)
     {
         var photo = MakeImage(new Vector2(boxW, boxH));
         photo.UIRect.Pivot = Vector2.Zero;

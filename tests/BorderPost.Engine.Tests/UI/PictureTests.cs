@@ -1,5 +1,3 @@
-using BorderPost.Engine;
-
 namespace BorderPost.Engine.Tests.UI;
 
 public class PictureTests
@@ -53,7 +51,8 @@ public class PictureTests
     [Fact]
     public void TranslucentPaintBlendsOverWhatIsThere()
     {
-        var p = new PictureBuilder("Glass", 2, 2).Clear(Color.White).FillRect(0, 0, 2, 2, new Color(0, 0, 0, 0.5f)).Picture;
+        var p =
+            new PictureBuilder("Glass", 2, 2).Clear(Color.White).FillRect(0, 0, 2, 2, new Color(0, 0, 0, 0.5f)).Picture;
         var c = p.GetPixel(1, 1);
         Assert.Equal(0.5f, c.R, 2);
         Assert.Equal(1f, c.A, 2);

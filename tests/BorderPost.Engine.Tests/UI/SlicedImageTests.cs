@@ -1,5 +1,4 @@
 using System.Numerics;
-using BorderPost.Engine;
 
 namespace BorderPost.Engine.Tests.UI;
 
@@ -15,18 +14,25 @@ public class SlicedImageTests
     public static TheoryData<string, float, float, float[], float[], float[], float[]> Cases => new()
     {
         // name, border, screen pixels per picture pixel, column edges, row edges, u edges, v edges
-        { "corners keep their pixels", 10f, 1f, [10, 20, 200, 210], [20, 30, 110, 120], [0, 0.25f, 0.75f, 1], [0, 0.25f, 0.75f, 1] },
-        { "corners follow the scale", 10f, 2f, [10, 30, 190, 210], [20, 40, 100, 120], [0, 0.25f, 0.75f, 1], [0, 0.25f, 0.75f, 1] },
-        { "inner edges on whole pixels", 10.4f, 1f, [10, 20, 200, 210], [20, 30, 110, 120], [0, 0.26f, 0.74f, 1], [0, 0.26f, 0.74f, 1] },
-        { "too tall for the rectangle: sides shrink together", 10f, 6f, [10, 70, 150, 210], [20, 70, 70, 120], [0, 0.25f, 0.75f, 1], [0, 0.25f, 0.75f, 1] },
-        { "too wide for the picture: sides meet in the middle", 30f, 1f, [10, 30, 190, 210], [20, 40, 100, 120], [0, 0.5f, 0.5f, 1], [0, 0.5f, 0.5f, 1] },
+        { "corners keep their pixels", 10f, 1f, [10, 20, 200, 210], [20, 30, 110, 120], [0, 0.25f, 0.75f, 1],
+            [0, 0.25f, 0.75f, 1] },
+        { "corners follow the scale", 10f, 2f, [10, 30, 190, 210], [20, 40, 100, 120], [0, 0.25f, 0.75f, 1],
+            [0, 0.25f, 0.75f, 1] },
+        { "inner edges on whole pixels", 10.4f, 1f, [10, 20, 200, 210], [20, 30, 110, 120], [0, 0.26f, 0.74f, 1],
+            [0, 0.26f, 0.74f, 1] },
+        { "too tall for the rectangle: sides shrink together", 10f, 6f, [10, 70, 150, 210], [20, 70, 70, 120],
+            [0, 0.25f, 0.75f, 1], [0, 0.25f, 0.75f, 1] },
+        { "too wide for the picture: sides meet in the middle", 30f, 1f, [10, 30, 190, 210], [20, 40, 100, 120],
+            [0, 0.5f, 0.5f, 1], [0, 0.5f, 0.5f, 1] },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void PatchesCoverTheRectangleWithTheBorderAtItsSize(string name, float border, float scale, float[] xs, float[] ys, float[] us, float[] vs)
+    public void PatchesCoverTheRectangleWithTheBorderAtItsSize(string name, float border, float scale, float[] xs,
+        float[] ys, float[] us, float[] vs)
     {
-        var patches = NinePatch.Compute(new ScreenRect(10, 20, 200, 100), new Vector2(40, 40), PictureBorder.Uniform(border), new Vector2(scale));
+        var patches = NinePatch.Compute(new ScreenRect(10, 20, 200, 100), new Vector2(40, 40),
+            PictureBorder.Uniform(border), new Vector2(scale));
 
         var edges = Edges(patches);
         Assert.True(xs.SequenceEqual(edges.Xs), $"{name}: columns {string.Join(", ", edges.Xs)}");
@@ -39,7 +45,8 @@ public class SlicedImageTests
     public void EachSideKeepsItsOwnBorderAndPatchesTileWithoutGaps()
     {
         // A button face: a deeper lip along the bottom, a wider shadow on the right.
-        var patches = NinePatch.Compute(new ScreenRect(0, 0, 100, 50), new Vector2(20, 20), new PictureBorder(2, 3, 4, 6), Vector2.One);
+        var patches = NinePatch.Compute(new ScreenRect(0, 0, 100, 50), new Vector2(20, 20),
+            new PictureBorder(2, 3, 4, 6), Vector2.One);
 
         var (xs, ys, us, vs) = Edges(patches);
         Assert.Equal([0f, 2f, 96f, 100f], xs);

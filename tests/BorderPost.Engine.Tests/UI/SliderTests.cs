@@ -1,5 +1,4 @@
 using System.Numerics;
-using BorderPost.Engine;
 
 namespace BorderPost.Engine.Tests.UI;
 
@@ -25,7 +24,8 @@ public class SliderTests
         var fillArea = world.CreateObject("Fill Area", background.GameObject).AddComponent<UIRect>().Stretch();
         fill = world.CreateObject("Fill", fillArea.GameObject).AddComponent<UIRect>().Stretch();
         fill.GameObject.AddComponent<Image>().RaycastTarget = false;
-        var handleArea = world.CreateObject("Handle Slide Area", background.GameObject).AddComponent<UIRect>().Stretch();
+        var handleArea =
+            world.CreateObject("Handle Slide Area", background.GameObject).AddComponent<UIRect>().Stretch();
         handle = world.CreateObject("Handle", handleArea.GameObject).AddComponent<UIRect>();
         handle.SizeDelta = new Vector2(20, 0);
         handle.GameObject.AddComponent<Image>();

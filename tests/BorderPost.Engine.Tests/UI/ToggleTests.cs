@@ -1,5 +1,4 @@
 using System.Numerics;
-using BorderPost.Engine;
 
 namespace BorderPost.Engine.Tests.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BorderPost.Engine;
 
 namespace BorderPost.Engine.Tests.UI;
 
@@ -36,7 +35,8 @@ static class UiBuilder
         return rect.GameObject.AddComponent<Image>();
     }
 
-    public static Button Button(GameObject parent, string name, Vector2 position, Vector2 size, List<string>? clicks = null)
+    public static Button Button(GameObject parent, string name, Vector2 position, Vector2 size,
+        List<string>? clicks = null)
     {
         var image = Panel(parent, name, position, size);
         var button = image.GameObject.AddComponent<Button>();
@@ -45,6 +45,8 @@ static class UiBuilder
         return button;
     }
 
-    /// <summary>The screen point (top-left origin) of a canvas position (centre origin, +y up) on a 1920x1080 screen.</summary>
+    /// <summary>
+    /// The screen point (top-left origin) of a canvas position (centre origin, +y up) on a 1920x1080 screen.
+    /// </summary>
     public static Vector2 ScreenPoint(float x, float y) => new(960f + x, 540f - y);
 }

@@ -13,7 +13,8 @@ public class AdBreakTests
         MobAdsNetwork.instance = null;
         var host = HeadlessHost.CreateForTests();
         var world = host.World;
-        world.Device.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        world.Device.Reachability = online
+            ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         RecordingAds? ads = null;
         var count = world.Build(() =>
         {

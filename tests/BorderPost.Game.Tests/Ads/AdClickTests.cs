@@ -15,7 +15,10 @@ public class AdClickTests
         {
             var game = GameHost.Create(new GameOptions
             {
-                Border = 1, Level = 1, AdServices = true, DataDirectory = folder,
+                Border = 1,
+                Level = 1,
+                AdServices = true,
+                DataDirectory = folder,
                 Faults = new PlatformFaults { Network = NetworkMode.Online, Consent = ConsentMode.NotRequired },
             });
             game.Host.LoadScene(GameBoot.GamePlayScene);

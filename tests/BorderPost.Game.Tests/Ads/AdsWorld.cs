@@ -52,7 +52,8 @@ public sealed class AdsWorld : IDisposable
         Assert.True(Services.Analytics.WaitForCheck(TimeSpan.FromSeconds(5)));
         Until(() => Services.ConsentForm.IsOpen || Ads.initialized, what: "neither the consent form nor the ads came");
         if (Services.ConsentForm.IsOpen) Services.ConsentForm.AcceptButton.OnClick.Fire();
-        Until(() => Ads.interstitial1 != null && Ads.rewardedAd != null && Ads.appOpenAd != null, what: "the ads did not load");
+        Until(() =>
+            Ads.interstitial1 != null && Ads.rewardedAd != null && Ads.appOpenAd != null, what: "the ads did not load");
     }
 
     /// <summary>Waits for the full-screen ad's close button and presses it.</summary>

@@ -5,7 +5,9 @@ using BorderPost.Game.Platform;
 
 namespace BorderPost.Game.Tests.Ads;
 
-/// <summary>Analytics lines in the data folder: sent once the dependency check is ready, appended, never rewritten.</summary>
+/// <summary>
+/// Analytics lines in the data folder: sent once the dependency check is ready, appended, never rewritten.
+/// </summary>
 public class TallyTests
 {
     static PlatformFaults Quiet => new() { Network = NetworkMode.Online, Consent = ConsentMode.NotRequired };
@@ -41,7 +43,7 @@ public class TallyTests
         ads.Host.Step();
         Assert.True(ads.Services.Analytics.WaitForCheck(TimeSpan.FromSeconds(5)));
         ads.Services.Analytics.LogEventTally("MainMenu");
-        var text = File.ReadAllText(ads.AnalyticsFile);
+        string text = File.ReadAllText(ads.AnalyticsFile);
         Assert.StartsWith(old + "\n", text);
         Assert.Equal("MainMenu", JsonDocument.Parse(text.Split('\n')[2]).RootElement.GetProperty("event").GetString());
     }
@@ -52,7 +54,8 @@ public class TallyTests
         var world = HeadlessHost.CreateForTests();
         TallyInit.instance = null;
         string folder = Path.Combine(Path.GetTempPath(), "bp-tally-" + Guid.NewGuid().ToString("N"));
-        var service = new SimulatedAnalytics(world.World.Log, folder) { CheckResult = DependencyStatus.UnavailableMissing };
+        var service =
+            new SimulatedAnalytics(world.World.Log, folder) { CheckResult = DependencyStatus.UnavailableMissing };
         var tally = world.World.Build(() =>
         {
             var t = world.World.CreateObject("Tally").AddComponent<TallyInit>();
@@ -63,7 +66,8 @@ public class TallyTests
         world.Step();
         Assert.True(tally.WaitForCheck(TimeSpan.FromSeconds(10)));
         world.Step();
-        Assert.Equal(1, world.World.Log.Lines.Count(l => l.Text == "Could not resolve all Tally dependencies: UnavailableMissing"));
+        Assert.Equal(1,
+            world.World.Log.Lines.Count(l => l.Text == "Could not resolve all Tally dependencies: UnavailableMissing"));
         tally.LogEventTally("MainMenu");
         Assert.False(File.Exists(Path.Combine(folder, SimulatedAnalytics.FileName)));
         TallyInit.instance = null;

@@ -22,7 +22,10 @@ public class BotWithAdsTests
         {
             var game = GameHost.Create(new GameOptions
             {
-                Border = 1, Level = 2, AdServices = true, DataDirectory = folder,
+                Border = 1,
+                Level = 2,
+                AdServices = true,
+                DataDirectory = folder,
                 Faults = new PlatformFaults { Ads = ads, Network = network, Consent = consent },
             });
             game.Host.LoadScene(GameBoot.GamePlayScene);
@@ -36,7 +39,7 @@ public class BotWithAdsTests
             else Assert.Equal(cash, report.Result.Cash);
             Assert.Equal(report.Result.Cash, game.Prefs.GetInt(PrefKeys.Cash));
             Assert.EndsWith("cash=" + report.Result.Cash, report.ResultLine);
-            var events = File.ReadAllText(Path.Combine(folder, SimulatedAnalytics.FileName));
+            string events = File.ReadAllText(Path.Combine(folder, SimulatedAnalytics.FileName));
             Assert.Contains("\"Game Play Start West Border Level Number =1\"", events);
             Assert.Contains("\"Level Complete West Border Level Number =2\"", events);
         }

@@ -8,7 +8,8 @@ public class ConsentTests
 {
     // The stand-alone app-open holder starts the network once more, after consent; these count the mediator's starts.
     static int MediatorStarts(AdsWorld ads) =>
-        ads.Services.First.Initializations - (ads.Ads.GetComponent<BorderPost.Game.Ads.AppOpenAdController>()!.NetworkStarted ? 1 : 0);
+        ads.Services.First.Initializations - (
+            ads.Ads.GetComponent<BorderPost.Game.Ads.AppOpenAdController>()!.NetworkStarted ? 1 : 0);
 
     static void Settled(string folder) => File.WriteAllText(
         Path.Combine(folder, SimulatedConsent.FileName), """{"status":"Obtained","choice":"accepted"}""");
@@ -55,7 +56,8 @@ public class ConsentTests
     {
         using var ads = new AdsWorld(new PlatformFaults { Network = NetworkMode.Online, Consent = ConsentMode.Error });
         ads.World.Preferences.SetInt(PrefKeys.Consent, 1);
-        ads.Until(() => ads.Logged("Failed to gather consent with error: Consent information update failed: the consent service answered with an error."));
+        ads.Until(() => ads.Logged("Failed to gather consent with error: Consent information update failed: the "
+            + "consent service answered with an error."));
         Assert.Equal(0, ads.World.Preferences.GetInt(PrefKeys.Consent));
         ads.Host.Advance(5f);
         Assert.Equal(0, ads.Services.First.Initializations);
@@ -75,7 +77,8 @@ public class ConsentTests
     [InlineData("""{"status":"Maybe"}""")]
     public void A_damaged_status_file_is_named_in_one_warning_and_the_form_asks_again(string content)
     {
-        using var ads = new AdsWorld(prepareFolder: f => File.WriteAllText(Path.Combine(f, SimulatedConsent.FileName), content));
+        using var ads =
+            new AdsWorld(prepareFolder: f => File.WriteAllText(Path.Combine(f, SimulatedConsent.FileName), content));
         var warnings = ads.World.Log.Lines.Where(l => l.Level == BorderPost.Engine.LogLevel.Warning).ToList();
         Assert.Single(warnings);
         Assert.Contains(SimulatedConsent.FileName, warnings[0].Text);
@@ -85,7 +88,8 @@ public class ConsentTests
     [Fact]
     public void Not_required_starts_the_networks_without_a_form()
     {
-        using var ads = new AdsWorld(new PlatformFaults { Network = NetworkMode.Online, Consent = ConsentMode.NotRequired });
+        using var ads =
+            new AdsWorld(new PlatformFaults { Network = NetworkMode.Online, Consent = ConsentMode.NotRequired });
         ads.Until(() => ads.Ads.initialized);
         Assert.False(ads.Services.ConsentForm.IsOpen);
     }

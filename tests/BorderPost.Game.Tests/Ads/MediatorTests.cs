@@ -1,10 +1,11 @@
-using BorderPost.Engine;
 using BorderPost.Game.Ads;
 using BorderPost.Game.Platform;
 
 namespace BorderPost.Game.Tests.Ads;
 
-/// <summary>The mediator over the two simulated networks: interstitials, rewarded videos, banners, app-open ads.</summary>
+/// <summary>
+/// The mediator over the two simulated networks: interstitials, rewarded videos, banners, app-open ads.
+/// </summary>
 public class MediatorTests
 {
     static PlatformFaults Online(AdFill fill = AdFill.Fill) =>
@@ -94,7 +95,8 @@ public class MediatorTests
     public void With_no_fill_the_second_network_is_tried_and_its_failed_show_runs_neither_callback()
     {
         using var ads = new AdsWorld(Online(AdFill.NoFill));
-        ads.Until(() => ads.Logged("Rewarded ad failed to load an ad with error : No fill: there is no ad to serve right now."));
+        ads.Until(() =>
+            ads.Logged("Rewarded ad failed to load an ad with error : No fill: there is no ad to serve right now."));
         ads.Until(() => ads.Logged("VistaAds OnVistaAdsFailedToLoad"));
         int success = 0, fail = 0;
         ads.Ads.ShowRewardedAd(() => success++, () => fail++);
@@ -109,7 +111,8 @@ public class MediatorTests
     {
         using var ads = new AdsWorld(Online(AdFill.Error));
         ads.Until(() => ads.Logged("VistaAds OnInitializationFailed"));
-        ads.Until(() => ads.Logged("Rewarded ad failed to load an ad with error : Internal error: the ad server answered with an error."));
+        ads.Until(() => ads.Logged(
+            "Rewarded ad failed to load an ad with error : Internal error: the ad server answered with an error."));
         int success = 0, fail = 0;
         ads.Ads.ShowRewardedAd(() => success++, () => fail++);
         Assert.Equal((0, 1), (success, fail));
@@ -185,7 +188,8 @@ public class MediatorTests
         ads.CloseFullScreen();
         Assert.False(ads.Ads.isAppOpenRunning);
         Assert.True(ads.Logged("App open ad full screen content closed."));
-        ads.Until(() => ads.Ads.appOpenAd != null && ads.Ads.appOpenAd.CanShowAd(), what: "the next app-open ad did not load");
+        ads.Until(() =>
+            ads.Ads.appOpenAd != null && ads.Ads.appOpenAd.CanShowAd(), what: "the next app-open ad did not load");
 
         // The return that follows an interstitial is the interstitial's: no app-open ad.
         ads.Ads.ShowInterstitial();
@@ -234,8 +238,10 @@ public class MediatorTests
     [Fact]
     public void Offline_every_load_fails_and_every_call_still_ends()
     {
-        using var ads = new AdsWorld(new PlatformFaults { Network = NetworkMode.Offline, Consent = ConsentMode.NotRequired });
-        ads.Until(() => ads.Logged("Failed to gather consent with error: Consent information update failed: the consent service could not be reached."));
+        using var ads =
+            new AdsWorld(new PlatformFaults { Network = NetworkMode.Offline, Consent = ConsentMode.NotRequired });
+        ads.Until(() => ads.Logged("Failed to gather consent with error: Consent information update failed: the "
+            + "consent service could not be reached."));
         ads.Host.Advance(3f);
         ads.Ads.ShowInterstitial();
         int fail = 0;

@@ -19,7 +19,9 @@ public class AmbientAudioTests
         return game;
     }
 
-    /// <summary>Steps through <paramref name="seconds"/> and notes the game times at which the source started a play.</summary>
+    /// <summary>
+    /// Steps through <paramref name="seconds"/> and notes the game times at which the source started a play.
+    /// </summary>
     static List<double> Starts(GameHost game, AudioSource source, float seconds)
     {
         var starts = new List<double>();
@@ -28,7 +30,8 @@ public class AmbientAudioTests
         for (int i = 0; i < frames; i++)
         {
             game.Host.Step();
-            if (source.IsPlaying && (last < 0f || source.Time < last)) starts.Add(Math.Round(game.World.Clock.GameTime, 1));
+            if (source.IsPlaying && (last < 0f || source.Time < last))
+                starts.Add(Math.Round(game.World.Clock.GameTime, 1));
             last = source.IsPlaying ? source.Time : -1f;
         }
         return starts;

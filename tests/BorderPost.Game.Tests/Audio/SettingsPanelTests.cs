@@ -1,11 +1,12 @@
 using BorderPost.Engine;
 using BorderPost.Game.Audio;
 using BorderPost.Game.Core;
-using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Audio;
 
-/// <summary>The settings panel shows what is stored: one knob on an off switch, the levels and look settings after a restart.</summary>
+/// <summary>
+/// The settings panel shows what is stored: one knob on an off switch, the levels and look settings after a restart.
+/// </summary>
 public class SettingsPanelTests
 {
     const string Panel = "SoundsManager/SettingsCanvas/Settings/Panel";

@@ -69,8 +69,10 @@ public class SoundsManagerTests
         Assert.Equal(7, game.Key(PrefKeys.Music));
         game.Advance(2f);
         string text = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Single(game.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains($"\"Sound\" is {text},", StringComparison.Ordinal));
-        Assert.Single(game.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("\"Music\" is 7,", StringComparison.Ordinal));
+        Assert.Single(game.World.Log.Lines, l =>
+            l.Level == LogLevel.Warning && l.Text.Contains($"\"Sound\" is {text},", StringComparison.Ordinal));
+        Assert.Single(game.World.Log.Lines, l =>
+            l.Level == LogLevel.Warning && l.Text.Contains("\"Music\" is 7,", StringComparison.Ordinal));
     }
 
     public static TheoryData<SoundsLocation, string?, bool> Cues => new()
@@ -91,14 +93,16 @@ public class SoundsManagerTests
 
     [Theory]
     [MemberData(nameof(Cues))]
-    public void Each_cue_plays_its_sound_and_leaves_the_music_playing_or_paused(SoundsLocation cue, string? plays, bool musicPlays)
+    public void Each_cue_plays_its_sound_and_leaves_the_music_playing_or_paused(SoundsLocation cue, string? plays,
+        bool musicPlays)
     {
         var (game, sounds) = InMenu(p => AlreadySetUp(p));
         if (cue is SoundsLocation.MainMenu or SoundsLocation.GamePlayMusic or SoundsLocation.Resume)
             sounds.MusicSource!.Pause();
         sounds.Play_Sound(cue);
-        var effects = new[] { "LevelComplete_DS", "LevelFail_DS", "PickupSound", "ButtonSound", "PlayButtonSound", "N_P_ButtonSound" };
-        foreach (var name in effects)
+        string[] effects = new[] { "LevelComplete_DS", "LevelFail_DS", "PickupSound", "ButtonSound", "PlayButtonSound",
+            "N_P_ButtonSound" };
+        foreach (string? name in effects)
             Assert.Equal(name == plays, game.Object("SoundsManager/" + name).GetComponent<AudioSource>()!.IsPlaying);
         Assert.Equal(musicPlays, sounds.MusicSource!.IsPlaying);
     }
@@ -165,7 +169,8 @@ public class SoundsManagerTests
         game.Host.Step(2);
         Assert.True(copy.IsDestroyed);
         Assert.Same(sounds, SoundsManager.instance);
-        Assert.Equal(startLines, game.World.Log.Lines.Count(l => l.Text.StartsWith("Start Function", StringComparison.Ordinal)));
+        Assert.Equal(startLines,
+            game.World.Log.Lines.Count(l => l.Text.StartsWith("Start Function", StringComparison.Ordinal)));
         Assert.True(sounds.MusicSource!.IsPlaying);
     }
 
@@ -230,7 +235,8 @@ public class SoundsManagerTests
     [InlineData(1, 1f)]
     [InlineData(0, 0f)]
     [InlineData(5, 1f)]
-    public void The_gameplay_scene_honours_the_sound_setting_and_the_result_screens_keep_the_clicks_audible(int sound, float listener)
+    public void The_gameplay_scene_honours_the_sound_setting_and_the_result_screens_keep_the_clicks_audible(int sound,
+        float listener)
     {
         var game = GameHost.PlayLevel(1, 1, p => AlreadySetUp(p, sound: sound));
         var sounds = SoundsManager.instance!;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Cameras;
-using Xunit;
 
 namespace BorderPost.Game.Tests.Cameras;
 

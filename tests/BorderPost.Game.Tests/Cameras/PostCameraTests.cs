@@ -2,7 +2,6 @@ using BorderPost.Engine;
 using BorderPost.Game.Cameras;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Tests.Support;
-using Xunit;
 
 namespace BorderPost.Game.Tests.Cameras;
 
@@ -25,7 +24,8 @@ public class PostCameraTests
         host.Advance(4f);
         var view = Engine.Camera.Main(game.World)!.Transform;
         var toCar = System.Numerics.Vector3.Normalize(waiting.Transform.Position - view.Position);
-        Assert.True(System.Numerics.Vector3.Dot(view.Forward, toCar) > 0.9f, "the post camera does not look at the car");
+        Assert.True(System.Numerics.Vector3.Dot(view.Forward, toCar) > 0.9f,
+            "the post camera does not look at the car");
 
         var at = officer.Transform.Position;
         host.HoldKey(Key.W);

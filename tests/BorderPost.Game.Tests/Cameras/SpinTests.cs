@@ -2,7 +2,6 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Cameras;
 using BorderPost.Game.Tests.Support;
-using Xunit;
 
 namespace BorderPost.Game.Tests.Cameras;
 
@@ -152,8 +151,10 @@ public class SpinTests
         var game = GameHost.PlayLevel(1, 2);
         game.Host.Step(2);
         var officer = game.World.FindFirst<BorderPost.Game.Checkpoint.OfficerController>()!;
-        Assert.Equal(BorderPost.Game.Scenes.Checkpoint.CheckpointLayout.OfficerStart.X, officer.Transform.Position.X, 2);
-        Assert.Equal(BorderPost.Game.Scenes.Checkpoint.CheckpointLayout.OfficerStart.Z, officer.Transform.Position.Z, 2);
+        Assert.Equal(BorderPost.Game.Scenes.Checkpoint.CheckpointLayout.OfficerStart.X, officer.Transform.Position.X,
+            2);
+        Assert.Equal(BorderPost.Game.Scenes.Checkpoint.CheckpointLayout.OfficerStart.Z, officer.Transform.Position.Z,
+            2);
         var toSwitch = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout.BarrierSwitch - officer.Transform.Position;
         toSwitch.Y = 0f;
         Assert.True(Vector3.Dot(Vector3.Normalize(toSwitch), officer.Transform.Forward) > 0.98f);
@@ -169,7 +170,8 @@ public class CharacterScreenSpinTests
         game.Host.LoadScene(GameBoot.CharacterScene);
         // The screen's entry notice of an advertisement goes first.
         game.Host.Advance(2.5f);
-        var spin = game.World.FindAll<TouchControl>().First(t => t.GameObject.ActiveInHierarchy && Engine.Camera.Main(game.World)!.WorldToScreenPoint(t.Transform.Position).Z > 0f);
+        var spin = game.World.FindAll<TouchControl>().First(t => t.GameObject.ActiveInHierarchy
+            && Engine.Camera.Main(game.World)!.WorldToScreenPoint(t.Transform.Position).Z > 0f);
         var cam = Engine.Camera.Main(game.World)!;
         var p = cam.WorldToScreenPoint(spin.Transform.Position + new Vector3(0f, 1f, 0f));
         var at = new Vector2(p.X, p.Y);

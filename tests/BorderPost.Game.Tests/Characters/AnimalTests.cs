@@ -23,7 +23,12 @@ public class AnimalTests
     public static AnimatorController Bools()
     {
         var c = new AnimatorController("Animal");
-        foreach (var b in new[] { Animal_AI.IdleBool, Animal_AI.WalkBool, Animal_AI.RunBool, Animal_AI.AttackBool, Animal_AI.DeathBool }) c.AddBool(b);
+        foreach (string? b in new[] { Animal_AI.IdleBool, Animal_AI.WalkBool, Animal_AI.RunBool, Animal_AI.AttackBool,
+            Animal_AI.DeathBool })
+        {
+            c.AddBool(b);
+        }
+
         c.DefaultState = c.AddState("Idle");
         return c;
     }
@@ -83,7 +88,8 @@ public class AnimalTests
     [Theory]
     [InlineData("AiAnimal", 0.5f, 0.11f)]
     [InlineData("Untagged", 1.5f, 1.5f)]
-    public void A_harmless_animal_runs_for_the_safe_point_and_calms_down_three_seconds_later(string tag, float flee, float calm)
+    public void A_harmless_animal_runs_for_the_safe_point_and_calms_down_three_seconds_later(string tag, float flee,
+        float calm)
     {
         var (field, h) = Pasture(AIBehavior.Innocent, tag);
         h.Ai.OnTriggerEnter(h.Officer.AddComponent<SphereCollider>());
@@ -218,7 +224,8 @@ public class AnimalTests
         var leaned = animal.Rotation;
         Assert.InRange(MathX.Angle(before, leaned), 5f, 25f);
         // Only the tilt's x, z and w are taken: the y part stays the rotation's own.
-        Assert.Equal(Quaternion.Normalize(GroundTilt.Lean(before, MathX.FromToRotation(MathX.Up, Vector3.Transform(MathX.Up, MathX.Euler(0f, 0f, 20f))) * before)), leaned);
+        Assert.Equal(Quaternion.Normalize(GroundTilt.Lean(before,
+            MathX.FromToRotation(MathX.Up, Vector3.Transform(MathX.Up, MathX.Euler(0f, 0f, 20f))) * before)), leaned);
 
         animal.Position = new Vector3(50f, 0.5f, 0f);
         Assert.False(GroundTilt.Apply(animal, new Vector3(0f, 1f, 0f), 5f));

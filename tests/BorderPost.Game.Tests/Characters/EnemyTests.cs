@@ -54,7 +54,8 @@ public class EnemyTests
         field.Step();
         var stood = enemy.Transform.Position;
         field.Advance(1f);
-        Assert.True(Vector2.Distance(new(stood.X, stood.Z), new(enemy.Transform.Position.X, enemy.Transform.Position.Z)) < 1e-3f);
+        Assert.True(Vector2.Distance(new(stood.X, stood.Z),
+            new(enemy.Transform.Position.X, enemy.Transform.Position.Z)) < 1e-3f);
     }
 
     [Fact]

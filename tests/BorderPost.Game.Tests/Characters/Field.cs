@@ -4,7 +4,9 @@ using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Characters;
 
-/// <summary>A small scene of its own for the characters and effects: flat ground on the default layer and whatever a test adds.</summary>
+/// <summary>
+/// A small scene of its own for the characters and effects: flat ground on the default layer and whatever a test adds.
+/// </summary>
 public sealed class Field
 {
     public GameHost Game { get; }
@@ -34,7 +36,8 @@ public sealed class Field
 
     public void Advance(float seconds) => Game.Host.Advance(seconds);
 
-    public IEnumerable<string> Lines(LogLevel level) => World.Log.Lines.Where(l => l.Level == level).Select(l => l.Text);
+    public IEnumerable<string> Lines(LogLevel level) =>
+        World.Log.Lines.Where(l => l.Level == level).Select(l => l.Text);
 
     /// <summary>A collider with a tag, as another object's trigger sees it.</summary>
     public static Collider Tagged(World world, string tag, Vector3? at = null)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Characters;
-using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Tests.Characters;
@@ -134,7 +133,8 @@ public class PatrolTests
     {
         var field = Spawner(_ => { }, ground: false);
         field.Step();
-        Assert.All(field.World.Roots.Where(r => r.Name == "Can"), c => Assert.Equal(new Vector3(0f, 1f, 0f), c.Transform.Position));
+        Assert.All(field.World.Roots.Where(r => r.Name == "Can"), c =>
+            Assert.Equal(new Vector3(0f, 1f, 0f), c.Transform.Position));
     }
 
     [Theory]

@@ -5,11 +5,14 @@ using static BorderPost.Game.Tests.Checkpoint.CheckpointWorld;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
-/// <summary>What the crosshair is on glows, its label stands beside the crosshair, and both go when the aim moves on.</summary>
+/// <summary>
+/// What the crosshair is on glows, its label stands beside the crosshair, and both go when the aim moves on.
+/// </summary>
 public class AimFeedbackTests
 {
     static bool Glows(GameObject go) =>
-        go.GetComponentsInChildren<MeshRenderer>().Any(r => r.SharedMaterial?.Name.EndsWith("(aimed)", StringComparison.Ordinal) == true);
+        go.GetComponentsInChildren<MeshRenderer>()
+            .Any(r => r.SharedMaterial?.Name.EndsWith("(aimed)", StringComparison.Ordinal) == true);
 
     [Fact]
     public void TheAimedControlGlowsAndTakesBackItsLookWhenTheAimMovesOn()
@@ -37,7 +40,8 @@ public class AimFeedbackTests
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
         w.OpenBarrier();
-        Assert.True(w.RunUntil(() => w.Step == ChecckingFlowHandler.OpenDoorStep && !w.CurrentCar!.GetComponent<PathMover>()!.IsMoving, 30f));
+        Assert.True(w.RunUntil(() =>
+            w.Step == ChecckingFlowHandler.OpenDoorStep && !w.CurrentCar!.GetComponent<PathMover>()!.IsMoving, 30f));
         var opener = w.CurrentCar!.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!;
         w.AimAt(w.Route.CarDoorSpot, opener.Transform.Position);
         w.Host.Step();

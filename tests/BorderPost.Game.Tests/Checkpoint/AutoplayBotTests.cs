@@ -5,15 +5,20 @@ using Xunit.Abstractions;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
-/// <summary>The bot plays every shift of both posts in the gameplay scene, deciding each car from what it sees.</summary>
+/// <summary>
+/// The bot plays every shift of both posts in the gameplay scene, deciding each car from what it sees.
+/// </summary>
 public class AutoplayBotTests(ITestOutputHelper output)
 {
     public static TheoryData<int, int> Levels()
     {
         var data = new TheoryData<int, int>();
         for (int border = 1; border <= 2; border++)
+        {
             for (int level = 1; level <= 10; level++)
                 data.Add(border, level);
+        }
+
         return data;
     }
 

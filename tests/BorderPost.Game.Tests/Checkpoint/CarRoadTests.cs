@@ -6,7 +6,9 @@ using static BorderPost.Game.Tests.Checkpoint.CheckpointWorld;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
-/// <summary>Cars played through the checkpoint as the officer plays them: switches, the door, the passport buttons.</summary>
+/// <summary>
+/// Cars played through the checkpoint as the officer plays them: switches, the door, the passport buttons.
+/// </summary>
 public class CarRoadTests
 {
     static string Mark(GameObject? ir) => ir!.GetComponent<Image>()!.Picture!.Name;
@@ -17,9 +19,11 @@ public class CarRoadTests
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
         w.OpenBarrier();
         w.OpenDoorWhenParked();
-        Assert.Equal(DemoCarDoorScript.CloseLabel, w.CurrentCar!.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!.GetComponent<Interactable>()!.Label);
+        Assert.Equal(DemoCarDoorScript.CloseLabel,
+            w.CurrentCar!.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!.GetComponent<Interactable>()!.Label);
         var passport = w.CheckPassport();
-        Assert.Equal(new[] { "Tick", "Tick", "Tick" }, new[] { Mark(passport.NameIR), Mark(passport.NumIR), Mark(passport.ValidIR) });
+        Assert.Equal(new[] { "Tick", "Tick", "Tick" },
+            new[] { Mark(passport.NameIR), Mark(passport.NumIR), Mark(passport.ValidIR) });
         w.SendToScannerAndBack();
         w.Decide(w.LetPass);
         Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
@@ -133,7 +137,8 @@ public class CarRoadTests
         w.Decide(w.SendBack);
         Assert.False(w.Manager.IsWrongCarPassed);
         Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
-        Assert.True(w.RunUntil(() => w.Investigation.ObservingCar!.Transform.Position.X > 4f, 20f), "the car did not turn back");
+        Assert.True(w.RunUntil(() => w.Investigation.ObservingCar!.Transform.Position.X > 4f, 20f),
+            "the car did not turn back");
     }
 
     [Fact]
@@ -152,14 +157,17 @@ public class CarRoadTests
     [Theory]
     [InlineData("name", "Ana Vagra", "2030-01-01", "Cross", "Tick", "Tick")]
     [InlineData("expiry", null, "2026-04-05", "Tick", "Tick", "Cross")]
-    public void ForgedPassportIsJailedWhenItsCheckEnds(string _, string? permitName, string expiry, string name, string num, string valid)
+    public void ForgedPassportIsJailedWhenItsCheckEnds(string _, string? permitName, string expiry, string name,
+        string num, string valid)
     {
-        var w = CheckpointWorld.Start(new[] { Car("Ana Varga", permitName: permitName, expiry: expiry), Car("Sava Petrov") });
+        var w = CheckpointWorld.Start(
+            new[] { Car("Ana Varga", permitName: permitName, expiry: expiry), Car("Sava Petrov") });
         w.OpenBarrier();
         w.OpenDoorWhenParked();
         var car = w.CurrentCar!;
         var passport = w.CheckPassport();
-        Assert.Equal(new[] { name, num, valid }, new[] { Mark(passport.NameIR), Mark(passport.NumIR), Mark(passport.ValidIR) });
+        Assert.Equal(new[] { name, num, valid },
+            new[] { Mark(passport.NameIR), Mark(passport.NumIR), Mark(passport.ValidIR) });
         Assert.True(passport.Stamp!.ActiveInHierarchy);
         Assert.Equal(GameStatus.GamePlaying, w.Manager.gameStatus);
         w.Host.Advance(2.05f);
@@ -222,7 +230,8 @@ public class CarRoadTests
                 float before = waiting.Transform.Position.Z;
                 w.CloseBarrier();
                 Assert.False(w.Gate.isOpen);
-                Assert.True(w.RunUntil(() => w.BarrierTrigger.FirstCar == waiting && !waiting.GetComponent<PathMover>()!.IsMoving, 10f));
+                Assert.True(w.RunUntil(() =>
+                    w.BarrierTrigger.FirstCar == waiting && !waiting.GetComponent<PathMover>()!.IsMoving, 10f));
                 Assert.True(waiting.Transform.Position.Z > before + 7f);
             }
             w.OpenBarrier();

@@ -14,7 +14,7 @@ public class CarsContentTests
     public void ShippedFileHoldsEveryShiftWithEnoughCarsAndTruthfulFacts()
     {
         var content = new ContentSource().LoadCars();
-        foreach (var border in CarsFile.BorderNames)
+        foreach (string border in CarsFile.BorderNames)
         {
             var b = content.Border(border)!;
             Assert.Equal(10, b.Levels.Count);
@@ -56,14 +56,22 @@ public class CarsContentTests
     }
 
     [Theory]
-    [InlineData("\"expiryDate\":\"2030-01-01\"", "\"expiryDate\":\"2030-13-01\"", "cars.json: West Border level 3 car 1: expiry date '2030-13-01' is not a date (yyyy-MM-dd)")]
-    [InlineData("\"colour\":\"#A0B0C0\"", "\"colour\":\"red\"", "cars.json: West Border level 3 car 1: colour 'red' is not of the form #RRGGBB")]
-    [InlineData("\"model\":\"sedan\"", "\"model\":\"tank\"", "cars.json: West Border level 3 car 1: model 'tank' is not one of sedan, hatchback, estate, van, pickup")]
-    [InlineData("\"hasIllegalProp\":false", "\"hasIllegalProp\":true", "cars.json: West Border level 3 car 1: carries an illegal item but names none (illegalItem)")]
-    [InlineData("\"permit\":{\"name\":\"Ana Varga\"", "\"permit\":{\"name\":\"Ana Vagra\"", "cars.json: West Border level 3 car 1: is approved but a passport line fails (name, number or expiry)")]
-    [InlineData("\"approved\":true", "\"approved\":false", "cars.json: West Border level 3 car 1: is not approved but every passport line passes")]
-    [InlineData("\"passportNumber\":\"WB 123456\",\"nat", "\"passportNumber\":\"WB12345\",\"nat", "cars.json: West Border level 3 car 1: passportNumber 'WB12345' is not two letters, a space and six digits")]
-    [InlineData("\"driver\":{\"name\":\"Ana Varga\",", "\"driver\":{", "cars.json: West Border level 3 car 1: 'name' is missing")]
+    [InlineData("\"expiryDate\":\"2030-01-01\"", "\"expiryDate\":\"2030-13-01\"",
+        "cars.json: West Border level 3 car 1: expiry date '2030-13-01' is not a date (yyyy-MM-dd)")]
+    [InlineData("\"colour\":\"#A0B0C0\"", "\"colour\":\"red\"",
+        "cars.json: West Border level 3 car 1: colour 'red' is not of the form #RRGGBB")]
+    [InlineData("\"model\":\"sedan\"", "\"model\":\"tank\"",
+        "cars.json: West Border level 3 car 1: model 'tank' is not one of sedan, hatchback, estate, van, pickup")]
+    [InlineData("\"hasIllegalProp\":false", "\"hasIllegalProp\":true",
+        "cars.json: West Border level 3 car 1: carries an illegal item but names none (illegalItem)")]
+    [InlineData("\"permit\":{\"name\":\"Ana Varga\"", "\"permit\":{\"name\":\"Ana Vagra\"",
+        "cars.json: West Border level 3 car 1: is approved but a passport line fails (name, number or expiry)")]
+    [InlineData("\"approved\":true", "\"approved\":false",
+        "cars.json: West Border level 3 car 1: is not approved but every passport line passes")]
+    [InlineData("\"passportNumber\":\"WB 123456\",\"nat", "\"passportNumber\":\"WB12345\",\"nat",
+        "cars.json: West Border level 3 car 1: passportNumber 'WB12345' is not two letters, a space and six digits")]
+    [InlineData("\"driver\":{\"name\":\"Ana Varga\",", "\"driver\":{",
+        "cars.json: West Border level 3 car 1: 'name' is missing")]
     public void FaultsNameFileEntryAndFault(string from, string to, string message)
     {
         string bad = GoodCar.Replace(from, to);
@@ -83,12 +91,14 @@ public class CarsContentTests
     public void SameDriverTwiceInAShiftIsRefused()
     {
         var e = Assert.Throws<ContentException>(() => CarsFile.Parse(File(GoodCar, GoodCar)));
-        Assert.Equal("cars.json: West Border level 3 car 2: driver name 'Ana Varga' is used twice in this shift", e.Message);
+        Assert.Equal("cars.json: West Border level 3 car 2: driver name 'Ana Varga' is used twice in this shift",
+            e.Message);
     }
 
     [Theory]
     [InlineData("not json", "cars.json: line 1: ")]
-    [InlineData("{\"borders\":[{\"name\":\"West Border\",\"levels\":[{\"level\":\"one\"}]}]}", "cars.json: line 1: borders[0].levels[0].level holds a value of the wrong kind")]
+    [InlineData("{\"borders\":[{\"name\":\"West Border\",\"levels\":[{\"level\":\"one\"}]}]}",
+        "cars.json: line 1: borders[0].levels[0].level holds a value of the wrong kind")]
     [InlineData("{\"borders\":[],\n\"lorries\":[]}", "cars.json: line 2: 'lorries' is not a field this file has")]
     [InlineData("{}", "cars.json: file: 'borders' is missing")]
     [InlineData("{\"borders\":[]}", "cars.json: file: border post 'West Border' is missing")]

@@ -6,7 +6,9 @@ using static BorderPost.Game.Tests.Checkpoint.CheckpointWorld;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
-/// <summary>The timings and rules of the checkpoint's pieces: the decision table, the barrier, the fills, the doors.</summary>
+/// <summary>
+/// The timings and rules of the checkpoint's pieces: the decision table, the barrier, the fills, the doors.
+/// </summary>
 public class CheckpointRulesTests
 {
     [Theory]
@@ -20,7 +22,8 @@ public class CheckpointRulesTests
         Assert.Equal(sendBackWrong, DecisionRules.IsSendBackWrong(approved, illegal));
         foreach (bool letPass in new[] { true, false })
         {
-            var w = CheckpointWorld.Start(new[] { Car("Ana Varga", forged: !approved, item: illegal ? "Pistol" : null), Car("Emil Toma") });
+            var w = CheckpointWorld.Start(
+                new[] { Car("Ana Varga", forged: !approved, item: illegal ? "Pistol" : null), Car("Emil Toma") });
             w.OpenBarrier();
             w.OpenDoorWhenParked();
             w.Press(w.Investigation.InvestigationBtn);

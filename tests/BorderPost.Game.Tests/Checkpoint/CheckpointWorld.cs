@@ -42,11 +42,14 @@ sealed class CheckpointWorld
         Hands = new PlayerHands(host);
     }
 
-    /// <summary>The checkpoint of a scene already running on <paramref name="host"/> (the tutorial's, the gameplay scene's).</summary>
+    /// <summary>
+    /// The checkpoint of a scene already running on <paramref name="host"/> (the tutorial's, the gameplay scene's).
+    /// </summary>
     public static CheckpointWorld Attach(HeadlessHost host) => new(host);
 
     /// <summary>Starts the given shift (1-based border and level) with these cars.</summary>
-    public static CheckpointWorld Start(IReadOnlyList<CarEntry> cars, int border = 1, int level = 1, DateOnly? day = null)
+    public static CheckpointWorld Start(IReadOnlyList<CarEntry> cars, int border = 1, int level = 1,
+        DateOnly? day = null)
     {
         // Class-level controllers of an earlier test's world are never destroyed: forget them.
         GameHost.ResetInstances();
@@ -87,10 +90,12 @@ sealed class CheckpointWorld
             gm.ControlHuds.Add(controls.AddComponent<Canvas>());
             gm.hud = hud;
             // The result dialogs as the gameplay scene holds them, so a test can read what a failed shift says.
-            var results = BorderPost.Game.Scenes.GamePlay.ResultDialogs.Build(world, gm, border == 1 ? "West Border" : "North Border");
+            var results = BorderPost.Game.Scenes.GamePlay.ResultDialogs.Build(world, gm, border == 1
+                ? "West Border" : "North Border");
             gm.Dialogs = [null, results.Complete, results.Final, results.Fail, results.Revive];
             gm.FailReasonText = results.FailReason;
-            var site = new CheckpointSite(world, border == 1 ? "West Border" : "North Border", westLevels, northLevels, player, cam, hud, controls);
+            var site = new CheckpointSite(world, border == 1
+                ? "West Border" : "North Border", westLevels, northLevels, player, cam, hud, controls);
             CheckpointBuilder.Build(site, content);
         });
         host.LoadScene("CheckpointTest");
@@ -108,11 +113,13 @@ sealed class CheckpointWorld
     }
 
     /// <summary>A car of the test shift; by default an honest traveller with nothing to hide.</summary>
-    public static CarEntry Car(string name, bool forged = false, string? item = null, string? permitName = null, string expiry = "2030-01-01") =>
+    public static CarEntry Car(string name, bool forged = false, string? item = null, string? permitName = null,
+        string expiry = "2030-01-01") =>
         new("sedan", "#3366AA",
             new DriverPapers(name, "WB 123456", "Kestria", new DateOnly(1980, 1, 1), DateOnly.Parse(expiry)),
             new EntryPermit(permitName ?? (forged ? name + "x" : name), "WB 123456"),
-            !forged && (permitName == null || permitName == name) && DateOnly.Parse(expiry) >= new DateOnly(2026, 4, 6), item != null, item);
+            !forged && (permitName == null || permitName == name)
+                && DateOnly.Parse(expiry) >= new DateOnly(2026, 4, 6), item != null, item);
 
     public bool RunUntil(Func<bool> condition, float seconds = 60f) => Host.RunUntil(condition, seconds);
 
@@ -125,7 +132,10 @@ sealed class CheckpointWorld
 
     public void UseAt(Vector3 spot, Vector3 target) => Hands.UseAt(spot, target);
 
-    /// <summary>Walks the officer to <paramref name="spot"/> and turns him until <paramref name="target"/> is under the crosshair.</summary>
+    /// <summary>
+    /// Walks the officer to <paramref name="spot"/> and turns him until <paramref name="target"/> is under the
+    /// crosshair.
+    /// </summary>
     public void AimAt(Vector3 spot, Vector3 target)
     {
         Hands.WalkTo(spot);

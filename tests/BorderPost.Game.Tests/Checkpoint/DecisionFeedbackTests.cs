@@ -1,4 +1,3 @@
-using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
@@ -6,16 +5,22 @@ using static BorderPost.Game.Tests.Checkpoint.CheckpointWorld;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
-/// <summary>What the officer is told after a decision: a confirmation when right, the reason in the fail dialog when wrong.</summary>
+/// <summary>
+/// What the officer is told after a decision: a confirmation when right, the reason in the fail dialog when wrong.
+/// </summary>
 public class DecisionFeedbackTests
 {
     public static TheoryData<string, CarEntry, bool, string> WrongDecisions => new()
     {
-        { "expired passport let through", Car("Ana Varga", expiry: "2025-01-01"), true, "You let a car pass whose passport had expired" },
-        { "forged name let through", Car("Ana Varga", permitName: "Ana Vargas"), true, "You let a car pass whose passport name did not match the entry permit" },
-        { "smuggler let through", Car("Ana Varga", item: "a crate of cigarettes"), true, "You let a car pass that carried a crate of cigarettes" },
+        { "expired passport let through", Car("Ana Varga", expiry: "2025-01-01"), true,
+            "You let a car pass whose passport had expired" },
+        { "forged name let through", Car("Ana Varga", permitName: "Ana Vargas"), true,
+            "You let a car pass whose passport name did not match the entry permit" },
+        { "smuggler let through", Car("Ana Varga", item: "a crate of cigarettes"), true,
+            "You let a car pass that carried a crate of cigarettes" },
         { "honest car sent back", Car("Ana Varga"), false, "You sent back a car whose papers were in order" },
-        { "smuggler with good papers sent back", Car("Ana Varga", item: "a pistol"), false, "You sent back a car carrying a pistol: its driver belonged in jail" },
+        { "smuggler with good papers sent back", Car("Ana Varga", item: "a pistol"), false,
+            "You sent back a car carrying a pistol: its driver belonged in jail" },
     };
 
     [Theory]

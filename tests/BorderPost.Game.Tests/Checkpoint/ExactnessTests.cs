@@ -5,7 +5,9 @@ using BorderPost.Game.Effects;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
-/// <summary>Pieces at the edges of their rules: the scanner volume, the barrier's wait, the queue, the car door, the guide line.</summary>
+/// <summary>
+/// Pieces at the edges of their rules: the scanner volume, the barrier's wait, the queue, the car door, the guide line.
+/// </summary>
 public class ExactnessTests
 {
     static (HeadlessHost Host, World World) Scene(Action<World> build)
@@ -58,7 +60,8 @@ public class ExactnessTests
             room.Scanner.onTrigger = onTrigger;
             room.Scanned = new[] { w.CreateObject("Scanned0"), w.CreateObject("Scanned1") };
             foreach (var f in room.Scanned) f.SetActive(false);
-            room.Walking = new[] { Walker(w, "Walker0", 0, new Vector3(30f, 0f, 0f)), Walker(w, "Walker1", 1, new Vector3(60f, 0f, 0f)) };
+            room.Walking = new[] { Walker(w, "Walker0", 0, new Vector3(30f, 0f, 0f)),
+                Walker(w, "Walker1", 1, new Vector3(60f, 0f, 0f)) };
             room.Scanner.scanedCharaccters = room.Scanned;
             room.Scanner.WalkingCharacters = room.Walking;
             room.Scanner.myEvent.AddListener(() => room.Events++);
@@ -193,7 +196,8 @@ public class ExactnessTests
             var c = w.CreateObject("Car");
             c.Tag = tag;
             car.Animator = c.AddComponent<Animator>();
-            car.Animator.Controller = new AnimatorController().AddTrigger("OpenCabinet").AddTrigger("CloseCabinet").AddBool("ForceOpenCabinet");
+            car.Animator.Controller = new AnimatorController().AddTrigger("OpenCabinet").AddTrigger("CloseCabinet")
+                .AddBool("ForceOpenCabinet");
             c.AddComponent<AudioSource>();
             car.Door = c.AddComponent<DemoCarDoorScript>();
             car.Door.cabinetOpenSound = new AudioClip("open", new float[100]);
@@ -240,7 +244,8 @@ public class ExactnessTests
         Transform player = null!, goal = null!;
         var (host, _) = Scene(w =>
         {
-            w.CreateObject("Ground").AddComponent<NavArea>().AddRect(-50f, -50f, 50f, 50f).AddRect(200f, 200f, 250f, 250f);
+            w.CreateObject("Ground").AddComponent<NavArea>().AddRect(-50f, -50f, 50f, 50f)
+                .AddRect(200f, 200f, 250f, 250f);
             player = w.CreateObject("Player").Transform;
             goal = w.CreateObject("Goal").Transform;
             goal.Position = new Vector3(0f, 0f, 30f);

@@ -5,7 +5,9 @@ using BorderPost.Game.Effects;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
-/// <summary>The small pieces on their own: wheel rotator, ping-pong, the reward pointer, the two-leaf gate, the step switching.</summary>
+/// <summary>
+/// The small pieces on their own: wheel rotator, ping-pong, the reward pointer, the two-leaf gate, the step switching.
+/// </summary>
 public class MotionAndFlowTests
 {
     static (HeadlessHost Host, World World) Scene(Action<World> build)
@@ -144,11 +146,14 @@ public class MotionAndFlowTests
             markers[2].SetActive(false);
             flow.taskLists = new[]
             {
-                new TaskList { HintText = "open", Indication = markers[0], BlockingSwitchColliders = new[] { decide }, ActingSwitchColliders = new[] { barrier } },
-                new TaskList { HintText = "door", Indication = markers[1], BlockingSwitchColliders = new[] { barrier } },
+                new TaskList { HintText = "open", Indication = markers[0], BlockingSwitchColliders = new[] { decide },
+                    ActingSwitchColliders = new[] { barrier } },
+                new TaskList { HintText = "door", Indication = markers[1],
+                    BlockingSwitchColliders = new[] { barrier } },
                 new TaskList { HintText = "check" },
                 new TaskList { HintText = "scan", Indication = markers[3], ActingSwitchColliders = new[] { scanner } },
-                new TaskList { HintText = "decide", Indication = markers[4], BlockingSwitchColliders = new[] { scanner }, ActingSwitchColliders = new[] { decide } },
+                new TaskList { HintText = "decide", Indication = markers[4],
+                    BlockingSwitchColliders = new[] { scanner }, ActingSwitchColliders = new[] { decide } },
                 new TaskList { HintText = "never", Indication = markers[5] },
             };
         });

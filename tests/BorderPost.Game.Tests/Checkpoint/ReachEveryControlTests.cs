@@ -26,13 +26,15 @@ public class ReachEveryControlTests
 
         Assert.True(w.RunUntil(() => Parked(w), 30f));
         hands.UseAt(route.CarDoorSpot, route.CarDoor());
-        Assert.True(w.Investigation.InvestigationPopup!.ActiveInHierarchy, "the car's door did not answer the first press");
+        Assert.True(w.Investigation.InvestigationPopup!.ActiveInHierarchy,
+            "the car's door did not answer the first press");
 
         hands.Press(w.Investigation.InvestigationBtn);
         hands.Press(w.Investigation.ScanBtn);
         Assert.True(w.RunUntil(() => w.Step == ChecckingFlowHandler.ScannerStep, 30f));
         hands.UseAt(route.ScannerSpot, route.ScannerSwitch!.Transform.Position);
-        Assert.True(w.Step == ChecckingFlowHandler.ScannerStep && Shown(w.Scanner.WalkingCharacters[w.Scanner.CurrentId]),
+        Assert.True(w.Step == ChecckingFlowHandler.ScannerStep
+            && Shown(w.Scanner.WalkingCharacters[w.Scanner.CurrentId]),
             "the scanner switch did not answer the first press");
 
         Assert.True(w.RunUntil(() => w.Step == ChecckingFlowHandler.DecisionStep, 30f));
@@ -54,14 +56,17 @@ public class ReachEveryControlTests
         Assert.True(w.Gate.isOpen, "the barrier switch did not answer the first press");
 
         Assert.True(w.RunUntil(() => Parked(w), 30f));
-        pad.UseAt(route.CarDoorSpot, w.CurrentCar!.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!.GetComponent<Interactable>()!);
-        Assert.True(w.Investigation.InvestigationPopup!.ActiveInHierarchy, "the car's door did not answer the first press");
+        pad.UseAt(route.CarDoorSpot,
+            w.CurrentCar!.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!.GetComponent<Interactable>()!);
+        Assert.True(w.Investigation.InvestigationPopup!.ActiveInHierarchy,
+            "the car's door did not answer the first press");
 
         // The popup's buttons, with the pad: move the selection to the button, press south.
         pad.PressButton(w.Investigation.InvestigationBtn!);
         Assert.True(w.Step == ChecckingFlowHandler.InvestigateStep);
         var passport = PassportButtons.instance!;
-        foreach (var (button, mark) in new[] { (passport.NameBtn, passport.NameIR), (passport.NumBtn, passport.NumIR), (passport.ValidBtn, passport.ValidIR) })
+        foreach (var (button, mark) in new[] { (passport.NameBtn, passport.NameIR), (passport.NumBtn, passport.NumIR),
+            (passport.ValidBtn, passport.ValidIR) })
         {
             Assert.True(w.RunUntil(() => Shown(button), 5f));
             pad.PressButton(button!.GetComponent<Button>()!);
@@ -70,7 +75,8 @@ public class ReachEveryControlTests
         pad.PressButton(w.Investigation.ScanBtn!);
         Assert.True(w.RunUntil(() => w.Step == ChecckingFlowHandler.ScannerStep, 30f));
         pad.UseAt(route.ScannerSpot, route.ScannerSwitch!);
-        Assert.True(Shown(w.Scanner.WalkingCharacters[w.Scanner.CurrentId]), "the scanner switch did not answer the first press");
+        Assert.True(Shown(w.Scanner.WalkingCharacters[w.Scanner.CurrentId]),
+            "the scanner switch did not answer the first press");
 
         Assert.True(w.RunUntil(() => w.Step == ChecckingFlowHandler.DecisionStep, 30f));
         pad.UseAt(route.LetPassSpot, route.LetPass!);
@@ -85,11 +91,14 @@ public class ReachEveryControlTests
         w.BarrierTrigger.FirstCar is { } car && !car.GetComponent<PathMover>()!.IsMoving;
 
     static bool Parked(CheckpointWorld w) =>
-        w.Step == ChecckingFlowHandler.OpenDoorStep && w.CurrentCar is { } car && !car.GetComponent<PathMover>()!.IsMoving;
+        w.Step == ChecckingFlowHandler.OpenDoorStep && w.CurrentCar is { } car
+            && !car.GetComponent<PathMover>()!.IsMoving;
 
     static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
 
-    /// <summary>A player's gamepad: the left stick walks, the right stick looks, the south button uses and presses.</summary>
+    /// <summary>
+    /// A player's gamepad: the left stick walks, the right stick looks, the south button uses and presses.
+    /// </summary>
     sealed class Pad(CheckpointWorld w)
     {
         readonly HeadlessHost host = w.Host;
@@ -116,12 +125,14 @@ public class ReachEveryControlTests
                     if (distance < 0.2f) return true;
                     float turn = MathX.DeltaAngle(Officer.yaw, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI);
                     float walk = MathF.Abs(turn) < 25f ? MathF.Min(1f, distance) : 0f;
-                    host.HoldSticks(new Vector2(0f, MathF.Max(walk, walk > 0f ? 0.3f : 0f)), new Vector2(Math.Clamp(turn / 30f, -1f, 1f), 0f));
+                    host.HoldSticks(new Vector2(0f, MathF.Max(walk, walk > 0f ? 0.3f : 0f)),
+                        new Vector2(Math.Clamp(turn / 30f, -1f, 1f), 0f));
                     return false;
                 }, 30f);
                 host.HoldSticks(Vector2.Zero, Vector2.Zero);
                 host.Step();
-                Assert.True(arrived, $"the gamepad could not walk the officer to {point}: he stands at {Officer.Transform.Position}");
+                Assert.True(arrived,
+                    $"the gamepad could not walk the officer to {point}: he stands at {Officer.Transform.Position}");
             }
         }
 
@@ -138,7 +149,8 @@ public class ReachEveryControlTests
                 }
                 var to = target - Officer.cameraTransform!.Position;
                 float yaw = MathX.DeltaAngle(Officer.yaw, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI);
-                float pitch = -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * 180f / MathF.PI - Officer.pitch;
+                float pitch =
+                    -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * 180f / MathF.PI - Officer.pitch;
                 host.HoldSticks(Vector2.Zero, new Vector2(Push(yaw), -Push(pitch)));
                 return false;
             }, 10f);
@@ -155,7 +167,8 @@ public class ReachEveryControlTests
         // Moves the selection with the D-pad until the button is the chosen one, then presses south.
         public void PressButton(Button button)
         {
-            Assert.True(host.RunUntil(() => button.IsInteractable(), 10f), $"{button.GameObject.Name} never became pressable");
+            Assert.True(host.RunUntil(() => button.IsInteractable(), 10f),
+                $"{button.GameObject.Name} never became pressable");
             var events = w.World.EventSystem;
             for (int i = 0; i < 12 && events.Selected != button; i++)
             {

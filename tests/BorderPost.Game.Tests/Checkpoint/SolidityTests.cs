@@ -55,7 +55,9 @@ public class SolidityTests
     }
 }
 
-/// <summary>The parking rope looks as it acts: raised it stops the officer, lowered it lies on the ground to step over.</summary>
+/// <summary>
+/// The parking rope looks as it acts: raised it stops the officer, lowered it lies on the ground to step over.
+/// </summary>
 public class ParkingRopeTests
 {
     [Fact]

@@ -14,10 +14,11 @@ public class StepHintTests
         var lagging = new List<string>();
         void Watch()
         {
-            var text = w.Flow.HintText!.Content;
+            string text = w.Flow.HintText!.Content;
             if (seen.Count == 0 || seen[^1] != text) seen.Add(text);
             string expected = $"Step {w.Flow.CurrentStep + 1} of 5";
-            if (!text.StartsWith(expected, StringComparison.Ordinal)) lagging.Add($"frame {w.World.Clock.FrameCount}: '{text}' at step {w.Flow.CurrentStep}");
+            if (!text.StartsWith(expected, StringComparison.Ordinal))
+                lagging.Add($"frame {w.World.Clock.FrameCount}: '{text}' at step {w.Flow.CurrentStep}");
         }
         w.Host.BeforeFrame += Watch;
 
@@ -40,8 +41,9 @@ public class StepHintTests
             StepHint.Decide, StepHint.CloseBarrier, StepHint.WaitForCar, StepHint.OpenBarrier,
         };
         int at = 0;
-        foreach (var text in seen)
+        foreach (string text in seen)
             if (at < road.Length && text == road[at]) at++;
-        Assert.True(at == road.Length, $"the hints went: {string.Join(" | ", seen)}; missing from '{(at < road.Length ? road[at] : "")}'");
+        Assert.True(at == road.Length,
+            $"the hints went: {string.Join(" | ", seen)}; missing from '{(at < road.Length ? road[at] : "")}'");
     }
 }

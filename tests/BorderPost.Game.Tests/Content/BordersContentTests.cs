@@ -6,7 +6,8 @@ namespace BorderPost.Game.Tests.Content;
 
 public class BordersContentTests
 {
-    static readonly string ShippedJson = File.ReadAllText(Path.Combine(ContentFile.DefaultDirectory, BordersContent.FileName));
+    static readonly string ShippedJson =
+        File.ReadAllText(Path.Combine(ContentFile.DefaultDirectory, BordersContent.FileName));
 
     [Fact]
     public void The_shipped_file_holds_both_posts_with_their_car_counts_and_timed_levels()
@@ -48,11 +49,13 @@ public class BordersContentTests
         { "borders[0].levels[6].cars=0", "borders.json: West Border level 7: cars must be at least 1" },
         { "borders[1].levels[2].cars=null", "borders.json: North Border level 3: cars is missing" },
         { "borders[0].levels[9].story=  ", "borders.json: West Border level 10: story must not be empty" },
-        { "borders[1].name=South Border", "borders.json: border 2: name must be \"West Border\" or \"North Border\", not \"South Border\"" },
+        { "borders[1].name=South Border",
+            "borders.json: border 2: name must be \"West Border\" or \"North Border\", not \"South Border\"" },
         { "borders[1].name=West Border", "borders.json: West Border: appears twice" },
         { "borders[0].levels.drop", "borders.json: West Border: levels must have 10 entries, not 9" },
         { "borders[1].drop", "borders.json: North Border: is missing" },
-        { "borders[0].levels[2].time=teatime", "borders.json: West Border level 3: time must be \"morning\", \"noon\", \"dusk\" or \"night\", not \"teatime\"" },
+        { "borders[0].levels[2].time=teatime", "borders.json: West Border level 3: time must be \"morning\", "
+            + "\"noon\", \"dusk\" or \"night\", not \"teatime\"" },
     };
 
     [Fact]
@@ -62,13 +65,16 @@ public class BordersContentTests
         Assert.Equal(ShiftTime.Morning, content.West.Levels[0].Time);
         Assert.Equal(ShiftTime.Night, content.West.Levels[9].Time);
         Assert.Equal(3, content.North.Levels.Count(l => l.Time == ShiftTime.Night));
-        Assert.Equal(ShiftTime.Noon, BordersContent.Parse(Change(ShippedJson, "borders[0].levels[0].time=null")).West.Levels[0].Time);
-        Assert.Equal(ShiftTime.Dusk, BordersContent.Parse(Change(ShippedJson, "borders[0].levels[0].time=DUSK")).West.Levels[0].Time);
+        Assert.Equal(ShiftTime.Noon, BordersContent.Parse(Change(ShippedJson, "borders[0].levels[0].time=null"))
+            .West.Levels[0].Time);
+        Assert.Equal(ShiftTime.Dusk, BordersContent.Parse(Change(ShippedJson, "borders[0].levels[0].time=DUSK"))
+            .West.Levels[0].Time);
     }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void A_broken_file_is_refused_with_one_line_naming_the_file_the_entry_and_the_fault(string change, string message)
+    public void A_broken_file_is_refused_with_one_line_naming_the_file_the_entry_and_the_fault(string change,
+        string message)
     {
         var e = Assert.Throws<ContentException>(() => BordersContent.Parse(Change(ShippedJson, change)));
         Assert.Equal(message, e.Message);
@@ -103,7 +109,7 @@ public class BordersContentTests
         var root = JsonNode.Parse(json)!;
         bool drop = change.EndsWith(".drop", StringComparison.Ordinal);
         string path = drop ? change[..^5] : change[..change.IndexOf('=')];
-        JsonNode parent = root;
+        var parent = root;
         string[] steps = path.Split('.');
         for (int i = 0; i < steps.Length; i++)
         {
@@ -119,7 +125,10 @@ public class BordersContentTests
             }
             if (last && drop)
             {
-                if (index is int at) obj[name]!.AsArray().RemoveAt(at);
+                if (index is int at)
+                {
+                    obj[name]!.AsArray().RemoveAt(at);
+                }
                 else { var list = obj[name]!.AsArray(); list.RemoveAt(list.Count - 1); }
                 break;
             }

@@ -12,10 +12,12 @@ public sealed class OwnContentFolderTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    /// <summary>The shipped files, copied, with the first West shift cut to one car driven by <paramref name="driver"/>.</summary>
+    /// <summary>
+    /// The shipped files, copied, with the first West shift cut to one car driven by <paramref name="driver"/>.
+    /// </summary>
     void WriteOwnShift(string driver)
     {
-        foreach (var file in Directory.GetFiles(ContentFile.DefaultDirectory, "*.json"))
+        foreach (string file in Directory.GetFiles(ContentFile.DefaultDirectory, "*.json"))
             File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
         var borders = JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "borders.json")))!;
         borders["borders"]![0]!["levels"]![0]!["cars"] = 1;
@@ -41,13 +43,18 @@ public sealed class OwnContentFolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("cars.json", "\"approved\":true", "\"approved\":\"yes\"", "cars.json: line 1: borders[0].levels[0].cars[0].approved holds a value of the wrong kind")]
+    [InlineData("cars.json", "\"approved\":true", "\"approved\":\"yes\"",
+        "cars.json: line 1: borders[0].levels[0].cars[0].approved holds a value of the wrong kind")]
     [InlineData("cars.json", null, null, "cars.json: cannot be read from")]
-    public void A_fault_in_the_folder_given_names_its_file_and_refuses_the_level(string file, string? from, string? to, string message)
+    public void A_fault_in_the_folder_given_names_its_file_and_refuses_the_level(string file, string? from, string? to,
+        string message)
     {
         WriteOwnShift("Petra Quill");
         string path = Path.Combine(dir, file);
-        if (from == null) File.Delete(path);
+        if (from == null)
+        {
+            File.Delete(path);
+        }
         else
         {
             string text = File.ReadAllText(path);

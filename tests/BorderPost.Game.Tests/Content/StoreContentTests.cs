@@ -5,7 +5,8 @@ namespace BorderPost.Game.Tests.Content;
 
 public class StoreContentTests
 {
-    static readonly string ShippedJson = File.ReadAllText(Path.Combine(ContentFile.DefaultDirectory, StoreContent.FileName));
+    static readonly string ShippedJson =
+        File.ReadAllText(Path.Combine(ContentFile.DefaultDirectory, StoreContent.FileName));
 
     [Fact]
     public void The_shipped_file_holds_officers_horses_and_gear_whose_first_of_each_is_free()
@@ -20,10 +21,14 @@ public class StoreContentTests
     }
 
     [Theory]
-    [InlineData("\"family\": \"human\", \"name\": \"Cadet Mira\"", "\"family\": \"dog\", \"name\": \"Cadet Mira\"", "store.json: character 1 (Cadet Mira): family must be \"human\" or \"horse\", not \"dog\"")]
-    [InlineData("\"speed\": 45", "\"speed\": 145", "store.json: character 1 (Cadet Mira): speed must be 0 to 100, not 145")]
-    [InlineData("\"colour\": \"#2f4a6e\"", "\"colour\": \"blue\"", "store.json: character 1 (Cadet Mira): colour must be a colour like \"#2f4a6e\", not \"blue\"")]
-    [InlineData("\"model\": \"vest\"", "\"model\": \"boots\"", "store.json: item 2 (High-Vis Vest): model must be one of cap, vest, torch, radio, helmet, not \"boots\"")]
+    [InlineData("\"family\": \"human\", \"name\": \"Cadet Mira\"", "\"family\": \"dog\", \"name\": \"Cadet Mira\"",
+        "store.json: character 1 (Cadet Mira): family must be \"human\" or \"horse\", not \"dog\"")]
+    [InlineData("\"speed\": 45", "\"speed\": 145",
+        "store.json: character 1 (Cadet Mira): speed must be 0 to 100, not 145")]
+    [InlineData("\"colour\": \"#2f4a6e\"", "\"colour\": \"blue\"",
+        "store.json: character 1 (Cadet Mira): colour must be a colour like \"#2f4a6e\", not \"blue\"")]
+    [InlineData("\"model\": \"vest\"", "\"model\": \"boots\"",
+        "store.json: item 2 (High-Vis Vest): model must be one of cap, vest, torch, radio, helmet, not \"boots\"")]
     [InlineData("\"price\": 250,", "\"price\": -5,", "store.json: item 2 (High-Vis Vest): price must be at least 0")]
     public void A_fault_names_the_entry_and_the_field(string from, string to, string message)
     {
@@ -38,16 +43,18 @@ public class StoreContentTests
         string dir = Directory.CreateTempSubdirectory("bp-store-").FullName;
         try
         {
-            foreach (var file in Directory.GetFiles(ContentFile.DefaultDirectory))
+            foreach (string file in Directory.GetFiles(ContentFile.DefaultDirectory))
                 File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
-            File.WriteAllText(Path.Combine(dir, StoreContent.FileName), ShippedJson.Replace("\"speed\": 45", "\"speed\": 145"));
-            foreach (var scene in new[] { GameBoot.CharacterScene, GameBoot.ItemStoreScene })
+            File.WriteAllText(Path.Combine(dir, StoreContent.FileName),
+                ShippedJson.Replace("\"speed\": 45", "\"speed\": 145"));
+            foreach (string? scene in new[] { GameBoot.CharacterScene, GameBoot.ItemStoreScene })
             {
                 var game = Support.GameHost.Create(new GameOptions { ContentDirectory = dir });
                 game.Host.LoadScene(scene);
                 game.Host.Step();
                 Assert.True(game.IsShown("ContentError"));
-                Assert.Contains(game.World.Log.Lines, l => l.Text.StartsWith("store.json: character 1 (Cadet Mira): speed"));
+                Assert.Contains(game.World.Log.Lines, l =>
+                    l.Text.StartsWith("store.json: character 1 (Cadet Mira): speed"));
             }
             var shift = Support.GameHost.Create(new GameOptions { Border = 1, Level = 1, ContentDirectory = dir });
             shift.Host.LoadScene(GameBoot.GamePlayScene);

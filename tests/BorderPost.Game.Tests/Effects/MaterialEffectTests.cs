@@ -27,7 +27,7 @@ public class MaterialEffectTests
         var field = Field.Open(w =>
         {
             var figure = w.CreateObject("Figure");
-            foreach (var part in new[] { "Body", "Head" })
+            foreach (string? part in new[] { "Body", "Head" })
             {
                 var r = w.CreateObject(part, figure).AddComponent<MeshRenderer>();
                 r.Mesh = Mesh.Box(Vector3.One);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Core;
 using BorderPost.Game.Effects;
@@ -8,7 +7,8 @@ namespace BorderPost.Game.Tests.Effects;
 
 public class SkyTests
 {
-    static (Field, DayNightController, Material) Day(float start, float length = 60f, TimeOfDay editor = TimeOfDay.Morning)
+    static (Field, DayNightController, Material) Day(float start, float length = 60f,
+        TimeOfDay editor = TimeOfDay.Morning)
     {
         DayNightController? day = null;
         var sky = Material.Sky("Sky", Color.Blue, Color.White, Color.Grey);
@@ -91,7 +91,8 @@ public class SkyTests
     [InlineData(EnvironmentType.Beach, 3)]
     [InlineData(EnvironmentType.City, 0)]
     [InlineData((EnvironmentType)7, -1)]
-    public void The_fog_preset_sets_linear_fog_and_switches_on_only_its_environment(EnvironmentType environment, int shown)
+    public void The_fog_preset_sets_linear_fog_and_switches_on_only_its_environment(EnvironmentType environment,
+        int shown)
     {
         var roots = new GameObject[4];
         var field = Field.Open(w =>
@@ -110,7 +111,8 @@ public class SkyTests
         }, ground: false);
         field.Step();
         var s = field.World.RenderSettings;
-        Assert.Equal((FogMode.Linear, 12f, 90f, Color.Grey), (s.FogMode, s.FogStartDistance, s.FogEndDistance, s.FogColor));
+        Assert.Equal((FogMode.Linear, 12f, 90f, Color.Grey),
+            (s.FogMode, s.FogStartDistance, s.FogEndDistance, s.FogColor));
         for (int i = 0; i < 4; i++) Assert.Equal(i == shown, roots[i].ActiveSelf);
     }
 

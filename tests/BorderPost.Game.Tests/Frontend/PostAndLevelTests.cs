@@ -9,7 +9,8 @@ public class ModeSelectionTests
     const string North = "ModeSelection/North Border Card/North Border";
     const string West = "ModeSelection/West Border Card/West Border";
 
-    static GameHost Posts(int completions = 0, bool ads = false) => GameHost.OpenScreen(GameBoot.ModeSelectionScene, p =>
+    static GameHost Posts(int completions = 0, bool ads = false) =>
+        GameHost.OpenScreen(GameBoot.ModeSelectionScene, p =>
     {
         p.SetInt(PrefKeys.Consent, 1);
         p.SetInt(PrefKeys.FreeModeUnlock, completions);
@@ -100,7 +101,8 @@ public class LevelListTests
     [Fact]
     public void Each_post_keeps_its_own_progress()
     {
-        Action<IPreferences> northProgress = p => { for (int i = 1; i <= 3; i++) p.SetInt(PrefKeys.LevelUnlock(2, i), 1); };
+        Action<IPreferences> northProgress = p =>
+            { for (int i = 1; i <= 3; i++) p.SetInt(PrefKeys.LevelUnlock(2, i), 1); };
         var north = List(2, northProgress);
         Assert.Equal(4, Enumerable.Range(1, 10).Count(n => Level(north, "North Border", n).Interactable));
         var west = List(1, northProgress);
@@ -135,7 +137,8 @@ public class LevelListTests
         game.Click("LevelSelection/West Border Levels/Level 1");
         game.Advance(4.1f);
         Assert.Equal(GameBoot.TutorialScene, game.Scene);
-        var list = List(1, p => p.SetInt(PrefKeys.Tutorial, 1)).World.FindFirst<BorderPost.Game.Gameplay.levelManager>()!;
+        var list =
+            List(1, p => p.SetInt(PrefKeys.Tutorial, 1)).World.FindFirst<BorderPost.Game.Gameplay.levelManager>()!;
         Assert.Equal(GameBoot.GamePlayScene, list.TargetScene());
     }
 

@@ -3,7 +3,9 @@ using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Frontend;
 
-/// <summary>The whole road as a player clicks it: splash, menu, post, level, a completed shift, and back to the menu.</summary>
+/// <summary>
+/// The whole road as a player clicks it: splash, menu, post, level, a completed shift, and back to the menu.
+/// </summary>
 public class RoadTests
 {
     [Fact]
@@ -81,7 +83,8 @@ public class RoadBotTests
         });
         game.Host.LoadScene(GameBoot.GamePlayScene);
         var bot = game.World.FindFirst<BorderPost.Game.Frontend.RoadBot>()!;
-        Assert.True(game.Host.RunUntil(() => bot.ShiftsPlayed == 2, 1500f), $"played {bot.ShiftsPlayed} shifts, in '{game.Scene}'");
+        Assert.True(game.Host.RunUntil(() => bot.ShiftsPlayed == 2, 1500f),
+            $"played {bot.ShiftsPlayed} shifts, in '{game.Scene}'");
         Assert.True(bot.Succeeded);
         Assert.Equal(2, game.Key(PrefKeys.SceneNumber));
         Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(2, 1)));

@@ -115,7 +115,8 @@ public class MainMenuTests
         game.Click("ExitPanel/Panel/No");
         Assert.False(game.IsShown("ExitPanel"));
         Assert.True(game.IsShown("MainMenu/Buttons"));
-        Assert.Equal(["ShowCustomBanner", "HideCustomBanner", "ShowBanner"], game.Ads.Calls.Select(c => c.Call).Where(c => c.Contains("Banner")));
+        Assert.Equal(["ShowCustomBanner", "HideCustomBanner", "ShowBanner"], game.Ads.Calls.Select(c => c.Call)
+            .Where(c => c.Contains("Banner")));
         Assert.False(game.World.QuitRequested);
     }
 

@@ -22,9 +22,11 @@ public class CharacterScreenTests
         }, ads);
     }
 
-    static WolfSelection Officers(GameHost game) => game.Object("CharacterSelection/Officers").GetComponent<WolfSelection>()!;
+    static WolfSelection Officers(GameHost game) =>
+        game.Object("CharacterSelection/Officers").GetComponent<WolfSelection>()!;
 
-    static string CashShown(GameHost game) => game.Object("CharacterSelection/Cash/Amount").GetComponent<Text>()!.Content;
+    static string CashShown(GameHost game) =>
+        game.Object("CharacterSelection/Cash/Amount").GetComponent<Text>()!.Content;
 
     [Fact]
     public void The_first_visit_owns_the_first_of_each_family_and_offers_Select()
@@ -51,7 +53,8 @@ public class CharacterScreenTests
         game.Advance(4f);
         var model = screen.ModelSpecs[screen.arrayIndex];
         Assert.InRange(screen.specsSlider[0].FillAmount, model.Speed / 100f - 0.03f, model.Speed / 100f + 0.03f);
-        Assert.InRange(screen.StoreCamera!.Transform.Position.X, model.itemPos.X + screen.cameraOffset.X - 0.1f, model.itemPos.X + screen.cameraOffset.X + 0.1f);
+        Assert.InRange(screen.StoreCamera!.Transform.Position.X, model.itemPos.X + screen.cameraOffset.X - 0.1f,
+            model.itemPos.X + screen.cameraOffset.X + 0.1f);
         // The last officer is earned, not sold: no price and no buy button.
         Assert.Equal(UnlockScenerio.Reward, model.UnlockScenerio);
         Assert.False(game.IsShown(Hud + "/Buy"));
@@ -63,7 +66,7 @@ public class CharacterScreenTests
     [InlineData(-1, false)]
     public void Buying_needs_the_whole_price_and_never_takes_cash_below_zero(int spare, bool buys)
     {
-        var price = Screen().World.FindFirst<WolfSelection>()!.ModelSpecs[1].Price;
+        int price = Screen().World.FindFirst<WolfSelection>()!.ModelSpecs[1].Price;
         var game = Screen(cash: price + spare);
         game.Click(Hud + "/Next");
         game.Click(Hud + "/Buy");
@@ -119,7 +122,8 @@ public class CharacterScreenTests
     [InlineData(SetLoading.no, 3, false)]
     [InlineData(SetLoading.yes, 1, false)]
     [InlineData(SetLoading.no, 2, true)]
-    public void Next_scene_moves_on_only_without_a_loading_panel_and_for_posts_one_and_two(SetLoading loading, int post, bool moves)
+    public void Next_scene_moves_on_only_without_a_loading_panel_and_for_posts_one_and_two(SetLoading loading, int post,
+        bool moves)
     {
         var game = Screen(more: p => p.SetInt(PrefKeys.SceneNumber, post));
         Officers(game).UseLoading = loading;
@@ -207,7 +211,8 @@ public class PatrolHorseTests
         Assert.Equal(shown, horse.UpgradeValue);
         Assert.Same(horse.playerSkins[shown].HorseBodyMaterial, horse.HorseBody!.SharedMaterial);
         Assert.All(horse.CoatParts, part => Assert.Same(horse.HorseBody.SharedMaterial, part.SharedMaterial));
-        Assert.Equal(warns, game.World.Log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.StartsWith("EquipedItemhorse")));
+        Assert.Equal(warns,
+            game.World.Log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.StartsWith("EquipedItemhorse")));
     }
 }
 

@@ -7,7 +7,8 @@ namespace BorderPost.Game.Tests.Gameplay;
 
 public class AnalyticsTests
 {
-    static (GameHost game, RecordingTally tally, RecordingRateUs rate) Start(int border, int level, Action<BorderPost.Engine.IPreferences>? prepare = null)
+    static (GameHost game, RecordingTally tally, RecordingRateUs rate) Start(int border, int level,
+        Action<BorderPost.Engine.IPreferences>? prepare = null)
     {
         var game = GameHost.Create(new GameOptions { Border = border, Level = level }, prepare);
         var (tally, rate) = game.World.Build(() =>

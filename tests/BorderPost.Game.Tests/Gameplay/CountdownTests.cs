@@ -43,7 +43,8 @@ public class CountdownTests
         Assert.False(game.IsShown("HUD/TimeAlarm"));
         game.Advance(0.3f);
         Assert.True(game.IsShown("HUD/TimeAlarm"));
-        Assert.Equal(gameManager.TimerAnimationState, game.Manager.gamePlayTime!.GetComponent<Animator>()!.CurrentStateName);
+        Assert.Equal(gameManager.TimerAnimationState,
+            game.Manager.gamePlayTime!.GetComponent<Animator>()!.CurrentStateName);
     }
 
     [Fact]
@@ -61,7 +62,8 @@ public class CountdownTests
         Assert.True(game.IsShown("LevelFailDialog"));
         var title = game.Manager.GameOverTitile!;
         Assert.Same(TitlePictures.TimeOver, title.Picture);
-        Assert.Equal(new System.Numerics.Vector2(TitlePictures.TimeOver.Width, TitlePictures.TimeOver.Height), title.UIRect.SizeDelta);
+        Assert.Equal(new System.Numerics.Vector2(TitlePictures.TimeOver.Width, TitlePictures.TimeOver.Height),
+            title.UIRect.SizeDelta);
         Assert.Equal(1, game.World.Device.VibrateCount);
     }
 
@@ -139,7 +141,8 @@ public class PauseTests
         Assert.Equal(GameStatus.Start, game.Manager.gameStatus);
         game.Click("Story/Panel/OK");
         Assert.Equal(GameStatus.GamePlaying, game.Manager.gameStatus);
-        Assert.InRange(game.Manager.gameTime, game.Manager.AllLevelsData[2].LevelsTime - 0.1f, game.Manager.AllLevelsData[2].LevelsTime);
+        Assert.InRange(game.Manager.gameTime, game.Manager.AllLevelsData[2].LevelsTime - 0.1f,
+            game.Manager.AllLevelsData[2].LevelsTime);
         Assert.True(game.IsShown("Borders/WestBorder/Level 3"));
     }
 

@@ -1,5 +1,4 @@
 using BorderPost.Engine;
-using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Tests.Support;
 
@@ -8,11 +7,13 @@ namespace BorderPost.Game.Tests.Gameplay;
 /// <summary>The video refill offer as the player clicks through it, with the game frozen while it asks.</summary>
 public class HealthOfferTests
 {
-    static (GameHost game, PlayerHealth health, GameObject player, Collider hurt) Start(bool online = true, bool? watched = true)
+    static (GameHost game, PlayerHealth health, GameObject player, Collider hurt) Start(bool online = true,
+        bool? watched = true)
     {
         var game = GameHost.PlayLevel(1, 1, ads: true);
         game.Ads!.RewardedWatched = watched;
-        game.World.Device.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        game.World.Device.Reachability = online
+            ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         // The officer carries his health in every shift.
         var health = game.World.FindFirst<PlayerHealth>()!;
         var hurt = game.World.Build(() =>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;

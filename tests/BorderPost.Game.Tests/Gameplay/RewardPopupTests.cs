@@ -4,7 +4,9 @@ using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Gameplay;
 
-/// <summary>The reward on the level-complete dialog: the count-up, the plain claim and the claim through a video.</summary>
+/// <summary>
+/// The reward on the level-complete dialog: the count-up, the plain claim and the claim through a video.
+/// </summary>
 public class RewardPopupTests
 {
     const string Dialog = "LevelCompleteDialog/Panel/";
@@ -49,7 +51,8 @@ public class RewardPopupTests
     {
         var (game, popup) = Complete();
         // Wait for the sweeping pointer to enter the x3 zone, then press.
-        Assert.True(game.Host.RunUntil(() => popup.movingPointer!.currentMultiplier == 3, 10f), "the pointer never reached x3");
+        Assert.True(game.Host.RunUntil(() => popup.movingPointer!.currentMultiplier == 3, 10f),
+            "the pointer never reached x3");
         game.Host.Step();
         game.Click(Dialog + "ClaimWithReward");
         Assert.Equal(270, game.Key(PrefKeys.Cash));

@@ -7,7 +7,9 @@ using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Gameplay;
 
-/// <summary>A scripted level: four tasks under a controller, a fade image, two trigger volumes and a walking player.</summary>
+/// <summary>
+/// A scripted level: four tasks under a controller, a fade image, two trigger volumes and a walking player.
+/// </summary>
 sealed class TaskScene
 {
     public readonly GameHost Game;
@@ -197,7 +199,8 @@ public class TaskTests
     [InlineData("LevelComplete", GameStatus.LevelComplete, 1)]
     [InlineData("LevelFail", GameStatus.GameOver, 1)]
     [InlineData("Someone", GameStatus.GamePlaying, 1)]
-    public void Named_objects_entering_the_game_controller_advance_complete_or_fail(string name, GameStatus status, int task)
+    public void Named_objects_entering_the_game_controller_advance_complete_or_fail(string name, GameStatus status,
+        int task)
     {
         var scene = TaskScene.Start(world =>
         {

@@ -1,6 +1,5 @@
 using BorderPost.Engine;
 using BorderPost.Game.Core;
-using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.GamePlay;
 using BorderPost.Game.Tests.Support;
 
@@ -163,7 +162,8 @@ public class WaysOutTests
     [Fact]
     public void The_final_dialogs_North_button_leads_to_the_post_choice_with_the_North_post_open()
     {
-        var game = GameHost.PlayLevel(West, 10, p => { p.SetInt(PrefKeys.FreeModeUnlock, 2); p.SetInt(PrefKeys.Consent, 1); });
+        var game =
+            GameHost.PlayLevel(West, 10, p => { p.SetInt(PrefKeys.FreeModeUnlock, 2); p.SetInt(PrefKeys.Consent, 1); });
         game.PlayCars(5);
         game.Advance(7.5f);
         game.Click("FinalDialog/Panel/NorthModeBtn");

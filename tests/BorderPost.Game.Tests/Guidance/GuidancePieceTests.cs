@@ -4,7 +4,6 @@ using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Tests.Support;
-using Xunit;
 
 namespace BorderPost.Game.Tests.Guidance;
 
@@ -139,7 +138,8 @@ public class GuidancePieceTests
         var driver = hands.First(h => h.GameObject.ActiveInHierarchy);
         var grip = driver.IKPoints.leftHand!;
         var hand = driver.GameObject.Find("Body/ArmL/Elbow/Hand")!.Transform;
-        Assert.True(Vector3.Distance(grip.Position, hand.Position) < 0.05f, $"the hand is {Vector3.Distance(grip.Position, hand.Position):0.00} from the wheel");
+        Assert.True(Vector3.Distance(grip.Position, hand.Position) < 0.05f,
+            $"the hand is {Vector3.Distance(grip.Position, hand.Position):0.00} from the wheel");
 
         var gate = game.World.FindFirst<TwoPartGate>()!;
         Assert.False(gate.isOpen);

@@ -2,13 +2,14 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.GamePlay;
-using Xunit;
 
 namespace BorderPost.Game.Tests.Guidance;
 
 public class LocationMarkerTests
 {
-    /// <summary>A camera at the origin looking along +Z, a HUD, and a marked object under a parent with an indicator.</summary>
+    /// <summary>
+    /// A camera at the origin looking along +Z, a HUD, and a marked object under a parent with an indicator.
+    /// </summary>
     sealed class MarkerScene
     {
         public HeadlessHost Host { get; } = HeadlessHost.CreateForTests();

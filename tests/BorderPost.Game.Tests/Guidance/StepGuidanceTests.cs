@@ -3,7 +3,6 @@ using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Tests.Support;
-using Xunit;
 
 namespace BorderPost.Game.Tests.Guidance;
 

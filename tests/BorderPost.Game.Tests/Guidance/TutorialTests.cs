@@ -5,7 +5,6 @@ using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes;
 using BorderPost.Game.Tests.Checkpoint;
 using BorderPost.Game.Tests.Support;
-using Xunit;
 
 namespace BorderPost.Game.Tests.Guidance;
 
@@ -26,7 +25,8 @@ public class TutorialTests
     static bool Shown(string task) => Controller.Tasks.Any(t => t.Name == task && t.ActiveInHierarchy);
 
     static Text ShownLine(GameHost game, string task) =>
-        game.World.Find(Tasks + task)!.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "Line" && t.GameObject.ActiveInHierarchy);
+        game.World.Find(Tasks + task)!.GetComponentsInChildren<Text>()
+            .First(t => t.GameObject.Name == "Line" && t.GameObject.ActiveInHierarchy);
 
     [Fact]
     public void A_new_officer_plays_the_tutorial_from_the_first_line_to_the_first_shift()
@@ -66,7 +66,8 @@ public class TutorialTests
         // The practice car may only be let through.
         Assert.False(w.SendBack.GetComponent<BoxCollider>()!.Enabled);
         w.Decide(w.LetPass);
-        Assert.True(host.RunUntil(() => Shown("BackToInstructor"), 40f), $"the tutorial stopped at task {Controller.CurrentTaskNumber}");
+        Assert.True(host.RunUntil(() => Shown("BackToInstructor"), 40f),
+            $"the tutorial stopped at task {Controller.CurrentTaskNumber}");
         host.Step(2);
         w.Officer.Transform.Position = game.World.FindFirst<TaskOnTrigger>()!.Transform.Position with { Y = 0f };
         Assert.True(host.RunUntil(() => Shown("Finish"), 8f));

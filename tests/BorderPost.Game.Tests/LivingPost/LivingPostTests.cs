@@ -45,7 +45,8 @@ public class LivingPostTests
         Assert.Single(w.FindAll<FollowMe>());
         Assert.NotEmpty(w.FindAll<AILookUpdated>());
         Assert.NotEmpty(w.FindAll<RandomTexture>());
-        Assert.Equal(BorderPost.Game.Scenes.LivingPost.Chores.LitterPerWave, w.Find("LivingPost/Litter")!.Transform.ChildCount);
+        Assert.Equal(BorderPost.Game.Scenes.LivingPost.Chores.LitterPerWave,
+            w.Find("LivingPost/Litter")!.Transform.ChildCount);
     }
 
     [Fact]
@@ -73,7 +74,9 @@ public class LivingPostTests
         game.Advance(4f);
         Assert.Equal(AIState.Attacking, wolf.AIState);
         var anim = wolf.GetComponent<Animator>()!;
-        Assert.True(health.CurrentHealth < 100f, $"the wolf bit the officer: {anim.CurrentStateName} at {Vector3.Distance(wolf.Transform.Position, Officer(game).Transform.Position)}, jaws {wolf.GetComponent<BiteTrigger>()!.jaws!.Enabled}");
+        Assert.True(health.CurrentHealth < 100f, $"the wolf bit the officer: {anim.CurrentStateName} at "
+            + $"{Vector3.Distance(wolf.Transform.Position, Officer(game).Transform.Position)}, "
+            + $"jaws {wolf.GetComponent<BiteTrigger>()!.jaws!.Enabled}");
 
         foreach (var w in wolves)
         {

@@ -10,7 +10,7 @@ public class BootTests
     public void The_build_list_keeps_the_scene_order_the_game_relies_on()
     {
         var game = GameHost.Create();
-        var names = game.World.Scenes.BuildList.Select(s => s.Name).ToArray();
+        string[] names = game.World.Scenes.BuildList.Select(s => s.Name).ToArray();
         Assert.Equal(1, Array.IndexOf(names, "02_MainMenu"));
         Assert.Equal(2, Array.IndexOf(names, "03_ModeSelection"));
         Assert.Equal(3, Array.IndexOf(names, "04_LevelSelection"));
@@ -37,10 +37,13 @@ public class BootTests
     [InlineData(3, 1, "--border must be 1 (West Border) or 2 (North Border), not 3; starting at the menu")]
     [InlineData(1, 11, "--level must be 1 to 10, not 11; starting at the menu")]
     [InlineData(1, 0, "--level must be 1 to 10, not 0; starting at the menu")]
-    [InlineData(1, 1, "--show must be one of story, hud, warning, pause, settings, complete, fail, timeover, revive, loading, herd, wolves, drone, travellers, bitten, not dance; starting at the menu")]
-    public void A_testers_start_out_of_range_says_so_in_one_line_and_starts_at_the_menu(int border, int level, string error)
+    [InlineData(1, 1, "--show must be one of story, hud, warning, pause, settings, complete, fail, timeover, "
+        + "revive, loading, herd, wolves, drone, travellers, bitten, not dance; starting at the menu")]
+    public void A_testers_start_out_of_range_says_so_in_one_line_and_starts_at_the_menu(int border, int level,
+        string error)
     {
-        var options = new GameOptions { Border = border, Level = level, Show = error.StartsWith("--show") ? "dance" : null };
+        var options =
+            new GameOptions { Border = border, Level = level, Show = error.StartsWith("--show") ? "dance" : null };
         var game = GameHost.Create(options, p => p.SetInt(PrefKeys.LevelNumber, 4));
         Assert.Contains(game.World.Log.Lines, l => l.Level == LogLevel.Error && l.Text == error);
         Assert.Equal(4, game.Key(PrefKeys.LevelNumber));
@@ -64,7 +67,8 @@ public class BootTests
     [Fact]
     public void The_first_gameplay_ever_plays_level_one()
     {
-        var game = GameHost.Create(prepare: p => { p.SetInt(PrefKeys.SceneNumber, 1); p.SetInt(PrefKeys.LevelNumber, 6); });
+        var game =
+            GameHost.Create(prepare: p => { p.SetInt(PrefKeys.SceneNumber, 1); p.SetInt(PrefKeys.LevelNumber, 6); });
         game.Host.LoadScene(GameBoot.GamePlayScene);
         game.Host.Step();
         Assert.Equal(1, game.Key(PrefKeys.FirstPlay));
@@ -95,7 +99,8 @@ public class BootTests
         game.Decide(game.Manager.ShiftCarsCount[1]);
         game.Advance(8f);
         var warning = Assert.Single(game.World.Log.Lines, l => l.Level == LogLevel.Warning);
-        Assert.Contains($"\"SceneNumber\" is {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}", warning.Text);
+        Assert.Contains($"\"SceneNumber\" is {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+            warning.Text);
         // The state stays as it was: no unlock key of a post that does not exist, no value rewritten.
         Assert.Equal(stored, game.Prefs.GetStoredInt(PrefKeys.SceneNumber));
         Assert.False(game.Prefs.HasKey(PrefKeys.LevelUnlock(0, 2)));
@@ -104,7 +109,11 @@ public class BootTests
     [Fact]
     public void A_stored_level_beyond_the_posts_levels_plays_the_last_level_and_says_so()
     {
-        var game = GameHost.Create(prepare: p => { p.SetInt(PrefKeys.FirstPlay, 1); p.SetInt(PrefKeys.SceneNumber, 1); p.SetInt(PrefKeys.LevelNumber, 14); });
+        var game = GameHost.Create(prepare: p =>
+        {
+            p.SetInt(PrefKeys.FirstPlay, 1); p.SetInt(PrefKeys.SceneNumber,
+            1); p.SetInt(PrefKeys.LevelNumber, 14);
+        });
         game.Host.LoadScene(GameBoot.GamePlayScene);
         game.Host.Step();
         Assert.Equal(9, game.Manager.LevelNumber);
@@ -130,7 +139,8 @@ public class BootTests
         try
         {
             string json = File.ReadAllText(Path.Combine(ContentFile.DefaultDirectory, "borders.json"));
-            File.WriteAllText(Path.Combine(dir, "borders.json"), json.Replace("\"timeLimit\": 360", "\"timeLimit\": -1"));
+            File.WriteAllText(Path.Combine(dir, "borders.json"),
+                json.Replace("\"timeLimit\": 360", "\"timeLimit\": -1"));
             var game = GameHost.Create(new GameOptions { Border = 2, Level = 1, ContentDirectory = dir });
             game.Host.LoadScene(GameBoot.GamePlayScene);
             game.Host.Step();

@@ -1,7 +1,6 @@
 using BorderPost.Engine;
 using BorderPost.Game.Core;
 using BorderPost.Game.Tests.Support;
-using Xunit;
 
 namespace BorderPost.Game.Tests.Scenes;
 
@@ -29,10 +28,11 @@ public class EveryComponentIsPlacedTests
     public void Every_component_class_of_the_game_is_added_by_some_scene_builder()
     {
         var data = Directory.CreateTempSubdirectory("placed-");
-        var game = GameHost.Create(new GameOptions { Autoplay = true, AdServices = true, Show = "hud", DataDirectory = data.FullName });
+        var game = GameHost.Create(
+            new GameOptions { Autoplay = true, AdServices = true, Show = "hud", DataDirectory = data.FullName });
         var world = game.World;
         var placed = new HashSet<Type>();
-        foreach (var scene in world.Scenes.BuildList.Select(e => e.Name).ToList())
+        foreach (string? scene in world.Scenes.BuildList.Select(e => e.Name).ToList())
         {
             foreach (int border in scene == GameBoot.GamePlayScene ? [1, 2] : new[] { 1 })
             {
@@ -40,9 +40,10 @@ public class EveryComponentIsPlacedTests
                 game.Host.LoadScene(scene);
                 game.Host.Step(2);
                 Collect(world, placed);
-                foreach (var template in world.Templates.Names.ToList())
+                foreach (string? template in world.Templates.Names.ToList())
                 {
-                    var copy = world.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+                    var copy =
+                        world.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
                     CollectTree(copy, placed);
                     copy.Destroy();
                 }
@@ -51,14 +52,16 @@ public class EveryComponentIsPlacedTests
         }
 
         var unplaced = typeof(GameBoot).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && (typeof(Component).IsAssignableFrom(t) || typeof(StateBehaviour).IsAssignableFrom(t)))
+            .Where(t =>
+                !t.IsAbstract && (typeof(Component).IsAssignableFrom(t) || typeof(StateBehaviour).IsAssignableFrom(t)))
             .Where(t => !placed.Contains(t))
             .Select(t => t.FullName!.Replace("BorderPost.Game.", ""))
             .Where(n => !NoSceneYet.ContainsKey(n))
             .OrderBy(n => n, StringComparer.Ordinal)
             .ToList();
         Assert.True(unplaced.Count == 0,
-            $"{unplaced.Count} component classes of the game are added by no scene builder (place each where a player meets it): "
+            $"{unplaced.Count} component classes of the game are added by no scene builder (place each where a "
+                + $"player meets it): "
             + string.Join(", ", unplaced));
     }
 
@@ -73,12 +76,14 @@ public class EveryComponentIsPlacedTests
         {
             placed.Add(c.GetType());
             if (c is Animator { Controller: { } controller })
+            {
                 foreach (var state in controller.States)
                 {
                     foreach (var make in state.Behaviours) placed.Add(make().GetType());
                     for (var m = state.Machine; m != null; m = m.Parent)
                         foreach (var make in m.Behaviours) placed.Add(make().GetType());
                 }
+            }
         }
         foreach (var child in go.Transform.Children.ToList()) CollectTree(child.GameObject, placed);
     }

@@ -6,7 +6,8 @@ namespace BorderPost.Game.Tests.Scenes;
 public class SurfaceDressingTests
 {
     static MeshRenderer RendererAt(World world, string path) =>
-        world.Find(path)?.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"no renderer at '{path}'");
+        world.Find(path)?.GetComponent<MeshRenderer>()
+            ?? throw new InvalidOperationException($"no renderer at '{path}'");
 
     [Theory]
     [InlineData(1, "surface Grass")]
@@ -18,7 +19,8 @@ public class SurfaceDressingTests
         var road = RendererAt(world, "Checkpoint/Road/Asphalt");
         Assert.Equal("surface Asphalt", road.PeekMaterial(0)!.MainTexture!.Name);
         Assert.StartsWith("Tiled box", road.Mesh!.Name);
-        Assert.False(((GeneratedTexture)road.PeekMaterial(0)!.MainTexture!).IsMade, "nothing drew, so no pixels were made");
+        Assert.False(((GeneratedTexture)road.PeekMaterial(0)!.MainTexture!).IsMade,
+            "nothing drew, so no pixels were made");
         Assert.Equal(ground, RendererAt(world, "Checkpoint/Scenery/Ground").PeekMaterial(0)!.MainTexture!.Name);
 
         var dash = RendererAt(world, "Checkpoint/Road/Dash0").PeekMaterial(0)!;

@@ -19,7 +19,9 @@ public sealed class GameHost
     public IPreferences Prefs => World.Preferences;
     public gameManager Manager => gameManager.instance ?? throw new InvalidOperationException("no gameplay controller");
 
-    /// <summary>A new world with the game registered; <paramref name="prepare"/> may write keys before anything starts.</summary>
+    /// <summary>
+    /// A new world with the game registered; <paramref name="prepare"/> may write keys before anything starts.
+    /// </summary>
     public static GameHost Create(GameOptions? options = null, Action<IPreferences>? prepare = null)
     {
         ResetInstances();
@@ -112,9 +114,9 @@ public sealed class GameHost
     public PlayerHands Hands => hands ??= new PlayerHands(Host);
 
     /// <summary>
-    /// Plays <paramref name="cars"/> cars from the barrier to their decision as the player does (walking to each control,
-    /// pressing the panel's buttons), deciding each from what the passport and the scanner show; the last one the
-    /// wrong way when asked.
+    /// Plays <paramref name="cars"/> cars from the barrier to their decision as the player does (walking to each
+    /// control, pressing the panel's buttons), deciding each from what the passport and the scanner show; the last one
+    /// the wrong way when asked.
     /// </summary>
     public void PlayCars(int cars, bool lastIsWrong = false)
     {
@@ -133,7 +135,8 @@ public sealed class GameHost
         Host.Step(2);
     }
 
-    public GameObject Object(string path) => World.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
+    public GameObject Object(string path) =>
+        World.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
 
     public bool IsShown(string path) => Object(path).ActiveInHierarchy;
 
@@ -174,7 +177,10 @@ public sealed class GameHost
 /// <summary>An ad mediator that only writes down what it was asked, with the game time of each call.</summary>
 public sealed class RecordingAds : MobAdsNetwork
 {
-    /// <summary>What the next rewarded video does: watched to the reward (true), none to show (false), or neither callback (null).</summary>
+    /// <summary>
+    /// What the next rewarded video does: watched to the reward (true), none to show (false), or neither callback
+    /// (null).
+    /// </summary>
     public bool? RewardedWatched = true;
 
     public override void ShowAppOpenAd() => Note(nameof(ShowAppOpenAd));

@@ -219,8 +219,8 @@ public sealed class PlayerHands(HeadlessHost host)
 
     /// <summary>
     /// Plays the next car from the barrier to its end as a player would, deciding from what the passport and the
-    /// scanner show: rightly, or with <paramref name="wrongly"/> the other way (a forged passport is caught whatever the
-    /// officer means to do, so it cannot be decided wrongly).
+    /// scanner show: rightly, or with <paramref name="wrongly"/> the other way (a forged passport is caught whatever
+    /// the officer means to do, so it cannot be decided wrongly).
     /// </summary>
     public void PlayCar(bool wrongly = false)
     {

@@ -85,7 +85,8 @@ sealed class CarFactory
         record.Passport = PassportPanelBuilder.Build(passportLayer, entry, shift, look);
 
         scanned.Add(ScannerViewBuilder.Build(s, levelRoot, entry, driver, look));
-        FigureBuilder.Build(s, entry.Driver.Name, st.JailedFigures, new Vector3(0.4f * (driver % 3) - 0.4f, 0f, 0f), 90f, look, FigurePose.Jailed).SetActive(false);
+        FigureBuilder.Build(s, entry.Driver.Name, st.JailedFigures, new Vector3(0.4f * (driver % 3) - 0.4f, 0f, 0f),
+            90f, look, FigurePose.Jailed).SetActive(false);
 
         car.AddComponent<JoinQueueOnEnable>();
         var road = car.AddComponent<CarRoadEnd>();
@@ -96,7 +97,8 @@ sealed class CarFactory
 
     GameObject BuildWalker(GameObject levelRoot, CarEntry entry, int driver, FigureLook look)
     {
-        var w = FigureBuilder.Build(s, $"Walker {entry.Driver.Name}", levelRoot, CheckpointLayout.ToScanner[0], 0f, look, FigurePose.Walking);
+        var w = FigureBuilder.Build(s, $"Walker {entry.Driver.Name}", levelRoot, CheckpointLayout.ToScanner[0], 0f,
+            look, FigurePose.Walking);
         var box = w.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new Vector3(0f, 0.9f, 0f);

@@ -68,8 +68,10 @@ static class CheckpointBuilder
         // Cars: every level root of both posts holds its own shift, queued in order.
         var factory = new CarFactory(s, st, hud.PassportLayer);
         bool north = PostScenery.IsNorth(site.PostName);
-        AddCars(factory, site.WestLevels, content.Border("West Border"), site.PlayedLevel is null || !north ? site.PlayedLevel : -1);
-        AddCars(factory, site.NorthLevels, content.Border("North Border"), site.PlayedLevel is null || north ? site.PlayedLevel : -1);
+        AddCars(factory, site.WestLevels, content.Border("West Border"), site.PlayedLevel is null || !north
+            ? site.PlayedLevel : -1);
+        AddCars(factory, site.NorthLevels, content.Border("North Border"), site.PlayedLevel is null || north
+            ? site.PlayedLevel : -1);
         st.Scanner.WalkingCharacters = factory.WalkingFigures;
         st.Scanner.scanedCharaccters = factory.ScannedFigures;
         st.Scanner.BackFromScaningPath = st.BackFromScanning;
@@ -82,19 +84,26 @@ static class CheckpointBuilder
         var guide = new StepGuides(s, markers, site.Player.Transform);
         flow.taskLists = new[]
         {
-            Step(0, guide.Marker(L.BarrierSwitch, L.BarrierSpot), new[] { st.LetPass, st.SendBack, st.ScannerSwitch }, new[] { st.BarrierSwitch }),
-            Step(1, guide.Marker(new Vector3(-1.2f, 1.2f, 6.1f), L.CarDoorSpot), new[] { st.BarrierSwitch }, new[] { st.ScannerTrigger }),
+            Step(0, guide.Marker(L.BarrierSwitch, L.BarrierSpot), new[] { st.LetPass, st.SendBack, st.ScannerSwitch },
+                new[] { st.BarrierSwitch }),
+            Step(1, guide.Marker(new Vector3(-1.2f, 1.2f, 6.1f), L.CarDoorSpot), new[] { st.BarrierSwitch },
+                new[] { st.ScannerTrigger }),
             Step(2, null, System.Array.Empty<BoxCollider>(), System.Array.Empty<BoxCollider>()),
-            Step(3, guide.Marker(L.ScannerSwitch, L.ScannerSpot), System.Array.Empty<BoxCollider>(), new[] { st.ScannerSwitch }),
-            Step(4, guide.Marker(L.SendBackSwitch + new Vector3(0f, 0.3f, 0f), L.SpotBefore(L.LetPassSwitch)), new[] { st.ScannerSwitch }, new[] { st.LetPass, st.SendBack }),
+            Step(3, guide.Marker(L.ScannerSwitch, L.ScannerSpot), System.Array.Empty<BoxCollider>(),
+                new[] { st.ScannerSwitch }),
+            Step(4, guide.Marker(L.SendBackSwitch + new Vector3(0f, 0.3f, 0f), L.SpotBefore(L.LetPassSwitch)),
+                new[] { st.ScannerSwitch }, new[] { st.LetPass, st.SendBack }),
         };
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
         Route(controllers.AddComponent<BotRoute>(), st);
-        SurfaceDressing.Apply([root, .. site.WestLevels, .. site.NorthLevels], PostScenery.Palette(site.PostName), north);
+        SurfaceDressing.Apply([root, .. site.WestLevels, .. site.NorthLevels], PostScenery.Palette(site.PostName),
+            north);
     }
 
-    /// <summary>Fills the level roots with their cars: every level, or only <paramref name="only"/> (-1: none).</summary>
+    /// <summary>
+    /// Fills the level roots with their cars: every level, or only <paramref name="only"/> (-1: none).
+    /// </summary>
     static void AddCars(CarFactory factory, IReadOnlyList<GameObject> levels, BorderCars? border, int? only)
     {
         if (border == null) return;

@@ -16,7 +16,8 @@ static class CheckpointCameras
     /// <summary>Where the jail's camera hangs: in the corridor before the bars, high up.</summary>
     public static readonly Vector3 JailCameraOffset = new(3.4f, 2.6f, 1.6f);
 
-    public static CameraIndexChange Build(Shapes s, GameObject root, GameObject officerCamera, GameObject jailCell, GameObject barrier)
+    public static CameraIndexChange Build(Shapes s, GameObject root, GameObject officerCamera, GameObject jailCell,
+        GameObject barrier)
     {
         var rigs = s.Empty("Cameras", root, Vector3.Zero);
 
@@ -47,7 +48,8 @@ static class CheckpointCameras
         ViewLabel(jailRig, "JAIL CAMERA");
 
         // A camera on the booth's roof that turns after the car, within its mount's reach.
-        var mount = s.Box("BoothCamera", root, L.BoothCentre + new Vector3(1.6f, 3.25f, 2.1f), new Vector3(0.16f, 0.16f, 0.36f), Shapes.Rgb(60, 64, 70));
+        var mount = s.Box("BoothCamera", root, L.BoothCentre + new Vector3(1.6f, 3.25f, 2.1f),
+            new Vector3(0.16f, 0.16f, 0.36f), Shapes.Rgb(60, 64, 70));
         s.Box("Lens", mount, new Vector3(0f, 0f, 0.2f), new Vector3(0.1f, 0.1f, 0.06f), Shapes.Rgb(20, 24, 30));
         var cctv = mount.AddComponent<CustomLookAt>();
         cctv.speed = 2f;
@@ -74,7 +76,9 @@ static class CheckpointCameras
     static void ViewLabel(GameObject camera, string name)
     {
         var canvas = UiKit.Canvas(camera.World, "ViewLabel", 8, camera);
-        var plate = UiKit.Plate(canvas, "Plate", UiKit.TopRight, new Vector2(-250f, -170f), new Vector2(440f, 64f), UiStyle.HudBacking).GameObject;
-        UiKit.Label(plate, "Text", UiKit.Center, Vector2.Zero, new Vector2(420f, 56f), name + "  ·  C: NEXT VIEW", 26, Color.White, bold: true);
+        var plate = UiKit.Plate(canvas, "Plate", UiKit.TopRight, new Vector2(-250f, -170f), new Vector2(440f, 64f),
+            UiStyle.HudBacking).GameObject;
+        UiKit.Label(plate, "Text", UiKit.Center, Vector2.Zero, new Vector2(420f, 56f), name + "  ·  C: NEXT VIEW", 26,
+            Color.White, bold: true);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
@@ -10,7 +10,8 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 /// on the scene's control canvas.</summary>
 static class CheckpointHudBuilder
 {
-    public sealed record Hud(Text Hint, GameObject Popup, Button Investigate, Button InvestigationDone, Button Scan, Button ScanDone, GameObject PassportLayer);
+    public sealed record Hud(Text Hint, GameObject Popup, Button Investigate, Button InvestigationDone, Button Scan,
+        Button ScanDone, GameObject PassportLayer);
 
     public static Hud Build(World world, CheckpointSite site, Investigation investigation)
     {

@@ -62,12 +62,16 @@ static class CheckpointLayout
     public static readonly Vector3 JailButton = new(-3.5f, 1.15f, 7.95f);
     public static Vector3 SpotBefore(Vector3 consoleSwitch) => new(-4.9f, 0f, consoleSwitch.Z);
 
-    /// <summary>The way from one spot to another: straight, or round the west side of the console when it is in the way.</summary>
+    /// <summary>
+    /// The way from one spot to another: straight, or round the west side of the console when it is in the way.
+    /// </summary>
     public static IEnumerable<Vector3> Way(Vector3 from, Vector3 to)
     {
         const float clearance = 0.55f;
-        float minX = ConsoleCentre.X - ConsoleSize.X / 2f - clearance, maxX = ConsoleCentre.X + ConsoleSize.X / 2f + clearance;
-        float minZ = ConsoleCentre.Z - ConsoleSize.Z / 2f - clearance, maxZ = ConsoleCentre.Z + ConsoleSize.Z / 2f + clearance;
+        float minX = ConsoleCentre.X - ConsoleSize.X / 2f - clearance, maxX =
+            ConsoleCentre.X + ConsoleSize.X / 2f + clearance;
+        float minZ = ConsoleCentre.Z - ConsoleSize.Z / 2f - clearance, maxZ =
+            ConsoleCentre.Z + ConsoleSize.Z / 2f + clearance;
         bool blocked = false;
         for (int i = 0; i <= 20 && !blocked; i++)
         {
@@ -82,7 +86,8 @@ static class CheckpointLayout
     public static readonly Vector3[] Permitted = { InspectionStop, new(LaneX, 0f, 22f), new(LaneX, 0f, 90f) };
     public static readonly Vector3[] Returned =
     {
-        InspectionStop, new(LaneX, 0f, 11f), new(1.2f, 0f, 14f), new(3.4f, 0f, 14.6f), new(ReturnLaneX, 0f, 12f), new(ReturnLaneX, 0f, -90f),
+        InspectionStop, new(LaneX, 0f, 11f), new(1.2f, 0f, 14f), new(3.4f, 0f, 14.6f), new(ReturnLaneX, 0f, 12f),
+        new(ReturnLaneX, 0f, -90f),
     };
 
     // Booth, jail and the officer's start.
@@ -96,7 +101,9 @@ static class CheckpointLayout
     public const float FenceSouthZ = -90f;
     public const float FenceNorthZ = -8.6f;
 
-    /// <summary>The overview a level ends on: high above the officer's side, looking over the canopy and the queue.</summary>
+    /// <summary>
+    /// The overview a level ends on: high above the officer's side, looking over the canopy and the queue.
+    /// </summary>
     public static readonly Vector3 OverviewAt = new(-22f, 16f, -18f);
     public static readonly Vector3 OverviewLooksAt = new(-2f, 0f, 3f);
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
 using BorderPost.Game.Checkpoint;
-using BorderPost.Game.Effects;
+using BorderPost.Game.Scenes.Ui;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -32,7 +31,8 @@ sealed class CheckpointStructures
 
     public CarBarrierGate Gate = null!;
     public NextCarInQueTrigger BarrierTrigger = null!;
-    public BoxCollider BarrierSwitch = null!, ScannerSwitch = null!, LetPass = null!, SendBack = null!, Jail = null!, ScannerTrigger = null!, ParkingRope = null!;
+    public BoxCollider BarrierSwitch = null!, ScannerSwitch = null!, LetPass = null!, SendBack = null!, Jail =
+        null!, ScannerTrigger = null!, ParkingRope = null!;
     public Interactable LetPassUse = null!, SendBackUse = null!, JailUse = null!, ScannerSwitchUse = null!;
     public CheckTriggers Scanner = null!;
     public GameObject JailButton = null!, JailView = null!, JailedFigures = null!;
@@ -92,12 +92,18 @@ sealed class CheckpointStructures
 
     void Barrier()
     {
-        var post = s.Wall("BarrierPost", root, new Vector3(L.BarrierHinge.X - 0.2f, 0.55f, L.BarrierHinge.Z), new Vector3(0.5f, 1.1f, 0.5f), p.Trim);
+        var post = s.Wall("BarrierPost", root, new Vector3(L.BarrierHinge.X - 0.2f, 0.55f, L.BarrierHinge.Z),
+            new Vector3(0.5f, 1.1f, 0.5f), p.Trim);
         s.Box("Motor", post, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.3f, 0.6f), Warning);
         var arm = s.Empty("BarrierArm", root, L.BarrierHinge);
         for (int i = 0; i < 6; i++)
-            s.Box($"Stripe{i}", arm, new Vector3(0.4f + i * 0.8f, 0f, 0f), new Vector3(0.8f, 0.14f, 0.12f), i % 2 == 0 ? Warning : Stripe);
-        s.Wall("Rest", root, new Vector3(L.BarrierHinge.X + L.BarrierArmLength + 0.2f, 0.5f, L.BarrierHinge.Z), new Vector3(0.2f, 1f, 0.2f), Dark);
+        {
+            s.Box($"Stripe{i}", arm, new Vector3(0.4f + i * 0.8f, 0f, 0f), new Vector3(0.8f, 0.14f, 0.12f), i % 2 == 0
+                ? Warning : Stripe);
+        }
+
+        s.Wall("Rest", root, new Vector3(L.BarrierHinge.X + L.BarrierArmLength + 0.2f, 0.5f, L.BarrierHinge.Z),
+            new Vector3(0.2f, 1f, 0.2f), Dark);
         Gate = arm.AddComponent<CarBarrierGate>();
         // Opening swings the striped arm straight up about the hinge.
         Gate.openRotation = 85f;
@@ -108,7 +114,8 @@ sealed class CheckpointStructures
         box.Size = L.BarrierTriggerSize;
         BarrierTrigger = trigger.AddComponent<NextCarInQueTrigger>();
 
-        var panel = s.Wall("BarrierSwitchPost", root, new Vector3(L.BarrierSwitch.X, 0.6f, L.BarrierSwitch.Z), new Vector3(0.2f, 1.2f, 0.2f), Dark);
+        var panel = s.Wall("BarrierSwitchPost", root, new Vector3(L.BarrierSwitch.X, 0.6f, L.BarrierSwitch.Z),
+            new Vector3(0.2f, 1.2f, 0.2f), Dark);
         _ = panel;
         BarrierSwitch = Switch("BarrierSwitch", L.BarrierSwitch, Warning, BarrierToggle.OpenLabel, out _);
         BarrierSwitch.GameObject.AddComponent<BarrierToggle>();
@@ -136,9 +143,9 @@ sealed class CheckpointStructures
         s.Box("Bay", c, new Vector3(0f, 0.021f, 6f), new Vector3(3.6f, 0.01f, 5f), Shapes.Rgb(230, 196, 60));
         s.Box("BayInner", c, new Vector3(0f, 0.024f, 6f), new Vector3(3.3f, 0.01f, 4.7f), p.Road);
 
-        // One entrance leaf, hinged on the east pillar, swings away from the arriving car and lies along the far side of
-        // the bay while the car under inspection is within its reach: the officer's side stays open, and nothing stands
-        // between him and the driver's door.
+        // One entrance leaf, hinged on the east pillar, swings away from the arriving car and lies along the far side
+        // of the bay while the car under inspection is within its reach: the officer's side stays open, and nothing
+        // stands between him and the driver's door.
         Leaf(c, "Leaf", 2.3f, 90f, 4.5f);
 
         var inspect = s.Empty("InspectionTrigger", root, L.InspectionTriggerCentre);
@@ -151,8 +158,12 @@ sealed class CheckpointStructures
         ParkingRope = rope.AddComponent<BoxCollider>();
         ParkingRope.Size = L.ParkingRopeSize;
         for (int i = 0; i < 3; i++)
+        {
             s.Cylinder("Stand", rope, new Vector3(0f, -0.05f, -2.6f + i * 2.6f), 0.06f, 0.9f, Dark)
-                .AddComponent<BoxCollider>().Size = new Vector3(0.14f, 0.9f, 0.14f); // a lowered rope's stands stay solid
+                // a lowered rope's stands stay solid
+                .AddComponent<BoxCollider>().Size = new Vector3(0.14f, 0.9f, 0.14f);
+        }
+
         var line = s.Box("Line", rope, new Vector3(0f, 0.35f, 0f), new Vector3(0.05f, 0.06f, 5.2f), Warning);
         var visual = rope.AddComponent<ParkingRopeVisual>();
         visual.rope = ParkingRope;
@@ -165,7 +176,8 @@ sealed class CheckpointStructures
         float dir = hingeX < 0 ? 1f : -1f;
         float mid = dir * (width / 2f + 0.05f);
         // Solid and opaque: the officer neither walks nor looks through a closed leaf.
-        s.Wall("Panel", hinge, new Vector3(mid, 1.1f, 0f), new Vector3(width, 1.9f, 0.1f), (p.Trim * 0.9f).WithAlpha(1f));
+        s.Wall("Panel", hinge, new Vector3(mid, 1.1f, 0f), new Vector3(width, 1.9f, 0.1f), (p.Trim * 0.9f)
+            .WithAlpha(1f));
         s.Box("Band", hinge, new Vector3(mid, 1.4f, 0f), new Vector3(width, 0.2f, 0.12f), Warning);
         var reach = hinge.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
@@ -203,15 +215,18 @@ sealed class CheckpointStructures
         ScannerTrigger.Size = L.ScannerTriggerSize;
         Scanner = machine.AddComponent<CheckTriggers>();
 
-        s.Wall("SwitchPost", root, new Vector3(L.ScannerSwitch.X - 0.05f, 0.5f, L.ScannerSwitch.Z), new Vector3(0.2f, 1f, 0.2f), Dark);
-        ScannerSwitch = Switch("ScannerSwitch", L.ScannerSwitch, Shapes.Rgb(60, 170, 230), "Complete Scan", out ScannerSwitchUse);
+        s.Wall("SwitchPost", root, new Vector3(L.ScannerSwitch.X - 0.05f, 0.5f, L.ScannerSwitch.Z),
+            new Vector3(0.2f, 1f, 0.2f), Dark);
+        ScannerSwitch =
+            Switch("ScannerSwitch", L.ScannerSwitch, Shapes.Rgb(60, 170, 230), "Complete Scan", out ScannerSwitchUse);
         ScannerSwitchUse.onActivate.AddListener(Scanner.ScanCompleted);
     }
 
     void Console()
     {
         var c = s.Wall("DecisionConsole", root, L.ConsoleCentre, L.ConsoleSize, p.Trim);
-        s.Box("Top", c, new Vector3(0f, 0.58f, 0f), new Vector3(L.ConsoleSize.X + 0.1f, 0.06f, L.ConsoleSize.Z + 0.1f), Dark);
+        s.Box("Top", c, new Vector3(0f, 0.58f, 0f), new Vector3(L.ConsoleSize.X + 0.1f, 0.06f, L.ConsoleSize.Z + 0.1f),
+            Dark);
         LetPass = Switch("LetPassSwitch", L.LetPassSwitch, UiStyle.Go, "Let Car Pass", out LetPassUse);
         SendBack = Switch("SendBackSwitch", L.SendBackSwitch, UiStyle.Accent, "Send Car Back", out SendBackUse);
         Jail = Switch("JailButton", L.JailButton, UiStyle.Stop, "Jail Driver", out JailUse);
@@ -230,7 +245,8 @@ sealed class CheckpointStructures
         s.Wall("BarsFrame", j, new Vector3(2f, 2.9f, 0f), new Vector3(0.2f, 0.2f, 4.4f), Dark);
         for (float z = -2f; z <= 2.01f; z += 0.4f)
             s.Cylinder("Bar", j, new Vector3(2f, 1.4f, z), 0.035f, 2.8f, Dark);
-        s.Empty("BarsSolid", j, new Vector3(2f, 1.4f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(0.1f, 2.8f, 4.4f);
+        s.Empty("BarsSolid", j, new Vector3(2f, 1.4f, 0f)).AddComponent<BoxCollider>().Size =
+            new Vector3(0.1f, 2.8f, 4.4f);
         s.Box("Sign", j, new Vector3(2.2f, 3.35f, 0f), new Vector3(0.08f, 0.45f, 1.6f), Warning);
         JailedFigures = s.Empty("JailedDrivers", j, new Vector3(0.4f, 0f, 0f));
 

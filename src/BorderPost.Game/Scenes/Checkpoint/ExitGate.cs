@@ -38,10 +38,16 @@ static class ExitGate
     static Transform Leaf(Shapes s, GameObject gate, string name, float hingeX, float toward, PostPalette p)
     {
         var hinge = s.Empty(name, gate, new Vector3(hingeX, 0f, 0f));
-        s.Box("Rail", hinge, new Vector3(toward * LeafLength * 0.5f, 1.1f, 0f), new Vector3(LeafLength, 0.1f, 0.08f), p.Trim);
-        s.Box("Rail", hinge, new Vector3(toward * LeafLength * 0.5f, 0.45f, 0f), new Vector3(LeafLength, 0.1f, 0.08f), p.Trim);
+        s.Box("Rail", hinge, new Vector3(toward * LeafLength * 0.5f, 1.1f, 0f), new Vector3(LeafLength, 0.1f, 0.08f),
+            p.Trim);
+        s.Box("Rail", hinge, new Vector3(toward * LeafLength * 0.5f, 0.45f, 0f), new Vector3(LeafLength, 0.1f, 0.08f),
+            p.Trim);
         for (int i = 1; i <= 4; i++)
-            s.Box("Bar", hinge, new Vector3(toward * LeafLength * i / 4.5f, 0.78f, 0f), new Vector3(0.06f, 0.7f, 0.06f), Shapes.Rgb(230, 60, 50));
+        {
+            s.Box("Bar", hinge, new Vector3(toward * LeafLength * i / 4.5f, 0.78f, 0f), new Vector3(0.06f, 0.7f, 0.06f),
+                Shapes.Rgb(230, 60, 50));
+        }
+
         return hinge.Transform;
     }
 

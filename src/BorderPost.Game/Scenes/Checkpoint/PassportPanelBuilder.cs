@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
@@ -22,7 +22,8 @@ static class PassportPanelBuilder
         var panel = UiKit.Group(layer, "Passport " + d.Name, UiKit.Center, new Vector2(0f, 70f),
             new Vector2(980f, 560f));
         var cover = panel.AddComponent<Image>();
-        cover.Picture = BorderPost.Game.Scenes.Ui.RoundedPictures.Panel(new Vector2(980f, 560f), 26f, Color.White, Color.White, 0f);
+        cover.Picture =
+            BorderPost.Game.Scenes.Ui.RoundedPictures.Panel(new Vector2(980f, 560f), 26f, Color.White, Color.White, 0f);
         cover.Color = Cover;
         var page = UiKit.Plate(panel, "Page", UiKit.Center, Vector2.Zero, new Vector2(950f, 530f),
             UiStyle.Paper).GameObject;
@@ -34,7 +35,8 @@ static class PassportPanelBuilder
         photo.PreserveAspect = true;
 
         string[] labels = { "Name", "Passport No.", "Nationality", "Date of birth", "Expires" };
-        string[] values = { d.Name, d.PassportNumber, d.Nationality, CarEntry.FormatDate(d.DateOfBirth), CarEntry.FormatDate(d.ExpiryDate) };
+        string[] values = { d.Name, d.PassportNumber, d.Nationality, CarEntry.FormatDate(d.DateOfBirth),
+            CarEntry.FormatDate(d.ExpiryDate) };
         for (int i = 0; i < labels.Length; i++)
         {
             float y = -92f - i * 40f;
@@ -59,7 +61,8 @@ static class PassportPanelBuilder
         var buttons = panel.AddComponent<PassportButtons>();
         var name = Row(page, "Name", 0, entry.NameMatches, buttons.OnNameBtnPressed, f => f.Name = true);
         var num = Row(page, "Number", 1, entry.NumberMatches, buttons.OnNumBtnPressed, f => f.Num = true);
-        var valid = Row(page, "Validity", 2, entry.IsValidOn(shift.Date), buttons.OnValidBtnPressed, f => f.Valid = true);
+        var valid =
+            Row(page, "Validity", 2, entry.IsValidOn(shift.Date), buttons.OnValidBtnPressed, f => f.Valid = true);
         (buttons.NameBtn, buttons.NameLines, buttons.NameIR) = name;
         (buttons.NumBtn, buttons.NumLines, buttons.NumIR) = num;
         (buttons.ValidBtn, buttons.ValidLines, buttons.ValidIR) = valid;
@@ -77,7 +80,8 @@ static class PassportPanelBuilder
         return panel;
     }
 
-    static (GameObject Button, GameObject Lines, GameObject Mark) Row(GameObject page, string what, int index, bool passes, Action press, Action<ImageFillManager> kind)
+    static (GameObject Button, GameObject Lines, GameObject Mark) Row(GameObject page, string what, int index,
+        bool passes, Action press, Action<ImageFillManager> kind)
     {
         float y = 170f - index * 58f;
         UiKit.Label(page, what + " row", UiKit.BottomLeft, new Vector2(140f, y), new Vector2(230f, 50f), what, 24,

@@ -23,7 +23,10 @@ static class PostAmbience
         var windSource = wind.AddComponent<AudioSource>();
         windSource.Volume = north ? 0.55f : 0.3f;
 
-        if (north) ambience.AddComponent<SoundOffBirdChuss>();
+        if (north)
+        {
+            ambience.AddComponent<SoundOffBirdChuss>();
+        }
         else
         {
             var trees = s.Empty("Birds", ambience, new Vector3(-16f, 6f, 8f));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
@@ -18,7 +18,8 @@ static class ScannerViewBuilder
     public static GameObject Build(Shapes s, GameObject levelRoot, CarEntry entry, int driver, FigureLook look)
     {
         var root = s.Empty("Scanned " + entry.Driver.Name, levelRoot, CheckpointLayout.ScannerCentre);
-        FigureBuilder.Build(s, "XRay", root, Vector3.Zero, 90f, look, FigurePose.Scanned, entry.HasIllegalProp ? entry.IllegalItem : null);
+        FigureBuilder.Build(s, "XRay", root, Vector3.Zero, 90f, look, FigurePose.Scanned, entry.HasIllegalProp
+            ? entry.IllegalItem : null);
 
         var world = s.World;
         var canvas = UiKit.Canvas(world, "ScannerView", 8, root);

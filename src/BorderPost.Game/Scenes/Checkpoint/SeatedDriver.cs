@@ -4,7 +4,9 @@ using BorderPost.Game.Checkpoint;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
-/// <summary>A steering wheel before the driver's seat, and the driver's hands held on its rim through the animator's IK.</summary>
+/// <summary>
+/// A steering wheel before the driver's seat, and the driver's hands held on its rim through the animator's IK.
+/// </summary>
 static class SeatedDriver
 {
     static AnimatorController? sitting;

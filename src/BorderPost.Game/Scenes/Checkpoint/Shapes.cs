@@ -33,19 +33,23 @@ sealed class Shapes
         return go;
     }
 
-    public GameObject Box(string name, GameObject? parent, Vector3 localPos, Vector3 size, Color colour, Vector3? euler = null) =>
+    public GameObject Box(string name, GameObject? parent, Vector3 localPos, Vector3 size, Color colour,
+        Vector3? euler = null) =>
         Shape(name, parent, localPos, Mesh.Box(size), colour, euler);
 
-    public GameObject Cylinder(string name, GameObject? parent, Vector3 localPos, float radius, float height, Color colour, Vector3? euler = null) =>
+    public GameObject Cylinder(string name, GameObject? parent, Vector3 localPos, float radius, float height,
+        Color colour, Vector3? euler = null) =>
         Shape(name, parent, localPos, Mesh.Cylinder(radius, height, 20), colour, euler);
 
     public GameObject Sphere(string name, GameObject? parent, Vector3 localPos, float radius, Color colour) =>
         Shape(name, parent, localPos, Mesh.Sphere(radius, 16, 12), colour, null);
 
-    public GameObject Cone(string name, GameObject? parent, Vector3 localPos, float radius, float height, Color colour, Vector3? euler = null) =>
+    public GameObject Cone(string name, GameObject? parent, Vector3 localPos, float radius, float height, Color colour,
+        Vector3? euler = null) =>
         Shape(name, parent, localPos, Mesh.Cone(radius, height, 16), colour, euler);
 
-    public GameObject Shape(string name, GameObject? parent, Vector3 localPos, Mesh mesh, Color colour, Vector3? euler, bool transparent = false)
+    public GameObject Shape(string name, GameObject? parent, Vector3 localPos, Mesh mesh, Color colour, Vector3? euler,
+        bool transparent = false)
     {
         var go = Empty(name, parent, localPos, euler);
         var r = go.AddComponent<MeshRenderer>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Ui;
@@ -28,26 +27,36 @@ static class ShiftTips
     {
         // The robot's tips, popping in one after another.
         var robot = UiKit.Group(hud, "RobotTutorial", UiKit.Right, new Vector2(-330f, 120f), new Vector2(620f, 300f));
-        var panel = UiKit.Panel(robot, "Tips", UiKit.Center, Vector2.Zero, new Vector2(620f, 300f), border: UiStyle.Info, borderWidth: 3f);
-        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -30f), new Vector2(580f, 40f), "ROBO-SERGEANT'S TIPS", 26, UiStyle.Header, bold: true);
+        var panel = UiKit.Panel(robot, "Tips", UiKit.Center, Vector2.Zero, new Vector2(620f, 300f),
+            border: UiStyle.Info, borderWidth: 3f);
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -30f), new Vector2(580f, 40f), "ROBO-SERGEANT'S TIPS",
+            26, UiStyle.Header, bold: true);
         var lines = UiKit.Group(panel, "Lines", UiKit.Center, new Vector2(0f, -20f), new Vector2(580f, 220f));
         for (int i = 0; i < RobotTips.Length; i++)
-            UiKit.Label(lines, "Tip", UiKit.Top, new Vector2(0f, -36f - i * 72f), new Vector2(580f, 68f), RobotTips[i], 24, Color.White, TextAlignment.MiddleLeft);
+        {
+            UiKit.Label(lines, "Tip", UiKit.Top, new Vector2(0f, -36f - i * 72f), new Vector2(580f, 68f), RobotTips[i],
+                24, Color.White, TextAlignment.MiddleLeft);
+        }
+
         lines.AddComponent<SerialSize_Glide>();
         robot.AddComponent<RobotTutorial>().Tutorial = panel;
 
         // The view key, every shift, for its first eight seconds.
-        var key = UiKit.Plate(hud, "ViewKeyTip", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(900f, 56f), UiStyle.HudBacking).GameObject;
+        var key = UiKit.Plate(hud, "ViewKeyTip", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(900f, 56f),
+            UiStyle.HudBacking).GameObject;
         UiKit.Label(key, "Text", UiKit.Center, Vector2.Zero, new Vector2(880f, 50f), ViewKeyTip, 24, Color.White);
         var hide = key.AddComponent<SetActiveStatus>();
         hide.activeStatus = ActiveStatus.DeActive;
         hide.Delay = 8f;
 
         // The console's switches, named for three seconds as the officer steps up to it.
-        var names = UiKit.Plate(hud, "ConsoleTip", UiKit.Center, new Vector2(0f, -160f), new Vector2(640f, 64f), UiStyle.HudBacking).GameObject;
-        UiKit.Label(names, "Text", UiKit.Center, Vector2.Zero, new Vector2(620f, 56f), ConsoleTip, 28, UiStyle.Header, bold: true);
+        var names = UiKit.Plate(hud, "ConsoleTip", UiKit.Center, new Vector2(0f, -160f), new Vector2(640f, 64f),
+            UiStyle.HudBacking).GameObject;
+        UiKit.Label(names, "Text", UiKit.Center, Vector2.Zero, new Vector2(620f, 56f), ConsoleTip, 28, UiStyle.Header,
+            bold: true);
         names.SetActive(false);
-        var volume = s.Empty("ConsoleHint", root, new Vector3(L.SpotBefore(L.SendBackSwitch).X, 1f, L.SendBackSwitch.Z));
+        var volume =
+            s.Empty("ConsoleHint", root, new Vector3(L.SpotBefore(L.SendBackSwitch).X, 1f, L.SendBackSwitch.Z));
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(1.6f, 2f, 2.4f);

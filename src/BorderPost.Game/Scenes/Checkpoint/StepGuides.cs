@@ -1,10 +1,10 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
 using BorderPost.Game.Cameras;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Scenes.Ui;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -23,7 +23,10 @@ sealed class StepGuides(Shapes s, GameObject parent, Transform officer)
         Transparent = true,
     };
 
-    /// <summary>The step's guidance object (inactive) for a control at <paramref name="control"/>, used from <paramref name="spot"/>.</summary>
+    /// <summary>
+    /// The step's guidance object (inactive) for a control at <paramref name="control"/>, used from <paramref
+    /// name="spot"/>.
+    /// </summary>
     public GameObject Marker(Vector3 control, Vector3 spot)
     {
         var m = s.Empty("Marker", parent, control + new Vector3(0f, 1.5f, 0f));

@@ -26,13 +26,16 @@ sealed class SurfaceDressing
     {
         var dressing = new SurfaceDressing(palette, north);
         foreach (var root in roots)
+        {
             foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
                 dressing.Dress(r);
+        }
     }
 
     void Dress(MeshRenderer r)
     {
-        if (r.Mesh == null || r.MaterialCount != 1 || r.PeekMaterial(0) is not { } old || old.MainTexture != null) return;
+        if (r.Mesh == null || r.MaterialCount != 1 || r.PeekMaterial(0) is not { } old || old.MainTexture != null)
+            return;
         if (!IsStillProp(r.GameObject)) return;
         if (KindOf(r.GameObject.Name, old) is not SurfaceKind kind) return;
         bool box = r.Mesh.Name.StartsWith("Box ", StringComparison.Ordinal);
@@ -54,16 +57,23 @@ sealed class SurfaceDressing
     {
         var c = m.Color;
         if (c.A < 1f || m.Transparent)
+        {
             return name is "Window" or "Cabin" or "DoorWindow" || name.Contains("Glass", StringComparison.Ordinal) ||
                    name.Contains("Pane", StringComparison.Ordinal) ? SurfaceKind.Glass : null;
+        }
+
         if (name.StartsWith("Dash", StringComparison.Ordinal) || name == "StopLine") return SurfaceKind.WornPaint;
-        if (name is "Ground" or "Hill") return Same(c, palette.Ground) || name == "Hill" ? (north ? SurfaceKind.Snow : SurfaceKind.Grass) : null;
+        if (name is "Ground" or "Hill")
+            return Same(c, palette.Ground) || name == "Hill" ? (north ? SurfaceKind.Snow : SurfaceKind.Grass) : null;
         if (name == "Snowbank") return SurfaceKind.Snow;
         if (name is "Tree" or "Pine") return SurfaceKind.Bark;
-        if (name.StartsWith("Crown", StringComparison.Ordinal) || name is "Needles" or "Top" or "Hedge") return SurfaceKind.Foliage;
+        if (name.StartsWith("Crown", StringComparison.Ordinal) || name is "Needles" or "Top" or "Hedge")
+            return SurfaceKind.Foliage;
         if (name is "Asphalt" or "BayInner" || Same(c, palette.Road)) return SurfaceKind.Asphalt;
-        if (name is "Floor" or "Plaza" || name.StartsWith("Kerb", StringComparison.Ordinal) || Same(c, palette.Kerb)) return SurfaceKind.Concrete;
-        if (Same(c, palette.Wall) || Same(c, palette.Wall * 0.85f)) return north ? SurfaceKind.Concrete : SurfaceKind.Wood;
+        if (name is "Floor" or "Plaza" || name.StartsWith("Kerb", StringComparison.Ordinal) || Same(c, palette.Kerb))
+            return SurfaceKind.Concrete;
+        if (Same(c, palette.Wall) || Same(c, palette.Wall * 0.85f))
+            return north ? SurfaceKind.Concrete : SurfaceKind.Wood;
         if (name == "Roof" || Same(c, palette.Roof) || Same(c, palette.Trim)) return SurfaceKind.PaintedMetal;
         return null;
     }

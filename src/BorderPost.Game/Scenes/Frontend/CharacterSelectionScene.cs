@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Core;
@@ -101,7 +100,11 @@ public static class CharacterSelectionScene
         screen.Items = models.Count;
         screen.ModelSpecs = models.Select((m, i) => new SelectedModelCharacteristics
         {
-            UnlockScenerio = m.Unlock, Speed = m.Speed, Attack = m.Attack, Sense = m.Sense, Price = m.Price,
+            UnlockScenerio = m.Unlock,
+            Speed = m.Speed,
+            Attack = m.Attack,
+            Sense = m.Sense,
+            Price = m.Price,
             itemPos = row + new Vector3(i * Spacing, 0f, 0f),
         }).ToArray();
 

@@ -19,13 +19,16 @@ public static class FrontendKit
         UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0f, -165f), new Vector2(1600f, 110f), title, 88,
             UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
         if (subtitle.Length > 0)
+        {
             UiKit.Label(canvas, "Subtitle", UiKit.Top, new Vector2(0f, -240f), new Vector2(1600f, 56f), subtitle, 38,
                 UiStyle.Body, TextAlignment.MiddleCenter);
+        }
+
         return canvas;
     }
 
     /// <summary>The keyboard of a screen: arrows and Enter, and Escape running <paramref name="back"/>.</summary>
-    public static MenuKeys Keys(GameObject canvas, Action? back) 
+    public static MenuKeys Keys(GameObject canvas, Action? back)
     {
         var keys = canvas.AddComponent<MenuKeys>();
         keys.Back = back;

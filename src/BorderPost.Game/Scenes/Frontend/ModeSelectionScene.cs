@@ -31,8 +31,10 @@ public static class ModeSelectionScene
         var lockNote = mode.ModeBtns[1].Transform.GetChild(1).GameObject;
         var note = lockNote.Find("Note")?.GetComponent<Text>();
         if (note != null)
+        {
             note.Content = "Complete " + ModeSelection.SecondPostOpensAt.ToString(CultureInfo.InvariantCulture) +
                 " shifts to open this post";
+        }
 
         var play = UiKit.Button(canvas, "Play", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(480f, 130f), "PLAY",
             UiStyle.Go, mode.OnPlayBtn, fontSize: 56);

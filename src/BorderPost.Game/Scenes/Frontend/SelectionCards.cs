@@ -66,8 +66,11 @@ public static class SelectionCards
         padlock.UIRect.Place(UiKit.Center, new Vector2(0f, note == null ? 0f : s * 0.45f), new Vector2(s, s),
             UiKit.Center);
         if (note != null)
+        {
             UiKit.Label(cover.GameObject, "Note", UiKit.Center, new Vector2(0f, -s * 0.55f),
                 new Vector2(size.X - 40f, 90f), note, 34, UiStyle.Body, TextAlignment.MiddleCenter, bold: true);
+        }
+
         return cover.GameObject;
     }
 

@@ -89,8 +89,11 @@ static class StoreModels
             Shapes.Rgb(242, 184, 64));
         s.Box("Saddle", root, new Vector3(0f, 1.95f, 0.05f), new Vector3(0.5f, 0.12f, 0.55f), Shapes.Rgb(70, 44, 26));
         if (index % 2 == 1)
+        {
             s.Box("Blaze", root, new Vector3(0f, 2.4f, 1.76f), new Vector3(0.12f, 0.04f, 0.45f), Color.White,
                 new Vector3(20f, 0f, 0f));
+        }
+
         return (root, body.GetComponent<Renderer>()!, coatParts.ToArray());
     }
 
@@ -100,7 +103,11 @@ static class StoreModels
         // Each model's parts sit about its middle: lift it so it stands on the stand.
         float lift = item.Model switch
         {
-            "vest" => 1.0f, "torch" => 0.4f, "radio" => 0.85f, "helmet" => 0.95f, _ => 0.0f,
+            "vest" => 1.0f,
+            "torch" => 0.4f,
+            "radio" => 0.85f,
+            "helmet" => 0.95f,
+            _ => 0.0f,
         };
         var root = s.Empty(name, parent, at + new Vector3(0f, lift, 0f));
         var c = item.Colour;

@@ -15,9 +15,11 @@ public static class AdBreakStrip
     {
         var strip = UiKit.Group(panel, "AdBreak", UiKit.Bottom, new Vector2(0f, 34f), new Vector2(600f, 44f));
         var count = strip.AddComponent<TimeCount>();
-        UiKit.Label(strip, "Caption", UiKit.Center, new Vector2(-40f, 0f), new Vector2(400f, 40f), "NEXT AD BREAK IN", 24,
+        UiKit.Label(strip, "Caption", UiKit.Center, new Vector2(-40f, 0f), new Vector2(400f, 40f), "NEXT AD BREAK IN",
+            24,
             UiStyle.Muted, TextAlignment.MiddleRight);
-        count.AdTimerText = UiKit.Label(strip, "Seconds", UiKit.Center, new Vector2(215f, 0f), new Vector2(80f, 40f), "50", 26,
+        count.AdTimerText =
+            UiKit.Label(strip, "Seconds", UiKit.Center, new Vector2(215f, 0f), new Vector2(80f, 40f), "50", 26,
             UiStyle.Muted, TextAlignment.MiddleLeft, bold: true).GameObject;
         var notice = UiKit.Panel(panel, "AdBreakNotice", UiKit.Bottom, new Vector2(0f, 34f), new Vector2(560f, 56f),
             fill: UiStyle.Info, border: Color.White, radius: 28f, borderWidth: 2f);

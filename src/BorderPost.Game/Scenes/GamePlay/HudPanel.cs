@@ -5,7 +5,9 @@ using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.GamePlay;
 
-/// <summary>The in-level HUD: the post and shift, the cars decided, the countdown with its warning, the pause button.</summary>
+/// <summary>
+/// The in-level HUD: the post and shift, the cars decided, the countdown with its warning, the pause button.
+/// </summary>
 public static class HudPanel
 {
     public sealed record Parts(GameObject Hud, GameObject TimeUi, Text Timer, GameObject TimeAlarm);

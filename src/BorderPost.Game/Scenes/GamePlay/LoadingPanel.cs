@@ -4,7 +4,9 @@ using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.GamePlay;
 
-/// <summary>The loading panel shown while the next scene is prepared, and the notice that an advertisement follows.</summary>
+/// <summary>
+/// The loading panel shown while the next scene is prepared, and the notice that an advertisement follows.
+/// </summary>
 public static class LoadingPanel
 {
     public sealed record Parts(GameObject Loading, Image Title, GameObject AdScreen);

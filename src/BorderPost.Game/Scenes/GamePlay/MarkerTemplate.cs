@@ -21,7 +21,9 @@ public static class MarkerTemplate
         .DrawCircle(36, 36, 30, 5, UiStyle.Header)
         .DrawLine(22, 28, 36, 44, 7, Color.White).DrawLine(36, 44, 50, 28, 7, Color.White).Picture;
 
-    /// <summary>Registers the template with the world; scenes that place markers call it once while they build.</summary>
+    /// <summary>
+    /// Registers the template with the world; scenes that place markers call it once while they build.
+    /// </summary>
     public static void Register(World world)
     {
         world.Templates.Register(Name, w =>

@@ -30,13 +30,17 @@ public static class PatrolHorse
         var paddock = world.CreateObject("PatrolHorse");
         var (root, body, coat) = StoreModels.Horse(s, "Horse", paddock, Spot, horses[0].Colour, horses[0].Accent, 0);
         root.Transform.LocalEulerAngles = new Vector3(0f, 150f, 0f);
-        s.Box("RailPostA", paddock, Spot + new Vector3(-1.0f, 0.6f, -1.6f), new Vector3(0.15f, 1.2f, 0.15f), Shapes.Rgb(110, 78, 48));
-        s.Box("RailPostB", paddock, Spot + new Vector3(-1.0f, 0.6f, 1.6f), new Vector3(0.15f, 1.2f, 0.15f), Shapes.Rgb(110, 78, 48));
-        s.Box("Rail", paddock, Spot + new Vector3(-1.0f, 1.1f, 0f), new Vector3(0.12f, 0.12f, 3.4f), Shapes.Rgb(130, 92, 56));
+        s.Box("RailPostA", paddock, Spot + new Vector3(-1.0f, 0.6f, -1.6f), new Vector3(0.15f, 1.2f, 0.15f),
+            Shapes.Rgb(110, 78, 48));
+        s.Box("RailPostB", paddock, Spot + new Vector3(-1.0f, 0.6f, 1.6f), new Vector3(0.15f, 1.2f, 0.15f),
+            Shapes.Rgb(110, 78, 48));
+        s.Box("Rail", paddock, Spot + new Vector3(-1.0f, 1.1f, 0f), new Vector3(0.12f, 0.12f, 3.4f),
+            Shapes.Rgb(130, 92, 56));
 
         var upgrade = root.AddComponent<UpgradePlayerStat>();
         upgrade.HorseBody = body;
         upgrade.CoatParts = coat;
-        upgrade.playerSkins = horses.Select(h => new PlayerSkins { HorseBodyMaterial = Material.Solid(h.Name + " coat", h.Colour) }).ToArray();
+        upgrade.playerSkins = horses.Select(h =>
+            new PlayerSkins { HorseBodyMaterial = Material.Solid(h.Name + " coat", h.Colour) }).ToArray();
     }
 }

@@ -33,10 +33,13 @@ public static class RewardPopupBuilder
         popup.FixedRewardCoins = reward;
         popup.UI_Buttons = uiButtons;
 
-        UiKit.Label(panel, "CashLabel", UiKit.Top, new Vector2(-90f, -445f), new Vector2(200f, 70f), "CASH", UiStyle.BodySize, UiStyle.Muted, TextAlignment.MiddleRight, bold: true);
-        popup.TotalCoinsTxt = UiKit.Label(panel, "TotalCoins", UiKit.Top, new Vector2(170f, -445f), new Vector2(300f, 80f), "0", 56, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
+        UiKit.Label(panel, "CashLabel", UiKit.Top, new Vector2(-90f, -445f), new Vector2(200f, 70f), "CASH",
+            UiStyle.BodySize, UiStyle.Muted, TextAlignment.MiddleRight, bold: true);
+        popup.TotalCoinsTxt = UiKit.Label(panel, "TotalCoins", UiKit.Top, new Vector2(170f, -445f),
+            new Vector2(300f, 80f), "0", 56, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
 
-        var bar = UiKit.Group(panel, "MultiplierBar", UiKit.Top, new Vector2(0f, -530f), new Vector2(BarWidth, BarHeight));
+        var bar =
+            UiKit.Group(panel, "MultiplierBar", UiKit.Top, new Vector2(0f, -530f), new Vector2(BarWidth, BarHeight));
         bar.Transform.LocalPosition = PhysicsPlace;
         float zoneWidth = BarWidth / Zones.Length;
         for (int i = 0; i < Zones.Length; i++)
@@ -52,7 +55,8 @@ public static class RewardPopupBuilder
             box.IsTrigger = true;
             box.Size = new Vector3(zoneWidth / UnitsPerMetre, 1f, 1f);
             zone.AddComponent<Xvalue>().multiplier = Zones[i];
-            UiKit.Label(zone, "Label", UiKit.Center, Vector2.Zero, new Vector2(zoneWidth, BarHeight), "x" + Zones[i], 40, Color.White, TextAlignment.MiddleCenter, bold: true);
+            UiKit.Label(zone, "Label", UiKit.Center, Vector2.Zero, new Vector2(zoneWidth, BarHeight), "x" + Zones[i],
+                40, Color.White, TextAlignment.MiddleCenter, bold: true);
         }
 
         var pointer = world.CreateObject("Pointer", bar);
@@ -69,12 +73,17 @@ public static class RewardPopupBuilder
         pointer.AddComponent<Animator>().Controller = Sweep(BarWidth / 2f / UnitsPerMetre - 0.1f);
         popup.Pointer = pointer;
 
-        popup.NoAdAvaliable = UiKit.Label(panel, "NoAdAvailable", UiKit.Bottom, new Vector2(0f, 520f), new Vector2(900f, 60f), "No video is available right now. Here is your reward.", 32, UiStyle.Muted, TextAlignment.MiddleCenter).GameObject;
+        popup.NoAdAvaliable =
+            UiKit.Label(panel, "NoAdAvailable", UiKit.Bottom, new Vector2(0f, 520f), new Vector2(900f, 60f),
+            "No video is available right now. Here is your reward.", 32, UiStyle.Muted, TextAlignment.MiddleCenter)
+            .GameObject;
         popup.NoAdAvaliable.SetActive(false);
 
-        popup.ClaimWithRewardBtn = DialogFrame.Action(panel, "ClaimWithReward", "WATCH A VIDEO: MULTIPLY", 400f, UiStyle.Go,
+        popup.ClaimWithRewardBtn =
+            DialogFrame.Action(panel, "ClaimWithReward", "WATCH A VIDEO: MULTIPLY", 400f, UiStyle.Go,
             popup.claimWithReward, width: 700f).GameObject;
-        popup.ClaimBtn = DialogFrame.Action(panel, "Claim", "CLAIM +" + reward, 260f, UiStyle.Info, popup.claim).GameObject;
+        popup.ClaimBtn =
+            DialogFrame.Action(panel, "Claim", "CLAIM +" + reward, 260f, UiStyle.Info, popup.claim).GameObject;
         popup.ClaimBtn.SetActive(false);
         uiButtons.SetActive(false);
         return popup;

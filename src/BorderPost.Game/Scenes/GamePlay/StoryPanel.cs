@@ -6,7 +6,9 @@ using BorderPost.Game.Scenes.Ui;
 
 namespace BorderPost.Game.Scenes.GamePlay;
 
-/// <summary>The shift briefing: the story typed letter by letter, the shift's facts, and the OK that begins the level.</summary>
+/// <summary>
+/// The shift briefing: the story typed letter by letter, the shift's facts, and the OK that begins the level.
+/// </summary>
 public static class StoryPanel
 {
     public sealed record Parts(GameObject Story, Text Text, AudioSource Typing);
@@ -68,7 +70,8 @@ public static class StoryPanel
         {
             float a0 = -MathF.PI / 2 + i * 2 * MathF.PI / 5;
             float a1 = a0 + 2 * 2 * MathF.PI / 5;
-            b.DrawLine(65 + 32 * MathF.Cos(a0), 65 + 32 * MathF.Sin(a0), 65 + 32 * MathF.Cos(a1), 65 + 32 * MathF.Sin(a1), 7,
+            b.DrawLine(65 + 32 * MathF.Cos(a0), 65 + 32 * MathF.Sin(a0), 65 + 32 * MathF.Cos(a1), 65
+                + 32 * MathF.Sin(a1), 7,
                 UiStyle.PanelBorder);
         }
         return b.Picture;

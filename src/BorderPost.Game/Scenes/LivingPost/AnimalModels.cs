@@ -8,7 +8,8 @@ namespace BorderPost.Game.Scenes.LivingPost;
 
 /// <summary>What an animal looks like: its size and the colours of its coat, legs and head.</summary>
 /// With <see cref="Skinned"/> the body is drawn as a skinned mesh, for effects that work on skinned figures.
-readonly record struct AnimalLook(string Kind, float Size, Color Coat, Color Legs, Color Head, float LegLength = 0.45f, bool Skinned = false);
+readonly record struct AnimalLook(string Kind, float Size, Color Coat, Color Legs, Color Head, float LegLength = 0.45f,
+    bool Skinned = false);
 
 /// <summary>
 /// Four-legged animals from boxes: a "Model" child holding the body, head and legs, and an animator whose states
@@ -16,12 +17,18 @@ readonly record struct AnimalLook(string Kind, float Size, Color Coat, Color Leg
 /// </summary>
 static class AnimalModels
 {
-    public static readonly AnimalLook Sheep = new("Sheep", 1f, Shapes.Rgb(236, 232, 220), Shapes.Rgb(60, 52, 48), Shapes.Rgb(70, 60, 56), 0.38f);
-    public static readonly AnimalLook Goat = new("Goat", 0.9f, Shapes.Rgb(196, 168, 130), Shapes.Rgb(120, 96, 72), Shapes.Rgb(176, 150, 116), 0.42f);
-    public static readonly AnimalLook Cow = new("Cow", 1.6f, Shapes.Rgb(120, 76, 50), Shapes.Rgb(96, 60, 40), Shapes.Rgb(236, 228, 216), 0.5f);
-    public static readonly AnimalLook Wolf = new("Wolf", 1.05f, Shapes.Rgb(132, 132, 138), Shapes.Rgb(96, 96, 102), Shapes.Rgb(150, 150, 156), 0.5f);
-    public static readonly AnimalLook Dog = new("Dog", 0.8f, Shapes.Rgb(160, 110, 60), Shapes.Rgb(120, 80, 44), Shapes.Rgb(70, 50, 34), 0.42f);
-    public static readonly AnimalLook Stray = new("Stray", 0.75f, Shapes.Rgb(150, 140, 120), Shapes.Rgb(110, 100, 86), Shapes.Rgb(130, 120, 104), 0.4f);
+    public static readonly AnimalLook Sheep =
+        new("Sheep", 1f, Shapes.Rgb(236, 232, 220), Shapes.Rgb(60, 52, 48), Shapes.Rgb(70, 60, 56), 0.38f);
+    public static readonly AnimalLook Goat =
+        new("Goat", 0.9f, Shapes.Rgb(196, 168, 130), Shapes.Rgb(120, 96, 72), Shapes.Rgb(176, 150, 116), 0.42f);
+    public static readonly AnimalLook Cow =
+        new("Cow", 1.6f, Shapes.Rgb(120, 76, 50), Shapes.Rgb(96, 60, 40), Shapes.Rgb(236, 228, 216), 0.5f);
+    public static readonly AnimalLook Wolf =
+        new("Wolf", 1.05f, Shapes.Rgb(132, 132, 138), Shapes.Rgb(96, 96, 102), Shapes.Rgb(150, 150, 156), 0.5f);
+    public static readonly AnimalLook Dog =
+        new("Dog", 0.8f, Shapes.Rgb(160, 110, 60), Shapes.Rgb(120, 80, 44), Shapes.Rgb(70, 50, 34), 0.42f);
+    public static readonly AnimalLook Stray =
+        new("Stray", 0.75f, Shapes.Rgb(150, 140, 120), Shapes.Rgb(110, 100, 86), Shapes.Rgb(130, 120, 104), 0.4f);
 
     static readonly Dictionary<(float, bool), AnimatorController> controllers = new();
 
@@ -32,13 +39,18 @@ static class AnimalModels
         var model = s.Empty("Model", root, Vector3.Zero);
         var bodyAt = new Vector3(0f, leg + 0.22f * k, 0f);
         var bodySize = new Vector3(0.5f * k, 0.42f * k, 1.0f * k);
-        var body = look.Skinned ? SkinnedBox(s, model, bodyAt, bodySize, look.Coat) : s.Box("Body", model, bodyAt, bodySize, look.Coat);
+        var body = look.Skinned
+            ? SkinnedBox(s, model, bodyAt, bodySize, look.Coat) : s.Box("Body", model, bodyAt, bodySize, look.Coat);
         var neck = s.Empty("Neck", body, new Vector3(0f, 0.12f * k, 0.5f * k));
-        s.Box("Head", neck, new Vector3(0f, 0.14f * k, 0.2f * k), new Vector3(0.26f * k, 0.26f * k, 0.38f * k), look.Head);
-        s.Box("EarL", neck, new Vector3(-0.1f * k, 0.3f * k, 0.12f * k), new Vector3(0.06f * k, 0.12f * k, 0.05f * k), look.Head * 0.8f);
-        s.Box("EarR", neck, new Vector3(0.1f * k, 0.3f * k, 0.12f * k), new Vector3(0.06f * k, 0.12f * k, 0.05f * k), look.Head * 0.8f);
+        s.Box("Head", neck, new Vector3(0f, 0.14f * k, 0.2f * k), new Vector3(0.26f * k, 0.26f * k, 0.38f * k),
+            look.Head);
+        s.Box("EarL", neck, new Vector3(-0.1f * k, 0.3f * k, 0.12f * k), new Vector3(0.06f * k, 0.12f * k, 0.05f * k),
+            look.Head * 0.8f);
+        s.Box("EarR", neck, new Vector3(0.1f * k, 0.3f * k, 0.12f * k), new Vector3(0.06f * k, 0.12f * k, 0.05f * k),
+            look.Head * 0.8f);
         var mouth = s.Empty("Mouth", neck, new Vector3(0f, 0.08f * k, 0.42f * k));
-        s.Box("Tail", body, new Vector3(0f, 0.1f * k, -0.55f * k), new Vector3(0.08f * k, 0.08f * k, 0.25f * k), look.Coat * 0.9f, new Vector3(-30f, 0f, 0f));
+        s.Box("Tail", body, new Vector3(0f, 0.1f * k, -0.55f * k), new Vector3(0.08f * k, 0.08f * k, 0.25f * k),
+            look.Coat * 0.9f, new Vector3(-30f, 0f, 0f));
         foreach (var (name, x, z) in Legs)
         {
             var hip = s.Empty(name, model, new Vector3(x * 0.18f * k, leg + 0.05f * k, z * 0.4f * k));
@@ -56,7 +68,8 @@ static class AnimalModels
         return go;
     }
 
-    static readonly (string Name, float X, float Z)[] Legs = { ("LegFL", -1f, 1f), ("LegFR", 1f, 1f), ("LegBL", -1f, -1f), ("LegBR", 1f, -1f) };
+    static readonly (string Name, float X, float Z)[] Legs =
+        { ("LegFL", -1f, 1f), ("LegFR", 1f, 1f), ("LegBL", -1f, -1f), ("LegBR", 1f, -1f) };
 
     /// <summary>
     /// The animator of one size; with <paramref name="wolf"/>, its walk howls, its run scratches, its attack barks
@@ -66,7 +79,12 @@ static class AnimalModels
     {
         if (controllers.TryGetValue((size, wolf), out var c)) return c;
         c = new AnimatorController(wolf ? "Wolf" : "Animal");
-        foreach (var b in new[] { Animal_AI.IdleBool, Animal_AI.WalkBool, Animal_AI.RunBool, Animal_AI.AttackBool, Animal_AI.DeathBool }) c.AddBool(b);
+        foreach (string? b in new[] { Animal_AI.IdleBool, Animal_AI.WalkBool, Animal_AI.RunBool, Animal_AI.AttackBool,
+            Animal_AI.DeathBool })
+        {
+            c.AddBool(b);
+        }
+
         var idle = c.AddState(Animal_AI.IdleBool, Graze(size));
         var walk = c.AddState(Animal_AI.WalkBool, Gait("Walk", size, 0.9f, 22f));
         var run = c.AddState(Animal_AI.RunBool, Gait("Run", size, 0.45f, 40f));
@@ -77,12 +95,17 @@ static class AnimalModels
         foreach (var st in new[] { idle, walk, run, attack }) st.Loop = true;
         c.DefaultState = idle;
         c.AddAnyStateTransition(death).When(Animal_AI.DeathBool, ConditionMode.If).WithDuration(0.2f);
-        c.AddAnyStateTransition(attack).When(Animal_AI.AttackBool, ConditionMode.If).When(Animal_AI.DeathBool, ConditionMode.IfNot).WithDuration(0.1f);
-        c.AddAnyStateTransition(run).When(Animal_AI.RunBool, ConditionMode.If).When(Animal_AI.DeathBool, ConditionMode.IfNot).WithDuration(0.2f);
-        c.AddAnyStateTransition(walk).When(Animal_AI.WalkBool, ConditionMode.If).When(Animal_AI.DeathBool, ConditionMode.IfNot).WithDuration(0.25f);
+        c.AddAnyStateTransition(attack).When(Animal_AI.AttackBool, ConditionMode.If)
+            .When(Animal_AI.DeathBool, ConditionMode.IfNot).WithDuration(0.1f);
+        c.AddAnyStateTransition(run).When(Animal_AI.RunBool, ConditionMode.If)
+            .When(Animal_AI.DeathBool, ConditionMode.IfNot).WithDuration(0.2f);
+        c.AddAnyStateTransition(walk).When(Animal_AI.WalkBool, ConditionMode.If)
+            .When(Animal_AI.DeathBool, ConditionMode.IfNot).WithDuration(0.25f);
         // The AI never raises "Idle" itself: an animal with nothing to do stands and grazes.
-        c.AddAnyStateTransition(idle).When(Animal_AI.WalkBool, ConditionMode.IfNot).When(Animal_AI.RunBool, ConditionMode.IfNot)
-            .When(Animal_AI.AttackBool, ConditionMode.IfNot).When(Animal_AI.DeathBool, ConditionMode.IfNot).WithDuration(0.3f);
+        c.AddAnyStateTransition(idle).When(Animal_AI.WalkBool, ConditionMode.IfNot)
+            .When(Animal_AI.RunBool, ConditionMode.IfNot)
+            .When(Animal_AI.AttackBool, ConditionMode.IfNot).When(Animal_AI.DeathBool, ConditionMode.IfNot)
+                .WithDuration(0.3f);
         if (wolf)
         {
             walk.AddBehaviour(() => new stateMachineAudio { wolfSound = WolfSound.howl });
@@ -107,7 +130,8 @@ static class AnimalModels
     /// <summary>A clip player's clips for a stray: the same moves by name.</summary>
     public static void AddClips(ClipPlayer player, float size)
     {
-        player.AddClip(Graze(size), "Idle").AddClip(Gait("Walk", size, 0.9f, 22f), "Walk").AddClip(Gait("Run", size, 0.45f, 40f), "Run");
+        player.AddClip(Graze(size), "Idle").AddClip(Gait("Walk", size, 0.9f, 22f), "Walk")
+            .AddClip(Gait("Run", size, 0.45f, 40f), "Run");
         var attack = Lunge(size);
         attack.AddEvent(0.25f, nameof(FollowPlayer.TriggerEnable));
         player.AddClip(attack, "Attack").AddClip(Fall(size), Animal_AI.DeathBool);
@@ -122,7 +146,8 @@ static class AnimalModels
             float t = period * i / 4f;
             float a = MathF.Sin(i * MathF.PI / 2f) * swing;
             clip.AddEuler("Model/LegFL", t, new Vector3(a, 0f, 0f)).AddEuler("Model/LegBR", t, new Vector3(a, 0f, 0f))
-                .AddEuler("Model/LegFR", t, new Vector3(-a, 0f, 0f)).AddEuler("Model/LegBL", t, new Vector3(-a, 0f, 0f));
+                .AddEuler("Model/LegFR", t, new Vector3(-a, 0f, 0f))
+                    .AddEuler("Model/LegBL", t, new Vector3(-a, 0f, 0f));
             clip.AddEuler("Model/Body/Neck", t, new Vector3(MathF.Cos(i * MathF.PI / 2f) * 4f, 0f, 0f));
         }
         clip.AddEuler("Model", 0f, Vector3.Zero).AddPosition("Model", 0f, Vector3.Zero);

@@ -14,7 +14,8 @@ static class CarrierFigure
 
     static AnimatorController? controller;
 
-    public static (GameObject Figure, Arms Arms) Build(Shapes s, GameObject parent, string name, Vector3 at, FigureLook look)
+    public static (GameObject Figure, Arms Arms) Build(Shapes s, GameObject parent, string name, Vector3 at,
+        FigureLook look)
     {
         var root = s.Empty(name, parent, at);
         var body = s.Box("Body", root, new Vector3(0f, 1.22f, 0f), new Vector3(0.42f, 0.6f, 0.24f), look.Shirt);
@@ -54,7 +55,11 @@ static class CarrierFigure
             var colour = r.SharedMaterial?.Color ?? Color.White;
             if (!coats.TryGetValue(colour, out var m))
             {
-                m = new Material("Coat " + coats.Count) { MainTexture = new PictureBuilder("coat", 1, 1).Clear(colour).Picture };
+                m = new Material("Coat " + coats.Count)
+                {
+                    MainTexture = new PictureBuilder("coat", 1, 1).Clear(colour)
+                    .Picture
+                };
                 coats[colour] = m;
             }
             r.SharedMaterial = m;

@@ -4,7 +4,6 @@ using BorderPost.Game.Characters;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.Ui;
-using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.LivingPost;
 
@@ -28,8 +27,10 @@ public static class Chores
         var list = site.World.CreateObject("Chores", site.Hud);
         list.AddComponent<UIRect>().Place(UiKit.TopLeft, new Vector2(290f, -143f), new Vector2(500f, 56f));
         var tasks = list.AddComponent<TaskController>();
-        var chore = Task(list, "Chore", north ? "Chore: drive the wolves off (F: baton)" : "Chore: sweep the litter round the booth");
-        var bar = FillBar(chore, "Progress", UiKit.Bottom, new Vector2(0f, 7f), new Vector2(500f, 12f), UiStyle.Header, 0f);
+        var chore = Task(list, "Chore", north
+            ? "Chore: drive the wolves off (F: baton)" : "Chore: sweep the litter round the booth");
+        var bar =
+            FillBar(chore, "Progress", UiKit.Bottom, new Vector2(0f, 7f), new Vector2(500f, 12f), UiStyle.Header, 0f);
         Task(list, "Done", "Chores done for this shift").SetActive(false);
 
         if (north)
@@ -57,12 +58,14 @@ public static class Chores
     {
         var task = list.World.CreateObject(name, list);
         task.AddComponent<UIRect>().Stretch();
-        UiKit.Label(task, "Text", UiKit.Top, new Vector2(0f, -18f), new Vector2(500f, 36f), text, 24, UiStyle.Body, TextAlignment.MiddleLeft);
+        UiKit.Label(task, "Text", UiKit.Top, new Vector2(0f, -18f), new Vector2(500f, 36f), text, 24, UiStyle.Body,
+            TextAlignment.MiddleLeft);
         return task;
     }
 
     /// <summary>A horizontal bar on a dark back that fills from the left; returns the fill.</summary>
-    public static Image FillBar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour, float amount)
+    public static Image FillBar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color colour, float amount)
     {
         var world = parent.World;
         var back = world.CreateObject(name, parent).AddComponent<Image>();
@@ -85,9 +88,21 @@ public static class Chores
         var go = w.CreateObject(LitterTemplate);
         go.Tag = Broom.TrashTag;
         int kind = w.Random.Range(0, 3);
-        if (kind == 0) s.Sphere("Paper", go, new Vector3(0f, 0.07f, 0f), 0.08f, Shapes.Rgb(236, 234, 226));
-        else if (kind == 1) s.Cylinder("Can", go, new Vector3(0f, 0.05f, 0f), 0.04f, 0.12f, Shapes.Rgb(200, 40, 40), new Vector3(0f, 0f, 90f));
-        else s.Cylinder("Bottle", go, new Vector3(0f, 0.05f, 0f), 0.05f, 0.24f, new Color(0.3f, 0.6f, 0.35f, 0.8f), new Vector3(90f, 0f, 0f));
+        if (kind == 0)
+        {
+            s.Sphere("Paper", go, new Vector3(0f, 0.07f, 0f), 0.08f, Shapes.Rgb(236, 234, 226));
+        }
+        else if (kind == 1)
+        {
+            s.Cylinder("Can", go, new Vector3(0f, 0.05f, 0f), 0.04f, 0.12f, Shapes.Rgb(200, 40, 40),
+            new Vector3(0f, 0f, 90f));
+        }
+        else
+        {
+            s.Cylinder("Bottle", go, new Vector3(0f, 0.05f, 0f), 0.05f, 0.24f, new Color(0.3f, 0.6f, 0.35f, 0.8f),
+            new Vector3(90f, 0f, 0f));
+        }
+
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(0.4f, 0.3f, 0.4f);

@@ -37,8 +37,11 @@ public static class LivingPostBuilder
         var cars = new List<GameObject>();
         var figures = new List<GameObject>();
         if (shift != root)
+        {
             foreach (var child in shift.Transform.Children)
                 if (child.GameObject.GetComponent<DemoCarDoorScript>() != null) cars.Add(child.GameObject);
+        }
+
         Figures(shift == root ? null : shift.Transform, figures);
         var jeep = root.Find("PatrolJeep");
         PostLighting.Headlights(s, jeep == null ? cars : [.. cars, jeep], lamps);
@@ -56,7 +59,8 @@ public static class LivingPostBuilder
     static void Figures(Transform? t, List<GameObject> found)
     {
         if (t == null) return;
-        if (t.GameObject.Find("Body/Head") != null && t.GameObject.GetComponent<Effects.SetAlpha>() == null) found.Add(t.GameObject);
+        if (t.GameObject.Find("Body/Head") != null && t.GameObject.GetComponent<Effects.SetAlpha>() == null)
+            found.Add(t.GameObject);
         foreach (var child in t.Children) Figures(child, found);
     }
 }

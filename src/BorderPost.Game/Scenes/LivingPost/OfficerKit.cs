@@ -28,7 +28,8 @@ static class OfficerKit
 
         // The baton hangs in the lower right of the view; its end is the striking trigger.
         var pivot = s.Empty("Baton", camera, new Vector3(0.42f, -0.46f, 0.5f), new Vector3(-35f, -10f, 0f));
-        s.Cylinder("Grip", pivot, new Vector3(0f, 0f, 0.16f), 0.018f, 0.42f, Shapes.Rgb(24, 24, 28), new Vector3(90f, 0f, 0f));
+        s.Cylinder("Grip", pivot, new Vector3(0f, 0f, 0.16f), 0.018f, 0.42f, Shapes.Rgb(24, 24, 28),
+            new Vector3(90f, 0f, 0f));
         var tip = s.Empty("Strike", pivot, new Vector3(0f, 0f, 0.9f));
         tip.Tag = CheckHealth.AttackColliderTag;
         var strike = tip.AddComponent<BoxCollider>();
@@ -55,7 +56,9 @@ static class OfficerKit
         return broom;
     }
 
-    /// <summary>The post's sniffer dog: it keeps at the officer's heel on the walkways of his side of the road.</summary>
+    /// <summary>
+    /// The post's sniffer dog: it keeps at the officer's heel on the walkways of his side of the road.
+    /// </summary>
     public static void SnifferDog(Shapes s, GameObject root, GameObject player)
     {
         var walkways = s.Empty("Walkways", root, Vector3.Zero).AddComponent<NavArea>()
@@ -79,10 +82,13 @@ static class OfficerKit
 
         var panel = UiKit.Panel(site.Hud, "Health", UiKit.BottomLeft, new Vector2(250f, 64f), new Vector2(420f, 70f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
-        UiKit.Label(panel, "Caption", UiKit.Center, new Vector2(-130f, 0f), new Vector2(120f, 40f), "HEALTH", 24, UiStyle.Muted, TextAlignment.MiddleLeft, bold: true);
-        health.HealthImage = Chores.FillBar(panel, "Bar", UiKit.Center, new Vector2(60f, 0f), new Vector2(260f, 26f), UiStyle.Go, 1f);
+        UiKit.Label(panel, "Caption", UiKit.Center, new Vector2(-130f, 0f), new Vector2(120f, 40f), "HEALTH", 24,
+            UiStyle.Muted, TextAlignment.MiddleLeft, bold: true);
+        health.HealthImage =
+            Chores.FillBar(panel, "Bar", UiKit.Center, new Vector2(60f, 0f), new Vector2(260f, 26f), UiStyle.Go, 1f);
 
-        var offer = UiKit.Button(site.Hud, "WatchVideoBtn", UiKit.BottomLeft, new Vector2(250f, 180f), new Vector2(420f, 60f),
+        var offer =
+            UiKit.Button(site.Hud, "WatchVideoBtn", UiKit.BottomLeft, new Vector2(250f, 180f), new Vector2(420f, 60f),
             "H: watch a video for full health", UiStyle.Info, health.WatchVideo, fontSize: 26);
         offer.GameObject.SetActive(false);
         health.WatchVideoBtn = offer.GameObject;
@@ -96,23 +102,28 @@ static class OfficerKit
         health.CheckInternet = Dialog(dialogs, "CheckInternet", "No video now. Check your internet connection.",
             ("OK", UiStyle.Info, health.Ok_CheckInternet));
         GameObject? rewarded = null;
-        rewarded = Dialog(dialogs, "YouAreRewarded", "Health restored.", ("OK", UiStyle.Go, () => rewarded!.SetActive(false)));
+        rewarded =
+            Dialog(dialogs, "YouAreRewarded", "Health restored.", ("OK", UiStyle.Go, () => rewarded!.SetActive(false)));
         health.youAreRewarded = rewarded;
         // The officer frees the pointer for the question and the notes.
-        player.GetComponent<BorderPost.Game.Checkpoint.OfficerController>()?.panels.AddRange([health.PermissionForAd, health.CheckInternet, rewarded]);
+        player.GetComponent<BorderPost.Game.Checkpoint.OfficerController>()?.panels.AddRange(
+            [health.PermissionForAd, health.CheckInternet, rewarded]);
     }
 
-    static GameObject Dialog(GameObject canvas, string name, string message, params (string Caption, Color Colour, Action Click)[] buttons)
+    static GameObject Dialog(GameObject canvas, string name, string message,
+        params (string Caption, Color Colour, Action Click)[] buttons)
     {
         var root = canvas.World.CreateObject(name, canvas);
         root.AddComponent<UIRect>().Stretch();
         UiKit.Dim(root);
         var panel = UiKit.Panel(root, "Panel", UiKit.Center, Vector2.Zero, new Vector2(760f, 300f));
-        UiKit.Label(panel, "Message", UiKit.Center, new Vector2(0f, 50f), new Vector2(680f, 120f), message, 34, UiStyle.Body);
+        UiKit.Label(panel, "Message", UiKit.Center, new Vector2(0f, 50f), new Vector2(680f, 120f), message, 34,
+            UiStyle.Body);
         for (int i = 0; i < buttons.Length; i++)
         {
             float x = (i - (buttons.Length - 1) / 2f) * 260f;
-            UiKit.Button(panel, buttons[i].Caption, UiKit.Center, new Vector2(x, -80f), new Vector2(220f, 80f), buttons[i].Caption, buttons[i].Colour, buttons[i].Click);
+            UiKit.Button(panel, buttons[i].Caption, UiKit.Center, new Vector2(x, -80f), new Vector2(220f, 80f),
+                buttons[i].Caption, buttons[i].Colour, buttons[i].Click);
         }
         root.SetActive(false);
         return root;
@@ -124,7 +135,8 @@ static class OfficerKit
         var shapes = new Shapes(w);
         var root = w.CreateObject(DefeatedTemplate);
         var body = FigureBuilder.Build(shapes, "Officer", root, new Vector3(0f, 0.2f, 0f), 0f,
-            new FigureLook(Shapes.Rgb(44, 62, 96), Shapes.Rgb(34, 40, 56), Shapes.Rgb(222, 184, 150), Shapes.Rgb(40, 30, 22)), FigurePose.Jailed);
+            new FigureLook(Shapes.Rgb(44, 62, 96), Shapes.Rgb(34, 40, 56), Shapes.Rgb(222, 184, 150),
+                Shapes.Rgb(40, 30, 22)), FigurePose.Jailed);
         body.Transform.LocalEulerAngles = new Vector3(-88f, 0f, 0f);
         var view = w.CreateObject("DefeatView", root);
         view.Transform.LocalPosition = new Vector3(0f, 3.2f, -2.4f);

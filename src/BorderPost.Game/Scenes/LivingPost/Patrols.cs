@@ -33,8 +33,10 @@ static class Patrols
         var rotors = new List<GameObject?>();
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
         {
-            s.Box("Arm", frame, new Vector3(x * 0.32f, 0f, z * 0.32f), new Vector3(0.5f, 0.05f, 0.06f), Shapes.Rgb(70, 72, 78), new Vector3(0f, x * z * 45f, 0f));
-            rotors.Add(s.Cylinder("Rotor", frame, new Vector3(x * 0.5f, 0.1f, z * 0.5f), 0.26f, 0.02f, Shapes.Rgb(30, 30, 34)));
+            s.Box("Arm", frame, new Vector3(x * 0.32f, 0f, z * 0.32f), new Vector3(0.5f, 0.05f, 0.06f),
+                Shapes.Rgb(70, 72, 78), new Vector3(0f, x * z * 45f, 0f));
+            rotors.Add(s.Cylinder("Rotor", frame, new Vector3(x * 0.5f, 0.1f, z * 0.5f), 0.26f, 0.02f,
+                Shapes.Rgb(30, 30, 34)));
         }
         var spin = drone.AddComponent<ObjectRotator>();
         spin.objectsToRotate = rotors.ToArray();
@@ -56,16 +58,27 @@ static class Patrols
     {
         var loop = s.Empty("PatrolLoop", root, Vector3.Zero);
         var points = new List<GameObject>();
-        foreach (var p in new[] { new Vector3(31f, 0f, -45f), new Vector3(31f, 0f, 45f), new Vector3(37f, 0f, 45f), new Vector3(37f, 0f, -45f) })
+        foreach (var p in new[] { new Vector3(31f, 0f, -45f), new Vector3(31f, 0f, 45f), new Vector3(37f, 0f, 45f),
+            new Vector3(37f, 0f, -45f) })
+        {
             points.Add(s.Empty("WayPoint", loop, p));
+        }
+
         var jeep = s.Empty("PatrolJeep", root, new Vector3(31f, 0f, -40f));
         var olive = Shapes.Rgb(86, 98, 62);
         var body = s.Box("Body", jeep, new Vector3(0f, 0.75f, 0f), new Vector3(1.8f, 0.7f, 3.8f), olive);
-        s.Box("Cabin", body, new Vector3(0f, 0.6f, -0.3f), new Vector3(1.7f, 0.6f, 1.8f), new Color(0.22f, 0.3f, 0.36f, 0.55f));
-        s.Box("LampL", body, new Vector3(-0.6f, 0.05f, 1.91f), new Vector3(0.3f, 0.16f, 0.04f), Shapes.Rgb(255, 244, 200));
-        s.Box("LampR", body, new Vector3(0.6f, 0.05f, 1.91f), new Vector3(0.3f, 0.16f, 0.04f), Shapes.Rgb(255, 244, 200));
+        s.Box("Cabin", body, new Vector3(0f, 0.6f, -0.3f), new Vector3(1.7f, 0.6f, 1.8f),
+            new Color(0.22f, 0.3f, 0.36f, 0.55f));
+        s.Box("LampL", body, new Vector3(-0.6f, 0.05f, 1.91f), new Vector3(0.3f, 0.16f, 0.04f),
+            Shapes.Rgb(255, 244, 200));
+        s.Box("LampR", body, new Vector3(0.6f, 0.05f, 1.91f), new Vector3(0.3f, 0.16f, 0.04f),
+            Shapes.Rgb(255, 244, 200));
         foreach (var (x, z) in new[] { (-0.9f, 1.2f), (0.9f, 1.2f), (-0.9f, -1.2f), (0.9f, -1.2f) })
-            s.Cylinder("Wheel", jeep, new Vector3(x, 0.38f, z), 0.38f, 0.26f, Shapes.Rgb(28, 28, 30), new Vector3(0f, 0f, 90f));
+        {
+            s.Cylinder("Wheel", jeep, new Vector3(x, 0.38f, z), 0.38f, 0.26f, Shapes.Rgb(28, 28, 30),
+                new Vector3(0f, 0f, 90f));
+        }
+
         var drive = jeep.AddComponent<WayPoints>();
         drive.wayPoints = points;
         drive.Stop = 1.5f;

@@ -17,9 +17,11 @@ static class PostDetails
     public const string FallingStorkTemplate = "FallingStork";
     public static readonly Vector3 StorkPerch = new(-5.65f, 2.3f, -3.5f);
 
-    public static void Build(Shapes s, GameObject root, World world, IEnumerable<GameObject> cars, IEnumerable<GameObject> drivers)
+    public static void Build(Shapes s, GameObject root, World world, IEnumerable<GameObject> cars,
+        IEnumerable<GameObject> drivers)
     {
-        var lamp = s.Sphere("WarningLamp", root, new Vector3(L.BarrierHinge.X - 0.2f, 1.25f, L.BarrierHinge.Z), 0.12f, Color.Red);
+        var lamp = s.Sphere("WarningLamp", root, new Vector3(L.BarrierHinge.X - 0.2f, 1.25f, L.BarrierHinge.Z), 0.12f,
+            Color.Red);
         var blink = lamp.AddComponent<ColorBlinker>();
         blink.Color1 = Shapes.Rgb(90, 20, 16);
         blink.Color2 = Shapes.Rgb(255, 60, 40);
@@ -51,7 +53,8 @@ static class PostDetails
     static void Belt(Shapes s, GameObject root)
     {
         var at = L.ScannerCentre + new Vector3(0.2f, 0f, -2.2f);
-        var frame = s.Box("LuggageBelt", root, at + new Vector3(0f, 0.35f, 0f), new Vector3(3.2f, 0.7f, 0.8f), Shapes.Rgb(70, 74, 82));
+        var frame = s.Box("LuggageBelt", root, at + new Vector3(0f, 0.35f, 0f), new Vector3(3.2f, 0.7f, 0.8f),
+            Shapes.Rgb(70, 74, 82));
         var belt = s.Empty("Belt", frame, new Vector3(0f, 0.36f, 0f), new Vector3(0f, 90f, 0f));
         var r = belt.AddComponent<SkinnedMeshRenderer>();
         r.Mesh = Mesh.Box(new Vector3(0.7f, 0.02f, 3.1f));
@@ -72,9 +75,16 @@ static class PostDetails
         var plain = new PictureBuilder("finish plain", 8, 8).Clear(Color.White).Picture;
         var dusty = new PictureBuilder("finish dusty", 32, 32).Clear(Color.White);
         var rng = new Random(4);
-        for (int i = 0; i < 60; i++) dusty.FillCircle((float)rng.NextDouble() * 32f, (float)rng.NextDouble() * 32f, 1.2f, new Color(0.8f, 0.76f, 0.68f));
-        var stripe = new PictureBuilder("finish stripe", 32, 32).Clear(Color.White).FillRect(13f, 0f, 6f, 32f, new Color(0.25f, 0.25f, 0.28f));
-        var twoTone = new PictureBuilder("finish two-tone", 32, 32).Clear(Color.White).FillRect(0f, 0f, 32f, 12f, new Color(0.95f, 0.95f, 0.92f));
+        for (int i = 0; i < 60; i++)
+        {
+            dusty.FillCircle((float)rng.NextDouble() * 32f, (float)rng.NextDouble() * 32f,
+            1.2f, new Color(0.8f, 0.76f, 0.68f));
+        }
+
+        var stripe = new PictureBuilder("finish stripe", 32, 32).Clear(Color.White)
+            .FillRect(13f, 0f, 6f, 32f, new Color(0.25f, 0.25f, 0.28f));
+        var twoTone = new PictureBuilder("finish two-tone", 32, 32).Clear(Color.White)
+            .FillRect(0f, 0f, 32f, 12f, new Color(0.95f, 0.95f, 0.92f));
         return [plain, dusty.Picture, stripe.Picture, twoTone.Picture];
     }
 
@@ -112,7 +122,8 @@ static class PostDetails
         s.Sphere("Body", model, new Vector3(0f, 0.45f, 0f), 0.17f, Shapes.Rgb(246, 246, 242));
         s.Box("Wings", model, new Vector3(0f, 0.47f, -0.05f), new Vector3(0.3f, 0.12f, 0.34f), Shapes.Rgb(30, 30, 32));
         s.Cylinder("Neck", model, new Vector3(0f, 0.68f, 0.1f), 0.035f, 0.3f, Shapes.Rgb(246, 246, 242));
-        s.Cone("Beak", model, new Vector3(0f, 0.84f, 0.26f), 0.025f, 0.2f, Shapes.Rgb(220, 90, 40), new Vector3(90f, 0f, 0f));
+        s.Cone("Beak", model, new Vector3(0f, 0.84f, 0.26f), 0.025f, 0.2f, Shapes.Rgb(220, 90, 40),
+            new Vector3(90f, 0f, 0f));
         s.Cylinder("LegL", model, new Vector3(-0.05f, 0.15f, 0f), 0.015f, 0.3f, Shapes.Rgb(220, 90, 40));
         s.Cylinder("LegR", model, new Vector3(0.05f, 0.15f, 0f), 0.015f, 0.3f, Shapes.Rgb(220, 90, 40));
     }
@@ -121,8 +132,10 @@ static class PostDetails
     {
         var c = new AnimatorController("Falling stork");
         var tumble = new AnimationClip(BirdDeadReplacement.FallingState, loop: true)
-            .AddEuler("Model", 0f, Vector3.Zero).AddEuler("Model", 0.4f, new Vector3(0f, 0f, 180f)).AddEuler("Model", 0.8f, new Vector3(0f, 0f, 360f));
-        var lie = new AnimationClip(BirdDeadReplacement.DeathFloorState).AddEuler("Model", 0f, new Vector3(0f, 0f, 90f));
+            .AddEuler("Model", 0f, Vector3.Zero).AddEuler("Model", 0.4f, new Vector3(0f, 0f, 180f))
+                .AddEuler("Model", 0.8f, new Vector3(0f, 0f, 360f));
+        var lie =
+            new AnimationClip(BirdDeadReplacement.DeathFloorState).AddEuler("Model", 0f, new Vector3(0f, 0f, 90f));
         var falling = c.AddState(BirdDeadReplacement.FallingState, tumble);
         falling.Loop = true;
         c.AddState(BirdDeadReplacement.DeathFloorState, lie);

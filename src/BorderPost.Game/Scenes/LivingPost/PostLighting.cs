@@ -3,7 +3,6 @@ using BorderPost.Engine;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
-using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.LivingPost;
 
@@ -14,7 +13,9 @@ namespace BorderPost.Game.Scenes.LivingPost;
 /// </summary>
 static class PostLighting
 {
-    /// <summary>One day of the cycle lasts this long: a shift sees the light move, and dusk turns to night within it.</summary>
+    /// <summary>
+    /// One day of the cycle lasts this long: a shift sees the light move, and dusk turns to night within it.
+    /// </summary>
     public const float DayLength = 1200f;
 
     /// <summary>Where the cycle starts for each time of day (0 midnight-ish, 0.5 the sun overhead).</summary>
@@ -34,7 +35,8 @@ static class PostLighting
         day.sun = site.Sun;
         day.dayLengthInSeconds = DayLength;
         day.startTimeOfDay = StartFor(time);
-        day.currentTimeOfDay = day.startTimeOfDay < 0.33f ? TimeOfDay.Morning : day.startTimeOfDay < 0.66f ? TimeOfDay.Evening : TimeOfDay.Night;
+        day.currentTimeOfDay = day.startTimeOfDay < 0.33f ? TimeOfDay.Morning : day.startTimeOfDay < 0.66f
+            ? TimeOfDay.Evening : TimeOfDay.Night;
         day.skyboxMaterial = world.RenderSettings.Skybox;
         day.morningColor = north ? Shapes.Rgb(226, 232, 250) : Shapes.Rgb(255, 232, 200);
         day.eveningColor = north ? Shapes.Rgb(236, 240, 255) : Shapes.Rgb(255, 246, 226);
@@ -54,7 +56,8 @@ static class PostLighting
         var fog = holder.AddComponent<FogController>();
         fog.fogStartDistance = north ? 18f : 40f;
         fog.fogEndDistance = north ? 110f : 220f;
-        fog.fogColor = time == ShiftTime.Night ? Shapes.Rgb(62, 72, 98) : north ? Shapes.Rgb(214, 222, 232) : Shapes.Rgb(196, 218, 236);
+        fog.fogColor = time == ShiftTime.Night ? Shapes.Rgb(62, 72, 98) : north
+            ? Shapes.Rgb(214, 222, 232) : Shapes.Rgb(196, 218, 236);
         fog.environment = north ? EnvironmentType.City : EnvironmentType.Desert;
         fog.Env_ = Environments(s, root, north);
         fog.BGM = holder.AddComponent<AudioSource>();
@@ -87,7 +90,7 @@ static class PostLighting
         {
             var body = car.Find("Body");
             if (body == null) continue;
-            foreach (var name in new[] { "LampL", "LampR" })
+            foreach (string? name in new[] { "LampL", "LampR" })
                 if (body.Find(name)?.GetComponent<MeshRenderer>() is MeshRenderer bulb) lamps.bulbs.Add(bulb);
             var beam = s.Empty("Headlight", car, new Vector3(0f, 0.8f, 3.4f)).AddComponent<Light>();
             beam.Type = LightType.Point;
@@ -118,7 +121,8 @@ static class PostLighting
             var post = s.Empty("LampPost", posts, at);
             s.Cylinder("Pole", post, new Vector3(0f, 2.4f, 0f), 0.07f, 4.8f, Shapes.Rgb(60, 62, 68));
             s.Box("Arm", post, new Vector3(0.45f, 4.75f, 0f), new Vector3(0.9f, 0.08f, 0.1f), Shapes.Rgb(60, 62, 68));
-            var bulb = s.Box("Bulb", post, new Vector3(0.85f, 4.6f, 0f), new Vector3(0.32f, 0.12f, 0.22f), Shapes.Rgb(250, 246, 230));
+            var bulb = s.Box("Bulb", post, new Vector3(0.85f, 4.6f, 0f), new Vector3(0.32f, 0.12f, 0.22f),
+                Shapes.Rgb(250, 246, 230));
             lamps.bulbs.Add(bulb.GetComponent<MeshRenderer>()!);
             var light = s.Empty("Light", post, new Vector3(0.85f, 4.3f, 0f)).AddComponent<Light>();
             light.Type = LightType.Point;
@@ -137,24 +141,34 @@ static class PostLighting
         var env = s.Empty(north ? "BorderTown" : "DryValley", root, Vector3.Zero);
         var rng = new Random(north ? 3 : 9);
         if (north)
+        {
             for (int i = 0; i < 7; i++)
             {
-                var house = s.Box("House", env, new Vector3(30f + i * 9f, 2.5f, 70f + (i % 3) * 8f), new Vector3(6f, 5f, 6f), Shapes.Rgb(170, 160, 150));
+                var house = s.Box("House", env, new Vector3(30f + i * 9f, 2.5f, 70f + (i % 3) * 8f),
+                    new Vector3(6f, 5f, 6f), Shapes.Rgb(170, 160, 150));
                 s.Box("Roof", house, new Vector3(0f, 3.1f, 0f), new Vector3(6.6f, 1.2f, 6.6f), Shapes.Rgb(90, 50, 44));
             }
+        }
         else
+        {
             for (int i = 0; i < 30; i++)
             {
-                var at = new Vector3(-22f - (float)rng.NextDouble() * 40f, 0.15f, -60f + (float)rng.NextDouble() * 120f);
-                if (i % 3 == 0) s.Sphere("Rock", env, at, 0.3f + (float)rng.NextDouble() * 0.4f, Shapes.Rgb(150, 140, 124));
+                var at =
+                    new Vector3(-22f - (float)rng.NextDouble() * 40f, 0.15f, -60f + (float)rng.NextDouble() * 120f);
+                if (i % 3 == 0)
+                    s.Sphere("Rock", env, at, 0.3f + (float)rng.NextDouble() * 0.4f, Shapes.Rgb(150, 140, 124));
                 else s.Cone("Tuft", env, at, 0.25f, 0.5f, Shapes.Rgb(176, 168, 96));
             }
+        }
+
         env.SetActive(false);
         roots[(int)(north ? EnvironmentType.City : EnvironmentType.Desert)] = env;
         return roots;
     }
 
     static Material OverviewSky(bool north) => north
-        ? Material.Sky("North Overview Sky", Color.FromBytes(96, 130, 176), Color.FromBytes(226, 234, 242), Color.FromBytes(230, 234, 240))
-        : Material.Sky("West Overview Sky", Color.FromBytes(70, 136, 210), Color.FromBytes(244, 226, 186), Color.FromBytes(160, 138, 100));
+        ? Material.Sky("North Overview Sky", Color.FromBytes(96, 130, 176), Color.FromBytes(226, 234, 242),
+            Color.FromBytes(230, 234, 240))
+        : Material.Sky("West Overview Sky", Color.FromBytes(70, 136, 210), Color.FromBytes(244, 226, 186),
+            Color.FromBytes(160, 138, 100));
 }

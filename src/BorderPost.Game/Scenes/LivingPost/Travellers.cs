@@ -1,7 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Characters;
-using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Scenes.Checkpoint;
 
@@ -27,12 +26,18 @@ static class Travellers
         var points = new List<GameObject>();
         foreach (var p in new[]
         {
-            new Vector3(PathX, 0f, -PathEndZ), new Vector3(PathX, 0f, BridgeZ - 4f), new Vector3(PathX, 0.6f, BridgeZ - 1f),
-            new Vector3(PathX, 0.6f, BridgeZ + 1f), new Vector3(PathX, 0f, BridgeZ + 4f), new Vector3(PathX, 0f, PathEndZ),
-            new Vector3(PathX - 1.2f, 0f, PathEndZ), new Vector3(PathX - 1.2f, 0f, BridgeZ + 4f), new Vector3(PathX - 1.2f, 0.6f, BridgeZ + 1f),
-            new Vector3(PathX - 1.2f, 0.6f, BridgeZ - 1f), new Vector3(PathX - 1.2f, 0f, BridgeZ - 4f), new Vector3(PathX - 1.2f, 0f, -PathEndZ),
+            new Vector3(PathX, 0f, -PathEndZ), new Vector3(PathX, 0f, BridgeZ - 4f),
+            new Vector3(PathX, 0.6f, BridgeZ - 1f),
+            new Vector3(PathX, 0.6f, BridgeZ + 1f), new Vector3(PathX, 0f, BridgeZ + 4f),
+            new Vector3(PathX, 0f, PathEndZ),
+            new Vector3(PathX - 1.2f, 0f, PathEndZ), new Vector3(PathX - 1.2f, 0f, BridgeZ + 4f),
+            new Vector3(PathX - 1.2f, 0.6f, BridgeZ + 1f),
+            new Vector3(PathX - 1.2f, 0.6f, BridgeZ - 1f), new Vector3(PathX - 1.2f, 0f, BridgeZ - 4f),
+            new Vector3(PathX - 1.2f, 0f, -PathEndZ),
         })
+        {
             points.Add(s.Empty("WayPoint", loop, p));
+        }
 
         Walker<EggTreyIk>(s, folk, "EggCarrier", new Vector3(PathX, 0f, -30f), 2, points, Tray);
         Walker<HeyPickupIK>(s, folk, "HayCarrier", new Vector3(PathX, 0f, -52f), 1, points, Hay);
@@ -46,13 +51,17 @@ static class Travellers
         var earth = Shapes.Rgb(130, 104, 70);
         var bridge = s.Empty("EarthBridge", parent, new Vector3(PathX - 0.6f, 0f, BridgeZ));
         float slope = MathF.Atan2(0.6f, 3f) * MathX.Rad2Deg;
-        Ramp(s, bridge, new Vector3(0f, 0.3f, -2.5f), new Vector3(2.6f, 0.1f, 3.06f), new Vector3(-slope, 0f, 0f), earth, ground);
+        Ramp(s, bridge, new Vector3(0f, 0.3f, -2.5f), new Vector3(2.6f, 0.1f, 3.06f), new Vector3(-slope, 0f, 0f),
+            earth, ground);
         Ramp(s, bridge, new Vector3(0f, 0.55f, 0f), new Vector3(2.6f, 0.1f, 2f), Vector3.Zero, earth, ground);
-        Ramp(s, bridge, new Vector3(0f, 0.3f, 2.5f), new Vector3(2.6f, 0.1f, 3.06f), new Vector3(slope, 0f, 0f), earth, ground);
-        s.Box("Ditch", parent, new Vector3(PathX - 0.6f, 0.01f, BridgeZ), new Vector3(12f, 0.02f, 1.4f), Shapes.Rgb(70, 96, 120));
+        Ramp(s, bridge, new Vector3(0f, 0.3f, 2.5f), new Vector3(2.6f, 0.1f, 3.06f), new Vector3(slope, 0f, 0f), earth,
+            ground);
+        s.Box("Ditch", parent, new Vector3(PathX - 0.6f, 0.01f, BridgeZ), new Vector3(12f, 0.02f, 1.4f),
+            Shapes.Rgb(70, 96, 120));
     }
 
-    static void Ramp(Shapes s, GameObject parent, Vector3 at, Vector3 size, Vector3 euler, Color colour, GroundSurfaces ground)
+    static void Ramp(Shapes s, GameObject parent, Vector3 at, Vector3 size, Vector3 euler, Color colour,
+        GroundSurfaces ground)
     {
         var ramp = s.Box("Ramp", parent, at, size, colour, euler);
         // Trodden earth, not a wall: it is ground for the slope ray, and nothing walks into it.
@@ -61,7 +70,8 @@ static class Travellers
         ground.Add(solid);
     }
 
-    static void Walker<T>(Shapes s, GameObject parent, string name, Vector3 at, int look, List<GameObject> loop, Func<Shapes, GameObject, GameObject> load)
+    static void Walker<T>(Shapes s, GameObject parent, string name, Vector3 at, int look, List<GameObject> loop,
+        Func<Shapes, GameObject, GameObject> load)
         where T : HandIKHolder, new()
     {
         var (figure, arms) = CarrierFigure.Build(s, parent, name, at, FigureLook.For(look));
@@ -106,7 +116,14 @@ static class Travellers
         // Start towards the nearest point ahead on the walker's side of the path.
         int nearest = 0;
         for (int i = 1; i < loop.Count; i++)
-            if (Vector3.Distance(loop[i].Transform.Position, at) < Vector3.Distance(loop[nearest].Transform.Position, at)) nearest = i;
+        {
+            if (Vector3.Distance(loop[i].Transform.Position, at) < Vector3.Distance(loop[nearest].Transform.Position,
+                at))
+            {
+                nearest = i;
+            }
+        }
+
         walk.wayPointIndex = (nearest + 1) % loop.Count;
         var lean = figure.AddComponent<adjustSlope>();
         lean.originOffset = new Vector3(0f, 1f, 0f);
@@ -116,16 +133,22 @@ static class Travellers
     // Held in front of the chest: each load has a grip for either hand.
     static GameObject Tray(Shapes s, GameObject chest)
     {
-        var tray = s.Box("EggTray", chest, new Vector3(0f, -0.12f, 0.34f), new Vector3(0.46f, 0.05f, 0.34f), Shapes.Rgb(200, 180, 140));
+        var tray = s.Box("EggTray", chest, new Vector3(0f, -0.12f, 0.34f), new Vector3(0.46f, 0.05f, 0.34f),
+            Shapes.Rgb(200, 180, 140));
         for (int i = 0; i < 6; i++)
-            s.Sphere("Egg", tray, new Vector3(-0.15f + (i % 3) * 0.15f, 0.05f, -0.07f + (i / 3) * 0.14f), 0.045f, Shapes.Rgb(246, 236, 214));
+        {
+            s.Sphere("Egg", tray, new Vector3(-0.15f + (i % 3) * 0.15f, 0.05f, -0.07f + (i / 3) * 0.14f), 0.045f,
+                Shapes.Rgb(246, 236, 214));
+        }
+
         Grips(s, tray, 0.24f);
         return tray;
     }
 
     static GameObject Hay(Shapes s, GameObject chest)
     {
-        var hay = s.Cylinder("HayBundle", chest, new Vector3(0f, -0.05f, 0.32f), 0.2f, 0.6f, Shapes.Rgb(222, 196, 110), new Vector3(0f, 0f, 90f));
+        var hay = s.Cylinder("HayBundle", chest, new Vector3(0f, -0.05f, 0.32f), 0.2f, 0.6f, Shapes.Rgb(222, 196, 110),
+            new Vector3(0f, 0f, 90f));
         // The bundle lies on its side: its own up runs towards the carrier's left.
         s.Empty("GripL", hay, new Vector3(-0.08f, 0.28f, -0.1f));
         s.Empty("GripR", hay, new Vector3(-0.08f, -0.28f, -0.1f));

@@ -15,7 +15,9 @@ namespace BorderPost.Game.Scenes.LivingPost;
 /// </summary>
 static class Wildlife
 {
-    /// <summary>Animals keep their trigger volumes off the ground ray's layer, so their own bodies never count as ground.</summary>
+    /// <summary>
+    /// Animals keep their trigger volumes off the ground ray's layer, so their own bodies never count as ground.
+    /// </summary>
     public const int AnimalLayer = 2;
 
     // West pasture and its barn, where the herd runs to.
@@ -40,12 +42,14 @@ static class Wildlife
         var herd = s.Empty("Herd", root, Vector3.Zero);
         var pasture = herd.AddComponent<NavArea>().AddRect(PastureMinX, PastureMinZ, PastureMaxX, PastureMaxZ);
         BarnAndSafePoint(s, herd);
-        var looks = new[] { AnimalModels.Sheep, AnimalModels.Sheep, AnimalModels.Goat, AnimalModels.Sheep, AnimalModels.Cow, AnimalModels.Goat, AnimalModels.Sheep };
+        var looks = new[] { AnimalModels.Sheep, AnimalModels.Sheep, AnimalModels.Goat, AnimalModels.Sheep,
+            AnimalModels.Cow, AnimalModels.Goat, AnimalModels.Sheep };
         var rng = new Random(5);
         for (int i = 0; i < looks.Length; i++)
         {
             var at = new Vector3(-28f - (float)rng.NextDouble() * 14f, 0f, -20f + i * 5.5f);
-            var animal = Animal(s, herd, looks[i], at, pasture, AIBehavior.Innocent, radar: 6f, health: 30f, bars, hit, death);
+            var animal =
+                Animal(s, herd, looks[i], at, pasture, AIBehavior.Innocent, radar: 6f, health: 30f, bars, hit, death);
             animal.Tag = Animal_AI.AiAnimalTag;
             var nav = animal.GetComponent<NavAgent>()!;
             nav.Speed = 0.3f;
@@ -78,13 +82,20 @@ static class Wildlife
         {
             float mid = (z0 + z1) / 2f, length = z1 - z0;
             // Rails one sees through, over a solid line the officer cannot step across.
-            s.Box("TopRail", fence, new Vector3(NorthFenceX, 1.5f, mid), new Vector3(0.08f, 0.1f, length), Shapes.Rgb(90, 76, 62));
-            s.Box("LowRail", fence, new Vector3(NorthFenceX, 0.7f, mid), new Vector3(0.08f, 0.1f, length), Shapes.Rgb(90, 76, 62));
-            s.Empty("Line", fence, new Vector3(NorthFenceX, 0.8f, mid)).AddComponent<BoxCollider>().Size = new Vector3(0.12f, 1.6f, length);
+            s.Box("TopRail", fence, new Vector3(NorthFenceX, 1.5f, mid), new Vector3(0.08f, 0.1f, length),
+                Shapes.Rgb(90, 76, 62));
+            s.Box("LowRail", fence, new Vector3(NorthFenceX, 0.7f, mid), new Vector3(0.08f, 0.1f, length),
+                Shapes.Rgb(90, 76, 62));
+            s.Empty("Line", fence, new Vector3(NorthFenceX, 0.8f, mid)).AddComponent<BoxCollider>().Size =
+                new Vector3(0.12f, 1.6f, length);
             for (float z = z0; z <= z1 + 0.01f; z += 3f)
-                s.Box("Post", fence, new Vector3(NorthFenceX, 0.9f, z), new Vector3(0.18f, 1.8f, 0.18f), Shapes.Rgb(70, 58, 46));
+            {
+                s.Box("Post", fence, new Vector3(NorthFenceX, 0.9f, z), new Vector3(0.18f, 1.8f, 0.18f),
+                    Shapes.Rgb(70, 58, 46));
+            }
         }
-        s.Box("GateLeaf", fence, new Vector3(NorthFenceX - 1.1f, 0.8f, GateMinZ - 1f), new Vector3(2.2f, 1.4f, 0.08f), Shapes.Rgb(120, 104, 84), new Vector3(0f, 40f, 0f));
+        s.Box("GateLeaf", fence, new Vector3(NorthFenceX - 1.1f, 0.8f, GateMinZ - 1f), new Vector3(2.2f, 1.4f, 0.08f),
+            Shapes.Rgb(120, 104, 84), new Vector3(0f, 40f, 0f));
 
         var pack = s.Empty("Wolves", root, Vector3.Zero);
         // The wolves' ground reaches the fence and, through the gate, a step onto the post's side.
@@ -95,7 +106,8 @@ static class Wildlife
         pack.AddComponent<MultipleKill>();
         for (int i = 0; i < 3; i++)
         {
-            var wolf = Animal(s, pack, AnimalModels.Wolf with { Skinned = true }, new Vector3(-27f - i * 3f, 0f, -5f + i * 6f), ground, AIBehavior.CanDamage, radar: 9f, health: 40f, bars, hit, death);
+            var wolf = Animal(s, pack, AnimalModels.Wolf with { Skinned = true }, new Vector3(-27f - i * 3f, 0f, -5f
+                + i * 6f), ground, AIBehavior.CanDamage, radar: 9f, health: 40f, bars, hit, death);
             wolf.GetComponent<NavAgent>()!.Speed = 3.4f;
             wolf.GetComponent<NavAgent>()!.StoppingDistance = 1.1f;
             wolf.GetComponent<Animal_AI>()!.RangeRadius = 10f;
@@ -141,7 +153,8 @@ static class Wildlife
     }
 
     /// <summary>An animal with its AI, nav agent, animator, sense of the officer and health.</summary>
-    static GameObject Animal(Shapes s, GameObject parent, AnimalLook look, Vector3 at, NavArea area, AIBehavior behavior,
+    static GameObject Animal(Shapes s, GameObject parent, AnimalLook look, Vector3 at, NavArea area,
+        AIBehavior behavior,
         float radar, float health, HealthBars bars, AudioClip hit, AudioClip death)
     {
         var go = s.Empty(look.Kind, parent, at, new Vector3(0f, at.Z * 37f % 360f, 0f));
@@ -169,7 +182,8 @@ static class Wildlife
     }
 
     // The body the baton strikes, with the health and the bar over it.
-    static void HitBox(Shapes s, GameObject animal, Vector3 size, float health, HealthBars bars, float barHeight, AudioClip hit, AudioClip death)
+    static void HitBox(Shapes s, GameObject animal, Vector3 size, float health, HealthBars bars, float barHeight,
+        AudioClip hit, AudioClip death)
     {
         var hitBox = s.Empty("HitBox", animal, new Vector3(0f, size.Y / 2f + 0.1f, 0f));
         hitBox.Layer = AnimalLayer;

@@ -4,7 +4,6 @@ using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Ui;
-using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Tutorial;
 
@@ -15,7 +14,8 @@ namespace BorderPost.Game.Scenes.Tutorial;
 static class TutorialScript
 {
     /// <summary>The names of the tasks, in order; the bot and the tests follow them.</summary>
-    public static readonly string[] TaskNames = { "Welcome", "WalkToPost", "Barrier", "Papers", "Scanner", "Decide", "WellDone", "BackToInstructor", "Finish" };
+    public static readonly string[] TaskNames =
+        { "Welcome", "WalkToPost", "Barrier", "Papers", "Scanner", "Decide", "WellDone", "BackToInstructor", "Finish" };
 
     public static TaskController Build(TutorialSite site)
     {
@@ -25,14 +25,17 @@ static class TutorialScript
 
         var canvas = UiKit.Canvas(world, "TutorialUi", 24);
         var fader = FadeImage(world);
-        var panel = UiKit.Panel(canvas, "InstructorPanel", UiKit.TopLeft, new Vector2(290f, -330f), new Vector2(520f, 330f),
+        var panel =
+            UiKit.Panel(canvas, "InstructorPanel", UiKit.TopLeft, new Vector2(290f, -330f), new Vector2(520f, 330f),
             border: UiStyle.PanelBorder, borderWidth: 3f);
-        UiKit.Label(panel, "Name", UiKit.Top, new Vector2(0f, -26f), new Vector2(470f, 30f), TutorialLines.Instructor, 22,
+        UiKit.Label(panel, "Name", UiKit.Top, new Vector2(0f, -26f), new Vector2(470f, 30f), TutorialLines.Instructor,
+            22,
             UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
         var titles = UiKit.Group(panel, "StepTitles", UiKit.Top, new Vector2(0f, -62f), new Vector2(470f, 32f));
-        foreach (var title in TutorialLines.StepTitles)
+        foreach (string title in TutorialLines.StepTitles)
         {
-            var t = UiKit.Label(titles, "Title", UiKit.Center, Vector2.Zero, new Vector2(470f, 32f), title, 24, Color.White, TextAlignment.MiddleLeft, bold: true);
+            var t = UiKit.Label(titles, "Title", UiKit.Center, Vector2.Zero, new Vector2(470f, 32f), title, 24,
+                Color.White, TextAlignment.MiddleLeft, bold: true);
             t.GameObject.SetActive(false);
         }
 
@@ -103,7 +106,8 @@ static class TutorialScript
         var finish = Line(tasksObject, TaskNames[8], TutorialLines.Finish[0]);
         var tutorial = finish.AddComponent<Gameplay.Tutorial>();
         Glide_Position? pulse = null;
-        var go = UiKit.Button(finish, "Continue", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(440f, 80f), "START YOUR FIRST SHIFT",
+        var go = UiKit.Button(finish, "Continue", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(440f, 80f),
+            "START YOUR FIRST SHIFT",
             UiStyle.Go, () => { pulse?.StopTweening(); tutorial.GoTo(); }, fontSize: 30);
         go.GameObject.AddComponent<ScaleOnEnable>();
         pulse = go.GameObject.AddComponent<Glide_Position>();
@@ -132,10 +136,11 @@ static class TutorialScript
     {
         var task = TaskGroup(tasks, name);
         var container = UiKit.Group(task, "Lines", UiKit.Center, new Vector2(0f, 30f), new Vector2(470f, 170f));
-        foreach (var line in lines) TypedLine(container, line).GameObject.SetActive(false);
+        foreach (string line in lines) TypedLine(container, line).GameObject.SetActive(false);
         var dialogue = task.AddComponent<DialogueControllers>();
         dialogue.ChatMessagesContainer = container;
-        UiKit.Button(task, "Next", UiKit.Bottom, new Vector2(0f, 36f), new Vector2(300f, 64f), next, UiStyle.Info, dialogue.Next, fontSize: 24);
+        UiKit.Button(task, "Next", UiKit.Bottom, new Vector2(0f, 36f), new Vector2(300f, 64f), next, UiStyle.Info,
+            dialogue.Next, fontSize: 24);
         return task;
     }
 
@@ -156,7 +161,8 @@ static class TutorialScript
 
     static Text TypedLine(GameObject parent, string line)
     {
-        var text = UiKit.Label(parent, "Line", UiKit.Top, new Vector2(0f, -75f), new Vector2(470f, 150f), "", 26, UiStyle.Body,
+        var text =
+            UiKit.Label(parent, "Line", UiKit.Top, new Vector2(0f, -75f), new Vector2(470f, 150f), "", 26, UiStyle.Body,
             TextAlignment.UpperLeft);
         var typer = text.GameObject.AddComponent<TextTyper>();
         typer.objective_text = line;
@@ -204,7 +210,8 @@ static class TutorialScript
         var chips = UiKit.Group(parent, name, UiKit.Bottom, new Vector2(0f, 20f), new Vector2(470f, 40f));
         for (int i = 0; i < TutorialLines.FiveSteps.Length; i++)
         {
-            var chip = UiKit.Panel(chips, TutorialLines.FiveSteps[i], UiKit.Center, new Vector2(-188f + i * 94f, 0f), new Vector2(88f, 36f),
+            var chip = UiKit.Panel(chips, TutorialLines.FiveSteps[i], UiKit.Center, new Vector2(-188f + i * 94f, 0f),
+                new Vector2(88f, 36f),
                 fill: UiStyle.Info, border: Color.White, radius: 16f, borderWidth: 2f, raycast: false);
             UiKit.Label(chip, "Text", UiKit.Center, Vector2.Zero, new Vector2(86f, 30f), TutorialLines.FiveSteps[i], 14,
                 Color.White, bold: true);

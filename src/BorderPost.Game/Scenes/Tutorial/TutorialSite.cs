@@ -3,5 +3,9 @@ using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Scenes.Tutorial;
 
-/// <summary>What the tutorial's script is built onto: the scene's controller, the officer and the practice car with its walking driver.</summary>
-sealed record TutorialSite(World World, gameManager Manager, GameObject Player, GameObject PracticeCar, GameObject PracticeDriver);
+/// <summary>
+/// What the tutorial's script is built onto: the scene's controller, the officer and the practice car with its walking
+/// driver.
+/// </summary>
+sealed record TutorialSite(World World, gameManager Manager, GameObject Player, GameObject PracticeCar,
+    GameObject PracticeDriver);

@@ -1,20 +1,24 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Audio;
+using BorderPost.Game.Cameras;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
-using BorderPost.Game.Audio;
-using BorderPost.Game.Cameras;
 using BorderPost.Game.Scenes.GamePlay;
 using BorderPost.Game.Scenes.Ui;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Tutorial;
 
-/// <summary>The tutorial's pieces in the world: the instructor, the rings to the officer's post and the volumes that end tasks.</summary>
+/// <summary>
+/// The tutorial's pieces in the world: the instructor, the rings to the officer's post and the volumes that end tasks.
+/// </summary>
 sealed class TutorialWorld
 {
-    /// <summary>Where the instructor stands: beside the way to the barrier switch, facing the officer's start.</summary>
+    /// <summary>
+    /// Where the instructor stands: beside the way to the barrier switch, facing the officer's start.
+    /// </summary>
     public static readonly Vector3 InstructorAt = new(-6.4f, 0f, -7.4f);
 
     /// <summary>The rings from the officer's start to the barrier switch, in order.</summary>
@@ -32,10 +36,13 @@ sealed class TutorialWorld
         root = world.CreateObject("TutorialWorld");
     }
 
-    /// <summary>The instructor figure, with her marker (an arrow over her head, then the HUD marker) under one inactive parent.</summary>
+    /// <summary>
+    /// The instructor figure, with her marker (an arrow over her head, then the HUD marker) under one inactive parent.
+    /// </summary>
     public (GameObject Figure, GameObject Marker, SkinnedMeshRenderer Clipboard) Instructor()
     {
-        var look = new FigureLook(Shapes.Rgb(44, 70, 52), Shapes.Rgb(40, 44, 40), Shapes.Rgb(222, 184, 150), Shapes.Rgb(60, 40, 28));
+        var look = new FigureLook(Shapes.Rgb(44, 70, 52), Shapes.Rgb(40, 44, 40), Shapes.Rgb(222, 184, 150),
+            Shapes.Rgb(60, 40, 28));
         float yaw = MathX.ToEuler(MathX.LookRotation(L.OfficerStart - InstructorAt)).Y;
         var figure = FigureBuilder.Build(s, "Instructor", root, InstructorAt, yaw, look, FigurePose.Walking);
         // Her clipboard comes out once she starts talking.
@@ -67,7 +74,8 @@ sealed class TutorialWorld
         c.AddInt("idle");
         c.AddTrigger(CheerTrigger);
         var idle = c.AddState("Idle", new AnimationClip("Idle", loop: true)
-            .AddEuler("Body", 0f, Vector3.Zero).AddEuler("Body", 1.5f, new Vector3(0f, 0f, 2f)).AddEuler("Body", 3f, Vector3.Zero));
+            .AddEuler("Body", 0f, Vector3.Zero).AddEuler("Body", 1.5f, new Vector3(0f, 0f, 2f))
+                .AddEuler("Body", 3f, Vector3.Zero));
         idle.Loop = true;
         idle.AddBehaviour<stateMachineBehavior>();
         var cheer = c.AddState("Cheer", new AnimationClip("Cheer")
@@ -86,7 +94,8 @@ sealed class TutorialWorld
         var picture = new PictureBuilder("Instructor Tag", 256, 64).Clear(Color.Clear)
             .FillRoundedRect(2, 2, 252, 60, 18, new Color(0.06f, 0.08f, 0.11f, 0.85f));
         StrokeFont.DrawCentred(picture, "SGT. ILVES", 128, 32, 30, 4, UiStyle.Header);
-        var material = new Material("Instructor Tag", ShadingModel.Unlit) { MainTexture = picture.Picture, Transparent = true };
+        var material =
+            new Material("Instructor Tag", ShadingModel.Unlit) { MainTexture = picture.Picture, Transparent = true };
         var tag = s.Empty("NameTag", figure, new Vector3(0f, 2.05f, 0f));
         tag.AddComponent<FaceCamera>();
         var label = s.Empty("Label", tag, Vector3.Zero, new Vector3(-90f, 0f, 0f));
@@ -141,7 +150,9 @@ sealed class TutorialWorld
         return v;
     }
 
-    /// <summary>A trigger volume (inactive) whose <see cref="GameController"/> reacts to specially named objects entering it.</summary>
+    /// <summary>
+    /// A trigger volume (inactive) whose <see cref="GameController"/> reacts to specially named objects entering it.
+    /// </summary>
     public GameObject Volume(string name, Vector3 centre, Vector3 size)
     {
         var v = s.Empty(name, root, centre);
@@ -156,7 +167,9 @@ sealed class TutorialWorld
         return v;
     }
 
-    /// <summary>Gives a moving object a part named "TaskUpdate" that a <see cref="GameController"/> volume reacts to, once.</summary>
+    /// <summary>
+    /// Gives a moving object a part named "TaskUpdate" that a <see cref="GameController"/> volume reacts to, once.
+    /// </summary>
     public static void CarryTaskUpdate(GameObject mover, Vector3 centre, Vector3 size)
     {
         var part = mover.World.CreateObject("TaskUpdate", mover);

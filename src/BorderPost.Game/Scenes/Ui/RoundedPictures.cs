@@ -15,7 +15,9 @@ public static class RoundedPictures
     static readonly Dictionary<(int, int, int, Color, Color, int), Picture> cache = new();
     static readonly Lock gate = new();
 
-    /// <summary>A filled rounded rectangle with an optional border, for a rectangle of <paramref name="size"/> canvas units.</summary>
+    /// <summary>
+    /// A filled rounded rectangle with an optional border, for a rectangle of <paramref name="size"/> canvas units.
+    /// </summary>
     public static Picture Panel(Vector2 size, float radius, Color fill, Color border, float borderWidth)
     {
         int w = Math.Max(4, (int)MathF.Round(size.X * Resolution));
@@ -26,13 +28,18 @@ public static class RoundedPictures
         lock (gate)
         {
             if (cache.TryGetValue(key, out var cached)) return cached;
-            var builder = new PictureBuilder($"panel {w}x{h}", w, h).Sliced(PictureBorder.Uniform(Math.Max(r, bw)), Resolution);
+            var builder =
+                new PictureBuilder($"panel {w}x{h}", w, h).Sliced(PictureBorder.Uniform(Math.Max(r, bw)), Resolution);
             if (bw > 0)
             {
                 builder.FillRoundedRect(0, 0, w, h, r, border);
                 builder.FillRoundedRect(bw, bw, w - 2 * bw, h - 2 * bw, Math.Max(0, r - bw), fill);
             }
-            else builder.FillRoundedRect(0, 0, w, h, r, fill);
+            else
+            {
+                builder.FillRoundedRect(0, 0, w, h, r, fill);
+            }
+
             cache[key] = builder.Picture;
             return builder.Picture;
         }
@@ -51,7 +58,8 @@ public static class RoundedPictures
             var lip = new Color(color.R * 0.62f, color.G * 0.62f, color.B * 0.62f, color.A);
             var light = Color.Lerp(color, Color.White, 0.12f);
             int lipHeight = Math.Max(2, h / 12);
-            var builder = new PictureBuilder($"button {w}x{h}", w, h).Sliced(new PictureBorder(r, r, r, r + lipHeight), Resolution)
+            var builder = new PictureBuilder($"button {w}x{h}", w, h)
+                .Sliced(new PictureBorder(r, r, r, r + lipHeight), Resolution)
                 .FillRoundedRect(0, 0, w, h, r, lip)
                 .FillRoundedRect(0, 0, w, h - lipHeight, r, color)
                 .FillRoundedRect(r * 0.5f, 2, w - r, (h - lipHeight) * 0.45f, r * 0.6f, light.WithAlpha(0.35f));

@@ -60,22 +60,27 @@ public static class StrokeFont
     {
         float scale = height / GlyphHeight, width = 0f;
         for (int i = 0; i < text.Length; i++)
-            width += (glyphs.ContainsKey(char.ToUpperInvariant(text[i])) ? (i == text.Length - 1 ? GlyphWidth : Advance) : SpaceAdvance) * scale;
+        {
+            width += (glyphs.ContainsKey(char.ToUpperInvariant(text[i]))
+                ? (i == text.Length - 1 ? GlyphWidth : Advance) : SpaceAdvance) * scale;
+        }
+
         return width;
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at (x, y).</summary>
-    public static void Draw(PictureBuilder builder, string text, float x, float y, float height, float thickness, Color color)
+    public static void Draw(PictureBuilder builder, string text, float x, float y, float height, float thickness,
+        Color color)
     {
         float scale = height / GlyphHeight;
         foreach (char c in text)
         {
-            if (!glyphs.TryGetValue(char.ToUpperInvariant(c), out var strokes))
+            if (!glyphs.TryGetValue(char.ToUpperInvariant(c), out float[][]? strokes))
             {
                 x += SpaceAdvance * scale;
                 continue;
             }
-            foreach (var stroke in strokes)
+            foreach (float[] stroke in strokes)
             {
                 if (stroke.Length == 2)
                 {
@@ -83,8 +88,10 @@ public static class StrokeFont
                     continue;
                 }
                 for (int i = 0; i + 3 < stroke.Length; i += 2)
+                {
                     builder.DrawLine(x + stroke[i] * scale, y + stroke[i + 1] * scale,
                         x + stroke[i + 2] * scale, y + stroke[i + 3] * scale, thickness, color);
+                }
             }
             x += Advance * scale;
         }

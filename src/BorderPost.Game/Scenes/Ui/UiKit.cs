@@ -20,7 +20,8 @@ public static class UiKit
     public static readonly Vector2 Right = new(1f, 0.5f);
 
     static readonly ControlColors ButtonTints = new(
-        new Color(0.93f, 0.93f, 0.93f), Color.White, new Color(0.72f, 0.72f, 0.72f), new Color(0.55f, 0.55f, 0.55f, 0.7f));
+        new Color(0.93f, 0.93f, 0.93f), Color.White, new Color(0.72f, 0.72f, 0.72f),
+        new Color(0.55f, 0.55f, 0.55f, 0.7f));
 
     /// <summary>
     /// A canvas drawn above those with lower <paramref name="sortOrder"/>; under another canvas it covers its parent.
@@ -64,7 +65,8 @@ public static class UiKit
     /// first children, so whatever is added to it draws on top, and switching it off hides all of it.
     /// </summary>
     public static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        Color? fill = null, Color? border = null, float radius = UiStyle.Radius, float borderWidth = 4f, bool raycast = true)
+        Color? fill = null, Color? border = null, float radius = UiStyle.Radius, float borderWidth = 4f, bool raycast =
+            true)
     {
         var world = parent.World;
         var panel = Group(parent, name, anchor, position, size);
@@ -112,7 +114,9 @@ public static class UiKit
         return text;
     }
 
-    /// <summary>A big rounded button with a centred caption; <paramref name="onClick"/> is its bound operation.</summary>
+    /// <summary>
+    /// A big rounded button with a centred caption; <paramref name="onClick"/> is its bound operation.
+    /// </summary>
     public static Button Button(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         string caption, Color color, Action onClick, int fontSize = UiStyle.ButtonTextSize)
     {
