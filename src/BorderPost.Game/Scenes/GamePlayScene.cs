@@ -39,10 +39,7 @@ public static class GamePlayScene
 
         int border = SavedNumbers.Border(world) ?? 0;
         var post = content.PostFor(border) ?? content.West;
-        // Read as the controller will read it on creation (a fresh store plays level 1).
-        long levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0
-            ? 1 : world.Preferences.GetStoredInt(PrefKeys.LevelNumber);
-        int levelIndex = (int)Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
+        int levelIndex = ChosenLevelIndex(world, post);
         var level = post.Levels[levelIndex];
 
         var managerObject = world.CreateObject("GameManager");
@@ -52,9 +49,7 @@ public static class GamePlayScene
         Configure(manager, post);
 
         SetSky(world, post);
-        var sun = world.CreateObject("Sun").AddComponent<Light>();
-        sun.Transform.LocalRotation = MathX.Euler(50f, -30f, 0f);
-        sun.Intensity = 1.1f;
+        var sun = BuildSun(world);
 
         var borders = world.CreateObject("Borders");
         var (west, westLevels) = BuildBorder(world, borders, "WestBorder");
@@ -62,21 +57,8 @@ public static class GamePlayScene
         var westLook = LookCamera(world, "WestLookCamera");
         var northLook = LookCamera(world, "NorthLookCamera");
 
-        var player = world.CreateObject("Player");
-        player.Tag = "Player";
-        var cameraObject = world.CreateObject("PlayerCamera", player);
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
-        var playerCamera = cameraObject.AddComponent<Camera>();
-        playerCamera.IsMain = true;
-        player.SetActive(false);
-
-        var audio = world.CreateObject("CheckpointAudio");
-        var barrier = Sound(world, audio, "BarrierSound", SynthSound.BarrierMotor);
-        var scanner = Sound(world, audio, "ScannerSound", SynthSound.ScannerHum);
-        scanner.Loop = true;
-        var documents = Sound(world, audio, "DocumentChecking", SynthSound.TypewriterTick);
-        var result = Sound(world, audio, "ReslutInvestigation", SynthSound.Ding);
+        var (player, cameraObject) = BuildOfficer(world, manager);
+        BuildCheckpointAudio(world, manager);
 
         var hud = HudPanel.Build(world, manager, post.Name, levelIndex, level.Cars);
         var controls = ControlsPanel.Build(world);
@@ -87,11 +69,7 @@ public static class GamePlayScene
         RateUsPrompt.Build(world);
         PatrolHorse.Build(world, source);
 
-        manager.gamePlayTime = hud.Timer;
-        manager.TimeUi = hud.TimeUi;
-        manager.timeAlarm = hud.TimeAlarm;
-        manager.hud = hud.Hud;
-        manager.ControlHuds = [controls];
+        WireHud(manager, hud, controls);
         manager.Story = story.Story;
         manager.textComp = story.Text;
         manager.sound = story.Typing;
@@ -112,12 +90,6 @@ public static class GamePlayScene
         manager.LevelParent = west;
         manager.CurrentLookCam = westLook;
         manager.BorderName = BordersContent.WestName;
-        manager.Player = player;
-        manager.PlayerCam = playerCamera;
-        manager.BarrierSound = barrier;
-        manager.ScannerSound = scanner;
-        manager.DocumentChecking = documents;
-        manager.ReslutInvestigation = result;
 
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
             controls.GameObject, sun, levelIndex);
@@ -140,6 +112,60 @@ public static class GamePlayScene
             manager.ShiftCarsCount.Add(level.Cars);
             manager.StoryTxt.Add(level.Story);
         }
+    }
+
+    /// <summary>The level the menus chose, as an index into the post's list, read as the controller will read it on
+    /// creation (a fresh store plays level 1; a stored number past the list plays the nearest real one).</summary>
+    internal static int ChosenLevelIndex(World world, PostContent post)
+    {
+        long levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0
+            ? 1 : world.Preferences.GetStoredInt(PrefKeys.LevelNumber);
+        return (int)Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
+    }
+
+    internal static Light BuildSun(World world)
+    {
+        var sun = world.CreateObject("Sun").AddComponent<Light>();
+        sun.Transform.LocalRotation = MathX.Euler(50f, -30f, 0f);
+        sun.Intensity = 1.1f;
+        return sun;
+    }
+
+    /// <summary>The officer with his eye-level camera, inactive until the shift starts, handed to the controller.
+    /// </summary>
+    internal static (GameObject Player, GameObject CameraObject) BuildOfficer(World world, gameManager manager)
+    {
+        var player = world.CreateObject("Player");
+        player.Tag = "Player";
+        var cameraObject = world.CreateObject("PlayerCamera", player);
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        var playerCamera = cameraObject.AddComponent<Camera>();
+        playerCamera.IsMain = true;
+        player.SetActive(false);
+        manager.Player = player;
+        manager.PlayerCam = playerCamera;
+        return (player, cameraObject);
+    }
+
+    /// <summary>The checkpoint's four sources the controller plays: barrier, scanner hum, typing, result.</summary>
+    internal static void BuildCheckpointAudio(World world, gameManager manager)
+    {
+        var audio = world.CreateObject("CheckpointAudio");
+        manager.BarrierSound = Sound(world, audio, "BarrierSound", SynthSound.BarrierMotor);
+        manager.ScannerSound = Sound(world, audio, "ScannerSound", SynthSound.ScannerHum);
+        manager.ScannerSound.Loop = true;
+        manager.DocumentChecking = Sound(world, audio, "DocumentChecking", SynthSound.TypewriterTick);
+        manager.ReslutInvestigation = Sound(world, audio, "ReslutInvestigation", SynthSound.Ding);
+    }
+
+    internal static void WireHud(gameManager manager, HudPanel.Parts hud, Canvas controls)
+    {
+        manager.gamePlayTime = hud.Timer;
+        manager.TimeUi = hud.TimeUi;
+        manager.timeAlarm = hud.TimeAlarm;
+        manager.hud = hud.Hud;
+        manager.ControlHuds = [controls];
     }
 
     internal static void SetSky(World world, PostContent post)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
@@ -37,9 +36,7 @@ public static class TutorialScene
             return;
         }
         var post = content.West;
-        int levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0
-            ? 1 : world.Preferences.GetInt(PrefKeys.LevelNumber);
-        int levelIndex = Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
+        int levelIndex = GamePlayScene.ChosenLevelIndex(world, post);
 
         var managerObject = world.CreateObject("GameManager");
         var manager = managerObject.AddComponent<gameManager>();
@@ -50,30 +47,15 @@ public static class TutorialScene
         Configure(manager, post.Levels.Count);
 
         GamePlayScene.SetSky(world, post);
-        var sun = world.CreateObject("Sun").AddComponent<Light>();
-        sun.Transform.LocalRotation = MathX.Euler(50f, -30f, 0f);
-        sun.Intensity = 1.1f;
+        var sun = GamePlayScene.BuildSun(world);
 
         // One post for training: whatever post the menus chose, the practice car waits at the West post.
         var borders = world.CreateObject("Borders");
         var (training, levels) = GamePlayScene.BuildBorder(world, borders, "TrainingBorder");
         var overview = GamePlayScene.LookCamera(world, "TrainingLookCamera");
 
-        var player = world.CreateObject("Player");
-        player.Tag = "Player";
-        var cameraObject = world.CreateObject("PlayerCamera", player);
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
-        var playerCamera = cameraObject.AddComponent<Camera>();
-        playerCamera.IsMain = true;
-        player.SetActive(false);
-
-        var audio = world.CreateObject("CheckpointAudio");
-        manager.BarrierSound = GamePlayScene.Sound(world, audio, "BarrierSound", SynthSound.BarrierMotor);
-        manager.ScannerSound = GamePlayScene.Sound(world, audio, "ScannerSound", SynthSound.ScannerHum);
-        manager.ScannerSound.Loop = true;
-        manager.DocumentChecking = GamePlayScene.Sound(world, audio, "DocumentChecking", SynthSound.TypewriterTick);
-        manager.ReslutInvestigation = GamePlayScene.Sound(world, audio, "ReslutInvestigation", SynthSound.Ding);
+        var (player, cameraObject) = GamePlayScene.BuildOfficer(world, manager);
+        GamePlayScene.BuildCheckpointAudio(world, manager);
 
         var hud = HudPanel.Build(world, manager, post.Name, levelIndex, 1);
         var plate = hud.Hud.Find("ShiftPlate/Post")?.GetComponent<Text>();
@@ -81,11 +63,7 @@ public static class TutorialScene
         var controls = ControlsPanel.Build(world);
         var pause = PauseDialog.Build(world, manager);
 
-        manager.gamePlayTime = hud.Timer;
-        manager.TimeUi = hud.TimeUi;
-        manager.timeAlarm = hud.TimeAlarm;
-        manager.hud = hud.Hud;
-        manager.ControlHuds = [controls];
+        GamePlayScene.WireHud(manager, hud, controls);
         manager.Dialogs = [pause];
         manager.WestBorder = training;
         manager.NorthBorder = training;
@@ -94,8 +72,6 @@ public static class TutorialScene
         manager.LevelParent = training;
         manager.CurrentLookCam = overview;
         manager.BorderName = BordersContent.WestName;
-        manager.Player = player;
-        manager.PlayerCam = playerCamera;
 
         var cars = new CarsContent([new BorderCars(BordersContent.WestName,
             Enumerable.Range(1, levels.Count).Select(i => new ShiftCars(i, TrainingDay, [PracticeCar])).ToList())]);
