@@ -134,7 +134,7 @@ public sealed class Transform
         }
         // The parent is made clean first, so that a clean transform always has clean parents (see above).
         if (!parent.worldValid) parent.UpdateWorld();
-        worldPosition = parent.TransformPoint(localPosition);
+        worldPosition = Vector3.Transform(localPosition, parent.LocalToWorld);
         worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         worldScale = parent.LossyScale * localScale;
         worldValid = !detached;
@@ -171,8 +171,7 @@ public sealed class Transform
     {
         // The origin is where the object stands, kept already.
         if (local == Vector3.Zero) return Position;
-        var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
-        return Parent == null ? p : Parent.TransformPoint(p);
+        return Vector3.Transform(local, LocalToWorld);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
