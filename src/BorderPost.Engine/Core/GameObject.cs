@@ -99,6 +99,7 @@ public sealed class GameObject
 
         component.Bind(this);
         components.Add(component);
+        World.HierarchyChanged();
         World.Lifecycle.ComponentAdded(component);
         return component;
     }
