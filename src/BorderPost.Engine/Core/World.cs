@@ -70,7 +70,16 @@ public sealed class World
     /// </summary>
     public int HierarchyVersion { get; private set; }
 
-    internal void HierarchyChanged() => HierarchyVersion++;
+    internal void HierarchyChanged()
+    {
+        HierarchyVersion++;
+        ActivityVersion++;
+    }
+
+    /// <summary>Changes with <see cref="HierarchyVersion"/> and whenever an object is switched on or off.</summary>
+    internal int ActivityVersion { get; private set; }
+
+    internal void ActivityChanged() => ActivityVersion++;
 
     internal RootCanvasCandidates RootCanvasCandidates { get; } = new();
 
