@@ -230,6 +230,7 @@ public sealed class Transform
         Parent = parent;
         parent?.children.Add(this);
         Changed();
+        GameObject.World.HierarchyChanged();
         if (keepWorld)
         {
             Position = worldPos;
@@ -261,6 +262,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent.children.Remove(this);
         Parent.children.Add(this);
+        GameObject.World.HierarchyChanged();
     }
 
     public bool IsChildOf(Transform other)
@@ -276,6 +278,7 @@ public sealed class Transform
     internal void DetachChild(Transform child)
     {
         children.Remove(child);
+        GameObject.World.HierarchyChanged();
         child.Changed();
         child.MarkDetached();
     }
