@@ -26,7 +26,7 @@ public static class OutdoorViews
     };
 
     public static readonly string[] Names =
-        ["herd", "wolves", "drone", "travellers", "bitten", .. Buildings.Keys];
+        ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", .. Buildings.Keys];
 
     public static IEnumerator Stage(World world, string view)
     {
@@ -73,6 +73,31 @@ public static class OutdoorViews
                     var at = carrier.Transform.Position + new Vector3(ahead.X, 0f, ahead.Z) * 3.2f + side * 1.2f;
                     Look(officer, at, carrier.Transform.Position + new Vector3(0f, 1.1f, 0f), 0f);
                 }
+                break;
+            case "driver":
+                // The first car in the queue with its door open, and the officer at the door, looking at the driver.
+                if (world.FindAll<PassPortInvestigation>().FirstOrDefault() is { DriverInside: { } seated } car)
+                {
+                    car.GetComponent<DemoCarDoorScript>()?.openCabinet();
+                    yield return Wait.Seconds(1.5f);
+                    var head = seated.Find("Body/Head")!.Transform.Position;
+                    var side = -car.Transform.Right;
+                    var stand = head + side * 1.1f - car.Transform.Forward * 0.2f;
+                    Look(officer, stand with { Y = 0f }, head, 0f);
+                }
+
+                break;
+            case "walker":
+                // The first driver on his way to the scanner, seen from a few steps ahead of him.
+                if (world.FindAll<PassPortInvestigation>().FirstOrDefault() is { DriverOutsideScannig: { } walker })
+                {
+                    walker.SetActive(true);
+                    yield return Wait.Seconds(1.2f);
+                    var ahead = walker.Transform.Forward;
+                    var at = walker.Transform.Position + ahead * 2.6f + new Vector3(ahead.Z, 0f, -ahead.X) * 0.8f;
+                    Look(officer, at with { Y = 0f }, walker.Transform.Position + new Vector3(0f, 1.3f, 0f), 0f);
+                }
+
                 break;
             case "bitten":
                 if (world.FindAll<Animal_AI>().FirstOrDefault(a => a.AIBehavior == AIBehavior.CanDamage) is { } biter)

@@ -38,9 +38,7 @@ static class PostDetails
         {
             var head = driver.Find("Body/Head");
             if (head == null) continue;
-            // Eyes, so the turn of a round head shows.
-            s.Sphere("EyeL", head, new Vector3(-0.05f, 0.03f, 0.12f), 0.025f, Shapes.Rgb(24, 20, 18));
-            s.Sphere("EyeR", head, new Vector3(0.05f, 0.03f, 0.12f), 0.025f, Shapes.Rgb(24, 20, 18));
+            // The head has its face already; it turns to look at the officer.
             var look = head.AddComponent<AILookUpdated>();
             look.TargetTag = [OfficerKit.FaceTag];
             look.Distance = 14f;
