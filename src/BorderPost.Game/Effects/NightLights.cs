@@ -4,7 +4,7 @@ namespace BorderPost.Game.Effects;
 
 /// <summary>
 /// Lamps and headlights that are lit while the day cycle is in its night: each light switches on, and each bulb
-/// glows, as night falls, and goes dark with the morning.
+/// glows (tail lamps red), as night falls, and goes dark with the morning.
 /// </summary>
 public class NightLights : Component
 {
@@ -12,6 +12,8 @@ public class NightLights : Component
     public List<Light> lights = new();
     public List<Renderer> bulbs = new();
     public Color glow = new(1f, 0.92f, 0.7f);
+    public List<Renderer> tailLamps = new();
+    public Color tailGlow = new(0.85f, 0.08f, 0.05f);
 
     bool? lit;
 
@@ -21,7 +23,13 @@ public class NightLights : Component
         if (lit == night) return;
         lit = night;
         for (int i = 0; i < lights.Count; i++) lights[i].Enabled = night;
-        for (int i = 0; i < bulbs.Count; i++)
-            if (bulbs[i].MaterialCount > 0) bulbs[i].GetMaterial(0).EmissionColor = night ? glow : Color.Black;
+        Glow(bulbs, night ? glow : Color.Black);
+        Glow(tailLamps, night ? tailGlow : Color.Black);
+    }
+
+    static void Glow(List<Renderer> renderers, Color emission)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].MaterialCount > 0) renderers[i].GetMaterial(0).EmissionColor = emission;
     }
 }

@@ -12,7 +12,8 @@ namespace BorderPost.Game.Gameplay;
 /// </summary>
 public static class OutdoorViews
 {
-    public static readonly string[] Names = ["herd", "wolves", "drone", "travellers", "bitten"];
+    public static readonly string[] Names =
+        ["herd", "wolves", "drone", "travellers", "bitten", "car", "carback", "queue"];
 
     public static IEnumerator Stage(World world, string view)
     {
@@ -53,6 +54,19 @@ public static class OutdoorViews
                     var at = carrier.Transform.Position + new Vector3(ahead.X, 0f, ahead.Z) * 3.2f + side * 1.2f;
                     Look(officer, at, carrier.Transform.Position + new Vector3(0f, 1.1f, 0f), 0f);
                 }
+                break;
+            case "car" or "carback" or "queue":
+                // Once the first car has stopped at the barrier: its nose from the driver's side, its tail from the
+                // other side, or the line of cars behind it from the verge.
+                yield return Wait.Seconds(6f);
+                var cars = world.FindAll<PassPortInvestigation>().OrderByDescending(c => c.Transform.Position.Z)
+                    .ToArray();
+                if (cars.Length == 0) break;
+                var first = cars[0].Transform.Position;
+                var aim = first + new Vector3(0f, 0.8f, 0f);
+                if (view == "car") Look(officer, first + new Vector3(-3.4f, 0f, 3.4f), aim, 0f);
+                else if (view == "carback") Look(officer, first + new Vector3(3.2f, 0f, -4.2f), aim, 0f);
+                else Look(officer, first + new Vector3(-4.5f, 0f, 3f), first + new Vector3(0f, 0.8f, -12f), 0f);
                 break;
             case "bitten":
                 if (world.FindAll<Animal_AI>().FirstOrDefault(a => a.AIBehavior == AIBehavior.CanDamage) is { } biter)
