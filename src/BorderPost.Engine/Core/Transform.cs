@@ -29,6 +29,15 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>
+    /// Moves whenever the world pose changes after it was read: what was worked out from the pose (a collider's
+    /// world shape) holds while the stamp stays the same and <see cref="KeepsPose"/> is true.
+    /// </summary>
+    internal int PoseStamp { get; private set; }
+
+    /// <summary>False once cut off from its parent by a destroy: its pose is worked out afresh at every read.</summary>
+    internal bool KeepsPose => !detached;
+
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
@@ -144,6 +153,7 @@ public sealed class Transform
     void Changed()
     {
         if (!worldValid && !matrixValid) return;
+        PoseStamp++;
         worldValid = false;
         matrixValid = false;
         for (int i = 0; i < children.Count; i++) children[i].Changed();

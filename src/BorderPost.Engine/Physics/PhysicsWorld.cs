@@ -127,9 +127,8 @@ public sealed class PhysicsWorld : IFrameSystem
             var c = colliders[i];
             if (!c.IsLive) continue;
             live.Add(c);
-            var shape = c.WorldShape();
-            liveShapes.Add(shape);
-            liveBounds.Add(shape.Bounds);
+            liveShapes.Add(c.WorldShape());
+            liveBounds.Add(c.WorldBounds());
             if (c.IsMover) moverIndices.Add(live.Count - 1);
             liveMovers.Add(c.IsMover);
             liveBodies.Add(c.AttachedRigidbody);
