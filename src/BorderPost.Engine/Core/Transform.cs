@@ -47,21 +47,13 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set
-        {
-            localPosition = value;
-            Changed();
-        }
+        set => SetLocalPosition(value);
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set
-        {
-            localRotation = Quaternion.Normalize(value);
-            Changed();
-        }
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
@@ -69,6 +61,7 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (value == localScale) return;
             localScale = value;
             Changed();
         }
@@ -77,11 +70,7 @@ public sealed class Transform
     public Vector3 LocalEulerAngles
     {
         get => MathX.ToEuler(localRotation);
-        set
-        {
-            localRotation = MathX.Euler(value);
-            Changed();
-        }
+        set => SetLocalRotation(MathX.Euler(value));
     }
 
     public Vector3 EulerAngles
@@ -98,11 +87,7 @@ public sealed class Transform
             if (!worldValid) UpdateWorld();
             return worldPosition;
         }
-        set
-        {
-            localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
-            Changed();
-        }
+        set => SetLocalPosition(Parent == null ? value : Parent.InverseTransformPoint(value));
     }
 
     /// <summary>World rotation.</summary>
@@ -113,13 +98,9 @@ public sealed class Transform
             if (!worldValid) UpdateWorld();
             return worldRotation;
         }
-        set
-        {
-            localRotation = Parent == null
-                ? Quaternion.Normalize(value)
-                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
-            Changed();
-        }
+        set => SetLocalRotation(Parent == null
+            ? Quaternion.Normalize(value)
+            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value));
     }
 
     /// <summary>World scale, ignoring any shear that rotated parents would add.</summary>
@@ -147,6 +128,22 @@ public sealed class Transform
         worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         worldScale = parent.LossyScale * localScale;
         worldValid = !detached;
+    }
+
+    // Animation and the bots write poses every frame, often the very pose already held: that changes nothing
+    // below, so what is kept there stays.
+    void SetLocalPosition(Vector3 value)
+    {
+        if (value == localPosition) return;
+        localPosition = value;
+        Changed();
+    }
+
+    void SetLocalRotation(Quaternion value)
+    {
+        if (value == localRotation) return;
+        localRotation = value;
+        Changed();
     }
 
     /// <summary>Marks this transform's world pose, and that of everything below it, as needing work.</summary>
