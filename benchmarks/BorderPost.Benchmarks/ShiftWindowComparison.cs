@@ -59,9 +59,10 @@ public static class ShiftWindowComparison
         GameBoot.Register(world, options);
         world.Scenes.LoadNow(GameBoot.FirstScene(options));
 
-        var textures = new GpuTextures();
+        using var fonts = new FontLibrary(world.Log);
+        var textures = new GpuTextures(new TextPainter(fonts));
         var scene = new SceneRenderer(world.Log, textures);
-        var ui = new UiRenderer(world.Log, textures);
+        var ui = new UiRenderer(textures, fonts);
         scene.Quality = Game.Core.GraphicsQualitySetting.Read(prefs);
         var bare = new BareCopy();
         int w = RL.Raylib.GetRenderWidth(), h = RL.Raylib.GetRenderHeight();
@@ -162,7 +163,6 @@ public static class ShiftWindowComparison
 
         bare.Dispose();
         scene.Dispose();
-        ui.Dispose();
         textures.Dispose();
         RL.Raylib.CloseWindow();
         return 0;

@@ -19,6 +19,7 @@ public class ShowcaseWindowBenchmarks
     GpuTextures textures = null!;
     SceneRenderer scene = null!;
     UiRenderer ui = null!;
+    FontLibrary fonts = null!;
 
     [GlobalSetup]
     public void Open()
@@ -33,9 +34,10 @@ public class ShowcaseWindowBenchmarks
         world.Screen.SetSize(Width, Height);
         world.Scenes.Add("Showcase", ShowcaseBuilder.Build);
         world.Scenes.LoadNow("Showcase");
-        textures = new GpuTextures();
+        fonts = new FontLibrary(world.Log);
+        textures = new GpuTextures(new TextPainter(fonts));
         scene = new SceneRenderer(world.Log, textures);
-        ui = new UiRenderer(world.Log, textures);
+        ui = new UiRenderer(textures, fonts);
         for (int i = 0; i < 60; i++) Frame();
     }
 
@@ -53,8 +55,8 @@ public class ShowcaseWindowBenchmarks
     public void Close()
     {
         scene.Dispose();
-        ui.Dispose();
         textures.Dispose();
+        fonts.Dispose();
         RL.Raylib.CloseWindow();
     }
 }

@@ -177,10 +177,11 @@ static class WindowHost
         public WindowResources(World world)
         {
             var log = world.Log;
-            Textures = new GpuTextures();
+            Fonts = new FontLibrary(log);
+            Textures = new GpuTextures(new TextPainter(Fonts));
             Scene = new SceneRenderer(log, Textures);
-            Ui = new UiRenderer(log, Textures);
-            Overlay = new DebugOverlay(Ui.Fonts);
+            Ui = new UiRenderer(Textures, Fonts);
+            Overlay = new DebugOverlay(Fonts);
             world.Input.Backend = new RaylibInput(world.Input);
             Vibration = new VibrationFeedback(world.Device);
             // Raylib and the system's sound library report a missing sound device themselves; keep it to our one line.
@@ -201,6 +202,7 @@ static class WindowHost
         public RaylibAudio? Audio { get; }
         public VibrationFeedback Vibration { get; }
 
+        public FontLibrary Fonts { get; }
         public GpuTextures Textures { get; }
         public SceneRenderer Scene { get; }
         public UiRenderer Ui { get; }
@@ -211,8 +213,8 @@ static class WindowHost
         public void Dispose()
         {
             Scene.Dispose();
-            Ui.Dispose();
             Textures.Dispose();
+            Fonts.Dispose();
             Vibration.Dispose();
             if (Audio != null)
             {

@@ -14,6 +14,10 @@ sealed class GpuTextures : IDisposable
     }
 
     readonly Dictionary<ITexture, Entry> textures = new(ReferenceEqualityComparer.Instance);
+    readonly TextPainter? textPainter;
+
+    /// <param name="textPainter">Paints the words of text textures; without it they show their bare paper.</param>
+    public GpuTextures(TextPainter? textPainter = null) => this.textPainter = textPainter;
 
     public int Count => textures.Count;
 
@@ -42,15 +46,16 @@ sealed class GpuTextures : IDisposable
             textures[source] = e;
         }
         e.Mipmapped |= mipmapped;
-        e.Texture = Upload(source, e.Mipmapped);
+        e.Texture = source is TextTexture text && textPainter != null
+            ? Upload(source, textPainter.Paint(text), e.Mipmapped)
+            : Upload(source, source.Pixels, e.Mipmapped);
         e.Version = source.Version;
         return e.Texture;
     }
 
-    static unsafe RL.Texture2D Upload(ITexture source, bool mipmapped)
+    static unsafe RL.Texture2D Upload(ITexture source, ReadOnlySpan<byte> pixels, bool mipmapped)
     {
         int w = Math.Max(1, source.Width), h = Math.Max(1, source.Height);
-        var pixels = source.Pixels;
         if (pixels.Length < w * h * 4)
             pixels = new byte[w * h * 4]; // a picture whose buffer is short draws transparent, never reads past its end
         fixed (byte* p = pixels)

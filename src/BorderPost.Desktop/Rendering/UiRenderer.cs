@@ -9,17 +9,17 @@ namespace BorderPost.Desktop.Rendering;
 /// solid rectangles or pictures with their fills (sliced pictures as nine patches), texts with the TrueType fonts.
 /// Toggles and sliders are drawn through the images they are made of.
 /// </summary>
-sealed class UiRenderer : IDisposable
+sealed class UiRenderer
 {
     const int RadialSegments = 64;
     readonly GpuTextures textures;
     readonly FontLibrary fonts;
     readonly List<Canvas> canvases = new();
 
-    public UiRenderer(GameLog log, GpuTextures textures)
+    public UiRenderer(GpuTextures textures, FontLibrary fonts)
     {
         this.textures = textures;
-        fonts = new FontLibrary(log);
+        this.fonts = fonts;
     }
 
     public bool HasTrueTypeFont => fonts.HasTrueType;
@@ -198,5 +198,4 @@ sealed class UiRenderer : IDisposable
         }
     }
 
-    public void Dispose() => fonts.Dispose();
 }

@@ -85,6 +85,14 @@ public sealed class Mesh
         MeshCache.Get(new(MeshShapeKind.TiledBox, size.X, size.Y, size.Z, tile), static k =>
         ShapeBuilder.TiledBox(new Vector3(k.A, k.B, k.C), k.D));
 
+    /// <summary>
+    /// A box centred on the origin with edges rounded by <paramref name="radius"/> (at most half the smallest side),
+    /// each rounding made of <paramref name="segments"/> steps.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 3) =>
+        MeshCache.Get(new ShapeKey(MeshShapeKind.RoundedBox, size.X, size.Y, size.Z, radius, segments), static k =>
+            ShapeBuilder.RoundedBox(new Vector3(k.A, k.B, k.C), k.D, (int)k.E));
+
     /// <summary>The unit cube.</summary>
     public static Mesh Box() => Box(Vector3.One);
 

@@ -1,8 +1,8 @@
 namespace BorderPost.Engine;
 
-enum MeshShapeKind { Box, Sphere, Cylinder, Capsule, Plane, Cone, Torus, TiledBox }
+enum MeshShapeKind { Box, Sphere, Cylinder, Capsule, Plane, Cone, Torus, TiledBox, RoundedBox }
 
-readonly record struct ShapeKey(MeshShapeKind Kind, float A, float B, float C, float D);
+readonly record struct ShapeKey(MeshShapeKind Kind, float A, float B, float C, float D, float E = 0f);
 
 /// <summary>
 /// One mesh per shape and size for the whole process: meshes are immutable, so every world may share them.

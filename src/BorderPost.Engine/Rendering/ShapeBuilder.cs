@@ -37,7 +37,8 @@ sealed class ShapeBuilder
         Triangle(a, c, d);
     }
 
-    Mesh Finish(string name) => new(name, vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+    internal Mesh Finish(string name) =>
+        new(name, vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
 
     static void Require(bool ok, string what)
     {
@@ -77,6 +78,63 @@ sealed class ShapeBuilder
         return b.Finish(name);
     }
 
+    /// <summary>
+    /// A box whose edges and corners are quarter circles of <paramref name="radius"/>: each face is a grid whose
+    /// outer rows bend round the edge, so neighbouring faces meet with the same position and normal.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments)
+    {
+        Require(size.X > 0 && size.Y > 0 && size.Z > 0, "size");
+        Require(radius >= 0 && radius * 2 <= MathF.Min(size.X, MathF.Min(size.Y, size.Z)), "radius");
+        Require(segments is >= 1 and <= 16, "segments");
+        var b = new ShapeBuilder();
+        var inner = size * 0.5f - new Vector3(radius);
+        int count = 2 * segments + 2;
+        // Across a face each axis runs through the rounded band at one edge (−45° to 0°), the flat middle, then
+        // the band at the other edge (0° to 45°); tan of the angle bends the point round the edge.
+        Span<float> slope = stackalloc float[count];
+        Span<float> side = stackalloc float[count];
+        for (int j = 0; j < count; j++)
+        {
+            bool low = j <= segments;
+            float t = low ? j / (float)segments - 1f : (j - segments - 1) / (float)segments;
+            slope[j] = MathF.Tan(t * MathF.PI / 4f);
+            side[j] = low ? -1f : 1f;
+        }
+
+        Span<Vector3> axes =
+            [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in axes)
+        {
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            int first = b.vertices.Count;
+            for (int y = 0; y < count; y++)
+            {
+                for (int x = 0; x < count; x++)
+                {
+                    var dir = Vector3.Normalize(n + u * slope[x] + v * slope[y]);
+                    var centre = (n + u * side[x] + v * side[y]) * inner;
+                    var p = centre + dir * radius;
+                    var uv = new Vector2(Vector3.Dot(p, u) / Vector3.Dot(size, u) + 0.5f,
+                        0.5f - Vector3.Dot(p, v) / MathF.Abs(Vector3.Dot(size, v)));
+                    b.Add(p, dir, uv);
+                }
+            }
+
+            for (int y = 0; y + 1 < count; y++)
+            {
+                for (int x = 0; x + 1 < count; x++)
+                {
+                    int i = first + y * count + x;
+                    b.Quad(i, i + 1, i + count + 1, i + count);
+                }
+            }
+        }
+
+        return b.Finish($"Rounded box {size.X}x{size.Y}x{size.Z} r{radius}");
+    }
+
     public static Mesh Plane(float width, float depth, int subdivisions)
     {
         Require(width > 0 && depth > 0, "size");
@@ -108,7 +166,7 @@ sealed class ShapeBuilder
     /// Turns a profile of (radius, height, normal in the radius-height plane) points about the Y axis and joins
     /// neighbouring rows with quads. A radius of 0 closes the shape at that row.
     /// </summary>
-    void Lathe(ReadOnlySpan<(float R, float Y, Vector2 N)> profile, int segments)
+    internal void AddLathe(ReadOnlySpan<(float R, float Y, Vector2 N)> profile, int segments)
     {
         int first = vertices.Count;
         for (int row = 0; row < profile.Length; row++)
@@ -161,7 +219,7 @@ sealed class ShapeBuilder
             profile[i] = (radius * n.X, radius * n.Y, n);
         }
         var b = new ShapeBuilder();
-        b.Lathe(profile, segments);
+        b.AddLathe(profile, segments);
         return b.Finish($"Sphere r{radius}");
     }
 
@@ -171,7 +229,7 @@ sealed class ShapeBuilder
         Require(segments is >= 3 and <= 128, "segments");
         var b = new ShapeBuilder();
         float h = height / 2;
-        b.Lathe([(radius, -h, Vector2.UnitX), (radius, h, Vector2.UnitX)], segments);
+        b.AddLathe([(radius, -h, Vector2.UnitX), (radius, h, Vector2.UnitX)], segments);
         b.Disc(radius, h, 1, segments);
         b.Disc(radius, -h, -1, segments);
         return b.Finish($"Cylinder r{radius} h{height}");
@@ -194,7 +252,7 @@ sealed class ShapeBuilder
             profile[cap + 1 + i] = (radius * tn.X, half + radius * tn.Y, tn);
         }
         var b = new ShapeBuilder();
-        b.Lathe(profile, segments);
+        b.AddLathe(profile, segments);
         return b.Finish($"Capsule r{radius} h{height}");
     }
 
@@ -204,7 +262,7 @@ sealed class ShapeBuilder
         Require(segments is >= 3 and <= 128, "segments");
         var slope = Vector2.Normalize(new Vector2(height, radius));
         var b = new ShapeBuilder();
-        b.Lathe([(radius, 0, slope), (0, height, slope)], segments);
+        b.AddLathe([(radius, 0, slope), (0, height, slope)], segments);
         b.Disc(radius, 0, -1, segments);
         return b.Finish($"Cone r{radius} h{height}");
     }
@@ -221,7 +279,7 @@ sealed class ShapeBuilder
             profile[i] = (major + minor * n.X, minor * n.Y, n);
         }
         var b = new ShapeBuilder();
-        b.Lathe(profile, segments);
+        b.AddLathe(profile, segments);
         return b.Finish($"Torus {major}/{minor}");
     }
 }

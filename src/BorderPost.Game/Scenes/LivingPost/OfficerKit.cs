@@ -135,8 +135,7 @@ static class OfficerKit
         var shapes = new Shapes(w);
         var root = w.CreateObject(DefeatedTemplate);
         var body = FigureBuilder.Build(shapes, "Officer", root, new Vector3(0f, 0.2f, 0f), 0f,
-            new FigureLook(Shapes.Rgb(44, 62, 96), Shapes.Rgb(34, 40, 56), Shapes.Rgb(222, 184, 150),
-                Shapes.Rgb(40, 30, 22)), FigurePose.Jailed);
+            FigureLook.BorderOfficer(Shapes.Rgb(222, 184, 150), Shapes.Rgb(40, 30, 22)), FigurePose.Jailed);
         body.Transform.LocalEulerAngles = new Vector3(-88f, 0f, 0f);
         var view = w.CreateObject("DefeatView", root);
         view.Transform.LocalPosition = new Vector3(0f, 3.2f, -2.4f);
