@@ -23,7 +23,28 @@ public abstract class Collider : Component
     public Bounds Bounds => WorldShape().Bounds;
 
     /// <summary>The rigidbody that carries this collider: on its object or the nearest parent, if any.</summary>
-    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            FindCarrier();
+            return carrier;
+        }
+    }
+
+    // Who carries the collider depends on the shape of the scene alone; physics asks several times a step.
+    int carrierVersion = -1;
+    Rigidbody? carrier;
+    bool besideController;
+
+    void FindCarrier()
+    {
+        int version = World.HierarchyVersion;
+        if (carrierVersion == version) return;
+        carrier = GameObject.GetComponentInParent<Rigidbody>();
+        besideController = GameObject.GetComponent<CharacterController>() != null;
+        carrierVersion = version;
+    }
 
     /// <summary>The point of the collider nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 point) => WorldShape().ClosestPoint(point);
@@ -45,8 +66,14 @@ public abstract class Collider : Component
     /// <summary>
     /// Carried by a body or sits beside a controller, so it can raise events (static colliders cannot meet).
     /// </summary>
-    internal virtual bool IsMover =>
-        AttachedRigidbody != null || GameObject.GetComponent<CharacterController>() != null;
+    internal virtual bool IsMover
+    {
+        get
+        {
+            FindCarrier();
+            return carrier != null || besideController;
+        }
+    }
 
     /// <summary>Blocks movers: solid, and not on a body that moves under physics itself.</summary>
     internal bool IsObstacle

@@ -136,23 +136,56 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    // Still colliders never meet each other: a still one is only tested against the movers after it, so the work
-    // grows with colliders times movers rather than with every pair, and pairs are found in the same order.
+    // Still colliders never meet each other, so a pair needs a mover on one side. Candidates come from a sweep
+    // along X: every collider's span, widened by more than the contact offset, sorted by where it starts; only
+    // spans that overlap are looked at closer. The candidates are then tested in the order a plain loop over every
+    // pair (i before j) would take, so events fire in the same order whatever the sweep found first.
     readonly List<int> moverIndices = new();
+    float[] sweepStarts = new float[64];
+    int[] sweepOrder = new int[64];
+    float[] sweepEnds = new float[64];
+    long[] candidates = new long[64];
 
     void FindPairs()
     {
         nextTriggers.Clear();
         nextContacts.Clear();
-        int firstMoverAfter = 0;
-        for (int i = 0; i < live.Count; i++)
+        int n = live.Count;
+        if (moverIndices.Count == 0 || n < 2) return;
+        if (sweepStarts.Length < n)
         {
-            while (firstMoverAfter < moverIndices.Count && moverIndices[firstMoverAfter] <= i) firstMoverAfter++;
-            if (liveMovers[i])
-                for (int j = i + 1; j < live.Count; j++) TestPair(i, j);
-            else
-                for (int k = firstMoverAfter; k < moverIndices.Count; k++) TestPair(i, moverIndices[k]);
+            sweepStarts = new float[n * 2];
+            sweepOrder = new int[n * 2];
+            sweepEnds = new float[n * 2];
         }
+        const float widen = ContactOffset * 2f;
+        for (int i = 0; i < n; i++)
+        {
+            var b = liveBounds[i];
+            float half = b.Size.X * 0.5f + widen;
+            sweepStarts[i] = b.Center.X - half;
+            sweepEnds[i] = b.Center.X + half;
+            sweepOrder[i] = i;
+        }
+        Array.Sort(sweepStarts, sweepOrder, 0, n);
+
+        int count = 0;
+        for (int a = 0; a < n; a++)
+        {
+            int i = sweepOrder[a];
+            float end = sweepEnds[i];
+            bool moverI = liveMovers[i];
+            for (int b = a + 1; b < n && sweepStarts[b] <= end; b++)
+            {
+                int j = sweepOrder[b];
+                if (!moverI && !liveMovers[j]) continue;
+                if (count == candidates.Length) Array.Resize(ref candidates, count * 2);
+                candidates[count++] = i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i;
+            }
+        }
+        Array.Sort(candidates, 0, count);
+        for (int k = 0; k < count; k++)
+            TestPair((int)(candidates[k] >> 32), (int)(candidates[k] & 0xFFFFFFFF));
     }
 
     void TestPair(int i, int j)
