@@ -19,7 +19,7 @@ static class FigureMeshes
     public static readonly Vector2 Hip = new(0.095f, -0.3f);
 
     /// <summary>The head's pivot above the torso's centre.</summary>
-    public const float HeadHeight = 0.47f;
+    public const float HeadHeight = 0.46f;
 
     public const float UpperArm = 0.27f;
     public const float Forearm = 0.25f;
@@ -29,14 +29,13 @@ static class FigureMeshes
     static readonly Dictionary<(Outfit, bool), Mesh> torsos = new();
     static readonly Dictionary<Outfit, Mesh> uppers = new(), fores = new();
     static readonly Lazy<Mesh> thigh = new(() => Piece("Thigh", b =>
-        Turned(b, Swatch.Legs, [new(0f, 0.04f), new(0.07f, 0.025f), new(0.082f, -0.04f), new(0.07f, -0.3f),
-            new(0.06f, -Thigh), new(0f, -Thigh - 0.02f)], 10, Matrix4x4.Identity)));
+        Turned(b, Swatch.Legs, [new(0f, 0.04f), new(0.078f, 0f), new(0.07f, -0.3f), new(0.06f, -Thigh),
+            new(0f, -Thigh - 0.02f)], 8, Matrix4x4.Identity)));
     static readonly Lazy<Mesh> shin = new(() => Piece("Shin", b =>
     {
-        Turned(b, Swatch.Legs, [new(0f, 0.02f), new(0.058f, 0f), new(0.058f, -0.1f), new(0.046f, -0.33f),
-            new(0.046f, -0.39f), new(0f, -0.41f)], 10, Matrix4x4.Identity);
-        b.Add(Mesh.RoundedBox(new Vector3(0.1f, 0.08f, 0.25f), 0.03f, 1), At(new Vector3(0f, -0.435f, 0.045f)),
-            Uv(Swatch.Shoe));
+        Turned(b, Swatch.Legs, [new(0f, 0.02f), new(0.058f, 0f), new(0.056f, -0.12f), new(0.046f, -0.39f),
+            new(0f, -0.41f)], 8, Matrix4x4.Identity);
+        Ball(b, Swatch.Shoe, new Vector3(0f, -0.43f, 0.045f), new Vector3(0.052f, 0.045f, 0.128f), 8, 5);
         Block(b, Swatch.Dark, new Vector3(0f, -0.472f, 0.045f), new Vector3(0.096f, 0.012f, 0.244f));
     }));
 
@@ -75,26 +74,28 @@ static class FigureMeshes
     static Mesh MakeHead(HairStyle hair, Headgear gear, bool beard)
     {
         var b = new MeshBuilder($"Head {hair} {gear}{(beard ? " bearded" : "")}");
-        Ball(b, Swatch.Skin, Vector3.Zero, new Vector3(0.102f, 0.128f, 0.112f), 14, 10);
-        Ball(b, Swatch.Skin, new Vector3(0f, -0.058f, 0.022f), new Vector3(0.084f, 0.07f, 0.088f), 10, 6);
+        // The skull narrows to the chin; it is a little deeper than it is wide.
+        Turned(b, Swatch.Skin, [new(0f, -0.128f), new(0.045f, -0.124f), new(0.072f, -0.1f), new(0.09f, -0.06f),
+            new(0.1f, -0.01f), new(0.104f, 0.03f), new(0.098f, 0.07f), new(0.082f, 0.1f), new(0.05f, 0.122f),
+            new(0f, 0.128f)], 12, At(Vector3.Zero, new Vector3(1f, 1f, 1.05f)));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             Ball(b, Swatch.Skin, new Vector3(side * 0.101f, -0.005f, -0.004f), new Vector3(0.016f, 0.032f, 0.022f),
-                6, 4);
+                5, 4);
             Ball(b, Swatch.EyeWhite, new Vector3(side * 0.037f, 0.022f, 0.098f), new Vector3(0.021f, 0.013f, 0.012f),
-                8, 5);
+                6, 4);
             Ball(b, Swatch.Pupil, new Vector3(side * 0.036f, 0.022f, 0.107f), new Vector3(0.0095f, 0.0095f, 0.006f),
                 6, 4);
-            Block(b, Swatch.Brow, new Vector3(side * 0.039f, 0.05f, 0.1f), new Vector3(0.036f, 0.009f, 0.012f),
+            Block(b, Swatch.Brow, new Vector3(side * 0.039f, 0.05f, 0.101f), new Vector3(0.036f, 0.009f, 0.012f),
                 new Vector3(0f, side * 12f, side * 8f));
         }
 
         // The nose, and a mouth line below it.
-        Ball(b, Swatch.Skin, new Vector3(0f, -0.008f, 0.112f), new Vector3(0.017f, 0.03f, 0.024f), 6, 5,
+        Ball(b, Swatch.Skin, new Vector3(0f, -0.01f, 0.106f), new Vector3(0.017f, 0.03f, 0.024f), 6, 4,
             new Vector3(-12f, 0f, 0f));
-        Block(b, Swatch.Lips, new Vector3(0f, -0.056f, 0.106f), new Vector3(0.042f, 0.011f, 0.012f));
+        Block(b, Swatch.Lips, new Vector3(0f, -0.056f, 0.093f), new Vector3(0.04f, 0.011f, 0.014f));
         if (beard)
-            Ball(b, Swatch.Hair, new Vector3(0f, -0.082f, 0.03f), new Vector3(0.088f, 0.058f, 0.082f), 10, 6);
+            Ball(b, Swatch.Hair, new Vector3(0f, -0.09f, 0.028f), new Vector3(0.086f, 0.05f, 0.08f), 8, 5);
 
         Hair(b, gear == Headgear.None ? hair : hair == HairStyle.Long ? HairStyle.Long : HairStyle.Short);
         Hat(b, gear);
@@ -107,23 +108,42 @@ static class FigureMeshes
         {
             case HairStyle.Bald:
                 // A band round the back of the head, from ear to ear.
-                Ball(b, Swatch.Hair, new Vector3(0f, -0.005f, -0.034f), new Vector3(0.107f, 0.082f, 0.1f), 12, 7);
+                Ball(b, Swatch.Hair, new Vector3(0f, -0.005f, -0.034f), new Vector3(0.107f, 0.082f, 0.1f), 10, 6);
                 return;
             case HairStyle.Curly:
-                Ball(b, Swatch.Hair, new Vector3(0f, 0.045f, -0.03f), new Vector3(0.128f, 0.13f, 0.128f), 9, 7);
+                Cap(b, new Vector3(0.13f, 0.142f, 0.142f), new Vector3(0f, 0.02f, -0.005f), 30f, 0.8f, 9);
                 return;
         }
 
-        Ball(b, Swatch.Hair, new Vector3(0f, 0.034f, -0.02f), new Vector3(0.11f, 0.124f, 0.121f), 12, 8);
+        Cap(b, new Vector3(0.116f, 0.132f, 0.132f), new Vector3(0f, 0.012f, 0f), 34f, 0.9f, 12);
         if (style == HairStyle.Long)
         {
-            b.Add(Mesh.RoundedBox(new Vector3(0.2f, 0.26f, 0.07f), 0.03f, 1),
-                At(new Vector3(0f, -0.075f, -0.078f), null, new Vector3(-8f, 0f, 0f)), Uv(Swatch.Hair));
+            Ball(b, Swatch.Hair, new Vector3(0f, -0.075f, -0.07f), new Vector3(0.1f, 0.14f, 0.045f), 8, 5,
+                new Vector3(-8f, 0f, 0f));
         }
         else if (style == HairStyle.Bun)
         {
             Ball(b, Swatch.Hair, new Vector3(0f, 0.1f, -0.11f), new Vector3(0.052f, 0.05f, 0.05f), 8, 6);
         }
+    }
+
+    /// <summary>
+    /// Hair as a shell over the skull: half an ellipsoid of <paramref name="radii"/>, tipped back by
+    /// <paramref name="tilt"/> degrees so its rim runs high over the forehead, above the ears and low at the nape,
+    /// with a lip turned in under the rim (to <paramref name="lip"/> of the radius) so its edge has thickness. It
+    /// stands clear of the skull everywhere, so the hairline is a clean edge, not two surfaces fighting.
+    /// </summary>
+    static void Cap(MeshBuilder b, Vector3 radii, Vector3 centre, float tilt, float lip, int segments)
+    {
+        Span<Vector2> profile = stackalloc Vector2[9];
+        profile[0] = new Vector2(lip, 0f);
+        for (int i = 0; i < 8; i++)
+        {
+            float polar = MathF.PI / 2f * (1f - i / 7f);
+            profile[i + 1] = new Vector2(MathF.Sin(polar), MathF.Cos(polar));
+        }
+
+        Turned(b, Swatch.Hair, profile, segments, At(centre, radii, new Vector3(-tilt, 0f, 0f)));
     }
 
     static void Hat(MeshBuilder b, Headgear gear)
@@ -132,13 +152,13 @@ static class FigureMeshes
         {
             case Headgear.PeakedCap:
                 Turned(b, Swatch.Hat, [new(0.116f, 0.07f), new(0.12f, 0.11f), new(0.138f, 0.15f), new(0.134f, 0.166f),
-                    new(0f, 0.172f)], 14, At(new Vector3(0f, 0f, -0.008f)));
-                b.Add(Mesh.Cylinder(0.121f, 0.034f, 14), At(new Vector3(0f, 0.088f, -0.008f)), Uv(Swatch.Dark));
-                b.Add(Mesh.Cylinder(0.085f, 0.012f, 12),
+                    new(0f, 0.172f)], 12, At(new Vector3(0f, 0f, -0.008f)));
+                b.Add(Mesh.Cylinder(0.121f, 0.034f, 12), At(new Vector3(0f, 0.088f, -0.008f)), Uv(Swatch.Dark));
+                b.Add(Mesh.Cylinder(0.085f, 0.012f, 10),
                     At(new Vector3(0f, 0.072f, 0.1f), new Vector3(1f, 1f, 0.75f), new Vector3(-14f, 0f, 0f)),
                     Uv(Swatch.Dark));
-                b.Add(Mesh.RoundedBox(new Vector3(0.036f, 0.036f, 0.012f), 0.005f, 1),
-                    At(new Vector3(0f, 0.12f, 0.124f), null, new Vector3(-20f, 0f, 0f)), Uv(Swatch.Accent));
+                Block(b, Swatch.Accent, new Vector3(0f, 0.12f, 0.124f), new Vector3(0.036f, 0.036f, 0.012f),
+                    new Vector3(-20f, 0f, 0f));
                 break;
             case Headgear.Beret:
                 Ball(b, Swatch.Hat, new Vector3(0.022f, 0.112f, -0.01f), new Vector3(0.132f, 0.048f, 0.13f), 12, 6,
@@ -156,8 +176,8 @@ static class FigureMeshes
                 b.Add(Mesh.Cylinder(0.136f, 0.12f, 14), At(new Vector3(0f, 0.13f, -0.01f)), Uv(Swatch.Hat));
                 foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
                 {
-                    b.Add(Mesh.RoundedBox(new Vector3(0.036f, 0.13f, 0.12f), 0.015f, 1),
-                        At(new Vector3(side * 0.112f, 0.02f, -0.01f)), Uv(Swatch.Hat));
+                    Ball(b, Swatch.Hat, new Vector3(side * 0.112f, 0.02f, -0.01f), new Vector3(0.02f, 0.07f, 0.065f),
+                        6, 4);
                 }
 
                 Block(b, Swatch.Accent, new Vector3(0f, 0.14f, 0.133f), new Vector3(0.036f, 0.036f, 0.01f));
@@ -178,22 +198,22 @@ static class FigureMeshes
         var flat = At(Vector3.Zero, new Vector3(1f, 1f, 0.6f));
         // Hips and seat in the trousers; the top from the waist up to the shoulders.
         Turned(b, Swatch.Legs, [new(0f, -0.34f), new(0.11f, -0.335f), new(0.16f, -0.29f), new(0.165f, -0.2f),
-            new(0.16f, -0.15f)], 14, flat);
+            new(0.16f, -0.15f)], 12, flat);
         bool jacket = outfit is Outfit.Jacket or Outfit.Coat or Outfit.Uniform;
         float hem = jacket ? -0.25f : -0.19f;
-        Turned(b, Swatch.Top, [new(0.17f, hem), new(0.164f, -0.12f), new(0.17f, 0f), new(0.19f, 0.12f),
-            new(0.195f, 0.19f), new(0.175f, 0.25f), new(0.1f, 0.29f), new(0f, 0.3f)], 14, flat);
+        Turned(b, Swatch.Top, [new(0.17f, hem), new(0.164f, -0.12f), new(0.19f, 0.1f), new(0.2f, 0.19f),
+            new(0.18f, 0.25f), new(0.1f, 0.29f), new(0f, 0.3f)], 12, flat);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            Ball(b, Swatch.Top, new Vector3(side * 0.2f, 0.215f, 0f), new Vector3(0.075f, 0.07f, 0.075f), 8, 6);
+            Ball(b, Swatch.Top, new Vector3(side * 0.205f, 0.215f, 0f), new Vector3(0.065f, 0.06f, 0.07f), 6, 4);
         b.Add(Mesh.Cylinder(0.048f, 0.16f, 10), At(new Vector3(0f, 0.33f, 0.005f)), Uv(Swatch.Skin));
 
         switch (outfit)
         {
             case Outfit.Shirt or Outfit.ShortSleeves or Outfit.Skirt:
-                b.Add(Mesh.Torus(0.056f, 0.016f, 12, 5), At(new Vector3(0f, 0.285f, 0.01f)), Uv(Swatch.Under));
+                b.Add(Mesh.Torus(0.056f, 0.016f, 10, 4), At(new Vector3(0f, 0.285f, 0.01f)), Uv(Swatch.Under));
                 if (outfit != Outfit.Skirt)
                 {
-                    Turned(b, Swatch.Belt, [new(0.168f, -0.21f), new(0.168f, -0.17f)], 14, flat);
+                    Turned(b, Swatch.Belt, [new(0.168f, -0.21f), new(0.168f, -0.17f)], 12, flat);
                     Block(b, Swatch.Button, new Vector3(0f, -0.19f, 0.102f), new Vector3(0.05f, 0.036f, 0.012f));
                 }
 
@@ -212,7 +232,7 @@ static class FigureMeshes
         if (!seated && outfit is Outfit.Coat or Outfit.Skirt)
         {
             float down = outfit == Outfit.Coat ? -0.62f : -0.58f;
-            Turned(b, Swatch.Hem, [new(0.17f, -0.16f), new(0.2f, -0.3f), new(0.23f, down), new(0.0f, down)], 14,
+            Turned(b, Swatch.Hem, [new(0.17f, -0.16f), new(0.2f, -0.3f), new(0.23f, down), new(0.0f, down)], 12,
                 At(Vector3.Zero, new Vector3(1f, 1f, 0.72f)));
         }
 
@@ -231,7 +251,7 @@ static class FigureMeshes
                 new Vector3(-14f, 0f, side * 18f));
         }
 
-        b.Add(Mesh.Torus(0.058f, 0.018f, 12, 5), At(new Vector3(0f, 0.285f, 0.012f)), Uv(Swatch.Top));
+        b.Add(Mesh.Torus(0.058f, 0.018f, 10, 4), At(new Vector3(0f, 0.285f, 0.012f)), Uv(Swatch.Top));
         if (tie)
         {
             Block(b, Swatch.Dark, new Vector3(0f, 0.19f, 0.12f), new Vector3(0.026f, 0.13f, 0.01f),
@@ -247,15 +267,15 @@ static class FigureMeshes
     {
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            b.Add(Mesh.RoundedBox(new Vector3(0.1f, 0.022f, 0.085f), 0.008f, 1),
-                At(new Vector3(side * 0.19f, 0.268f, 0f), null, new Vector3(0f, 0f, side * -14f)), Uv(Swatch.Accent));
+            Block(b, Swatch.Accent, new Vector3(side * 0.195f, 0.262f, 0f), new Vector3(0.1f, 0.022f, 0.085f),
+                new Vector3(0f, 0f, side * -16f));
         }
 
-        b.Add(Mesh.RoundedBox(new Vector3(0.05f, 0.06f, 0.012f), 0.006f, 1),
-            At(new Vector3(-0.1f, 0.13f, 0.112f), null, new Vector3(-8f, 14f, 0f)), Uv(Swatch.Accent));
+        Block(b, Swatch.Accent, new Vector3(-0.1f, 0.13f, 0.112f), new Vector3(0.05f, 0.06f, 0.012f),
+            new Vector3(-8f, 14f, 0f));
         Block(b, Swatch.Dark, new Vector3(0.1f, 0.14f, 0.112f), new Vector3(0.07f, 0.03f, 0.012f),
             new Vector3(-8f, -14f, 0f));
-        Turned(b, Swatch.Belt, [new(0.175f, -0.22f), new(0.175f, -0.17f)], 14, flat);
+        Turned(b, Swatch.Belt, [new(0.175f, -0.22f), new(0.175f, -0.17f)], 12, flat);
         Block(b, Swatch.Accent, new Vector3(0f, -0.195f, 0.106f), new Vector3(0.055f, 0.04f, 0.012f));
     }
 
@@ -274,7 +294,7 @@ static class FigureMeshes
         }
         else
         {
-            Turned(b, Swatch.Top, [new(0f, 0.05f), new(0.045f, 0.035f), new(0.056f, 0f), new(0.05f, -0.14f),
+            Turned(b, Swatch.Top, [new(0f, 0.05f), new(0.048f, 0.03f), new(0.055f, -0.03f),
                 new(0.046f, -UpperArm), new(0f, -UpperArm - 0.02f)], 8, Matrix4x4.Identity);
         }
 
@@ -288,14 +308,12 @@ static class FigureMeshes
     {
         var b = new MeshBuilder($"Forearm {outfit}");
         var sleeve = outfit == Outfit.ShortSleeves ? Swatch.Skin : Swatch.Top;
-        Turned(b, sleeve, [new(0f, 0.025f), new(0.044f, 0f), new(0.042f, -0.1f), new(0.037f, -0.19f),
-            new(0f, -0.2f)], 8, Matrix4x4.Identity);
+        Turned(b, sleeve, [new(0f, 0.025f), new(0.044f, 0f), new(0.037f, -0.19f), new(0.026f, -0.215f),
+            new(0f, -0.22f)], 8, Matrix4x4.Identity);
         if (outfit is Outfit.Jacket or Outfit.Coat or Outfit.Uniform)
             b.Add(Mesh.Cylinder(0.036f, 0.02f, 8), At(new Vector3(0f, -0.195f, 0f)), Uv(Swatch.Under));
-        // The wrist, the palm with its fingers together, and the thumb forward of it.
-        b.Add(Mesh.Cylinder(0.027f, 0.04f, 8), At(new Vector3(0f, -0.205f, 0f)), Uv(Swatch.Skin));
-        b.Add(Mesh.RoundedBox(new Vector3(0.03f, 0.09f, 0.07f), 0.012f, 1), At(new Vector3(0f, -0.26f, 0.004f)),
-            Uv(Swatch.Skin));
+        // The palm with its fingers together, and the thumb forward of it.
+        Ball(b, Swatch.Skin, new Vector3(0f, -0.255f, 0.004f), new Vector3(0.018f, 0.052f, 0.037f), 6, 5);
         Ball(b, Swatch.Skin, new Vector3(0f, -0.24f, 0.04f), new Vector3(0.013f, 0.03f, 0.013f), 6, 4,
             new Vector3(25f, 0f, 0f));
         return b.Build();
@@ -306,6 +324,24 @@ static class FigureMeshes
 
     /// <summary>The shin from the knee joint, with the shoe on its foot.</summary>
     public static Mesh ShinMesh() => shin.Value;
+
+    /// <summary>
+    /// The officer's own right fist round a grip running along +Z through the origin, and his forearm in its uniform
+    /// sleeve reaching back from it toward the viewer: what he sees of himself holding the baton.
+    /// </summary>
+    public static Mesh HoldingArm() => holdingArm.Value;
+
+    static readonly Lazy<Mesh> holdingArm = new(() => Piece("Holding arm", b =>
+    {
+        // The fist closes round the grip, the thumb over the fingers.
+        Ball(b, Swatch.Skin, new Vector3(0.012f, 0f, 0.04f), new Vector3(0.042f, 0.048f, 0.055f), 8, 6);
+        Ball(b, Swatch.Skin, new Vector3(-0.02f, 0.03f, 0.05f), new Vector3(0.014f, 0.014f, 0.03f), 6, 4);
+        // Wrist, cuff and sleeve run back along −Z, a little out to the right.
+        var back = At(new Vector3(0.02f, -0.005f, 0f), null, new Vector3(-90f, -8f, 0f));
+        Turned(b, Swatch.Skin, [new(0.03f, -0.01f), new(0.032f, 0.05f)], 8, back);
+        Turned(b, Swatch.Under, [new(0.04f, 0.04f), new(0.041f, 0.065f)], 8, back);
+        Turned(b, Swatch.Top, [new(0.043f, 0.06f), new(0.05f, 0.3f), new(0.056f, 0.5f)], 8, back);
+    }));
 
     /// <summary>How far the shin's sole sits below the knee.</summary>
     public const float Shin = 0.478f;
