@@ -46,13 +46,23 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => ChainActive && !IsDestroyed;
+
+    // Whether this object and every parent are switched on: asked many times a frame (every hook, every collider),
+    // so kept until an object is switched or the scene changes shape.
+    int chainActiveVersion = -1;
+    bool chainActive;
+
+    bool ChainActive
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.activeSelf) return false;
-            return !IsDestroyed;
+            int version = World.ActivityVersion;
+            if (chainActiveVersion == version) return chainActive;
+            var parent = Transform.Parent;
+            chainActive = activeSelf && (parent == null || parent.GameObject.ChainActive);
+            chainActiveVersion = version;
+            return chainActive;
         }
     }
 
@@ -67,6 +77,7 @@ public sealed class GameObject
             return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        World.ActivityChanged();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive)
             World.Lifecycle.ActivationChanged(this, isActive);
@@ -99,6 +110,7 @@ public sealed class GameObject
 
         component.Bind(this);
         components.Add(component);
+        World.HierarchyChanged();
         World.Lifecycle.ComponentAdded(component);
         return component;
     }

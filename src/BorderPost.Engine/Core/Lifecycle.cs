@@ -29,9 +29,14 @@ sealed class Lifecycle
     {
         var go = new GameObject(world, name);
         if (parent != null)
+        {
             go.Transform.SetParent(parent, keepWorld: false);
+        }
         else
+        {
             roots.Add(go);
+            world.HierarchyChanged();
+        }
         return go;
     }
 
@@ -284,6 +289,7 @@ sealed class Lifecycle
         DestroySubtree(go, wasActive);
         go.Transform.Parent?.DetachChild(go.Transform);
         roots.Remove(go);
+        world.HierarchyChanged();
     }
 
     void DestroySubtree(GameObject go, bool active)
@@ -293,6 +299,7 @@ sealed class Lifecycle
         foreach (var c in go.Components.ToArray())
             FinishComponent(c, active);
         go.IsDestroyed = true;
+        world.HierarchyChanged();
         world.Tagged.Move(go, go.Tag, TagIndex.Untagged);
     }
 
@@ -314,5 +321,6 @@ sealed class Lifecycle
         world.DelayedCalls.Cancel(c, null);
         c.IsDestroyed = true;
         listsDirty = true;
+        world.HierarchyChanged();
     }
 }

@@ -12,7 +12,31 @@ public sealed class Transform
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
+    // The world pose, worked out when first read after a change here or above and kept until the next change.
+    // A stale copy is never visible: every change marks this transform and all below it, and a transform is only
+    // clean while its parent is, so marking stops at the first transform already marked. The copies are made by
+    // the very formulas a fresh walk up the parents would use, so a kept value equals a fresh one bit for bit.
+    // Each kind of copy (the pose, the matrix) is made only once its parent's is, so when neither is kept here,
+    // none is kept anywhere below.
+    bool worldValid;
+    bool matrixValid;
+    // Cut off from its parent's list when destroyed: the parent no longer marks it, so it never keeps a copy.
+    bool detached;
+    Vector3 worldPosition;
+    Quaternion worldRotation;
+    Vector3 worldScale;
+    Matrix4x4 localToWorld;
+
     internal Transform(GameObject owner) => GameObject = owner;
+
+    /// <summary>
+    /// Moves whenever the world pose changes after it was read: what was worked out from the pose (a collider's
+    /// world shape) holds while the stamp stays the same and <see cref="KeepsPose"/> is true.
+    /// </summary>
+    internal int PoseStamp { get; private set; }
+
+    /// <summary>False once cut off from its parent by a destroy: its pose is worked out afresh at every read.</summary>
+    internal bool KeepsPose => !detached;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
@@ -20,14 +44,33 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => SetLocalPosition(value);
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set => SetLocalRotation(Quaternion.Normalize(value));
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            Changed();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => MathX.ToEuler(localRotation);
-        set => localRotation = MathX.Euler(value);
+        set => SetLocalRotation(MathX.Euler(value));
     }
 
     public Vector3 EulerAngles
@@ -39,21 +82,79 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            if (!worldValid) UpdateWorld();
+            return worldPosition;
+        }
+        set => SetLocalPosition(Parent == null ? value : Parent.InverseTransformPoint(value));
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => localRotation = Parent == null
+        get
+        {
+            if (!worldValid) UpdateWorld();
+            return worldRotation;
+        }
+        set => SetLocalRotation(Parent == null
             ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value));
     }
 
     /// <summary>World scale, ignoring any shear that rotated parents would add.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (!worldValid) UpdateWorld();
+            return worldScale;
+        }
+    }
+
+    void UpdateWorld()
+    {
+        var parent = Parent;
+        if (parent == null)
+        {
+            (worldPosition, worldRotation, worldScale) = (localPosition, localRotation, localScale);
+            worldValid = !detached;
+            return;
+        }
+        // The parent is made clean first, so that a clean transform always has clean parents (see above).
+        if (!parent.worldValid) parent.UpdateWorld();
+        worldPosition = Vector3.Transform(localPosition, parent.LocalToWorld);
+        worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+        worldScale = parent.LossyScale * localScale;
+        worldValid = !detached;
+    }
+
+    // Animation and the bots write poses every frame, often the very pose already held: that changes nothing
+    // below, so what is kept there stays.
+    void SetLocalPosition(Vector3 value)
+    {
+        if (value == localPosition) return;
+        localPosition = value;
+        Changed();
+    }
+
+    void SetLocalRotation(Quaternion value)
+    {
+        if (value == localRotation) return;
+        localRotation = value;
+        Changed();
+    }
+
+    /// <summary>Marks this transform's world pose, and that of everything below it, as needing work.</summary>
+    void Changed()
+    {
+        if (!worldValid && !matrixValid) return;
+        PoseStamp++;
+        worldValid = false;
+        matrixValid = false;
+        for (int i = 0; i < children.Count; i++) children[i].Changed();
+    }
 
     public Vector3 Forward => Vector3.Transform(MathX.Forward, Rotation);
     public Vector3 Right => Vector3.Transform(MathX.Right, Rotation);
@@ -64,16 +165,20 @@ public sealed class Transform
     {
         get
         {
+            if (matrixValid) return localToWorld;
             var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
                         Matrix4x4.CreateTranslation(localPosition);
-            return Parent == null ? local : local * Parent.LocalToWorld;
+            localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+            matrixValid = !detached;
+            return localToWorld;
         }
     }
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
-        return Parent == null ? p : Parent.TransformPoint(p);
+        // The origin is where the object stands, kept already.
+        if (local == Vector3.Zero) return Position;
+        return Vector3.Transform(local, LocalToWorld);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -97,7 +202,7 @@ public sealed class Transform
 
     /// <summary>Turns by Euler degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) =>
-        localRotation = Quaternion.Normalize(localRotation * MathX.Euler(eulerDegrees));
+        LocalRotation = localRotation * MathX.Euler(eulerDegrees);
 
     /// <summary>Turns about a world axis through the object's position.</summary>
     public void Rotate(Vector3 worldAxis, float degrees) =>
@@ -131,6 +236,8 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Changed();
+        GameObject.World.HierarchyChanged();
         if (keepWorld)
         {
             Position = worldPos;
@@ -162,6 +269,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent.children.Remove(this);
         Parent.children.Add(this);
+        GameObject.World.HierarchyChanged();
     }
 
     public bool IsChildOf(Transform other)
@@ -174,5 +282,17 @@ public sealed class Transform
     /// <summary>The object's path from its root, names joined by '/'.</summary>
     public string Path => Parent == null ? GameObject.Name : Parent.Path + "/" + GameObject.Name;
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        children.Remove(child);
+        GameObject.World.HierarchyChanged();
+        child.Changed();
+        child.MarkDetached();
+    }
+
+    void MarkDetached()
+    {
+        detached = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDetached();
+    }
 }

@@ -63,6 +63,26 @@ public sealed class World
     /// <summary>Root objects of the world, in creation order.</summary>
     public IReadOnlyList<GameObject> Roots => Lifecycle.Roots;
 
+    /// <summary>
+    /// Changes whenever an object is created, destroyed, given another parent or moved among its siblings, and
+    /// whenever a component is added or destroyed; switching objects on or off leaves it alone. What is worked
+    /// out from the shape of the scene alone can be kept while it stays the same.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged()
+    {
+        HierarchyVersion++;
+        ActivityVersion++;
+    }
+
+    /// <summary>Changes with <see cref="HierarchyVersion"/> and whenever an object is switched on or off.</summary>
+    internal int ActivityVersion { get; private set; }
+
+    internal void ActivityChanged() => ActivityVersion++;
+
+    internal RootCanvasCandidates RootCanvasCandidates { get; } = new();
+
     /// <summary>Asked to quit by the game; the host ends its loop.</summary>
     public bool QuitRequested { get; set; }
 
@@ -183,17 +203,24 @@ public sealed class World
         return list;
     }
 
+    /// <summary>
+    /// The first live component of the type, searching roots in order, depth first. Counting inactive objects too,
+    /// the answer depends on the shape of the scene alone, so it is kept until <see cref="HierarchyVersion"/> moves:
+    /// code that looks for a screen or a report every frame does not walk the whole scene every frame.
+    /// </summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
+        if (includeInactive && firstFound.TryGetValue(typeof(T), out var kept) && kept.Version == HierarchyVersion)
+            return (T?)kept.Found;
+        T? found = null;
         var roots = Lifecycle.Roots;
-        for (int r = 0; r < roots.Count; r++)
-        {
-            var root = roots[r];
-            var c = root.GetComponentInChildren<T>(includeInactive);
-            if (c != null) return c;
-        }
-        return null;
+        for (int r = 0; r < roots.Count && found == null; r++)
+            found = roots[r].GetComponentInChildren<T>(includeInactive);
+        if (includeInactive) firstFound[typeof(T)] = (HierarchyVersion, found);
+        return found;
     }
+
+    readonly Dictionary<Type, (int Version, object? Found)> firstFound = new();
 
     /// <summary>
     /// One frame: start hooks, fixed steps for the scaled time that passed, updates, sequences and delayed calls,

@@ -97,14 +97,21 @@ static class ShapeMath
     /// ternary search finds it.</summary>
     static Vector3 NearestOnSegmentToBox(Vector3 a, Vector3 b, in Shape box)
     {
+        // Searched in the box's own axes, where the nearest point of the box is a clamp: the segment is turned
+        // once instead of every probe being turned there and back.
+        var toLocal = Quaternion.Conjugate(box.Rotation);
+        var la = Vector3.Transform(a - box.A, toLocal);
+        var lb = Vector3.Transform(b - box.A, toLocal);
+        var e = box.HalfExtents;
         float lo = 0f, hi = 1f;
         for (int i = 0; i < 40; i++)
         {
             float m1 = lo + (hi - lo) / 3f, m2 = hi - (hi - lo) / 3f;
-            var p1 = Vector3.Lerp(a, b, m1);
-            var p2 = Vector3.Lerp(a, b, m2);
-            if (Vector3.DistanceSquared(p1, box.ClosestOnBox(p1)) <= Vector3.DistanceSquared(p2, box.ClosestOnBox(p2)))
-                hi = m2;
+            var p1 = Vector3.Lerp(la, lb, m1);
+            var p2 = Vector3.Lerp(la, lb, m2);
+            float d1 = Vector3.DistanceSquared(p1, Vector3.Clamp(p1, -e, e));
+            float d2 = Vector3.DistanceSquared(p2, Vector3.Clamp(p2, -e, e));
+            if (d1 <= d2) hi = m2;
             else lo = m1;
         }
         return Vector3.Lerp(a, b, (lo + hi) * 0.5f);

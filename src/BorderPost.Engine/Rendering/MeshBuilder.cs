@@ -42,6 +42,19 @@ public sealed partial class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Adds every triangle of <paramref name="mesh"/>, moved by <paramref name="placement"/>, with every texture
+    /// coordinate set to <paramref name="uv"/>: the shape takes one colour from a palette texture, so parts of many
+    /// colours share one material and one draw.
+    /// </summary>
+    public MeshBuilder Add(Mesh mesh, Matrix4x4 placement, Vector2 uv)
+    {
+        int first = vertices.Count;
+        Add(mesh, placement);
+        for (int i = first; i < uvs.Count; i++) uvs[i] = uv;
+        return this;
+    }
+
     /// <summary>Adds <paramref name="mesh"/> scaled, turned and then moved to <paramref name="position"/>.</summary>
     public MeshBuilder Add(Mesh mesh, Vector3 position, Quaternion? rotation = null, Vector3? scale = null) =>
         Add(mesh, Placement(position, rotation, scale));

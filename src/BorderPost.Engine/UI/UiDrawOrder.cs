@@ -10,9 +10,12 @@ public static class UiDrawOrder
     public static void Canvases(World world, List<Canvas> into)
     {
         into.Clear();
-        var roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            CollectCanvases(roots[i], into);
+        var candidates = world.RootCanvasCandidates.Current(world);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var canvas = candidates[i];
+            if (canvas.Enabled && canvas.GameObject.ActiveInHierarchy) into.Add(canvas);
+        }
         // Insertion sort: stable, and allocation-free for the handful of canvases a scene has.
         for (int i = 1; i < into.Count; i++)
         {
@@ -34,20 +37,6 @@ public static class UiDrawOrder
         into.Clear();
         for (int i = 0; i < canvasScratch.Count; i++)
             CollectGraphics(canvasScratch[i].GameObject, into);
-    }
-
-    static void CollectCanvases(GameObject go, List<Canvas> into)
-    {
-        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
-        var canvas = go.GetComponent<Canvas>();
-        if (canvas != null)
-        {
-            if (canvas.Enabled) into.Add(canvas);
-            return;
-        }
-        var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-            CollectCanvases(t.GetChild(i).GameObject, into);
     }
 
     static void CollectGraphics(GameObject go, List<Graphic> into)

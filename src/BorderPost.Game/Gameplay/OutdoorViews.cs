@@ -12,14 +12,34 @@ namespace BorderPost.Game.Gameplay;
 /// </summary>
 public static class OutdoorViews
 {
+    /// <summary>The post's buildings, each seen from a spot the officer can stand on.</summary>
+    static readonly Dictionary<string, (Vector3 From, Vector3 At)> Buildings = new()
+    {
+        ["booth"] = (new(-3.4f, 0f, 0.6f), new(-7.6f, 2.2f, -3.5f)),
+        ["canopy"] = (new(-4.6f, 0f, -5.6f), new(0f, 3.2f, 5f)),
+        ["barrier"] = (new(-5.2f, 0f, -12f), new(0f, 1.4f, -7.4f)),
+        ["scanner"] = (new(-4.6f, 0f, 11.2f), new(-11f, 1.5f, 9.6f)),
+        ["scannerroom"] = (new(-6.2f, 0f, 1.4f), new(-11f, 2f, 8f)),
+        ["jail"] = (new(-8.2f, 0f, -8.4f), new(-13.2f, 2f, -6f)),
+        ["console"] = (new(-5.6f, 0f, 6.4f), new(-3.4f, 1f, 7.45f)),
+        ["exit"] = (new(-3.6f, 0f, 15f), new(0f, 1.2f, 24f)),
+    };
+
     public static readonly string[] Names =
-        ["herd", "wolves", "drone", "travellers", "bitten", "car", "carback", "queue"];
+        ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", "car", "carback", "queue",
+        .. Buildings.Keys];
 
     public static IEnumerator Stage(World world, string view)
     {
         yield return Wait.Seconds(0.3f);
         var officer = world.FindFirst<OfficerController>();
         if (officer == null) yield break;
+        if (Buildings.TryGetValue(view, out var spot))
+        {
+            Look(officer, spot.From, spot.At, 0f);
+            yield break;
+        }
+
         switch (view)
         {
             case "herd":
@@ -54,6 +74,31 @@ public static class OutdoorViews
                     var at = carrier.Transform.Position + new Vector3(ahead.X, 0f, ahead.Z) * 3.2f + side * 1.2f;
                     Look(officer, at, carrier.Transform.Position + new Vector3(0f, 1.1f, 0f), 0f);
                 }
+                break;
+            case "driver":
+                // The first car in the queue with its door open, and the officer at the door, looking at the driver.
+                if (world.FindAll<PassPortInvestigation>().FirstOrDefault() is { DriverInside: { } seated } car)
+                {
+                    car.GetComponent<DemoCarDoorScript>()?.openCabinet();
+                    yield return Wait.Seconds(1.5f);
+                    var head = seated.Find("Body/Head")!.Transform.Position;
+                    var side = -car.Transform.Right;
+                    var stand = head + side * 1.1f - car.Transform.Forward * 0.2f;
+                    Look(officer, stand with { Y = 0f }, head, 0f);
+                }
+
+                break;
+            case "walker":
+                // The first driver on his way to the scanner, seen from a few steps ahead of him.
+                if (world.FindAll<PassPortInvestigation>().FirstOrDefault() is { DriverOutsideScannig: { } walker })
+                {
+                    walker.SetActive(true);
+                    yield return Wait.Seconds(1.2f);
+                    var ahead = walker.Transform.Forward;
+                    var at = walker.Transform.Position + ahead * 2.6f + new Vector3(ahead.Z, 0f, -ahead.X) * 0.8f;
+                    Look(officer, at with { Y = 0f }, walker.Transform.Position + new Vector3(0f, 1.3f, 0f), 0f);
+                }
+
                 break;
             case "car" or "carback" or "queue":
                 // Once the first car has stopped at the barrier: its nose from the driver's side, its tail from the

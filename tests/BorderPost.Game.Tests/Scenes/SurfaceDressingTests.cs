@@ -26,11 +26,12 @@ public class SurfaceDressingTests
         var dash = RendererAt(world, "Checkpoint/Road/Dash0").PeekMaterial(0)!;
         Assert.Equal(0.5f, dash.GetFloat(Material.CutoffName));
 
-        // Everything that behaves keeps the material it was built with.
+        // Everything that behaves keeps the material it was built with: no surface is dressed onto it (a figure's
+        // own palette is what it was built with).
         foreach (var r in world.FindAll<MeshRenderer>(includeInactive: true))
         {
             bool behaves = r.GameObject.Components.Any(c => c is not (MeshRenderer or Collider));
-            if (behaves) Assert.Null(r.PeekMaterial(0)?.MainTexture);
+            if (behaves) Assert.False(r.PeekMaterial(0)?.MainTexture is GeneratedTexture, r.GameObject.Name);
         }
     }
 }

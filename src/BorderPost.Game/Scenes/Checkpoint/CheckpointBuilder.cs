@@ -31,7 +31,7 @@ static class CheckpointBuilder
         var root = world.CreateObject("Checkpoint");
         PostScenery.Build(s, s.Empty("Scenery", root, Vector3.Zero), site.PostName, site.Sun);
 
-        var st = new CheckpointStructures(s, PostScenery.Palette(site.PostName), root);
+        var st = new CheckpointStructures(s, site.PostName, root);
         st.Build();
 
         var controllers = world.CreateObject("CheckpointControllers", root);

@@ -12,21 +12,22 @@ sealed record PostPalette(Color Road, Color Kerb, Color Wall, Color Roof, Color 
 /// <summary>The built checkpoint: road, barrier, booth, canopy, scanner room, decision console and jail.</summary>
 sealed class CheckpointStructures
 {
-    static readonly Color Stripe = Shapes.Rgb(245, 245, 240);
-    static readonly Color Warning = Shapes.Rgb(214, 48, 40);
+    internal static readonly Color Stripe = Shapes.Rgb(245, 245, 240);
+    internal static readonly Color Warning = Shapes.Rgb(214, 48, 40);
     static readonly Color Steel = Shapes.Rgb(120, 126, 134);
-    static readonly Color Dark = Shapes.Rgb(44, 48, 56);
-    static readonly Color Glass = new(0.55f, 0.75f, 0.85f, 0.35f);
+    internal static readonly Color Dark = Shapes.Rgb(44, 48, 56);
 
     readonly Shapes s;
     readonly PostPalette p;
     readonly GameObject root;
+    readonly StructureTrim trim;
 
-    public CheckpointStructures(Shapes shapes, PostPalette palette, GameObject root)
+    public CheckpointStructures(Shapes shapes, string post, GameObject root)
     {
         s = shapes;
-        p = palette;
+        p = PostScenery.Palette(post);
         this.root = root;
+        trim = new StructureTrim(shapes, p, post);
     }
 
     public CarBarrierGate Gate = null!;
@@ -38,9 +39,13 @@ sealed class CheckpointStructures
     public GameObject JailButton = null!, JailView = null!, JailedFigures = null!;
     public PathPoints Permitted = null!, Returned = null!, ToScanner = null!, BackFromScanning = null!;
 
+    /// <summary>A cylinder laid along Z.</summary>
+    static readonly Quaternion Lying = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
     public void Build()
     {
         Road();
+        trim.RoadSigns(root);
         Barrier();
         Booth();
         Canopy();
@@ -76,7 +81,8 @@ sealed class CheckpointStructures
         for (int i = -24; i < 24; i++)
             s.Box($"Dash{i}", road, new Vector3(2.3f, 0.025f, i * 4f), new Vector3(0.16f, 0.01f, 2f), Stripe);
         s.Box("StopLine", road, new Vector3(0f, 0.026f, -7.6f), new Vector3(4f, 0.01f, 0.35f), Stripe);
-        s.Box("Plaza", root, new Vector3(-8.5f, 0.005f, 3f), new Vector3(12f, 0.01f, 30f), p.Kerb * 0.92f);
+        s.Box("Plaza", root, new Vector3(-8.5f, 0.005f, 3f), new Vector3(12f, 0.01f, 30f),
+            BuildingKit.Shade(p.Kerb, 0.92f));
 
         // The officer's side is fenced off from the queue so that only cars ride into the barrier's trigger.
         var fence = s.Empty("QueueFence", root, Vector3.Zero);
@@ -84,10 +90,16 @@ sealed class CheckpointStructures
         float mid = (L.FenceNorthZ + L.FenceSouthZ) / 2f;
         var block = s.Empty("Barrier", fence, new Vector3(L.FenceX, 0.6f, mid));
         block.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 1.2f, length);
-        s.Box("TopRail", fence, new Vector3(L.FenceX, 1.0f, mid), new Vector3(0.08f, 0.08f, length), Steel);
-        s.Box("MidRail", fence, new Vector3(L.FenceX, 0.55f, mid), new Vector3(0.06f, 0.06f, length), Steel);
+        var rails = new MergedParts(s, fence);
+        rails.Cylinder("Rails", new Vector3(L.FenceX, 1.0f, mid), 0.045f, length, Steel, Lying, 8);
+        rails.Cylinder("Rails", new Vector3(L.FenceX, 0.55f, mid), 0.035f, length, Steel, Lying, 8);
         for (float z = L.FenceSouthZ; z <= L.FenceNorthZ; z += 2.5f)
-            s.Box("Post", fence, new Vector3(L.FenceX, 0.52f, z), new Vector3(0.1f, 1.04f, 0.1f), Dark);
+        {
+            rails.Cylinder("Posts", new Vector3(L.FenceX, 0.52f, z), 0.05f, 1.04f, Dark, null, 8);
+            rails.Cylinder("Posts", new Vector3(L.FenceX, 1.06f, z), 0.065f, 0.06f, Dark, null, 8);
+        }
+
+        rails.Build();
     }
 
     void Barrier()
@@ -96,14 +108,27 @@ sealed class CheckpointStructures
             new Vector3(0.5f, 1.1f, 0.5f), p.Trim);
         s.Box("Motor", post, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.3f, 0.6f), Warning);
         var arm = s.Empty("BarrierArm", root, L.BarrierHinge);
+        // The arm swings as one: its stripes, end cap and counterweight are two meshes, not a dozen.
+        var stripes = new MergedParts(s, arm);
         for (int i = 0; i < 6; i++)
         {
-            s.Box($"Stripe{i}", arm, new Vector3(0.4f + i * 0.8f, 0f, 0f), new Vector3(0.8f, 0.14f, 0.12f), i % 2 == 0
-                ? Warning : Stripe);
+            stripes.Add("Stripes", i % 2 == 0 ? Warning : Stripe, Mesh.RoundedBox(new Vector3(0.8f, 0.14f, 0.12f),
+                0.03f, 1), MeshBuilder.Placement(new Vector3(0.4f + i * 0.8f, 0f, 0f)));
         }
 
-        s.Wall("Rest", root, new Vector3(L.BarrierHinge.X + L.BarrierArmLength + 0.2f, 0.5f, L.BarrierHinge.Z),
-            new Vector3(0.2f, 1f, 0.2f), Dark);
+        stripes.Box("Stripes", new Vector3(L.BarrierArmLength + 0.02f, 0f, 0f), new Vector3(0.06f, 0.18f, 0.16f),
+            Warning);
+        stripes.Box("Stripes", new Vector3(-0.35f, 0f, 0f), new Vector3(0.4f, 0.22f, 0.2f), Dark);
+        stripes.Build();
+
+        var rest = s.Wall("Rest", root,
+            new Vector3(L.BarrierHinge.X + L.BarrierArmLength + 0.2f, 0.5f, L.BarrierHinge.Z), new Vector3(0.2f, 1f,
+                0.2f), Dark);
+        var fork = new MergedParts(s, rest);
+        fork.Box("Fork", new Vector3(0f, 0.36f, -0.1f), new Vector3(0.2f, 0.26f, 0.04f), Stripe);
+        fork.Box("Fork", new Vector3(0f, 0.36f, 0.1f), new Vector3(0.2f, 0.26f, 0.04f), Stripe);
+        fork.Box("Fork", new Vector3(0f, -0.48f, 0f), new Vector3(0.36f, 0.04f, 0.36f), Dark);
+        fork.Build();
         Gate = arm.AddComponent<CarBarrierGate>();
         // Opening swings the striped arm straight up about the hinge.
         Gate.openRotation = 85f;
@@ -128,10 +153,10 @@ sealed class CheckpointStructures
         s.Wall("South", b, new Vector3(0f, 1.4f, -2f), new Vector3(3.2f, 2.8f, 0.2f), p.Wall);
         s.Wall("North", b, new Vector3(0f, 1.4f, 2f), new Vector3(3.2f, 2.8f, 0.2f), p.Wall);
         s.Wall("FrontLow", b, new Vector3(1.5f, 0.5f, 0f), new Vector3(0.2f, 1f, 4f), p.Wall);
-        s.Box("Window", b, new Vector3(1.5f, 1.8f, 0f), new Vector3(0.06f, 1.5f, 3.6f), Glass);
+        s.Box("Window", b, new Vector3(1.5f, 1.8f, 0f), new Vector3(0.06f, 1.5f, 3.6f), BuildingKit.Glass);
         s.Box("Roof", b, new Vector3(0f, 2.95f, 0f), new Vector3(3.8f, 0.3f, 4.6f), p.Roof);
         s.Box("Desk", b, new Vector3(0.9f, 0.95f, 0f), new Vector3(0.8f, 0.08f, 2.4f), p.Trim);
-        s.Box("Sign", b, new Vector3(1.62f, 3.35f, 0f), new Vector3(0.1f, 0.5f, 2.6f), Shapes.Rgb(30, 70, 140));
+        trim.Booth(b);
     }
 
     void Canopy()
@@ -147,6 +172,8 @@ sealed class CheckpointStructures
         // of the bay while the car under inspection is within its reach: the officer's side stays open, and nothing
         // stands between him and the driver's door.
         Leaf(c, "Leaf", 2.3f, 90f, 4.5f);
+
+        trim.Canopy(c);
 
         var inspect = s.Empty("InspectionTrigger", root, L.InspectionTriggerCentre);
         var box = inspect.AddComponent<BoxCollider>();
@@ -198,7 +225,7 @@ sealed class CheckpointStructures
         s.Box("Lintel", r, new Vector3(2.5f, 2.75f, 0f), new Vector3(0.2f, 0.5f, 2.4f), p.Wall);
         s.Box("Roof", r, new Vector3(0f, 3.1f, 0f), new Vector3(5.6f, 0.25f, 6.4f), p.Roof);
         s.Box("Floor", r, new Vector3(0f, 0.02f, 0f), new Vector3(4.8f, 0.04f, 5.8f), Shapes.Rgb(70, 84, 96));
-        s.Box("Sign", r, new Vector3(2.65f, 2.75f, 0f), new Vector3(0.06f, 0.4f, 2.2f), Shapes.Rgb(210, 130, 40));
+        trim.ScannerRoom(r);
         var lamp = s.Empty("ScannerLamp", r, new Vector3(0f, 2.6f, 0f)).AddComponent<Light>();
         lamp.Type = LightType.Point;
         lamp.Color = new Color(0.6f, 0.9f, 1f);
@@ -209,6 +236,7 @@ sealed class CheckpointStructures
         s.Wall("ArchRight", machine, new Vector3(0f, 0.1f, 0.8f), new Vector3(0.7f, 2.2f, 0.15f), Steel);
         s.Box("ArchTop", machine, new Vector3(0f, 1.2f, 0f), new Vector3(0.7f, 0.2f, 1.75f), Steel);
         s.Box("Glow", machine, new Vector3(0f, 1.08f, 0f), new Vector3(0.5f, 0.04f, 1.4f), new Color(0.4f, 0.9f, 1f));
+        trim.ScannerPortal(machine);
         machine.AddComponent<Scanning>();
         ScannerTrigger = machine.AddComponent<BoxCollider>();
         ScannerTrigger.IsTrigger = true;
@@ -232,22 +260,23 @@ sealed class CheckpointStructures
         Jail = Switch("JailButton", L.JailButton, UiStyle.Stop, "Jail Driver", out JailUse);
         Jail.Enabled = false;
         JailButton = Jail.GameObject;
+        trim.SwitchLabels(root,
+            [(L.LetPassSwitch, "LET PASS", UiStyle.Go), (L.SendBackSwitch, "SEND BACK", UiStyle.Accent),
+                (L.JailButton, "JAIL", UiStyle.Stop)]);
     }
 
     void JailHouse()
     {
         var j = s.Empty("Jail", root, L.JailCell);
-        s.Wall("Back", j, new Vector3(-2f, 1.5f, 0f), new Vector3(0.3f, 3f, 4.4f), p.Wall * 0.85f);
-        s.Wall("South", j, new Vector3(0f, 1.5f, -2.2f), new Vector3(4.3f, 3f, 0.3f), p.Wall * 0.85f);
-        s.Wall("North", j, new Vector3(0f, 1.5f, 2.2f), new Vector3(4.3f, 3f, 0.3f), p.Wall * 0.85f);
+        s.Wall("Back", j, new Vector3(-2f, 1.5f, 0f), new Vector3(0.3f, 3f, 4.4f), BuildingKit.Shade(p.Wall, 0.85f));
+        s.Wall("South", j, new Vector3(0f, 1.5f, -2.2f), new Vector3(4.3f, 3f, 0.3f), BuildingKit.Shade(p.Wall, 0.85f));
+        s.Wall("North", j, new Vector3(0f, 1.5f, 2.2f), new Vector3(4.3f, 3f, 0.3f), BuildingKit.Shade(p.Wall, 0.85f));
         s.Box("Roof", j, new Vector3(0f, 3.1f, 0f), new Vector3(4.8f, 0.3f, 4.9f), p.Roof);
         s.Box("Floor", j, new Vector3(0f, 0.02f, 0f), new Vector3(4f, 0.04f, 4.2f), Shapes.Rgb(90, 90, 96));
         s.Wall("BarsFrame", j, new Vector3(2f, 2.9f, 0f), new Vector3(0.2f, 0.2f, 4.4f), Dark);
-        for (float z = -2f; z <= 2.01f; z += 0.4f)
-            s.Cylinder("Bar", j, new Vector3(2f, 1.4f, z), 0.035f, 2.8f, Dark);
         s.Empty("BarsSolid", j, new Vector3(2f, 1.4f, 0f)).AddComponent<BoxCollider>().Size =
             new Vector3(0.1f, 2.8f, 4.4f);
-        s.Box("Sign", j, new Vector3(2.2f, 3.35f, 0f), new Vector3(0.08f, 0.45f, 1.6f), Warning);
+        trim.Jail(j);
         JailedFigures = s.Empty("JailedDrivers", j, new Vector3(0.4f, 0f, 0f));
 
         JailView = s.Empty("JailView", root, L.JailCamera);

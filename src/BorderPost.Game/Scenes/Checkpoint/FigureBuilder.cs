@@ -4,100 +4,109 @@ using BorderPost.Game.Characters;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
-/// <summary>How a figure stands: at the wheel, on foot, inside the scanner, behind bars.</summary>
-enum FigurePose { Seated, Walking, Scanned, Jailed }
-
-/// <summary>The colours that tell one driver from another.</summary>
-readonly record struct FigureLook(Color Shirt, Color Trousers, Color Skin, Color Hair)
+/// <summary>How a figure stands: at the wheel, on foot, inside the scanner, behind bars, carrying a load.</summary>
+enum FigurePose
 {
-    static readonly Color[] ShirtColours = { Shapes.Rgb(196, 64, 52), Shapes.Rgb(52, 96, 170), Shapes.Rgb(60, 140, 90),
-        Shapes.Rgb(230, 180, 60), Shapes.Rgb(120, 80, 160), Shapes.Rgb(235, 235, 230), Shapes.Rgb(40, 40, 48) };
-    static readonly Color[] TrouserColours =
-        { Shapes.Rgb(40, 50, 80), Shapes.Rgb(70, 60, 50), Shapes.Rgb(30, 30, 34), Shapes.Rgb(110, 110, 116) };
-    static readonly Color[] SkinColours =
-        { Shapes.Rgb(240, 200, 170), Shapes.Rgb(210, 160, 120), Shapes.Rgb(160, 110, 80), Shapes.Rgb(110, 75, 50) };
-    static readonly Color[] HairColours = { Shapes.Rgb(40, 28, 20), Shapes.Rgb(120, 80, 40), Shapes.Rgb(200, 170, 110),
-        Shapes.Rgb(150, 150, 150), Shapes.Rgb(20, 20, 20) };
-
-    /// <summary>
-    /// A look picked from the driver's number, so every copy of a driver (photo, seat, scanner, jail) matches.
-    /// </summary>
-    public static FigureLook For(int driver) => new(
-        ShirtColours[driver % ShirtColours.Length], TrouserColours[(driver / 3) % TrouserColours.Length],
-        SkinColours[(driver / 2) % SkinColours.Length], HairColours[(driver * 7 / 5) % HairColours.Length]);
+    Seated, Walking, Scanned, Jailed,
+    /// <summary>On foot with the arms bent to hold a load; the walk and the hands are the animator's.</summary>
+    Carrying,
 }
 
 /// <summary>
-/// Builds people from boxes and spheres. The first child ("Body") carries the renderer the game hides.
+/// Builds people: a torso ("Body", whose renderer the game hides), a head with its face that turns on its own, and
+/// arms and legs jointed at shoulder and elbow, hip and knee. Each joint carries the renderer of the piece it turns,
+/// so a figure is ten draws whatever it wears; the colours come from the look's palette (<see cref="FigurePalette"/>).
 /// </summary>
 static class FigureBuilder
 {
-    static readonly Color XRay = new(0.45f, 0.9f, 1f, 0.45f);
     static readonly Color XRayBone = new(0.85f, 1f, 1f, 0.8f);
+
+    /// <summary>How high the hip joints of a standing figure are: its soles are on the ground.</summary>
+    public const float StandingHip = FigureMeshes.Thigh + FigureMeshes.Shin;
 
     public static GameObject Build(Shapes s, string name, GameObject? parent, Vector3 localPos, float yaw,
         FigureLook look, FigurePose pose, string? illegalItem = null)
     {
         bool xray = pose == FigurePose.Scanned;
-        Color shirt = xray ? XRay : look.Shirt, legs = xray ? XRay : look.Trousers, skin = xray
-            ? XRay : look.Skin, hair = xray ? XRay : look.Hair;
-        var shoe = xray ? XRay : Shapes.Rgb(30, 26, 24);
+        var skin = xray ? FigurePalette.XRayGlow(s.World) : FigurePalette.For(s.World, look);
+        bool seated = pose == FigurePose.Seated;
 
         var root = s.Empty(name, parent, localPos, new Vector3(0f, yaw, 0f));
-        float hip = pose == FigurePose.Seated ? 0.5f : 0.92f;
-        var body = s.Shape("Body", root, new Vector3(0f, hip + 0.3f, 0f), Mesh.Box(new Vector3(0.42f, 0.6f, 0.24f)),
-            shirt, null, xray);
-        s.Shape("Head", body, new Vector3(0f, 0.47f, 0f), Mesh.Sphere(0.14f, 14, 10), skin, null, xray);
-        s.Shape("Hair", body, new Vector3(0f, 0.55f, -0.02f), Mesh.Box(new Vector3(0.26f, 0.1f, 0.26f)), hair, null,
-            xray);
-        s.Shape("Neck", body, new Vector3(0f, 0.33f, 0f), Mesh.Cylinder(0.05f, 0.1f, 8), skin, null, xray);
+        float hip = seated ? 0.5f : StandingHip;
+        var body = Part(s, "Body", root, new Vector3(0f, hip - FigureMeshes.Hip.Y, 0f),
+            FigureMeshes.Torso(look.Outfit, seated), skin);
+        Part(s, "Head", body, new Vector3(0f, FigureMeshes.HeadHeight, 0f),
+            FigureMeshes.Head(look.HairStyle, look.Headgear, look.Beard), skin);
 
-        var armL = s.Empty("ArmL", body, new Vector3(-0.27f, 0.25f, 0f));
-        var armR = s.Empty("ArmR", body, new Vector3(0.27f, 0.25f, 0f));
-        foreach (var arm in new[] { armL, armR })
+        var arms = new GameObject[2];
+        var elbows = new GameObject[2];
+        var legs = new GameObject[2];
+        var knees = new GameObject[2];
+        for (int i = 0; i < 2; i++)
         {
-            if (pose == FigurePose.Seated)
-            {
-                // At the wheel the arms bend at the elbow, so the hands can be held on the rim.
-                s.Shape("Sleeve", arm, new Vector3(0f, -0.12f, 0f), Mesh.Box(new Vector3(0.11f, 0.24f, 0.12f)), shirt,
-                    null, xray);
-                var elbow = s.Empty("Elbow", arm, new Vector3(0f, -0.24f, 0f));
-                s.Shape("Forearm", elbow, new Vector3(0f, -0.11f, 0f), Mesh.Box(new Vector3(0.1f, 0.22f, 0.11f)), shirt,
-                    null, xray);
-                s.Shape("Hand", elbow, new Vector3(0f, -0.24f, 0f), Mesh.Sphere(0.06f, 8, 6), skin, null, xray);
-                continue;
-            }
-            s.Shape("Sleeve", arm, new Vector3(0f, -0.2f, 0f), Mesh.Box(new Vector3(0.11f, 0.42f, 0.12f)), shirt, null,
-                xray);
-            s.Shape("Hand", arm, new Vector3(0f, -0.47f, 0f), Mesh.Sphere(0.06f, 8, 6), skin, null, xray);
-        }
-        var legL = s.Empty("LegL", body, new Vector3(-0.11f, -0.3f, 0f));
-        var legR = s.Empty("LegR", body, new Vector3(0.11f, -0.3f, 0f));
-        foreach (var leg in new[] { legL, legR })
-        {
-            s.Shape("Trouser", leg, new Vector3(0f, -0.38f, 0f), Mesh.Box(new Vector3(0.15f, 0.78f, 0.17f)), legs, null,
-                xray);
-            s.Shape("Shoe", leg, new Vector3(0f, -0.8f, 0.05f), Mesh.Box(new Vector3(0.13f, 0.08f, 0.26f)), shoe, null,
-                xray);
+            float side = i == 0 ? -1f : 1f;
+            string tag = i == 0 ? "L" : "R";
+            arms[i] = Part(s, "Arm" + tag, body,
+                new Vector3(side * FigureMeshes.Shoulder.X, FigureMeshes.Shoulder.Y, 0f),
+                FigureMeshes.UpperArmMesh(look.Outfit), skin);
+            elbows[i] = Part(s, "Elbow", arms[i], new Vector3(0f, -FigureMeshes.UpperArm, 0f),
+                FigureMeshes.ForearmMesh(look.Outfit), skin);
+            // The hand is drawn with the forearm; this point is where IK puts it.
+            s.Empty("Hand", elbows[i], new Vector3(0f, -FigureMeshes.Forearm, 0f));
+            legs[i] = Part(s, "Leg" + tag, body, new Vector3(side * FigureMeshes.Hip.X, FigureMeshes.Hip.Y, 0f),
+                FigureMeshes.ThighMesh(), skin);
+            knees[i] = Part(s, "Knee", legs[i], new Vector3(0f, -FigureMeshes.Thigh, 0f), FigureMeshes.ShinMesh(),
+                skin);
         }
 
+        Pose(s, body, pose, arms, elbows, legs, knees, illegalItem);
+        body.AddComponent<FollowRendererVisibility>();
+        if (pose == FigurePose.Walking)
+        {
+            var walk = root.AddComponent<FigureWalk>();
+            walk.armL = arms[0].Transform;
+            walk.armR = arms[1].Transform;
+            walk.legL = legs[0].Transform;
+            walk.legR = legs[1].Transform;
+            walk.kneeL = knees[0].Transform;
+            walk.kneeR = knees[1].Transform;
+        }
+        return root;
+    }
+
+    static void Pose(Shapes s, GameObject body, FigurePose pose, GameObject[] arms, GameObject[] elbows,
+        GameObject[] legs, GameObject[] knees, string? illegalItem)
+    {
         switch (pose)
         {
             case FigurePose.Seated:
-                legL.Transform.LocalEulerAngles = legR.Transform.LocalEulerAngles = new Vector3(-85f, 0f, 0f);
-                armL.Transform.LocalEulerAngles = armR.Transform.LocalEulerAngles = new Vector3(-60f, 0f, 0f);
+                // Thighs along the seat, shins down to the pedals; the arms reach for the wheel.
+                foreach (var leg in legs) leg.Transform.LocalEulerAngles = new Vector3(-85f, 0f, 0f);
+                foreach (var knee in knees) knee.Transform.LocalEulerAngles = new Vector3(78f, 0f, 0f);
+                foreach (var arm in arms) arm.Transform.LocalEulerAngles = new Vector3(-60f, 0f, 0f);
+                foreach (var elbow in elbows) elbow.Transform.LocalEulerAngles = new Vector3(-30f, 0f, 0f);
+                break;
+            case FigurePose.Walking:
+                foreach (var elbow in elbows) elbow.Transform.LocalEulerAngles = new Vector3(-14f, 0f, 0f);
+                break;
+            case FigurePose.Carrying:
+                // Bent arms to start from; the hold's IK puts the hands on the load.
+                foreach (var arm in arms) arm.Transform.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
+                foreach (var elbow in elbows) elbow.Transform.LocalEulerAngles = new Vector3(-70f, 0f, 0f);
                 break;
             case FigurePose.Jailed:
-                armL.Transform.LocalEulerAngles = new Vector3(-150f, 0f, 10f);
-                armR.Transform.LocalEulerAngles = new Vector3(-150f, 0f, -10f);
+                arms[0].Transform.LocalEulerAngles = new Vector3(-150f, 0f, 10f);
+                arms[1].Transform.LocalEulerAngles = new Vector3(-150f, 0f, -10f);
+                foreach (var elbow in elbows) elbow.Transform.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
                 break;
             case FigurePose.Scanned:
-                armL.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
-                armR.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
+                arms[0].Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
+                arms[1].Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
                 // The skeleton glows through the body on the scanner's screen.
                 s.Shape("Spine", body, new Vector3(0f, 0f, 0f), Mesh.Box(new Vector3(0.05f, 0.6f, 0.05f)), XRayBone,
                     null, true);
-                s.Shape("Skull", body, new Vector3(0f, 0.47f, 0f), Mesh.Sphere(0.09f, 10, 8), XRayBone, null, true);
+                s.Shape("Skull", body, new Vector3(0f, FigureMeshes.HeadHeight, 0f), Mesh.Sphere(0.09f, 10, 8),
+                    XRayBone, null, true);
                 if (illegalItem != null)
                 {
                     s.Shape("Contraband", body, new Vector3(0.08f, -0.05f, 0.16f),
@@ -106,16 +115,14 @@ static class FigureBuilder
 
                 break;
         }
+    }
 
-        body.AddComponent<FollowRendererVisibility>();
-        if (pose == FigurePose.Walking)
-        {
-            var walk = root.AddComponent<FigureWalk>();
-            walk.armL = armL.Transform;
-            walk.armR = armR.Transform;
-            walk.legL = legL.Transform;
-            walk.legR = legR.Transform;
-        }
-        return root;
+    static GameObject Part(Shapes s, string name, GameObject parent, Vector3 at, Mesh mesh, Material material)
+    {
+        var go = s.Empty(name, parent, at);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return go;
     }
 }

@@ -66,6 +66,18 @@ sealed class Shapes
         return go;
     }
 
+    /// <summary>A point light, switched off until night (or whatever owns it) switches it on.</summary>
+    public Light Lamp(string name, GameObject? parent, Vector3 localPos, Color colour, float range, float intensity)
+    {
+        var light = Empty(name, parent, localPos).AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = colour;
+        light.Range = range;
+        light.Intensity = intensity;
+        light.Enabled = false;
+        return light;
+    }
+
     public static Color Hex(string hex)
     {
         int v = int.Parse(hex.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture);

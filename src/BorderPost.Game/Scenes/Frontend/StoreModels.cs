@@ -15,41 +15,28 @@ static class StoreModels
     public static GameObject Officer(Shapes s, string name, GameObject parent, Vector3 at, CharacterContent c,
         int index)
     {
-        var trousers = Darker(c.Colour, 0.6f);
-        var look = new FigureLook(c.Colour, trousers, SkinTones[index % SkinTones.Length], Shapes.Rgb(40, 30, 22));
+        var uniform = FigureLook.Uniform(c.Colour, Darker(c.Colour, 0.6f), SkinTones[index % SkinTones.Length],
+            HairTones[index % HairTones.Length], c.Accent, Headgears[index % Headgears.Length],
+            index % 4 == 1 ? HairStyle.Bun : HairStyle.Short);
+        var look = uniform with { Hat = HatColour(c, index) };
         var root = FigureBuilder.Build(s, name, parent, at, 180f, look, FigurePose.Walking);
-        var body = root.Transform.GetChild(0).GameObject;
-        // Shoulder boards and a badge in the trim colour.
-        s.Box("ShoulderL", body, new Vector3(-0.2f, 0.29f, 0f), new Vector3(0.1f, 0.03f, 0.22f), c.Accent);
-        s.Box("ShoulderR", body, new Vector3(0.2f, 0.29f, 0f), new Vector3(0.1f, 0.03f, 0.22f), c.Accent);
-        s.Box("Badge", body, new Vector3(0.1f, 0.14f, 0.125f), new Vector3(0.08f, 0.1f, 0.02f), c.Accent);
-        s.Box("Belt", body, new Vector3(0f, -0.27f, 0f), new Vector3(0.44f, 0.06f, 0.26f), Shapes.Rgb(30, 26, 24));
-        switch (index % 4)
-        {
-            case 0: // peaked cap
-                s.Cylinder("Cap", body, new Vector3(0f, 0.6f, 0f), 0.16f, 0.1f, c.Colour);
-                s.Box("Peak", body, new Vector3(0f, 0.56f, 0.14f), new Vector3(0.22f, 0.02f, 0.12f),
-                    Shapes.Rgb(20, 20, 22));
-                s.Box("CapBand", body, new Vector3(0f, 0.57f, 0f), new Vector3(0.33f, 0.03f, 0.33f), c.Accent);
-                break;
-            case 1: // beret
-                s.Shape("Beret", body, new Vector3(0.03f, 0.6f, 0f), Mesh.Sphere(0.16f, 14, 8), Darker(c.Colour, 0.8f),
-                    null);
-                break;
-            case 2: // wide-brimmed hat
-                s.Cylinder("Brim", body, new Vector3(0f, 0.58f, 0f), 0.28f, 0.02f, Shapes.Rgb(30, 30, 34));
-                s.Cylinder("Crown", body, new Vector3(0f, 0.65f, 0f), 0.15f, 0.14f, Shapes.Rgb(30, 30, 34));
-                s.Cylinder("HatBand", body, new Vector3(0f, 0.6f, 0f), 0.155f, 0.03f, c.Accent);
-                break;
-            default: // fur ushanka
-                s.Cylinder("FurHat", body, new Vector3(0f, 0.62f, 0f), 0.17f, 0.16f, c.Accent);
-                s.Box("EarL", body, new Vector3(-0.15f, 0.5f, 0f), new Vector3(0.04f, 0.14f, 0.14f), c.Accent);
-                s.Box("EarR", body, new Vector3(0.15f, 0.5f, 0f), new Vector3(0.04f, 0.14f, 0.14f), c.Accent);
-                break;
-        }
         root.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1.9f);
         return root;
     }
+
+    static readonly Headgear[] Headgears = { Headgear.PeakedCap, Headgear.Beret, Headgear.WideHat, Headgear.FurHat };
+
+    // A beret a shade darker than the jacket, a wide hat in black, a fur hat in the trim colour.
+    static Color HatColour(CharacterContent c, int index) => (index % 4) switch
+    {
+        1 => Darker(c.Colour, 0.8f),
+        2 => Shapes.Rgb(30, 30, 34),
+        3 => c.Accent,
+        _ => c.Colour,
+    };
+
+    static readonly Color[] HairTones =
+        { Shapes.Rgb(40, 30, 22), Shapes.Rgb(120, 80, 40), Shapes.Rgb(20, 20, 20), Shapes.Rgb(150, 150, 150) };
 
     /// <summary>A patrol horse in its coat, with a saddle cloth in the post's colours.</summary>
     public static (GameObject Root, Renderer Body, Renderer[] Coat) Horse(Shapes s, string name, GameObject parent,

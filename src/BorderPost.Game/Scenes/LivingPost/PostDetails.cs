@@ -38,9 +38,7 @@ static class PostDetails
         {
             var head = driver.Find("Body/Head");
             if (head == null) continue;
-            // Eyes, so the turn of a round head shows.
-            s.Sphere("EyeL", head, new Vector3(-0.05f, 0.03f, 0.12f), 0.025f, Shapes.Rgb(24, 20, 18));
-            s.Sphere("EyeR", head, new Vector3(0.05f, 0.03f, 0.12f), 0.025f, Shapes.Rgb(24, 20, 18));
+            // The head has its face already; it turns to look at the officer.
             var look = head.AddComponent<AILookUpdated>();
             look.TargetTag = [OfficerKit.FaceTag];
             look.Distance = 14f;
@@ -105,6 +103,7 @@ static class PostDetails
             fall.groundLayer = LayerMask.For(0);
             return bird;
         });
+        Nest(s, root);
         var perch = s.Empty("Stork", root, StorkPerch, new Vector3(0f, 90f, 0f));
         StorkModel(s, perch);
         perch.Layer = Wildlife.AnimalLayer;
@@ -114,6 +113,26 @@ static class PostDetails
         box.Size = new Vector3(0.5f, 0.9f, 0.6f);
         box.Center = new Vector3(0f, 0.4f, 0f);
         perch.AddComponent<PerchedBird>().fallingTemplate = FallingStorkTemplate;
+    }
+
+    // The board the stork stands on, bracketed to the booth's window head, with its nest of sticks.
+    static void Nest(Shapes s, GameObject root)
+    {
+        var wood = Shapes.Rgb(120, 88, 56);
+        var m = new MergedParts(s, s.Empty("StorkNest", root, StorkPerch));
+        m.Box("Perch", new Vector3(-0.12f, -0.03f, 0f), new Vector3(0.56f, 0.05f, 0.6f), wood);
+        foreach (float z in (ReadOnlySpan<float>)[-0.24f, 0.24f])
+            m.Beam("Perch", new Vector3(-0.38f, -0.3f, z), new Vector3(0.05f, -0.04f, z), 0.05f, wood);
+        var sticks = Shapes.Rgb(132, 104, 70);
+        for (int i = 0; i < 9; i++)
+        {
+            float a = i * MathF.PI * 2f / 9f;
+            var at = new Vector3(MathF.Cos(a) * 0.21f - 0.1f, 0.03f, MathF.Sin(a) * 0.21f);
+            var along = new Vector3(-MathF.Sin(a), 0.12f * (i % 2 == 0 ? 1f : -1f), MathF.Cos(a)) * 0.16f;
+            m.Beam("Perch", at - along, at + along, 0.04f, sticks);
+        }
+
+        m.Build();
     }
 
     static void StorkModel(Shapes s, GameObject bird)

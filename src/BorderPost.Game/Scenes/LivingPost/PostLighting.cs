@@ -80,6 +80,7 @@ static class PostLighting
         var lamps = holder.AddComponent<NightLights>();
         lamps.day = day;
         LampPosts(s, root, lamps, north);
+        CanopyLights(world, lamps);
         return day;
     }
 
@@ -97,13 +98,8 @@ static class PostLighting
                 if (body.Find(name)?.GetComponent<MeshRenderer>() is MeshRenderer bulb) lamps.bulbs.Add(bulb);
             if (body.Find(CarModelBuilder.TailLampsName)?.GetComponent<MeshRenderer>() is MeshRenderer tail)
                 lamps.tailLamps.Add(tail);
-            var beam = s.Empty("Headlight", car, new Vector3(0f, 0.8f, 3.4f)).AddComponent<Light>();
-            beam.Type = LightType.Point;
-            beam.Color = Shapes.Rgb(255, 240, 200);
-            beam.Range = 11f;
-            beam.Intensity = 1.6f;
-            beam.Enabled = false;
-            lamps.lights.Add(beam);
+            var beam = Shapes.Rgb(255, 240, 200);
+            lamps.lights.Add(s.Lamp("Headlight", car, new Vector3(0f, 0.8f, 3.4f), beam, 11f, 1.6f));
         }
     }
 
@@ -121,22 +117,39 @@ static class PostLighting
     static void LampPosts(Shapes s, GameObject root, NightLights lamps, bool north)
     {
         var posts = s.Empty("LampPosts", root, Vector3.Zero);
+        var metal = Shapes.Rgb(60, 62, 68);
+        var parts = new MergedParts(s, posts);
+        var lenses = new MergedParts(s, posts);
         foreach (var at in north ? [.. LampSpots, GateLamp] : LampSpots)
         {
             var post = s.Empty("LampPost", posts, at);
-            s.Cylinder("Pole", post, new Vector3(0f, 2.4f, 0f), 0.07f, 4.8f, Shapes.Rgb(60, 62, 68));
-            s.Box("Arm", post, new Vector3(0.45f, 4.75f, 0f), new Vector3(0.9f, 0.08f, 0.1f), Shapes.Rgb(60, 62, 68));
-            var bulb = s.Box("Bulb", post, new Vector3(0.85f, 4.6f, 0f), new Vector3(0.32f, 0.12f, 0.22f),
+            // A cast foot, a tapering pole, a swept arm with its brace, and a hooded head over the lens.
+            parts.Add("Pole", metal, Foot, MeshBuilder.Placement(at));
+            parts.Beam("Pole", at + new Vector3(0f, 4.5f, 0f), at + new Vector3(0.45f, 4.82f, 0f), 0.07f, metal);
+            parts.Beam("Pole", at + new Vector3(0.45f, 4.82f, 0f), at + new Vector3(0.95f, 4.86f, 0f), 0.07f, metal);
+            parts.Beam("Pole", at + new Vector3(0f, 4.1f, 0f), at + new Vector3(0.5f, 4.8f, 0f), 0.035f, metal);
+            parts.Add("Pole", metal, Mesh.RoundedBox(new Vector3(0.56f, 0.14f, 0.32f), 0.05f, 2),
+                MeshBuilder.Placement(at + new Vector3(1.02f, 4.86f, 0f)));
+            lenses.Box("Bulb", at + new Vector3(1.02f, 4.785f, 0f), new Vector3(0.44f, 0.03f, 0.24f),
                 Shapes.Rgb(250, 246, 230));
-            lamps.bulbs.Add(bulb.GetComponent<MeshRenderer>()!);
-            var light = s.Empty("Light", post, new Vector3(0.85f, 4.3f, 0f)).AddComponent<Light>();
-            light.Type = LightType.Point;
-            light.Color = Shapes.Rgb(255, 222, 170);
-            light.Range = 16f;
-            light.Intensity = 1.5f;
-            light.Enabled = false;
-            lamps.lights.Add(light);
+            lamps.lights.Add(s.Lamp("Light", post, new Vector3(1.02f, 4.4f, 0f), Shapes.Rgb(255, 222, 170), 16f, 1.5f));
         }
+
+        parts.Build();
+        lenses.Build();
+        lamps.bulbs.Add(posts.Find("Bulb")!.GetComponent<MeshRenderer>()!);
+    }
+
+    /// <summary>Pole and foot of a lamp post, turned from one profile: wide at the ground, slim at the top.</summary>
+    static readonly Mesh Foot = new MeshBuilder("Lamp post").Lathe(
+        [new(0f, 0f), new(0.17f, 0f), new(0.17f, 0.3f), new(0.11f, 0.42f), new(0.085f, 0.6f), new(0.06f, 4.5f),
+            new(0.05f, 4.56f), new(0f, 4.56f)], 10, Matrix4x4.Identity).Build();
+
+    /// <summary>The canopy's strip lights and the lamp over the bay come on with the post's lamps.</summary>
+    static void CanopyLights(World world, NightLights lamps)
+    {
+        if (world.Find(StructureTrim.CanopyLights)?.GetComponent<MeshRenderer>() is { } strips) lamps.bulbs.Add(strips);
+        if (world.Find(StructureTrim.CanopyLamp)?.GetComponent<Light>() is { } lamp) lamps.lights.Add(lamp);
     }
 
     // One root per environment kind; the post's own comes on with its fog preset.

@@ -41,8 +41,9 @@ sealed class TutorialWorld
     /// </summary>
     public (GameObject Figure, GameObject Marker, SkinnedMeshRenderer Clipboard) Instructor()
     {
-        var look = new FigureLook(Shapes.Rgb(44, 70, 52), Shapes.Rgb(40, 44, 40), Shapes.Rgb(222, 184, 150),
-            Shapes.Rgb(60, 40, 28));
+        var uniform = FigureLook.Uniform(Shapes.Rgb(44, 70, 52), Shapes.Rgb(40, 44, 40),
+            Shapes.Rgb(222, 184, 150), Shapes.Rgb(60, 40, 28), Shapes.Rgb(226, 182, 72), Headgear.Beret, HairStyle.Bun);
+        var look = uniform with { Hat = Shapes.Rgb(34, 52, 40) };
         float yaw = MathX.ToEuler(MathX.LookRotation(L.OfficerStart - InstructorAt)).Y;
         var figure = FigureBuilder.Build(s, "Instructor", root, InstructorAt, yaw, look, FigurePose.Walking);
         // Her clipboard comes out once she starts talking.
