@@ -12,9 +12,11 @@ namespace BorderPost.Benchmarks;
 
 /// <summary>
 /// A real shift in the window (the bot playing a level: the world stepped, the 3D view and the canvas drawn)
-/// against a bare Raylib loop that draws the same triangles from the same camera in the same window, one
-/// DrawMesh each with Raylib's own material. The two take turns in rounds, so the machine's load falls on both
-/// alike; each round's bare copy is taken from the shift's frame just before it. Prints one table.
+/// against a bare Raylib loop that draws what the shift's 3D view sent to the GL in its last frame (the same
+/// uploaded meshes with the same matrices, each small-mesh batch as one mesh of its triangles, the sky's dome) from
+/// the same camera in the same window, one DrawMesh each with Raylib's own material. The two take turns in rounds,
+/// so the machine's load falls on both alike; each round's bare copy is taken from the shift's frame just before
+/// it. Prints one table.
 ///
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
 /// benchmarks/BorderPost.Benchmarks -- shift-window [--msaa] [--border N] [--level N] [--rounds N]
@@ -62,21 +64,35 @@ public static class ShiftWindowComparison
         var scene = new SceneRenderer(world.Log, textures);
         var ui = new UiRenderer(textures, fonts);
         scene.Quality = Game.Core.GraphicsQualitySetting.Read(prefs);
-        var bare = new BareCopy(world.Log);
+        var bare = new BareCopy();
         int w = RL.Raylib.GetRenderWidth(), h = RL.Raylib.GetRenderHeight();
 
         var phases = new Stopwatch();
         double[] phaseTimes = new double[4];
-        void ShiftFrame()
+        long[] phaseBytes = new long[3];
+        bool countBytes = false;
+        var drawn = new DrawLog();
+        void ShiftFrame() => RecordedShiftFrame(null);
+        void RecordedShiftFrame(DrawLog? record)
         {
             phases.Restart();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             world.Step(1f / 60f);
             phaseTimes[0] += phases.Elapsed.TotalMilliseconds;
+            long b1 = GC.GetAllocatedBytesForCurrentThread();
             RL.Raylib.BeginDrawing();
-            scene.Draw(world, w, h);
+            scene.Draw(world, w, h, record: record);
             phaseTimes[1] += phases.Elapsed.TotalMilliseconds;
+            long b2 = GC.GetAllocatedBytesForCurrentThread();
             ui.Draw(world);
             phaseTimes[2] += phases.Elapsed.TotalMilliseconds;
+            long b3 = GC.GetAllocatedBytesForCurrentThread();
+            if (countBytes)
+            {
+                phaseBytes[0] += b1 - b0;
+                phaseBytes[1] += b2 - b1;
+                phaseBytes[2] += b3 - b2;
+            }
             RL.Raylib.EndDrawing();
             phaseTimes[3] += phases.Elapsed.TotalMilliseconds;
         }
@@ -94,16 +110,19 @@ public static class ShiftWindowComparison
         {
             // Rounds are spread over the shift, so they see the spots a player sees, not one view.
             for (int i = 0; i < o.Gap; i++) ShiftFrame();
-            long before = GC.GetAllocatedBytesForCurrentThread();
             double[] roundShift = new double[o.Frames];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            countBytes = true;
             for (int i = 0; i < o.Frames; i++)
             {
                 clock.Restart();
                 ShiftFrame();
                 roundShift[i] = clock.Elapsed.TotalMilliseconds;
             }
+            countBytes = false;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            bare.Capture(world);
+            RecordedShiftFrame(drawn);
+            bare.Capture(world, drawn);
             for (int i = 0; i < 10; i++) bare.Frame(); // its meshes uploaded before it is timed
             double[] roundBare = new double[o.Frames];
             for (int i = 0; i < o.Frames; i++)
@@ -117,12 +136,12 @@ public static class ShiftWindowComparison
             ratios.Add(Median(roundShift) / Median(roundBare));
         }
         // Where a shift frame's time goes: the calls return once the commands are queued, the present waits for them.
-        double n = o.Rounds * (o.Frames + o.Gap);
+        double n = o.Rounds * (o.Frames + o.Gap + 1);
         string split = $"shift frame, mean ms: world step {phaseTimes[0] / n:0.00}, 3D view queued "
             + $"{(phaseTimes[1] - phaseTimes[0]) / n:0.00}, " +
                        $"canvas queued {(phaseTimes[2] - phaseTimes[1]) / n:0.00}, present "
                            + $"{(phaseTimes[3] - phaseTimes[2]) / n:0.00}";
-        if (o.Shots is string folder) SaveShots(folder, world, ShiftFrame, bare);
+        if (o.Shots is string folder) SaveShots(folder, world, RecordedShiftFrame, drawn, bare);
 
         var (cars, triangles) = (CountCars(world), bare.Triangles);
         Console.WriteLine(
@@ -137,7 +156,10 @@ public static class ShiftWindowComparison
             + $"{Median(bareTimes):0.00} | {1000 / Median(bareTimes):0.0} "
             + $"| {Percentile(bareTimes, 0.95):0.00} | 1.00 |");
         Console.WriteLine(split + $"; still-mesh merges so far {scene.Merges}");
-        Console.WriteLine($"shift bytes allocated per frame: {allocated / (double)(o.Rounds * o.Frames):0.0}");
+        double frames = o.Rounds * o.Frames;
+        Console.WriteLine($"shift bytes allocated per frame: {allocated / frames:0.0} (world step "
+            + $"{phaseBytes[0] / frames:0.0}, 3D view {phaseBytes[1] / frames:0.0}, "
+            + $"canvas {phaseBytes[2] / frames:0.0})");
 
         bare.Dispose();
         scene.Dispose();
@@ -149,11 +171,11 @@ public static class ShiftWindowComparison
     static int CountCars(World world) =>
         world.FindAll<Game.Checkpoint.PassPortInvestigation>(includeInactive: true).Count;
 
-    static void SaveShots(string folder, World world, Action shiftFrame, BareCopy bare)
+    static void SaveShots(string folder, World world, Action<DrawLog?> shiftFrame, DrawLog drawn, BareCopy bare)
     {
         Directory.CreateDirectory(folder);
-        shiftFrame();
-        bare.Capture(world);
+        shiftFrame(drawn);
+        bare.Capture(world, drawn);
         var scene = new SceneRenderer(world.Log, new GpuTextures());
         RL.Raylib.BeginDrawing();
         scene.Draw(world, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
@@ -200,44 +222,62 @@ public static class ShiftWindowComparison
     }
 
     /// <summary>
-    /// The shift's drawn triangles frozen as a bare Raylib program would hold them: each mesh uploaded once,
-    /// each object's matrix and colour, the main camera; drawn with Raylib's default material.
+    /// What the shift's view sent to the GL in one frame, frozen as a bare Raylib program would hold it: the same
+    /// uploaded meshes and matrices, each batch's triangles as one uploaded mesh, the main camera; drawn with
+    /// Raylib's default material.
     /// </summary>
     sealed class BareCopy : IDisposable
     {
-        readonly GpuMeshes meshes;
-        readonly List<(RL.Mesh Mesh, Matrix4x4 Model, RL.Color Color)> draws = new();
+        readonly List<(RL.Mesh Mesh, Matrix4x4 Model, RL.Color Color, bool TwoSided)> draws = new();
+        readonly List<RL.Mesh> batches = new();
         RL.Material plain = RL.Raylib.LoadMaterialDefault();
         RL.Camera3D camera;
         RL.Color background;
-
-        public BareCopy(GameLog log) => meshes = new GpuMeshes(log);
+        float near, far;
 
         public int Triangles { get; private set; }
         public int Draws => draws.Count;
 
-        public void Capture(World world)
+        public void Capture(World world, DrawLog drawn)
         {
             // A moment with no main camera (a cut to another view) keeps the copy taken before it.
-            if (Camera.Main(world) is not { } cam) return;
+            if (Camera.Main(world) is not { } cam || drawn.Meshes.Count == 0) return;
             draws.Clear();
-            Triangles = 0;
-            var list = world.Renderables.Renderers;
-            for (int i = 0; i < list.Count; i++)
+            foreach (var b in batches) RL.Raylib.UnloadMesh(b);
+            batches.Clear();
+            draws.AddRange(drawn.Meshes);
+            // Each batch goes in where the shift drew it: before the meshes, which it drew nearest first after it.
+            for (int i = 0; i < drawn.Batches.Count; i++)
             {
-                var rd = list[i];
-                if (rd.Mesh == null || (cam.CullingMask & (1 << rd.GameObject.Layer)) == 0) continue;
-                if (!meshes.TryGet(rd.Mesh, out var gpu)) continue;
-                var m = rd.PeekMaterial(0);
-                var c = m?.Color ?? Engine.Color.White;
-                draws.Add((gpu, GlSpace.Model(rd.Transform.LocalToWorld), GlSpace.Rgba(c)));
-                Triangles += rd.Mesh.TriangleCount;
+                if (drawn.Batches[i].Count < 3) continue;
+                var mesh = Upload(drawn.Batches[i]);
+                batches.Add(mesh);
+                draws.Insert(i, (mesh, Matrix4x4.Identity, RL.Color.White, false));
             }
+            Triangles = drawn.Triangles;
             var p = cam.Transform.Position;
             camera = new RL.Camera3D(GlSpace.Point(p), GlSpace.Point(p + cam.Transform.Forward),
                 GlSpace.Point(cam.Transform.Up),
                 cam.FieldOfView, RL.CameraProjection.Perspective);
+            near = Math.Max(cam.NearClip, 0.001f);
+            far = Math.Max(cam.FarClip, near * 1.01f);
             background = GlSpace.Rgba(cam.BackgroundColor with { A = 1f });
+        }
+
+        static RL.Mesh Upload(List<(Vector3 Position, RL.Color Color)> corners)
+        {
+            var mesh = new RL.Mesh(corners.Count, corners.Count / 3);
+            mesh.AllocVertices();
+            mesh.AllocColors();
+            var v = mesh.VerticesAs<Vector3>();
+            var c = mesh.ColorsAs<RL.Color>();
+            for (int i = 0; i < corners.Count / 3 * 3; i++)
+            {
+                v[i] = corners[i].Position;
+                c[i] = corners[i].Color;
+            }
+            RL.Raylib.UploadMesh(ref mesh, false);
+            return mesh;
         }
 
         public void Frame()
@@ -250,15 +290,24 @@ public static class ShiftWindowComparison
         public unsafe void Draw()
         {
             RL.Raylib.ClearBackground(background);
+            // The shift's own clip planes, which Raylib's 3D mode would otherwise set to its defaults.
+            RL.Rlgl.SetClipPlanes(near, far);
             RL.Raylib.BeginMode3D(camera);
             for (int i = 0; i < draws.Count; i++)
             {
-                plain.Maps[(int)RL.MaterialMapIndex.Albedo].Color = draws[i].Color;
-                RL.Raylib.DrawMesh(draws[i].Mesh, plain, draws[i].Model);
+                var (mesh, model, color, twoSided) = draws[i];
+                plain.Maps[(int)RL.MaterialMapIndex.Albedo].Color = color;
+                if (twoSided) RL.Rlgl.DisableBackfaceCulling();
+                RL.Raylib.DrawMesh(mesh, plain, model);
+                if (twoSided) RL.Rlgl.EnableBackfaceCulling();
             }
             RL.Raylib.EndMode3D();
         }
 
-        public void Dispose() => meshes.Dispose();
+        public void Dispose()
+        {
+            foreach (var b in batches) RL.Raylib.UnloadMesh(b);
+            batches.Clear();
+        }
     }
 }

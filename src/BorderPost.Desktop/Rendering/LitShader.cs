@@ -4,28 +4,24 @@ using BorderPost.Engine;
 namespace BorderPost.Desktop.Rendering;
 
 /// <summary>The surface program: per-frame light and fog, per-draw material values.</summary>
-sealed class LitShader : IDisposable
+sealed class LitShader : SurfaceProgram
 {
     public const int MaxPointLights = 8;
 
-    readonly int colDiffuse, matModel, matNormal, emission, unlit, alphaCutoff, texTransform, viewPos, sunDirection,
-    sunColor, ambientColor;
+    readonly int matModel, matNormal, emission, unlit, viewPos, sunDirection, sunColor, ambientColor;
     readonly int pointCount, pointPosition, pointColor, fogMode, fogParams, fogColor;
-    readonly int depthPass, stillShadows, movingShadows, lightVP, shadowStrength, shadowTexel;
+    readonly int shadowMap, lightVP, shadowStrength, shadowTexel;
     readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
     readonly Vector3[] pointColors = new Vector3[MaxPointLights];
     readonly float[] pointReach = new float[MaxPointLights];
 
-    public LitShader()
+    public LitShader(bool cutOut)
+        : base(ShaderSources.LitVertex, cutOut ? ShaderSources.LitFragmentCutOut : ShaderSources.LitFragment)
     {
-        Program = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        colDiffuse = Program.Location("colDiffuse");
         matModel = Program.Location("matModel");
         matNormal = Program.Location("matNormal");
         emission = Program.Location("emission");
         unlit = Program.Location("unlit");
-        alphaCutoff = Program.Location("alphaCutoff");
-        texTransform = Program.Location("texTransform");
         viewPos = Program.Location("viewPos");
         sunDirection = Program.Location("sunDirection");
         sunColor = Program.Location("sunColor");
@@ -36,22 +32,13 @@ sealed class LitShader : IDisposable
         fogMode = Program.Location("fogMode");
         fogParams = Program.Location("fogParams");
         fogColor = Program.Location("fogColor");
-        depthPass = Program.Location("depthPass");
-        stillShadows = Program.Location("stillShadows");
-        movingShadows = Program.Location("movingShadows");
+        shadowMap = Program.Location("shadowMap");
         lightVP = Program.Location("lightVP");
         shadowStrength = Program.Location("shadowStrength");
         shadowTexel = Program.Location("shadowTexel");
-        Program.Set(stillShadows, ShadowMap.StillUnit);
-        Program.Set(movingShadows, ShadowMap.MovingUnit);
+        Program.Set(shadowMap, ShadowMap.Unit);
         Program.Set(shadowStrength, 0f);
     }
-
-    /// <summary>Cut-out level for the coming draws (0: none).</summary>
-    public void SetCutoff(float cutoff) => Program.Set(alphaCutoff, cutoff);
-
-    /// <summary>Whether draws write only depth (the sun's picture) or shade their surface.</summary>
-    public void SetDepthPass(bool on) => Program.Set(depthPass, on ? 1f : 0f);
 
     /// <summary>Shadows from this map for the coming draws, or none.</summary>
     public void SetShadows(ShadowMap? map, float strength)
@@ -62,8 +49,6 @@ sealed class LitShader : IDisposable
         Program.Set(shadowTexel, 1f / map.Size);
     }
 
-    public ShaderProgram Program { get; }
-
     /// <summary>Property names of a camera's fog pass material.</summary>
     public const string PassFogColor = "_FogColor", PassFogDensity = "_FogDensity";
 
@@ -71,7 +56,7 @@ sealed class LitShader : IDisposable
     /// Light and fog for one camera's view; positions in GL's frame. A camera whose full-screen pass material has
     /// a "_FogColor" gets depth fog of that colour (density "_FogDensity", 0.015 if unset) where the scene has none.
     /// </summary>
-    public void SetScene(World world, Camera camera, Vector3 cameraGl)
+    public void SetScene(World world, Camera camera, Vector3 cameraGl, in ViewFrustum view)
     {
         var s = world.RenderSettings;
         var reg = world.Renderables;
@@ -89,13 +74,16 @@ sealed class LitShader : IDisposable
         }
 
         // The lamps nearest the camera (measured to the edge of their reach) light the view: a lit night post has
-        // more lamps and headlights than the program takes.
+        // more lamps and headlights than the program takes. A lamp that is out, or whose reach lies outside the
+        // view, lights no pixel of it and costs every pixel a turn of the loop: it is left out.
         int points = 0;
         var eye = camera.Transform.Position;
         for (int i = 0; i < reg.Lights.Count; i++)
         {
             var l = reg.Lights[i];
-            if (l.Type != LightType.Point) continue;
+            if (l.Type != LightType.Point || l.Intensity <= 0f || l.Range <= 0f) continue;
+            if (l.Color.R <= 0f && l.Color.G <= 0f && l.Color.B <= 0f) continue;
+            if (!view.Sees(GlSpace.Point(l.Transform.Position), l.Range)) continue;
             int at = NearestLights.Insert(pointReach, ref points, Vector3.Distance(l.Transform.Position, eye) - l.Range,
                 pointPositions, pointColors);
             if (at < 0) continue;
@@ -121,32 +109,23 @@ sealed class LitShader : IDisposable
         Program.Set(fogColor, GlSpace.Rgb(s.FogColor));
     }
 
-    /// <summary>The values of one material that the draw call itself does not carry.</summary>
-    public void SetMaterial(Engine.Material m)
+    public override void SetMaterial(Engine.Material m)
     {
+        base.SetMaterial(m);
         Program.Set(emission, GlSpace.Rgb(m.EmissionColor));
         Program.Set(unlit, m.Shading == ShadingModel.Unlit ? 1f : 0f);
-        Program.Set(alphaCutoff, m.GetFloat(Engine.Material.CutoffName));
-        var scale = m.MainTextureScale;
-        var offset = m.MainTextureOffset;
-        // Texture rows run from the top; a positive vertical offset scrolls the picture up, as artists expect.
-        Program.Set(texTransform, new Vector4(scale.X, scale.Y, offset.X, -offset.Y));
     }
 
     /// <summary>
     /// Values for drawing pre-transformed, vertex-coloured triangles: identity model and normal matrices, a white
     /// diffuse, a plain lit surface.
     /// </summary>
-    public void SetBatched()
+    public override void SetBatched()
     {
-        Program.Set(colDiffuse, Vector4.One);
+        base.SetBatched();
         Program.Set(matModel, Matrix4x4.Identity);
         Program.Set(matNormal, Matrix4x4.Identity);
         Program.Set(emission, Vector3.Zero);
         Program.Set(unlit, 0f);
-        Program.Set(alphaCutoff, 0f);
-        Program.Set(texTransform, new Vector4(1f, 1f, 0f, 0f));
     }
-
-    public void Dispose() => Program.Dispose();
 }

@@ -14,26 +14,39 @@ sealed class SceneRenderer : IDisposable
 {
     readonly GpuMeshes meshes;
     readonly GpuTextures textures;
-    readonly LitShader lit = new();
+    readonly LitShader lit = new(cutOut: false);
+    readonly LitShader litCutOut = new(cutOut: true);
+    readonly DepthShader depth = new(cutOut: false);
+    readonly DepthShader depthCutOut = new(cutOut: true);
+    readonly SurfacePrograms surfacePrograms;
+    readonly SurfacePrograms depthPrograms;
     readonly SkyDome sky = new();
     readonly LineDrawer lines = new();
     readonly ShadowMap shadows = new();
-    readonly SmallMeshBatch batch;
+    readonly SmallMeshBatch batch = new();
     readonly StaticMeshGroups still;
     readonly List<Camera> cameras = new();
     readonly List<(float Distance, int Slot, Renderer Renderer)> transparent = new();
-    readonly List<(int Slot, Renderer Renderer)> direct = new();
+    readonly List<OpaqueDraw> opaque = new();
     readonly Engine.Material fallback = Engine.Material.Solid("Missing material", new Engine.Color(0.8f, 0.8f, 0.8f));
     readonly RL.Texture2D white;
     RL.Material surface;
+    ViewFrustum frustum;
+    DrawLog? log;
+
+    /// <summary>
+    /// One opaque draw of the view: a renderer's slot with its matrix, or (no renderer) a merged still mesh; drawn
+    /// nearest first, so the rasteriser's depth test spares the pixels of what lies behind.
+    /// </summary>
+    readonly record struct OpaqueDraw(float Order, int Slot, Renderer? Renderer, Matrix4x4 Matrix);
 
     public SceneRenderer(GameLog log, GpuTextures textures)
     {
         meshes = new GpuMeshes(log);
-        batch = new SmallMeshBatch(lit);
         this.textures = textures;
+        surfacePrograms = new SurfacePrograms(lit, litCutOut);
+        depthPrograms = new SurfacePrograms(depth, depthCutOut);
         surface = RL.Raylib.LoadMaterialDefault();
-        surface.Shader = lit.Program.Shader;
         white = new RL.Texture2D
         {
             Id = RL.Rlgl.GetTextureIdDefault(),
@@ -42,7 +55,7 @@ sealed class SceneRenderer : IDisposable
             Mipmaps = 1,
             Format = RL.PixelFormat.UncompressedR8G8B8A8
         };
-        still = new StaticMeshGroups(lit, textures, white);
+        still = new StaticMeshGroups(textures, white);
     }
 
     /// <summary>Moves the main camera's view by this much in its own axes (a vibration's shake).</summary>
@@ -60,9 +73,11 @@ sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Draws every camera into the current frame, whose framebuffer is <paramref name="screenWidth"/> x
     /// <paramref name="screenHeight"/> pixels (more than the window's size on a dense display); with no camera the
-    /// frame shows the background.
+    /// frame shows the background. With <paramref name="record"/>, what the main camera's view sends to the GL is
+    /// written there too.
     /// </summary>
-    public void Draw(World world, int screenWidth, int screenHeight, IGizmoDrawer? guides = null)
+    public void Draw(World world, int screenWidth, int screenHeight, IGizmoDrawer? guides = null,
+        DrawLog? record = null)
     {
         world.Renderables.CamerasByDepth(cameras);
         if (cameras.Count == 0)
@@ -71,12 +86,15 @@ sealed class SceneRenderer : IDisposable
             return;
         }
         var main = Camera.Main(world);
+        record?.Clear();
         for (int i = 0; i < cameras.Count; i++)
         {
             bool isMain = cameras[i] == main;
+            log = isMain ? record : null;
             DrawCamera(world, cameras[i], screenWidth, screenHeight, isMain ? guides : null, isMain
                 ? MainCameraShake : Vector3.Zero);
         }
+        log = null;
     }
 
     void DrawCamera(World world, Camera cam, int screenWidth, int screenHeight, IGizmoDrawer? guides, Vector3 shake)
@@ -113,9 +131,14 @@ sealed class SceneRenderer : IDisposable
             GlSpace.Point(cam.Transform.Up));
         RL.Rlgl.MultMatrixf(view);
         RL.Rlgl.EnableDepthTest();
+        frustum = ViewFrustum.FromRaylib(RL.Raymath.MatrixMultiply(view, projection));
 
-        lit.SetScene(world, cam, eye);
-        lit.SetShadows(shadowed ? shadows : null, ShadowStrength);
+        for (int i = 0; i < 2; i++)
+        {
+            var program = i == 0 ? lit : litCutOut;
+            program.SetScene(world, cam, eye, frustum);
+            program.SetShadows(shadowed ? shadows : null, ShadowStrength);
+        }
         if (shadowed) shadows.Bind();
         DrawRenderers(world, cam, eye);
         if (shadowed) ShadowMap.Unbind();
@@ -148,14 +171,18 @@ sealed class SceneRenderer : IDisposable
         // The projection stays as the scene left it: the map's own is set inside and dropped at the end.
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.PushMatrix();
-        lit.SetDepthPass(true);
         if (shadows.Place(cam, sun.Transform.Forward, still.Merges))
         {
             shadows.BeginStill();
-            still.DrawMerged();
+            for (int i = 0; i < still.Count; i++)
+            {
+                var (centre, radius) = still.Sphere(i);
+                if (shadows.Covers(centre, radius)) still.Draw(i, depthPrograms);
+            }
             shadows.EndStill();
         }
         shadows.BeginMoving();
+        batch.Program = depth;
         var list = world.Renderables.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -163,19 +190,29 @@ sealed class SceneRenderer : IDisposable
             if (rd.Mesh == null || !rd.CastShadows || still.Holds(rd)) continue;
             var m = rd.PeekMaterial(0) ?? fallback;
             if (IsSeeThrough(m) || m.Shading != ShadingModel.Lit) continue;
-            var t = rd.Transform;
-            var extent = rd.Mesh.Bounds.Extents * Vector3.Abs(t.LossyScale);
-            if (!shadows.Covers(GlSpace.Point(t.Position), extent.Length() + rd.Mesh.Bounds.Center.Length())) continue;
-            if (SmallMeshBatch.Accepts(rd.Mesh, m)) batch.Add(rd, m);
-            else DrawOne(rd, m);
+            var matrix = rd.Transform.LocalToWorld;
+            var (centre, radius) = Sphere(rd.Mesh, matrix);
+            if (!shadows.Covers(centre, radius)) continue;
+            if (SmallMeshBatch.Accepts(rd.Mesh, m)) batch.Add(rd, m, matrix);
+            else DrawOne(rd, m, matrix, depthPrograms);
         }
         batch.Flush();
-        lit.SetDepthPass(false);
         shadows.End(screenWidth, screenHeight);
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.PopMatrix();
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
         return true;
+    }
+
+    /// <summary>The sphere round a mesh placed by <paramref name="matrix"/>, in GL's frame.</summary>
+    static (Vector3 Centre, float Radius) Sphere(Mesh mesh, in Matrix4x4 matrix)
+    {
+        var b = mesh.Bounds;
+        // The longest of the matrix's axes is the most the object is stretched in any direction.
+        float stretch = MathF.Sqrt(MathF.Max(new Vector3(matrix.M11, matrix.M12, matrix.M13).LengthSquared(),
+            MathF.Max(new Vector3(matrix.M21, matrix.M22, matrix.M23).LengthSquared(),
+                new Vector3(matrix.M31, matrix.M32, matrix.M33).LengthSquared())));
+        return (GlSpace.Point(Vector3.Transform(b.Center, matrix)), b.Extents.Length() * stretch);
     }
 
     static readonly Mesh SkyMesh = Mesh.Sphere(1f, 32, 16);
@@ -202,14 +239,19 @@ sealed class SceneRenderer : IDisposable
     {
         var list = world.Renderables.Renderers;
         transparent.Clear();
-        direct.Clear();
+        opaque.Clear();
         long frame = world.Clock.FrameCount;
         bool allLayers = cam.CullingMask == -1; // merged groups hold every layer, so only such cameras use them
         var camPos = cam.Transform.Position;
+        batch.Program = lit;
+        batch.Log = log;
         for (int i = 0; i < list.Count; i++)
         {
             var rd = list[i];
             if (rd.Mesh == null || (cam.CullingMask & (1 << rd.GameObject.Layer)) == 0) continue;
+            var matrix = rd.Transform.LocalToWorld;
+            var (centre, radius) = Sphere(rd.Mesh, matrix);
+            bool seen = frustum.Sees(centre, radius);
             // Our meshes have one set of triangles: every further slot draws it again with its own material,
             // as an overlay (a glow, a tint, a decal) over the first.
             int slots = rd.MaterialCount;
@@ -219,67 +261,107 @@ sealed class SceneRenderer : IDisposable
                 if (m == null) continue;
                 if (IsSeeThrough(m))
                 {
-                    transparent.Add((Vector3.DistanceSquared(rd.Transform.Position, camPos), slot, rd));
+                    if (seen) transparent.Add((Vector3.DistanceSquared(rd.Transform.Position, camPos), slot, rd));
                     continue;
                 }
-                if (slots == 1 && allLayers && StaticMeshGroups.Accepts(rd.Mesh, m) && still.Claim(rd, m, frame))
+                // Still meshes are noted whether seen or not, so their groups keep them while the camera turns.
+                if (slots == 1 && allLayers && StaticMeshGroups.Accepts(rd.Mesh, m) &&
+                    still.Claim(rd, m, frame, matrix))
+                {
                     continue;
-                if (slots > 1 || !SmallMeshBatch.Accepts(rd.Mesh, m)) direct.Add((slot, rd));
-                else batch.Add(rd, m);
+                }
+                if (!seen) continue;
+                if (slots > 1 || !SmallMeshBatch.Accepts(rd.Mesh, m))
+                    opaque.Add(new OpaqueDraw(Order(centre, radius, eye), slot, rd, matrix));
+                else batch.Add(rd, m, matrix);
             }
         }
         batch.Flush();
-        if (allLayers) still.Draw(frame);
-        for (int i = 0; i < direct.Count; i++)
+        batch.Log = null;
+        if (allLayers)
         {
-            var (slot, rd) = direct[i];
-            DrawOne(rd, rd.PeekMaterial(slot) ?? fallback);
+            still.Update(frame);
+            for (int i = 0; i < still.Count; i++)
+            {
+                var (centre, radius) = still.Sphere(i);
+                if (frustum.Sees(centre, radius))
+                    opaque.Add(new OpaqueDraw(Order(centre, radius, eye), i, null, Matrix4x4.Identity));
+            }
+        }
+        opaque.Sort(NearestFirst);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var d = opaque[i];
+            if (d.Renderer == null)
+            {
+                var mesh = still.Draw(d.Slot, surfacePrograms);
+                log?.Mesh(mesh, Matrix4x4.Identity, RL.Color.White);
+            }
+            else
+            {
+                DrawOne(d.Renderer, d.Renderer.PeekMaterial(d.Slot) ?? fallback, d.Matrix, surfacePrograms);
+            }
         }
 
         var skybox = world.RenderSettings.Skybox;
         if (cam.Clear == CameraClear.Sky && skybox != null && meshes.TryGet(SkyMesh, out var dome))
-            sky.Draw(world, skybox, cam, dome);
+        {
+            var placed = sky.Draw(world, skybox, cam, dome);
+            log?.Mesh(dome, placed, RL.Color.SkyBlue, twoSided: true);
+        }
         if (transparent.Count == 0) return;
         // Farthest first, and over one object its slots in order, so nearer glass blends over what is behind it.
-        transparent.Sort(FarthestFirst.Instance);
+        transparent.Sort(FarthestFirst);
         RL.Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++)
         {
             var (_, slot, rd) = transparent[i];
-            DrawOne(rd, rd.PeekMaterial(slot) ?? fallback);
+            DrawOne(rd, rd.PeekMaterial(slot) ?? fallback, rd.Transform.LocalToWorld, surfacePrograms);
         }
         RL.Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// The order of an opaque draw: by the far side of its sphere, so small near things go first and the ground and
+    /// the hills, large round the camera, after what stands on them.
+    /// </summary>
+    static float Order(Vector3 centre, float radius, Vector3 eye) => Vector3.Distance(centre, eye) + radius;
+
     static bool IsSeeThrough(Engine.Material m) => m.Transparent || m.Color.A < 0.999f;
 
-    unsafe void DrawOne(Renderer rd, Engine.Material m)
+    unsafe void DrawOne(Renderer rd, Engine.Material m, in Matrix4x4 matrix, SurfacePrograms programs)
     {
         if (!meshes.TryGet(rd.Mesh!, out var gpu)) return;
         if (m.Color.A <= 0.001f && m.EmissionColor == Engine.Color.Black) return;
-        lit.SetMaterial(m);
-        surface.Maps[(int)RL.MaterialMapIndex.Albedo].Color = GlSpace.Rgba(m.Color);
+        var program = programs.For(m);
+        program.SetMaterial(m);
+        surface.Shader = program.Program.Shader;
+        var color = GlSpace.Rgba(m.Color);
+        surface.Maps[(int)RL.MaterialMapIndex.Albedo].Color = color;
         surface.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null
             ? textures.Get(m.MainTexture, mipmapped: true) : white;
-        RL.Raylib.DrawMesh(gpu, surface, GlSpace.Model(rd.Transform.LocalToWorld));
+        var model = GlSpace.Model(matrix);
+        RL.Raylib.DrawMesh(gpu, surface, model);
+        if (programs == surfacePrograms) log?.Mesh(gpu, model, color);
     }
 
-    sealed class FarthestFirst : IComparer<(float Distance, int Slot, Renderer Renderer)>
+    // Sorting with a comparer object makes a delegate of it on every call; these are made once.
+    static readonly Comparison<OpaqueDraw> NearestFirst = (a, b) => a.Order.CompareTo(b.Order);
+
+    static readonly Comparison<(float Distance, int Slot, Renderer Renderer)> FarthestFirst = (a, b) =>
     {
-        public static readonly FarthestFirst Instance = new();
-        public int Compare((float Distance, int Slot, Renderer Renderer) a,
-            (float Distance, int Slot, Renderer Renderer) b)
-        {
-            int byDistance = b.Distance.CompareTo(a.Distance);
-            return byDistance != 0 ? byDistance : a.Slot.CompareTo(b.Slot);
-        }
-    }
+        int byDistance = b.Distance.CompareTo(a.Distance);
+        return byDistance != 0 ? byDistance : a.Slot.CompareTo(b.Slot);
+    };
 
     public void Dispose()
     {
         meshes.Dispose();
         still.Dispose();
         lit.Dispose();
+        litCutOut.Dispose();
+        depth.Dispose();
+        depthCutOut.Dispose();
         sky.Dispose();
         shadows.Dispose();
     }

@@ -3,6 +3,9 @@ namespace BorderPost.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer (software GL under a virtual screen supports 3.3).</summary>
 static class ShaderSources
 {
+    /// <summary>The lit fragment program with the cut-out test compiled in.</summary>
+    public static string LitFragmentCutOut => LitFragment.Replace("#version 330\n", "#version 330\n#define CUT_OUT\n");
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,14 +16,18 @@ static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 texTransform; // xy scale, zw offset
+        uniform mat4 lightVP;      // world to the sun's picture (a parallel projection: exact between corners)
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 shadowCoord;      // where the point falls in the sun's picture, 0..1
         void main()
         {
             fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 lp = lightVP * vec4(fragPosition, 1.0);
+            shadowCoord = lp.xyz / lp.w * 0.5 + 0.5;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -28,13 +35,15 @@ static class ShaderSources
         """;
 
     // Lambert from the sun (shadowed by the sun's depth picture) and up to eight point lights, a hemisphere
-    // ambient, emission, then fog by distance.
+    // ambient, emission, then fog by distance. Built twice: with CUT_OUT defined it drops texels below the cut-out
+    // level; without, it never discards, so the rasteriser may test depth before shading (most surfaces).
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 shadowCoord;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -50,21 +59,17 @@ static class ShaderSources
         uniform int fogMode;         // 0 none, 1 linear, 2 exp, 3 exp squared
         uniform vec3 fogParams;      // start, end, density
         uniform vec3 fogColor;
-        uniform float depthPass;     // 1 while drawing the sun's depth picture: only depth counts
-        uniform sampler2D stillShadows;  // the sun's depth picture of what stands still
-        uniform sampler2D movingShadows; // and of what moves, this frame
-        uniform mat4 lightVP;        // world to the sun's picture
+        uniform sampler2D shadowMap; // the sun's depth picture: what stands still, with what moves drawn over it
         uniform float shadowStrength; // 0 no shadows
         uniform float shadowTexel;
         out vec4 finalColor;
 
-        float nearest(vec2 at) { return min(texture(stillShadows, at).r, texture(movingShadows, at).r); }
+        float nearest(vec2 at) { return texture(shadowMap, at).r; }
 
-        // How much sun reaches this point, from the sun's depth pictures.
+        // How much sun reaches this point, from the sun's depth picture.
         float sunlight(float facing)
         {
-            vec4 lp = lightVP * vec4(fragPosition, 1.0);
-            vec3 c = lp.xyz / lp.w * 0.5 + 0.5;
+            vec3 c = shadowCoord;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float bias = shadowTexel * (1.5 + 3.0 * (1.0 - facing));
             float z = c.z - bias;
@@ -83,8 +88,9 @@ static class ShaderSources
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef CUT_OUT
             if (base.a < alphaCutoff) discard;
-            if (depthPass > 0.5) { finalColor = vec4(1.0); return; }
+        #endif
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 light = vec3(1.0);
@@ -111,6 +117,42 @@ static class ShaderSources
             else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * dist);
             else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
             finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    // The sun's depth picture needs only where each triangle lies: no light, no fog, no interpolated normals.
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform vec4 texTransform; // xy scale, zw offset
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    // Cut-out surfaces (leaves, fences) cast the shadow of what is left of them.
+    public const string DepthFragmentCutOut = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float alphaCutoff;
+        out vec4 finalColor;
+        void main()
+        {
+            if ((texture(texture0, fragTexCoord) * colDiffuse).a < alphaCutoff) discard;
+            finalColor = vec4(1.0);
         }
         """;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BorderPost.Engine;
 using RL = Raylib_cs;
 
@@ -8,19 +9,20 @@ namespace BorderPost.Desktop.Rendering;
 /// The sun's depth picture of the ground around the camera: the opaque scene drawn from the sun into a depth
 /// texture, which the surface program reads to darken what something stands between it and the sun. What stands
 /// still is drawn into a picture of its own only when the square moves, the sun turns or the still meshes change;
-/// what moves is drawn each frame into a second picture, and the program takes the nearer of the two. The square
+/// each frame that picture is copied into a second one and what moves is drawn over the copy, so the surface
+/// program reads one picture. The square
 /// follows the camera in steps of a quarter of its reach, on whole texels, so shadow edges stay put while the view
 /// moves.
 /// </summary>
-sealed class ShadowMap : IDisposable
+sealed partial class ShadowMap : IDisposable
 {
     /// <summary>Half the side of the square the map covers, in metres: the checkpoint around the officer.</summary>
     public const float Reach = 30f;
 
-    /// <summary>
-    /// Texture units the still and the moving pictures are read from (the materials use the first few).
-    /// </summary>
-    public const int StillUnit = 6, MovingUnit = 7;
+    /// <summary>The texture unit the picture is read from (the materials use the first few).</summary>
+    public const int Unit = 6;
+
+    const uint ReadFramebuffer = 0x8CA8, DepthBufferBit = 0x100;
 
     uint framebuffer, depth, stillFramebuffer, stillDepth;
     int size;
@@ -108,16 +110,25 @@ sealed class ShadowMap : IDisposable
 
     public void EndStill() => RL.Rlgl.DrawRenderBatchActive();
 
-    /// <summary>Starts this frame's picture of what moves.</summary>
-    public void BeginMoving() => Begin(framebuffer);
+    /// <summary>Starts this frame's picture: the still one copied, what moves to be drawn over it.</summary>
+    public void BeginMoving() => Begin(framebuffer, copyStill: true);
 
-    void Begin(uint target)
+    void Begin(uint target, bool copyStill = false)
     {
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableFramebuffer(target);
         RL.Rlgl.Viewport(0, 0, size, size);
         RL.Rlgl.ColorMask(false, false, false, false);
-        RL.Rlgl.ClearScreenBuffers();
+        if (copyStill)
+        {
+            RL.Rlgl.BindFramebuffer(ReadFramebuffer, stillFramebuffer);
+            BlitFramebuffer(0, 0, size, size, 0, 0, size, size, (int)DepthBufferBit);
+            RL.Rlgl.EnableFramebuffer(target);
+        }
+        else
+        {
+            RL.Rlgl.ClearScreenBuffers();
+        }
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.LoadIdentity();
         RL.Rlgl.MultMatrixf(projection);
@@ -144,21 +155,17 @@ sealed class ShadowMap : IDisposable
         RL.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
     }
 
-    /// <summary>Binds both pictures for reading by the surface program.</summary>
+    /// <summary>Binds the picture for reading by the surface program.</summary>
     public void Bind()
     {
-        RL.Rlgl.ActiveTextureSlot(StillUnit);
-        RL.Rlgl.EnableTexture(stillDepth);
-        RL.Rlgl.ActiveTextureSlot(MovingUnit);
+        RL.Rlgl.ActiveTextureSlot(Unit);
         RL.Rlgl.EnableTexture(depth);
         RL.Rlgl.ActiveTextureSlot(0);
     }
 
     public static void Unbind()
     {
-        RL.Rlgl.ActiveTextureSlot(StillUnit);
-        RL.Rlgl.DisableTexture();
-        RL.Rlgl.ActiveTextureSlot(MovingUnit);
+        RL.Rlgl.ActiveTextureSlot(Unit);
         RL.Rlgl.DisableTexture();
         RL.Rlgl.ActiveTextureSlot(0);
     }
@@ -174,4 +181,10 @@ sealed class ShadowMap : IDisposable
     }
 
     public void Dispose() => Release();
+
+    // The binding's own declaration of this call takes no arguments; the library's takes the two rectangles and
+    // which buffers to copy.
+    [LibraryImport(RL.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY,
+        int dstWidth, int dstHeight, int bufferMask);
 }

@@ -71,7 +71,11 @@ sealed class SkyDome : IDisposable
         }
     }
 
-    public void Draw(World world, Engine.Material sky, Camera camera, RL.Mesh dome)
+    /// <summary>
+    /// Draws the dome. Returns, in Raylib's layout, where a plain program would have to draw it to cover the same
+    /// pixels: as large as the view reaches (this one pins its depth to the far plane in its vertex program).
+    /// </summary>
+    public Matrix4x4 Draw(World world, Engine.Material sky, Camera camera, RL.Mesh dome)
     {
         var s = world.RenderSettings;
         program.Set(zenith, Rgb(sky, SkyProperties.Zenith, new Engine.Color(0.28f, 0.52f, 0.86f)));
@@ -95,6 +99,9 @@ sealed class SkyDome : IDisposable
         RL.Raylib.DrawMesh(dome, material, GlSpace.ToRaylib(model));
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.EnableDepthMask();
+        float reach = camera.FarClip * 0.9f;
+        return GlSpace.ToRaylib(Matrix4x4.CreateScale(reach) *
+            Matrix4x4.CreateTranslation(GlSpace.Point(camera.Transform.Position)));
     }
 
     static Vector3 Rgb(Engine.Material m, string name, Engine.Color fallback) =>

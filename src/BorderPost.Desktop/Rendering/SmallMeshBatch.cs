@@ -14,29 +14,35 @@ sealed class SmallMeshBatch
     /// <summary>Above this many triangles a mesh's own uploaded copy is cheaper than re-sending its vertices.</summary>
     public const int MaxTriangles = 100;
 
-    readonly LitShader lit;
     bool open;
 
-    public SmallMeshBatch(LitShader lit) => this.lit = lit;
+    /// <summary>The program the next batch is drawn with (the lit surface, or the sun's depth picture).</summary>
+    public SurfaceProgram? Program { get; set; }
+
+    /// <summary>Where the corners sent go as well, while the benchmark records a frame.</summary>
+    public DrawLog? Log { get; set; }
 
     public static bool Accepts(Mesh mesh, Engine.Material m) =>
         mesh.TriangleCount <= MaxTriangles && m.Shading == ShadingModel.Lit && m.MainTexture == null &&
         m.EmissionColor.R <= 0f && m.EmissionColor.G <= 0f && m.EmissionColor.B <= 0f;
 
-    public void Add(Renderer renderer, Engine.Material material)
+    /// <summary>Adds a renderer's triangles, placed by <paramref name="world"/> (its object-to-world matrix).</summary>
+    public void Add(Renderer renderer, Engine.Material material, in Matrix4x4 world)
     {
         if (!open)
         {
+            var program = Program ?? throw new InvalidOperationException("the batch has no program to draw with");
             RL.Rlgl.DrawRenderBatchActive();
-            RL.Raylib.BeginShaderMode(lit.Program.Shader);
-            lit.SetBatched();
+            RL.Raylib.BeginShaderMode(program.Program.Shader);
+            program.SetBatched();
             RL.Rlgl.Begin((int)RL.DrawMode.Triangles);
+            Log?.BeginBatch();
             open = true;
         }
         var mesh = renderer.Mesh!;
-        var world = renderer.Transform.LocalToWorld;
-        var normalMatrix = NormalMatrix(world, renderer.Transform.LossyScale);
+        var normalMatrix = NormalMatrix(world);
         var c = GlSpace.Rgba(material.Color);
+        color = c;
         var v = mesh.Vertices;
         var n = mesh.Normals;
         var ix = mesh.Indices;
@@ -53,6 +59,7 @@ sealed class SmallMeshBatch
     }
 
     Vector3 lastNormal;
+    RL.Color color;
 
     void Emit(Vector3 position, Vector3 normal, in Matrix4x4 world, in Matrix4x4 normalMatrix)
     {
@@ -65,16 +72,20 @@ sealed class SmallMeshBatch
         }
         var p = Vector3.Transform(position, world);
         RL.Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+        Log?.Corner(new Vector3(p.X, p.Y, -p.Z), color);
     }
 
     /// <summary>
     /// What turns normals: the object's own matrix when it scales evenly, else its inverse transpose, which keeps
     /// normals perpendicular to surfaces stretched unevenly.
     /// </summary>
-    static Matrix4x4 NormalMatrix(in Matrix4x4 world, Vector3 scale)
+    static Matrix4x4 NormalMatrix(in Matrix4x4 world)
     {
-        var a = Vector3.Abs(scale);
-        if (MathF.Abs(a.X - a.Y) < 1e-4f && MathF.Abs(a.Y - a.Z) < 1e-4f) return world;
+        // The lengths of the matrix's axes are the object's scale in the world.
+        float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        if (MathF.Abs(x - y) < 1e-4f * x && MathF.Abs(y - z) < 1e-4f * y) return world;
         return Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
     }
 

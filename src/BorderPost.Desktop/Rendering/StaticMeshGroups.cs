@@ -7,9 +7,9 @@ namespace BorderPost.Desktop.Rendering;
 /// <summary>
 /// Meshes that have stood still for a while are merged, already placed in the world and coloured, into a few
 /// uploaded meshes drawn with one call each: one set of groups per texture (untextured ones share the white
-/// texture), with each member's tiling baked into its coordinates. A member that moves, changes material or
-/// shape, or stops being drawn leaves its group and the group is merged again; moving things are drawn each
-/// frame by the caller.
+/// texture) and per square of the ground, with each member's tiling baked into its coordinates. The squares let
+/// the view leave out groups it cannot see. A member that moves, changes material or shape, or stops being drawn
+/// leaves its group and the group is merged again; moving things are drawn each frame by the caller.
 /// </summary>
 sealed class StaticMeshGroups : IDisposable
 {
@@ -19,6 +19,11 @@ sealed class StaticMeshGroups : IDisposable
     /// <summary>Larger meshes keep their own uploaded copy: merging them would cost more than it saves.</summary>
     public const int MaxMemberVertices = 4000;
     const int PruneEveryFrames = 120;
+    /// <summary>
+    /// Side of the ground squares, in metres: small enough that the view can leave out what is behind it, large
+    /// enough that a post is a few dozen draws.
+    /// </summary>
+    const float CellSize = 24f;
 
     sealed class Track
     {
@@ -29,31 +34,52 @@ sealed class StaticMeshGroups : IDisposable
         public Mesh? Mesh;
         public ITexture? Texture;
         public float Cutoff;
-        /// <summary>The texture and cut-out of the group it joined, kept while its material changes under it.</summary>
-        public (ITexture? Texture, float Cutoff) GroupKey;
+        /// <summary>The group it joined, kept while its material changes under it.</summary>
+        public GroupKey GroupKey;
+        /// <summary>The ground square of its middle when it last changed.</summary>
+        public (int X, int Z) Cell;
         public int StableFrames;
         public bool InGroup;
         public long SeenFrame = -1;
+
+        public void Reset()
+        {
+            Matrix = default;
+            Color = default;
+            Material = null;
+            Scale = default;
+            Mesh = null;
+            Texture = null;
+            Cutoff = 0f;
+            GroupKey = default;
+            Cell = default;
+            StableFrames = 0;
+            InGroup = false;
+            SeenFrame = -1;
+        }
     }
 
     readonly Dictionary<Renderer, Track> tracks = new();
+    readonly Stack<Track> spare = new();
     readonly List<Renderer> members = new();
     readonly List<Renderer> scratch = new();
-    readonly List<(RL.Mesh Mesh, ITexture? Texture, float Cutoff)> merged = new();
-    readonly List<(ITexture? Texture, float Cutoff)> dirtyKeys = new();
+    readonly record struct GroupKey(ITexture? Texture, float Cutoff, int CellX, int CellZ);
+
+    /// <summary>One uploaded mesh of a group, with the sphere round its corners (GL frame).</summary>
+    readonly record struct MergedMesh(RL.Mesh Mesh, GroupKey Key, Vector3 Centre, float Radius);
+
+    readonly List<MergedMesh> merged = new();
+    readonly List<GroupKey> dirtyKeys = new();
     readonly GpuTextures textures;
-    readonly LitShader lit;
     readonly RL.Texture2D white;
     RL.Material material;
     bool dirty;
 
-    public StaticMeshGroups(LitShader lit, GpuTextures textures, RL.Texture2D white)
+    public StaticMeshGroups(GpuTextures textures, RL.Texture2D white)
     {
-        this.lit = lit;
         this.textures = textures;
         this.white = white;
         material = RL.Raylib.LoadMaterialDefault();
-        material.Shader = lit.Program.Shader;
     }
 
     /// <summary>
@@ -69,19 +95,20 @@ sealed class StaticMeshGroups : IDisposable
     public int Merges { get; private set; }
 
     /// <summary>
-    /// Notes the renderer as seen this frame; true when the group draws it, so the caller must not. Call once per
-    /// renderer per camera; the first call of a frame measures whether it kept still.
+    /// Notes the renderer as seen this frame, placed by <paramref name="matrix"/> (its object-to-world matrix); true
+    /// when the group draws it, so the caller must not. Call once per renderer per camera, whether the camera sees
+    /// it or not; the first call of a frame measures whether it kept still.
     /// </summary>
-    public bool Claim(Renderer renderer, Engine.Material m, long frame)
+    public bool Claim(Renderer renderer, Engine.Material m, long frame, in Matrix4x4 matrix)
     {
         if (!tracks.TryGetValue(renderer, out var t))
         {
-            t = new Track();
+            // Effects make renderers for a moment and drop them: their notes are reused, not made anew.
+            t = spare.Count > 0 ? spare.Pop() : new Track();
             tracks[renderer] = t;
         }
         if (t.SeenFrame == frame) return t.InGroup;
         t.SeenFrame = frame;
-        var matrix = renderer.Transform.LocalToWorld;
         if (matrix == t.Matrix && m.Color == t.Color && ReferenceEquals(m, t.Material)
             && m.MainTextureScale == t.Scale &&
             ReferenceEquals(renderer.Mesh, t.Mesh) && ReferenceEquals(m.MainTexture, t.Texture))
@@ -97,22 +124,32 @@ sealed class StaticMeshGroups : IDisposable
             t.Texture = m.MainTexture;
             t.Cutoff = m.GetFloat(Engine.Material.CutoffName);
             t.Mesh = renderer.Mesh;
+            var middle = Vector3.Transform(renderer.Mesh!.Bounds.Center, matrix);
+            t.Cell = ((int)MathF.Floor(middle.X / CellSize), (int)MathF.Floor(middle.Z / CellSize));
             t.StableFrames = 0;
             if (t.InGroup) Leave(t);
         }
         if (!t.InGroup && t.StableFrames >= SettleFrames)
         {
             t.InGroup = true;
-            t.GroupKey = (t.Texture, t.Cutoff);
+            t.GroupKey = new GroupKey(t.Texture, t.Cutoff, t.Cell.X, t.Cell.Z);
             members.Add(renderer);
             MarkDirty(t.GroupKey);
         }
         return t.InGroup;
     }
 
-    void MarkDirty((ITexture?, float) key)
+    void MarkDirty(GroupKey key)
     {
-        if (!dirtyKeys.Contains(key)) dirtyKeys.Add(key);
+        for (int i = 0; i < dirtyKeys.Count; i++)
+        {
+            if (Same(dirtyKeys[i], key))
+            {
+                dirty = true;
+                return;
+            }
+        }
+        dirtyKeys.Add(key);
         dirty = true;
     }
 
@@ -122,8 +159,11 @@ sealed class StaticMeshGroups : IDisposable
         MarkDirty(t.GroupKey);
     }
 
-    /// <summary>Drops members not seen this frame, merges again if the group changed, and draws it.</summary>
-    public void Draw(long frame)
+    /// <summary>
+    /// Drops members not seen this frame and merges again the groups that changed; then <see cref="Count"/> and
+    /// <see cref="Draw"/> hold this frame's meshes.
+    /// </summary>
+    public void Update(long frame)
     {
         for (int i = members.Count - 1; i >= 0; i--)
         {
@@ -132,27 +172,30 @@ sealed class StaticMeshGroups : IDisposable
             if (!t.InGroup) members.RemoveAt(i);
         }
         if (dirty) Merge();
-        DrawMerged();
         if (frame % PruneEveryFrames == 0) Prune(frame);
     }
 
     /// <summary>Whether the renderer is drawn as part of a merged group.</summary>
     public bool Holds(Renderer renderer) => tracks.TryGetValue(renderer, out var t) && t.InGroup;
 
-    /// <summary>Draws the merged groups as they stand, without noting anything (the sun's depth picture).</summary>
-    public unsafe void DrawMerged()
+    /// <summary>How many merged meshes there are.</summary>
+    public int Count => merged.Count;
+
+    /// <summary>The sphere round one merged mesh's corners, in GL's frame.</summary>
+    public (Vector3 Centre, float Radius) Sphere(int index) => (merged[index].Centre, merged[index].Radius);
+
+    /// <summary>Draws one merged mesh with the pass's program for its cut-out; returns what was sent.</summary>
+    public unsafe RL.Mesh Draw(int index, SurfacePrograms programs)
     {
-        if (merged.Count == 0) return;
-        lit.SetBatched();
-        for (int i = 0; i < merged.Count; i++)
-        {
-            var (mesh, texture, cutoff) = merged[i];
-            material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = texture != null
-                ? textures.Get(texture, mipmapped: true) : white;
-            lit.SetCutoff(cutoff);
-            RL.Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
-        }
-        lit.SetCutoff(0f);
+        var m = merged[index];
+        var program = programs.For(m.Key.Cutoff);
+        program.SetBatched();
+        program.SetCutoff(m.Key.Cutoff);
+        material.Shader = program.Program.Shader;
+        material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.Key.Texture != null
+            ? textures.Get(m.Key.Texture, mipmapped: true) : white;
+        RL.Raylib.DrawMesh(m.Mesh, material, Matrix4x4.Identity);
+        return m.Mesh;
     }
 
     void Prune(long frame)
@@ -160,7 +203,14 @@ sealed class StaticMeshGroups : IDisposable
         scratch.Clear();
         foreach (var (renderer, t) in tracks)
             if (t.SeenFrame < frame - PruneEveryFrames) scratch.Add(renderer);
-        foreach (var r in scratch) tracks.Remove(r);
+        foreach (var r in scratch)
+        {
+            var t = tracks[r];
+            tracks.Remove(r);
+            // Not in a group: a member unseen this long has left it, and Update dropped it from the members.
+            t.Reset();
+            spare.Push(t);
+        }
     }
 
     /// <summary>Merges again only the groups whose members changed; the others keep their uploaded meshes.</summary>
@@ -172,24 +222,28 @@ sealed class StaticMeshGroups : IDisposable
         {
             for (int i = merged.Count - 1; i >= 0; i--)
             {
-                if (!ReferenceEquals(merged[i].Texture, key.Texture) || merged[i].Cutoff != key.Cutoff) continue;
+                if (!Same(merged[i].Key, key)) continue;
                 RL.Raylib.UnloadMesh(merged[i].Mesh);
                 merged.RemoveAt(i);
             }
-            MergeGroup(key.Texture, key.Cutoff);
+            MergeGroup(key);
         }
         dirtyKeys.Clear();
     }
 
     readonly List<Renderer> group = new();
 
-    void MergeGroup(ITexture? key, float cutoff)
+    /// <summary>Textures are told apart by identity, whatever they hold.</summary>
+    static bool Same(GroupKey a, GroupKey b) => ReferenceEquals(a.Texture, b.Texture) && a.Cutoff == b.Cutoff
+        && a.CellX == b.CellX && a.CellZ == b.CellZ;
+
+    void MergeGroup(GroupKey key)
     {
         group.Clear();
         foreach (var r in members)
         {
             var t = tracks[r];
-            if (ReferenceEquals(t.GroupKey.Texture, key) && t.GroupKey.Cutoff == cutoff) group.Add(r);
+            if (Same(t.GroupKey, key)) group.Add(r);
         }
         int start = 0;
         while (start < group.Count)
@@ -202,12 +256,13 @@ sealed class StaticMeshGroups : IDisposable
                 indices += mesh.Indices.Length;
                 end++;
             }
-            merged.Add((Build(start, end, vertices, indices), key, cutoff));
+            var uploaded = Build(start, end, vertices, indices, out var centre, out float radius);
+            merged.Add(new MergedMesh(uploaded, key, centre, radius));
             start = end;
         }
     }
 
-    RL.Mesh Build(int from, int to, int vertexCount, int indexCount)
+    RL.Mesh Build(int from, int to, int vertexCount, int indexCount, out Vector3 centre, out float radius)
     {
         var gpu = new RL.Mesh(vertexCount, indexCount / 3);
         gpu.AllocVertices();
@@ -248,6 +303,15 @@ sealed class StaticMeshGroups : IDisposable
             v0 += v.Length;
             i0 += src.Length;
         }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < vertexCount; i++)
+        {
+            min = Vector3.Min(min, pos[i]);
+            max = Vector3.Max(max, pos[i]);
+        }
+        centre = (min + max) * 0.5f;
+        radius = (max - min).Length() * 0.5f;
         RL.Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }

@@ -84,15 +84,20 @@ static class PostLighting
         return day;
     }
 
-    /// <summary>Gives every car of the played shift its two headlights, lit at night with the post's lamps.</summary>
+    /// <summary>
+    /// Gives every car of the played shift its two headlights, lit at night with the post's lamps; its tail lamps
+    /// glow red with them.
+    /// </summary>
     public static void Headlights(Shapes s, IEnumerable<GameObject> cars, NightLights lamps)
     {
         foreach (var car in cars)
         {
-            var body = car.Find("Body");
+            var body = car.Find(CarModelBuilder.BodyName);
             if (body == null) continue;
-            foreach (string? name in new[] { "LampL", "LampR" })
+            foreach (string? name in new[] { CarModelBuilder.HeadlampsName, "LampL", "LampR" })
                 if (body.Find(name)?.GetComponent<MeshRenderer>() is MeshRenderer bulb) lamps.bulbs.Add(bulb);
+            if (body.Find(CarModelBuilder.TailLampsName)?.GetComponent<MeshRenderer>() is MeshRenderer tail)
+                lamps.tailLamps.Add(tail);
             var beam = Shapes.Rgb(255, 240, 200);
             lamps.lights.Add(s.Lamp("Headlight", car, new Vector3(0f, 0.8f, 3.4f), beam, 11f, 1.6f));
         }
