@@ -152,6 +152,8 @@ static class PostLighting
     {
         if (world.Find(StructureTrim.CanopyLights)?.GetComponent<MeshRenderer>() is { } strips) lamps.bulbs.Add(strips);
         if (world.Find(StructureTrim.CanopyLamp)?.GetComponent<Light>() is { } lamp) lamps.lights.Add(lamp);
+        foreach (string path in StructureTrim.WallLamps)
+            if (world.Find(path)?.GetComponent<MeshRenderer>() is { } lens) lamps.bulbs.Add(lens);
         if (world.Find("Checkpoint") is not { } checkpoint) return;
         foreach (var r in checkpoint.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             if (r.PeekMaterial(0)?.MainTexture is TextTexture) lamps.signs.Add(r);
