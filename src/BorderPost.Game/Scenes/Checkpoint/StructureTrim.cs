@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using static BorderPost.Game.Scenes.Checkpoint.BuildingKit;
 using K = BorderPost.Game.Scenes.Checkpoint.BuildingKit;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
@@ -51,11 +52,36 @@ sealed class StructureTrim
         K.Door(m, K.OnWall(new Vector3(-0.55f, 0f, 2.1f), 0f), new Vector2(0.9f, 2.1f), j, p.Kerb, glazed: true);
         Corners(m, new Vector2(3.2f, 4.2f), 2.8f);
         Roof(m, new Vector3(0f, 2.95f, 0f), new Vector3(3.8f, 0.3f, 4.6f), new Vector2(3.2f, 4.2f), 0.75f);
+        Office(m);
         m.Build();
 
         var sign = Signs.Board(s, booth, "Sign", new Vector3(2.02f, 3.5f, 0f), 90f, new Vector2(2.9f, 0.46f),
             "PASSPORT CONTROL", Ink, SignBlue, SignRim);
         SignPosts(sign, 0.46f, 1.1f, 0.35f);
+    }
+
+    // What the officer works at, seen through the booth's front glass: the desk's cabinet, a screen turned to his
+    // chair, the stamp and a stack of forms, and a shelf of files on the back wall.
+    void Office(MergedParts m)
+    {
+        m.Box("Desk", new Vector3(0.95f, 0.45f, -0.85f), new Vector3(0.6f, 0.9f, 0.6f), Shade(p.Trim, 0.8f));
+        m.Box("Screen", new Vector3(0.95f, 1.2f, 0.55f), new Vector3(0.05f, 0.34f, 0.5f), Dark);
+        m.Box("Screen", new Vector3(1.02f, 1.02f, 0.55f), new Vector3(0.16f, 0.03f, 0.2f), Dark);
+        m.Box("Screen", new Vector3(1.0f, 1.1f, 0.55f), new Vector3(0.04f, 0.16f, 0.04f), Dark);
+        m.Box("Screen", new Vector3(0.922f, 1.2f, 0.55f), new Vector3(0.006f, 0.3f, 0.46f), Shapes.Rgb(70, 120, 170));
+        m.Box("Papers", new Vector3(0.85f, 1.0f, -0.4f), new Vector3(0.3f, 0.04f, 0.22f), Shapes.Rgb(240, 238, 228));
+        m.Cylinder("Stamp", new Vector3(0.75f, 1.03f, -0.05f), 0.04f, 0.08f, Warning, null, 8);
+        m.Cylinder("Stamp", new Vector3(0.75f, 1.1f, -0.05f), 0.018f, 0.08f, Dark, null, 6);
+        m.Box("Chair", new Vector3(0.15f, 0.48f, 0.2f), new Vector3(0.45f, 0.06f, 0.45f), Dark);
+        m.Box("Chair", new Vector3(-0.08f, 0.8f, 0.2f), new Vector3(0.05f, 0.6f, 0.42f), Dark);
+        m.Cylinder("Chair", new Vector3(0.15f, 0.24f, 0.2f), 0.03f, 0.46f, Shapes.Rgb(96, 100, 108), null, 6);
+        m.Box("Shelf", new Vector3(-1.25f, 1.6f, 0f), new Vector3(0.3f, 0.04f, 2.2f), Shade(p.Trim, 0.8f));
+        Color[] files = [Shapes.Rgb(180, 60, 50), Shapes.Rgb(50, 90, 160), Shapes.Rgb(220, 180, 60)];
+        for (int i = 0; i < 9; i++)
+        {
+            m.Box("Files", new Vector3(-1.25f, 1.78f, -0.9f + i * 0.2f), new Vector3(0.24f, 0.32f, 0.07f),
+                files[i % files.Length]);
+        }
     }
 
     public void Canopy(GameObject canopy)
@@ -129,6 +155,7 @@ sealed class StructureTrim
         Corners(m, new Vector2(5.2f, 6.2f), 3f);
         Roof(m, new Vector3(0f, 3.1f, 0f), new Vector3(5.6f, 0.25f, 6.4f), new Vector2(5.2f, 6.2f), 0.9f);
 
+        m.Box("Ceiling", new Vector3(0f, 2.94f, 0f), new Vector3(1.4f, 0.05f, 0.5f), Shapes.Rgb(236, 244, 250));
         // The scanner's screen on the back wall, seen through the door.
         m.Box("Bezel", new Vector3(-2.36f, 1.75f, -1.25f), new Vector3(0.08f, 0.72f, 1.12f), Dark);
         m.Box("Bezel", new Vector3(-2.36f, 1.22f, -1.25f), new Vector3(0.06f, 0.36f, 0.08f), Dark);
@@ -211,12 +238,13 @@ sealed class StructureTrim
         m.Box("Island", island + new Vector3(0f, 0.08f, 0f), new Vector3(0.7f, 0.16f, 2.4f), p.Kerb);
         foreach (float dz in (ReadOnlySpan<float>)[-1.05f, 1.05f])
             Bollard(m, island + new Vector3(0f, 0.16f, dz));
-        m.Cylinder("Posts", island + new Vector3(0f, 1.2f, 0.3f), 0.04f, 2.1f, metal, null, 8);
-        var plate = island + new Vector3(0f, 2.05f, 0.26f);
+        // The sign stands south of the arm's rest, clear of the swinging arm.
+        m.Cylinder("Posts", island + new Vector3(0f, 1.2f, -0.5f), 0.04f, 2.1f, metal, null, 8);
+        var plate = island + new Vector3(0f, 2.05f, -0.54f);
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         m.Add("Plates", Stripe, Octagon(0.41f), MeshBuilder.Placement(plate + new Vector3(0f, 0f, 0.012f), facing));
         m.Add("Plates", Warning, Octagon(0.37f), MeshBuilder.Placement(plate, facing));
-        Signs.Face(s, road, plate + new Vector3(0f, 0f, -0.021f), new Vector2(0.58f, 0.22f), "STOP", Stripe, Warning,
+        Signs.Face(s, road, plate + new Vector3(0f, 0f, -0.021f), new Vector2(0.62f, 0.26f), "STOP", Stripe, Warning,
             cutOut: true).Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 
         // The speed limit on the far kerb, where the queue begins.

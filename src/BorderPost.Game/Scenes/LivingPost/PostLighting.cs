@@ -84,15 +84,20 @@ static class PostLighting
         return day;
     }
 
-    /// <summary>Gives every car of the played shift its two headlights, lit at night with the post's lamps.</summary>
+    /// <summary>
+    /// Gives every car of the played shift its two headlights, lit at night with the post's lamps; its tail lamps
+    /// glow red with them.
+    /// </summary>
     public static void Headlights(Shapes s, IEnumerable<GameObject> cars, NightLights lamps)
     {
         foreach (var car in cars)
         {
-            var body = car.Find("Body");
+            var body = car.Find(CarModelBuilder.BodyName);
             if (body == null) continue;
-            foreach (string? name in new[] { "LampL", "LampR" })
+            foreach (string? name in new[] { CarModelBuilder.HeadlampsName, "LampL", "LampR" })
                 if (body.Find(name)?.GetComponent<MeshRenderer>() is MeshRenderer bulb) lamps.bulbs.Add(bulb);
+            if (body.Find(CarModelBuilder.TailLampsName)?.GetComponent<MeshRenderer>() is MeshRenderer tail)
+                lamps.tailLamps.Add(tail);
             var beam = Shapes.Rgb(255, 240, 200);
             lamps.lights.Add(s.Lamp("Headlight", car, new Vector3(0f, 0.8f, 3.4f), beam, 11f, 1.6f));
         }
@@ -140,11 +145,16 @@ static class PostLighting
         [new(0f, 0f), new(0.17f, 0f), new(0.17f, 0.3f), new(0.11f, 0.42f), new(0.085f, 0.6f), new(0.06f, 4.5f),
             new(0.05f, 4.56f), new(0f, 4.56f)], 10, Matrix4x4.Identity).Build();
 
-    /// <summary>The canopy's strip lights and the lamp over the bay come on with the post's lamps.</summary>
+    /// <summary>
+    /// The canopy's strip lights and the lamp over the bay come on with the post's lamps, and the signs glow faintly.
+    /// </summary>
     static void CanopyLights(World world, NightLights lamps)
     {
         if (world.Find(StructureTrim.CanopyLights)?.GetComponent<MeshRenderer>() is { } strips) lamps.bulbs.Add(strips);
         if (world.Find(StructureTrim.CanopyLamp)?.GetComponent<Light>() is { } lamp) lamps.lights.Add(lamp);
+        if (world.Find("Checkpoint") is not { } checkpoint) return;
+        foreach (var r in checkpoint.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (r.PeekMaterial(0)?.MainTexture is TextTexture) lamps.signs.Add(r);
     }
 
     // One root per environment kind; the post's own comes on with its fog preset.
