@@ -180,13 +180,13 @@ sealed class StructureTrim
         var shell = north ? Shapes.Rgb(214, 218, 224) : Shapes.Rgb(226, 228, 232);
         foreach (float z in (ReadOnlySpan<float>)[-0.84f, 0.84f])
         {
-            m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.78f, 2.1f, 0.12f), 0.05f, 2),
+            m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.78f, 2.1f, 0.12f), 0.05f, 1),
                 MeshBuilder.Placement(new Vector3(0f, 0.05f, z + MathF.Sign(z) * 0.03f)));
             m.Box("Strip", new Vector3(0f, 0.1f, z - MathF.Sign(z) * 0.085f), new Vector3(0.06f, 1.7f, 0.02f),
                 Shapes.Rgb(90, 200, 240));
         }
 
-        m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.82f, 0.26f, 1.98f), 0.08f, 2),
+        m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.82f, 0.26f, 1.98f), 0.08f, 1),
             MeshBuilder.Placement(new Vector3(0f, 1.35f, 0f)));
         m.Box("Base", new Vector3(0f, -0.985f, 0f), new Vector3(0.9f, 0.03f, 1.56f), Dark);
         m.Box("Base", new Vector3(0f, -0.968f, 0f), new Vector3(0.5f, 0.005f, 0.5f), Shapes.Rgb(230, 190, 40));
@@ -198,7 +198,7 @@ sealed class StructureTrim
         var m = new MergedParts(s, s.Empty("Trim", jail, Vector3.Zero));
         // The barred front: uprights, two cross bars, and a door with its hinges and lock.
         for (float z = -2f; z <= 2.01f; z += 0.4f)
-            m.Cylinder("Bars", new Vector3(2f, 1.4f, z), 0.035f, 2.8f, Dark, null, 8);
+            m.Cylinder("Bars", new Vector3(2f, 1.4f, z), 0.035f, 2.8f, Dark, null, 6);
         foreach (float y in (ReadOnlySpan<float>)[0.12f, 2.5f])
             m.Box("Bars", new Vector3(2f, y, 0f), new Vector3(0.06f, 0.08f, 4.3f), Dark);
         foreach (float z in (ReadOnlySpan<float>)[-0.62f, 0.62f])
@@ -215,7 +215,7 @@ sealed class StructureTrim
             K.Window(m, frame, new Vector2(0.8f, 0.45f), j, bars: 0);
             m.Frame = frame;
             for (int i = -2; i <= 2; i++)
-                m.Cylinder("Bars", new Vector3(i * 0.15f, 0f, 0.06f), 0.015f, 0.45f, Dark, null, 6);
+                m.Box("Bars", new Vector3(i * 0.15f, 0f, 0.06f), new Vector3(0.025f, 0.45f, 0.025f), Dark);
             m.Frame = Matrix4x4.Identity;
         }
 
@@ -280,8 +280,8 @@ sealed class StructureTrim
     void Bollard(MergedParts m, Vector3 foot)
     {
         m.Cylinder("Bollards", foot + new Vector3(0f, 0.45f, 0f), 0.09f, 0.9f, north ? Shapes.Rgb(240, 196, 40) : Dark,
-            null, 10);
-        m.Cylinder("Bollards", foot + new Vector3(0f, 0.72f, 0f), 0.095f, 0.1f, Stripe, null, 10);
+            null, 8);
+        m.Cylinder("Bollards", foot + new Vector3(0f, 0.72f, 0f), 0.095f, 0.1f, Stripe, null, 8);
     }
 
     /// <summary>A flat octagon facing +Z, its corners at <paramref name="radius"/>.</summary>
