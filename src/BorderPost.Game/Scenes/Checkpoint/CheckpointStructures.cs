@@ -207,6 +207,7 @@ sealed class CheckpointStructures
         s.Wall("Panel", hinge, new Vector3(mid, 1.1f, 0f), new Vector3(width, 1.9f, 0.1f), (p.Trim * 0.9f)
             .WithAlpha(1f));
         s.Box("Band", hinge, new Vector3(mid, 1.4f, 0f), new Vector3(width, 0.2f, 0.12f), Warning);
+        trim.Leaf(hinge, new Vector3(mid, 1.1f, 0f), new Vector3(width, 1.9f, 0.1f));
         var reach = hinge.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
         reach.Radius = 6f;

@@ -110,7 +110,8 @@ sealed class StructureTrim
         m.Box("Rim", new Vector3(0f, rim, z1 + 0.01f), new Vector3(2f * x0 + 0.14f, 0.1f, 0.1f), Warning);
         m.Box("Rim", new Vector3(-x0 - 0.01f, rim, mid), new Vector3(0.1f, 0.1f, len + 0.14f), Warning);
         m.Box("Rim", new Vector3(x0 + 0.01f, rim, mid), new Vector3(0.1f, 0.1f, len + 0.14f), Warning);
-        // Ribs under the roof between the pillars.
+        // A pale soffit under the roof, ribbed between the pillars.
+        m.Box("Soffit", new Vector3(0f, 3.985f, 6.15f), new Vector3(6.3f, 0.02f, 8.1f), Shapes.Rgb(214, 216, 218));
         foreach (float x in (ReadOnlySpan<float>)[-2.55f, 2.55f])
             m.Box("Beam", new Vector3(x, 3.93f, 6.15f), new Vector3(0.22f, 0.14f, 8.1f), p.Trim);
         foreach (float z in (ReadOnlySpan<float>)[2.7f, 6.15f, 9.6f])
@@ -133,12 +134,38 @@ sealed class StructureTrim
         {
             foreach (float z in (ReadOnlySpan<float>)[4.2f, 8.1f])
             {
-                lights.Box("CanopyLights", new Vector3(x, 3.97f, z), new Vector3(0.26f, 0.05f, 2.2f),
+                lights.Box("CanopyLights", new Vector3(x, 3.955f, z), new Vector3(0.26f, 0.05f, 2.2f),
                     Shapes.Rgb(246, 244, 236));
             }
         }
         lights.Build();
         s.Lamp("CanopyLamp", canopy, new Vector3(0f, 3.6f, 6.15f), Shapes.Rgb(240, 244, 255), 11f, 1.5f);
+    }
+
+    /// <summary>
+    /// The canopy's entrance leaf gets a steel frame round its panel and two wheels under its free end; all of it
+    /// swings with the leaf, one mesh per paint.
+    /// </summary>
+    public void Leaf(GameObject hinge, Vector3 panelCentre, Vector3 panel)
+    {
+        var m = new MergedParts(s, hinge);
+        var steel = Shapes.Rgb(96, 100, 108);
+        float hw = panel.X / 2f, hh = panel.Y / 2f;
+        var c = panelCentre;
+        m.Box("LeafFrame", c + new Vector3(0f, hh, 0f), new Vector3(panel.X + 0.1f, 0.08f, 0.14f), steel);
+        m.Box("LeafFrame", c + new Vector3(0f, -hh, 0f), new Vector3(panel.X + 0.1f, 0.08f, 0.14f), steel);
+        m.Box("LeafFrame", c + new Vector3(-hw, 0f, 0f), new Vector3(0.08f, panel.Y, 0.14f), steel);
+        m.Box("LeafFrame", c + new Vector3(hw, 0f, 0f), new Vector3(0.08f, panel.Y, 0.14f), steel);
+        for (int i = 1; i < 4; i++)
+        {
+            m.Box("LeafFrame", c + new Vector3(-hw + panel.X * i / 4f, 0f, 0f), new Vector3(0.05f, panel.Y, 0.13f),
+                steel);
+        }
+
+        float end = MathF.Abs(c.X) + hw - 0.2f;
+        var wheel = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        m.Cylinder("LeafFrame", new Vector3(MathF.Sign(c.X) * end, 0.09f, 0f), 0.08f, 0.06f, Dark, wheel, 8);
+        m.Build();
     }
 
     public void ScannerRoom(GameObject room)
