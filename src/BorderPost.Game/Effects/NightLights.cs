@@ -4,7 +4,8 @@ namespace BorderPost.Game.Effects;
 
 /// <summary>
 /// Lamps and headlights that are lit while the day cycle is in its night: each light switches on, and each bulb
-/// glows (tail lamps red), as night falls, and goes dark with the morning.
+/// glows (tail lamps red), as night falls, and goes dark with the morning. Signs take a faint glow of their own, as
+/// lit signs do, so their words still read in the dark.
 /// </summary>
 public class NightLights : Component
 {
@@ -14,6 +15,8 @@ public class NightLights : Component
     public Color glow = new(1f, 0.92f, 0.7f);
     public List<Renderer> tailLamps = new();
     public Color tailGlow = new(0.85f, 0.08f, 0.05f);
+    public List<Renderer> signs = new();
+    public Color signGlow = new(0.3f, 0.3f, 0.3f);
 
     bool? lit;
 
@@ -25,6 +28,7 @@ public class NightLights : Component
         for (int i = 0; i < lights.Count; i++) lights[i].Enabled = night;
         Glow(bulbs, night ? glow : Color.Black);
         Glow(tailLamps, night ? tailGlow : Color.Black);
+        Glow(signs, night ? signGlow : Color.Black);
     }
 
     static void Glow(List<Renderer> renderers, Color emission)

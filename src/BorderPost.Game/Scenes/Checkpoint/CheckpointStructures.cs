@@ -107,6 +107,7 @@ sealed class CheckpointStructures
         var post = s.Wall("BarrierPost", root, new Vector3(L.BarrierHinge.X - 0.2f, 0.55f, L.BarrierHinge.Z),
             new Vector3(0.5f, 1.1f, 0.5f), p.Trim);
         s.Box("Motor", post, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.3f, 0.6f), Warning);
+        trim.BarrierPost(post);
         var arm = s.Empty("BarrierArm", root, L.BarrierHinge);
         // The arm swings as one: its stripes, end cap and counterweight are two meshes, not a dozen.
         var stripes = new MergedParts(s, arm);
@@ -253,6 +254,7 @@ sealed class CheckpointStructures
     void Console()
     {
         var c = s.Wall("DecisionConsole", root, L.ConsoleCentre, L.ConsoleSize, p.Trim);
+        trim.Console(c, L.ConsoleSize);
         s.Box("Top", c, new Vector3(0f, 0.58f, 0f), new Vector3(L.ConsoleSize.X + 0.1f, 0.06f, L.ConsoleSize.Z + 0.1f),
             Dark);
         LetPass = Switch("LetPassSwitch", L.LetPassSwitch, UiStyle.Go, "Let Car Pass", out LetPassUse);

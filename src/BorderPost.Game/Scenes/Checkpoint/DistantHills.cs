@@ -11,7 +11,8 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 /// </summary>
 static class DistantHills
 {
-    const int Around = 84;
+    const int Around = 80;
+    const int Sectors = 8;
     const int Across = 7;
 
     sealed record Ring(float Inner, float Outer, float Low, float High, float Sharpness,
@@ -37,12 +38,13 @@ static class DistantHills
         var heights = Heights(ring, north ? 31f : 17f);
         var parent = s.Empty("Hills", root, Vector3.Zero);
         int triangles = 0;
-        // Four quarters, so each band mesh stays small enough for the window to merge with its surface.
-        for (int quarter = 0; quarter < 4; quarter++)
+        // In sectors, so each band mesh stays small enough for the window to merge with its surface, and the
+        // window can leave out the sectors behind the camera.
+        for (int sector = 0; sector < Sectors; sector++)
         {
             var bands = new List<Vector3>[ring.Bands.Length];
             for (int b = 0; b < bands.Length; b++) bands[b] = new List<Vector3>();
-            for (int a = quarter * Around / 4; a < (quarter + 1) * Around / 4; a++)
+            for (int a = sector * Around / Sectors; a < (sector + 1) * Around / Sectors; a++)
             {
                 for (int r = 0; r < Across; r++)
                 {

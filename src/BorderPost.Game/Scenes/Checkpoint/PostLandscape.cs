@@ -213,14 +213,14 @@ static class PostLandscape
             }
 
             var at = new Vector3(p.X, 0f, p.Y);
-            SceneryShapes.Tuft(batch.Open("Tuft", grass), rng, at, north ? 0.3f : 0.38f, north ? 4 : 5);
+            SceneryShapes.Tuft(batch.Open("Tuft", grass, at), rng, at, north ? 0.3f : 0.38f, north ? 4 : 5);
             if (!north && rng.NextDouble() < 0.3)
             {
                 var colour = blooms[rng.Next(blooms.Length)];
                 var tip = at + new Vector3((float)(rng.NextDouble() - 0.5) * 0.2f, 0.45f, (float)(rng.NextDouble()
                     - 0.5) * 0.2f);
-                SceneryShapes.Blade(batch.Open("Tuft", grass), at, tip, 0.012f, 0f);
-                SceneryShapes.Blossom(batch.Open("Flower", colour), tip, 0.05f);
+                SceneryShapes.Blade(batch.Open("Tuft", grass, at), at, tip, 0.012f, 0f);
+                SceneryShapes.Blossom(batch.Open("Flower", colour, at), tip, 0.05f);
             }
         }
     }

@@ -145,11 +145,18 @@ static class PostLighting
         [new(0f, 0f), new(0.17f, 0f), new(0.17f, 0.3f), new(0.11f, 0.42f), new(0.085f, 0.6f), new(0.06f, 4.5f),
             new(0.05f, 4.56f), new(0f, 4.56f)], 10, Matrix4x4.Identity).Build();
 
-    /// <summary>The canopy's strip lights and the lamp over the bay come on with the post's lamps.</summary>
+    /// <summary>
+    /// The canopy's strip lights and the lamp over the bay come on with the post's lamps, and the signs glow faintly.
+    /// </summary>
     static void CanopyLights(World world, NightLights lamps)
     {
         if (world.Find(StructureTrim.CanopyLights)?.GetComponent<MeshRenderer>() is { } strips) lamps.bulbs.Add(strips);
         if (world.Find(StructureTrim.CanopyLamp)?.GetComponent<Light>() is { } lamp) lamps.lights.Add(lamp);
+        foreach (string path in StructureTrim.WallLamps)
+            if (world.Find(path)?.GetComponent<MeshRenderer>() is { } lens) lamps.bulbs.Add(lens);
+        if (world.Find("Checkpoint") is not { } checkpoint) return;
+        foreach (var r in checkpoint.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (r.PeekMaterial(0)?.MainTexture is TextTexture) lamps.signs.Add(r);
     }
 
     // One root per environment kind; the post's own comes on with its fog preset.
