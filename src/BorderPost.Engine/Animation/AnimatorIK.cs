@@ -22,6 +22,14 @@ sealed class AnimatorIK
         // weight below 1 holds the limb part way instead of creeping a little further every frame.
         public bool Solved;
         public Quaternion BaseUpper, BaseLower, BaseEnd, SolvedUpper, SolvedLower, SolvedEnd;
+
+        // What the last solve started from: while none of it has changed, solving again gives the very pose the
+        // bones still hold, so it is skipped (a driver's hands on the wheel of a car waiting in the queue). A bone's
+        // stamp moves with any change to it or above it, the figure walking or a clip posing it.
+        public int StampUpper, StampLower, StampEnd;
+        public Vector3 SolvedGoal;
+        public Quaternion SolvedGoalRotation;
+        public float SolvedPositionWeight, SolvedRotationWeight;
     }
 
     readonly Limb[] limbs = new Limb[4];
@@ -64,6 +72,7 @@ sealed class AnimatorIK
         {
             ref var l = ref limbs[i];
             if (l.Upper == null || l.Lower == null || l.End == null) continue;
+            if (l.Solved && Unchanged(l)) continue;
             if (l.Solved)
             {
                 l.Upper.LocalRotation = Restore(l.Upper.LocalRotation, l.SolvedUpper, l.BaseUpper);
@@ -84,7 +93,29 @@ sealed class AnimatorIK
             (l.SolvedUpper, l.SolvedLower, l.SolvedEnd) =
                 (l.Upper.LocalRotation, l.Lower.LocalRotation, l.End.LocalRotation);
             l.Solved = true;
+            Remember(ref l);
         }
+    }
+
+    static void Remember(ref Limb l)
+    {
+        // Read once more so each pose is kept: from here on any change to it moves its stamp.
+        _ = l.Upper!.Position;
+        _ = l.Lower!.Position;
+        _ = l.End!.Position;
+        l.StampUpper = l.Upper.PoseStamp;
+        l.StampLower = l.Lower.PoseStamp;
+        l.StampEnd = l.End.PoseStamp;
+        (l.SolvedGoal, l.SolvedGoalRotation) = (l.Position, l.Rotation);
+        (l.SolvedPositionWeight, l.SolvedRotationWeight) = (l.PositionWeight, l.RotationWeight);
+    }
+
+    static bool Unchanged(in Limb l)
+    {
+        return l.Upper!.PoseStamp == l.StampUpper && l.Lower!.PoseStamp == l.StampLower
+            && l.End!.PoseStamp == l.StampEnd && l.Upper.KeepsPose && l.Lower.KeepsPose && l.End.KeepsPose
+            && l.Position == l.SolvedGoal && l.Rotation == l.SolvedGoalRotation
+            && l.PositionWeight == l.SolvedPositionWeight && l.RotationWeight == l.SolvedRotationWeight;
     }
 }
 

@@ -29,6 +29,15 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>
+    /// Moves whenever the world pose changes after it was read: what was worked out from the pose (a collider's
+    /// world shape) holds while the stamp stays the same and <see cref="KeepsPose"/> is true.
+    /// </summary>
+    internal int PoseStamp { get; private set; }
+
+    /// <summary>False once cut off from its parent by a destroy: its pose is worked out afresh at every read.</summary>
+    internal bool KeepsPose => !detached;
+
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
@@ -38,21 +47,13 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set
-        {
-            localPosition = value;
-            Changed();
-        }
+        set => SetLocalPosition(value);
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set
-        {
-            localRotation = Quaternion.Normalize(value);
-            Changed();
-        }
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
@@ -60,6 +61,7 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (value == localScale) return;
             localScale = value;
             Changed();
         }
@@ -68,11 +70,7 @@ public sealed class Transform
     public Vector3 LocalEulerAngles
     {
         get => MathX.ToEuler(localRotation);
-        set
-        {
-            localRotation = MathX.Euler(value);
-            Changed();
-        }
+        set => SetLocalRotation(MathX.Euler(value));
     }
 
     public Vector3 EulerAngles
@@ -89,11 +87,7 @@ public sealed class Transform
             if (!worldValid) UpdateWorld();
             return worldPosition;
         }
-        set
-        {
-            localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
-            Changed();
-        }
+        set => SetLocalPosition(Parent == null ? value : Parent.InverseTransformPoint(value));
     }
 
     /// <summary>World rotation.</summary>
@@ -104,13 +98,9 @@ public sealed class Transform
             if (!worldValid) UpdateWorld();
             return worldRotation;
         }
-        set
-        {
-            localRotation = Parent == null
-                ? Quaternion.Normalize(value)
-                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
-            Changed();
-        }
+        set => SetLocalRotation(Parent == null
+            ? Quaternion.Normalize(value)
+            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value));
     }
 
     /// <summary>World scale, ignoring any shear that rotated parents would add.</summary>
@@ -140,10 +130,27 @@ public sealed class Transform
         worldValid = !detached;
     }
 
+    // Animation and the bots write poses every frame, often the very pose already held: that changes nothing
+    // below, so what is kept there stays.
+    void SetLocalPosition(Vector3 value)
+    {
+        if (value == localPosition) return;
+        localPosition = value;
+        Changed();
+    }
+
+    void SetLocalRotation(Quaternion value)
+    {
+        if (value == localRotation) return;
+        localRotation = value;
+        Changed();
+    }
+
     /// <summary>Marks this transform's world pose, and that of everything below it, as needing work.</summary>
     void Changed()
     {
         if (!worldValid && !matrixValid) return;
+        PoseStamp++;
         worldValid = false;
         matrixValid = false;
         for (int i = 0; i < children.Count; i++) children[i].Changed();

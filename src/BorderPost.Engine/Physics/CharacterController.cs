@@ -25,8 +25,10 @@ public sealed class CharacterController : Collider
 
     float fallSpeed;
 
-    internal override Shape WorldShape() =>
+    internal override Shape BuildWorldShape() =>
         CapsuleCollider.CapsuleShape(Transform, Center, Radius, Height, CapsuleAxis.Y);
+
+    internal override (Vector3, Vector3) ShapeSettings() => (Center, new Vector3(Radius, Height, 0f));
 
     internal override bool IsMover => true;
 
@@ -43,18 +45,20 @@ public sealed class CharacterController : Collider
             bool pushed = false;
             // Its own shape is worked out again only when a push moved it, not once for every collider.
             var shape = WorldShape();
+            var bounds = WorldBounds();
             for (int i = 0; i < colliders.Count; i++)
             {
                 var other = colliders[i];
                 // Its own object and children (a held item, say) never block it.
                 if (!other.IsLive || !other.IsObstacle || other.Transform.IsChildOf(Transform)) continue;
+                if (!bounds.Intersects(Inflate(other.WorldBounds(), SkinWidth))) continue;
                 var otherShape = other.WorldShape();
-                if (!shape.Bounds.Intersects(Inflate(otherShape.Bounds, SkinWidth))) continue;
                 float separation = ShapeMath.Separation(shape, otherShape, out var normal);
                 if (separation < 0f)
                 {
                     Transform.Position += normal * -separation;
                     shape = WorldShape();
+                    bounds = WorldBounds();
                     pushed = true;
                     if (normal.Y >= minUp) IsGrounded = true;
                 }

@@ -20,7 +20,7 @@ public abstract class Collider : Component
     public bool IsLive => Enabled && Awoken && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     /// <summary>The axis-aligned world box that holds the collider.</summary>
-    public Bounds Bounds => WorldShape().Bounds;
+    public Bounds Bounds => WorldBounds();
 
     /// <summary>The rigidbody that carries this collider: on its object or the nearest parent, if any.</summary>
     public Rigidbody? AttachedRigidbody
@@ -61,7 +61,45 @@ public abstract class Collider : Component
     }
 
     /// <summary>The collider's shape in world space.</summary>
-    internal abstract Shape WorldShape();
+    internal Shape WorldShape()
+    {
+        KeepShape();
+        return keptShape;
+    }
+
+    /// <summary>The axis-aligned world box of <see cref="WorldShape"/>.</summary>
+    internal Bounds WorldBounds()
+    {
+        KeepShape();
+        return keptBounds;
+    }
+
+    // Physics, ray casts and the character controller ask for every collider's shape many times a frame, and most
+    // colliders stand still: the shape is kept while the transform's pose and the collider's own settings stay.
+    Shape keptShape;
+    Bounds keptBounds;
+    bool hasKeptShape;
+    int keptStamp;
+    Vector3 keptSettingsA, keptSettingsB;
+
+    void KeepShape()
+    {
+        var t = Transform;
+        var (a, b) = ShapeSettings();
+        if (hasKeptShape && keptStamp == t.PoseStamp && keptSettingsA == a && keptSettingsB == b) return;
+        keptShape = BuildWorldShape();
+        keptBounds = keptShape.Bounds;
+        // Building it read the pose, so from here on any change to the pose moves the stamp.
+        hasKeptShape = t.KeepsPose;
+        keptStamp = t.PoseStamp;
+        (keptSettingsA, keptSettingsB) = (a, b);
+    }
+
+    /// <summary>Works the world shape out from the transform and the collider's settings.</summary>
+    internal abstract Shape BuildWorldShape();
+
+    /// <summary>Every setting of the collider's own that its world shape depends on, packed in two vectors.</summary>
+    internal abstract (Vector3, Vector3) ShapeSettings();
 
     /// <summary>
     /// Carried by a body or sits beside a controller, so it can raise events (static colliders cannot meet).
@@ -100,7 +138,8 @@ public sealed class BoxCollider : Collider
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
 
-    internal override Shape WorldShape() => BoxShape(Transform, Center, Size);
+    internal override Shape BuildWorldShape() => BoxShape(Transform, Center, Size);
+    internal override (Vector3, Vector3) ShapeSettings() => (Center, Size);
 
     internal static Shape BoxShape(Transform t, Vector3 center, Vector3 size) =>
         Shape.Box(t.TransformPoint(center), t.Rotation, size * t.LossyScale * 0.5f);
@@ -112,7 +151,8 @@ public sealed class MeshCollider : Collider
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
 
-    internal override Shape WorldShape() => BoxCollider.BoxShape(Transform, Center, Size);
+    internal override Shape BuildWorldShape() => BoxCollider.BoxShape(Transform, Center, Size);
+    internal override (Vector3, Vector3) ShapeSettings() => (Center, Size);
 }
 
 /// <summary>A ball with a centre in local space; its radius grows with the largest scale axis.</summary>
@@ -121,7 +161,9 @@ public sealed class SphereCollider : Collider
     public Vector3 Center { get; set; }
     public float Radius { get; set; } = 0.5f;
 
-    internal override Shape WorldShape()
+    internal override (Vector3, Vector3) ShapeSettings() => (Center, new Vector3(Radius, 0f, 0f));
+
+    internal override Shape BuildWorldShape()
     {
         var s = Transform.LossyScale;
         return Shape.Sphere(Transform.TransformPoint(Center),
@@ -140,7 +182,8 @@ public sealed class CapsuleCollider : Collider
     public float Height { get; set; } = 2f;
     public CapsuleAxis Axis { get; set; } = CapsuleAxis.Y;
 
-    internal override Shape WorldShape() => CapsuleShape(Transform, Center, Radius, Height, Axis);
+    internal override Shape BuildWorldShape() => CapsuleShape(Transform, Center, Radius, Height, Axis);
+    internal override (Vector3, Vector3) ShapeSettings() => (Center, new Vector3(Radius, Height, (float)Axis));
 
     internal static Shape CapsuleShape(Transform t, Vector3 center, float radius, float height, CapsuleAxis axis)
     {

@@ -127,9 +127,8 @@ public sealed class PhysicsWorld : IFrameSystem
             var c = colliders[i];
             if (!c.IsLive) continue;
             live.Add(c);
-            var shape = c.WorldShape();
-            liveShapes.Add(shape);
-            liveBounds.Add(shape.Bounds);
+            liveShapes.Add(c.WorldShape());
+            liveBounds.Add(c.WorldBounds());
             if (c.IsMover) moverIndices.Add(live.Count - 1);
             liveMovers.Add(c.IsMover);
             liveBodies.Add(c.AttachedRigidbody);
@@ -137,14 +136,18 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     // Still colliders never meet each other, so a pair needs a mover on one side. Candidates come from a sweep
-    // along X: every collider's span, widened by more than the contact offset, sorted by where it starts; only
-    // spans that overlap are looked at closer. The candidates are then tested in the order a plain loop over every
-    // pair (i before j) would take, so events fire in the same order whatever the sweep found first.
+    // along the axis the colliders spread furthest on (a queue of cars lies along the road): every collider's span
+    // on it, widened by more than the contact offset, sorted by where it starts; only spans that overlap are
+    // looked at closer. The candidates are then tested in the order a plain loop over every pair (i before j)
+    // would take, so events fire in the same order whatever the sweep found first.
     readonly List<int> moverIndices = new();
     float[] sweepStarts = new float[64];
-    int[] sweepOrder = new int[64];
     float[] sweepEnds = new float[64];
-    long[] candidates = new long[64];
+    int[] sweepOrder = new int[64];
+    int[] pairFirst = new int[256];
+    int[] pairSecond = new int[256];
+    int[] firstCounts = new int[65];
+    int[] byFirst = new int[256];
 
     void FindPairs()
     {
@@ -152,19 +155,50 @@ public sealed class PhysicsWorld : IFrameSystem
         nextContacts.Clear();
         int n = live.Count;
         if (moverIndices.Count == 0 || n < 2) return;
+        int pairs = SweepCandidates(n);
+        // Grouped by the first collider of each pair (a counting sort), then each group in order of the second.
+        Array.Clear(firstCounts, 0, n + 1);
+        for (int k = 0; k < pairs; k++) firstCounts[pairFirst[k] + 1]++;
+        for (int i = 0; i < n; i++) firstCounts[i + 1] += firstCounts[i];
+        for (int k = 0; k < pairs; k++) byFirst[firstCounts[pairFirst[k]]++] = pairSecond[k];
+        int start = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int end = firstCounts[i]; // now the end of i's group
+            Array.Sort(byFirst, start, end - start);
+            for (int k = start; k < end; k++) TestPair(i, byFirst[k]);
+            start = end;
+        }
+    }
+
+    /// <summary>Fills the candidate pairs (first index below second) whose widened spans overlap.</summary>
+    int SweepCandidates(int n)
+    {
         if (sweepStarts.Length < n)
         {
             sweepStarts = new float[n * 2];
-            sweepOrder = new int[n * 2];
             sweepEnds = new float[n * 2];
+            sweepOrder = new int[n * 2];
+            firstCounts = new int[n * 2 + 1];
         }
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        for (int i = 0; i < n; i++)
+        {
+            low = Vector3.Min(low, liveBounds[i].Center);
+            high = Vector3.Max(high, liveBounds[i].Center);
+        }
+        var spread = high - low;
+        int axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+
         const float widen = ContactOffset * 2f;
         for (int i = 0; i < n; i++)
         {
             var b = liveBounds[i];
-            float half = b.Size.X * 0.5f + widen;
-            sweepStarts[i] = b.Center.X - half;
-            sweepEnds[i] = b.Center.X + half;
+            float centre = axis == 0 ? b.Center.X : axis == 1 ? b.Center.Y : b.Center.Z;
+            float half = (axis == 0 ? b.Size.X : axis == 1 ? b.Size.Y : b.Size.Z) * 0.5f + widen;
+            sweepStarts[i] = centre - half;
+            sweepEnds[i] = centre + half;
             sweepOrder[i] = i;
         }
         Array.Sort(sweepStarts, sweepOrder, 0, n);
@@ -179,13 +213,17 @@ public sealed class PhysicsWorld : IFrameSystem
             {
                 int j = sweepOrder[b];
                 if (!moverI && !liveMovers[j]) continue;
-                if (count == candidates.Length) Array.Resize(ref candidates, count * 2);
-                candidates[count++] = i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i;
+                if (count == pairFirst.Length)
+                {
+                    Array.Resize(ref pairFirst, count * 2);
+                    Array.Resize(ref pairSecond, count * 2);
+                    Array.Resize(ref byFirst, count * 2);
+                }
+                (pairFirst[count], pairSecond[count]) = i < j ? (i, j) : (j, i);
+                count++;
             }
         }
-        Array.Sort(candidates, 0, count);
-        for (int k = 0; k < count; k++)
-            TestPair((int)(candidates[k] >> 32), (int)(candidates[k] & 0xFFFFFFFF));
+        return count;
     }
 
     void TestPair(int i, int j)

@@ -8,7 +8,7 @@ namespace BorderPost.Engine;
 /// extruded outlines. Triangles are turned to face the way their normals point, so the winding rule of
 /// <see cref="Mesh"/> holds whatever the placement (mirrors included).
 /// </summary>
-public sealed class MeshBuilder
+public sealed partial class MeshBuilder
 {
     readonly string name;
     readonly List<Vector3> vertices = new();
@@ -97,16 +97,8 @@ public sealed class MeshBuilder
         if (outline.Length < 3) throw new ArgumentException("an outline needs at least three points");
         if (!(depth > 0)) throw new ArgumentOutOfRangeException(nameof(depth));
         float h = depth / 2f;
-        var caps = Triangulate(outline);
         var local = new MeshBuilder("extrusion");
-        foreach (float z in (ReadOnlySpan<float>)[-h, h])
-        {
-            var normal = new Vector3(0, 0, MathF.Sign(z));
-            int first = local.vertices.Count;
-            foreach (var p in outline) local.Vertex(new Vector3(p, z), normal, p);
-            for (int t = 0; t < caps.Count; t += 3)
-                local.Triangle(first + caps[t], first + caps[t + 1], first + caps[t + 2]);
-        }
+        local.Caps(outline, h);
 
         float winding = SignedArea(outline) >= 0 ? 1f : -1f;
         float along = 0f;
@@ -130,6 +122,19 @@ public sealed class MeshBuilder
         }
 
         return Add(local.Build(), placement);
+    }
+
+    /// <summary>The outline filled flat at −<paramref name="h"/> and +<paramref name="h"/> along Z.</summary>
+    void Caps(ReadOnlySpan<Vector2> outline, float h)
+    {
+        var caps = Triangulate(outline);
+        foreach (float z in (ReadOnlySpan<float>)[-h, h])
+        {
+            var normal = new Vector3(0, 0, MathF.Sign(z));
+            int first = vertices.Count;
+            foreach (var p in outline) Vertex(new Vector3(p, z), normal, p);
+            for (int t = 0; t < caps.Count; t += 3) Triangle(first + caps[t], first + caps[t + 1], first + caps[t + 2]);
+        }
     }
 
     /// <summary>The mesh of everything added so far; the builder may go on and build again.</summary>

@@ -2,7 +2,9 @@ namespace BorderPost.Engine;
 
 /// <summary>
 /// A named image made in code: native width and height in pixels and RGBA8 pixels, top row first. Every change
-/// bumps <see cref="Version"/> so a renderer knows to upload it again.
+/// bumps <see cref="Version"/> so a renderer knows to upload it again. What a <see cref="PictureBuilder"/> draws is
+/// painted when the pixels are first read, not when it is asked for: a scene builds every dialog it may show, and a
+/// run with no window never reads a pixel.
 /// </summary>
 public sealed class Picture : ITexture
 {
@@ -23,15 +25,58 @@ public sealed class Picture : ITexture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
+    byte[]? pixels;
+    List<Action>? pending;
+    int painter = -1;
+    // Pictures are shared between worlds (the rounded panels are cached per size), so the first read paints under
+    // a lock: another thread waits for the paint to finish, and the painting thread reads what it is drawing.
+    readonly Lock paintGate = new();
+
     /// <summary>RGBA8, row by row from the top; call <see cref="MarkChanged"/> after writing it directly.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (pending != null || pixels == null) Paint();
+            return pixels!;
+        }
+    }
+
+    /// <summary>Queues a drawing step, run in order when the pixels are first read.</summary>
+    internal void Defer(Action paint)
+    {
+        lock (paintGate)
+        {
+            (pending ??= new List<Action>()).Add(paint);
+            Version++;
+        }
+    }
+
+    void Paint()
+    {
+        lock (paintGate)
+        {
+            pixels ??= new byte[Width * Height * 4];
+            if (pending == null || painter == Environment.CurrentManagedThreadId) return;
+            painter = Environment.CurrentManagedThreadId;
+            try
+            {
+                // Steps queued while painting (none are, today) run in the same pass.
+                for (int i = 0; i < pending.Count; i++) pending[i]();
+            }
+            finally
+            {
+                pending = null;
+                painter = -1;
+            }
+        }
+    }
 
     ReadOnlySpan<byte> ITexture.Pixels => Pixels;
 

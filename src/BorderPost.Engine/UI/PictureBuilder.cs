@@ -4,7 +4,8 @@ namespace BorderPost.Engine;
 
 /// <summary>
 /// Draws shapes into a <see cref="Picture"/>: the game paints its icons, photos and titles with it. Coordinates
-/// are pixels from the top-left; shape edges are smoothed over one pixel. Each call blends over what is there.
+/// are pixels from the top-left; shape edges are smoothed over one pixel. Each call blends over what is there. The
+/// drawing is done when the picture's pixels are first read, in the order the calls were made.
 /// </summary>
 public sealed class PictureBuilder
 {
@@ -27,16 +28,14 @@ public sealed class PictureBuilder
     }
 
     /// <summary>Replaces every pixel with the colour.</summary>
-    public PictureBuilder Clear(Color color)
+    public PictureBuilder Clear(Color color) => Later(() =>
     {
         for (int y = 0; y < Picture.Height; y++)
         {
             for (int x = 0; x < Picture.Width; x++)
                 Picture.WritePixel(x, y, color);
         }
-
-        return Changed();
-    }
+    });
 
     public PictureBuilder FillRect(float x, float y, float width, float height, Color color) =>
         FillRoundedRect(x, y, width, height, 0f, color);
@@ -96,7 +95,7 @@ public sealed class PictureBuilder
     /// <summary>Fills the whole picture from <paramref name="left"/> to <paramref name="right"/>.</summary>
     public PictureBuilder HorizontalGradient(Color left, Color right) => Gradient(left, right, vertical: false);
 
-    PictureBuilder Gradient(Color from, Color to, bool vertical)
+    PictureBuilder Gradient(Color from, Color to, bool vertical) => Later(() =>
     {
         int w = Picture.Width, h = Picture.Height;
         for (int y = 0; y < h; y++)
@@ -107,16 +106,18 @@ public sealed class PictureBuilder
                 Picture.BlendPixel(x, y, Color.Lerp(from, to, t), 1f);
             }
         }
-
-        return Changed();
-    }
+    });
 
     /// <summary>
     /// Blends the colour over every pixel whose centre is inside the shape, given as a signed distance (negative
     /// inside, in pixels); pixels on the edge get partial coverage.
     /// </summary>
     PictureBuilder FillShape(float xMin, float yMin, float xMax, float yMax, Color color, Func<Vector2, float> distance,
-        SolidBox solidA = default, SolidBox solidB = default)
+        SolidBox solidA = default, SolidBox solidB = default) =>
+        Later(() => PaintShape(xMin, yMin, xMax, yMax, color, distance, solidA, solidB));
+
+    void PaintShape(float xMin, float yMin, float xMax, float yMax, Color color, Func<Vector2, float> distance,
+        SolidBox solidA, SolidBox solidB)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(xMin - 1f)), y0 = Math.Max(0, (int)MathF.Floor(yMin - 1f));
         int x1 = Math.Min(Picture.Width - 1, (int)MathF.Ceiling(xMax + 1f));
@@ -144,8 +145,6 @@ public sealed class PictureBuilder
                 }
             }
         }
-
-        return Changed();
     }
 
     /// <summary>A box of pixel centres known to lie wholly inside a shape; the default holds nothing.</summary>
@@ -155,9 +154,9 @@ public sealed class PictureBuilder
             MathF.Abs(p.X - Centre.X) <= Half.X && MathF.Abs(p.Y - Centre.Y) <= Half.Y;
     }
 
-    PictureBuilder Changed()
+    PictureBuilder Later(Action paint)
     {
-        Picture.MarkChanged();
+        Picture.Defer(paint);
         return this;
     }
 }

@@ -4,7 +4,8 @@ namespace BorderPost.Game.Effects;
 
 /// <summary>
 /// Lamps and headlights that are lit while the day cycle is in its night: each light switches on, and each bulb
-/// glows, as night falls, and goes dark with the morning.
+/// glows (tail lamps red), as night falls, and goes dark with the morning. Signs take a faint glow of their own, as
+/// lit signs do, so their words still read in the dark.
 /// </summary>
 public class NightLights : Component
 {
@@ -12,6 +13,10 @@ public class NightLights : Component
     public List<Light> lights = new();
     public List<Renderer> bulbs = new();
     public Color glow = new(1f, 0.92f, 0.7f);
+    public List<Renderer> tailLamps = new();
+    public Color tailGlow = new(0.85f, 0.08f, 0.05f);
+    public List<Renderer> signs = new();
+    public Color signGlow = new(0.3f, 0.3f, 0.3f);
 
     bool? lit;
 
@@ -21,7 +26,14 @@ public class NightLights : Component
         if (lit == night) return;
         lit = night;
         for (int i = 0; i < lights.Count; i++) lights[i].Enabled = night;
-        for (int i = 0; i < bulbs.Count; i++)
-            if (bulbs[i].MaterialCount > 0) bulbs[i].GetMaterial(0).EmissionColor = night ? glow : Color.Black;
+        Glow(bulbs, night ? glow : Color.Black);
+        Glow(tailLamps, night ? tailGlow : Color.Black);
+        Glow(signs, night ? signGlow : Color.Black);
+    }
+
+    static void Glow(List<Renderer> renderers, Color emission)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].MaterialCount > 0) renderers[i].GetMaterial(0).EmissionColor = emission;
     }
 }

@@ -23,10 +23,13 @@ public static class OutdoorViews
         ["jail"] = (new(-8.2f, 0f, -8.4f), new(-13.2f, 2f, -6f)),
         ["console"] = (new(-5.6f, 0f, 6.4f), new(-3.4f, 1f, 7.45f)),
         ["exit"] = (new(-3.6f, 0f, 15f), new(0f, 1.2f, 24f)),
+        ["stop"] = (new(-3.2f, 0f, -10.6f), new(2.3f, 1.8f, -7.1f)),
+        ["speed"] = (new(-3.4f, 0f, -40f), new(7.6f, 1.6f, -30f)),
     };
 
     public static readonly string[] Names =
-        ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", .. Buildings.Keys];
+        ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", "car", "carback", "queue",
+        .. Buildings.Keys];
 
     public static IEnumerator Stage(World world, string view)
     {
@@ -98,6 +101,19 @@ public static class OutdoorViews
                     Look(officer, at with { Y = 0f }, walker.Transform.Position + new Vector3(0f, 1.3f, 0f), 0f);
                 }
 
+                break;
+            case "car" or "carback" or "queue":
+                // Once the first car has stopped at the barrier: its nose from the driver's side, its tail from the
+                // other side, or the line of cars behind it from the verge.
+                yield return Wait.Seconds(6f);
+                var cars = world.FindAll<PassPortInvestigation>().OrderByDescending(c => c.Transform.Position.Z)
+                    .ToArray();
+                if (cars.Length == 0) break;
+                var first = cars[0].Transform.Position;
+                var aim = first + new Vector3(0f, 0.8f, 0f);
+                if (view == "car") Look(officer, first + new Vector3(-3.4f, 0f, 3.4f), aim, 0f);
+                else if (view == "carback") Look(officer, first + new Vector3(3.2f, 0f, -4.2f), aim, 0f);
+                else Look(officer, first + new Vector3(-4.5f, 0f, 3f), first + new Vector3(0f, 0.8f, -12f), 0f);
                 break;
             case "bitten":
                 if (world.FindAll<Animal_AI>().FirstOrDefault(a => a.AIBehavior == AIBehavior.CanDamage) is { } biter)

@@ -127,4 +127,48 @@ public class PoseAndIKTests
         Assert.True(Vector3.Distance(end.Transform.Position, expected) < 1e-3f,
             $"foot at {end.Transform.Position}, expected {expected}");
     }
+
+    public static TheoryData<string> ChangesAfterASolve => new()
+    {
+        "nothing", "the goal moved", "the figure moved", "the shoulder re-posed", "the forearm lengthened",
+        "the weight lowered",
+    };
+
+    /// <summary>
+    /// A limb whose goal and pose stay as they were is not solved again; any change to what the solve starts from
+    /// must still bring the hand where it belongs.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangesAfterASolve))]
+    public void A_limb_follows_whatever_changed_since_its_last_solve(string change)
+    {
+        var f = new AnimationFixture();
+        var (animator, shoulder, elbow, hand) =
+            Limb(f, IKGoal.RightHand, new Vector3(0, -0.3f, 0), new Vector3(0, -0.3f, 0.01f));
+        var rest = hand.Transform.Position;
+        var reacher = f.Door.AddComponent<HandReacher>();
+        reacher.Animator = animator;
+        reacher.Target = new Vector3(0.2f, -0.2f, 0.3f);
+        f.Host.Step(3);
+        var held = (shoulder.Transform.LocalRotation, elbow.Transform.LocalRotation);
+
+        var expected = reacher.Target;
+        switch (change)
+        {
+            case "the goal moved": reacher.Target = expected = new Vector3(-0.1f, -0.3f, 0.2f); break;
+            case "the figure moved": f.Door.Transform.Position = new Vector3(0.05f, 0f, 0f); break;
+            case "the shoulder re-posed": shoulder.Transform.LocalEulerAngles = new Vector3(40f, 10f, 0f); break;
+            case "the forearm lengthened": hand.Transform.LocalPosition = new Vector3(0f, -0.35f, 0.01f); break;
+            case "the weight lowered":
+                reacher.Enabled = false;
+                animator.SetIKPositionWeight(IKGoal.RightHand, 0.5f);
+                expected = Vector3.Lerp(rest, reacher.Target, 0.5f);
+                break;
+        }
+        f.Host.Step(2);
+
+        Assert.True(Vector3.Distance(hand.Transform.Position, expected) < 1e-3f,
+            $"hand at {hand.Transform.Position}, expected {expected}");
+        if (change == "nothing") Assert.Equal(held, (shoulder.Transform.LocalRotation, elbow.Transform.LocalRotation));
+    }
 }

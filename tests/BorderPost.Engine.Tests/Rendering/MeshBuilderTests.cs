@@ -10,7 +10,7 @@ public class MeshBuilderTests
     public static TheoryData<string> Built => new()
     {
         "two boxes, one mirrored", "rounded box", "rounded box with no rounding", "L outline counter-clockwise",
-        "L outline clockwise", "lathe bottle",
+        "L outline clockwise", "lathe bottle", "L outline rounded", "L outline rounded clockwise, thin",
     };
 
     static Mesh Make(string what)
@@ -34,6 +34,13 @@ public class MeshBuilderTests
                 break;
             case "L outline clockwise":
                 b.Extrude(LShape.Reverse().ToArray(), 0.5f, Matrix4x4.Identity);
+                break;
+            case "L outline rounded":
+                b.ExtrudeRounded(LShape, 0.5f, 0.1f, 3, Matrix4x4.Identity);
+                break;
+            case "L outline rounded clockwise, thin":
+                // Thinner than twice the radius: the rounding takes the whole depth.
+                b.ExtrudeRounded(LShape.Reverse().ToArray(), 0.1f, 0.2f, 2, Matrix4x4.CreateScale(-1f, 1f, 1f));
                 break;
             case "lathe bottle":
                 b.Lathe([new(0f, 0f), new(0.4f, 0f), new(0.4f, 1f), new(0.15f, 1.3f), new(0.15f, 1.6f), new(0f, 1.6f)],
@@ -92,6 +99,24 @@ public class MeshBuilderTests
 
         Assert.Equal(2f * 3f, capArea, 3);
         Assert.Equal(new Vector3(2f, 2f, 0.5f), m.Bounds.Size);
+    }
+
+    [Fact]
+    public void A_rounded_extrusion_keeps_the_outline_and_depth_and_rounds_only_its_rims()
+    {
+        var m = Make("L outline rounded");
+        Assert.Equal(new Vector3(2f, 2f, 0.5f), m.Bounds.Size);
+        var v = m.Vertices;
+        var n = m.Normals;
+        for (int i = 0; i < v.Length; i++)
+        {
+            // On the caps the normal is straight out; on the rims it leans out of the side as far as the rim bends.
+            if (MathF.Abs(v[i].Z) > 0.25f - 1e-4f) Assert.Equal(1f, MathF.Abs(n[i].Z), 3);
+            else if (MathF.Abs(v[i].Z) < 0.15f - 1e-4f) Assert.Equal(0f, n[i].Z, 3);
+        }
+
+        // Three steps of rounding on each rim plus the flat middle: seven bands of two triangles per edge.
+        Assert.Equal(2 * (LShape.Length - 2) + 7 * 2 * LShape.Length, m.TriangleCount);
     }
 
     [Fact]

@@ -75,4 +75,34 @@ public class PictureTests
         Assert.Equal(Color.Clear, p.GetPixel(-1, 0));
         Assert.Equal(0, p.Version);
     }
+
+    [Fact]
+    public void Drawing_waits_for_the_first_read_and_keeps_the_order_of_the_calls()
+    {
+        int drawn = 0;
+        var builder = new PictureBuilder("Layered", 8, 8).FillRect(0, 0, 8, 8, Color.Red);
+        builder.Picture.Defer(() => drawn++);
+        builder.FillRect(0, 0, 4, 8, Color.Blue);
+        Assert.Equal(0, drawn);
+
+        builder.Picture.SetPixel(7, 7, Color.Green); // a direct write lands on top of everything asked before it
+        Assert.Equal(1, drawn);
+        builder.FillRect(6, 0, 2, 2, Color.White);
+
+        var p = builder.Picture;
+        Assert.Equal(Color.Blue, p.GetPixel(1, 1));
+        Assert.Equal(Color.Red, p.GetPixel(5, 1));
+        Assert.Equal(Color.Green, p.GetPixel(7, 7));
+        Assert.Equal(Color.White, p.GetPixel(7, 1));
+        Assert.Equal(1, drawn);
+    }
+
+    [Fact]
+    public void Threads_reading_a_shared_picture_at_once_all_see_it_whole()
+    {
+        var p = new PictureBuilder("Shared", 256, 256).FillRoundedRect(0, 0, 256, 256, 40f, Color.Red).Picture;
+        var corners = new Color[8];
+        Parallel.For(0, corners.Length, i => corners[i] = p.GetPixel(128, 255 - i));
+        Assert.All(corners, c => Assert.Equal(Color.Red, c));
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
+using BorderPost.Game.Scenes.Checkpoint.Cars;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
@@ -14,6 +15,7 @@ sealed class CarFactory
     readonly Shapes s;
     readonly CheckpointStructures st;
     readonly GameObject passportLayer;
+    readonly CarLooks looks;
     readonly List<GameObject?> walking = new();
     readonly List<GameObject?> scanned = new();
 
@@ -22,6 +24,7 @@ sealed class CarFactory
         s = shapes;
         st = structures;
         this.passportLayer = passportLayer;
+        looks = new CarLooks(shapes);
     }
 
     public GameObject?[] WalkingFigures => walking.ToArray();
@@ -35,10 +38,10 @@ sealed class CarFactory
         var car = s.Empty($"Car{slot + 1} {entry.Driver.Name}", levelRoot, CheckpointLayout.QueueSlot(slot));
         car.Tag = "Player";
 
-        var (wheels, opener, seat) = CarModelBuilder.Build(s, car, entry);
+        var (wheels, opener, seat, size) = CarModelBuilder.Build(s, looks, car, entry);
         var body = car.AddComponent<BoxCollider>();
-        body.Center = new Vector3(0f, 0.85f, 0f);
-        body.Size = new Vector3(1.9f, 1.5f, CarModelBuilder.BodyLength);
+        body.Center = new Vector3(0f, (size.Y + 0.1f) / 2f, 0f);
+        body.Size = new Vector3(size.X + 0.1f, size.Y - 0.1f, size.Z);
         var rb = car.AddComponent<Rigidbody>();
         rb.IsKinematic = true;
         rb.UseGravity = false;

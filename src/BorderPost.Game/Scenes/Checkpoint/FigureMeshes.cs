@@ -76,8 +76,8 @@ static class FigureMeshes
         var b = new MeshBuilder($"Head {hair} {gear}{(beard ? " bearded" : "")}");
         // The skull narrows to the chin; it is a little deeper than it is wide.
         Turned(b, Swatch.Skin, [new(0f, -0.128f), new(0.045f, -0.124f), new(0.072f, -0.1f), new(0.09f, -0.06f),
-            new(0.1f, -0.01f), new(0.104f, 0.03f), new(0.1f, 0.07f), new(0.085f, 0.105f), new(0.055f, 0.127f),
-            new(0f, 0.136f)], 12, At(Vector3.Zero, new Vector3(1f, 1f, 1.1f)));
+            new(0.1f, -0.01f), new(0.104f, 0.03f), new(0.098f, 0.07f), new(0.082f, 0.1f), new(0.05f, 0.122f),
+            new(0f, 0.128f)], 12, At(Vector3.Zero, new Vector3(1f, 1f, 1.05f)));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             Ball(b, Swatch.Skin, new Vector3(side * 0.101f, -0.005f, -0.004f), new Vector3(0.016f, 0.032f, 0.022f),
@@ -111,11 +111,11 @@ static class FigureMeshes
                 Ball(b, Swatch.Hair, new Vector3(0f, -0.005f, -0.034f), new Vector3(0.107f, 0.082f, 0.1f), 10, 6);
                 return;
             case HairStyle.Curly:
-                Ball(b, Swatch.Hair, new Vector3(0f, 0.045f, -0.03f), new Vector3(0.128f, 0.13f, 0.128f), 9, 7);
+                Cap(b, new Vector3(0.13f, 0.142f, 0.142f), new Vector3(0f, 0.02f, -0.005f), 30f, 0.8f, 9);
                 return;
         }
 
-        Ball(b, Swatch.Hair, new Vector3(0f, 0.034f, -0.02f), new Vector3(0.11f, 0.124f, 0.121f), 10, 7);
+        Cap(b, new Vector3(0.116f, 0.132f, 0.132f), new Vector3(0f, 0.012f, 0f), 34f, 0.9f, 12);
         if (style == HairStyle.Long)
         {
             Ball(b, Swatch.Hair, new Vector3(0f, -0.075f, -0.07f), new Vector3(0.1f, 0.14f, 0.045f), 8, 5,
@@ -125,6 +125,25 @@ static class FigureMeshes
         {
             Ball(b, Swatch.Hair, new Vector3(0f, 0.1f, -0.11f), new Vector3(0.052f, 0.05f, 0.05f), 8, 6);
         }
+    }
+
+    /// <summary>
+    /// Hair as a shell over the skull: half an ellipsoid of <paramref name="radii"/>, tipped back by
+    /// <paramref name="tilt"/> degrees so its rim runs high over the forehead, above the ears and low at the nape,
+    /// with a lip turned in under the rim (to <paramref name="lip"/> of the radius) so its edge has thickness. It
+    /// stands clear of the skull everywhere, so the hairline is a clean edge, not two surfaces fighting.
+    /// </summary>
+    static void Cap(MeshBuilder b, Vector3 radii, Vector3 centre, float tilt, float lip, int segments)
+    {
+        Span<Vector2> profile = stackalloc Vector2[9];
+        profile[0] = new Vector2(lip, 0f);
+        for (int i = 0; i < 8; i++)
+        {
+            float polar = MathF.PI / 2f * (1f - i / 7f);
+            profile[i + 1] = new Vector2(MathF.Sin(polar), MathF.Cos(polar));
+        }
+
+        Turned(b, Swatch.Hair, profile, segments, At(centre, radii, new Vector3(-tilt, 0f, 0f)));
     }
 
     static void Hat(MeshBuilder b, Headgear gear)
@@ -305,6 +324,24 @@ static class FigureMeshes
 
     /// <summary>The shin from the knee joint, with the shoe on its foot.</summary>
     public static Mesh ShinMesh() => shin.Value;
+
+    /// <summary>
+    /// The officer's own right fist round a grip running along +Z through the origin, and his forearm in its uniform
+    /// sleeve reaching back from it toward the viewer: what he sees of himself holding the baton.
+    /// </summary>
+    public static Mesh HoldingArm() => holdingArm.Value;
+
+    static readonly Lazy<Mesh> holdingArm = new(() => Piece("Holding arm", b =>
+    {
+        // The fist closes round the grip, the thumb over the fingers.
+        Ball(b, Swatch.Skin, new Vector3(0.012f, 0f, 0.04f), new Vector3(0.042f, 0.048f, 0.055f), 8, 6);
+        Ball(b, Swatch.Skin, new Vector3(-0.02f, 0.03f, 0.05f), new Vector3(0.014f, 0.014f, 0.03f), 6, 4);
+        // Wrist, cuff and sleeve run back along −Z, a little out to the right.
+        var back = At(new Vector3(0.02f, -0.005f, 0f), null, new Vector3(-90f, -8f, 0f));
+        Turned(b, Swatch.Skin, [new(0.03f, -0.01f), new(0.032f, 0.05f)], 8, back);
+        Turned(b, Swatch.Under, [new(0.04f, 0.04f), new(0.041f, 0.065f)], 8, back);
+        Turned(b, Swatch.Top, [new(0.043f, 0.06f), new(0.05f, 0.3f), new(0.056f, 0.5f)], 8, back);
+    }));
 
     /// <summary>How far the shin's sole sits below the knee.</summary>
     public const float Shin = 0.478f;

@@ -41,7 +41,8 @@ sealed class SurfaceDressing
         bool box = r.Mesh.Name.StartsWith("Box ", StringComparison.Ordinal);
         var scale = Vector2.One;
         if (box) r.Mesh = Mesh.TiledBox(r.Mesh.Bounds.Size, SurfaceTextures.TileMetres(kind));
-        else scale = RoundScale(kind);
+        // The distant hills carry their own coordinates, in tens of metres.
+        else scale = r.GameObject.Name.StartsWith("Hill", StringComparison.Ordinal) ? Vector2.One : RoundScale(kind);
         r.SharedMaterial = MaterialFor(kind, old.Color, scale);
     }
 
@@ -65,10 +66,18 @@ sealed class SurfaceDressing
         if (name.StartsWith("Dash", StringComparison.Ordinal) || name == "StopLine") return SurfaceKind.WornPaint;
         if (name is "Ground" or "Hill")
             return Same(c, palette.Ground) || name == "Hill" ? (north ? SurfaceKind.Snow : SurfaceKind.Grass) : null;
-        if (name == "Snowbank") return SurfaceKind.Snow;
+        if (name is "Snowbank" or "SnowCap" or "HillSnow") return SurfaceKind.Snow;
+        if (name == "HillGrass") return SurfaceKind.Grass;
+        if (name is "Rock" or "HillRock") return SurfaceKind.Rock;
         if (name is "Tree" or "Pine") return SurfaceKind.Bark;
-        if (name.StartsWith("Crown", StringComparison.Ordinal) || name is "Needles" or "Top" or "Hedge")
+        if (name == "Fence") return SurfaceKind.Wood;
+        if (name == "FencePost") return SurfaceKind.Concrete;
+        if (name.StartsWith("Crown", StringComparison.Ordinal) ||
+            name is "Needles" or "Top" or "Hedge" or "Bush" or "HillForest")
+        {
             return SurfaceKind.Foliage;
+        }
+
         if (name is "Asphalt" or "BayInner" || Same(c, palette.Road)) return SurfaceKind.Asphalt;
         if (name is "Floor" or "Plaza" || name.StartsWith("Kerb", StringComparison.Ordinal) || Same(c, palette.Kerb))
             return SurfaceKind.Concrete;
@@ -87,6 +96,7 @@ sealed class SurfaceDressing
         SurfaceKind.Grass or SurfaceKind.Snow => new Vector2(12f, 6f),
         SurfaceKind.Bark => new Vector2(2f, 3f),
         SurfaceKind.Foliage => new Vector2(3f, 2f),
+        SurfaceKind.Rock => new Vector2(2f, 1f),
         _ => Vector2.One,
     };
 

@@ -3,7 +3,7 @@ using BorderPost.Engine;
 namespace BorderPost.Game.Scenes.Checkpoint;
 
 /// <summary>The kinds of surface the checkpoint is built of.</summary>
-enum SurfaceKind { Asphalt, Concrete, Grass, Snow, Wood, PaintedMetal, Glass, WornPaint, Bark, Foliage }
+enum SurfaceKind { Asphalt, Concrete, Grass, Snow, Wood, PaintedMetal, Glass, WornPaint, Bark, Foliage, Rock }
 
 /// <summary>
 /// Tileable pictures of the checkpoint's surfaces, made from noise in code, each once per process when a renderer
@@ -132,6 +132,14 @@ static class SurfaceTextures
                     float v = 0.75f + 0.25f * n.Fbm(x * 4, y, 64, 3);
                     if (MathF.Abs(n.Fbm(x * 3, y / 2, 32, 2) - 0.5f) < 0.04f) v *= 0.7f;
                     return (v, v * 0.95f, v * 0.9f, 1f);
+                }
+            case SurfaceKind.Rock:
+                {
+                    // Weathered stone: grains and mottling, dark cracks and pale patches of lichen.
+                    float v = 0.74f + 0.2f * n.Fbm(x, y, 64, 4) + 0.08f * (n.Hash(x, y) - 0.5f);
+                    if (MathF.Abs(n.Fbm(x + 71, y + 23, 64, 3) - 0.5f) < 0.012f) v *= 0.6f;
+                    float lichen = Math.Clamp((n.Fbm(x + 140, y + 9, 32, 3) - 0.64f) * 6f, 0f, 1f);
+                    return (v * (1f + 0.08f * lichen), v * (1f + 0.12f * lichen), v * (0.97f - 0.1f * lichen), 1f);
                 }
             default:
                 {

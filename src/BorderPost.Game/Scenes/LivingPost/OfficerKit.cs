@@ -17,6 +17,9 @@ static class OfficerKit
     public const string DefeatedTemplate = "DefeatedOfficer";
     public const string FaceTag = "Face";
 
+    /// <summary>The player's officer in the post's uniform: sleeve and fist in view, his body if he falls.</summary>
+    static readonly FigureLook OwnLook = FigureLook.BorderOfficer(Shapes.Rgb(222, 184, 150), Shapes.Rgb(40, 30, 22));
+
     public static Broom Build(Shapes s, CheckpointSite site)
     {
         var world = site.World;
@@ -30,6 +33,11 @@ static class OfficerKit
         var pivot = s.Empty("Baton", camera, new Vector3(0.42f, -0.46f, 0.5f), new Vector3(-35f, -10f, 0f));
         s.Cylinder("Grip", pivot, new Vector3(0f, 0f, 0.16f), 0.018f, 0.42f, Shapes.Rgb(24, 24, 28),
             new Vector3(90f, 0f, 0f));
+        // His fist on the grip and his sleeve reaching back out of the view.
+        var hand = s.Empty("Hand", pivot, new Vector3(0f, 0f, 0.1f));
+        var arm = hand.AddComponent<MeshRenderer>();
+        arm.Mesh = FigureMeshes.HoldingArm();
+        arm.SharedMaterial = FigurePalette.For(world, OwnLook);
         var tip = s.Empty("Strike", pivot, new Vector3(0f, 0f, 0.9f));
         tip.Tag = CheckHealth.AttackColliderTag;
         var strike = tip.AddComponent<BoxCollider>();
@@ -135,7 +143,7 @@ static class OfficerKit
         var shapes = new Shapes(w);
         var root = w.CreateObject(DefeatedTemplate);
         var body = FigureBuilder.Build(shapes, "Officer", root, new Vector3(0f, 0.2f, 0f), 0f,
-            FigureLook.BorderOfficer(Shapes.Rgb(222, 184, 150), Shapes.Rgb(40, 30, 22)), FigurePose.Jailed);
+            OwnLook, FigurePose.Jailed);
         body.Transform.LocalEulerAngles = new Vector3(-88f, 0f, 0f);
         var view = w.CreateObject("DefeatView", root);
         view.Transform.LocalPosition = new Vector3(0f, 3.2f, -2.4f);

@@ -84,15 +84,20 @@ static class PostLighting
         return day;
     }
 
-    /// <summary>Gives every car of the played shift its two headlights, lit at night with the post's lamps.</summary>
+    /// <summary>
+    /// Gives every car of the played shift its two headlights, lit at night with the post's lamps; its tail lamps
+    /// glow red with them.
+    /// </summary>
     public static void Headlights(Shapes s, IEnumerable<GameObject> cars, NightLights lamps)
     {
         foreach (var car in cars)
         {
-            var body = car.Find("Body");
+            var body = car.Find(CarModelBuilder.BodyName);
             if (body == null) continue;
-            foreach (string? name in new[] { "LampL", "LampR" })
+            foreach (string? name in new[] { CarModelBuilder.HeadlampsName, "LampL", "LampR" })
                 if (body.Find(name)?.GetComponent<MeshRenderer>() is MeshRenderer bulb) lamps.bulbs.Add(bulb);
+            if (body.Find(CarModelBuilder.TailLampsName)?.GetComponent<MeshRenderer>() is MeshRenderer tail)
+                lamps.tailLamps.Add(tail);
             var beam = Shapes.Rgb(255, 240, 200);
             lamps.lights.Add(s.Lamp("Headlight", car, new Vector3(0f, 0.8f, 3.4f), beam, 11f, 1.6f));
         }
@@ -123,8 +128,8 @@ static class PostLighting
             parts.Beam("Pole", at + new Vector3(0f, 4.5f, 0f), at + new Vector3(0.45f, 4.82f, 0f), 0.07f, metal);
             parts.Beam("Pole", at + new Vector3(0.45f, 4.82f, 0f), at + new Vector3(0.95f, 4.86f, 0f), 0.07f, metal);
             parts.Beam("Pole", at + new Vector3(0f, 4.1f, 0f), at + new Vector3(0.5f, 4.8f, 0f), 0.035f, metal);
-            parts.Add("Pole", metal, Mesh.RoundedBox(new Vector3(0.56f, 0.14f, 0.32f), 0.05f, 2),
-                MeshBuilder.Placement(at + new Vector3(1.02f, 4.86f, 0f)));
+            parts.Box("Pole", at + new Vector3(1.02f, 4.86f, 0f), new Vector3(0.56f, 0.12f, 0.32f), metal);
+            parts.Box("Pole", at + new Vector3(1.02f, 4.94f, 0f), new Vector3(0.4f, 0.05f, 0.22f), metal);
             lenses.Box("Bulb", at + new Vector3(1.02f, 4.785f, 0f), new Vector3(0.44f, 0.03f, 0.24f),
                 Shapes.Rgb(250, 246, 230));
             lamps.lights.Add(s.Lamp("Light", post, new Vector3(1.02f, 4.4f, 0f), Shapes.Rgb(255, 222, 170), 16f, 1.5f));
@@ -138,13 +143,20 @@ static class PostLighting
     /// <summary>Pole and foot of a lamp post, turned from one profile: wide at the ground, slim at the top.</summary>
     static readonly Mesh Foot = new MeshBuilder("Lamp post").Lathe(
         [new(0f, 0f), new(0.17f, 0f), new(0.17f, 0.3f), new(0.11f, 0.42f), new(0.085f, 0.6f), new(0.06f, 4.5f),
-            new(0.05f, 4.56f), new(0f, 4.56f)], 10, Matrix4x4.Identity).Build();
+            new(0.05f, 4.56f), new(0f, 4.56f)], 8, Matrix4x4.Identity).Build();
 
-    /// <summary>The canopy's strip lights and the lamp over the bay come on with the post's lamps.</summary>
+    /// <summary>
+    /// The canopy's strip lights and the lamp over the bay come on with the post's lamps, and the signs glow faintly.
+    /// </summary>
     static void CanopyLights(World world, NightLights lamps)
     {
         if (world.Find(StructureTrim.CanopyLights)?.GetComponent<MeshRenderer>() is { } strips) lamps.bulbs.Add(strips);
         if (world.Find(StructureTrim.CanopyLamp)?.GetComponent<Light>() is { } lamp) lamps.lights.Add(lamp);
+        foreach (string path in StructureTrim.WallLamps)
+            if (world.Find(path)?.GetComponent<MeshRenderer>() is { } lens) lamps.bulbs.Add(lens);
+        if (world.Find("Checkpoint") is not { } checkpoint) return;
+        foreach (var r in checkpoint.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (r.PeekMaterial(0)?.MainTexture is TextTexture) lamps.signs.Add(r);
     }
 
     // One root per environment kind; the post's own comes on with its fog preset.

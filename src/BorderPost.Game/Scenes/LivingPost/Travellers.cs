@@ -15,8 +15,8 @@ namespace BorderPost.Game.Scenes.LivingPost;
 static class Travellers
 {
     public const float PathX = -18.5f;
-    const float BridgeZ = -3f;
-    const float PathEndZ = 70f;
+    internal const float BridgeZ = -3f;
+    internal const float PathEndZ = 70f;
 
     public static void Build(Shapes s, GameObject root, GroundSurfaces ground)
     {

@@ -22,13 +22,13 @@ static class Wildlife
 
     // West pasture and its barn, where the herd runs to.
     public static readonly Vector3 Barn = new(-42f, 0f, 18f);
-    const float PastureMinX = -48f, PastureMaxX = -22f, PastureMinZ = -34f, PastureMaxZ = 26f;
+    internal const float PastureMinX = -48f, PastureMaxX = -22f, PastureMinZ = -34f, PastureMaxZ = 26f;
     // North: the fence west of the post with its gate, and the wolves' ground beyond it.
     public const float NorthFenceX = -20f;
     public const float GateMinZ = -3f, GateMaxZ = 1.5f;
-    const float WolfMinX = -52f, WolfMaxX = -23f, WolfMinZ = -40f, WolfMaxZ = 40f;
+    internal const float WolfMinX = -52f, WolfMaxX = -23f, WolfMinZ = -40f, WolfMaxZ = 40f;
     // Strays: east of the road, past the return lane.
-    const float StrayMinX = 9f, StrayMaxX = 26f, StrayMinZ = -40f, StrayMaxZ = 30f;
+    internal const float StrayMinX = 9f, StrayMaxX = 26f, StrayMinZ = -40f, StrayMaxZ = 30f;
 
     public static void Build(Shapes s, GameObject root, bool north, HealthBars bars, AudioClip hit, AudioClip death)
     {
@@ -77,25 +77,41 @@ static class Wildlife
     static void Wolves(Shapes s, GameObject root, HealthBars bars, AudioClip hit, AudioClip death)
     {
         var fence = s.Empty("NorthFence", root, Vector3.Zero);
-        // Posts and rails from the south end to the gate and from the gate to the north end; the gate stands open.
+        // Concrete posts strung with wire from the south end to the gate and from the gate to the north end, with
+        // barbed strands leaning out over the wolves' side; the gate, a wire leaf on a steel frame, stands open.
+        var concrete = Shapes.Rgb(150, 152, 156);
+        var wire = Shapes.Rgb(60, 62, 66);
         foreach (var (z0, z1) in new[] { (WolfMinZ, GateMinZ), (GateMaxZ, WolfMaxZ) })
         {
             float mid = (z0 + z1) / 2f, length = z1 - z0;
-            // Rails one sees through, over a solid line the officer cannot step across.
-            s.Box("TopRail", fence, new Vector3(NorthFenceX, 1.5f, mid), new Vector3(0.08f, 0.1f, length),
-                Shapes.Rgb(90, 76, 62));
-            s.Box("LowRail", fence, new Vector3(NorthFenceX, 0.7f, mid), new Vector3(0.08f, 0.1f, length),
-                Shapes.Rgb(90, 76, 62));
+            // Wires one sees through, over a solid line the officer cannot step across.
+            foreach (float y in (ReadOnlySpan<float>)[0.3f, 0.65f, 1.0f, 1.35f, 1.7f])
+            {
+                s.Box("Wire", fence, new Vector3(NorthFenceX, y, mid), new Vector3(0.02f, 0.02f, length), wire);
+            }
+            s.Box("Barbs", fence, new Vector3(NorthFenceX - 0.22f, 2.05f, mid), new Vector3(0.02f, 0.02f, length),
+                wire);
             s.Empty("Line", fence, new Vector3(NorthFenceX, 0.8f, mid)).AddComponent<BoxCollider>().Size =
                 new Vector3(0.12f, 1.6f, length);
             for (float z = z0; z <= z1 + 0.01f; z += 3f)
             {
-                s.Box("Post", fence, new Vector3(NorthFenceX, 0.9f, z), new Vector3(0.18f, 1.8f, 0.18f),
-                    Shapes.Rgb(70, 58, 46));
+                var post = s.Box("Post", fence, new Vector3(NorthFenceX, 0.95f, z), new Vector3(0.16f, 1.9f, 0.16f),
+                    concrete);
+                s.Box("PostArm", post, new Vector3(-0.13f, 1.0f, 0f), new Vector3(0.06f, 0.4f, 0.06f), concrete,
+                    new Vector3(0f, 0f, -40f));
             }
         }
-        s.Box("GateLeaf", fence, new Vector3(NorthFenceX - 1.1f, 0.8f, GateMinZ - 1f), new Vector3(2.2f, 1.4f, 0.08f),
-            Shapes.Rgb(120, 104, 84), new Vector3(0f, 40f, 0f));
+        var leaf = s.Empty("GateLeaf", fence, new Vector3(NorthFenceX - 1.1f, 0.8f, GateMinZ - 1f),
+            new Vector3(0f, 40f, 0f));
+        var steel = Shapes.Rgb(96, 100, 106);
+        foreach (float y in (ReadOnlySpan<float>)[-0.68f, 0.68f])
+            s.Box("Frame", leaf, new Vector3(0f, y, 0f), new Vector3(2.2f, 0.06f, 0.06f), steel);
+        foreach (float x in (ReadOnlySpan<float>)[-1.07f, 1.07f])
+            s.Box("Frame", leaf, new Vector3(x, 0f, 0f), new Vector3(0.06f, 1.42f, 0.06f), steel);
+        for (int i = 0; i < 4; i++)
+        {
+            s.Box("Wire", leaf, new Vector3(0f, -0.42f + i * 0.28f, 0f), new Vector3(2.1f, 0.02f, 0.02f), wire);
+        }
 
         var pack = s.Empty("Wolves", root, Vector3.Zero);
         // The wolves' ground reaches the fence and, through the gate, a step onto the post's side.
