@@ -17,7 +17,7 @@ static class PostLandscape
     /// <summary>Trees and boulders this near the post stop the officer; farther ones are out of his walk.</summary>
     const float SolidWithin = 45f;
     /// <summary>Beyond this, pieces take fewer faces.</summary>
-    const float FarFrom = 60f;
+    const float FarFrom = 45f;
 
     static readonly Color[] WestLower =
         [Shapes.Rgb(58, 104, 46), Shapes.Rgb(72, 116, 48), Shapes.Rgb(50, 90, 46), Shapes.Rgb(86, 118, 50)];
@@ -36,7 +36,7 @@ static class PostLandscape
         var solids = s.Empty("Solids", land, Vector3.Zero);
         var taken = new List<Vector2>();
 
-        float reach = north ? 106f : 165f;
+        float reach = north ? DistantHills.NorthInner - 4f : 165f;
         if (north) NorthWoods(batch, solids, rng, clear, taken, reach);
         else WestWoods(batch, solids, rng, clear, taken, reach);
         Rocks(batch, solids, rng, clear, taken, reach, north);
@@ -50,8 +50,14 @@ static class PostLandscape
     static void WestWoods(SceneryBatch batch, GameObject solids, Random rng, IReadOnlyList<GroundArea> clear,
         List<Vector2> taken, float reach)
     {
+        // Rows planted by the farmers: poplars along the field fence east of the patrol track, and round trees
+        // along the footpath beyond the pasture.
+        for (float z = -80f; z <= 80f; z += 8f) Planted(batch, rng, new Vector2(47.5f, z), CrownForm.Tall, taken);
+        for (float z = 36f; z <= 84f; z += 9f) Planted(batch, rng, new Vector2(-25f, z), CrownForm.Round, taken);
+        for (float z = -84f; z <= -44f; z += 9f) Planted(batch, rng, new Vector2(-25f, z), CrownForm.Round, taken);
+
         // A few trees near the post, more in groves farther off.
-        foreach (var p in SceneryPlan.Scatter(rng, 100, 18f, reach, 6f, 2.5f, clear, taken,
+        foreach (var p in SceneryPlan.Scatter(rng, 88, 18f, reach, 6f, 2.5f, clear, taken,
             q => SceneryPlan.Grove(q, 3f)))
         {
             bool far = Far(p);
@@ -79,10 +85,19 @@ static class PostLandscape
             Shapes.Rgb(56, 96, 52)], null, 36);
     }
 
+    static void Planted(SceneryBatch batch, Random rng, Vector2 p, CrownForm form, List<Vector2> taken)
+    {
+        float height = form == CrownForm.Tall ? 10f + 3f * (float)rng.NextDouble() : 6f + 2f * (float)rng.NextDouble();
+        int shade = rng.Next(WestLower.Length);
+        Put(batch, SceneryShapes.Broadleaf(rng, form, height, Far(p)), p, rng, Bark[rng.Next(Bark.Length)],
+            WestLower[shade], WestUpper[shade]);
+        taken.Add(p);
+    }
+
     static void NorthWoods(SceneryBatch batch, GameObject solids, Random rng, IReadOnlyList<GroundArea> clear,
         List<Vector2> taken, float reach)
     {
-        foreach (var p in SceneryPlan.Scatter(rng, 135, 16f, reach, 4.5f, 2f, clear, taken,
+        foreach (var p in SceneryPlan.Scatter(rng, 120, 16f, reach, 4f, 2f, clear, taken,
             q => SceneryPlan.Grove(q, 5f) + 0.2f))
         {
             float roll = (float)rng.NextDouble();
