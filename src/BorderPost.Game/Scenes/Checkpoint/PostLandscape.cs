@@ -49,6 +49,36 @@ static class PostLandscape
         DistantHills.Build(s, land, north);
     }
 
+    /// <summary>
+    /// The dry valley's stones and withered tufts west of the post, strewn clear of the pasture and the footpath,
+    /// under <paramref name="parent"/> so they come and go with the valley's weather.
+    /// </summary>
+    public static void DryValley(Shapes s, GameObject parent, Random rng)
+    {
+        var batch = new SceneryBatch(s, parent);
+        var clear = SceneryPlan.KeepClear(north: false);
+        var stone = Shapes.Rgb(150, 140, 124);
+        var dry = Shapes.Rgb(176, 168, 96);
+        for (int i = 0; i < 60; i++)
+        {
+            var p = new Vector2(-22f - (float)rng.NextDouble() * 48f, -60f + (float)rng.NextDouble() * 120f);
+            if (!SceneryPlan.IsClear(clear, p, 0.8f)) continue;
+            var at = new Vector3(p.X, 0f, p.Y);
+            if (i % 3 == 0)
+            {
+                float size = 0.4f + 0.6f * (float)rng.NextDouble();
+                batch.Add("Rock", stone, SceneryShapes.Rock(rng, size, far: true), MeshBuilder.Placement(at
+                    - new Vector3(0f, size * 0.1f, 0f), Yaw(rng)));
+            }
+            else
+            {
+                SceneryShapes.Tuft(batch.Open("Tuft", dry, at), rng, at, 0.45f, 6);
+            }
+        }
+
+        batch.Finish();
+    }
+
     static void WestWoods(SceneryBatch batch, GameObject solids, Random rng, IReadOnlyList<GroundArea> clear,
         List<Vector2> taken, float reach)
     {
