@@ -95,8 +95,8 @@ sealed class CheckpointStructures
         rails.Cylinder("Rails", new Vector3(L.FenceX, 0.55f, mid), 0.035f, length, Steel, Lying, 8);
         for (float z = L.FenceSouthZ; z <= L.FenceNorthZ; z += 2.5f)
         {
-            rails.Cylinder("Posts", new Vector3(L.FenceX, 0.52f, z), 0.05f, 1.04f, Dark, null, 8);
-            rails.Cylinder("Posts", new Vector3(L.FenceX, 1.06f, z), 0.065f, 0.06f, Dark, null, 8);
+            // Square posts: the fence runs far down the queue, where round ones would only cost triangles.
+            rails.Box("Posts", new Vector3(L.FenceX, 0.52f, z), new Vector3(0.1f, 1.04f, 0.1f), Dark);
         }
 
         rails.Build();
@@ -107,6 +107,7 @@ sealed class CheckpointStructures
         var post = s.Wall("BarrierPost", root, new Vector3(L.BarrierHinge.X - 0.2f, 0.55f, L.BarrierHinge.Z),
             new Vector3(0.5f, 1.1f, 0.5f), p.Trim);
         s.Box("Motor", post, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.3f, 0.6f), Warning);
+        trim.BarrierPost(post);
         var arm = s.Empty("BarrierArm", root, L.BarrierHinge);
         // The arm swings as one: its stripes, end cap and counterweight are two meshes, not a dozen.
         var stripes = new MergedParts(s, arm);
@@ -206,6 +207,7 @@ sealed class CheckpointStructures
         s.Wall("Panel", hinge, new Vector3(mid, 1.1f, 0f), new Vector3(width, 1.9f, 0.1f), (p.Trim * 0.9f)
             .WithAlpha(1f));
         s.Box("Band", hinge, new Vector3(mid, 1.4f, 0f), new Vector3(width, 0.2f, 0.12f), Warning);
+        trim.Leaf(hinge, new Vector3(mid, 1.1f, 0f), new Vector3(width, 1.9f, 0.1f));
         var reach = hinge.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
         reach.Radius = 6f;
@@ -253,6 +255,7 @@ sealed class CheckpointStructures
     void Console()
     {
         var c = s.Wall("DecisionConsole", root, L.ConsoleCentre, L.ConsoleSize, p.Trim);
+        trim.Console(c, L.ConsoleSize);
         s.Box("Top", c, new Vector3(0f, 0.58f, 0f), new Vector3(L.ConsoleSize.X + 0.1f, 0.06f, L.ConsoleSize.Z + 0.1f),
             Dark);
         LetPass = Switch("LetPassSwitch", L.LetPassSwitch, UiStyle.Go, "Let Car Pass", out LetPassUse);

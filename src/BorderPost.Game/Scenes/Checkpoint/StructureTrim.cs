@@ -18,6 +18,9 @@ sealed class StructureTrim
     /// <summary>Objects that glow, or shine, after dark; the post's night lights take them by these paths.</summary>
     public const string CanopyLights = "Checkpoint/InspectionPlace/CanopyLights";
     public const string CanopyLamp = "Checkpoint/InspectionPlace/CanopyLamp";
+    /// <summary>The lamps over the doors, one renderer per building.</summary>
+    public static readonly string[] WallLamps =
+        ["Checkpoint/Booth/WallLamp", "Checkpoint/ScannerRoom/WallLamp", "Checkpoint/Jail/WallLamp"];
 
     static readonly Color Ink = Shapes.Rgb(250, 250, 246);
     static readonly Color SignBlue = Shapes.Rgb(28, 66, 138);
@@ -53,6 +56,7 @@ sealed class StructureTrim
         Corners(m, new Vector2(3.2f, 4.2f), 2.8f);
         Roof(m, new Vector3(0f, 2.95f, 0f), new Vector3(3.8f, 0.3f, 4.6f), new Vector2(3.2f, 4.2f), 0.75f);
         Office(m);
+        DoorLamps(m, booth, [K.OnWall(new Vector3(-0.55f, 2.42f, 2.1f), 0f)]);
         m.Build();
 
         var sign = Signs.Board(s, booth, "Sign", new Vector3(2.02f, 3.5f, 0f), 90f, new Vector2(2.9f, 0.46f),
@@ -106,7 +110,8 @@ sealed class StructureTrim
         m.Box("Rim", new Vector3(0f, rim, z1 + 0.01f), new Vector3(2f * x0 + 0.14f, 0.1f, 0.1f), Warning);
         m.Box("Rim", new Vector3(-x0 - 0.01f, rim, mid), new Vector3(0.1f, 0.1f, len + 0.14f), Warning);
         m.Box("Rim", new Vector3(x0 + 0.01f, rim, mid), new Vector3(0.1f, 0.1f, len + 0.14f), Warning);
-        // Ribs under the roof between the pillars.
+        // A pale soffit under the roof, ribbed between the pillars.
+        m.Box("Soffit", new Vector3(0f, 3.985f, 6.15f), new Vector3(6.3f, 0.02f, 8.1f), Shapes.Rgb(214, 216, 218));
         foreach (float x in (ReadOnlySpan<float>)[-2.55f, 2.55f])
             m.Box("Beam", new Vector3(x, 3.93f, 6.15f), new Vector3(0.22f, 0.14f, 8.1f), p.Trim);
         foreach (float z in (ReadOnlySpan<float>)[2.7f, 6.15f, 9.6f])
@@ -129,12 +134,38 @@ sealed class StructureTrim
         {
             foreach (float z in (ReadOnlySpan<float>)[4.2f, 8.1f])
             {
-                lights.Box("CanopyLights", new Vector3(x, 3.97f, z), new Vector3(0.26f, 0.05f, 2.2f),
+                lights.Box("CanopyLights", new Vector3(x, 3.955f, z), new Vector3(0.26f, 0.05f, 2.2f),
                     Shapes.Rgb(246, 244, 236));
             }
         }
         lights.Build();
         s.Lamp("CanopyLamp", canopy, new Vector3(0f, 3.6f, 6.15f), Shapes.Rgb(240, 244, 255), 11f, 1.5f);
+    }
+
+    /// <summary>
+    /// The canopy's entrance leaf gets a steel frame round its panel and two wheels under its free end; all of it
+    /// swings with the leaf, one mesh per paint.
+    /// </summary>
+    public void Leaf(GameObject hinge, Vector3 panelCentre, Vector3 panel)
+    {
+        var m = new MergedParts(s, hinge);
+        var steel = Shapes.Rgb(96, 100, 108);
+        float hw = panel.X / 2f, hh = panel.Y / 2f;
+        var c = panelCentre;
+        m.Box("LeafFrame", c + new Vector3(0f, hh, 0f), new Vector3(panel.X + 0.1f, 0.08f, 0.14f), steel);
+        m.Box("LeafFrame", c + new Vector3(0f, -hh, 0f), new Vector3(panel.X + 0.1f, 0.08f, 0.14f), steel);
+        m.Box("LeafFrame", c + new Vector3(-hw, 0f, 0f), new Vector3(0.08f, panel.Y, 0.14f), steel);
+        m.Box("LeafFrame", c + new Vector3(hw, 0f, 0f), new Vector3(0.08f, panel.Y, 0.14f), steel);
+        for (int i = 1; i < 4; i++)
+        {
+            m.Box("LeafFrame", c + new Vector3(-hw + panel.X * i / 4f, 0f, 0f), new Vector3(0.05f, panel.Y, 0.13f),
+                steel);
+        }
+
+        float end = MathF.Abs(c.X) + hw - 0.2f;
+        var wheel = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        m.Cylinder("LeafFrame", new Vector3(MathF.Sign(c.X) * end, 0.09f, 0f), 0.08f, 0.06f, Dark, wheel, 8);
+        m.Build();
     }
 
     public void ScannerRoom(GameObject room)
@@ -157,10 +188,12 @@ sealed class StructureTrim
 
         m.Box("Ceiling", new Vector3(0f, 2.94f, 0f), new Vector3(1.4f, 0.05f, 0.5f), Shapes.Rgb(236, 244, 250));
         // The scanner's screen on the back wall, seen through the door.
-        m.Box("Bezel", new Vector3(-2.36f, 1.75f, -1.25f), new Vector3(0.08f, 0.72f, 1.12f), Dark);
-        m.Box("Bezel", new Vector3(-2.36f, 1.22f, -1.25f), new Vector3(0.06f, 0.36f, 0.08f), Dark);
+        m.Box("Bezel", new Vector3(-2.36f, 1.75f, -1.8f), new Vector3(0.08f, 0.72f, 1.12f), Dark);
+        m.Box("Bezel", new Vector3(-2.36f, 1.22f, -1.8f), new Vector3(0.06f, 0.36f, 0.08f), Dark);
+        DoorLamps(m, room,
+            [K.OnWall(new Vector3(2.6f, 2.5f, -1.45f), 90f), K.OnWall(new Vector3(2.6f, 2.5f, 1.45f), 90f)]);
         m.Build();
-        Signs.Face(s, room, new Vector3(-2.315f, 1.75f, -1.25f), new Vector2(1.0f, 0.6f), "BODY SCANNER\nSTAND STILL",
+        Signs.Face(s, room, new Vector3(-2.315f, 1.75f, -1.8f), new Vector2(1.0f, 0.6f), "BODY SCANNER\nSTAND STILL",
             Shapes.Rgb(110, 220, 255), Shapes.Rgb(12, 24, 40), false).Transform.LocalEulerAngles =
             new Vector3(0f, 90f, 0f);
         Signs.Board(s, room, "Sign", new Vector3(2.69f, 2.75f, 0f), 90f, new Vector2(2.2f, 0.4f), "SCANNER",
@@ -174,13 +207,13 @@ sealed class StructureTrim
         var shell = north ? Shapes.Rgb(214, 218, 224) : Shapes.Rgb(226, 228, 232);
         foreach (float z in (ReadOnlySpan<float>)[-0.84f, 0.84f])
         {
-            m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.78f, 2.1f, 0.12f), 0.05f, 2),
+            m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.78f, 2.1f, 0.12f), 0.05f, 1),
                 MeshBuilder.Placement(new Vector3(0f, 0.05f, z + MathF.Sign(z) * 0.03f)));
             m.Box("Strip", new Vector3(0f, 0.1f, z - MathF.Sign(z) * 0.085f), new Vector3(0.06f, 1.7f, 0.02f),
                 Shapes.Rgb(90, 200, 240));
         }
 
-        m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.82f, 0.26f, 1.98f), 0.08f, 2),
+        m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.82f, 0.26f, 1.98f), 0.08f, 1),
             MeshBuilder.Placement(new Vector3(0f, 1.35f, 0f)));
         m.Box("Base", new Vector3(0f, -0.985f, 0f), new Vector3(0.9f, 0.03f, 1.56f), Dark);
         m.Box("Base", new Vector3(0f, -0.968f, 0f), new Vector3(0.5f, 0.005f, 0.5f), Shapes.Rgb(230, 190, 40));
@@ -192,7 +225,7 @@ sealed class StructureTrim
         var m = new MergedParts(s, s.Empty("Trim", jail, Vector3.Zero));
         // The barred front: uprights, two cross bars, and a door with its hinges and lock.
         for (float z = -2f; z <= 2.01f; z += 0.4f)
-            m.Cylinder("Bars", new Vector3(2f, 1.4f, z), 0.035f, 2.8f, Dark, null, 8);
+            m.Cylinder("Bars", new Vector3(2f, 1.4f, z), 0.035f, 2.8f, Dark, null, 6);
         foreach (float y in (ReadOnlySpan<float>)[0.12f, 2.5f])
             m.Box("Bars", new Vector3(2f, y, 0f), new Vector3(0.06f, 0.08f, 4.3f), Dark);
         foreach (float z in (ReadOnlySpan<float>)[-0.62f, 0.62f])
@@ -209,7 +242,7 @@ sealed class StructureTrim
             K.Window(m, frame, new Vector2(0.8f, 0.45f), j, bars: 0);
             m.Frame = frame;
             for (int i = -2; i <= 2; i++)
-                m.Cylinder("Bars", new Vector3(i * 0.15f, 0f, 0.06f), 0.015f, 0.45f, Dark, null, 6);
+                m.Box("Bars", new Vector3(i * 0.15f, 0f, 0.06f), new Vector3(0.025f, 0.45f, 0.025f), Dark);
             m.Frame = Matrix4x4.Identity;
         }
 
@@ -218,6 +251,8 @@ sealed class StructureTrim
             m.Box("Bench", new Vector3(-1.55f, 0.22f, z), new Vector3(0.4f, 0.44f, 0.08f), Dark);
         Corners(m, new Vector2(4.3f, 4.7f), 3f);
         Roof(m, new Vector3(0f, 3.1f, 0f), new Vector3(4.8f, 0.3f, 4.9f), new Vector2(4.3f, 4.7f), 0.7f);
+        DoorLamps(m, jail,
+            [K.OnWall(new Vector3(2.1f, 2.86f, -1.6f), 90f), K.OnWall(new Vector3(2.1f, 2.86f, 1.6f), 90f)]);
         m.Build();
         var sign = Signs.Board(s, jail, "Sign", new Vector3(north ? 2.25f : 2.66f, 3.55f, 0f), 90f,
             new Vector2(1.6f, 0.45f), "JAIL", Ink, Warning, SignRim);
@@ -272,8 +307,8 @@ sealed class StructureTrim
     void Bollard(MergedParts m, Vector3 foot)
     {
         m.Cylinder("Bollards", foot + new Vector3(0f, 0.45f, 0f), 0.09f, 0.9f, north ? Shapes.Rgb(240, 196, 40) : Dark,
-            null, 10);
-        m.Cylinder("Bollards", foot + new Vector3(0f, 0.72f, 0f), 0.095f, 0.1f, Stripe, null, 10);
+            null, 8);
+        m.Cylinder("Bollards", foot + new Vector3(0f, 0.72f, 0f), 0.095f, 0.1f, Stripe, null, 8);
     }
 
     /// <summary>A flat octagon facing +Z, its corners at <paramref name="radius"/>.</summary>
@@ -287,6 +322,41 @@ sealed class StructureTrim
         }
 
         return new MeshBuilder("Octagon").Extrude(corners, 0.02f, Matrix4x4.Identity).Build();
+    }
+
+    /// <summary>The barrier's cabinet: a plinth, a service door with its handle, vents, and a hazard band.</summary>
+    public void BarrierPost(GameObject post)
+    {
+        var m = new MergedParts(s, s.Empty("Trim", post, Vector3.Zero));
+        m.Box("Plinth", new Vector3(0f, -0.5f, 0f), new Vector3(0.6f, 0.1f, 0.6f), p.Kerb);
+        m.Frame = K.OnWall(new Vector3(-0.25f, -0.05f, 0f), -90f);
+        m.Box("Panel", new Vector3(0f, 0f, 0.005f), new Vector3(0.36f, 0.7f, 0.01f), Shade(p.Trim, 0.9f));
+        m.Box("Panel", new Vector3(0.13f, 0f, 0.02f), new Vector3(0.03f, 0.12f, 0.03f), Dark);
+        for (int i = 0; i < 4; i++)
+            m.Box("Panel", new Vector3(0f, 0.22f - i * 0.05f, 0.012f), new Vector3(0.24f, 0.02f, 0.01f), Dark);
+        m.Frame = Matrix4x4.Identity;
+        for (int i = 0; i < 4; i++)
+        {
+            m.Box("Hazard", new Vector3(0f, -0.39f + i * 0.05f, 0f), new Vector3(0.51f, 0.025f, 0.51f),
+                i % 2 == 0 ? Shapes.Rgb(240, 196, 40) : Dark);
+        }
+
+        m.Build();
+    }
+
+    /// <summary>The decision console's kick plate, cabinet door and the rim round its top.</summary>
+    public void Console(GameObject console, Vector3 size)
+    {
+        var m = new MergedParts(s, s.Empty("Trim", console, Vector3.Zero));
+        float h = size.Y / 2f;
+        m.Box("Kick", new Vector3(0f, -h + 0.06f, 0f), new Vector3(size.X + 0.02f, 0.12f, size.Z + 0.02f), Dark);
+        m.Frame = K.OnWall(new Vector3(-size.X / 2f, -0.12f, 0f), -90f);
+        m.Box("Panel", new Vector3(0f, 0f, 0.005f), new Vector3(size.Z - 0.2f, 0.5f, 0.01f), Shade(p.Trim, 0.9f));
+        m.Box("Panel", new Vector3(size.Z / 2f - 0.22f, 0.1f, 0.02f), new Vector3(0.03f, 0.14f, 0.03f), Dark);
+        m.Frame = Matrix4x4.Identity;
+        m.Box("Rim", new Vector3(0f, h + 0.005f, 0f), new Vector3(size.X + 0.14f, 0.02f, size.Z + 0.14f),
+            Shapes.Rgb(96, 100, 108));
+        m.Build();
     }
 
     /// <summary>
@@ -309,6 +379,27 @@ sealed class StructureTrim
         Signs.Face(s, labels, new Vector3(L.ScannerSwitch.X + 0.056f, 0.72f, L.ScannerSwitch.Z),
             new Vector2(0.34f, 0.12f), "SCAN DONE", Ink, Dark, false).Transform.LocalEulerAngles =
             new Vector3(0f, 90f, 0f);
+    }
+
+    /// <summary>
+    /// Lamps on a building's walls, each a hood on a bracket over a lens; the lenses are one renderer, named for the
+    /// night lights to find.
+    /// </summary>
+    void DoorLamps(MergedParts m, GameObject building, Matrix4x4[] spots)
+    {
+        var lenses = new MergedParts(s, building);
+        foreach (var spot in spots)
+        {
+            m.Frame = spot;
+            m.Box("Lamp", new Vector3(0f, 0f, 0.03f), new Vector3(0.14f, 0.2f, 0.06f), Dark);
+            m.Box("Lamp", new Vector3(0f, 0.08f, 0.17f), new Vector3(0.26f, 0.06f, 0.26f), Dark);
+            m.Frame = Matrix4x4.Identity;
+            lenses.Frame = spot;
+            lenses.Box("WallLamp", new Vector3(0f, 0.035f, 0.17f), new Vector3(0.2f, 0.03f, 0.2f),
+                Shapes.Rgb(250, 246, 230));
+        }
+
+        lenses.Build();
     }
 
     /// <summary>The West's timber corners and the North's concrete plinth.</summary>

@@ -16,7 +16,7 @@ sealed class CarLooks
     {
         s = shapes;
         Trim = new Material("Car trim") { MainTexture = CarTrimPalette.Picture };
-        Headlamp = Material.Solid("Car head lamp", Shapes.Rgb(236, 240, 246));
+        Headlamp = Material.Solid("Car head lamp", Shapes.Rgb(214, 224, 236));
         TailLamp = Material.Solid("Car tail lamp", Shapes.Rgb(170, 22, 20));
     }
 

@@ -13,6 +13,8 @@ sealed class CarMeshes
 {
     const float GlassX = 0.85f;
     const float PlateHeight = 0.36f;
+    const float HeadlampX = 0.56f;
+    static readonly Vector3 HeadlampSize = new(0.32f, 0.12f, 0.12f);
     static readonly Dictionary<string, CarMeshes> made = new();
 
     CarMeshes(CarPlan plan)
@@ -23,7 +25,7 @@ sealed class CarMeshes
         Body = CarParts.PaintMapped(BodyPaint(), plan.Top);
         Trim = BodyTrim().Build();
         Glass = BodyGlass().Build();
-        Headlamps = Lamps(plan.Front - 0.04f, new Vector3(0.34f, 0.13f, 0.12f), 0.56f, plan.HeadlampHeight, 0.04f);
+        Headlamps = Lamps(plan.Front - 0.04f, HeadlampSize, HeadlampX, plan.HeadlampHeight, 0.04f);
         TailLamps = Lamps(plan.Rear + 0.03f, new Vector3(plan.TailLampSize, 0.1f), plan.TailLampX,
             plan.TailLampHeight, MathF.Min(0.03f, plan.TailLampSize.X / 2.5f));
         Plates = new MeshBuilder($"{plan.Model} plates")
@@ -68,8 +70,8 @@ sealed class CarMeshes
         var b = new MeshBuilder($"{p.Model} body");
         b.ExtrudeRounded(p.Lower, 2f * HalfWidth, p.BodyRounding, 2, CarParts.Side(0f));
         float roofLength = p.WindscreenTop - p.RoofEnd + 0.1f;
-        b.RoundedBox(new Vector3(1.8f, 0.07f, roofLength), 0.03f,
-            new Vector3(0f, p.RoofLine + 0.035f, (p.WindscreenTop + p.RoofEnd) / 2f), segments: 1);
+        b.RoundedBox(new Vector3(1.8f, 0.09f, roofLength), 0.04f,
+            new Vector3(0f, p.RoofLine + 0.04f, (p.WindscreenTop + p.RoofEnd) / 2f), segments: 1);
         foreach (float x in (ReadOnlySpan<float>)[-GlassX, GlassX])
         {
             b.Bar(new Vector3(x, p.Beltline - 0.03f, p.WindscreenFoot + 0.02f),
@@ -155,6 +157,15 @@ sealed class CarMeshes
         }
         foreach (float x in (ReadOnlySpan<float>)[-0.81f, 0.81f])
             b.Trim(CarTrim.Amber, Mesh.Box(new Vector3(0.09f, 0.09f, 0.08f)), new Vector3(x, lamp, p.Front - 0.04f));
+
+        // Dark bezels round the head lamps and tail lamps, so the lamps read on a pale car.
+        foreach (float x in (ReadOnlySpan<float>)[-HeadlampX, HeadlampX])
+        {
+            b.TrimBox(CarTrim.Plastic, HeadlampSize + new Vector3(0.04f, 0.04f, -0.02f), 0.04f,
+                new Vector3(x, lamp, p.Front - 0.05f));
+            b.Trim(CarTrim.Plastic, Mesh.Box(new Vector3(p.TailLampSize + new Vector2(0.03f, 0.03f), 0.08f)),
+                new Vector3(MathF.Sign(x) * p.TailLampX, p.TailLampHeight, p.Rear + 0.035f));
+        }
 
         // Upright pillars between the side windows, in black.
         foreach (float z in p.Pillars)

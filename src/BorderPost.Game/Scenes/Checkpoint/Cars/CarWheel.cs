@@ -24,14 +24,13 @@ static class CarWheel
     {
         var b = new MeshBuilder(outward > 0 ? "Wheel right" : "Wheel left");
         var flip = Matrix4x4.CreateScale(1f, outward, 1f);
-        Lathe(b, CarTrim.Rubber, 14, flip,
+        Lathe(b, CarTrim.Rubber, 12, flip,
         [
             new(0.21f, -0.1f), new(0.3f, -0.11f), new(Radius, -0.05f), new(Radius, 0.05f), new(0.3f, 0.11f),
             new(0.215f, 0.105f),
         ]);
-        Lathe(b, CarTrim.Rim, 14, flip, [new(0.216f, 0.104f), new(0.2f, 0.098f), new(0.185f, 0.07f)]);
-        Lathe(b, CarTrim.RimDark, 14, flip, [new(0.186f, 0.07f), new(0.0f, 0.06f)]);
-        Lathe(b, CarTrim.RimDark, 10, flip, [new(0.0f, -0.1f), new(0.21f, -0.1f)]);
+        Lathe(b, CarTrim.Rim, 12, flip, [new(0.216f, 0.104f), new(0.2f, 0.098f), new(0.185f, 0.07f)]);
+        Lathe(b, CarTrim.RimDark, 12, flip, [new(0.186f, 0.07f), new(0.0f, 0.06f)]);
         Lathe(b, CarTrim.Rim, 10, flip, [new(0.07f, 0.07f), new(0.064f, 0.09f), new(0.03f, 0.1f), new(0f, 0.102f)]);
         var spoke = Mesh.Box(new Vector3(0.036f, 0.02f, 0.13f));
         for (int i = 0; i < 5; i++)
