@@ -176,14 +176,7 @@ static class PostLighting
         }
         else
         {
-            for (int i = 0; i < 30; i++)
-            {
-                var at =
-                    new Vector3(-22f - (float)rng.NextDouble() * 40f, 0.15f, -60f + (float)rng.NextDouble() * 120f);
-                if (i % 3 == 0)
-                    s.Sphere("Rock", env, at, 0.3f + (float)rng.NextDouble() * 0.4f, Shapes.Rgb(150, 140, 124));
-                else s.Cone("Tuft", env, at, 0.25f, 0.5f, Shapes.Rgb(176, 168, 96));
-            }
+            PostLandscape.DryValley(s, env, rng);
         }
 
         env.SetActive(false);
