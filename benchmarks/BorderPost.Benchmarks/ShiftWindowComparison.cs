@@ -106,6 +106,10 @@ public static class ShiftWindowComparison
         long allocated = 0;
         Array.Clear(phaseTimes);
         var clock = new Stopwatch();
+        // The whole process's processor time (the rasteriser's threads with the main one): the work a frame costs,
+        // which a loaded machine stretches far less than the wall-clock time.
+        var process = Process.GetCurrentProcess();
+        TimeSpan shiftCpu = TimeSpan.Zero, bareCpu = TimeSpan.Zero;
         for (int round = 0; round < o.Rounds; round++)
         {
             // Rounds are spread over the shift, so they see the spots a player sees, not one view.
@@ -113,24 +117,32 @@ public static class ShiftWindowComparison
             double[] roundShift = new double[o.Frames];
             long before = GC.GetAllocatedBytesForCurrentThread();
             countBytes = true;
+            process.Refresh();
+            var cpu = process.TotalProcessorTime;
             for (int i = 0; i < o.Frames; i++)
             {
                 clock.Restart();
                 ShiftFrame();
                 roundShift[i] = clock.Elapsed.TotalMilliseconds;
             }
+            process.Refresh();
+            shiftCpu += process.TotalProcessorTime - cpu;
             countBytes = false;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             RecordedShiftFrame(drawn);
             bare.Capture(world, drawn);
             for (int i = 0; i < 10; i++) bare.Frame(); // its meshes uploaded before it is timed
             double[] roundBare = new double[o.Frames];
+            process.Refresh();
+            cpu = process.TotalProcessorTime;
             for (int i = 0; i < o.Frames; i++)
             {
                 clock.Restart();
                 bare.Frame();
                 roundBare[i] = clock.Elapsed.TotalMilliseconds;
             }
+            process.Refresh();
+            bareCpu += process.TotalProcessorTime - cpu;
             shiftTimes.AddRange(roundShift);
             bareTimes.AddRange(roundBare);
             ratios.Add(Median(roundShift) / Median(roundBare));
@@ -157,6 +169,10 @@ public static class ShiftWindowComparison
             + $"| {Percentile(bareTimes, 0.95):0.00} | 1.00 |");
         Console.WriteLine(split + $"; still-mesh merges so far {scene.Merges}");
         double frames = o.Rounds * o.Frames;
+        Console.WriteLine("processor time per frame, all threads: "
+            + $"shift {shiftCpu.TotalMilliseconds / frames:0.00} ms, "
+            + $"bare {bareCpu.TotalMilliseconds / frames:0.00} ms, "
+            + $"ratio {shiftCpu / bareCpu:0.00}");
         Console.WriteLine($"shift bytes allocated per frame: {allocated / frames:0.0} (world step "
             + $"{phaseBytes[0] / frames:0.0}, 3D view {phaseBytes[1] / frames:0.0}, "
             + $"canvas {phaseBytes[2] / frames:0.0})");

@@ -96,6 +96,37 @@ public class SurfaceDrawingTests
     static bool Near((int R, int G, int B) got, int r, int g, int b, int tolerance = 12) =>
         Math.Abs(got.R - r) <= tolerance && Math.Abs(got.G - g) <= tolerance && Math.Abs(got.B - b) <= tolerance;
 
+    /// <summary>
+    /// A lamp lights what its reach touches, drawn on its own or merged with the still meshes after they settle, and
+    /// nothing beyond: the far box stays dark in a scene with no other light.
+    /// </summary>
+    [WindowFact]
+    public void A_lamp_lights_what_it_reaches_drawn_alone_or_merged()
+    {
+        using var stage = new Stage();
+        var white = new Engine.Material("white") { Color = Engine.Color.White };
+        stage.Box(-1.2f, 0f, white);
+        stage.Box(1.2f, 0f, white);
+        stage.World.Build(() =>
+        {
+            var lamp = stage.World.CreateObject("Lamp");
+            lamp.Transform.Position = new Vector3(-1.2f, 0f, -1f);
+            var light = lamp.AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Range = 2f;
+            light.Intensity = 2f;
+        });
+        foreach (int frames in (ReadOnlySpan<int>)[1, 60])
+        {
+            Func<float, float, (int R, int G, int B)> at = null!;
+            for (int i = 0; i < frames; i++) at = stage.Draw();
+            var near = at(-1.2f, 0f);
+            var far = at(1.2f, 0f);
+            Assert.True(near.R > 100, $"after {frames} frames the lamp's box is {near}");
+            Assert.True(Near(far, 0, 0, 0, 4), $"after {frames} frames the far box is {far}");
+        }
+    }
+
     [WindowFact]
     public void Materials_draw_their_texture_scroll_slots_emission_cut_outs_and_glass()
     {

@@ -14,9 +14,13 @@ sealed class LitShader : SurfaceProgram
     readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
     readonly Vector3[] pointColors = new Vector3[MaxPointLights];
     readonly float[] pointReach = new float[MaxPointLights];
+    readonly Vector4[] drawPositions = new Vector4[MaxPointLights];
+    readonly Vector3[] drawColors = new Vector3[MaxPointLights];
+    int viewLights;
+    int uploadedLights = -1;
 
-    public LitShader(bool cutOut)
-        : base(ShaderSources.LitVertex, cutOut ? ShaderSources.LitFragmentCutOut : ShaderSources.LitFragment)
+    public LitShader(bool cutOut, bool lamps)
+        : base(ShaderSources.LitVertex, ShaderSources.LitFragmentWith(cutOut, lamps))
     {
         matModel = Program.Location("matModel");
         matNormal = Program.Location("matNormal");
@@ -90,9 +94,9 @@ sealed class LitShader : SurfaceProgram
             pointPositions[at] = new Vector4(GlSpace.Point(l.Transform.Position), Math.Max(l.Range, 0.01f));
             pointColors[at] = GlSpace.Rgb(l.Color) * l.Intensity;
         }
-        Program.Set(pointCount, points);
-        Program.Set(pointPosition, pointPositions.AsSpan(0, Math.Max(points, 1)));
-        Program.Set(pointColor, pointColors.AsSpan(0, Math.Max(points, 1)));
+        viewLights = points;
+        uploadedLights = -1;
+        UseLamps(0);
 
         var pass = camera.PostEffect;
         if (!s.Fog && pass != null && pass.HasProperty(PassFogColor))
@@ -107,6 +111,42 @@ sealed class LitShader : SurfaceProgram
         Program.Set(fogMode, mode);
         Program.Set(fogParams, new Vector3(s.FogStartDistance, s.FogEndDistance, s.FogDensity));
         Program.Set(fogColor, GlSpace.Rgb(s.FogColor));
+    }
+
+    /// <summary>
+    /// Of the view's lamps, those whose reach touches the sphere round what is drawn (GL frame): the others add
+    /// nothing to its pixels.
+    /// </summary>
+    public override int LampsTouching(Vector3 centre, float radius)
+    {
+        if (float.IsPositiveInfinity(radius)) return (1 << viewLights) - 1;
+        int touching = 0;
+        for (int i = 0; i < viewLights; i++)
+        {
+            var p = pointPositions[i];
+            float reach = p.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), centre) < reach * reach) touching |= 1 << i;
+        }
+        return touching;
+    }
+
+    /// <summary>Hands the program these lamps; it keeps the last set, so draws by the same lamps send none.</summary>
+    public override void UseLamps(int lamps)
+    {
+        if (lamps == uploadedLights) return;
+        uploadedLights = lamps;
+        int count = 0;
+        for (int i = 0; i < viewLights; i++)
+        {
+            if ((lamps & (1 << i)) == 0) continue;
+            drawPositions[count] = pointPositions[i];
+            drawColors[count] = pointColors[i];
+            count++;
+        }
+        Program.Set(pointCount, count);
+        if (count == 0) return;
+        Program.Set(pointPosition, drawPositions.AsSpan(0, count));
+        Program.Set(pointColor, drawColors.AsSpan(0, count));
     }
 
     public override void SetMaterial(Engine.Material m)

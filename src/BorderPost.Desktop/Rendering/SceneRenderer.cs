@@ -14,8 +14,10 @@ sealed class SceneRenderer : IDisposable
 {
     readonly GpuMeshes meshes;
     readonly GpuTextures textures;
-    readonly LitShader lit = new(cutOut: false);
-    readonly LitShader litCutOut = new(cutOut: true);
+    readonly LitShader lit = new(cutOut: false, lamps: false);
+    readonly LitShader litCutOut = new(cutOut: true, lamps: false);
+    readonly LitShader litLamps = new(cutOut: false, lamps: true);
+    readonly LitShader litCutOutLamps = new(cutOut: true, lamps: true);
     readonly DepthShader depth = new(cutOut: false);
     readonly DepthShader depthCutOut = new(cutOut: true);
     readonly SurfacePrograms surfacePrograms;
@@ -38,13 +40,14 @@ sealed class SceneRenderer : IDisposable
     /// One opaque draw of the view: a renderer's slot with its matrix, or (no renderer) a merged still mesh; drawn
     /// nearest first, so the rasteriser's depth test spares the pixels of what lies behind.
     /// </summary>
-    readonly record struct OpaqueDraw(float Order, int Slot, Renderer? Renderer, Matrix4x4 Matrix);
+    readonly record struct OpaqueDraw(float Order, int Slot, Renderer? Renderer, Matrix4x4 Matrix, Vector3 Centre,
+        float Radius);
 
     public SceneRenderer(GameLog log, GpuTextures textures)
     {
         meshes = new GpuMeshes(log);
         this.textures = textures;
-        surfacePrograms = new SurfacePrograms(lit, litCutOut);
+        surfacePrograms = new SurfacePrograms(lit, litCutOut, litLamps, litCutOutLamps);
         depthPrograms = new SurfacePrograms(depth, depthCutOut);
         surface = RL.Raylib.LoadMaterialDefault();
         white = new RL.Texture2D
@@ -133,9 +136,8 @@ sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableDepthTest();
         frustum = ViewFrustum.FromRaylib(RL.Raymath.MatrixMultiply(view, projection));
 
-        for (int i = 0; i < 2; i++)
+        foreach (var program in (ReadOnlySpan<LitShader>)[lit, litCutOut, litLamps, litCutOutLamps])
         {
-            var program = i == 0 ? lit : litCutOut;
             program.SetScene(world, cam, eye, frustum);
             program.SetShadows(shadowed ? shadows : null, ShadowStrength);
         }
@@ -182,7 +184,7 @@ sealed class SceneRenderer : IDisposable
             shadows.EndStill();
         }
         shadows.BeginMoving();
-        batch.Program = depth;
+        batch.Programs = depthPrograms;
         var list = world.Renderables.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -194,7 +196,7 @@ sealed class SceneRenderer : IDisposable
             var (centre, radius) = Sphere(rd.Mesh, matrix);
             if (!shadows.Covers(centre, radius)) continue;
             if (SmallMeshBatch.Accepts(rd.Mesh, m)) batch.Add(rd, m, matrix);
-            else DrawOne(rd, m, matrix, depthPrograms);
+            else DrawOne(rd, m, matrix, depthPrograms, centre, radius);
         }
         batch.Flush();
         shadows.End(screenWidth, screenHeight);
@@ -243,7 +245,7 @@ sealed class SceneRenderer : IDisposable
         long frame = world.Clock.FrameCount;
         bool allLayers = cam.CullingMask == -1; // merged groups hold every layer, so only such cameras use them
         var camPos = cam.Transform.Position;
-        batch.Program = lit;
+        batch.Programs = surfacePrograms;
         batch.Log = log;
         for (int i = 0; i < list.Count; i++)
         {
@@ -272,7 +274,7 @@ sealed class SceneRenderer : IDisposable
                 }
                 if (!seen) continue;
                 if (slots > 1 || !SmallMeshBatch.Accepts(rd.Mesh, m))
-                    opaque.Add(new OpaqueDraw(Order(centre, radius, eye), slot, rd, matrix));
+                    opaque.Add(new OpaqueDraw(Order(centre, radius, eye), slot, rd, matrix, centre, radius));
                 else batch.Add(rd, m, matrix);
             }
         }
@@ -285,7 +287,7 @@ sealed class SceneRenderer : IDisposable
             {
                 var (centre, radius) = still.Sphere(i);
                 if (frustum.Sees(centre, radius))
-                    opaque.Add(new OpaqueDraw(Order(centre, radius, eye), i, null, Matrix4x4.Identity));
+                    opaque.Add(new OpaqueDraw(Order(centre, radius, eye), i, null, Matrix4x4.Identity, centre, radius));
             }
         }
         opaque.Sort(NearestFirst);
@@ -299,7 +301,8 @@ sealed class SceneRenderer : IDisposable
             }
             else
             {
-                DrawOne(d.Renderer, d.Renderer.PeekMaterial(d.Slot) ?? fallback, d.Matrix, surfacePrograms);
+                DrawOne(d.Renderer, d.Renderer.PeekMaterial(d.Slot) ?? fallback, d.Matrix, surfacePrograms, d.Centre,
+                    d.Radius);
             }
         }
 
@@ -316,7 +319,9 @@ sealed class SceneRenderer : IDisposable
         for (int i = 0; i < transparent.Count; i++)
         {
             var (_, slot, rd) = transparent[i];
-            DrawOne(rd, rd.PeekMaterial(slot) ?? fallback, rd.Transform.LocalToWorld, surfacePrograms);
+            var matrix = rd.Transform.LocalToWorld;
+            var (centre, radius) = Sphere(rd.Mesh!, matrix);
+            DrawOne(rd, rd.PeekMaterial(slot) ?? fallback, matrix, surfacePrograms, centre, radius);
         }
         RL.Rlgl.EnableDepthMask();
     }
@@ -329,11 +334,13 @@ sealed class SceneRenderer : IDisposable
 
     static bool IsSeeThrough(Engine.Material m) => m.Transparent || m.Color.A < 0.999f;
 
-    unsafe void DrawOne(Renderer rd, Engine.Material m, in Matrix4x4 matrix, SurfacePrograms programs)
+    /// <summary>One renderer's slot, placed by <paramref name="matrix"/>, within the sphere given.</summary>
+    unsafe void DrawOne(Renderer rd, Engine.Material m, in Matrix4x4 matrix, SurfacePrograms programs, Vector3 centre,
+        float radius)
     {
         if (!meshes.TryGet(rd.Mesh!, out var gpu)) return;
         if (m.Color.A <= 0.001f && m.EmissionColor == Engine.Color.Black) return;
-        var program = programs.For(m);
+        var program = programs.For(m, centre, radius);
         program.SetMaterial(m);
         surface.Shader = program.Program.Shader;
         var color = GlSpace.Rgba(m.Color);
@@ -360,6 +367,8 @@ sealed class SceneRenderer : IDisposable
         still.Dispose();
         lit.Dispose();
         litCutOut.Dispose();
+        litLamps.Dispose();
+        litCutOutLamps.Dispose();
         depth.Dispose();
         depthCutOut.Dispose();
         sky.Dispose();

@@ -3,8 +3,9 @@ namespace BorderPost.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer (software GL under a virtual screen supports 3.3).</summary>
 static class ShaderSources
 {
-    /// <summary>The lit fragment program with the cut-out test compiled in.</summary>
-    public static string LitFragmentCutOut => LitFragment.Replace("#version 330\n", "#version 330\n#define CUT_OUT\n");
+    /// <summary>The lit fragment program with the cut-out test and the lamps' loop compiled in or left out.</summary>
+    public static string LitFragmentWith(bool cutOut, bool lamps) => LitFragment.Replace("#version 330\n",
+        "#version 330\n" + (cutOut ? "#define CUT_OUT\n" : "") + (lamps ? "#define LAMPS\n" : ""));
 
     public const string LitVertex = """
         #version 330
@@ -35,8 +36,9 @@ static class ShaderSources
         """;
 
     // Lambert from the sun (shadowed by the sun's depth picture) and up to eight point lights, a hemisphere
-    // ambient, emission, then fog by distance. Built twice: with CUT_OUT defined it drops texels below the cut-out
-    // level; without, it never discards, so the rasteriser may test depth before shading (most surfaces).
+    // ambient, emission, then fog by distance. Built in four forms: with CUT_OUT defined it drops texels below the
+    // cut-out level (without, it never discards, so the rasteriser may test depth before shading: most surfaces);
+    // with LAMPS it adds the point lights, whose loop costs every pixel even when no lamp is near.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -100,6 +102,7 @@ static class ShaderSources
                 light = ambientColor * mix(0.55, 1.0, hemi);
                 float facing = dot(n, sunDirection);
                 if (facing > 0.0) light += sunColor * facing * (shadowStrength > 0.0 ? sunlight(facing) : 1.0);
+        #ifdef LAMPS
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 d = pointPosition[i].xyz - fragPosition;
@@ -107,6 +110,7 @@ static class ShaderSources
                     float fall = clamp(1.0 - dist / pointPosition[i].w, 0.0, 1.0);
                     light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
                 }
+        #endif
             }
             vec3 color = base.rgb * light + emission;
             float dist = length(viewPos - fragPosition);

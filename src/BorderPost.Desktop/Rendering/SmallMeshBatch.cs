@@ -16,8 +16,8 @@ sealed class SmallMeshBatch
 
     bool open;
 
-    /// <summary>The program the next batch is drawn with (the lit surface, or the sun's depth picture).</summary>
-    public SurfaceProgram? Program { get; set; }
+    /// <summary>The programs the next batch is drawn with (the lit surface, or the sun's depth picture).</summary>
+    public SurfacePrograms? Programs { get; set; }
 
     /// <summary>Where the corners sent go as well, while the benchmark records a frame.</summary>
     public DrawLog? Log { get; set; }
@@ -31,7 +31,9 @@ sealed class SmallMeshBatch
     {
         if (!open)
         {
-            var program = Program ?? throw new InvalidOperationException("the batch has no program to draw with");
+            // Moving things go anywhere: every lamp of the view may reach them.
+            var program = (Programs ?? throw new InvalidOperationException("the batch has no program to draw with"))
+                .For(0f, Vector3.Zero, float.PositiveInfinity);
             RL.Rlgl.DrawRenderBatchActive();
             RL.Raylib.BeginShaderMode(program.Program.Shader);
             program.SetBatched();

@@ -188,7 +188,7 @@ sealed class StaticMeshGroups : IDisposable
     public unsafe RL.Mesh Draw(int index, SurfacePrograms programs)
     {
         var m = merged[index];
-        var program = programs.For(m.Key.Cutoff);
+        var program = programs.For(m.Key.Cutoff, m.Centre, m.Radius);
         program.SetBatched();
         program.SetCutoff(m.Key.Cutoff);
         material.Shader = program.Program.Shader;

@@ -39,19 +39,44 @@ abstract class SurfaceProgram : IDisposable
         Program.Set(texTransform, new Vector4(1f, 1f, 0f, 0f));
     }
 
+    /// <summary>
+    /// Which of the view's lamps reach a sphere in GL's frame (an infinite radius: anywhere), one bit a lamp; none
+    /// for a program that lights nothing by lamps.
+    /// </summary>
+    public virtual int LampsTouching(Vector3 centre, float radius) => 0;
+
+    /// <summary>Lights the coming draws by these of the view's lamps (bits as <see cref="LampsTouching"/>).</summary>
+    public virtual void UseLamps(int lamps)
+    {
+    }
+
     /// <summary>Cut-out level for the coming draws (0: none).</summary>
     public void SetCutoff(float cutoff) => Program.Set(alphaCutoff, cutoff);
 
     public void Dispose() => Program.Dispose();
 }
 
-/// <summary>The two programs of one pass: the common one and the one with the cut-out test.</summary>
-sealed class SurfacePrograms(SurfaceProgram solid, SurfaceProgram cutOut)
+/// <summary>
+/// The programs of one pass: the common one and the one with the cut-out test, and for the view each again with
+/// the lamps' loop, which costs every pixel even when no lamp is near; draws that no lamp reaches go without it.
+/// </summary>
+sealed class SurfacePrograms(SurfaceProgram solid, SurfaceProgram cutOut, SurfaceProgram? solidLamps = null,
+    SurfaceProgram? cutOutLamps = null)
 {
-    public SurfaceProgram Solid { get; } = solid;
-    public SurfaceProgram CutOut { get; } = cutOut;
+    /// <summary>
+    /// The program for a draw with this cut-out level lying in the sphere given (GL frame; an infinite radius for
+    /// anywhere), lit by the lamps that reach it.
+    /// </summary>
+    public SurfaceProgram For(float cutoff, Vector3 centre, float radius)
+    {
+        int lamps = solid.LampsTouching(centre, radius);
+        var program = lamps != 0 && solidLamps != null && cutOutLamps != null
+            ? (cutoff > 0f ? cutOutLamps : solidLamps)
+            : (cutoff > 0f ? cutOut : solid);
+        program.UseLamps(lamps);
+        return program;
+    }
 
-    public SurfaceProgram For(float cutoff) => cutoff > 0f ? CutOut : Solid;
-
-    public SurfaceProgram For(Engine.Material m) => For(m.GetFloat(Engine.Material.CutoffName));
+    public SurfaceProgram For(Engine.Material m, Vector3 centre, float radius) =>
+        For(m.GetFloat(Engine.Material.CutoffName), centre, radius);
 }

@@ -28,7 +28,7 @@ public static class OutdoorViews
     };
 
     public static readonly string[] Names =
-        ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", "car", "carback", "queue",
+        ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", "patrol", "car", "carback", "queue",
         .. Buildings.Keys];
 
     public static IEnumerator Stage(World world, string view)
@@ -99,6 +99,16 @@ public static class OutdoorViews
                     var ahead = walker.Transform.Forward;
                     var at = walker.Transform.Position + ahead * 2.6f + new Vector3(ahead.Z, 0f, -ahead.X) * 0.8f;
                     Look(officer, at with { Y = 0f }, walker.Transform.Position + new Vector3(0f, 1.3f, 0f), 0f);
+                }
+
+                break;
+            case "patrol":
+                // The patrol jeep from the verge as it drives by, its officer at the wheel.
+                if (world.FindAll<WayPoints>().Select(w => w.GameObject).FirstOrDefault(g => g.Name == "PatrolJeep")
+                    is { } jeep)
+                {
+                    var at = jeep.Transform.Position + jeep.Transform.Forward * 4f - jeep.Transform.Right * 3.2f;
+                    Look(officer, at with { Y = 0f }, jeep.Transform.Position + new Vector3(0f, 1.4f, 0f), 0f);
                 }
 
                 break;

@@ -95,8 +95,8 @@ sealed class CheckpointStructures
         rails.Cylinder("Rails", new Vector3(L.FenceX, 0.55f, mid), 0.035f, length, Steel, Lying, 8);
         for (float z = L.FenceSouthZ; z <= L.FenceNorthZ; z += 2.5f)
         {
-            rails.Cylinder("Posts", new Vector3(L.FenceX, 0.52f, z), 0.05f, 1.04f, Dark, null, 8);
-            rails.Cylinder("Posts", new Vector3(L.FenceX, 1.06f, z), 0.065f, 0.06f, Dark, null, 8);
+            // Square posts: the fence runs far down the queue, where round ones would only cost triangles.
+            rails.Box("Posts", new Vector3(L.FenceX, 0.52f, z), new Vector3(0.1f, 1.04f, 0.1f), Dark);
         }
 
         rails.Build();
@@ -207,6 +207,7 @@ sealed class CheckpointStructures
         s.Wall("Panel", hinge, new Vector3(mid, 1.1f, 0f), new Vector3(width, 1.9f, 0.1f), (p.Trim * 0.9f)
             .WithAlpha(1f));
         s.Box("Band", hinge, new Vector3(mid, 1.4f, 0f), new Vector3(width, 0.2f, 0.12f), Warning);
+        trim.Leaf(hinge, new Vector3(mid, 1.1f, 0f), new Vector3(width, 1.9f, 0.1f));
         var reach = hinge.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
         reach.Radius = 6f;

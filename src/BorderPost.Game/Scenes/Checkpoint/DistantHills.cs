@@ -15,20 +15,27 @@ static class DistantHills
     const int Sectors = 8;
     const int Across = 7;
 
-    sealed record Ring(float Inner, float Outer, float Low, float High, float Sharpness,
+    /// <summary>
+    /// A ring from <see cref="Inner"/> to <see cref="Outer"/> metres, its ridge <see cref="Crest"/> of the way
+    /// across, between <see cref="Low"/> and <see cref="High"/> metres tall.
+    /// </summary>
+    sealed record Ring(float Inner, float Outer, float Crest, float Low, float High, float Sharpness,
         (string Name, Color Colour, float Below)[] Bands);
 
-    static readonly Ring WestRing = new(172f, 330f, 14f, 52f, 1.2f,
+    /// <summary>Where the North's mountains begin: near, so their slopes show through the mist.</summary>
+    public const float NorthInner = 74f;
+
+    static readonly Ring WestRing = new(172f, 330f, 0.62f, 14f, 52f, 1.2f,
     [
         ("HillGrass", Shapes.Rgb(98, 142, 64), 0.36f),
         ("HillForest", Shapes.Rgb(62, 100, 50), 0.72f),
         ("HillGrass", Shapes.Rgb(156, 154, 92), 2f),
     ]);
 
-    static readonly Ring NorthRing = new(112f, 250f, 30f, 100f, 1.5f,
+    static readonly Ring NorthRing = new(NorthInner, 240f, 0.3f, 18f, 58f, 1.5f,
     [
-        ("HillForest", Shapes.Rgb(58, 76, 72), 0.24f),
-        ("HillRock", Shapes.Rgb(118, 122, 132), 0.42f),
+        ("HillForest", Shapes.Rgb(58, 76, 72), 0.3f),
+        ("HillRock", Shapes.Rgb(118, 122, 132), 0.5f),
         ("HillSnow", Shapes.Rgb(238, 242, 248), 2f),
     ]);
 
@@ -91,8 +98,9 @@ static class DistantHills
                 float t = r / (float)Across;
                 float jitter = r == 0 || r == Across ? 0f : (float)(Hash(a, r, seed) - 0.5) * 0.5f / Across;
                 float radius = ring.Inner + (ring.Outer - ring.Inner) * (t + jitter);
-                // Up from the plain to the crest two thirds across, then down behind it.
-                float rise = t < 0.62f ? MathF.Sin(t / 0.62f * MathF.PI / 2f) : MathF.Cos((t - 0.62f) / 0.38f
+                // Up from the plain to the crest, then down behind it.
+                float crest = ring.Crest;
+                float rise = t < crest ? MathF.Sin(t / crest * MathF.PI / 2f) : MathF.Cos((t - crest) / (1f - crest)
                     * MathF.PI / 2f);
                 float bumps = SceneryShapes.Noise(new Vector3(dir.X * 14f, t * 4f, dir.Y * 14f + seed)) - 0.5f;
                 float y = r == 0 || r == Across ? -3f : ridge * MathF.Pow(rise, 1.3f) * (1f + 0.35f * bumps);

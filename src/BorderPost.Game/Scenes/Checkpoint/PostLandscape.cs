@@ -6,9 +6,9 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 /// <summary>
 /// Grows the land round a post, the same every time: woods and groves, bushes, rocks and boulders, fences, grass
 /// tufts and flowers along the verges, banks of snow or a hedge by the road, and the hills on the horizon. The West
-/// valley is leafy trees of several forms with a few pines among them; the North is pines and firs of every height
-/// under snow. Nothing grows where cars, walkers, animals or the officer go (see <see cref="SceneryPlan"/>), and
-/// only what stands near the post is solid.
+/// valley is leafy trees of several forms with birches and a few pines among them; the North is pines and firs of
+/// every height under snow. Nothing grows where cars, walkers, animals or the officer go (see
+/// <see cref="SceneryPlan"/>), and only what stands near the post is solid.
 /// </summary>
 static class PostLandscape
 {
@@ -17,12 +17,14 @@ static class PostLandscape
     /// <summary>Trees and boulders this near the post stop the officer; farther ones are out of his walk.</summary>
     const float SolidWithin = 45f;
     /// <summary>Beyond this, pieces take fewer faces.</summary>
-    const float FarFrom = 60f;
+    const float FarFrom = 45f;
 
     static readonly Color[] WestLower =
         [Shapes.Rgb(58, 104, 46), Shapes.Rgb(72, 116, 48), Shapes.Rgb(50, 90, 46), Shapes.Rgb(86, 118, 50)];
     static readonly Color[] WestUpper =
         [Shapes.Rgb(96, 146, 62), Shapes.Rgb(112, 156, 68), Shapes.Rgb(84, 134, 60), Shapes.Rgb(138, 152, 62)];
+    static readonly Color BirchBark = Shapes.Rgb(222, 218, 206);
+    static readonly Color[] BirchLeaves = [Shapes.Rgb(104, 144, 60), Shapes.Rgb(142, 172, 78)];
     static readonly Color[] Bark = [Shapes.Rgb(96, 72, 50), Shapes.Rgb(84, 68, 54), Shapes.Rgb(110, 88, 64)];
     static readonly Color[] Needles = [Shapes.Rgb(36, 70, 54), Shapes.Rgb(44, 80, 60), Shapes.Rgb(30, 60, 50)];
     static readonly Color Snow = Shapes.Rgb(240, 244, 250);
@@ -36,7 +38,7 @@ static class PostLandscape
         var solids = s.Empty("Solids", land, Vector3.Zero);
         var taken = new List<Vector2>();
 
-        float reach = north ? 106f : 165f;
+        float reach = north ? DistantHills.NorthInner - 4f : 165f;
         if (north) NorthWoods(batch, solids, rng, clear, taken, reach);
         else WestWoods(batch, solids, rng, clear, taken, reach);
         Rocks(batch, solids, rng, clear, taken, reach, north);
@@ -47,22 +49,60 @@ static class PostLandscape
         DistantHills.Build(s, land, north);
     }
 
+    /// <summary>
+    /// The dry valley's stones and withered tufts west of the post, strewn clear of the pasture and the footpath,
+    /// under <paramref name="parent"/> so they come and go with the valley's weather.
+    /// </summary>
+    public static void DryValley(Shapes s, GameObject parent, Random rng)
+    {
+        var batch = new SceneryBatch(s, parent);
+        var clear = SceneryPlan.KeepClear(north: false);
+        var stone = Shapes.Rgb(150, 140, 124);
+        var dry = Shapes.Rgb(176, 168, 96);
+        for (int i = 0; i < 60; i++)
+        {
+            var p = new Vector2(-22f - (float)rng.NextDouble() * 48f, -60f + (float)rng.NextDouble() * 120f);
+            if (!SceneryPlan.IsClear(clear, p, 0.8f)) continue;
+            var at = new Vector3(p.X, 0f, p.Y);
+            if (i % 3 == 0)
+            {
+                float size = 0.4f + 0.6f * (float)rng.NextDouble();
+                batch.Add("Rock", stone, SceneryShapes.Rock(rng, size, far: true), MeshBuilder.Placement(at
+                    - new Vector3(0f, size * 0.1f, 0f), Yaw(rng)));
+            }
+            else
+            {
+                SceneryShapes.Tuft(batch.Open("Tuft", dry, at), rng, at, 0.45f, 6);
+            }
+        }
+
+        batch.Finish();
+    }
+
     static void WestWoods(SceneryBatch batch, GameObject solids, Random rng, IReadOnlyList<GroundArea> clear,
         List<Vector2> taken, float reach)
     {
+        // Rows planted by the farmers: poplars along the field fence east of the patrol track, and round trees
+        // along the footpath beyond the pasture.
+        for (float z = -80f; z <= 80f; z += 8f) Planted(batch, rng, new Vector2(47.5f, z), CrownForm.Tall, taken);
+        for (float z = 36f; z <= 84f; z += 9f) Planted(batch, rng, new Vector2(-25f, z), CrownForm.Round, taken);
+        for (float z = -84f; z <= -44f; z += 9f) Planted(batch, rng, new Vector2(-25f, z), CrownForm.Round, taken);
+
         // A few trees near the post, more in groves farther off.
-        foreach (var p in SceneryPlan.Scatter(rng, 100, 18f, reach, 6f, 2.5f, clear, taken,
+        foreach (var p in SceneryPlan.Scatter(rng, 88, 18f, reach, 6f, 2.5f, clear, taken,
             q => SceneryPlan.Grove(q, 3f)))
         {
             bool far = Far(p);
             double pick = rng.NextDouble();
-            var form = pick < 0.5 ? CrownForm.Round : pick < 0.75 ? CrownForm.Spreading : CrownForm.Tall;
-            float height = form == CrownForm.Tall
-                ? 8f + 4f * (float)rng.NextDouble()
+            bool birch = pick >= 0.88;
+            var form = pick < 0.5 ? CrownForm.Round : pick < 0.72 ? CrownForm.Spreading : CrownForm.Tall;
+            float height = birch ? 6f + 3f * (float)rng.NextDouble()
+                : form == CrownForm.Tall ? 8f + 4f * (float)rng.NextDouble()
                 : 5f + 4.5f * (float)rng.NextDouble();
             var tree = SceneryShapes.Broadleaf(rng, form, height, far);
             int shade = rng.Next(WestLower.Length);
-            Put(batch, tree, p, rng, Bark[rng.Next(Bark.Length)], WestLower[shade], WestUpper[shade]);
+            if (birch) Put(batch, tree, p, rng, BirchBark, BirchLeaves[0], BirchLeaves[1]);
+            else Put(batch, tree, p, rng, Bark[rng.Next(Bark.Length)], WestLower[shade], WestUpper[shade]);
             Trunk(solids, p, 0.1f + 0.035f * height);
         }
 
@@ -79,10 +119,19 @@ static class PostLandscape
             Shapes.Rgb(56, 96, 52)], null, 36);
     }
 
+    static void Planted(SceneryBatch batch, Random rng, Vector2 p, CrownForm form, List<Vector2> taken)
+    {
+        float height = form == CrownForm.Tall ? 10f + 3f * (float)rng.NextDouble() : 6f + 2f * (float)rng.NextDouble();
+        int shade = rng.Next(WestLower.Length);
+        Put(batch, SceneryShapes.Broadleaf(rng, form, height, Far(p)), p, rng, Bark[rng.Next(Bark.Length)],
+            WestLower[shade], WestUpper[shade]);
+        taken.Add(p);
+    }
+
     static void NorthWoods(SceneryBatch batch, GameObject solids, Random rng, IReadOnlyList<GroundArea> clear,
         List<Vector2> taken, float reach)
     {
-        foreach (var p in SceneryPlan.Scatter(rng, 135, 16f, reach, 4.5f, 2f, clear, taken,
+        foreach (var p in SceneryPlan.Scatter(rng, 120, 16f, reach, 4f, 2f, clear, taken,
             q => SceneryPlan.Grove(q, 5f) + 0.2f))
         {
             float roll = (float)rng.NextDouble();

@@ -110,7 +110,8 @@ sealed class StructureTrim
         m.Box("Rim", new Vector3(0f, rim, z1 + 0.01f), new Vector3(2f * x0 + 0.14f, 0.1f, 0.1f), Warning);
         m.Box("Rim", new Vector3(-x0 - 0.01f, rim, mid), new Vector3(0.1f, 0.1f, len + 0.14f), Warning);
         m.Box("Rim", new Vector3(x0 + 0.01f, rim, mid), new Vector3(0.1f, 0.1f, len + 0.14f), Warning);
-        // Ribs under the roof between the pillars.
+        // A pale soffit under the roof, ribbed between the pillars.
+        m.Box("Soffit", new Vector3(0f, 3.985f, 6.15f), new Vector3(6.3f, 0.02f, 8.1f), Shapes.Rgb(214, 216, 218));
         foreach (float x in (ReadOnlySpan<float>)[-2.55f, 2.55f])
             m.Box("Beam", new Vector3(x, 3.93f, 6.15f), new Vector3(0.22f, 0.14f, 8.1f), p.Trim);
         foreach (float z in (ReadOnlySpan<float>)[2.7f, 6.15f, 9.6f])
@@ -133,12 +134,38 @@ sealed class StructureTrim
         {
             foreach (float z in (ReadOnlySpan<float>)[4.2f, 8.1f])
             {
-                lights.Box("CanopyLights", new Vector3(x, 3.97f, z), new Vector3(0.26f, 0.05f, 2.2f),
+                lights.Box("CanopyLights", new Vector3(x, 3.955f, z), new Vector3(0.26f, 0.05f, 2.2f),
                     Shapes.Rgb(246, 244, 236));
             }
         }
         lights.Build();
         s.Lamp("CanopyLamp", canopy, new Vector3(0f, 3.6f, 6.15f), Shapes.Rgb(240, 244, 255), 11f, 1.5f);
+    }
+
+    /// <summary>
+    /// The canopy's entrance leaf gets a steel frame round its panel and two wheels under its free end; all of it
+    /// swings with the leaf, one mesh per paint.
+    /// </summary>
+    public void Leaf(GameObject hinge, Vector3 panelCentre, Vector3 panel)
+    {
+        var m = new MergedParts(s, hinge);
+        var steel = Shapes.Rgb(96, 100, 108);
+        float hw = panel.X / 2f, hh = panel.Y / 2f;
+        var c = panelCentre;
+        m.Box("LeafFrame", c + new Vector3(0f, hh, 0f), new Vector3(panel.X + 0.1f, 0.08f, 0.14f), steel);
+        m.Box("LeafFrame", c + new Vector3(0f, -hh, 0f), new Vector3(panel.X + 0.1f, 0.08f, 0.14f), steel);
+        m.Box("LeafFrame", c + new Vector3(-hw, 0f, 0f), new Vector3(0.08f, panel.Y, 0.14f), steel);
+        m.Box("LeafFrame", c + new Vector3(hw, 0f, 0f), new Vector3(0.08f, panel.Y, 0.14f), steel);
+        for (int i = 1; i < 4; i++)
+        {
+            m.Box("LeafFrame", c + new Vector3(-hw + panel.X * i / 4f, 0f, 0f), new Vector3(0.05f, panel.Y, 0.13f),
+                steel);
+        }
+
+        float end = MathF.Abs(c.X) + hw - 0.2f;
+        var wheel = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        m.Cylinder("LeafFrame", new Vector3(MathF.Sign(c.X) * end, 0.09f, 0f), 0.08f, 0.06f, Dark, wheel, 8);
+        m.Build();
     }
 
     public void ScannerRoom(GameObject room)
@@ -180,13 +207,13 @@ sealed class StructureTrim
         var shell = north ? Shapes.Rgb(214, 218, 224) : Shapes.Rgb(226, 228, 232);
         foreach (float z in (ReadOnlySpan<float>)[-0.84f, 0.84f])
         {
-            m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.78f, 2.1f, 0.12f), 0.05f, 2),
+            m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.78f, 2.1f, 0.12f), 0.05f, 1),
                 MeshBuilder.Placement(new Vector3(0f, 0.05f, z + MathF.Sign(z) * 0.03f)));
             m.Box("Strip", new Vector3(0f, 0.1f, z - MathF.Sign(z) * 0.085f), new Vector3(0.06f, 1.7f, 0.02f),
                 Shapes.Rgb(90, 200, 240));
         }
 
-        m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.82f, 0.26f, 1.98f), 0.08f, 2),
+        m.Add("Housing", shell, Mesh.RoundedBox(new Vector3(0.82f, 0.26f, 1.98f), 0.08f, 1),
             MeshBuilder.Placement(new Vector3(0f, 1.35f, 0f)));
         m.Box("Base", new Vector3(0f, -0.985f, 0f), new Vector3(0.9f, 0.03f, 1.56f), Dark);
         m.Box("Base", new Vector3(0f, -0.968f, 0f), new Vector3(0.5f, 0.005f, 0.5f), Shapes.Rgb(230, 190, 40));
@@ -198,7 +225,7 @@ sealed class StructureTrim
         var m = new MergedParts(s, s.Empty("Trim", jail, Vector3.Zero));
         // The barred front: uprights, two cross bars, and a door with its hinges and lock.
         for (float z = -2f; z <= 2.01f; z += 0.4f)
-            m.Cylinder("Bars", new Vector3(2f, 1.4f, z), 0.035f, 2.8f, Dark, null, 8);
+            m.Cylinder("Bars", new Vector3(2f, 1.4f, z), 0.035f, 2.8f, Dark, null, 6);
         foreach (float y in (ReadOnlySpan<float>)[0.12f, 2.5f])
             m.Box("Bars", new Vector3(2f, y, 0f), new Vector3(0.06f, 0.08f, 4.3f), Dark);
         foreach (float z in (ReadOnlySpan<float>)[-0.62f, 0.62f])
@@ -215,7 +242,7 @@ sealed class StructureTrim
             K.Window(m, frame, new Vector2(0.8f, 0.45f), j, bars: 0);
             m.Frame = frame;
             for (int i = -2; i <= 2; i++)
-                m.Cylinder("Bars", new Vector3(i * 0.15f, 0f, 0.06f), 0.015f, 0.45f, Dark, null, 6);
+                m.Box("Bars", new Vector3(i * 0.15f, 0f, 0.06f), new Vector3(0.025f, 0.45f, 0.025f), Dark);
             m.Frame = Matrix4x4.Identity;
         }
 
@@ -280,8 +307,8 @@ sealed class StructureTrim
     void Bollard(MergedParts m, Vector3 foot)
     {
         m.Cylinder("Bollards", foot + new Vector3(0f, 0.45f, 0f), 0.09f, 0.9f, north ? Shapes.Rgb(240, 196, 40) : Dark,
-            null, 10);
-        m.Cylinder("Bollards", foot + new Vector3(0f, 0.72f, 0f), 0.095f, 0.1f, Stripe, null, 10);
+            null, 8);
+        m.Cylinder("Bollards", foot + new Vector3(0f, 0.72f, 0f), 0.095f, 0.1f, Stripe, null, 8);
     }
 
     /// <summary>A flat octagon facing +Z, its corners at <paramref name="radius"/>.</summary>

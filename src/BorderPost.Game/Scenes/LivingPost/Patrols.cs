@@ -8,7 +8,8 @@ namespace BorderPost.Game.Scenes.LivingPost;
 
 /// <summary>
 /// Who watches the border besides the officer: a patrol drone roaming over the border line north of the canopy,
-/// with its lamp flashing, and a patrol jeep driving its loop on the far side of the road.
+/// with its lamp flashing, and a patrol jeep with an officer at the wheel driving its loop on the far side of the
+/// road.
 /// </summary>
 static class Patrols
 {
@@ -73,6 +74,9 @@ static class Patrols
             Shapes.Rgb(255, 244, 200));
         s.Box("LampR", body, new Vector3(0.6f, 0.05f, 1.91f), new Vector3(0.3f, 0.16f, 0.04f),
             Shapes.Rgb(255, 244, 200));
+        // A patrol officer in the post's uniform at the wheel, seen through the cabin's glass.
+        FigureBuilder.Build(s, "PatrolOfficer", jeep, new Vector3(-0.42f, 0.22f, -0.05f), 0f,
+            FigureLook.BorderOfficer(Shapes.Rgb(196, 146, 108), Shapes.Rgb(30, 24, 20)), FigurePose.Seated);
         foreach (var (x, z) in new[] { (-0.9f, 1.2f), (0.9f, 1.2f), (-0.9f, -1.2f), (0.9f, -1.2f) })
         {
             s.Cylinder("Wheel", jeep, new Vector3(x, 0.38f, z), 0.38f, 0.26f, Shapes.Rgb(28, 28, 30),

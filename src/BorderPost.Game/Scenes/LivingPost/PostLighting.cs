@@ -128,8 +128,8 @@ static class PostLighting
             parts.Beam("Pole", at + new Vector3(0f, 4.5f, 0f), at + new Vector3(0.45f, 4.82f, 0f), 0.07f, metal);
             parts.Beam("Pole", at + new Vector3(0.45f, 4.82f, 0f), at + new Vector3(0.95f, 4.86f, 0f), 0.07f, metal);
             parts.Beam("Pole", at + new Vector3(0f, 4.1f, 0f), at + new Vector3(0.5f, 4.8f, 0f), 0.035f, metal);
-            parts.Add("Pole", metal, Mesh.RoundedBox(new Vector3(0.56f, 0.14f, 0.32f), 0.05f, 2),
-                MeshBuilder.Placement(at + new Vector3(1.02f, 4.86f, 0f)));
+            parts.Box("Pole", at + new Vector3(1.02f, 4.86f, 0f), new Vector3(0.56f, 0.12f, 0.32f), metal);
+            parts.Box("Pole", at + new Vector3(1.02f, 4.94f, 0f), new Vector3(0.4f, 0.05f, 0.22f), metal);
             lenses.Box("Bulb", at + new Vector3(1.02f, 4.785f, 0f), new Vector3(0.44f, 0.03f, 0.24f),
                 Shapes.Rgb(250, 246, 230));
             lamps.lights.Add(s.Lamp("Light", post, new Vector3(1.02f, 4.4f, 0f), Shapes.Rgb(255, 222, 170), 16f, 1.5f));
@@ -143,7 +143,7 @@ static class PostLighting
     /// <summary>Pole and foot of a lamp post, turned from one profile: wide at the ground, slim at the top.</summary>
     static readonly Mesh Foot = new MeshBuilder("Lamp post").Lathe(
         [new(0f, 0f), new(0.17f, 0f), new(0.17f, 0.3f), new(0.11f, 0.42f), new(0.085f, 0.6f), new(0.06f, 4.5f),
-            new(0.05f, 4.56f), new(0f, 4.56f)], 10, Matrix4x4.Identity).Build();
+            new(0.05f, 4.56f), new(0f, 4.56f)], 8, Matrix4x4.Identity).Build();
 
     /// <summary>
     /// The canopy's strip lights and the lamp over the bay come on with the post's lamps, and the signs glow faintly.
@@ -176,14 +176,7 @@ static class PostLighting
         }
         else
         {
-            for (int i = 0; i < 30; i++)
-            {
-                var at =
-                    new Vector3(-22f - (float)rng.NextDouble() * 40f, 0.15f, -60f + (float)rng.NextDouble() * 120f);
-                if (i % 3 == 0)
-                    s.Sphere("Rock", env, at, 0.3f + (float)rng.NextDouble() * 0.4f, Shapes.Rgb(150, 140, 124));
-                else s.Cone("Tuft", env, at, 0.25f, 0.5f, Shapes.Rgb(176, 168, 96));
-            }
+            PostLandscape.DryValley(s, env, rng);
         }
 
         env.SetActive(false);
