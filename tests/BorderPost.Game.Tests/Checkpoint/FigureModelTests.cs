@@ -42,8 +42,22 @@ public class FigureModelTests
             Assert.NotNull(figure.Find(path));
         }
 
+        // Every piece faces outward: shapes turned inside out enclose a negative volume.
+        foreach (var r in parts) Assert.True(Volume(r.Mesh!) > 0f, $"{r.GameObject.Name} is inside out");
+
         // Every part of one figure shares one material, so its colours cost no extra draws or state changes.
         Assert.Single(parts.Select(r => r.SharedMaterial).Distinct());
+    }
+
+    // Outward faces wind so that cross(b − a, c − a) points out; the signed volume of such a surface is positive.
+    static float Volume(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var ix = mesh.Indices;
+        float sum = 0f;
+        for (int t = 0; t < ix.Length; t += 3)
+            sum += Vector3.Dot(v[ix[t]], Vector3.Cross(v[ix[t + 1]], v[ix[t + 2]]));
+        return sum / 6f;
     }
 
     [Fact]

@@ -61,9 +61,14 @@ static class FigureMeshes
     static void Block(MeshBuilder b, Swatch s, Vector3 at, Vector3 size, Vector3? euler = null) =>
         b.Add(Mesh.Box(size), At(at, null, euler), Uv(s));
 
+    // A lathed piece; its profile may run either way along the axis (limbs are drawn from the joint down), and is
+    // handed to the lathe bottom up so the surface faces outward.
     static void Turned(MeshBuilder b, Swatch s, ReadOnlySpan<Vector2> profile, int segments, Matrix4x4 placement)
     {
-        var part = new MeshBuilder("part").Lathe(profile, segments, placement).Build();
+        Span<Vector2> upward = stackalloc Vector2[profile.Length];
+        profile.CopyTo(upward);
+        if (upward[0].Y > upward[^1].Y) upward.Reverse();
+        var part = new MeshBuilder("part").Lathe(upward, segments, placement).Build();
         b.Add(part, Matrix4x4.Identity, Uv(s));
     }
 
