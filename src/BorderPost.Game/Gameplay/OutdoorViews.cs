@@ -20,7 +20,7 @@ public static class OutdoorViews
         ["barrier"] = (new(-5.2f, 0f, -12f), new(0f, 1.4f, -7.4f)),
         ["scanner"] = (new(-4.6f, 0f, 11.2f), new(-11f, 1.5f, 9.6f)),
         ["scannerroom"] = (new(-6.2f, 0f, 1.4f), new(-11f, 2f, 8f)),
-        ["jail"] = (new(-8.2f, 0f, -8.4f), new(-13.2f, 2f, -6f)),
+        ["jail"] = (new(-6.4f, 0f, -8.8f), new(-12.4f, 2.2f, -6f)),
         ["console"] = (new(-5.6f, 0f, 6.4f), new(-3.4f, 1f, 7.45f)),
         ["exit"] = (new(-3.6f, 0f, 15f), new(0f, 1.2f, 24f)),
         ["stop"] = (new(-3.2f, 0f, -10.6f), new(2.3f, 1.8f, -7.1f)),

@@ -256,9 +256,10 @@ sealed class StructureTrim
         DoorLamps(m, jail,
             [K.OnWall(new Vector3(2.1f, 2.86f, -1.6f), 90f), K.OnWall(new Vector3(2.1f, 2.86f, 1.6f), 90f)]);
         m.Build();
-        var sign = Signs.Board(s, jail, "Sign", new Vector3(north ? 2.25f : 2.66f, 3.55f, 0f), 90f,
+        // In front of the West's eave; in the North, on the parapet's face, above its top.
+        var sign = Signs.Board(s, jail, "Sign", new Vector3(north ? 2.5f : 2.66f, north ? 3.66f : 3.55f, 0f), 90f,
             new Vector2(1.6f, 0.45f), "JAIL", Ink, Warning, SignRim);
-        SignPosts(sign, 0.45f, 0.6f, north ? 0.3f : 0.25f);
+        SignPosts(sign, 0.45f, 0.6f, north ? 0.2f : 0.25f);
     }
 
     /// <summary>
