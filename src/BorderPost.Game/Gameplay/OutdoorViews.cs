@@ -28,8 +28,8 @@ public static class OutdoorViews
     };
 
     public static readonly string[] Names =
-        ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", "patrol", "car", "carback", "queue",
-        .. Buildings.Keys];
+        ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", "lineup", "patrol", "car", "carback",
+        "queue", .. Buildings.Keys];
 
     public static IEnumerator Stage(World world, string view)
     {
@@ -89,6 +89,21 @@ public static class OutdoorViews
                     Look(officer, stand with { Y = 0f }, head, 0f);
                 }
 
+                break;
+            case "lineup":
+                // Every driver of the shift on foot, side by side on the walkway, facing the officer.
+                var walkers = world.FindAll<PassPortInvestigation>().Select(r => r.DriverOutsideScannig)
+                    .OfType<GameObject>().ToList();
+                for (int i = 0; i < walkers.Count; i++)
+                {
+                    walkers[i].SetActive(true);
+                    if (walkers[i].GetComponent<PathMover>() is { } mover) mover.Enabled = false;
+                    walkers[i].Transform.Position = new Vector3(-8f + i * 0.9f, 0f, -6f);
+                    walkers[i].Transform.Rotation = MathX.Euler(0f, 180f, 0f);
+                }
+
+                float middle = -8f + (walkers.Count - 1) * 0.45f;
+                Look(officer, new Vector3(middle, 0f, -9.6f), new Vector3(middle, 1.0f, -6f), 0f);
                 break;
             case "walker":
                 // The first driver on his way to the scanner, seen from a few steps ahead of him.
