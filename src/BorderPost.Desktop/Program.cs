@@ -9,7 +9,12 @@ static class Program
     /// <summary>Exit code when no window can be opened.</summary>
     public const int NoDisplayExitCode = 2;
 
-    static int Main(string[] args) => CommandLine.Run(args, Start);
+    static int Main(string[] args)
+    {
+        // The preferences are read before the window opens; their library loads while the command line is read.
+        Engine.SqlitePreferences.WarmUpInBackground();
+        return CommandLine.Run(args, Start);
+    }
 
     static int Start(LaunchOptions options)
     {

@@ -32,11 +32,17 @@ static class WindowHost
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         // Multisampling is chosen when the window opens, so a new quality choice reaches it at the next start.
         var msaa = GraphicsQualitySetting.Read(preferences) == GraphicsQuality.High ? RL.ConfigFlags.Msaa4xHint : 0;
-        if (!WindowSize.Open(options.Width, options.Height, RL.ConfigFlags.ResizableWindow | msaa, log.Warning))
+        // The frames drawn while the window takes its size already show the title, so the first one comes at once.
+        bool opening = options.ScreenshotPath == null;
+        double? firstShown = null;
+        if (!WindowSize.Open(options.Width, options.Height, RL.ConfigFlags.ResizableWindow | msaa, log.Warning,
+                opening ? DrawOpening : null, opening ? () => firstShown ??= SinceStart() : null))
+        {
             return false;
+        }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Escape belongs to the game (pause)
         ShowOpening(options);
-        log.Info($"First frame shown {SinceStart():0} ms after the process started");
+        log.Info($"First frame shown {firstShown ?? SinceStart():0} ms after the process started");
         return true;
     }
 
@@ -134,6 +140,12 @@ static class WindowHost
     {
         if (options.ScreenshotPath != null) return;
         RL.Raylib.BeginDrawing();
+        DrawOpening();
+        RL.Raylib.EndDrawing();
+    }
+
+    static void DrawOpening()
+    {
         RL.Raylib.ClearBackground(new RL.Color(24, 28, 36, 255));
         const string title = "BORDER POST";
         int size = Math.Max(20, RL.Raylib.GetScreenHeight() / 12);
@@ -141,7 +153,6 @@ static class WindowHost
         RL.Raylib.DrawText(title, (RL.Raylib.GetScreenWidth() - width) / 2, (RL.Raylib.GetScreenHeight() - size) / 2,
             size,
             new RL.Color(242, 186, 64, 255));
-        RL.Raylib.EndDrawing();
     }
 
     static void HandleHostKeys(WindowResources window, World world)

@@ -44,8 +44,13 @@ static partial class WindowSize
         return limit;
     }
 
-    /// <summary>Opens the window hidden at a small size, then gives it the fitted size and shows it.</summary>
-    public static bool Open(int width, int height, RL.ConfigFlags flags, Action<string> warn)
+    /// <summary>
+    /// Opens the window hidden at a small size, then gives it the fitted size and shows it. The frames drawn while it
+    /// takes that size show <paramref name="drawOpening"/> (black without), and <paramref name="frameShown"/> hears of
+    /// each as it is presented: the first is the first thing the player sees.
+    /// </summary>
+    public static bool Open(int width, int height, RL.ConfigFlags flags, Action<string> warn,
+        Action? drawOpening = null, Action? frameShown = null)
     {
         RL.Raylib.SetConfigFlags(flags | RL.ConfigFlags.HiddenWindow);
         RL.Raylib.InitWindow(Math.Min(width, FirstWidth), Math.Min(height, FirstHeight), "Border Post");
@@ -63,7 +68,9 @@ static partial class WindowSize
         {
             RL.Raylib.BeginDrawing();
             RL.Raylib.ClearBackground(RL.Color.Black);
+            drawOpening?.Invoke();
             RL.Raylib.EndDrawing();
+            frameShown?.Invoke();
         }
         return true;
     }

@@ -307,7 +307,8 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!Accepts(c, layerMask, includeTriggers)) continue;
+            if (!Accepts(c, layerMask, includeTriggers) || !RayMayEnter(c.WorldBounds(), origin, dir, maxDistance))
+                continue;
             if (!ShapeMath.Raycast(c.WorldShape(), origin, dir, maxDistance, out float d, out var n) || d >= best)
                 continue;
             best = d;
@@ -334,7 +335,8 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!Accepts(c, layerMask, includeTriggers)) continue;
+            if (!Accepts(c, layerMask, includeTriggers) || !RayMayEnter(c.WorldBounds(), origin, dir, maxDistance))
+                continue;
             if (!ShapeMath.Raycast(c.WorldShape(), origin, dir, maxDistance, out float d, out var n)) continue;
             var hit = new RaycastHit(c, origin + dir * d, n, d);
             int at = results.Count;
@@ -361,11 +363,15 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         results.Clear();
         var ball = Shape.Sphere(center, radius);
+        var reach = new Bounds(center, new Vector3(2f * (radius + QueryMargin(radius))));
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (Accepts(c, layerMask, includeTriggers) && ShapeMath.Separation(ball, c.WorldShape(), out _) <= 0f)
+            if (Accepts(c, layerMask, includeTriggers) && reach.Intersects(c.WorldBounds())
+                && ShapeMath.Separation(ball, c.WorldShape(), out _) <= 0f)
+            {
                 results.Add(c);
+            }
         }
         return results.Count;
     }
@@ -376,6 +382,33 @@ public sealed class PhysicsWorld : IFrameSystem
         var list = new List<Collider>();
         OverlapSphere(center, radius, layerMask, list, includeTriggers);
         return list.ToArray();
+    }
+
+    // Queries first look at each collider's kept world box, widened a little so rounding never turns away what the
+    // exact test would find, and only test the shape itself where the box is reached.
+    static float QueryMargin(float size) => 1e-3f + MathF.Abs(size) * 1e-5f;
+
+    /// <summary>Whether a ray (unit direction) enters the widened box within the distance.</summary>
+    static bool RayMayEnter(Bounds box, Vector3 origin, Vector3 dir, float maxDistance)
+    {
+        var half = box.Extents + new Vector3(QueryMargin(box.Size.X + box.Size.Y + box.Size.Z));
+        var from = origin - box.Center;
+        float near = 0f, far = maxDistance + QueryMargin(maxDistance);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = from[axis], d = dir[axis], h = half[axis];
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < -h || o > h) return false;
+                continue;
+            }
+            float t1 = (-h - o) / d, t2 = (h - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            near = MathF.Max(near, t1);
+            far = MathF.Min(far, t2);
+            if (near > far) return false;
+        }
+        return true;
     }
 
     static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>

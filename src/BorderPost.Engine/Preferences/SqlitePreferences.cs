@@ -38,6 +38,34 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public string FilePath { get; }
 
     /// <summary>
+    /// Loads the database library and readies its code on a background thread, so that opening the store soon
+    /// after (the window waits for it to choose its multisampling) costs less. Any fault is left for that open to
+    /// report.
+    /// </summary>
+    public static void WarmUpInBackground()
+    {
+        var thread = new Thread(static () =>
+        {
+            try
+            {
+                using var memory = new SqliteConnection("Data Source=:memory:;Pooling=False");
+                memory.Open();
+                Scalar(memory, "SELECT 1;");
+            }
+            catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException
+                                          or InvalidOperationException)
+            {
+                // Reported by the real open, in its own words.
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Preferences warm-up",
+        };
+        thread.Start();
+    }
+
+    /// <summary>
     /// Opens (or creates) the store at <paramref name="path"/>. A file that is not a sound preferences database is
     /// moved aside with one warning naming both files, and a fresh one is made in its place.
     /// </summary>

@@ -16,7 +16,7 @@ public class NightLights : Component
     public List<Renderer> tailLamps = new();
     public Color tailGlow = new(0.85f, 0.08f, 0.05f);
     public List<Renderer> signs = new();
-    public Color signGlow = new(0.3f, 0.3f, 0.3f);
+    public Color signGlow = new(0.22f, 0.22f, 0.22f);
 
     bool? lit;
 

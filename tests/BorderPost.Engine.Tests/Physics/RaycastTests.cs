@@ -107,4 +107,41 @@ public class RaycastTests
         Assert.Throws<ArgumentOutOfRangeException>(() => LayerMask.For(32));
         Assert.Equal(0b1001, LayerMask.For(0, 3).Value);
     }
+
+    /// <summary>
+    /// The world's queries pass over colliders whose box the ray or ball does not reach; that must never turn away a
+    /// hit the collider itself reports, grazing its edges or at the very end of the ray.
+    /// </summary>
+    [Fact]
+    public void Looking_at_boxes_first_never_loses_a_hit_the_collider_reports()
+    {
+        var box = Place<BoxCollider>("Box", new Vector3(1f, 0.5f, 2f));
+        box.Size = new Vector3(2f, 1f, 0.5f);
+        box.Transform.EulerAngles = new Vector3(10f, 35f, 0f);
+        var ball = Place<SphereCollider>("Ball", new Vector3(-2f, 1f, 3f));
+        var pill = Place<CapsuleCollider>("Pill", new Vector3(0f, 0f, -3f));
+        pill.Transform.EulerAngles = new Vector3(0f, 0f, 70f);
+        var random = new Random(5);
+        float Next(float span) => (float)(random.NextDouble() * 2 - 1) * span;
+        var nearby = new List<Collider>();
+        foreach (var c in new Collider[] { box, ball, pill })
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                var origin = new Vector3(Next(6f), Next(3f), Next(6f));
+                // A point on the collider's surface, most often a corner or an edge, so many rays only graze it.
+                var towards = c.ClosestPoint(c.Bounds.Center + new Vector3(Next(50f), Next(50f), Next(50f)));
+                var dir = Vector3.Normalize(towards - origin);
+                float reach = Vector3.Distance(origin, towards) * (float)random.NextDouble() * 1.5f;
+                bool own = c.Raycast(origin, dir, reach, out var hit);
+                if (own && World.Physics.RaycastAll(origin, dir, reach).All(h => h.Collider != c))
+                    Assert.Fail($"ray from {origin} along {dir} lost the hit on {c.Name} at {hit.Distance}");
+
+                float radius = Vector3.Distance(origin, c.ClosestPoint(origin)) + Next(0.01f);
+                World.Physics.OverlapSphere(origin, radius, LayerMask.All, nearby);
+                bool touches = Vector3.Distance(origin, c.ClosestPoint(origin)) <= radius;
+                if (touches) Assert.Contains(c, nearby);
+            }
+        }
+    }
 }

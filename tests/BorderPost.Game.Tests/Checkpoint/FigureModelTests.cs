@@ -42,8 +42,22 @@ public class FigureModelTests
             Assert.NotNull(figure.Find(path));
         }
 
+        // Every piece faces outward: shapes turned inside out enclose a negative volume.
+        foreach (var r in parts) Assert.True(Volume(r.Mesh!) > 0f, $"{r.GameObject.Name} is inside out");
+
         // Every part of one figure shares one material, so its colours cost no extra draws or state changes.
         Assert.Single(parts.Select(r => r.SharedMaterial).Distinct());
+    }
+
+    // Outward faces wind so that cross(b − a, c − a) points out; the signed volume of such a surface is positive.
+    static float Volume(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var ix = mesh.Indices;
+        float sum = 0f;
+        for (int t = 0; t < ix.Length; t += 3)
+            sum += Vector3.Dot(v[ix[t]], Vector3.Cross(v[ix[t + 1]], v[ix[t + 2]]));
+        return sum / 6f;
     }
 
     [Fact]
@@ -84,5 +98,10 @@ public class FigureModelTests
         Assert.True(looks.Select(l => l.HairStyle).Distinct().Count() >= 4);
         Assert.True(looks.Select(l => l.Skin).Distinct().Count() >= 4);
         Assert.Contains(looks, l => l.Beard);
+
+        // By name: the same driver looks the same every time, and a shift's drivers mostly differ.
+        string[] names = ["Filip Ferro", "Anna Berg", "Tomas Lind", "Mira Kovac", "Ivo Petrov", "Lena Holm"];
+        Assert.Equal(FigureLook.For("Anna Berg"), FigureLook.For("Anna Berg"));
+        Assert.True(names.Select(FigureLook.For).Distinct().Count() >= 5);
     }
 }

@@ -18,6 +18,7 @@ public class SolidityTests
         { "the jail's bars", new(-8.5f, 0f, -6.5f), new(-11.2f, 1.65f, -6.5f) },
         { "the scanner room's back wall", new(-10f, 0f, 8.4f), new(-13.5f, 1.65f, 8.4f) },
         { "the scanner's arch", new(-10.6f, 0f, 7.6f), new(-10.6f, 1.65f, 9.2f) },
+        { "a bollard on the kerb", new(-4.4f, 0f, -1.2f), new(-2.5f, 1.65f, -1.2f) },
     };
 
     [Theory]

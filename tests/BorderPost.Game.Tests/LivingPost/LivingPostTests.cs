@@ -4,6 +4,7 @@ using BorderPost.Game.Characters;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.LivingPost;
@@ -123,6 +124,19 @@ public class LivingPostTests
         Assert.True(lamps.lights.Count > 4);
         Assert.All(lamps.lights, l => Assert.Equal(lit, l.Enabled));
         Assert.Equal(lit, game.World.RenderSettings.Fog);
+
+        // The bay's lamp, the canopy's strip lights, the lamps over the doors and the signs go with them.
+        Assert.Contains(game.World.Find(StructureTrim.CanopyLamp)!.GetComponent<Light>()!, lamps.lights);
+        string[] glowing = [StructureTrim.CanopyLights, .. StructureTrim.WallLamps];
+        foreach (string path in glowing)
+        {
+            var r = game.World.Find(path)?.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException(path);
+            Assert.Contains(r, lamps.bulbs);
+            Assert.Equal(lit, r.PeekMaterial(0)!.EmissionColor.R > 0f);
+        }
+
+        Assert.True(lamps.signs.Count >= 10, $"{lamps.signs.Count} signs glow at night");
+        Assert.All(lamps.signs, r => Assert.Equal(lit, r.PeekMaterial(0)!.EmissionColor.R > 0f));
     }
 
     [Fact]

@@ -61,9 +61,14 @@ static class FigureMeshes
     static void Block(MeshBuilder b, Swatch s, Vector3 at, Vector3 size, Vector3? euler = null) =>
         b.Add(Mesh.Box(size), At(at, null, euler), Uv(s));
 
+    // A lathed piece; its profile may run either way along the axis (limbs are drawn from the joint down), and is
+    // handed to the lathe bottom up so the surface faces outward.
     static void Turned(MeshBuilder b, Swatch s, ReadOnlySpan<Vector2> profile, int segments, Matrix4x4 placement)
     {
-        var part = new MeshBuilder("part").Lathe(profile, segments, placement).Build();
+        Span<Vector2> upward = stackalloc Vector2[profile.Length];
+        profile.CopyTo(upward);
+        if (upward[0].Y > upward[^1].Y) upward.Reverse();
+        var part = new MeshBuilder("part").Lathe(upward, segments, placement).Build();
         b.Add(part, Matrix4x4.Identity, Uv(s));
     }
 
@@ -231,9 +236,10 @@ static class FigureMeshes
         if (outfit == Outfit.Uniform) Trim(b, flat);
         if (!seated && outfit is Outfit.Coat or Outfit.Skirt)
         {
-            float down = outfit == Outfit.Coat ? -0.62f : -0.58f;
-            Turned(b, Swatch.Hem, [new(0.17f, -0.16f), new(0.2f, -0.3f), new(0.23f, down), new(0.0f, down)], 12,
-                At(Vector3.Zero, new Vector3(1f, 1f, 0.72f)));
+            // Flared and deep enough that a walking stride stays inside it until below the hem.
+            float down = outfit == Outfit.Coat ? -0.56f : -0.54f;
+            Turned(b, Swatch.Hem, [new(0.17f, -0.16f), new(0.2f, -0.3f), new(0.235f, down), new(0.0f, down)], 12,
+                At(Vector3.Zero, new Vector3(1f, 1f, 0.86f)));
         }
 
         return b.Build();

@@ -31,6 +31,6 @@ sealed class CarLooks
     public static Material Plate(string number) => new($"Plate {number}")
     {
         MainTexture = new TextTexture(number, 256, 60, Shapes.Rgb(20, 22, 26), Shapes.Rgb(242, 242, 236),
-            margin: 0.14f),
+            margin: 0.1f),
     };
 }

@@ -27,7 +27,7 @@ sealed class CarMeshes
         Glass = BodyGlass().Build();
         Headlamps = Lamps(plan.Front - 0.04f, HeadlampSize, HeadlampX, plan.HeadlampHeight, 0.04f);
         TailLamps = Lamps(plan.Rear + 0.03f, new Vector3(plan.TailLampSize, 0.1f), plan.TailLampX,
-            plan.TailLampHeight, MathF.Min(0.03f, plan.TailLampSize.X / 2.5f));
+            plan.TailLampHeight, 0f);
         Plates = new MeshBuilder($"{plan.Model} plates")
             .Add(CarParts.Face, new Vector3(0f, PlateHeight, plan.Front + 0.092f), null, new Vector3(0.52f, 0.12f, 1f))
             .Add(CarParts.Face, new Vector3(0f, PlateHeight, plan.Rear - 0.092f),
@@ -83,6 +83,13 @@ sealed class CarMeshes
             }
         }
 
+        if (p.QuarterPanel is float quarter)
+        {
+            var panel = SideOutline.Between(p.SideGlass, p.RearGlassFoot - 0.2f, quarter + 0.02f);
+            foreach (float x in (ReadOnlySpan<float>)[-GlassX, GlassX])
+                b.ExtrudeRounded(panel, 0.09f, 0.02f, 1, CarParts.Side(x + MathF.Sign(x) * 0.005f));
+        }
+
         // The passenger's mirror; the driver's is on the door.
         b.RoundedBox(new Vector3(0.1f, 0.11f, 0.19f), 0.04f, new Vector3(1.0f, p.Beltline + 0.09f, MirrorAlong),
             segments: 1);
@@ -127,7 +134,7 @@ sealed class CarMeshes
     Vector2[][] SideWindows()
     {
         var p = Plan;
-        var stations = new List<float> { p.RearGlassFoot };
+        var stations = new List<float> { p.QuarterPanel ?? p.RearGlassFoot };
         stations.AddRange(p.Pillars.Reverse());
         stations.Add(p.WindscreenFoot);
         var windows = new Vector2[stations.Count - 1][];
@@ -178,6 +185,7 @@ sealed class CarMeshes
         }
 
         MirrorFittings(b, 1f);
+        ArchesAndSills(b);
         Seams(b);
         Cabin(b);
         DoorAperture(b);
@@ -195,8 +203,41 @@ sealed class CarMeshes
                 new Vector3(0f, (p.Top + 0.5f) / 2f, p.Rear - 0.002f));
             b.Trim(CarTrim.Chrome, Mesh.Box(new Vector3(0.14f, 0.035f, 0.03f)),
                 new Vector3(0.12f, 1.1f, p.Rear - 0.01f));
+            foreach (float x in (ReadOnlySpan<float>)[-0.42f, 0.42f])
+            {
+                b.Trim(CarTrim.Tinted, Mesh.Box(new Vector3(0.66f, 0.42f, 0.01f)),
+                    new Vector3(x, p.Top - 0.42f, p.Rear - 0.003f));
+            }
         }
         return b;
+    }
+
+    /// <summary>Black liners inside the wheel arches, and a black sill along each side between them.</summary>
+    void ArchesAndSills(MeshBuilder b)
+    {
+        var p = Plan;
+        const int Steps = 8;
+        var liner = new Vector2[2 * (Steps + 1)];
+        for (int i = 0; i <= Steps; i++)
+        {
+            float a = MathF.PI * i / Steps;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            liner[i] = dir * (ArchRadius - 0.005f);
+            liner[2 * Steps + 1 - i] = dir * (ArchRadius - 0.03f);
+        }
+
+        var lining = CarTrimPalette.Finish(
+            new MeshBuilder("arch liner").Extrude(liner, 2f * HalfWidth - 0.01f, Matrix4x4.Identity).Build(),
+            CarTrim.Plastic);
+        foreach (float axle in (ReadOnlySpan<float>)[p.FrontAxle, p.RearAxle])
+            b.Add(lining, CarParts.Side(0f) * Matrix4x4.CreateTranslation(0f, AxleHeight, axle));
+
+        float front = p.FrontAxle - ArchRadius - 0.02f, rear = p.RearAxle + ArchRadius + 0.02f;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.Trim(CarTrim.Plastic, Mesh.Box(new Vector3(0.02f, 0.1f, front - rear)),
+                new Vector3(side * (HalfWidth + 0.005f), Sill + 0.06f, (front + rear) / 2f));
+        }
     }
 
     /// <summary>Door shut lines and handles along both sides; the driver's own door is a part of its own.</summary>
@@ -277,8 +318,12 @@ sealed class CarMeshes
     Mesh Lamps(float along, Vector3 size, float x, float y, float radius)
     {
         var b = new MeshBuilder($"{Plan.Model} lamps");
+        // Small lamps are plain boxes: their rounding would not show, and each costs a hundred triangles.
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            b.RoundedBox(size, radius, new Vector3(side * x, y, along), segments: 1);
+        {
+            if (radius > 0f) b.RoundedBox(size, radius, new Vector3(side * x, y, along), segments: 1);
+            else b.Add(Mesh.Box(size), new Vector3(side * x, y, along));
+        }
         return b.Build();
     }
 

@@ -38,6 +38,9 @@ sealed record CarPlan
     /// <summary>Upright pillars between the side windows, front to back.</summary>
     public float[] Pillars { get; init; } = [];
 
+    /// <summary>Where the rearmost side window ends: behind it the body's panel rises to the roof.</summary>
+    public float? QuarterPanel { get; init; }
+
     /// <summary>The driver's door: hinged at its front edge.</summary>
     public required float DoorFront { get; init; }
     public required float DoorRear { get; init; }

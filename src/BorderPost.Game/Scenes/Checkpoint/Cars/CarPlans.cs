@@ -43,6 +43,7 @@ static class CarPlans
         return new CarPlan
         {
             Model = "sedan",
+            QuarterPanel = -1.06f,
             Length = L,
             FrontAxle = 1.38f,
             RearAxle = -1.32f,
@@ -76,6 +77,7 @@ static class CarPlans
         return new CarPlan
         {
             Model = "hatchback",
+            QuarterPanel = -1.3f,
             Length = L,
             FrontAxle = 1.25f,
             RearAxle = -1.2f,
@@ -110,6 +112,7 @@ static class CarPlans
         return new CarPlan
         {
             Model = "estate",
+            QuarterPanel = -1.98f,
             Length = L,
             FrontAxle = 1.45f,
             RearAxle = -1.38f,
@@ -180,6 +183,7 @@ static class CarPlans
         return new CarPlan
         {
             Model = "pickup",
+            QuarterPanel = -0.06f,
             Length = L,
             FrontAxle = 1.55f,
             RearAxle = -1.55f,
@@ -190,7 +194,6 @@ static class CarPlans
             RoofEnd = -0.5f,
             RearGlassFoot = CabBack + 0.02f,
             RearGlassFootHeight = Belt,
-            Pillars = [-0.06f],
             DoorFront = 1.02f,
             DoorRear = -0.08f,
             SeatHeight = 0.12f,

@@ -4,7 +4,7 @@ using BorderPost.Engine;
 namespace BorderPost.Game.Scenes.Checkpoint.Cars;
 
 /// <summary>The finishes of a car that are the same on every car: each a square of one small picture.</summary>
-enum CarTrim { Plastic, Chrome, Rubber, Rim, RimDark, Interior, Amber, Mirror }
+enum CarTrim { Plastic, Chrome, Rubber, Rim, RimDark, Interior, Amber, Mirror, Tinted }
 
 /// <summary>
 /// One picture holding every trim finish as a square of its own, so bumpers, grille, chrome, tyres and seats of a
@@ -35,6 +35,7 @@ static class CarTrimPalette
         CarTrim.RimDark => Shapes.Rgb(64, 66, 70),
         CarTrim.Interior => Shapes.Rgb(52, 48, 46),
         CarTrim.Amber => Shapes.Rgb(236, 146, 36),
+        CarTrim.Tinted => Shapes.Rgb(38, 46, 56),
         _ => Shapes.Rgb(150, 166, 182),
     };
 
