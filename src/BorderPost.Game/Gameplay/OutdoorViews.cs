@@ -24,7 +24,7 @@ public static class OutdoorViews
         ["console"] = (new(-5.6f, 0f, 6.4f), new(-3.4f, 1f, 7.45f)),
         ["exit"] = (new(-3.6f, 0f, 15f), new(0f, 1.2f, 24f)),
         ["stop"] = (new(-3.2f, 0f, -10.6f), new(2.3f, 1.8f, -7.1f)),
-        ["speed"] = (new(-3.4f, 0f, -40f), new(7.6f, 1.6f, -30f)),
+        ["speed"] = (new(-3.6f, 0f, -30.5f), new(-2.3f, 1.9f, -26f)),
     };
 
     public static readonly string[] Names =
