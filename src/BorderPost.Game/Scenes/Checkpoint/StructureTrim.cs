@@ -256,9 +256,10 @@ sealed class StructureTrim
         DoorLamps(m, jail,
             [K.OnWall(new Vector3(2.1f, 2.86f, -1.6f), 90f), K.OnWall(new Vector3(2.1f, 2.86f, 1.6f), 90f)]);
         m.Build();
-        var sign = Signs.Board(s, jail, "Sign", new Vector3(north ? 2.25f : 2.66f, 3.55f, 0f), 90f,
+        // In front of the West's eave; in the North, on the parapet's face, above its top.
+        var sign = Signs.Board(s, jail, "Sign", new Vector3(north ? 2.5f : 2.66f, north ? 3.66f : 3.55f, 0f), 90f,
             new Vector2(1.6f, 0.45f), "JAIL", Ink, Warning, SignRim);
-        SignPosts(sign, 0.45f, 0.6f, north ? 0.3f : 0.25f);
+        SignPosts(sign, 0.45f, 0.6f, north ? 0.2f : 0.25f);
     }
 
     /// <summary>
@@ -284,14 +285,14 @@ sealed class StructureTrim
         Signs.Face(s, road, plate + new Vector3(0f, 0f, -0.021f), new Vector2(0.62f, 0.26f), "STOP", Stripe, Warning,
             cutOut: true).Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 
-        // The speed limit on the far kerb, where the queue begins.
-        var limit = new Vector3(7.6f, 0f, -30f);
+        // The speed limit for the queue, between its lane and the officer's fence, where he reads it too.
+        var limit = new Vector3(-2.3f, 0f, -26f);
         m.Cylinder("Posts", limit + new Vector3(0f, 1.1f, 0f), 0.04f, 2.2f, metal, null, 8);
         var disc = limit + new Vector3(0f, 2.0f, -0.05f);
         var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        m.Cylinder("Plates", disc, 0.36f, 0.03f, Warning, flat, 20);
-        m.Cylinder("Plates", disc + new Vector3(0f, 0f, -0.01f), 0.27f, 0.02f, Stripe, flat, 20);
-        Signs.Face(s, road, disc + new Vector3(0f, 0f, -0.022f), new Vector2(0.4f, 0.26f), "30",
+        m.Cylinder("Plates", disc, 0.4f, 0.03f, Warning, flat, 20);
+        m.Cylinder("Plates", disc + new Vector3(0f, 0f, -0.01f), 0.3f, 0.02f, Stripe, flat, 20);
+        Signs.Face(s, road, disc + new Vector3(0f, 0f, -0.022f), new Vector2(0.44f, 0.3f), "30",
             Shapes.Rgb(20, 20, 22), Stripe, cutOut: true).Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 
         // Bollards along the officer's kerb between the queue's fence and the canopy.
