@@ -24,6 +24,7 @@ public static class OutdoorViews
         ["console"] = (new(-5.6f, 0f, 6.4f), new(-3.4f, 1f, 7.45f)),
         ["exit"] = (new(-3.6f, 0f, 15f), new(0f, 1.2f, 24f)),
         ["stop"] = (new(-3.2f, 0f, -10.6f), new(2.3f, 1.8f, -7.1f)),
+        ["cctv"] = (new(-3.6f, 0f, 0.2f), new(-6f, 3.4f, -1.4f)),
         ["speed"] = (new(-3.6f, 0f, -30.5f), new(-2.3f, 1.9f, -26f)),
     };
 
