@@ -14,14 +14,31 @@ public enum TextAlignment
 /// </summary>
 public sealed class Text : Graphic
 {
-    string content = "";
+    string? content = "";
+    char[] characters = [];
+    int characterCount;
 
     public Text() => RaycastTarget = false;
 
     public string Content
     {
-        get => content;
+        get => content ??= new string(characters, 0, characterCount);
         set => content = value ?? "";
+    }
+
+    /// <summary>How many characters the content has, without making its string.</summary>
+    public int Length => content?.Length ?? characterCount;
+
+    /// <summary>
+    /// Sets the content from characters, kept until <see cref="Content"/> is read: a display that changes every
+    /// frame (the shift's countdown) makes no string where nothing reads it, as with no window.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> text)
+    {
+        if (characters.Length < text.Length) characters = new char[Math.Max(16, text.Length)];
+        text.CopyTo(characters);
+        characterCount = text.Length;
+        content = null;
     }
 
     /// <summary>Height of a line in canvas units.</summary>
@@ -36,5 +53,5 @@ public sealed class Text : Graphic
     /// <summary>Multiplies the distance between lines.</summary>
     public float LineSpacing { get; set; } = 1f;
 
-    public override string ToString() => content;
+    public override string ToString() => Content;
 }

@@ -4,7 +4,7 @@ namespace BorderPost.Game.Gameplay;
 
 /// <summary>
 /// Writes the countdown as "MM:SS:FF" (each field a rounded whole number, at least two digits) into a text,
-/// building a new string only when the shown digits change.
+/// only when the shown digits change, as characters: the string is made only if something reads it.
 /// </summary>
 public sealed class CountdownText
 {
@@ -13,30 +13,38 @@ public sealed class CountdownText
     public void Show(Text text, float minutes, float seconds, float third)
     {
         int m = Round(minutes), s = Round(seconds), f = Round(third);
-        if (m == lastMinutes && s == lastSeconds && f == lastThird && text.Content.Length > 0) return;
+        if (m == lastMinutes && s == lastSeconds && f == lastThird && text.Length > 0) return;
         lastMinutes = m; lastSeconds = s; lastThird = f;
-        text.Content = Format(m, s, f);
+        Span<char> shown = stackalloc char[Length(m, s, f)];
+        Fill(shown, m, s, f);
+        text.SetContent(shown);
     }
 
     /// <summary>The three fields as the display shows them, e.g. 1, 5, 7 gives "01:05:07".</summary>
-    public static string Format(int minutes, int seconds, int third)
+    public static string Format(int minutes, int seconds, int third) =>
+        string.Create(Length(minutes, seconds, third), (minutes, seconds, third),
+            static (span, v) => Fill(span, v.minutes, v.seconds, v.third));
+
+    static int Length(int minutes, int seconds, int third) => Digits(minutes) + Digits(seconds) + Digits(third) + 2;
+
+    static void Fill(Span<char> span, int minutes, int seconds, int third)
     {
-        int length = Digits(minutes) + Digits(seconds) + Digits(third) + 2;
-        return string.Create(length, (minutes, seconds, third), static (span, v) =>
-        {
-            int at = Write(span, 0, v.minutes);
-            span[at++] = ':';
-            at = Write(span, at, v.seconds);
-            span[at++] = ':';
-            Write(span, at, v.third);
-        });
+        int at = Write(span, 0, minutes);
+        span[at++] = ':';
+        at = Write(span, at, seconds);
+        span[at++] = ':';
+        Write(span, at, third);
     }
 
     static int Round(float value) => (int)MathF.Round(value, MidpointRounding.AwayFromZero);
 
     // Negative values never reach the display (the countdown stops at 0); they are shown as 00.
-    static int Digits(int value) =>
-        value < 100 ? 2 : value.ToString(System.Globalization.CultureInfo.InvariantCulture).Length;
+    static int Digits(int value)
+    {
+        int digits = 2;
+        for (int rest = value / 100; rest > 0; rest /= 10) digits++;
+        return digits;
+    }
 
     static int Write(Span<char> span, int at, int value)
     {

@@ -20,16 +20,16 @@ public static class OutdoorViews
         ["barrier"] = (new(-5.2f, 0f, -12f), new(0f, 1.4f, -7.4f)),
         ["scanner"] = (new(-4.6f, 0f, 11.2f), new(-11f, 1.5f, 9.6f)),
         ["scannerroom"] = (new(-6.2f, 0f, 1.4f), new(-11f, 2f, 8f)),
-        ["jail"] = (new(-8.2f, 0f, -8.4f), new(-13.2f, 2f, -6f)),
+        ["jail"] = (new(-6.4f, 0f, -8.8f), new(-12.4f, 2.2f, -6f)),
         ["console"] = (new(-5.6f, 0f, 6.4f), new(-3.4f, 1f, 7.45f)),
         ["exit"] = (new(-3.6f, 0f, 15f), new(0f, 1.2f, 24f)),
         ["stop"] = (new(-3.2f, 0f, -10.6f), new(2.3f, 1.8f, -7.1f)),
-        ["speed"] = (new(-3.4f, 0f, -40f), new(7.6f, 1.6f, -30f)),
+        ["speed"] = (new(-3.6f, 0f, -30.5f), new(-2.3f, 1.9f, -26f)),
     };
 
     public static readonly string[] Names =
-        ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", "patrol", "car", "carback", "queue",
-        "window", .. Buildings.Keys];
+        ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", "lineup", "patrol", "car", "carback",
+        "queue", "window", .. Buildings.Keys];
 
     public static IEnumerator Stage(World world, string view)
     {
@@ -89,6 +89,21 @@ public static class OutdoorViews
                     Look(officer, stand with { Y = 0f }, head, 0f);
                 }
 
+                break;
+            case "lineup":
+                // Every driver of the shift on foot, side by side on the walkway, facing the officer.
+                var walkers = world.FindAll<PassPortInvestigation>().Select(r => r.DriverOutsideScannig)
+                    .OfType<GameObject>().ToList();
+                for (int i = 0; i < walkers.Count; i++)
+                {
+                    walkers[i].SetActive(true);
+                    if (walkers[i].GetComponent<PathMover>() is { } mover) mover.Enabled = false;
+                    walkers[i].Transform.Position = new Vector3(-8f + i * 0.9f, 0f, -6f);
+                    walkers[i].Transform.Rotation = MathX.Euler(0f, 180f, 0f);
+                }
+
+                float middle = -8f + (walkers.Count - 1) * 0.45f;
+                Look(officer, new Vector3(middle, 0f, -9.6f), new Vector3(middle, 1.0f, -6f), 0f);
                 break;
             case "walker":
                 // The first driver on his way to the scanner, seen from a few steps ahead of him.

@@ -112,4 +112,20 @@ public class GraphicTests
 
         Assert.Equal(new ScreenRect(x, y, w, h), photo.DrawRect);
     }
+
+    [Fact]
+    public void A_text_set_from_characters_reads_back_as_they_were_and_gives_way_to_a_string()
+    {
+        var text = UiBuilder.Host().World.CreateObject("Clock").AddComponent<Text>();
+        text.SetContent("01:05:07");
+        Assert.Equal(8, text.Length);
+        Assert.Equal("01:05:07", text.Content);
+        text.SetContent("1:2");
+        Assert.Equal("1:2", text.Content);
+        text.Content = "paused";
+        Assert.Equal(6, text.Length);
+        Assert.Equal("paused", text.ToString());
+        text.SetContent("");
+        Assert.Equal("", text.Content);
+    }
 }
