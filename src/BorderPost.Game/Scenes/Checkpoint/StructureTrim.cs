@@ -57,6 +57,11 @@ sealed class StructureTrim
         Corners(m, new Vector2(3.2f, 4.2f), 2.8f);
         Roof(m, new Vector3(0f, 2.95f, 0f), new Vector3(3.8f, 0.3f, 4.6f), new Vector2(3.2f, 4.2f), 0.75f);
         Office(m);
+        // The pole under the turning camera, from inside the roof up to its mount.
+        var camera = CheckpointCameras.BoothCameraMount;
+        float poleFoot = 2.9f, poleTop = camera.Y - 0.08f;
+        m.Cylinder("Header", new Vector3(camera.X, (poleFoot + poleTop) / 2f, camera.Z), 0.03f, poleTop - poleFoot,
+            Dark, null, 6);
         DoorLamps(m, booth, [K.OnWall(new Vector3(-0.55f, 2.42f, 2.1f), 0f)]);
         m.Build();
 
