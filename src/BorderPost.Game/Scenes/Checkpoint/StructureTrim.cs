@@ -290,6 +290,12 @@ sealed class StructureTrim
         Signs.Face(s, road, plate + new Vector3(0f, 0f, -0.021f), new Vector2(0.62f, 0.26f), "STOP", Stripe, Warning,
             cutOut: true).Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 
+        // STOP painted on the queue's lane before the line, its letters' tops away from the arriving driver.
+        var painted = Signs.Face(s, road, new Vector3(0f, 0.032f, -9.9f), new Vector2(2.4f, 1.1f), "STOP", Stripe,
+            Shapes.Rgb(64, 64, 68), cutOut: true);
+        painted.Transform.LocalRotation =
+            Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(0f, 1f, 1f)), MathF.PI);
+
         // The speed limit for the queue, between its lane and the officer's fence, where he reads it too.
         var limit = new Vector3(-2.3f, 0f, -26f);
         m.Cylinder("Posts", limit + new Vector3(0f, 1.1f, 0f), 0.04f, 2.2f, metal, null, 8);
