@@ -306,6 +306,16 @@ sealed class StructureTrim
         Signs.Face(s, road, disc + new Vector3(0f, 0f, -0.022f), new Vector2(0.44f, 0.3f), "30",
             Shapes.Rgb(20, 20, 22), Stripe, cutOut: true).Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 
+        // A crash barrier along the far kerb: a steel beam on posts, in reach of the lane back.
+        for (float z = -60f; z < 60f; z += 40f)
+        {
+            m.Box("GuardRail", new Vector3(7.32f, 0.62f, z + 20f), new Vector3(0.05f, 0.1f, 40f), metal);
+            m.Box("GuardRail", new Vector3(7.34f, 0.5f, z + 20f), new Vector3(0.04f, 0.14f, 40f), metal);
+        }
+
+        for (float z = -60f; z <= 60f; z += 4f)
+            m.Box("GuardRail", new Vector3(7.42f, 0.35f, z), new Vector3(0.1f, 0.7f, 0.1f), Shade(metal, 0.75f));
+
         // Bollards along the officer's kerb between the queue's fence and the canopy.
         for (float z = -5.6f; z <= 1.2f; z += 2.2f)
         {
