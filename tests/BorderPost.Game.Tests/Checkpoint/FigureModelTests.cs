@@ -98,5 +98,10 @@ public class FigureModelTests
         Assert.True(looks.Select(l => l.HairStyle).Distinct().Count() >= 4);
         Assert.True(looks.Select(l => l.Skin).Distinct().Count() >= 4);
         Assert.Contains(looks, l => l.Beard);
+
+        // By name: the same driver looks the same every time, and a shift's drivers mostly differ.
+        string[] names = ["Filip Ferro", "Anna Berg", "Tomas Lind", "Mira Kovac", "Ivo Petrov", "Lena Holm"];
+        Assert.Equal(FigureLook.For("Anna Berg"), FigureLook.For("Anna Berg"));
+        Assert.True(names.Select(FigureLook.For).Distinct().Count() >= 5);
     }
 }

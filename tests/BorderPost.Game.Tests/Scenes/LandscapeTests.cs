@@ -98,6 +98,18 @@ public class LandscapeTests
         }
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.9f)]
+    public void An_officer_pushed_into_the_ground_by_a_long_frame_comes_back_up_onto_it(float depth)
+    {
+        var world = GameHost.StartLevel(1, 1).World;
+        var body = world.FindWithTag("Player")!.GetComponent<CharacterController>()!;
+        body.Transform.Position = new Vector3(-20f, 0.05f, 60f);
+        body.Move(new Vector3(0f, -depth, 0f));
+        Assert.InRange(body.Transform.Position.Y, -0.05f, 0.5f);
+    }
+
     [Fact]
     public void Each_post_grows_the_same_landscape_every_time_and_within_its_triangle_budget()
     {

@@ -164,18 +164,42 @@ static class BuildingKit
                 SnowWhite);
         }
 
+        // Icicles hang from the slab's edges, longer and shorter.
+        if (snow)
+        {
+            var ice = Mesh.Cone(0.035f, 0.26f, 5);
+            var down = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+            float y = centre.Y - slab.Y / 2f;
+            for (int i = 0; i < 20; i++)
+            {
+                float t01 = (i % 5 + 0.5f) / 5f;
+                int edge = i / 5;
+                var at = edge switch
+                {
+                    0 => new Vector3(-hx + 0.05f, 0f, -hz + slab.Z * t01),
+                    1 => new Vector3(hx - 0.05f, 0f, hz - slab.Z * t01),
+                    2 => new Vector3(hx - slab.X * t01, 0f, -hz + 0.05f),
+                    _ => new Vector3(-hx + slab.X * t01, 0f, hz - 0.05f),
+                };
+                float length = 0.6f + 0.2f * ((i * 7) % 5) / 2f;
+                var hang = new Vector3(centre.X + at.X, y - 0.13f * length, centre.Z + at.Z);
+                m.Add("Snowbank", SnowWhite, ice, MeshBuilder.Placement(hang, down, new Vector3(1f, length, 1f)));
+            }
+        }
+
         // Gutters hang under the slab's west and east edges, draining down the corners.
         float under = centre.Y - slab.Y / 2f;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             m.Box("Gutter", new Vector3(centre.X + side * (hx + 0.06f), centre.Y, centre.Z),
                 new Vector3(0.1f, slab.Y * 0.7f, slab.Z), j.Gutter);
-            // The downpipe runs under the slab to the wall's corner and down it.
-            var corner = new Vector3(centre.X + side * (walls.X / 2f + 0.07f), 0f,
-                centre.Z + side * (walls.Y / 2f - 0.2f));
-            m.Cylinder("Gutter", corner + new Vector3(0f, under / 2f, 0f), 0.045f, under, j.Gutter, null, 8);
-            m.Box("Gutter", new Vector3(centre.X + side * (walls.X / 2f + hx + 0.06f) / 2f, under - 0.05f, corner.Z),
-                new Vector3(hx - walls.X / 2f + 0.06f, 0.06f, 0.06f), j.Gutter);
+            // The downpipe runs under the slab to a side wall, near its corner, and down it: never across a front.
+            float pipeX = side * (walls.X / 2f - 0.25f);
+            var foot = new Vector3(centre.X + pipeX, 0f, centre.Z + side * (walls.Y / 2f + 0.07f));
+            m.Cylinder("Gutter", foot + new Vector3(0f, under / 2f, 0f), 0.045f, under, j.Gutter, null, 8);
+            float gutterX = side * (hx + 0.06f);
+            m.Box("Gutter", new Vector3(centre.X + (pipeX + gutterX) / 2f, under - 0.05f, foot.Z),
+                new Vector3(MathF.Abs(gutterX - pipeX), 0.06f, 0.06f), j.Gutter);
         }
     }
 }

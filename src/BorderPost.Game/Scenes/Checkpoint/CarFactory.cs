@@ -34,7 +34,7 @@ sealed class CarFactory
     public GameObject Build(GameObject levelRoot, CarEntry entry, ShiftCars shift, int slot)
     {
         int driver = walking.Count;
-        var look = FigureLook.For(driver);
+        var look = FigureLook.For(entry.Driver.Name);
         var car = s.Empty($"Car{slot + 1} {entry.Driver.Name}", levelRoot, CheckpointLayout.QueueSlot(slot));
         car.Tag = "Player";
 

@@ -46,6 +46,7 @@ sealed class CheckpointStructures
     {
         Road();
         trim.RoadSigns(root);
+        trim.Flag(root);
         Barrier();
         Booth();
         Canopy();

@@ -75,6 +75,18 @@ readonly record struct FigureLook(Color Shirt, Color Trousers, Color Skin, Color
         };
     }
 
+    /// <summary>
+    /// A look picked from the driver's name, the same in every run, so drivers differ from shift to shift and every
+    /// copy of one driver matches.
+    /// </summary>
+    public static FigureLook For(string name)
+    {
+        // FNV-1a: string hashes change from run to run, and a driver must look the same in every one.
+        uint hash = 2166136261;
+        foreach (char c in name) hash = (hash ^ c) * 16777619;
+        return For((int)(hash % 100_003));
+    }
+
     /// <summary>An officer in uniform: the jacket, its trousers, the trim and the headgear.</summary>
     public static FigureLook Uniform(Color jacket, Color trousers, Color skin, Color hair, Color accent,
         Headgear headgear, HairStyle style = HairStyle.Short) =>

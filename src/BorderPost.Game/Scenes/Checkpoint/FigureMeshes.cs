@@ -236,9 +236,10 @@ static class FigureMeshes
         if (outfit == Outfit.Uniform) Trim(b, flat);
         if (!seated && outfit is Outfit.Coat or Outfit.Skirt)
         {
-            float down = outfit == Outfit.Coat ? -0.62f : -0.58f;
-            Turned(b, Swatch.Hem, [new(0.17f, -0.16f), new(0.2f, -0.3f), new(0.23f, down), new(0.0f, down)], 12,
-                At(Vector3.Zero, new Vector3(1f, 1f, 0.72f)));
+            // Flared and deep enough that a walking stride stays inside it until below the hem.
+            float down = outfit == Outfit.Coat ? -0.56f : -0.54f;
+            Turned(b, Swatch.Hem, [new(0.17f, -0.16f), new(0.2f, -0.3f), new(0.235f, down), new(0.0f, down)], 12,
+                At(Vector3.Zero, new Vector3(1f, 1f, 0.86f)));
         }
 
         return b.Build();

@@ -22,7 +22,9 @@ static class PostScenery
         bool north = IsNorth(post);
         var p = Palette(post);
         var world = s.World;
-        s.Wall("Ground", root, new Vector3(0f, -0.05f, 0f), new Vector3(400f, 0.1f, 400f), p.Ground);
+        // Two metres deep under its surface at 0: a body pushed down into it in one long frame is pushed back up,
+        // where a thin slab would let it slip out underneath and fall for ever.
+        s.Wall("Ground", root, new Vector3(0f, -1f, 0f), new Vector3(400f, 2f, 400f), p.Ground);
 
         var rs = world.RenderSettings;
         rs.Fog = true;

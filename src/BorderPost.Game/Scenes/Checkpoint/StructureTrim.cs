@@ -51,11 +51,17 @@ sealed class StructureTrim
         K.Window(m, K.OnWall(new Vector3(1.5f, 1.8f, 0f), 90f), new Vector2(3.6f, 1.5f), j, bars: 2, pane: false);
         m.Box("Header", new Vector3(1.5f, 2.69f, 0f), new Vector3(0.2f, 0.22f, 4f), p.Wall);
         K.Window(m, K.OnWall(new Vector3(0.1f, 1.75f, -2.1f), 180f), new Vector2(1.3f, 0.9f), j);
+        Planter(m, K.OnWall(new Vector3(0.1f, 1.75f, -2.1f), 180f), new Vector2(1.3f, 0.9f));
         K.Window(m, K.OnWall(new Vector3(-1.6f, 1.75f, 0f), -90f), new Vector2(1.6f, 0.9f), j);
         K.Door(m, K.OnWall(new Vector3(-0.55f, 0f, 2.1f), 0f), new Vector2(0.9f, 2.1f), j, p.Kerb, glazed: true);
         Corners(m, new Vector2(3.2f, 4.2f), 2.8f);
         Roof(m, new Vector3(0f, 2.95f, 0f), new Vector3(3.8f, 0.3f, 4.6f), new Vector2(3.2f, 4.2f), 0.75f);
         Office(m);
+        // The pole under the turning camera, from inside the roof up to its mount.
+        var camera = CheckpointCameras.BoothCameraMount;
+        float poleFoot = 2.9f, poleTop = camera.Y - 0.08f;
+        m.Cylinder("Header", new Vector3(camera.X, (poleFoot + poleTop) / 2f, camera.Z), 0.03f, poleTop - poleFoot,
+            Dark, null, 6);
         DoorLamps(m, booth, [K.OnWall(new Vector3(-0.55f, 2.42f, 2.1f), 0f)]);
         m.Build();
 
@@ -174,6 +180,7 @@ sealed class StructureTrim
         foreach (float x in (ReadOnlySpan<float>)[-1.3f, 1.2f])
         {
             K.Window(m, K.OnWall(new Vector3(x, 1.75f, -3.1f), 180f), new Vector2(1.2f, 0.9f), j);
+            Planter(m, K.OnWall(new Vector3(x, 1.75f, -3.1f), 180f), new Vector2(1.2f, 0.9f));
             K.Window(m, K.OnWall(new Vector3(x, 1.75f, 3.1f), 0f), new Vector2(1.2f, 0.9f), j);
         }
 
@@ -254,9 +261,10 @@ sealed class StructureTrim
         DoorLamps(m, jail,
             [K.OnWall(new Vector3(2.1f, 2.86f, -1.6f), 90f), K.OnWall(new Vector3(2.1f, 2.86f, 1.6f), 90f)]);
         m.Build();
-        var sign = Signs.Board(s, jail, "Sign", new Vector3(north ? 2.25f : 2.66f, 3.55f, 0f), 90f,
+        // In front of the West's eave; in the North, on the parapet's face, above its top.
+        var sign = Signs.Board(s, jail, "Sign", new Vector3(north ? 2.5f : 2.66f, north ? 3.66f : 3.55f, 0f), 90f,
             new Vector2(1.6f, 0.45f), "JAIL", Ink, Warning, SignRim);
-        SignPosts(sign, 0.45f, 0.6f, north ? 0.3f : 0.25f);
+        SignPosts(sign, 0.45f, 0.6f, north ? 0.2f : 0.25f);
     }
 
     /// <summary>
@@ -282,15 +290,31 @@ sealed class StructureTrim
         Signs.Face(s, road, plate + new Vector3(0f, 0f, -0.021f), new Vector2(0.62f, 0.26f), "STOP", Stripe, Warning,
             cutOut: true).Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 
-        // The speed limit on the far kerb, where the queue begins.
-        var limit = new Vector3(7.6f, 0f, -30f);
+        // STOP painted on the queue's lane before the line, its letters' tops away from the arriving driver.
+        var painted = Signs.Face(s, road, new Vector3(0f, 0.032f, -9.9f), new Vector2(2.4f, 1.1f), "STOP", Stripe,
+            Shapes.Rgb(64, 64, 68), cutOut: true);
+        painted.Transform.LocalRotation =
+            Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(0f, 1f, 1f)), MathF.PI);
+
+        // The speed limit for the queue, between its lane and the officer's fence, where he reads it too.
+        var limit = new Vector3(-2.3f, 0f, -26f);
         m.Cylinder("Posts", limit + new Vector3(0f, 1.1f, 0f), 0.04f, 2.2f, metal, null, 8);
         var disc = limit + new Vector3(0f, 2.0f, -0.05f);
         var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        m.Cylinder("Plates", disc, 0.36f, 0.03f, Warning, flat, 20);
-        m.Cylinder("Plates", disc + new Vector3(0f, 0f, -0.01f), 0.27f, 0.02f, Stripe, flat, 20);
-        Signs.Face(s, road, disc + new Vector3(0f, 0f, -0.022f), new Vector2(0.4f, 0.26f), "30",
+        m.Cylinder("Plates", disc, 0.4f, 0.03f, Warning, flat, 20);
+        m.Cylinder("Plates", disc + new Vector3(0f, 0f, -0.01f), 0.3f, 0.02f, Stripe, flat, 20);
+        Signs.Face(s, road, disc + new Vector3(0f, 0f, -0.022f), new Vector2(0.44f, 0.3f), "30",
             Shapes.Rgb(20, 20, 22), Stripe, cutOut: true).Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+
+        // A crash barrier along the far kerb: a steel beam on posts, in reach of the lane back.
+        for (float z = -60f; z < 60f; z += 40f)
+        {
+            m.Box("GuardRail", new Vector3(7.32f, 0.62f, z + 20f), new Vector3(0.05f, 0.1f, 40f), metal);
+            m.Box("GuardRail", new Vector3(7.34f, 0.5f, z + 20f), new Vector3(0.04f, 0.14f, 40f), metal);
+        }
+
+        for (float z = -60f; z <= 60f; z += 4f)
+            m.Box("GuardRail", new Vector3(7.42f, 0.35f, z), new Vector3(0.1f, 0.7f, 0.1f), Shade(metal, 0.75f));
 
         // Bollards along the officer's kerb between the queue's fence and the canopy.
         for (float z = -5.6f; z <= 1.2f; z += 2.2f)
@@ -401,6 +425,57 @@ sealed class StructureTrim
 
         lenses.Build();
     }
+
+    /// <summary>The West's summer: a box of flowers under a window, hung below its sill.</summary>
+    void Planter(MergedParts m, Matrix4x4 window, Vector2 size)
+    {
+        if (north) return;
+        m.Frame = window;
+        float y = -size.Y / 2f - 0.24f;
+        m.Box("Planter", new Vector3(0f, y, 0.14f), new Vector3(size.X, 0.18f, 0.2f), Shapes.Rgb(112, 78, 50));
+        m.Box("Planter", new Vector3(0f, y + 0.1f, 0.14f), new Vector3(size.X - 0.06f, 0.04f, 0.16f),
+            Shapes.Rgb(70, 120, 52));
+        Color[] blooms = [Shapes.Rgb(214, 52, 60), Shapes.Rgb(246, 200, 60), Shapes.Rgb(236, 120, 170)];
+        int count = (int)(size.X / 0.12f);
+        for (int i = 0; i < count; i++)
+        {
+            float x = -size.X / 2f + 0.08f + i * (size.X - 0.16f) / Math.Max(1, count - 1);
+            float lift = 0.04f * ((i * 7) % 3);
+            m.Box("Blooms", new Vector3(x, y + 0.16f + lift, 0.12f + 0.04f * (i % 2)), new Vector3(0.07f, 0.07f, 0.07f),
+                blooms[i % blooms.Length]);
+        }
+
+        m.Frame = Matrix4x4.Identity;
+    }
+
+    /// <summary>
+    /// The post's flag on its mast by the booth: the West's green and gold, the North's blue and white.
+    /// </summary>
+    public void Flag(GameObject root)
+    {
+        var at = new Vector3(-10.4f, 0f, 0.6f);
+        var mast = s.Empty("FlagMast", root, at);
+        var solid = mast.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(0.3f, 2f, 0.3f);
+        solid.Center = new Vector3(0f, 1f, 0f);
+        var m = new MergedParts(s, mast);
+        m.Add("Mast", Shapes.Rgb(210, 214, 218), Mast, Matrix4x4.Identity);
+        m.Box("Mast", new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.2f, 0.5f), p.Kerb);
+        Color[] stripes = north
+            ? [Shapes.Rgb(40, 80, 160), Shapes.Rgb(246, 246, 246), Shapes.Rgb(40, 80, 160)]
+            : [Shapes.Rgb(40, 130, 70), Shapes.Rgb(240, 196, 60), Shapes.Rgb(40, 130, 70)];
+        for (int i = 0; i < 3; i++)
+        {
+            m.Box("Flag", new Vector3(0.7f, 6.3f - i * 0.27f, 0f), new Vector3(1.3f, 0.27f, 0.02f), stripes[i],
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.35f));
+        }
+
+        m.Build();
+    }
+
+    static readonly Mesh Mast = new MeshBuilder("Flag mast").Lathe(
+        [new(0f, 0f), new(0.06f, 0f), new(0.04f, 6.5f), new(0.07f, 6.52f), new(0.07f, 6.6f), new(0f, 6.62f)], 8,
+        Matrix4x4.Identity).Build();
 
     /// <summary>The West's timber corners and the North's concrete plinth.</summary>
     void Corners(MergedParts m, Vector2 walls, float height)
