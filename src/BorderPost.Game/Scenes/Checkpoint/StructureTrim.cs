@@ -101,6 +101,12 @@ sealed class StructureTrim
         {
             m.Box("Base", new Vector3(x, 0.14f, z), new Vector3(0.46f, 0.28f, 0.46f), p.Kerb);
             m.Box("Base", new Vector3(x, 3.94f, z), new Vector3(0.42f, 0.12f, 0.42f), p.Trim);
+            // An impact guard: the pillars' feet banded yellow and black where a bumper would strike.
+            for (int i = 0; i < 4; i++)
+            {
+                m.Box("Guard", new Vector3(x, 0.4f + i * 0.14f, z), new Vector3(0.32f, 0.14f, 0.32f),
+                    i % 2 == 0 ? Shapes.Rgb(240, 196, 40) : Dark);
+            }
         }
 
         // A fascia round the roof's edge, its lower rim in the warning red, with the post's name on its ends.
