@@ -20,7 +20,8 @@ namespace BorderPost.Benchmarks;
 ///
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
 /// benchmarks/BorderPost.Benchmarks -- shift-window [--msaa] [--border N] [--level N] [--rounds N]
-/// [--frames N] [--warmup N] [--gap N] [--quality N] [--content DIR] [--shots DIR]. A content folder with a longer
+/// [--frames N] [--warmup N] [--gap N] [--quality N] [--content DIR] [--shots DIR] [--by-owner] (the world's
+/// triangles by the objects that hold them). A content folder with a longer
 /// queue in the level measures how the frame grows with the cars.
 /// </summary>
 public static class ShiftWindowComparison
@@ -28,7 +29,7 @@ public static class ShiftWindowComparison
     public const string Command = "shift-window";
 
     sealed record Options(string? Content, int Gap, int Warmup, bool Msaa, int Border, int Level, int Rounds,
-        int Frames, int Width, int Height, int? Quality, string? Shots);
+        int Frames, int Width, int Height, int? Quality, string? Shots, bool ByOwner);
 
     public static int Run(string[] args)
     {
@@ -177,11 +178,39 @@ public static class ShiftWindowComparison
             + $"{phaseBytes[0] / frames:0.0}, 3D view {phaseBytes[1] / frames:0.0}, "
             + $"canvas {phaseBytes[2] / frames:0.0})");
 
+        if (o.ByOwner) PrintByOwner(world);
+
         bare.Dispose();
         scene.Dispose();
         textures.Dispose();
         RL.Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>
+    /// Where the world's triangles come from: every drawn renderer counted under the name of its outermost object
+    /// below the scene's roots (a car, a figure, a building, the scenery), largest first.
+    /// </summary>
+    static void PrintByOwner(World world)
+    {
+        var owners = new Dictionary<string, (int Renderers, int Triangles)>();
+        var list = world.Renderables.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var rd = list[i];
+            if (rd.Mesh == null) continue;
+            var t = rd.Transform;
+            while (t.Parent?.Parent != null) t = t.Parent;
+            string name = t.GameObject.Name;
+            int cut = name.IndexOfAny([' ', '(', '#', '_']);
+            if (cut > 0) name = name[..cut];
+            owners.TryGetValue(name, out var sum);
+            owners[name] = (sum.Renderers + 1, sum.Triangles + rd.Mesh.TriangleCount);
+        }
+        Console.WriteLine("| objects (by name) | renderers | triangles |");
+        Console.WriteLine("|---|---|---|");
+        foreach (var (name, sum) in owners.OrderByDescending(o => o.Value.Triangles).Take(14))
+            Console.WriteLine($"| {name} | {sum.Renderers} | {sum.Triangles} |");
     }
 
     static int CountCars(World world) =>
@@ -234,7 +263,8 @@ public static class ShiftWindowComparison
             Width: Int("--width", 1280),
             Height: Int("--height", 720),
             Quality: Value("--quality") is string q ? int.Parse(q, CultureInfo.InvariantCulture) : null,
-            Shots: Value("--shots"));
+            Shots: Value("--shots"),
+            ByOwner: Array.IndexOf(args, "--by-owner") >= 0);
     }
 
     /// <summary>

@@ -24,12 +24,13 @@ public static class OutdoorViews
         ["console"] = (new(-5.6f, 0f, 6.4f), new(-3.4f, 1f, 7.45f)),
         ["exit"] = (new(-3.6f, 0f, 15f), new(0f, 1.2f, 24f)),
         ["stop"] = (new(-3.2f, 0f, -10.6f), new(2.3f, 1.8f, -7.1f)),
+        ["cctv"] = (new(-3.6f, 0f, 0.2f), new(-6f, 3.4f, -1.4f)),
         ["speed"] = (new(-3.6f, 0f, -30.5f), new(-2.3f, 1.9f, -26f)),
     };
 
     public static readonly string[] Names =
         ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", "lineup", "patrol", "car", "carback",
-        "queue", .. Buildings.Keys];
+        "queue", "window", .. Buildings.Keys];
 
     public static IEnumerator Stage(World world, string view)
     {
@@ -127,18 +128,10 @@ public static class OutdoorViews
                 }
 
                 break;
-            case "car" or "carback" or "queue":
-                // Once the first car has stopped at the barrier: its nose from the driver's side, its tail from the
-                // other side, or the line of cars behind it from the verge.
+            case "car" or "carback" or "queue" or "window":
+                // Once the first car has stopped at the barrier.
                 yield return Wait.Seconds(6f);
-                var cars = world.FindAll<PassPortInvestigation>().OrderByDescending(c => c.Transform.Position.Z)
-                    .ToArray();
-                if (cars.Length == 0) break;
-                var first = cars[0].Transform.Position;
-                var aim = first + new Vector3(0f, 0.8f, 0f);
-                if (view == "car") Look(officer, first + new Vector3(-3.4f, 0f, 3.4f), aim, 0f);
-                else if (view == "carback") Look(officer, first + new Vector3(3.2f, 0f, -4.2f), aim, 0f);
-                else Look(officer, first + new Vector3(-4.5f, 0f, 3f), first + new Vector3(0f, 0.8f, -12f), 0f);
+                LookAtFirstCar(world, officer, view);
                 break;
             case "bitten":
                 if (world.FindAll<Animal_AI>().FirstOrDefault(a => a.AIBehavior == AIBehavior.CanDamage) is { } biter)
@@ -146,6 +139,36 @@ public static class OutdoorViews
                     // Through the gate and out among the wolves, where one goes for him.
                     Look(officer, biter.Transform.Position + new Vector3(4f, 0f, 0f), biter.Transform.Position, 12f);
                 }
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The first car's nose from the driver's side, its tail from the other side, the line of cars behind it from
+    /// the verge, or its driver through the shut window.
+    /// </summary>
+    static void LookAtFirstCar(World world, OfficerController officer, string view)
+    {
+        var first = world.FindAll<PassPortInvestigation>().OrderByDescending(c => c.Transform.Position.Z)
+            .FirstOrDefault();
+        if (first == null) return;
+        var at = first.Transform.Position;
+        var aim = at + new Vector3(0f, 0.8f, 0f);
+        switch (view)
+        {
+            case "car":
+                Look(officer, at + new Vector3(-3.4f, 0f, 3.4f), aim, 0f);
+                break;
+            case "carback":
+                Look(officer, at + new Vector3(3.2f, 0f, -4.2f), aim, 0f);
+                break;
+            case "queue":
+                Look(officer, at + new Vector3(-4.5f, 0f, 3f), at + new Vector3(0f, 0.8f, -12f), 0f);
+                break;
+            default:
+                if (first.DriverInside?.Find("Body/Head") is not { } head) return;
+                var face = head.Transform.Position;
+                Look(officer, (face + new Vector3(-1.5f, 0f, 0.3f)) with { Y = 0f }, face, 0f);
                 break;
         }
     }

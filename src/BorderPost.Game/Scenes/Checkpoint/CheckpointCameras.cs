@@ -16,6 +16,9 @@ static class CheckpointCameras
     /// <summary>Where the jail's camera hangs: in the corridor before the bars, high up.</summary>
     public static readonly Vector3 JailCameraOffset = new(3.4f, 2.6f, 1.6f);
 
+    /// <summary>Where the booth's turning camera sits, from the booth's centre: above either post's roof.</summary>
+    public static readonly Vector3 BoothCameraMount = new(1.6f, 3.55f, 2.1f);
+
     public static CameraIndexChange Build(Shapes s, GameObject root, GameObject officerCamera, GameObject jailCell,
         GameObject barrier)
     {
@@ -47,8 +50,8 @@ static class CheckpointCameras
         hold.lookAtOffset = new Vector3(0f, 1.1f, 0f);
         ViewLabel(jailRig, "JAIL CAMERA");
 
-        // A camera on the booth's roof that turns after the car, within its mount's reach.
-        var mount = s.Box("BoothCamera", root, L.BoothCentre + new Vector3(1.6f, 3.25f, 2.1f),
+        // A camera on a short pole at the booth roof's corner that turns after the car, within its mount's reach.
+        var mount = s.Box("BoothCamera", root, L.BoothCentre + BoothCameraMount,
             new Vector3(0.16f, 0.16f, 0.36f), Shapes.Rgb(60, 64, 70));
         s.Box("Lens", mount, new Vector3(0f, 0f, 0.2f), new Vector3(0.1f, 0.1f, 0.06f), Shapes.Rgb(20, 24, 30));
         var cctv = mount.AddComponent<CustomLookAt>();
