@@ -74,6 +74,14 @@ public abstract class Collider : Component
         return keptBounds;
     }
 
+    /// <summary>The world shape and its box at once.</summary>
+    internal void KeptShape(out Shape shape, out Bounds bounds)
+    {
+        KeepShape();
+        shape = keptShape;
+        bounds = keptBounds;
+    }
+
     // Physics, ray casts and the character controller ask for every collider's shape many times a frame, and most
     // colliders stand still: the shape is kept while the transform's pose and the collider's own settings stay.
     Shape keptShape;

@@ -22,12 +22,19 @@ public sealed class PhysicsWorld : IFrameSystem
     readonly List<Rigidbody> bodies = new();
     int nextId;
 
+    /// <summary>A collider taking part in this step, with what the step asks of it worked out once.</summary>
+    struct LiveCollider
+    {
+        public Collider Collider;
+        public Shape Shape;
+        public Bounds Bounds;
+        public bool Mover;
+        public Rigidbody? Body;
+    }
+
     // Reused every step so a steady scene allocates nothing.
-    readonly List<Collider> live = new();
-    readonly List<Shape> liveShapes = new();
-    readonly List<Bounds> liveBounds = new();
-    readonly List<bool> liveMovers = new();
-    readonly List<Rigidbody?> liveBodies = new();
+    LiveCollider[] live = new LiveCollider[64];
+    int liveCount;
     HashSet<ColliderPair> triggers = new();
     HashSet<ColliderPair> nextTriggers = new();
     HashSet<ColliderPair> contacts = new();
@@ -116,23 +123,23 @@ public sealed class PhysicsWorld : IFrameSystem
 
     void CollectLive()
     {
-        live.Clear();
-        liveShapes.Clear();
-        liveBounds.Clear();
-        liveMovers.Clear();
-        liveBodies.Clear();
+        liveCount = 0;
         moverIndices.Clear();
+        if (live.Length < colliders.Count) live = new LiveCollider[colliders.Count * 2];
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.IsLive) continue;
-            live.Add(c);
-            liveShapes.Add(c.WorldShape());
-            liveBounds.Add(c.WorldBounds());
-            if (c.IsMover) moverIndices.Add(live.Count - 1);
-            liveMovers.Add(c.IsMover);
-            liveBodies.Add(c.AttachedRigidbody);
+            ref var entry = ref live[liveCount];
+            entry.Collider = c;
+            c.KeptShape(out entry.Shape, out entry.Bounds);
+            entry.Mover = c.IsMover;
+            entry.Body = c.AttachedRigidbody;
+            if (entry.Mover) moverIndices.Add(liveCount);
+            liveCount++;
         }
+        // Let go of colliders that left, so a destroyed one is not held until the slot is reused.
+        for (int i = liveCount; i < live.Length && live[i].Collider != null; i++) live[i] = default;
     }
 
     // Still colliders never meet each other, so a pair needs a mover on one side. Candidates come from a sweep
@@ -153,7 +160,7 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         nextTriggers.Clear();
         nextContacts.Clear();
-        int n = live.Count;
+        int n = liveCount;
         if (moverIndices.Count == 0 || n < 2) return;
         int pairs = SweepCandidates(n);
         // Grouped by the first collider of each pair (a counting sort), then each group in order of the second.
@@ -185,8 +192,8 @@ public sealed class PhysicsWorld : IFrameSystem
         var high = new Vector3(float.MinValue);
         for (int i = 0; i < n; i++)
         {
-            low = Vector3.Min(low, liveBounds[i].Center);
-            high = Vector3.Max(high, liveBounds[i].Center);
+            low = Vector3.Min(low, live[i].Bounds.Center);
+            high = Vector3.Max(high, live[i].Bounds.Center);
         }
         var spread = high - low;
         int axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
@@ -194,7 +201,7 @@ public sealed class PhysicsWorld : IFrameSystem
         const float widen = ContactOffset * 2f;
         for (int i = 0; i < n; i++)
         {
-            var b = liveBounds[i];
+            var b = live[i].Bounds;
             float centre = axis == 0 ? b.Center.X : axis == 1 ? b.Center.Y : b.Center.Z;
             float half = (axis == 0 ? b.Size.X : axis == 1 ? b.Size.Y : b.Size.Z) * 0.5f + widen;
             sweepStarts[i] = centre - half;
@@ -208,11 +215,11 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             int i = sweepOrder[a];
             float end = sweepEnds[i];
-            bool moverI = liveMovers[i];
+            bool moverI = live[i].Mover;
             for (int b = a + 1; b < n && sweepStarts[b] <= end; b++)
             {
                 int j = sweepOrder[b];
-                if (!moverI && !liveMovers[j]) continue;
+                if (!moverI && !live[j].Mover) continue;
                 if (count == pairFirst.Length)
                 {
                     Array.Resize(ref pairFirst, count * 2);
@@ -228,12 +235,14 @@ public sealed class PhysicsWorld : IFrameSystem
 
     void TestPair(int i, int j)
     {
-        var a = live[i];
-        var b = live[j];
-        if (a.GameObject == b.GameObject || (liveBodies[i] != null && liveBodies[i] == liveBodies[j])) return;
-        var boundsA = new Bounds(liveBounds[i].Center, liveBounds[i].Size + new Vector3(ContactOffset * 2f));
-        if (!boundsA.Intersects(liveBounds[j])) return;
-        float separation = ShapeMath.Separation(liveShapes[i], liveShapes[j], out _);
+        ref readonly var first = ref live[i];
+        ref readonly var second = ref live[j];
+        var a = first.Collider;
+        var b = second.Collider;
+        if (a.GameObject == b.GameObject || (first.Body != null && first.Body == second.Body)) return;
+        var boundsA = new Bounds(first.Bounds.Center, first.Bounds.Size + new Vector3(ContactOffset * 2f));
+        if (!boundsA.Intersects(second.Bounds)) return;
+        float separation = ShapeMath.Separation(first.Shape, second.Shape, out _);
         if (a.IsTrigger || b.IsTrigger)
         {
             if (separation < 0f) nextTriggers.Add(new ColliderPair(a, b));

@@ -27,11 +27,13 @@ public class SignTests
 
         foreach (var face in faces)
         {
-            // Seen from in front (against the face's normal), the picture's left edge (u = 0) is on the left.
+            // Seen from in front (against the face's normal; words on the road, by a driver going north), the
+            // picture's left edge (u = 0) is on the left.
             var m = face.Transform.LocalToWorld;
             var mesh = face.Mesh!;
             var normal = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[0], m));
-            var right = Vector3.Cross(Vector3.UnitY, -normal);
+            var forward = normal.Y > 0.9f ? Vector3.UnitZ : -normal;
+            var right = Vector3.Cross(Vector3.UnitY, forward);
             var uvs = mesh.UVs.ToArray();
             int left = Array.FindIndex(uvs, uv => uv.X == 0f), across = Array.FindIndex(uvs, uv => uv.X == 1f);
             var leftToRight = Vector3.Transform(mesh.Vertices[across], m) - Vector3.Transform(mesh.Vertices[left], m);

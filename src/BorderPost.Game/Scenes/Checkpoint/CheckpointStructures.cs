@@ -306,8 +306,9 @@ sealed class CheckpointStructures
     /// <summary>A push switch on a small plate; the officer uses it under the crosshair.</summary>
     BoxCollider Switch(string name, Vector3 at, Color colour, string label, out Interactable use)
     {
-        var go = s.Box(name, root, at, new Vector3(0.22f, 0.22f, 0.22f), colour);
-        s.Box("Cap", go, new Vector3(0f, 0.14f, 0f), new Vector3(0.16f, 0.06f, 0.16f), Stripe);
+        // A rounded housing with a round push cap; both glow together when aimed at.
+        var go = s.Shape(name, root, at, Mesh.RoundedBox(new Vector3(0.22f, 0.22f, 0.22f), 0.04f, 2), colour, null);
+        s.Shape("Cap", go, new Vector3(0f, 0.135f, 0f), Mesh.Cylinder(0.075f, 0.06f, 16), Stripe, null);
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.4f, 0.4f, 0.4f);
         use = go.AddComponent<Interactable>();

@@ -131,7 +131,7 @@ static class PostLandscape
     static void NorthWoods(SceneryBatch batch, GameObject solids, Random rng, IReadOnlyList<GroundArea> clear,
         List<Vector2> taken, float reach)
     {
-        foreach (var p in SceneryPlan.Scatter(rng, 120, 16f, reach, 4f, 2f, clear, taken,
+        foreach (var p in SceneryPlan.Scatter(rng, 104, 16f, reach, 4.2f, 2f, clear, taken,
             q => SceneryPlan.Grove(q, 5f) + 0.2f))
         {
             float roll = (float)rng.NextDouble();

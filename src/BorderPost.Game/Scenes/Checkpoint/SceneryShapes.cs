@@ -167,7 +167,7 @@ static class SceneryShapes
             far ? 4 : 5, Matrix4x4.Identity);
 
         float crownFoot = height * (pine ? 0.5f : 0.1f + 0.08f * (float)rng.NextDouble());
-        int tiers = pine ? 3 : (far ? 4 : 5) + rng.Next(2);
+        int tiers = pine ? 3 : (far ? 3 : 4) + rng.Next(2);
         float widest = height * (pine ? 0.2f : 0.2f + 0.05f * (float)rng.NextDouble());
         float span = (height - crownFoot) / tiers;
         for (int i = 0; i < tiers; i++)

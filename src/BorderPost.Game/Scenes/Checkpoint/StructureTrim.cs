@@ -101,6 +101,12 @@ sealed class StructureTrim
         {
             m.Box("Base", new Vector3(x, 0.14f, z), new Vector3(0.46f, 0.28f, 0.46f), p.Kerb);
             m.Box("Base", new Vector3(x, 3.94f, z), new Vector3(0.42f, 0.12f, 0.42f), p.Trim);
+            // An impact guard: the pillars' feet banded yellow and black where a bumper would strike.
+            for (int i = 0; i < 4; i++)
+            {
+                m.Box("Guard", new Vector3(x, 0.4f + i * 0.14f, z), new Vector3(0.32f, 0.14f, 0.32f),
+                    i % 2 == 0 ? Shapes.Rgb(240, 196, 40) : Dark);
+            }
         }
 
         // A fascia round the roof's edge, its lower rim in the warning red, with the post's name on its ends.
@@ -290,6 +296,12 @@ sealed class StructureTrim
         Signs.Face(s, road, plate + new Vector3(0f, 0f, -0.021f), new Vector2(0.62f, 0.26f), "STOP", Stripe, Warning,
             cutOut: true).Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 
+        // STOP painted on the queue's lane before the line, its letters' tops away from the arriving driver.
+        var painted = Signs.Face(s, road, new Vector3(0f, 0.032f, -9.9f), new Vector2(2.4f, 1.1f), "STOP", Stripe,
+            Shapes.Rgb(64, 64, 68), cutOut: true);
+        painted.Transform.LocalRotation =
+            Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(0f, 1f, 1f)), MathF.PI);
+
         // The speed limit for the queue, between its lane and the officer's fence, where he reads it too.
         var limit = new Vector3(-2.3f, 0f, -26f);
         m.Cylinder("Posts", limit + new Vector3(0f, 1.1f, 0f), 0.04f, 2.2f, metal, null, 8);
@@ -299,6 +311,16 @@ sealed class StructureTrim
         m.Cylinder("Plates", disc + new Vector3(0f, 0f, -0.01f), 0.3f, 0.02f, Stripe, flat, 20);
         Signs.Face(s, road, disc + new Vector3(0f, 0f, -0.022f), new Vector2(0.44f, 0.3f), "30",
             Shapes.Rgb(20, 20, 22), Stripe, cutOut: true).Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+
+        // A crash barrier along the far kerb: a steel beam on posts, in reach of the lane back.
+        for (float z = -60f; z < 60f; z += 40f)
+        {
+            m.Box("GuardRail", new Vector3(7.32f, 0.62f, z + 20f), new Vector3(0.05f, 0.1f, 40f), metal);
+            m.Box("GuardRail", new Vector3(7.34f, 0.5f, z + 20f), new Vector3(0.04f, 0.14f, 40f), metal);
+        }
+
+        for (float z = -60f; z <= 60f; z += 4f)
+            m.Box("GuardRail", new Vector3(7.42f, 0.35f, z), new Vector3(0.1f, 0.7f, 0.1f), Shade(metal, 0.75f));
 
         // Bollards along the officer's kerb between the queue's fence and the canopy.
         for (float z = -5.6f; z <= 1.2f; z += 2.2f)
