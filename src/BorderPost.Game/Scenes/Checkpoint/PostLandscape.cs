@@ -156,9 +156,9 @@ static class PostLandscape
             batch.Add("Bush", greens[rng.Next(greens.Length)], SceneryShapes.Bush(rng, size, Far(p)), place);
             if (snow is Color white)
             {
-                var cap = SceneryShapes.Lump("SnowCap", rng.Next(1000), 0.2f, new Vector3(size * 0.55f, size * 0.22f,
-                    size * 0.55f), 6, 4, faceted: false);
-                batch.Add("SnowCap", white, cap, MeshBuilder.Placement(new Vector3(p.X, size * 0.62f, p.Y)));
+                var cap = SceneryShapes.SoftLump(rng.Next(1000), 0.2f, 6, 4);
+                batch.Add("SnowCap", white, cap, MeshBuilder.Placement(new Vector3(p.X, size * 0.62f, p.Y), null,
+                    new Vector3(size * 0.55f, size * 0.22f, size * 0.55f)));
             }
         }
     }
@@ -187,10 +187,9 @@ static class PostLandscape
                 batch.Add("Rock", greys[rng.Next(greys.Length)], rock, MeshBuilder.Placement(at, turn));
                 if (north && piece > 0.8f)
                 {
-                    var cap = SceneryShapes.Lump("SnowCap", rng.Next(1000), 0.25f, new Vector3(piece * 0.38f,
-                        piece * 0.1f, piece * 0.3f), 6, 4, faceted: false);
+                    var cap = SceneryShapes.SoftLump(rng.Next(1000), 0.25f, 6, 4);
                     batch.Add("SnowCap", Snow, cap, MeshBuilder.Placement(at + new Vector3(0f, piece * 0.24f, 0f),
-                        turn));
+                        turn, new Vector3(piece * 0.38f, piece * 0.1f, piece * 0.3f)));
                 }
             }
 
@@ -213,9 +212,9 @@ static class PostLandscape
             for (float z = -50f; z <= 40f; z += 1.8f)
             {
                 var size = new Vector3(0.5f, 0.55f + 0.15f * (float)rng.NextDouble(), 1.15f);
-                var hedge = SceneryShapes.Lump("Hedge", rng.Next(1000), 0.2f, size, 6, 4, faceted: false);
+                var hedge = SceneryShapes.SoftLump(rng.Next(1000), 0.2f, 6, 4);
                 batch.Add("Hedge", greens[rng.Next(greens.Length)], hedge, MeshBuilder.Placement(new Vector3(8.3f,
-                    size.Y * 0.8f, z)));
+                    size.Y * 0.8f, z), null, size));
             }
 
             return;
@@ -230,8 +229,8 @@ static class PostLandscape
                 if (MathF.Abs(z - ExitGate.GateZ) < 5f) continue;
                 var size = new Vector3(0.45f + 0.15f * (float)rng.NextDouble(),
                     0.4f + 0.2f * (float)rng.NextDouble(), 2.2f + 0.6f * (float)rng.NextDouble());
-                var bank = SceneryShapes.Lump("Snowbank", rng.Next(1000), 0.25f, size, 6, 4, faceted: false);
-                batch.Add("Snowbank", Snow, bank, MeshBuilder.Placement(new Vector3(x, -0.12f, z)));
+                var bank = SceneryShapes.SoftLump(rng.Next(1000), 0.25f, 6, 4);
+                batch.Add("Snowbank", Snow, bank, MeshBuilder.Placement(new Vector3(x, -0.12f, z), null, size));
             }
         }
     }
