@@ -45,6 +45,7 @@ static class PostLandscape
         Verges(batch, rng, north);
         GroundCover(batch, rng, north);
         SceneryFences.Build(s, land, batch, rng, north);
+        Fields(s, land, rng, north);
         batch.Finish();
         DistantHills.Build(s, land, north);
     }
@@ -156,9 +157,43 @@ static class PostLandscape
             batch.Add("Bush", greens[rng.Next(greens.Length)], SceneryShapes.Bush(rng, size, Far(p)), place);
             if (snow is Color white)
             {
-                var cap = SceneryShapes.Lump("SnowCap", rng.Next(1000), 0.2f, new Vector3(size * 0.55f, size * 0.22f,
-                    size * 0.55f), 6, 4, faceted: false);
-                batch.Add("SnowCap", white, cap, MeshBuilder.Placement(new Vector3(p.X, size * 0.62f, p.Y)));
+                var cap = SceneryShapes.SoftLump(rng.Next(1000), 0.2f, 6, 4);
+                batch.Add("SnowCap", white, cap, MeshBuilder.Placement(new Vector3(p.X, size * 0.62f, p.Y), null,
+                    new Vector3(size * 0.55f, size * 0.22f, size * 0.55f)));
+            }
+        }
+    }
+
+    // The farmland beyond the field fences: strips of wheat, meadow, mown hay and ploughed earth in the West; at
+    // the North, frozen ponds in the snow. A hand's breadth over the ground, so they never flicker into it.
+    static void Fields(Shapes s, GameObject parent, Random rng, bool north)
+    {
+        var fields = s.Empty("Fields", parent, Vector3.Zero);
+        if (north)
+        {
+            foreach (var (x, z, w, d) in new[] { (52f, -30f, 18f, 26f), (-60f, 52f, 24f, 14f) })
+            {
+                s.Box("Ice", fields, new Vector3(x, 0.03f, z), new Vector3(w, 0.06f, d), Shapes.Rgb(182, 204, 220),
+                    new Vector3(0f, (float)rng.NextDouble() * 40f - 20f, 0f));
+            }
+
+            return;
+        }
+
+        Color[] crops = [Shapes.Rgb(206, 180, 96), Shapes.Rgb(116, 156, 62), Shapes.Rgb(160, 166, 84),
+            Shapes.Rgb(132, 100, 70), Shapes.Rgb(190, 170, 90)];
+        // Inside the hills' foot all round.
+        foreach (var (from, to) in new[] { (48f, 120f), (-120f, -58f) })
+        {
+            for (float z = -120f; z < 110f;)
+            {
+                float depth = 18f + 16f * (float)rng.NextDouble();
+                float gap = 4f + 8f * (float)rng.NextDouble();
+                float width = (to - from) * (0.55f + 0.4f * (float)rng.NextDouble());
+                float x = from + (to - from - width) * (float)rng.NextDouble() + width / 2f;
+                s.Box("Field", fields, new Vector3(x, 0.03f, z + depth / 2f), new Vector3(width, 0.06f, depth),
+                    crops[rng.Next(crops.Length)]);
+                z += depth + gap;
             }
         }
     }
@@ -187,10 +222,9 @@ static class PostLandscape
                 batch.Add("Rock", greys[rng.Next(greys.Length)], rock, MeshBuilder.Placement(at, turn));
                 if (north && piece > 0.8f)
                 {
-                    var cap = SceneryShapes.Lump("SnowCap", rng.Next(1000), 0.25f, new Vector3(piece * 0.38f,
-                        piece * 0.1f, piece * 0.3f), 6, 4, faceted: false);
+                    var cap = SceneryShapes.SoftLump(rng.Next(1000), 0.25f, 6, 4);
                     batch.Add("SnowCap", Snow, cap, MeshBuilder.Placement(at + new Vector3(0f, piece * 0.24f, 0f),
-                        turn));
+                        turn, new Vector3(piece * 0.38f, piece * 0.1f, piece * 0.3f)));
                 }
             }
 
@@ -213,9 +247,9 @@ static class PostLandscape
             for (float z = -50f; z <= 40f; z += 1.8f)
             {
                 var size = new Vector3(0.5f, 0.55f + 0.15f * (float)rng.NextDouble(), 1.15f);
-                var hedge = SceneryShapes.Lump("Hedge", rng.Next(1000), 0.2f, size, 6, 4, faceted: false);
+                var hedge = SceneryShapes.SoftLump(rng.Next(1000), 0.2f, 6, 4);
                 batch.Add("Hedge", greens[rng.Next(greens.Length)], hedge, MeshBuilder.Placement(new Vector3(8.3f,
-                    size.Y * 0.8f, z)));
+                    size.Y * 0.8f, z), null, size));
             }
 
             return;
@@ -230,8 +264,8 @@ static class PostLandscape
                 if (MathF.Abs(z - ExitGate.GateZ) < 5f) continue;
                 var size = new Vector3(0.45f + 0.15f * (float)rng.NextDouble(),
                     0.4f + 0.2f * (float)rng.NextDouble(), 2.2f + 0.6f * (float)rng.NextDouble());
-                var bank = SceneryShapes.Lump("Snowbank", rng.Next(1000), 0.25f, size, 6, 4, faceted: false);
-                batch.Add("Snowbank", Snow, bank, MeshBuilder.Placement(new Vector3(x, -0.12f, z)));
+                var bank = SceneryShapes.SoftLump(rng.Next(1000), 0.25f, 6, 4);
+                batch.Add("Snowbank", Snow, bank, MeshBuilder.Placement(new Vector3(x, -0.12f, z), null, size));
             }
         }
     }
