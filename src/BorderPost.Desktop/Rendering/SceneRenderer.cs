@@ -173,13 +173,23 @@ sealed class SceneRenderer : IDisposable
         // The projection stays as the scene left it: the map's own is set inside and dropped at the end.
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.PushMatrix();
-        if (shadows.Place(cam, sun.Transform.Forward, still.Merges))
+        if (shadows.Place(cam, sun.Transform.Forward, still.Version))
         {
             shadows.BeginStill();
             for (int i = 0; i < still.Count; i++)
             {
                 var (centre, radius) = still.Sphere(i);
                 if (shadows.Covers(centre, radius)) still.Draw(i, depthPrograms);
+            }
+            // Large still meshes (the ground, the hills, the buildings' big parts) go in with the merged ones.
+            for (int i = 0; i < still.AloneCount; i++)
+            {
+                var (rd, matrix) = still.Alone(i);
+                if (rd.Mesh == null || !rd.CastShadows) continue;
+                var m = rd.PeekMaterial(0) ?? fallback;
+                if (IsSeeThrough(m) || m.Shading != ShadingModel.Lit) continue;
+                var (centre, radius) = Sphere(rd.Mesh, matrix);
+                if (shadows.Covers(centre, radius)) DrawOne(rd, m, matrix, depthPrograms, centre, radius);
             }
             shadows.EndStill();
         }
@@ -189,7 +199,7 @@ sealed class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var rd = list[i];
-            if (rd.Mesh == null || !rd.CastShadows || still.Holds(rd)) continue;
+            if (rd.Mesh == null || !rd.CastShadows || still.Settled(rd)) continue;
             var m = rd.PeekMaterial(0) ?? fallback;
             if (IsSeeThrough(m) || m.Shading != ShadingModel.Lit) continue;
             var matrix = rd.Transform.LocalToWorld;
@@ -267,8 +277,8 @@ sealed class SceneRenderer : IDisposable
                     continue;
                 }
                 // Still meshes are noted whether seen or not, so their groups keep them while the camera turns.
-                if (slots == 1 && allLayers && StaticMeshGroups.Accepts(rd.Mesh, m) &&
-                    still.Claim(rd, m, frame, matrix))
+                if (slots == 1 && allLayers &&
+                    still.Claim(rd, m, frame, matrix, mergeable: StaticMeshGroups.Accepts(rd.Mesh, m)))
                 {
                     continue;
                 }

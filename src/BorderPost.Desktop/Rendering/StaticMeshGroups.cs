@@ -40,6 +40,8 @@ sealed class StaticMeshGroups : IDisposable
         public (int X, int Z) Cell;
         public int StableFrames;
         public bool InGroup;
+        /// <summary>Settled, but drawn on its own (too large to merge, or a material merging cannot keep).</summary>
+        public bool Alone;
         public long SeenFrame = -1;
 
         public void Reset()
@@ -55,6 +57,7 @@ sealed class StaticMeshGroups : IDisposable
             Cell = default;
             StableFrames = 0;
             InGroup = false;
+            Alone = false;
             SeenFrame = -1;
         }
     }
@@ -62,6 +65,8 @@ sealed class StaticMeshGroups : IDisposable
     readonly Dictionary<Renderer, Track> tracks = new();
     readonly Stack<Track> spare = new();
     readonly List<Renderer> members = new();
+    readonly List<Renderer> alone = new();
+    int aloneChanges;
     readonly List<Renderer> scratch = new();
     readonly record struct GroupKey(ITexture? Texture, float Cutoff, int CellX, int CellZ);
 
@@ -95,11 +100,18 @@ sealed class StaticMeshGroups : IDisposable
     public int Merges { get; private set; }
 
     /// <summary>
+    /// Changes whenever what stands still changes: a group merged again, a large mesh settled or moved off.
+    /// </summary>
+    public int Version => Merges + aloneChanges;
+
+    /// <summary>
     /// Notes the renderer as seen this frame, placed by <paramref name="matrix"/> (its object-to-world matrix); true
     /// when the group draws it, so the caller must not. Call once per renderer per camera, whether the camera sees
-    /// it or not; the first call of a frame measures whether it kept still.
+    /// it or not; the first call of a frame measures whether it kept still. A renderer that may not be merged
+    /// (<paramref name="mergeable"/> false) is only watched: once settled it stays out of the moving things' shadow
+    /// picture, and the caller draws it each frame.
     /// </summary>
-    public bool Claim(Renderer renderer, Engine.Material m, long frame, in Matrix4x4 matrix)
+    public bool Claim(Renderer renderer, Engine.Material m, long frame, in Matrix4x4 matrix, bool mergeable = true)
     {
         if (!tracks.TryGetValue(renderer, out var t))
         {
@@ -128,6 +140,21 @@ sealed class StaticMeshGroups : IDisposable
             t.Cell = ((int)MathF.Floor(middle.X / CellSize), (int)MathF.Floor(middle.Z / CellSize));
             t.StableFrames = 0;
             if (t.InGroup) Leave(t);
+            if (t.Alone)
+            {
+                t.Alone = false;
+                aloneChanges++;
+            }
+        }
+        if (!mergeable)
+        {
+            if (!t.Alone && t.StableFrames >= SettleFrames)
+            {
+                t.Alone = true;
+                alone.Add(renderer);
+                aloneChanges++;
+            }
+            return false;
         }
         if (!t.InGroup && t.StableFrames >= SettleFrames)
         {
@@ -171,12 +198,32 @@ sealed class StaticMeshGroups : IDisposable
             if (t.SeenFrame != frame && t.InGroup) Leave(t);
             if (!t.InGroup) members.RemoveAt(i);
         }
+        for (int i = alone.Count - 1; i >= 0; i--)
+        {
+            var t = tracks[alone[i]];
+            if (t.SeenFrame != frame && t.Alone)
+            {
+                t.Alone = false;
+                aloneChanges++;
+            }
+            if (!t.Alone) alone.RemoveAt(i);
+        }
         if (dirty) Merge();
         if (frame % PruneEveryFrames == 0) Prune(frame);
     }
 
-    /// <summary>Whether the renderer is drawn as part of a merged group.</summary>
-    public bool Holds(Renderer renderer) => tracks.TryGetValue(renderer, out var t) && t.InGroup;
+    /// <summary>Whether the renderer stands still: merged into a group, or settled on its own.</summary>
+    public bool Settled(Renderer renderer) => tracks.TryGetValue(renderer, out var t) && (t.InGroup || t.Alone);
+
+    /// <summary>How many settled renderers are drawn on their own.</summary>
+    public int AloneCount => alone.Count;
+
+    /// <summary>One settled renderer drawn on its own, with the matrix it keeps still at.</summary>
+    public (Renderer Renderer, Matrix4x4 Matrix) Alone(int index)
+    {
+        var r = alone[index];
+        return (r, tracks[r].Matrix);
+    }
 
     /// <summary>How many merged meshes there are.</summary>
     public int Count => merged.Count;

@@ -18,8 +18,10 @@ sealed class TextLayout
     bool bold, wrap;
     int baseSize;
 
+    /// <summary>Each line as UTF-8 ending in a zero byte (the array may be longer: it is reused).</summary>
     public readonly List<byte[]> Lines = new();
     public readonly List<float> LineWidths = new();
+    readonly Stack<byte[]> spare = new();
 
     /// <summary>
     /// The layout of <paramref name="text"/>, redone only when its content, size, style or width changed (an equal
@@ -49,8 +51,18 @@ sealed class TextLayout
         wrap = text.Wrap;
         var (font, b) = fonts.Get(bold, size);
         baseSize = b;
+        foreach (byte[] old in Lines) spare.Push(old);
         Lines.Clear();
         LineWidths.Clear();
+        // A one-line text that fits (a clock, a counter rewritten every frame) is laid out without allocating.
+        if (content.AsSpan().IndexOfAny('\r', '\n') < 0)
+        {
+            Add(font, content);
+            if (!wrap || boxWidth <= 0f || LineWidths[0] <= boxWidth) return;
+            spare.Push(Lines[0]);
+            Lines.Clear();
+            LineWidths.Clear();
+        }
         foreach (string paragraph in content.Replace("\r\n", "\n").Split('\n'))
         {
             if (!wrap || boxWidth <= 0f || Measure(font, paragraph) <= boxWidth)
@@ -83,11 +95,20 @@ sealed class TextLayout
     /// <summary>Extra pixels between letters: none for a real font, Raylib's usual one for its pixel font.</summary>
     public float Spacing => baseSize == 10 ? pixelSize / 10f : 0f;
 
-    void Add(RL.Font font, string line)
+    unsafe void Add(RL.Font font, string line)
     {
-        byte[] bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
+        int length = Encoding.UTF8.GetByteCount(line);
+        byte[] bytes = spare.Count > 0 && spare.Peek().Length > length
+            ? spare.Pop()
+            : new byte[Math.Max(length + 1, 32)];
         Encoding.UTF8.GetBytes(line, bytes);
+        bytes[length] = 0;
         Lines.Add(bytes);
-        LineWidths.Add(Measure(font, line));
+        float width = 0f;
+        if (length > 0)
+        {
+            fixed (byte* p = bytes) width = RL.Raylib.MeasureTextEx(font, (sbyte*)p, pixelSize, Spacing).X;
+        }
+        LineWidths.Add(width);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Scenes;
@@ -113,25 +114,19 @@ public class LandscapeTests
     [Fact]
     public void Each_post_grows_the_same_landscape_every_time_and_within_its_triangle_budget()
     {
+        static double Fingerprint(IEnumerable<Mesh> meshes) =>
+            meshes.Sum(m => m.Vertices.ToArray().Sum(v => v.X * 0.31 + v.Y * 0.57 + v.Z * 0.11) + m.TriangleCount);
+
         foreach (var (border, budget) in new[] { (1, 45000), (2, 40000) })
         {
-            static (int Triangles, double Sum) Measure(int b)
-            {
-                var land = GameHost.StartLevel(b, 1).World.Find(Landscape)!;
-                int triangles = 0;
-                double sum = 0;
-                foreach (var r in land.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-                {
-                    triangles += r.Mesh!.TriangleCount;
-                    foreach (var v in r.Mesh.Vertices) sum += v.X * 0.31 + v.Y * 0.57 + v.Z * 0.11;
-                }
-
-                return (triangles, sum);
-            }
-
-            var first = Measure(border);
-            Assert.Equal(first, Measure(border));
-            Assert.InRange(first.Triangles, 5000, budget);
+            // Grown afresh twice, the same; and what a level shows is that landscape.
+            bool north = border == 2;
+            double grown = Fingerprint(PostLandscape.Plan(north).Meshes);
+            Assert.Equal(grown, Fingerprint(PostLandscape.Plan(north).Meshes));
+            var land = GameHost.StartLevel(border, 1).World.Find(Landscape)!;
+            var shown = land.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.Mesh!).ToList();
+            Assert.Equal(grown, Fingerprint(shown), 3);
+            Assert.InRange(shown.Sum(m => m.TriangleCount), 5000, budget);
         }
     }
 }

@@ -307,8 +307,8 @@ sealed class CheckpointStructures
     BoxCollider Switch(string name, Vector3 at, Color colour, string label, out Interactable use)
     {
         // A rounded housing with a round push cap; both glow together when aimed at.
-        var go = s.Shape(name, root, at, Mesh.RoundedBox(new Vector3(0.22f, 0.22f, 0.22f), 0.04f, 2), colour, null);
-        s.Shape("Cap", go, new Vector3(0f, 0.135f, 0f), Mesh.Cylinder(0.075f, 0.06f, 16), Stripe, null);
+        var go = s.Shape(name, root, at, Mesh.RoundedBox(new Vector3(0.22f, 0.22f, 0.22f), 0.04f, 1), colour, null);
+        s.Shape("Cap", go, new Vector3(0f, 0.135f, 0f), Mesh.Cylinder(0.075f, 0.06f, 10), Stripe, null);
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.4f, 0.4f, 0.4f);
         use = go.AddComponent<Interactable>();

@@ -39,11 +39,11 @@ static class DistantHills
         ("HillSnow", Shapes.Rgb(238, 242, 248), 2f),
     ]);
 
-    public static int Build(Shapes s, GameObject root, bool north)
+    public static int Build(LandscapeRecorder rec, int root, bool north)
     {
         var ring = north ? NorthRing : WestRing;
         var heights = Heights(ring, north ? 31f : 17f);
-        var parent = s.Empty("Hills", root, Vector3.Zero);
+        int parent = rec.Empty("Hills", root, Vector3.Zero);
         int triangles = 0;
         // In sectors, so each band mesh stays small enough for the window to merge with its surface, and the
         // window can leave out the sectors behind the camera.
@@ -69,9 +69,8 @@ static class DistantHills
                 var uvs = Array.ConvertAll(corners, c => new Vector2(c.X, c.Z) / 40f);
                 var mesh = SceneryShapes.Faceted(ring.Bands[b].Name, corners,
                     Enumerable.Range(0, corners.Length).ToArray(), uvs);
-                var hill = s.Shape(ring.Bands[b].Name, parent, Vector3.Zero, mesh, ring.Bands[b].Colour, null);
                 // Far beyond the shadow map's reach: casting would only cost.
-                hill.GetComponent<MeshRenderer>()!.CastShadows = false;
+                rec.Shape(ring.Bands[b].Name, parent, mesh, ring.Bands[b].Colour, Vector3.Zero, castShadows: false);
                 triangles += mesh.TriangleCount;
             }
         }

@@ -4,10 +4,10 @@ using BorderPost.Engine;
 namespace BorderPost.Game.Scenes.Checkpoint;
 
 /// <summary>
-/// Gathers the still trim of one structure (frames, sills, gutters, rails, bolts) into one mesh per part name and
-/// colour, so a building's dozens of small pieces cost a handful of renderers. Boxes carry texture coordinates in
-/// metres (one picture per tile), so the surfaces dressed on later keep their scale. Nothing here is solid:
-/// the colliders stay with the walls they trim.
+/// Gathers the still trim of one structure (frames, sills, gutters, rails, bolts) into one mesh per colour, named
+/// after the first part of that colour, so a building's dozens of small pieces cost a handful of renderers. Boxes
+/// carry texture coordinates in metres (one picture per tile), so the surfaces dressed on later keep their scale.
+/// Nothing here is solid: the colliders stay with the walls they trim.
 /// </summary>
 sealed class MergedParts
 {
@@ -72,7 +72,9 @@ sealed class MergedParts
         for (int i = parts.Count - 1; i >= 0; i--)
         {
             var p = parts[i];
-            if (p.Name == name && p.Colour == colour && p.Mesh.VertexCount + adding <= MaxVertices) return p.Mesh;
+            // One renderer per paint: parts of the same colour share it whatever their names (the surfaces are
+            // dressed by colour, and by the names that carry a kind, which never share a colour with another part).
+            if (p.Colour == colour && p.Mesh.VertexCount + adding <= MaxVertices) return p.Mesh;
         }
 
         var made = new MeshBuilder($"{parent.Name} {name}");

@@ -29,24 +29,34 @@ static class PostLandscape
     static readonly Color[] Needles = [Shapes.Rgb(36, 70, 54), Shapes.Rgb(44, 80, 60), Shapes.Rgb(30, 60, 50)];
     static readonly Color Snow = Shapes.Rgb(240, 244, 250);
 
-    public static void Build(Shapes s, GameObject root, bool north)
+    // Each post's landscape, grown the first time a level of it is built in this process.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<bool, Lazy<LandscapeRecorder>> plans = new();
+
+    public static void Build(Shapes s, GameObject root, bool north) =>
+        plans.GetOrAdd(north, n => new Lazy<LandscapeRecorder>(() => Plan(n))).Value.Place(s, root);
+
+    /// <summary>Grows a post's landscape afresh into a recording (<see cref="Build"/> keeps the first one).</summary>
+    internal static LandscapeRecorder Plan(bool north)
     {
+        var rec = new LandscapeRecorder();
         var rng = new Random(north ? 11 : 7);
         var clear = SceneryPlan.KeepClear(north);
-        var land = s.Empty("Landscape", root, Vector3.Zero);
-        var batch = new SceneryBatch(s, land);
-        var solids = s.Empty("Solids", land, Vector3.Zero);
+        int land = rec.Empty("Landscape", LandscapeRecorder.Root, Vector3.Zero);
+        var batch = new SceneryBatch(rec, land);
+        int solids = rec.Empty("Solids", land, Vector3.Zero);
         var taken = new List<Vector2>();
 
         float reach = north ? DistantHills.NorthInner - 4f : 165f;
-        if (north) NorthWoods(batch, solids, rng, clear, taken, reach);
-        else WestWoods(batch, solids, rng, clear, taken, reach);
-        Rocks(batch, solids, rng, clear, taken, reach, north);
+        if (north) NorthWoods(batch, rec, solids, rng, clear, taken, reach);
+        else WestWoods(batch, rec, solids, rng, clear, taken, reach);
+        Rocks(batch, rec, solids, rng, clear, taken, reach, north);
         Verges(batch, rng, north);
         GroundCover(batch, rng, north);
-        SceneryFences.Build(s, land, batch, rng, north);
+        SceneryFences.Build(rec, land, batch, rng, north);
+        Fields(rec, land, rng, north);
         batch.Finish();
-        DistantHills.Build(s, land, north);
+        DistantHills.Build(rec, land, north);
+        return rec;
     }
 
     /// <summary>
@@ -55,7 +65,8 @@ static class PostLandscape
     /// </summary>
     public static void DryValley(Shapes s, GameObject parent, Random rng)
     {
-        var batch = new SceneryBatch(s, parent);
+        var rec = new LandscapeRecorder();
+        var batch = new SceneryBatch(rec, LandscapeRecorder.Root);
         var clear = SceneryPlan.KeepClear(north: false);
         var stone = Shapes.Rgb(150, 140, 124);
         var dry = Shapes.Rgb(176, 168, 96);
@@ -77,10 +88,11 @@ static class PostLandscape
         }
 
         batch.Finish();
+        rec.Place(s, parent);
     }
 
-    static void WestWoods(SceneryBatch batch, GameObject solids, Random rng, IReadOnlyList<GroundArea> clear,
-        List<Vector2> taken, float reach)
+    static void WestWoods(SceneryBatch batch, LandscapeRecorder rec, int solids, Random rng,
+        IReadOnlyList<GroundArea> clear, List<Vector2> taken, float reach)
     {
         // Rows planted by the farmers: poplars along the field fence east of the patrol track, and round trees
         // along the footpath beyond the pasture.
@@ -103,7 +115,7 @@ static class PostLandscape
             int shade = rng.Next(WestLower.Length);
             if (birch) Put(batch, tree, p, rng, BirchBark, BirchLeaves[0], BirchLeaves[1]);
             else Put(batch, tree, p, rng, Bark[rng.Next(Bark.Length)], WestLower[shade], WestUpper[shade]);
-            Trunk(solids, p, 0.1f + 0.035f * height);
+            Trunk(rec, solids, p, 0.1f + 0.035f * height);
         }
 
         foreach (var p in SceneryPlan.Scatter(rng, 24, 40f, reach, 5f, 2.5f, clear, taken,
@@ -112,7 +124,7 @@ static class PostLandscape
             var tree = SceneryShapes.Conifer(rng, 8f + 6f * (float)rng.NextDouble(), rng.NextDouble() < 0.6, false,
                 Far(p));
             Put(batch, tree, p, rng, Bark[0], Needles[rng.Next(Needles.Length)], null);
-            Trunk(solids, p, 0.3f);
+            Trunk(rec, solids, p, 0.3f);
         }
 
         Bushes(batch, rng, clear, taken, reach, [Shapes.Rgb(64, 108, 50), Shapes.Rgb(78, 118, 54),
@@ -128,10 +140,10 @@ static class PostLandscape
         taken.Add(p);
     }
 
-    static void NorthWoods(SceneryBatch batch, GameObject solids, Random rng, IReadOnlyList<GroundArea> clear,
-        List<Vector2> taken, float reach)
+    static void NorthWoods(SceneryBatch batch, LandscapeRecorder rec, int solids, Random rng,
+        IReadOnlyList<GroundArea> clear, List<Vector2> taken, float reach)
     {
-        foreach (var p in SceneryPlan.Scatter(rng, 120, 16f, reach, 4f, 2f, clear, taken,
+        foreach (var p in SceneryPlan.Scatter(rng, 104, 16f, reach, 4.2f, 2f, clear, taken,
             q => SceneryPlan.Grove(q, 5f) + 0.2f))
         {
             float roll = (float)rng.NextDouble();
@@ -139,7 +151,7 @@ static class PostLandscape
             float height = roll < 0.25f ? 2f + 2f * roll * 4f : 6f + 8f * (float)rng.NextDouble();
             var tree = SceneryShapes.Conifer(rng, height, height > 10f && rng.NextDouble() < 0.5, true, Far(p));
             Put(batch, tree, p, rng, Bark[1], Needles[rng.Next(Needles.Length)], null);
-            if (height > 4f) Trunk(solids, p, 0.3f);
+            if (height > 4f) Trunk(rec, solids, p, 0.3f);
         }
 
         Bushes(batch, rng, clear, taken, reach, [Shapes.Rgb(46, 70, 58), Shapes.Rgb(56, 78, 62)], Snow, 22);
@@ -156,16 +168,50 @@ static class PostLandscape
             batch.Add("Bush", greens[rng.Next(greens.Length)], SceneryShapes.Bush(rng, size, Far(p)), place);
             if (snow is Color white)
             {
-                var cap = SceneryShapes.Lump("SnowCap", rng.Next(1000), 0.2f, new Vector3(size * 0.55f, size * 0.22f,
-                    size * 0.55f), 6, 4, faceted: false);
-                batch.Add("SnowCap", white, cap, MeshBuilder.Placement(new Vector3(p.X, size * 0.62f, p.Y)));
+                var cap = SceneryShapes.SoftLump(rng.Next(1000), 0.2f, 6, 4);
+                batch.Add("SnowCap", white, cap, MeshBuilder.Placement(new Vector3(p.X, size * 0.62f, p.Y), null,
+                    new Vector3(size * 0.55f, size * 0.22f, size * 0.55f)));
+            }
+        }
+    }
+
+    // The farmland beyond the field fences: strips of wheat, meadow, mown hay and ploughed earth in the West; at
+    // the North, frozen ponds in the snow. A hand's breadth over the ground, so they never flicker into it.
+    static void Fields(LandscapeRecorder rec, int parent, Random rng, bool north)
+    {
+        int fields = rec.Empty("Fields", parent, Vector3.Zero);
+        if (north)
+        {
+            foreach (var (x, z, w, d) in new[] { (52f, -30f, 18f, 26f), (-60f, 52f, 24f, 14f) })
+            {
+                rec.Box("Ice", fields, new Vector3(x, 0.03f, z), new Vector3(w, 0.06f, d), Shapes.Rgb(182, 204, 220),
+                    new Vector3(0f, (float)rng.NextDouble() * 40f - 20f, 0f));
+            }
+
+            return;
+        }
+
+        Color[] crops = [Shapes.Rgb(206, 180, 96), Shapes.Rgb(116, 156, 62), Shapes.Rgb(160, 166, 84),
+            Shapes.Rgb(132, 100, 70), Shapes.Rgb(190, 170, 90)];
+        // Inside the hills' foot all round.
+        foreach (var (from, to) in new[] { (48f, 120f), (-120f, -58f) })
+        {
+            for (float z = -120f; z < 110f;)
+            {
+                float depth = 18f + 16f * (float)rng.NextDouble();
+                float gap = 4f + 8f * (float)rng.NextDouble();
+                float width = (to - from) * (0.55f + 0.4f * (float)rng.NextDouble());
+                float x = from + (to - from - width) * (float)rng.NextDouble() + width / 2f;
+                rec.Box("Field", fields, new Vector3(x, 0.03f, z + depth / 2f), new Vector3(width, 0.06f, depth),
+                    crops[rng.Next(crops.Length)]);
+                z += depth + gap;
             }
         }
     }
 
     // Boulders and stones, alone and in little heaps, some half sunk in the ground.
-    static void Rocks(SceneryBatch batch, GameObject solids, Random rng, IReadOnlyList<GroundArea> clear,
-        List<Vector2> taken, float reach, bool north)
+    static void Rocks(SceneryBatch batch, LandscapeRecorder rec, int solids, Random rng,
+        IReadOnlyList<GroundArea> clear, List<Vector2> taken, float reach, bool north)
     {
         Color[] greys = north
             ? [Shapes.Rgb(112, 116, 124), Shapes.Rgb(96, 100, 108), Shapes.Rgb(128, 128, 132)]
@@ -187,18 +233,16 @@ static class PostLandscape
                 batch.Add("Rock", greys[rng.Next(greys.Length)], rock, MeshBuilder.Placement(at, turn));
                 if (north && piece > 0.8f)
                 {
-                    var cap = SceneryShapes.Lump("SnowCap", rng.Next(1000), 0.25f, new Vector3(piece * 0.38f,
-                        piece * 0.1f, piece * 0.3f), 6, 4, faceted: false);
+                    var cap = SceneryShapes.SoftLump(rng.Next(1000), 0.25f, 6, 4);
                     batch.Add("SnowCap", Snow, cap, MeshBuilder.Placement(at + new Vector3(0f, piece * 0.24f, 0f),
-                        turn));
+                        turn, new Vector3(piece * 0.38f, piece * 0.1f, piece * 0.3f)));
                 }
             }
 
             if (boulder && Vector2.Distance(p, PostCentre) < SolidWithin)
             {
-                var solid = solids.World.CreateObject("Boulder", solids);
-                solid.Transform.LocalPosition = new Vector3(p.X, size * 0.25f, p.Y);
-                solid.AddComponent<BoxCollider>().Size = new Vector3(size * 0.8f, size * 0.5f, size * 0.8f);
+                rec.Solid("Boulder", solids, new Vector3(p.X, size * 0.25f, p.Y),
+                    new Vector3(size * 0.8f, size * 0.5f, size * 0.8f));
             }
         }
     }
@@ -213,9 +257,9 @@ static class PostLandscape
             for (float z = -50f; z <= 40f; z += 1.8f)
             {
                 var size = new Vector3(0.5f, 0.55f + 0.15f * (float)rng.NextDouble(), 1.15f);
-                var hedge = SceneryShapes.Lump("Hedge", rng.Next(1000), 0.2f, size, 6, 4, faceted: false);
+                var hedge = SceneryShapes.SoftLump(rng.Next(1000), 0.2f, 6, 4);
                 batch.Add("Hedge", greens[rng.Next(greens.Length)], hedge, MeshBuilder.Placement(new Vector3(8.3f,
-                    size.Y * 0.8f, z)));
+                    size.Y * 0.8f, z), null, size));
             }
 
             return;
@@ -230,8 +274,8 @@ static class PostLandscape
                 if (MathF.Abs(z - ExitGate.GateZ) < 5f) continue;
                 var size = new Vector3(0.45f + 0.15f * (float)rng.NextDouble(),
                     0.4f + 0.2f * (float)rng.NextDouble(), 2.2f + 0.6f * (float)rng.NextDouble());
-                var bank = SceneryShapes.Lump("Snowbank", rng.Next(1000), 0.25f, size, 6, 4, faceted: false);
-                batch.Add("Snowbank", Snow, bank, MeshBuilder.Placement(new Vector3(x, -0.12f, z)));
+                var bank = SceneryShapes.SoftLump(rng.Next(1000), 0.25f, 6, 4);
+                batch.Add("Snowbank", Snow, bank, MeshBuilder.Placement(new Vector3(x, -0.12f, z), null, size));
             }
         }
     }
@@ -284,12 +328,10 @@ static class PostLandscape
         if (tree.Snow != null) batch.Add("SnowCap", Snow, tree.Snow, place);
     }
 
-    static void Trunk(GameObject solids, Vector2 p, float radius)
+    static void Trunk(LandscapeRecorder rec, int solids, Vector2 p, float radius)
     {
         if (Vector2.Distance(p, PostCentre) >= SolidWithin) return;
-        var solid = solids.World.CreateObject("Trunk", solids);
-        solid.Transform.LocalPosition = new Vector3(p.X, 1.5f, p.Y);
-        solid.AddComponent<BoxCollider>().Size = new Vector3(radius * 2f, 3f, radius * 2f);
+        rec.Solid("Trunk", solids, new Vector3(p.X, 1.5f, p.Y), new Vector3(radius * 2f, 3f, radius * 2f));
     }
 
     static bool Far(Vector2 p) => Vector2.Distance(p, PostCentre) > FarFrom;

@@ -9,7 +9,7 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 /// leave out the squares behind the camera. Each mesh stays small enough for the window to merge it with the other
 /// still meshes of its surface.
 /// </summary>
-sealed class SceneryBatch(Shapes shapes, GameObject parent)
+sealed class SceneryBatch(LandscapeRecorder recorder, int parent)
 {
     /// <summary>Under the most vertices the window merges into its still groups (larger meshes draw alone).</summary>
     public const int MaxVertices = 3800;
@@ -76,6 +76,6 @@ sealed class SceneryBatch(Shapes shapes, GameObject parent)
         open.Remove(key);
         if (b.TriangleCount == 0) return;
         Triangles += b.TriangleCount;
-        shapes.Shape(key.Name, parent, Vector3.Zero, b.Build(), key.Colour, null);
+        recorder.Shape(key.Name, parent, b.Build(), key.Colour, Vector3.Zero);
     }
 }

@@ -19,9 +19,9 @@ static class SceneryFences
     static readonly Color Concrete = Shapes.Rgb(156, 158, 160);
     static readonly Color Wire = Shapes.Rgb(64, 66, 70);
 
-    public static void Build(Shapes s, GameObject root, SceneryBatch batch, Random rng, bool north)
+    public static void Build(LandscapeRecorder rec, int root, SceneryBatch batch, Random rng, bool north)
     {
-        var fences = s.Empty("Fences", root, Vector3.Zero);
+        int fences = rec.Empty("Fences", root, Vector3.Zero);
         var field = new Vector3(FieldFenceX, 0f, -FieldFenceLength / 2f);
         var fieldEnd = new Vector3(FieldFenceX, 0f, FieldFenceLength / 2f);
         if (north)
@@ -41,13 +41,13 @@ static class SceneryFences
             for (int i = 0; i + 1 < corners.Length; i++)
             {
                 RailFence(batch, rng, corners[i], corners[i + 1]);
-                Solid(s, fences, corners[i], corners[i + 1]);
+                Solid(rec, fences, corners[i], corners[i + 1]);
             }
 
             RailFence(batch, rng, field, fieldEnd);
         }
 
-        Solid(s, fences, field, fieldEnd);
+        Solid(rec, fences, field, fieldEnd);
         RoadPosts(batch, north);
     }
 
@@ -109,12 +109,11 @@ static class SceneryFences
     }
 
     // A fence one cannot step through: a thin wall along it.
-    static void Solid(Shapes s, GameObject parent, Vector3 from, Vector3 to)
+    static void Solid(LandscapeRecorder rec, int parent, Vector3 from, Vector3 to)
     {
         var span = to - from;
-        var line = s.Empty("FenceLine", parent, (from + to) / 2f + new Vector3(0f, 0.8f, 0f),
-            new Vector3(0f, MathF.Atan2(span.X, span.Z) * MathX.Rad2Deg, 0f));
-        line.AddComponent<BoxCollider>().Size = new Vector3(0.15f, 1.6f, span.Length());
+        rec.Solid("FenceLine", parent, (from + to) / 2f + new Vector3(0f, 0.8f, 0f),
+            new Vector3(0.15f, 1.6f, span.Length()), new Vector3(0f, MathF.Atan2(span.X, span.Z) * MathX.Rad2Deg, 0f));
     }
 
     // Marker posts along both verges, clear of the post itself and the exit gate.

@@ -16,6 +16,19 @@ enum CrownForm { Round, Tall, Spreading }
 /// </summary>
 static class SceneryShapes
 {
+    const int SoftLumpShapes = 24;
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Shape, float Roughness, int Segments,
+        int Rings), Mesh> softLumps = new();
+
+    /// <summary>
+    /// A soft lump of radius 1, one of a couple of dozen shapes per roughness and fineness made once per process:
+    /// crowns, bushes, hedges and snow are these, stretched to their size where they are placed.
+    /// </summary>
+    public static Mesh SoftLump(int seed, float roughness, int segments, int rings) =>
+        softLumps.GetOrAdd((Math.Abs(seed) % SoftLumpShapes, roughness, segments, rings), static k =>
+            Lump("Lump", k.Shape, k.Roughness, Vector3.One, k.Segments, k.Rings, faceted: false));
+
     /// <summary>
     /// A sphere pushed in and out by noise and stretched to <paramref name="size"/> (its radii). A faceted lump
     /// shows every face, as a rock does; a soft one keeps the sphere's own round light, as a clump of leaves does.
@@ -144,9 +157,9 @@ static class SceneryShapes
         int seed = rng.Next(1000);
         foreach (var (at, radii, top) in clumps)
         {
-            var clump = Lump(top ? "CrownTop" : "Crown", seed++, 0.22f, radii, segments, rings, faceted: false);
+            var clump = SoftLump(seed++, 0.22f, segments, rings);
             (top ? upper : lower).Add(clump, MeshBuilder.Placement(at, MathX.Euler(new Vector3(0f,
-                (float)rng.NextDouble() * 360f, 0f))));
+                (float)rng.NextDouble() * 360f, 0f)), radii));
         }
 
         return new TreeParts(wood.Build(), lower.Build(), upper.TriangleCount > 0 ? upper.Build() : null, null);
@@ -167,7 +180,7 @@ static class SceneryShapes
             far ? 4 : 5, Matrix4x4.Identity);
 
         float crownFoot = height * (pine ? 0.5f : 0.1f + 0.08f * (float)rng.NextDouble());
-        int tiers = pine ? 3 : (far ? 4 : 5) + rng.Next(2);
+        int tiers = pine ? 3 : (far ? 3 : 4) + rng.Next(2);
         float widest = height * (pine ? 0.2f : 0.2f + 0.05f * (float)rng.NextDouble());
         float span = (height - crownFoot) / tiers;
         for (int i = 0; i < tiers; i++)
@@ -208,8 +221,8 @@ static class SceneryShapes
         {
             var at = Jitter(rng, size * 0.5f);
             float r = size * (0.45f + 0.25f * (float)rng.NextDouble());
-            b.Add(Lump("Bush", seed + i, 0.25f, new Vector3(r, r * 0.75f, r), far ? 5 : 6, 4, faceted: false),
-                new Vector3(at.X, r * 0.55f, at.Y));
+            b.Add(SoftLump(seed + i, 0.25f, far ? 5 : 6, 4), new Vector3(at.X, r * 0.55f, at.Y), null,
+                new Vector3(r, r * 0.75f, r));
         }
 
         return b.Build();

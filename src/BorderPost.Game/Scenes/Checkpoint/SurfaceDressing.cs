@@ -67,7 +67,8 @@ sealed class SurfaceDressing
         if (name is "Ground" or "Hill")
             return Same(c, palette.Ground) || name == "Hill" ? (north ? SurfaceKind.Snow : SurfaceKind.Grass) : null;
         if (name is "Snowbank" or "SnowCap" or "HillSnow") return SurfaceKind.Snow;
-        if (name == "HillGrass") return SurfaceKind.Grass;
+        if (name is "HillGrass" or "Field") return SurfaceKind.Grass;
+        if (name == "Ice") return SurfaceKind.Snow;
         if (name is "Rock" or "HillRock") return SurfaceKind.Rock;
         if (name is "Tree" or "Pine") return SurfaceKind.Bark;
         if (name == "Fence") return SurfaceKind.Wood;

@@ -155,8 +155,12 @@ static class PostLighting
         foreach (string path in StructureTrim.WallLamps)
             if (world.Find(path)?.GetComponent<MeshRenderer>() is { } lens) lamps.bulbs.Add(lens);
         if (world.Find("Checkpoint") is not { } checkpoint) return;
+        // Words painted on the road are paint, not signs: they take no glow.
         foreach (var r in checkpoint.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            if (r.PeekMaterial(0)?.MainTexture is TextTexture) lamps.signs.Add(r);
+        {
+            bool painted = Vector3.Transform(Vector3.UnitZ, r.Transform.Rotation).Y > 0.9f;
+            if (r.PeekMaterial(0)?.MainTexture is TextTexture && !painted) lamps.signs.Add(r);
+        }
     }
 
     // One root per environment kind; the post's own comes on with its fog preset.
