@@ -60,7 +60,7 @@ public static class ShiftWindowComparison
         GameBoot.Register(world, options);
         world.Scenes.LoadNow(GameBoot.FirstScene(options));
 
-        using var fonts = new FontLibrary(world.Log);
+        var fonts = new FontLibrary(world.Log);
         var textures = new GpuTextures(new TextPainter(fonts));
         var scene = new SceneRenderer(world.Log, textures);
         var ui = new UiRenderer(textures, fonts);
@@ -183,6 +183,8 @@ public static class ShiftWindowComparison
         bare.Dispose();
         scene.Dispose();
         textures.Dispose();
+        // Fonts are textures too: unloaded after the window closed, they crash the process on its way out.
+        fonts.Dispose();
         RL.Raylib.CloseWindow();
         return 0;
     }
