@@ -8,13 +8,18 @@ namespace BorderPost.Game.Scenes.GamePlay;
 /// <summary>The rating prompt over the result of a completed shift: rate the game in the store, or not now.</summary>
 public static class RateUsPrompt
 {
+    /// <summary>The top banner's height and a small gap, in canvas units.</summary>
+    const float TopBannerClearance = 122f;
+
     public static RateUs Build(World world)
     {
         // The prompt's component sits on an object that is always active, so it registers as the scene starts.
         var rate = world.CreateObject("RateUs").AddComponent<RateUs>();
-        // A card along the top, over the result's heading but clear of its buttons, and without a dimming.
+        // A card along the top, over the result's heading but clear of its buttons, and without a dimming; it
+        // stands below the top banner's strip so the ad never covers its buttons.
         var dialog = UiKit.Canvas(world, "RateUsPopup", 85);
-        var panel = UiKit.Panel(dialog, "Panel", UiKit.Top, new Vector2(0f, -95f), new Vector2(1240f, 150f));
+        var panel = UiKit.Panel(dialog, "Panel", UiKit.Top, new Vector2(0f, -TopBannerClearance - 75f),
+            new Vector2(1240f, 150f));
         UiKit.Label(panel, "Title", UiKit.Center, new Vector2(-250f, 22f), new Vector2(700f, 60f), "ENJOYING THE POST?",
             44, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
         UiKit.Label(panel, "Message", UiKit.Center, new Vector2(-250f, -30f), new Vector2(700f, 50f),
