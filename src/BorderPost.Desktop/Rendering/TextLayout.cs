@@ -13,7 +13,10 @@ sealed class TextLayout
 {
     static readonly ConditionalWeakTable<Text, TextLayout> Layouts = new();
 
-    string content = "";
+    // The characters laid out, copied rather than held as the text's string: a text rewritten every frame from
+    // characters (the countdown) then never makes one.
+    char[] content = new char[16];
+    int contentLength;
     float width = -1f, pixelSize = -1f;
     bool bold, wrap;
     int baseSize;
@@ -30,7 +33,7 @@ sealed class TextLayout
     public static TextLayout For(Text text, float boxWidth, float size, FontLibrary fonts)
     {
         var layout = Layouts.GetOrCreateValue(text);
-        if (!string.Equals(layout.content, text.Content, StringComparison.Ordinal) || layout.width != boxWidth
+        if (!text.Characters.SequenceEqual(layout.content.AsSpan(0, layout.contentLength)) || layout.width != boxWidth
             || layout.pixelSize != size ||
             layout.bold != text.Bold || layout.wrap != text.Wrap)
         {
@@ -44,7 +47,11 @@ sealed class TextLayout
 
     void Redo(Text text, float boxWidth, float size, FontLibrary fonts)
     {
-        content = text.Content;
+        var shown = text.Characters;
+        if (content.Length < shown.Length) content = new char[shown.Length * 2];
+        shown.CopyTo(content);
+        contentLength = shown.Length;
+        shown = content.AsSpan(0, contentLength);
         width = boxWidth;
         pixelSize = size;
         bold = text.Bold;
@@ -55,15 +62,15 @@ sealed class TextLayout
         Lines.Clear();
         LineWidths.Clear();
         // A one-line text that fits (a clock, a counter rewritten every frame) is laid out without allocating.
-        if (content.AsSpan().IndexOfAny('\r', '\n') < 0)
+        if (shown.IndexOfAny('\r', '\n') < 0)
         {
-            Add(font, content);
+            Add(font, shown);
             if (!wrap || boxWidth <= 0f || LineWidths[0] <= boxWidth) return;
             spare.Push(Lines[0]);
             Lines.Clear();
             LineWidths.Clear();
         }
-        foreach (string paragraph in content.Replace("\r\n", "\n").Split('\n'))
+        foreach (string paragraph in new string(shown).Replace("\r\n", "\n").Split('\n'))
         {
             if (!wrap || boxWidth <= 0f || Measure(font, paragraph) <= boxWidth)
             {
@@ -95,7 +102,7 @@ sealed class TextLayout
     /// <summary>Extra pixels between letters: none for a real font, Raylib's usual one for its pixel font.</summary>
     public float Spacing => baseSize == 10 ? pixelSize / 10f : 0f;
 
-    unsafe void Add(RL.Font font, string line)
+    unsafe void Add(RL.Font font, ReadOnlySpan<char> line)
     {
         int length = Encoding.UTF8.GetByteCount(line);
         byte[] bytes = spare.Count > 0 && spare.Peek().Length > length
