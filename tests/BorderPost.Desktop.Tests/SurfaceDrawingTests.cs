@@ -13,7 +13,7 @@ namespace BorderPost.Desktop.Tests;
 [Collection(InProcessWindow.Name)]
 public class SurfaceDrawingTests
 {
-    const int Width = 320, Height = 240;
+    const int Width = InProcessWindow.Width, Height = InProcessWindow.Height;
 
     sealed class Stage : IDisposable
     {
@@ -23,8 +23,6 @@ public class SurfaceDrawingTests
 
         public Stage()
         {
-            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-            RL.Raylib.InitWindow(Width, Height, "surface test");
             renderer = new SceneRenderer(World.Log, textures);
             World.Screen.SetSize(Width, Height);
             World.Build(() =>
@@ -86,7 +84,6 @@ public class SurfaceDrawingTests
         {
             renderer.Dispose();
             textures.Dispose();
-            RL.Raylib.CloseWindow();
         }
     }
 
@@ -177,9 +174,32 @@ public class SurfaceDrawingTests
     }
 }
 
-/// <summary>Tests that open a Raylib window inside the test process run one at a time: Raylib has one window.</summary>
+/// <summary>
+/// Tests that draw in a Raylib window inside the test process run one at a time in one window, opened once for
+/// them all: Raylib has one window, and opening and closing it again and again in one process now and then
+/// crashes the process in the system's GL.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class InProcessWindow
+public sealed class InProcessWindow : ICollectionFixture<InProcessWindow.OpenWindow>
 {
     public const string Name = "In-process window";
+    public const int Width = 320, Height = 240;
+
+    public sealed class OpenWindow : IDisposable
+    {
+        readonly bool opened;
+
+        public OpenWindow()
+        {
+            if (!Launch.DisplayCheck.HasDisplay()) return;
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+            RL.Raylib.InitWindow(Width, Height, "in-process window tests");
+            opened = true;
+        }
+
+        public void Dispose()
+        {
+            if (opened) RL.Raylib.CloseWindow();
+        }
+    }
 }

@@ -1,6 +1,5 @@
 using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
-using RL = Raylib_cs;
 
 namespace BorderPost.Desktop.Tests;
 
@@ -11,18 +10,9 @@ public class TextPainterTests
     [WindowFact]
     public void Words_are_painted_in_ink_inside_the_margins()
     {
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.InitWindow(64, 64, "text test");
-        try
-        {
-            using var fonts = new FontLibrary(new GameLog { EchoToConsole = false });
-            foreach (string words in (string[])["B 7421 KX", "JAIL", "CUSTOMS\nSTOP HERE"])
-                AssertPainted(new TextPainter(fonts), words);
-        }
-        finally
-        {
-            RL.Raylib.CloseWindow();
-        }
+        using var fonts = new FontLibrary(new GameLog { EchoToConsole = false });
+        foreach (string words in (string[])["B 7421 KX", "JAIL", "CUSTOMS\nSTOP HERE"])
+            AssertPainted(new TextPainter(fonts), words);
     }
 
     static void AssertPainted(TextPainter painter, string words)

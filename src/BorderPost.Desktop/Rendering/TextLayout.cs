@@ -13,7 +13,10 @@ sealed class TextLayout
 {
     static readonly ConditionalWeakTable<Text, TextLayout> Layouts = new();
 
-    string content = "";
+    // The characters laid out, copied rather than held as the text's string: a text rewritten every frame from
+    // characters (the countdown) then never makes one.
+    char[] content = new char[16];
+    int contentLength;
     float width = -1f, pixelSize = -1f;
     bool bold, wrap;
     int baseSize;
@@ -30,7 +33,7 @@ sealed class TextLayout
     public static TextLayout For(Text text, float boxWidth, float size, FontLibrary fonts)
     {
         var layout = Layouts.GetOrCreateValue(text);
-        if (!string.Equals(layout.content, text.Content, StringComparison.Ordinal) || layout.width != boxWidth
+        if (!text.Characters.SequenceEqual(layout.content.AsSpan(0, layout.contentLength)) || layout.width != boxWidth
             || layout.pixelSize != size ||
             layout.bold != text.Bold || layout.wrap != text.Wrap)
         {
@@ -44,7 +47,11 @@ sealed class TextLayout
 
     void Redo(Text text, float boxWidth, float size, FontLibrary fonts)
     {
-        content = text.Content;
+        var shown = text.Characters;
+        if (content.Length < shown.Length) content = new char[shown.Length * 2];
+        shown.CopyTo(content);
+        contentLength = shown.Length;
+        shown = content.AsSpan(0, contentLength);
         width = boxWidth;
         pixelSize = size;
         bold = text.Bold;
@@ -56,7 +63,7 @@ sealed class TextLayout
         LineWidths.Clear();
         // Lines are cut out of the text in place and encoded into reused buffers: a tip whose box grows or a clock
         // laid out again every frame allocates nothing.
-        var rest = content.AsSpan();
+        var rest = shown;
         while (true)
         {
             int end = rest.IndexOf('\n');

@@ -162,7 +162,7 @@ sealed class UiRenderer
 
     unsafe void DrawText(Text text, float scale)
     {
-        if (text.Content.Length == 0) return;
+        if (text.Length == 0) return;
         var color = text.EffectiveColor;
         if (color.A <= 0.002f) return;
         var r = text.UIRect.PixelRect;

@@ -25,6 +25,30 @@ sealed class AnimationEventDispatcher
     /// </summary>
     public int Version { get; set; }
 
+    /// <summary>
+    /// Looks up, ahead of play, the receivers of every event in the controller's clips among the object's components:
+    /// the lookup reads the component types by reflection, which allocates (some hundred kilobytes for a car's first
+    /// door swing), better spent when the object starts than in the frame an event first fires.
+    /// </summary>
+    public void Prepare(AnimatorController controller)
+    {
+        var components = owner.Components;
+        var states = controller.States;
+        for (int s = 0; s < states.Count; s++)
+        {
+            if (states[s].Clip is not AnimationClip clip) continue;
+            var events = clip.Events;
+            for (int e = 0; e < events.Count; e++)
+            {
+                for (int i = 0; i < components.Count; i++)
+                    TargetOf(components[i].GetType(), events[e].Method);
+            }
+        }
+    }
+
+    static Target? TargetOf(Type type, string method) =>
+        targets.GetOrAdd((type, method), static key => Resolve(key.Item1, key.Item2));
+
     public void Fire(AnimationEvent e, string clipName)
     {
         bool found = false;
@@ -33,7 +57,7 @@ sealed class AnimationEventDispatcher
         {
             var c = components[i];
             if (c.IsDestroyed) continue;
-            var target = targets.GetOrAdd((c.GetType(), e.Method), static key => Resolve(key.Item1, key.Item2));
+            var target = TargetOf(c.GetType(), e.Method);
             if (target == null) continue;
             found = true;
             try

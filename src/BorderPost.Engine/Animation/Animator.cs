@@ -210,6 +210,7 @@ public sealed class Animator : Component, IAnimated
         if (!current.IsSet)
         {
             if (pendingStart == null) return;
+            dispatcher.Prepare(controller);
             Enter(current, pendingStart, pendingOffset, null);
             pendingStart = null;
         }

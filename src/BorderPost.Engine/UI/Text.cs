@@ -26,6 +26,9 @@ public sealed class Text : Graphic
         set => content = value ?? "";
     }
 
+    /// <summary>The content's characters, without making its string (a drawing that only reads them).</summary>
+    public ReadOnlySpan<char> Characters => content != null ? content.AsSpan() : characters.AsSpan(0, characterCount);
+
     /// <summary>How many characters the content has, without making its string.</summary>
     public int Length => content?.Length ?? characterCount;
 

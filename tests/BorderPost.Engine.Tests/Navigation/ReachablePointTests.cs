@@ -56,10 +56,17 @@ public class ReachablePointTests
     {
         var area = Area((0, 0, 10, 2), (8, 2, 10, 12), (0, 10, 8, 12));
         var corners = new List<Vector3>(8);
-        area.CalculatePath(new Vector3(1, 0, 1), new Vector3(1, 0, 11), corners);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) area.CalculatePath(new Vector3(1, 0, 1), new Vector3(1, 0, 11), corners);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The fewest bytes of three rounds: the runtime now and then allocates once on the thread while it swaps in
+        // optimised code; a path search that allocated would do so in every round.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) area.CalculatePath(new Vector3(1, 0, 1), new Vector3(1, 0, 11), corners);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
         Assert.Equal(4, corners.Count);
     }
 }

@@ -128,4 +128,25 @@ public class GraphicTests
         text.SetContent("");
         Assert.Equal("", text.Content);
     }
+
+    [Fact]
+    public void A_text_set_from_characters_shows_them_without_making_a_string()
+    {
+        var text = UiBuilder.Host().World.CreateObject("Clock").AddComponent<Text>();
+        text.SetContent("01:05:07");
+        text.SetContent("01:05:08");
+        Assert.Equal("01:05:08", text.Characters.ToString());
+        // The short buffer grows for a longer text; a string set afterwards is what the characters show.
+        text.SetContent("100:59:59 and more characters");
+        Assert.Equal("100:59:59 and more characters", text.Characters.ToString());
+        text.Content = "paused";
+        Assert.Equal("paused", text.Characters.ToString());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            text.SetContent("01:05:07");
+            if (text.Characters.Length != 8) Assert.Fail("wrong length");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -24,6 +24,7 @@ static class PostLandscape
     static readonly Color[] WestUpper =
         [Shapes.Rgb(96, 146, 62), Shapes.Rgb(112, 156, 68), Shapes.Rgb(84, 134, 60), Shapes.Rgb(138, 152, 62)];
     static readonly Color BirchBark = Shapes.Rgb(222, 218, 206);
+    static readonly Color WinterBirch = Shapes.Rgb(196, 192, 184);
     static readonly Color[] BirchLeaves = [Shapes.Rgb(104, 144, 60), Shapes.Rgb(142, 172, 78)];
     static readonly Color[] Bark = [Shapes.Rgb(96, 72, 50), Shapes.Rgb(84, 68, 54), Shapes.Rgb(110, 88, 64)];
     static readonly Color[] Needles = [Shapes.Rgb(36, 70, 54), Shapes.Rgb(44, 80, 60), Shapes.Rgb(30, 60, 50)];
@@ -152,6 +153,15 @@ static class PostLandscape
             var tree = SceneryShapes.Conifer(rng, height, height > 10f && rng.NextDouble() < 0.5, true, Far(p));
             Put(batch, tree, p, rng, Bark[1], Needles[rng.Next(Needles.Length)], null);
             if (height > 4f) Trunk(rec, solids, p, 0.3f);
+        }
+
+        // A few bare birches among the conifers, pale against the dark needles.
+        foreach (var p in SceneryPlan.Scatter(rng, 16, 18f, reach, 5f, 2f, clear, taken,
+            q => SceneryPlan.Grove(q, 7f)))
+        {
+            var birch = SceneryShapes.BareTree(rng, 5f + 4f * (float)rng.NextDouble(), Far(p));
+            batch.Add("Tree", WinterBirch, birch, MeshBuilder.Placement(new Vector3(p.X, 0f, p.Y), Yaw(rng)));
+            Trunk(rec, solids, p, 0.2f);
         }
 
         Bushes(batch, rng, clear, taken, reach, [Shapes.Rgb(46, 70, 58), Shapes.Rgb(56, 78, 62)], Snow, 22);

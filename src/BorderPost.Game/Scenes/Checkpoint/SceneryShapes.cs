@@ -211,6 +211,38 @@ static class SceneryShapes
         return new TreeParts(wood.Build(), needles.Build(), null, snowy ? snow.Build() : null);
     }
 
+    /// <summary>
+    /// A leafless birch of about <paramref name="height"/> metres in winter: a slim trunk forking into boughs that
+    /// reach up and out, each with a couple of twigs.
+    /// </summary>
+    public static Mesh BareTree(Random rng, float height, bool far)
+    {
+        var wood = new MeshBuilder("Tree");
+        float radius = 0.06f + 0.02f * height;
+        wood.Lathe([new(radius * 1.3f, -0.1f), new(radius, 0.5f), new(radius * 0.3f, height)], far ? 4 : 5,
+            Matrix4x4.Identity);
+        int boughs = far ? 3 : 4 + rng.Next(2);
+        for (int i = 0; i < boughs; i++)
+        {
+            float a = i * MathF.Tau / boughs + (float)rng.NextDouble() * 0.8f;
+            var from = new Vector3(0f, height * (0.35f + 0.35f * i / boughs), 0f);
+            float reach = height * (0.3f - 0.12f * i / boughs);
+            var spread = new Vector3(MathF.Cos(a), 0.9f + 0.5f * (float)rng.NextDouble(), MathF.Sin(a));
+            var to = from + Vector3.Normalize(spread) * reach;
+            Bough(wood, from, to, radius * 0.5f);
+            if (far) continue;
+            for (int k = 0; k < 2; k++)
+            {
+                var start = Vector3.Lerp(from, to, 0.5f + 0.3f * k);
+                var twig = Vector3.Normalize(spread + new Vector3((float)(rng.NextDouble() - 0.5) * 1.6f, 0.6f,
+                    (float)(rng.NextDouble() - 0.5) * 1.6f));
+                Bough(wood, start, start + twig * reach * 0.4f, radius * 0.22f);
+            }
+        }
+
+        return wood.Build();
+    }
+
     /// <summary>A bush: a few soft clumps of leaves, wider than it is tall.</summary>
     public static Mesh Bush(Random rng, float size, bool far)
     {
