@@ -54,7 +54,9 @@ public static class AdsObjects
             mediator.NimboAppOpen = "house/app-open";
             mediator.AppOpenRequired = true;
             mediator._bannerPosition = AdPosition.Top;
-            mediator._customBannerPosition = AdPosition.BottomLeft;
+            // The menus and dialogs keep their controls clear of the top-right corner (the level list's second
+            // row and the consent buttons sit where a bottom-left one would cover them).
+            mediator._customBannerPosition = AdPosition.TopRight;
             // The stand-alone consent flow and app-open holder sit beside the mediator; both wait on the same service.
             root.AddComponent<GDPRScript>().Service = consent;
             var appOpen = root.AddComponent<AppOpenAdController>();

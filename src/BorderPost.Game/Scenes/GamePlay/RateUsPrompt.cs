@@ -16,17 +16,17 @@ public static class RateUsPrompt
         // The prompt's component sits on an object that is always active, so it registers as the scene starts.
         var rate = world.CreateObject("RateUs").AddComponent<RateUs>();
         // A card along the top, over the result's heading but clear of its buttons, and without a dimming; it
-        // stands below the top banner's strip so the ad never covers its buttons.
+        // stands below the top banner's strip and short of the corner ad, so no ad covers its buttons.
         var dialog = UiKit.Canvas(world, "RateUsPopup", 85);
-        var panel = UiKit.Panel(dialog, "Panel", UiKit.Top, new Vector2(0f, -TopBannerClearance - 75f),
-            new Vector2(1240f, 150f));
-        UiKit.Label(panel, "Title", UiKit.Center, new Vector2(-250f, 22f), new Vector2(700f, 60f), "ENJOYING THE POST?",
+        var panel = UiKit.Panel(dialog, "Panel", UiKit.Top, new Vector2(0f, -TopBannerClearance - 100f),
+            new Vector2(980f, 200f));
+        UiKit.Label(panel, "Title", UiKit.Center, new Vector2(-130f, 35f), new Vector2(680f, 60f), "ENJOYING THE POST?",
             44, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
-        UiKit.Label(panel, "Message", UiKit.Center, new Vector2(-250f, -30f), new Vector2(700f, 50f),
-            "A quick rating in the store helps us keep the barrier up.", 30, UiStyle.Body, TextAlignment.MiddleLeft);
-        UiKit.Button(panel, "Rate", UiKit.Center, new Vector2(250f, 0f), new Vector2(240f, 96f), "RATE US", UiStyle.Go,
+        UiKit.Label(panel, "Message", UiKit.Center, new Vector2(-130f, -30f), new Vector2(680f, 50f),
+            "A quick rating in the store helps us keep the barrier up.", 26, UiStyle.Body, TextAlignment.MiddleLeft);
+        UiKit.Button(panel, "Rate", UiKit.Center, new Vector2(350f, 42f), new Vector2(220f, 72f), "RATE US", UiStyle.Go,
             rate.GoToStoreLink);
-        UiKit.Button(panel, "NotNow", UiKit.Center, new Vector2(500f, 0f), new Vector2(220f, 96f), "NOT NOW",
+        UiKit.Button(panel, "NotNow", UiKit.Center, new Vector2(350f, -42f), new Vector2(220f, 72f), "NOT NOW",
             UiStyle.Neutral, rate.NotNow);
         dialog.SetActive(false);
         rate.RateUsPopup = dialog;
