@@ -39,17 +39,12 @@ public class Splash : Component
     {
         yield return Wait.Seconds(0.2f);
         message = objective_text;
-        if (textComp != null) textComp.Content = "";
-        foreach (char letter in message)
+        yield return Gameplay.LetterTyping.Type(textComp, message, () => letterPause, () =>
         {
-            if (textComp != null) textComp.Content += letter;
-            if (sound != null)
-            {
-                sound.Stop();
-                sound.Play();
-            }
-            yield return Wait.Seconds(letterPause);
-        }
+            if (sound == null) return;
+            sound.Stop();
+            sound.Play();
+        });
     }
 
     IEnumerator AppOpenAd()

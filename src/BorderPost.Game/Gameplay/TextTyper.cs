@@ -27,11 +27,6 @@ public class TextTyper : Component
     {
         textComp = GetComponent<Text>();
         message = objective_text;
-        if (textComp != null) textComp.Content = "";
-        foreach (char letter in message)
-        {
-            if (textComp != null) textComp.Content += letter;
-            yield return Wait.Seconds(letterPause);
-        }
+        yield return LetterTyping.Type(textComp, message, () => letterPause);
     }
 }

@@ -239,13 +239,7 @@ public partial class gameManager : Component
     {
         yield return Wait.Seconds(0.2f);
         message = objective_text;
-        if (textComp != null) textComp.Content = "";
-        foreach (char letter in message)
-        {
-            if (textComp != null) textComp.Content += letter;
-            sound?.Play();
-            yield return Wait.Seconds(letterPause);
-        }
+        yield return LetterTyping.Type(textComp, message, () => letterPause, () => sound?.Play());
     }
 
     public override void Update()
