@@ -1,6 +1,7 @@
 using System.Numerics;
 using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
+using BorderPost.Game.Core;
 using RL = Raylib_cs;
 
 namespace BorderPost.Desktop.Tests;
@@ -8,7 +9,8 @@ namespace BorderPost.Desktop.Tests;
 /// <summary>
 /// What the renderer makes of a material, read back from a small window: the texture and its scroll, a second
 /// material slot drawn over the first, emission in the dark, cut-out texels and see-through surfaces in front of
-/// opaque ones. Unlit materials keep the expected colours exact.
+/// opaque ones. Unlit materials keep the expected colours exact. Each is drawn at the default quality and at Low,
+/// whose surfaces are lit per vertex by a program of their own.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public class SurfaceDrawingTests
@@ -21,9 +23,9 @@ public class SurfaceDrawingTests
         readonly GpuTextures textures = new();
         readonly SceneRenderer renderer;
 
-        public Stage()
+        public Stage(GraphicsQuality quality)
         {
-            renderer = new SceneRenderer(World.Log, textures);
+            renderer = new SceneRenderer(World.Log, textures) { Quality = quality };
             World.Screen.SetSize(Width, Height);
             World.Build(() =>
             {
@@ -95,12 +97,15 @@ public class SurfaceDrawingTests
 
     /// <summary>
     /// A lamp lights what its reach touches, drawn on its own or merged with the still meshes after they settle, and
-    /// nothing beyond: the far box stays dark in a scene with no other light.
+    /// nothing beyond: the far box stays dark in a scene with no other light. Lit at the corners (Low), the middle of
+    /// the face is dimmer than lit per pixel, since the lamp's light falls off towards the corners.
     /// </summary>
-    [WindowFact]
-    public void A_lamp_lights_what_it_reaches_drawn_alone_or_merged()
+    [WindowTheory]
+    [InlineData(GraphicsQuality.Standard, 100)]
+    [InlineData(GraphicsQuality.Low, 40)]
+    public void A_lamp_lights_what_it_reaches_drawn_alone_or_merged(GraphicsQuality quality, int litRed)
     {
-        using var stage = new Stage();
+        using var stage = new Stage(quality);
         var white = new Engine.Material("white") { Color = Engine.Color.White };
         stage.Box(-1.2f, 0f, white);
         stage.Box(1.2f, 0f, white);
@@ -119,15 +124,17 @@ public class SurfaceDrawingTests
             for (int i = 0; i < frames; i++) at = stage.Draw();
             var near = at(-1.2f, 0f);
             var far = at(1.2f, 0f);
-            Assert.True(near.R > 100, $"after {frames} frames the lamp's box is {near}");
+            Assert.True(near.R > litRed, $"after {frames} frames the lamp's box is {near}");
             Assert.True(Near(far, 0, 0, 0, 4), $"after {frames} frames the far box is {far}");
         }
     }
 
-    [WindowFact]
-    public void Materials_draw_their_texture_scroll_slots_emission_cut_outs_and_glass()
+    [WindowTheory]
+    [InlineData(GraphicsQuality.Standard)]
+    [InlineData(GraphicsQuality.Low)]
+    public void Materials_draw_their_texture_scroll_slots_emission_cut_outs_and_glass(GraphicsQuality quality)
     {
-        using var stage = new Stage();
+        using var stage = new Stage(quality);
         var halves = new Picture("halves", 4, 1);
         for (int x = 0; x < 4; x++) halves.SetPixel(x, 0, x < 2 ? Engine.Color.Red : Engine.Color.Green);
         var textured = new Engine.Material("textured", ShadingModel.Unlit) { MainTexture = halves };

@@ -14,3 +14,16 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of cases that need a display; without one they are skipped with how to provide one.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Skip =
+                "No display: run the window tests under a virtual screen (xvfb-run -a dotnet test, as ./test.sh does)";
+        }
+    }
+}

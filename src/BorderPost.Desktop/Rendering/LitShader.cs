@@ -3,7 +3,10 @@ using BorderPost.Engine;
 
 namespace BorderPost.Desktop.Rendering;
 
-/// <summary>The surface program: per-frame light and fog, per-draw material values.</summary>
+/// <summary>
+/// The surface program: per-frame light and fog, per-draw material values. Lit per pixel, or (the Low quality) per
+/// vertex, where the lamps' loop runs at the corners and costs the pixels nothing: that form always has the lamps.
+/// </summary>
 sealed class LitShader : SurfaceProgram
 {
     public const int MaxPointLights = 8;
@@ -19,8 +22,9 @@ sealed class LitShader : SurfaceProgram
     int viewLights;
     int uploadedLights = -1;
 
-    public LitShader(bool cutOut, bool lamps)
-        : base(ShaderSources.LitVertex, ShaderSources.LitFragmentWith(cutOut, lamps))
+    public LitShader(bool cutOut, bool lamps, bool vertexLit = false)
+        : base(vertexLit ? ShaderSources.VertexLitVertex : ShaderSources.LitVertex,
+            vertexLit ? ShaderSources.VertexLitFragmentWith(cutOut) : ShaderSources.LitFragmentWith(cutOut, lamps))
     {
         matModel = Program.Location("matModel");
         matNormal = Program.Location("matNormal");

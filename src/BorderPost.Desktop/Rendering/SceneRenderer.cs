@@ -18,9 +18,12 @@ sealed class SceneRenderer : IDisposable
     readonly LitShader litCutOut = new(cutOut: true, lamps: false);
     readonly LitShader litLamps = new(cutOut: false, lamps: true);
     readonly LitShader litCutOutLamps = new(cutOut: true, lamps: true);
+    readonly LitShader vertexLit = new(cutOut: false, lamps: true, vertexLit: true);
+    readonly LitShader vertexLitCutOut = new(cutOut: true, lamps: true, vertexLit: true);
     readonly DepthShader depth = new(cutOut: false);
     readonly DepthShader depthCutOut = new(cutOut: true);
     readonly SurfacePrograms surfacePrograms;
+    readonly SurfacePrograms vertexLitPrograms;
     readonly SurfacePrograms depthPrograms;
     readonly SkyDome sky = new();
     readonly LineDrawer lines = new();
@@ -49,6 +52,7 @@ sealed class SceneRenderer : IDisposable
         this.textures = textures;
         surfacePrograms = new SurfacePrograms(lit, litCutOut, litLamps, litCutOutLamps);
         depthPrograms = new SurfacePrograms(depth, depthCutOut);
+        vertexLitPrograms = new SurfacePrograms(vertexLit, vertexLitCutOut);
         surface = RL.Raylib.LoadMaterialDefault();
         white = new RL.Texture2D
         {
@@ -64,7 +68,7 @@ sealed class SceneRenderer : IDisposable
     /// <summary>Moves the main camera's view by this much in its own axes (a vibration's shake).</summary>
     public Vector3 MainCameraShake { get; set; }
 
-    /// <summary>What the picture may cost: shadows and their sharpness follow it.</summary>
+    /// <summary>What the picture may cost: shadows and their sharpness follow it, and Low lights per vertex.</summary>
     public GraphicsQuality Quality { get; set; } = GraphicsQuality.Standard;
 
     /// <summary>Meshes uploaded so far (for the debug overlay).</summary>
@@ -136,7 +140,8 @@ sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableDepthTest();
         frustum = ViewFrustum.FromRaylib(RL.Raymath.MatrixMultiply(view, projection));
 
-        foreach (var program in (ReadOnlySpan<LitShader>)[lit, litCutOut, litLamps, litCutOutLamps])
+        foreach (var program in (ReadOnlySpan<LitShader>)[lit, litCutOut, litLamps, litCutOutLamps, vertexLit,
+                     vertexLitCutOut])
         {
             program.SetScene(world, cam, eye, frustum);
             program.SetShadows(shadowed ? shadows : null, ShadowStrength);
@@ -255,7 +260,8 @@ sealed class SceneRenderer : IDisposable
         long frame = world.Clock.FrameCount;
         bool allLayers = cam.CullingMask == -1; // merged groups hold every layer, so only such cameras use them
         var camPos = cam.Transform.Position;
-        batch.Programs = surfacePrograms;
+        var viewPrograms = ViewPrograms;
+        batch.Programs = viewPrograms;
         batch.Log = log;
         for (int i = 0; i < list.Count; i++)
         {
@@ -306,12 +312,12 @@ sealed class SceneRenderer : IDisposable
             var d = opaque[i];
             if (d.Renderer == null)
             {
-                var mesh = still.Draw(d.Slot, surfacePrograms);
+                var mesh = still.Draw(d.Slot, viewPrograms);
                 log?.Mesh(mesh, Matrix4x4.Identity, RL.Color.White);
             }
             else
             {
-                DrawOne(d.Renderer, d.Renderer.PeekMaterial(d.Slot) ?? fallback, d.Matrix, surfacePrograms, d.Centre,
+                DrawOne(d.Renderer, d.Renderer.PeekMaterial(d.Slot) ?? fallback, d.Matrix, viewPrograms, d.Centre,
                     d.Radius);
             }
         }
@@ -331,7 +337,7 @@ sealed class SceneRenderer : IDisposable
             var (_, slot, rd) = transparent[i];
             var matrix = rd.Transform.LocalToWorld;
             var (centre, radius) = Sphere(rd.Mesh!, matrix);
-            DrawOne(rd, rd.PeekMaterial(slot) ?? fallback, matrix, surfacePrograms, centre, radius);
+            DrawOne(rd, rd.PeekMaterial(slot) ?? fallback, matrix, viewPrograms, centre, radius);
         }
         RL.Rlgl.EnableDepthMask();
     }
@@ -341,6 +347,9 @@ sealed class SceneRenderer : IDisposable
     /// the hills, large round the camera, after what stands on them.
     /// </summary>
     static float Order(Vector3 centre, float radius, Vector3 eye) => Vector3.Distance(centre, eye) + radius;
+
+    /// <summary>The view's surface programs at this quality: lit per pixel, or per vertex at Low.</summary>
+    SurfacePrograms ViewPrograms => Quality == GraphicsQuality.Low ? vertexLitPrograms : surfacePrograms;
 
     static bool IsSeeThrough(Engine.Material m) => m.Transparent || m.Color.A < 0.999f;
 
@@ -359,7 +368,7 @@ sealed class SceneRenderer : IDisposable
             ? textures.Get(m.MainTexture, mipmapped: true) : white;
         var model = GlSpace.Model(matrix);
         RL.Raylib.DrawMesh(gpu, surface, model);
-        if (programs == surfacePrograms) log?.Mesh(gpu, model, color);
+        if (programs != depthPrograms) log?.Mesh(gpu, model, color);
     }
 
     // Sorting with a comparer object makes a delegate of it on every call; these are made once.
@@ -379,6 +388,8 @@ sealed class SceneRenderer : IDisposable
         litCutOut.Dispose();
         litLamps.Dispose();
         litCutOutLamps.Dispose();
+        vertexLit.Dispose();
+        vertexLitCutOut.Dispose();
         depth.Dispose();
         depthCutOut.Dispose();
         sky.Dispose();

@@ -7,6 +7,45 @@ static class ShaderSources
     public static string LitFragmentWith(bool cutOut, bool lamps) => LitFragment.Replace("#version 330\n",
         "#version 330\n" + (cutOut ? "#define CUT_OUT\n" : "") + (lamps ? "#define LAMPS\n" : ""));
 
+    // What both surface programs light and fog by, besides the sun: hemisphere ambient, up to eight lamps, fog by
+    // distance. One lights each pixel, the other (Low) each corner.
+    const string LightAndFog = """
+        uniform vec3 ambientColor;
+        uniform int pointCount;
+        uniform vec4 pointPosition[8]; // xyz position, w range
+        uniform vec3 pointColor[8];
+        uniform int fogMode;         // 0 none, 1 linear, 2 exp, 3 exp squared
+        uniform vec3 fogParams;      // start, end, density
+        uniform vec3 fogColor;
+
+        vec3 ambient(vec3 n) { return ambientColor * mix(0.55, 1.0, 0.5 + 0.5 * n.y); }
+
+        // What the lamps add at a point facing n.
+        vec3 lamps(vec3 n, vec3 position)
+        {
+            vec3 light = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosition[i].xyz - position;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / pointPosition[i].w, 0.0, 1.0);
+                light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
+            }
+            return light;
+        }
+
+        // How much of the fog's colour covers a point this far from the eye.
+        float fogAmount(float dist)
+        {
+            if (fogMode == 1)
+                return fogParams.y > fogParams.x
+                    ? clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, dist);
+            if (fogMode == 2) return 1.0 - exp(-fogParams.z * dist);
+            if (fogMode == 3) return 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
+            return 0.0;
+        }
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -39,7 +78,7 @@ static class ShaderSources
     // ambient, emission, then fog by distance. Built in four forms: with CUT_OUT defined it drops texels below the
     // cut-out level (without, it never discards, so the rasteriser may test depth before shading: most surfaces);
     // with LAMPS it adds the point lights, whose loop costs every pixel even when no lamp is near.
-    public const string LitFragment = """
+    public const string LitFragment = $$"""
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -54,13 +93,7 @@ static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 sunDirection;   // towards the sun
         uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform int pointCount;
-        uniform vec4 pointPosition[8]; // xyz position, w range
-        uniform vec3 pointColor[8];
-        uniform int fogMode;         // 0 none, 1 linear, 2 exp, 3 exp squared
-        uniform vec3 fogParams;      // start, end, density
-        uniform vec3 fogColor;
+        {{LightAndFog}}
         uniform sampler2D shadowMap; // the sun's depth picture: what stands still, with what moves drawn over it
         uniform float shadowStrength; // 0 no shadows
         uniform float shadowTexel;
@@ -98,29 +131,83 @@ static class ShaderSources
             vec3 light = vec3(1.0);
             if (unlit < 0.5)
             {
-                float hemi = 0.5 + 0.5 * n.y;
-                light = ambientColor * mix(0.55, 1.0, hemi);
+                light = ambient(n);
                 float facing = dot(n, sunDirection);
                 if (facing > 0.0) light += sunColor * facing * (shadowStrength > 0.0 ? sunlight(facing) : 1.0);
         #ifdef LAMPS
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointPosition[i].xyz - fragPosition;
-                    float dist = length(d);
-                    float fall = clamp(1.0 - dist / pointPosition[i].w, 0.0, 1.0);
-                    light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
-                }
+                light += lamps(n, fragPosition);
         #endif
             }
             vec3 color = base.rgb * light + emission;
-            float dist = length(viewPos - fragPosition);
-            float fog = 0.0;
-            if (fogMode == 1)
-                fog = fogParams.y > fogParams.x
-                    ? clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, dist);
-            else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * dist);
-            else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
+            float fog = fogAmount(length(viewPos - fragPosition));
             finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    /// <summary>The vertex-lit fragment program with the cut-out test compiled in or left out.</summary>
+    public static string VertexLitFragmentWith(bool cutOut) => VertexLitFragment.Replace("#version 330\n",
+        "#version 330\n" + (cutOut ? "#define CUT_OUT\n" : ""));
+
+    // The Low quality's surface: the same sun, hemisphere ambient, lamps and fog as the lit program, but worked out
+    // at the corners and blended across each triangle, so a pixel costs a texture look-up and a multiply-add. Large
+    // flat surfaces come out evenly lit between their corners and there are no shadows; what is near a lamp still
+    // brightens. The light arrives as one colour (already dimmed by the fog) and what the fog and emission add.
+    public const string VertexLitVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 texTransform; // xy scale, zw offset
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 viewPos;
+        uniform vec3 sunDirection;   // towards the sun
+        uniform vec3 sunColor;
+        {{LightAndFog}}
+        out vec2 fragTexCoord;
+        out vec4 fragColor;          // texel times this ...
+        out vec3 fragAdd;            // ... plus this
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 toEye = viewPos - position;
+            vec3 light = vec3(1.0);
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                if (dot(n, toEye) < 0.0) n = -n; // the side the camera sees, as the lit program's back faces
+                light = ambient(n) + sunColor * max(dot(n, sunDirection), 0.0) + lamps(n, position);
+            }
+            float fog = fogAmount(length(toEye));
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = vec4(base.rgb * light * (1.0 - fog), base.a);
+            fragAdd = emission * (1.0 - fog) + fogColor * fog;
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexLitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragAdd;
+        uniform sampler2D texture0;
+        uniform float alphaCutoff;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            float a = t.a * fragColor.a;
+        #ifdef CUT_OUT
+            if (a < alphaCutoff) discard;
+        #endif
+            finalColor = vec4(t.rgb * fragColor.rgb + fragAdd, a);
         }
         """;
 
