@@ -61,43 +61,57 @@ sealed class TextLayout
         foreach (byte[] old in Lines) spare.Push(old);
         Lines.Clear();
         LineWidths.Clear();
-        // A one-line text that fits (a clock, a counter rewritten every frame) is laid out without allocating.
-        if (shown.IndexOfAny('\r', '\n') < 0)
+        // Lines are cut out of the text in place and encoded into reused buffers: a tip whose box grows or a clock
+        // laid out again every frame allocates nothing.
+        var rest = shown;
+        while (true)
         {
-            Add(font, shown);
-            if (!wrap || boxWidth <= 0f || LineWidths[0] <= boxWidth) return;
-            spare.Push(Lines[0]);
-            Lines.Clear();
-            LineWidths.Clear();
-        }
-        foreach (string paragraph in new string(shown).Replace("\r\n", "\n").Split('\n'))
-        {
-            if (!wrap || boxWidth <= 0f || Measure(font, paragraph) <= boxWidth)
-            {
-                Add(font, paragraph);
-                continue;
-            }
-            string[] words = paragraph.Split(' ');
-            var line = new StringBuilder();
-            foreach (string word in words)
-            {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(font, candidate) > boxWidth)
-                {
-                    Add(font, line.ToString());
-                    line.Clear().Append(word);
-                }
-                else
-                {
-                    line.Clear().Append(candidate);
-                }
-            }
-            Add(font, line.ToString());
+            int end = rest.IndexOf('\n');
+            var paragraph = end < 0 ? rest : rest[..end];
+            if (paragraph.EndsWith('\r')) paragraph = paragraph[..^1];
+            LayOut(font, paragraph, boxWidth);
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
         }
     }
 
-    float Measure(RL.Font font, string s) =>
-        s.Length == 0 ? 0f : RL.Raylib.MeasureTextEx(font, s, pixelSize, Spacing).X;
+    /// <summary>One paragraph as lines: whole, or broken between words so that each fits the box.</summary>
+    void LayOut(RL.Font font, ReadOnlySpan<char> paragraph, float boxWidth)
+    {
+        if (!wrap || boxWidth <= 0f || Measure(font, paragraph) <= boxWidth)
+        {
+            Add(font, paragraph);
+            return;
+        }
+        int lineStart = 0, lineEnd = -1, at = 0;
+        while (true)
+        {
+            int space = paragraph[at..].IndexOf(' ');
+            int wordEnd = space < 0 ? paragraph.Length : at + space;
+            if (lineEnd >= 0 && Measure(font, paragraph[lineStart..wordEnd]) > boxWidth)
+            {
+                Add(font, paragraph[lineStart..lineEnd]);
+                lineStart = at;
+            }
+            lineEnd = wordEnd;
+            if (space < 0) break;
+            at = wordEnd + 1;
+        }
+        Add(font, paragraph[lineStart..lineEnd]);
+    }
+
+    byte[] scratch = new byte[64];
+
+    /// <summary>The width of some text in pixels, measured from UTF-8 in a reused buffer.</summary>
+    unsafe float Measure(RL.Font font, ReadOnlySpan<char> s)
+    {
+        if (s.Length == 0) return 0f;
+        int length = Encoding.UTF8.GetByteCount(s);
+        if (scratch.Length <= length) scratch = new byte[length * 2 + 1];
+        Encoding.UTF8.GetBytes(s, scratch);
+        scratch[length] = 0;
+        fixed (byte* p = scratch) return RL.Raylib.MeasureTextEx(font, (sbyte*)p, pixelSize, Spacing).X;
+    }
 
     /// <summary>Extra pixels between letters: none for a real font, Raylib's usual one for its pixel font.</summary>
     public float Spacing => baseSize == 10 ? pixelSize / 10f : 0f;
