@@ -28,9 +28,12 @@ static class Program
             using var headless = GameSession.Open(options);
             return HeadlessRun.Run(headless, options);
         }
-        bool opened = false;
-        using var session =
-            GameSession.Open(options, beforeGame: (prefs, log) => opened = WindowHost.Open(options, prefs, log));
+        // The window opens on this thread while the log and preferences open on another; the game is made once the
+        // first frame is shown.
+        var log = new Engine.GameLog();
+        var store = Task.Run(() => GameSession.OpenStore(options, log));
+        bool opened = WindowHost.Open(options, () => store.GetAwaiter().GetResult().Preferences, log);
+        using var session = GameSession.Open(options, store.GetAwaiter().GetResult(), log);
         if (!opened)
         {
             Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");

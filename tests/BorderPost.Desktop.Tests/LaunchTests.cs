@@ -14,6 +14,16 @@ public class LaunchTests
     }
 
     [Fact]
+    public void A_start_without_arguments_gets_what_the_parser_gives_for_options_at_their_defaults()
+    {
+        var (code, bare) = Parse();
+        var (parsedCode, parsed) = Parse("--width", "1280", "--height", "720", "--after", "1");
+        Assert.Equal((0, 0), (code, parsedCode));
+        Assert.NotNull(bare);
+        Assert.Equal(parsed, bare);
+    }
+
+    [Fact]
     public void OptionsReachTheGameAsTyped()
     {
         var (code, o) = Parse("--width", "800", "--height", "600", "--seed", "7", "--border", "2", "--level", "3",

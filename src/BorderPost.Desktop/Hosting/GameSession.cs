@@ -32,15 +32,22 @@ sealed class GameSession : IDisposable
     /// Opens the data folder's log and preferences, lets the game register its scenes and picks the first one:
     /// the one asked for, else the game's own, else the showcase.
     /// </summary>
-    /// <param name="beforeGame">
-    /// Runs once the log and preferences are open, before the game builds its persistent objects: the window host
-    /// opens its window there, so the first frame shows while the rest is made.
-    /// </param>
-    public static GameSession Open(LaunchOptions options, GameLog? log = null, Action<IPreferences,
-        GameLog>? beforeGame = null)
+    public static GameSession Open(LaunchOptions options, GameLog? log = null)
+    {
+        log ??= new GameLog();
+        return Open(options, OpenStore(options, log), log);
+    }
+
+    /// <summary>The data folder, with the log file and the preferences opened in it (or kept in memory).</summary>
+    public sealed record Store(DataPaths Paths, IPreferences Preferences, string? Problem);
+
+    /// <summary>
+    /// Opens the data folder's log file and preferences: the first use of the preferences' database library costs
+    /// some tens of milliseconds, which the window host spends opening its window on the main thread meanwhile.
+    /// </summary>
+    public static Store OpenStore(LaunchOptions options, GameLog log)
     {
         var paths = new DataPaths(options.DataDir);
-        log ??= new GameLog();
         // An unwritable folder is reported once, by the store, with what the game does instead: no second line
         // from the log file, the consent status or the analytics file about the same folder (they keep to memory).
         string? problem = DataFolder.WriteProblem(paths.Root);
@@ -54,8 +61,13 @@ sealed class GameSession : IDisposable
         {
             preferences = SqlitePreferences.OpenUnwritable(paths.Root, problem, log);
         }
+        return new Store(paths, preferences, problem);
+    }
 
-        beforeGame?.Invoke(preferences, log);
+    /// <summary>Lets the game register its scenes in a world on the opened store and picks the first scene.</summary>
+    public static GameSession Open(LaunchOptions options, Store store, GameLog log)
+    {
+        var (paths, preferences, problem) = store;
         var world = new World(preferences, log, options.Seed);
         var gameOptions = new GameOptions
         {

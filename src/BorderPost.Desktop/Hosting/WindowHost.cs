@@ -27,15 +27,18 @@ static class WindowHost
     /// Opens the window and shows its first frame at once; the game is made after it. False when no window could
     /// be opened.
     /// </summary>
-    public static bool Open(LaunchOptions options, IPreferences preferences, GameLog log)
+    public static bool Open(LaunchOptions options, Func<IPreferences> preferences, GameLog log)
     {
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        // Multisampling is chosen when the window opens, so a new quality choice reaches it at the next start.
-        var msaa = GraphicsQualitySetting.Read(preferences) == GraphicsQuality.High ? RL.ConfigFlags.Msaa4xHint : 0;
+        // Multisampling is chosen when the window opens, so a new quality choice reaches it at the next start. The
+        // preferences are still opening when the window is made: it is made without, and made again, still hidden,
+        // with it when the stored quality asks for it.
+        RL.ConfigFlags Msaa() =>
+            GraphicsQualitySetting.Read(preferences()) == GraphicsQuality.High ? RL.ConfigFlags.Msaa4xHint : 0;
         // The frames drawn while the window takes its size already show the title, so the first one comes at once.
         bool opening = options.ScreenshotPath == null;
         double? firstShown = null;
-        if (!WindowSize.Open(options.Width, options.Height, RL.ConfigFlags.ResizableWindow | msaa, log.Warning,
+        if (!WindowSize.Open(options.Width, options.Height, RL.ConfigFlags.ResizableWindow, Msaa, log.Warning,
                 opening ? DrawOpening : null, opening ? () => firstShown ??= SinceStart() : null))
         {
             return false;

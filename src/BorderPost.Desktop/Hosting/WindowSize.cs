@@ -49,11 +49,21 @@ static partial class WindowSize
     /// takes that size show <paramref name="drawOpening"/> (black without), and <paramref name="frameShown"/> hears of
     /// each as it is presented: the first is the first thing the player sees.
     /// </summary>
-    public static bool Open(int width, int height, RL.ConfigFlags flags, Action<string> warn,
-        Action? drawOpening = null, Action? frameShown = null)
+    /// <param name="lateFlags">
+    /// Asked once the hidden window exists (the preferences open meanwhile): flags it lacks make it again with them.
+    /// </param>
+    public static bool Open(int width, int height, RL.ConfigFlags flags, Func<RL.ConfigFlags> lateFlags,
+        Action<string> warn, Action? drawOpening = null, Action? frameShown = null)
     {
         RL.Raylib.SetConfigFlags(flags | RL.ConfigFlags.HiddenWindow);
         RL.Raylib.InitWindow(Math.Min(width, FirstWidth), Math.Min(height, FirstHeight), "Border Post");
+        if (!RL.Raylib.IsWindowReady()) return false;
+        if (lateFlags() is var more && more != 0)
+        {
+            RL.Raylib.CloseWindow();
+            RL.Raylib.SetConfigFlags(flags | more | RL.ConfigFlags.HiddenWindow);
+            RL.Raylib.InitWindow(Math.Min(width, FirstWidth), Math.Min(height, FirstHeight), "Border Post");
+        }
         if (!RL.Raylib.IsWindowReady()) return false;
         int monitor = RL.Raylib.GetCurrentMonitor();
         var display = (RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor));

@@ -13,6 +13,9 @@ static class CommandLine
     /// </summary>
     public static int Run(string[] args, Func<LaunchOptions, int> run)
     {
+        // A player's start has no arguments: the defaults, without building the parser first (its first use costs
+        // a good part of the time before the window's first frame).
+        if (args.Length == 0) return run(new LaunchOptions());
         var width = Positive("--width", "Window width in pixels", 1280);
         var height = Positive("--height", "Window height in pixels", 720);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };

@@ -38,7 +38,12 @@ public sealed class GameLog
 
     public void Write(LogLevel level, string text)
     {
-        var line = new LogLine(level, text);
+        // The window opens while the preferences are opened on another thread: both may write a line.
+        lock (lines) WriteLocked(new LogLine(level, text));
+    }
+
+    void WriteLocked(LogLine line)
+    {
         if (lines.Count >= MaxKeptLines)
             lines.RemoveRange(0, Math.Max(1, lines.Count - MaxKeptLines + 1 + MaxKeptLines / 4));
         lines.Add(line);
@@ -52,13 +57,22 @@ public sealed class GameLog
         LineWritten?.Invoke(line);
     }
 
-    /// <summary>Appends every later line to the file at <paramref name="path"/> (created with its folder).</summary>
+    /// <summary>
+    /// Writes the lines kept so far and every later line to the file at <paramref name="path"/> (created with its
+    /// folder).
+    /// </summary>
     public void WriteToFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(path, append: false) { AutoFlush = true };
+            var opened = new StreamWriter(path, append: false) { AutoFlush = true };
+            lock (lines)
+            {
+                // Lines written before (the window's, written while this was being opened) go in first.
+                foreach (var line in lines) opened.WriteLine(Format(line));
+                file = opened;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -18,12 +18,14 @@ public class GameLogTests
     {
         string path = Path.Combine(Path.GetTempPath(), "bp-log-" + Guid.NewGuid().ToString("N"), "game.log");
         var log = new GameLog { EchoToConsole = false };
+        // A line written before the file is opened (the window's, while the preferences open) goes in first.
+        log.Warning("early");
         log.WriteToFile(path);
         log.Info("plain");
         log.Warning("careful");
         log.Error("broken");
 
-        Assert.Equal(new[] { "plain", "warning: careful", "error: broken" }, File.ReadAllLines(path));
+        Assert.Equal(new[] { "warning: early", "plain", "warning: careful", "error: broken" }, File.ReadAllLines(path));
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
 }

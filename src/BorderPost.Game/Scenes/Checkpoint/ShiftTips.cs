@@ -21,7 +21,8 @@ static class ShiftTips
     };
 
     public const string ViewKeyTip = "C: switch between your view, the post camera and the jail camera";
-    public const string ConsoleTip = "LET PASS  ·  SEND BACK  ·  JAIL";
+    /// <summary>The console's switches as the officer sees them at the console, left to right.</summary>
+    public const string ConsoleTip = "JAIL  ·  SEND BACK  ·  LET PASS";
 
     public static void Build(Shapes s, GameObject hud, GameObject root)
     {
