@@ -70,7 +70,17 @@ static partial class WindowSize
         var (size, message) = Fit((width, height), display, GlMaxSize());
         if (message != null) warn(message);
         if (size != (RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()))
+        {
             RL.Raylib.SetWindowSize(size.Item1, size.Item2);
+            // Grown from its small hidden size, the window would keep its old top-left corner and hang over the
+            // display's edge (a 1280x720 window on a 1280x720 display showed only its top-left part): centre it.
+            if (display.Item1 > 0 && display.Item2 > 0)
+            {
+                var corner = RL.Raylib.GetMonitorPosition(monitor);
+                RL.Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (display.Item1 - size.Item1) / 2),
+                    (int)corner.Y + Math.Max(0, (display.Item2 - size.Item2) / 2));
+            }
+        }
         RL.Raylib.ClearWindowState(RL.ConfigFlags.HiddenWindow);
         // The new size reaches the viewport with the window system's events, which a drawn frame collects; without
         // these blank frames the first picture (a screenshot at 0 s) would keep the small size.
