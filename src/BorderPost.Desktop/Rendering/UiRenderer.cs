@@ -72,7 +72,7 @@ sealed class UiRenderer
                     DrawImage(image);
                     break;
                 case Text text when text.Enabled && !text.IsDestroyed:
-                    DrawText(text, scale);
+                    DrawText(text);
                     break;
             }
         }
@@ -160,13 +160,17 @@ sealed class UiRenderer
         RL.Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    unsafe void DrawText(Text text, float scale)
+    unsafe void DrawText(Text text)
     {
         if (text.Length == 0) return;
         var color = text.EffectiveColor;
         if (color.A <= 0.002f) return;
-        var r = text.UIRect.PixelRect;
-        float size = Math.Max(1f, text.FontSize * scale);
+        var rect = text.UIRect;
+        // The letters scale with their rectangle, so a text whose box pops in (the robot's tips) grows as one
+        // picture instead of breaking its words into a narrow column while the box is small.
+        float size = text.FontSize * MathF.Abs(rect.PixelScale.Y);
+        if (size < 1f) return;
+        var r = rect.PixelRect;
         var layout = TextLayout.For(text, r.Width, size, fonts);
         var font = layout.Font(fonts);
         float lineHeight = size * 1.2f * text.LineSpacing;

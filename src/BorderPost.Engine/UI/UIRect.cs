@@ -40,6 +40,12 @@ public sealed class UIRect : Component
     /// <summary>The laid-out size in canvas units (before scale).</summary>
     public Vector2 Size => ComputeFrame().Size;
 
+    /// <summary>
+    /// Screen pixels per canvas unit here: the canvas's scale times every scale on the way down, so what is drawn
+    /// in this rectangle (a text's letters) can grow and shrink with it.
+    /// </summary>
+    public Vector2 PixelScale => ComputeFrame().Scale;
+
     /// <summary>The rectangle on screen in exact (fractional) pixels, origin top-left.</summary>
     public ScreenRect ScreenRect => ComputeFrame().ToScreen(World.Screen.Height);
 
