@@ -5,7 +5,7 @@ namespace BorderPost.Desktop.Rendering;
 
 /// <summary>
 /// The surface program: per-frame light and fog, per-draw material values. Lit per pixel, or (the Low quality) per
-/// vertex, where the lamps' loop runs at the corners and costs the pixels nothing: that form always has the lamps.
+/// vertex (Low), where the light is worked out at the corners and costs the pixels nothing.
 /// </summary>
 sealed class LitShader : SurfaceProgram
 {
@@ -23,7 +23,7 @@ sealed class LitShader : SurfaceProgram
     int uploadedLights = -1;
 
     public LitShader(bool cutOut, bool lamps, bool vertexLit = false)
-        : base(vertexLit ? ShaderSources.VertexLitVertex : ShaderSources.LitVertex,
+        : base(vertexLit ? ShaderSources.VertexLitVertexWith(lamps) : ShaderSources.LitVertex,
             vertexLit ? ShaderSources.VertexLitFragmentWith(cutOut) : ShaderSources.LitFragmentWith(cutOut, lamps))
     {
         matModel = Program.Location("matModel");

@@ -18,8 +18,10 @@ sealed class SceneRenderer : IDisposable
     readonly LitShader litCutOut = new(cutOut: true, lamps: false);
     readonly LitShader litLamps = new(cutOut: false, lamps: true);
     readonly LitShader litCutOutLamps = new(cutOut: true, lamps: true);
-    readonly LitShader vertexLit = new(cutOut: false, lamps: true, vertexLit: true);
-    readonly LitShader vertexLitCutOut = new(cutOut: true, lamps: true, vertexLit: true);
+    readonly LitShader vertexLit = new(cutOut: false, lamps: false, vertexLit: true);
+    readonly LitShader vertexLitCutOut = new(cutOut: true, lamps: false, vertexLit: true);
+    readonly LitShader vertexLitLamps = new(cutOut: false, lamps: true, vertexLit: true);
+    readonly LitShader vertexLitCutOutLamps = new(cutOut: true, lamps: true, vertexLit: true);
     readonly DepthShader depth = new(cutOut: false);
     readonly DepthShader depthCutOut = new(cutOut: true);
     readonly SurfacePrograms surfacePrograms;
@@ -52,7 +54,7 @@ sealed class SceneRenderer : IDisposable
         this.textures = textures;
         surfacePrograms = new SurfacePrograms(lit, litCutOut, litLamps, litCutOutLamps);
         depthPrograms = new SurfacePrograms(depth, depthCutOut);
-        vertexLitPrograms = new SurfacePrograms(vertexLit, vertexLitCutOut);
+        vertexLitPrograms = new SurfacePrograms(vertexLit, vertexLitCutOut, vertexLitLamps, vertexLitCutOutLamps);
         surface = RL.Raylib.LoadMaterialDefault();
         white = new RL.Texture2D
         {
@@ -141,7 +143,7 @@ sealed class SceneRenderer : IDisposable
         frustum = ViewFrustum.FromRaylib(RL.Raymath.MatrixMultiply(view, projection));
 
         foreach (var program in (ReadOnlySpan<LitShader>)[lit, litCutOut, litLamps, litCutOutLamps, vertexLit,
-                     vertexLitCutOut])
+                     vertexLitCutOut, vertexLitLamps, vertexLitCutOutLamps])
         {
             program.SetScene(world, cam, eye, frustum);
             program.SetShadows(shadowed ? shadows : null, ShadowStrength);
@@ -390,6 +392,8 @@ sealed class SceneRenderer : IDisposable
         litCutOutLamps.Dispose();
         vertexLit.Dispose();
         vertexLitCutOut.Dispose();
+        vertexLitLamps.Dispose();
+        vertexLitCutOutLamps.Dispose();
         depth.Dispose();
         depthCutOut.Dispose();
         sky.Dispose();

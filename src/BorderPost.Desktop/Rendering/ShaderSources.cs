@@ -144,6 +144,10 @@ static class ShaderSources
         }
         """;
 
+    /// <summary>The vertex-lit vertex program with the lamps' loop compiled in or left out.</summary>
+    public static string VertexLitVertexWith(bool lamps) =>
+        lamps ? VertexLitVertex.Replace("#version 330\n", "#version 330\n#define LAMPS\n") : VertexLitVertex;
+
     /// <summary>The vertex-lit fragment program with the cut-out test compiled in or left out.</summary>
     public static string VertexLitFragmentWith(bool cutOut) => VertexLitFragment.Replace("#version 330\n",
         "#version 330\n" + (cutOut ? "#define CUT_OUT\n" : ""));
@@ -151,7 +155,8 @@ static class ShaderSources
     // The Low quality's surface: the same sun, hemisphere ambient, lamps and fog as the lit program, but worked out
     // at the corners and blended across each triangle, so a pixel costs a texture look-up and a multiply-add. Large
     // flat surfaces come out evenly lit between their corners and there are no shadows; what is near a lamp still
-    // brightens. The light arrives as one colour (already dimmed by the fog) and what the fog and emission add.
+    // brightens. The light arrives as one colour (already dimmed by the fog) and what the fog and emission add. The
+    // lamps' loop costs every corner even when no lamp is near, so it comes in a form of its own (LAMPS).
     public const string VertexLitVertex = $$"""
         #version 330
         in vec3 vertexPosition;
@@ -181,7 +186,10 @@ static class ShaderSources
             {
                 vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
                 if (dot(n, toEye) < 0.0) n = -n; // the side the camera sees, as the lit program's back faces
-                light = ambient(n) + sunColor * max(dot(n, sunDirection), 0.0) + lamps(n, position);
+                light = ambient(n) + sunColor * max(dot(n, sunDirection), 0.0);
+        #ifdef LAMPS
+                light += lamps(n, position);
+        #endif
             }
             float fog = fogAmount(length(toEye));
             vec4 base = colDiffuse * vertexColor;
