@@ -3,6 +3,7 @@ using BorderPost.Engine;
 using BorderPost.Game.Characters;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Scenes.Checkpoint.Cars;
 
 namespace BorderPost.Game.Scenes.LivingPost;
 
@@ -66,26 +67,58 @@ static class Patrols
         }
 
         var jeep = s.Empty("PatrolJeep", root, new Vector3(31f, 0f, -40f));
-        var olive = Shapes.Rgb(86, 98, 62);
-        var body = s.Box("Body", jeep, new Vector3(0f, 0.75f, 0f), new Vector3(1.8f, 0.7f, 3.8f), olive);
-        s.Box("Cabin", body, new Vector3(0f, 0.6f, -0.3f), new Vector3(1.7f, 0.6f, 1.8f),
-            new Color(0.22f, 0.3f, 0.36f, 0.55f));
-        s.Box("LampL", body, new Vector3(-0.6f, 0.05f, 1.91f), new Vector3(0.3f, 0.16f, 0.04f),
-            Shapes.Rgb(255, 244, 200));
-        s.Box("LampR", body, new Vector3(0.6f, 0.05f, 1.91f), new Vector3(0.3f, 0.16f, 0.04f),
-            Shapes.Rgb(255, 244, 200));
-        // A patrol officer in the post's uniform at the wheel, seen through the cabin's glass.
+        JeepModel(s, jeep);
+        // A patrol officer in the post's uniform at the wheel, seen over the open tub.
         FigureBuilder.Build(s, "PatrolOfficer", jeep, new Vector3(-0.42f, 0.22f, -0.05f), 0f,
             FigureLook.BorderOfficer(Shapes.Rgb(196, 146, 108), Shapes.Rgb(30, 24, 20)), FigurePose.Seated);
-        foreach (var (x, z) in new[] { (-0.9f, 1.2f), (0.9f, 1.2f), (-0.9f, -1.2f), (0.9f, -1.2f) })
-        {
-            s.Cylinder("Wheel", jeep, new Vector3(x, 0.38f, z), 0.38f, 0.26f, Shapes.Rgb(28, 28, 30),
-                new Vector3(0f, 0f, 90f));
-        }
 
         var drive = jeep.AddComponent<WayPoints>();
         drive.wayPoints = points;
         drive.Stop = 1.5f;
         drive.speed = 6;
+    }
+
+    /// <summary>
+    /// The jeep's look under <paramref name="jeep"/>: an olive body with its trim, windscreen, tail lamps and
+    /// lettering, the two head lamps the night lights look for, and four wheels built like the cars'.
+    /// </summary>
+    static void JeepModel(Shapes s, GameObject jeep)
+    {
+        var looks = new CarLooks(s);
+        var body = Part(s, CarModelBuilder.BodyName, jeep, PatrolJeepMeshes.BodyMesh, s.Mat(Shapes.Rgb(86, 98, 62)));
+        Part(s, "Trim", body, PatrolJeepMeshes.TrimMesh, looks.Trim);
+        Part(s, "Glass", body, PatrolJeepMeshes.GlassMesh, looks.Glass);
+        Part(s, CarModelBuilder.TailLampsName, body, PatrolJeepMeshes.TailLampMesh, looks.TailLamp);
+        Part(s, "Lettering", body, PatrolJeepMeshes.LetteringMesh, Lettering);
+        foreach (var (name, side) in new[] { ("LampL", -1f), ("LampR", 1f) })
+        {
+            s.Shape(name, body, new Vector3(side * PatrolJeepMeshes.HeadlampX, PatrolJeepMeshes.HeadlampHeight,
+                PatrolJeepMeshes.Front + 0.02f), PatrolJeepMeshes.Headlamp, Shapes.Rgb(255, 244, 200), null);
+        }
+
+        float x = PatrolJeepMeshes.HalfWidth - 0.1f;
+        foreach (var (side, along) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
+        {
+            var wheel = s.Empty("Wheel", jeep,
+                new Vector3(side * x, PatrolJeepMeshes.AxleHeight, along * PatrolJeepMeshes.Axle),
+                new Vector3(0f, 0f, 90f));
+            wheel.Transform.LocalScale = new Vector3(PatrolJeepMeshes.WheelScale);
+            Part(s, "Tyre", wheel, side < 0 ? CarWheel.Left : CarWheel.Right, looks.Trim);
+        }
+    }
+
+    static readonly Material Lettering = new("Patrol jeep lettering")
+    {
+        MainTexture = new TextTexture("BORDER PATROL", 512, 64, Shapes.Rgb(236, 232, 214), Shapes.Rgb(86, 98, 62),
+            margin: 0.08f),
+    };
+
+    static GameObject Part(Shapes s, string name, GameObject parent, Mesh mesh, Material material)
+    {
+        var go = s.Empty(name, parent, Vector3.Zero);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return go;
     }
 }
