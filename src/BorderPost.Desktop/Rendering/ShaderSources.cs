@@ -4,7 +4,10 @@ namespace BorderPost.Desktop.Rendering;
 static class ShaderSources
 {
     /// <summary>The lit fragment program with the cut-out test and the lamps' loop compiled in or left out.</summary>
-    public static string LitFragmentWith(bool cutOut, bool lamps) => LitFragment.Replace("#version 330\n",
+    public static string LitFragmentWith(bool cutOut, bool lamps) => WithDefines(LitFragment, cutOut, lamps);
+
+    /// <summary>A program with the cut-out test and the lamps' loop switched on by defines after its version.</summary>
+    static string WithDefines(string source, bool cutOut, bool lamps) => source.Replace("#version 330\n",
         "#version 330\n" + (cutOut ? "#define CUT_OUT\n" : "") + (lamps ? "#define LAMPS\n" : ""));
 
     // What both surface programs light and fog by, besides the sun: hemisphere ambient, up to eight lamps, fog by
@@ -145,12 +148,10 @@ static class ShaderSources
         """;
 
     /// <summary>The vertex-lit vertex program with the lamps' loop compiled in or left out.</summary>
-    public static string VertexLitVertexWith(bool lamps) =>
-        lamps ? VertexLitVertex.Replace("#version 330\n", "#version 330\n#define LAMPS\n") : VertexLitVertex;
+    public static string VertexLitVertexWith(bool lamps) => WithDefines(VertexLitVertex, cutOut: false, lamps);
 
     /// <summary>The vertex-lit fragment program with the cut-out test compiled in or left out.</summary>
-    public static string VertexLitFragmentWith(bool cutOut) => VertexLitFragment.Replace("#version 330\n",
-        "#version 330\n" + (cutOut ? "#define CUT_OUT\n" : ""));
+    public static string VertexLitFragmentWith(bool cutOut) => WithDefines(VertexLitFragment, cutOut, lamps: false);
 
     // The Low quality's surface: the same sun, hemisphere ambient, lamps and fog as the lit program, but worked out
     // at the corners and blended across each triangle, so a pixel costs a texture look-up and a multiply-add. Large

@@ -42,7 +42,7 @@ sealed class UiRenderer
         }
         RL.Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < canvases.Count; i++)
-            DrawTree(canvases[i].GameObject, canvases[i].ScaleFactor);
+            DrawTree(canvases[i].GameObject);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableBackfaceCulling();
     }
@@ -60,7 +60,7 @@ sealed class UiRenderer
         for (int i = 0; i < t.ChildCount; i++) CollectCanvases(t.GetChild(i).GameObject);
     }
 
-    void DrawTree(GameObject go, float scale)
+    void DrawTree(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var components = go.Components;
@@ -77,7 +77,7 @@ sealed class UiRenderer
             }
         }
         var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).GameObject, scale);
+        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).GameObject);
     }
 
     void DrawImage(Image image)

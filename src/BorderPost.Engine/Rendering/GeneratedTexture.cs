@@ -12,11 +12,7 @@ public sealed class GeneratedTexture : ITexture
     /// first.</param>
     public GeneratedTexture(string name, int width, int height, Func<byte[]> make)
     {
-        if (width <= 0 || height <= 0 || width > Picture.MaxSide || height > Picture.MaxSide)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width),
-                $"Texture '{name}' size {width}x{height} is outside 1..{Picture.MaxSide}");
-        }
+        Picture.RequireSize("Texture", name, width, height);
 
         ArgumentNullException.ThrowIfNull(make);
         Name = name;

@@ -15,11 +15,7 @@ public sealed class TextTexture : ITexture
         float margin = 0.12f)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (width <= 0 || height <= 0 || width > Picture.MaxSide || height > Picture.MaxSide)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width),
-                $"Text texture '{text}' size {width}x{height} is outside 1..{Picture.MaxSide}");
-        }
+        Picture.RequireSize("Text texture", text, width, height);
 
         if (margin is < 0f or > 0.4f) throw new ArgumentOutOfRangeException(nameof(margin));
         Text = text;

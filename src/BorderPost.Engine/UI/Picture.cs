@@ -16,11 +16,7 @@ public sealed class Picture : ITexture
 
     public Picture(string name, int width, int height)
     {
-        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width),
-                $"Picture '{name}' size {width}x{height} is outside 1..{MaxSide}");
-        }
+        RequireSize("Picture", name, width, height);
 
         Name = name;
         Width = width;
@@ -84,6 +80,16 @@ public sealed class Picture : ITexture
     public int Version { get; private set; }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Refuses an image whose sides are outside 1..<see cref="MaxSide"/>, naming its kind.</summary>
+    internal static void RequireSize(string what, string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width),
+                $"{what} '{name}' size {width}x{height} is outside 1..{MaxSide}");
+        }
+    }
 
     /// <summary>Edges that keep their size when an image draws the picture sliced; zero stretches it whole.</summary>
     public PictureBorder Border

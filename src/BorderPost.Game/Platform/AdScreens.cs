@@ -15,6 +15,9 @@ public enum FullScreenKind { Interstitial, Rewarded, AppOpen }
 /// </summary>
 public sealed class AdScreens : Component
 {
+    /// <summary>A banner's height in canvas units (a 1920x1080 reference), which screens keep clear.</summary>
+    public const float BannerHeight = 110f;
+
     /// <summary>Seconds before an interstitial's close button appears.</summary>
     public const float InterstitialCloseDelay = 3f;
 
@@ -114,8 +117,8 @@ public sealed class AdScreens : Component
         var dims = size switch
         {
             BannerSize.MediumRectangle => new Vector2(450f, 375f),
-            BannerSize.Smart => new Vector2(canvasSize.X, 110f),
-            _ => new Vector2(700f, 110f),
+            BannerSize.Smart => new Vector2(canvasSize.X, BannerHeight),
+            _ => new Vector2(700f, BannerHeight),
         };
         var anchor = position switch
         {

@@ -9,7 +9,7 @@ namespace BorderPost.Game.Scenes.GamePlay;
 public static class RateUsPrompt
 {
     /// <summary>The top banner's height and a small gap, in canvas units.</summary>
-    const float TopBannerClearance = 122f;
+    const float TopBannerClearance = Platform.AdScreens.BannerHeight + 12f;
 
     public static RateUs Build(World world)
     {
