@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using BorderPost.Game.Core;
+using BorderPost.Game.Content;
 
 namespace BorderPost.Benchmarks;
 

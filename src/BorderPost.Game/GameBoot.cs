@@ -1,6 +1,7 @@
 using System.Globalization;
 using BorderPost.Engine;
 using BorderPost.Game.Audio;
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Scenes;
 
@@ -47,8 +48,8 @@ public static class GameBoot
         {
             // A testers' start plays one level unless --levels asks for more; the road from the splash plays on
             // until --levels shifts are done or the post is cleared.
-            Checkpoint.AutoplayBot.Attach(world);
-            Frontend.RoadBot.Attach(world, options.Levels ?? (options.StartsInLevel ? 1 : null), options.Headless);
+            Tools.AutoplayBot.Attach(world);
+            Tools.RoadBot.Attach(world, options.Levels ?? (options.StartsInLevel ? 1 : null), options.Headless);
         }
 
         if (!options.StartsInLevel) return content;

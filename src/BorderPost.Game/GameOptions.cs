@@ -28,7 +28,7 @@ public sealed record GameOptions
 
     /// <summary>The screens a tester can go straight to (for screenshots of each panel).</summary>
     public static readonly string[] TesterViews = ["story", "hud", "warning", "pause", "settings", "complete", "fail",
-        "timeover", "revive", "loading", .. Gameplay.OutdoorViews.Names];
+        "timeover", "revive", "loading", .. Tools.OutdoorViews.Names];
 
     /// <summary>The data folder (analytics, the consent status); none keeps them in memory only.</summary>
     public string? DataDirectory { get; init; }

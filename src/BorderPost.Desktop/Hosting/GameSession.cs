@@ -2,7 +2,7 @@ using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Showcase;
 using BorderPost.Engine;
 using BorderPost.Game;
-using BorderPost.Game.Core;
+using BorderPost.Game.Content;
 
 namespace BorderPost.Desktop.Hosting;
 

@@ -1,6 +1,6 @@
 using BorderPost.Desktop.Launch;
 using BorderPost.Engine;
-using BorderPost.Game.Frontend;
+using BorderPost.Game.Tools;
 
 namespace BorderPost.Desktop.Hosting;
 

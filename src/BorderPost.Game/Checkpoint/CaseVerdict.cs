@@ -1,3 +1,4 @@
+using BorderPost.Game.Content;
 namespace BorderPost.Game.Checkpoint;
 
 /// <summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
-using BorderPost.Game.Core;
+using BorderPost.Game.Gameplay;
 
-namespace BorderPost.Game.Gameplay;
+namespace BorderPost.Game.Content;
 
 /// <summary>
 /// One level of a border post: its shift briefing, its time limit if it has one, the cars to decide, and the time of

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BorderPost.Game.Checkpoint;
+namespace BorderPost.Game.Content;
 
 /// <summary>Every car of every shift, per border post and level, as read from Content/cars.json.</summary>
 public sealed class CarsContent

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using BorderPost.Game.Core;
-using BorderPost.Game.Gameplay;
 
-namespace BorderPost.Game.Checkpoint;
+namespace BorderPost.Game.Content;
 
 /// <summary>
 /// cars.json: every car of every shift, per border post and level. Read through <see cref="ContentFile"/> like every

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace BorderPost.Game.Core;
+namespace BorderPost.Game.Content;
 
 /// <summary>A content file that cannot be used. The message is one line: "file: entry: fault".</summary>
 public sealed class ContentException(string message) : Exception(message);

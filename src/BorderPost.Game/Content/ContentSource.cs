@@ -1,8 +1,4 @@
-using BorderPost.Game.Checkpoint;
-using BorderPost.Game.Frontend;
-using BorderPost.Game.Gameplay;
-
-namespace BorderPost.Game.Core;
+namespace BorderPost.Game.Content;
 
 /// <summary>
 /// The one loader of the designer's content files: every file is read from <see cref="Directory"/> (the installed

@@ -1,8 +1,9 @@
 using System.Globalization;
 using BorderPost.Engine;
 using BorderPost.Game.Core;
+using BorderPost.Game.Frontend;
 
-namespace BorderPost.Game.Frontend;
+namespace BorderPost.Game.Content;
 
 /// <summary>One character of the character screen, as the designer wrote it in store.json.</summary>
 public sealed record CharacterContent(PlayerType Family, string Name, UnlockScenerio Unlock, float Speed, float Attack,

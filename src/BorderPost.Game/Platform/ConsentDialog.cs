@@ -1,6 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Platform;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes;
 
@@ -17,7 +17,7 @@ public static class ContentErrorScene
     public static T? LoadOrShow<T>(World world, Func<T> load) where T : class
     {
         try { return load(); }
-        catch (Core.ContentException e)
+        catch (Content.ContentException e)
         {
             Build(world, e.Message);
             return null;

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.LivingPost;
+using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Scenes;
 

@@ -1,10 +1,13 @@
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.Tutorial;
+using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using BorderPost.Engine;
+using BorderPost.Game.Platform;
 
-namespace BorderPost.Game.Platform;
+namespace BorderPost.Game.Tools;
 
 /// <summary>
 /// How the autoplay bot deals with the ad and consent screens, as a patient player would: it accepts the consent

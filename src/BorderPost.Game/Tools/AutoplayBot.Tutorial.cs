@@ -2,7 +2,7 @@ using System.Collections;
 using BorderPost.Engine;
 using BorderPost.Game.Gameplay;
 
-namespace BorderPost.Game.Checkpoint;
+namespace BorderPost.Game.Tools;
 
 // The tutorial as a new officer plays it: read each of the instructor's lines and step on, walk the rings to the
 // post, check the practice car as every car is checked, and press the button that starts the first shift.

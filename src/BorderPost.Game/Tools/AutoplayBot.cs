@@ -2,10 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 
-namespace BorderPost.Game.Checkpoint;
+namespace BorderPost.Game.Tools;
 
 /// <summary>
 /// Plays the current level as a careful officer would: walks to each control and uses it, presses the panel buttons,
@@ -89,7 +91,7 @@ public partial class AutoplayBot : Component
             yield return OneCar();
         // The result is what the outcome sequence has saved: report it only once that is written.
         yield return Wait.Until(() => gm.IsDestroyed || gm.OutcomeFinished);
-        yield return Platform.RewardClaimer.AwaitOutcome(gm);
+        yield return Tools.RewardClaimer.AwaitOutcome(gm);
         Finish(gm);
     }
 
@@ -116,7 +118,7 @@ public partial class AutoplayBot : Component
 
     public override void Update()
     {
-        Platform.AdsPlayer.Tend(World);
+        Tools.AdsPlayer.Tend(World);
         if (endedAt == 0 && startedAt > 0 && Manager is { } gm && gm.gameStatus is GameStatus.LevelComplete
             or GameStatus.GameOver)
         {

@@ -1,6 +1,6 @@
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Checkpoint;
+namespace BorderPost.Game.Tools;
 
 /// <summary>
 /// Where the bot writes how its level ended and the host reads it: on an object that outlives scene loads, created

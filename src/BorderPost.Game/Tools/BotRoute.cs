@@ -1,7 +1,8 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
 
-namespace BorderPost.Game.Checkpoint;
+namespace BorderPost.Game.Tools;
 
 /// <summary>
 /// The officer's standing spots in front of each control of the checkpoint, the controls themselves, and the way

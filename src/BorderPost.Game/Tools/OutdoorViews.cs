@@ -4,7 +4,7 @@ using BorderPost.Engine;
 using BorderPost.Game.Characters;
 using BorderPost.Game.Checkpoint;
 
-namespace BorderPost.Game.Gameplay;
+namespace BorderPost.Game.Tools;
 
 /// <summary>
 /// Testers' views of what lives around the post, for screenshots: the officer is put where he would stand to see

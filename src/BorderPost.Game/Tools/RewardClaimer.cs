@@ -3,8 +3,9 @@ using BorderPost.Engine;
 using BorderPost.Game.Ads;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
+using BorderPost.Game.Platform;
 
-namespace BorderPost.Game.Platform;
+namespace BorderPost.Game.Tools;
 
 /// <summary>
 /// The autoplay bot's end of a level: it waits for the result dialog, claims the reward on the level-complete

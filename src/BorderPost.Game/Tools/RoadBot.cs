@@ -1,9 +1,9 @@
 using System.Collections;
 using BorderPost.Engine;
-using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
+using BorderPost.Game.Frontend;
 
-namespace BorderPost.Game.Frontend;
+namespace BorderPost.Game.Tools;
 
 /// <summary>
 /// The autoplay bot on the way to and between the shifts: it accepts the privacy panel, presses Play, picks the
@@ -53,7 +53,7 @@ public class RoadBot : Component
     public override void Start() => OnScene(World.Scenes.ActiveSceneName);
 
     // The consent form and full-screen ads come up over any screen: answer and close them as a player would.
-    public override void Update() => Platform.AdsPlayer.Tend(World);
+    public override void Update() => Tools.AdsPlayer.Tend(World);
 
     void OnScene(string scene)
     {

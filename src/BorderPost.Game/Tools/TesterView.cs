@@ -1,7 +1,8 @@
 using System.Collections;
 using BorderPost.Engine;
+using BorderPost.Game.Gameplay;
 
-namespace BorderPost.Game.Gameplay;
+namespace BorderPost.Game.Tools;
 
 /// <summary>
 /// Testers' shortcut to one screen of a level, for screenshots: it plays the level's controller as the player and

@@ -23,7 +23,7 @@ public class AdBreakTests
                 ads = world.CreateObject("Ads").AddComponent<RecordingAds>();
                 MobAdsNetwork.instance = ads;
             }
-            var canvas = BorderPost.Game.Scenes.Ui.UiKit.Canvas(world, "Dialog", 70);
+            var canvas = BorderPost.Game.Scenes.Kit.Ui.UiKit.Canvas(world, "Dialog", 70);
             return AdBreakStrip.Build(canvas);
         });
         host.Step();

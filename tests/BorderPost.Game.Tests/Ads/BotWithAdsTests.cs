@@ -1,7 +1,7 @@
-using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
 using BorderPost.Game.Platform;
 using BorderPost.Game.Tests.Support;
+using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Tests.Ads;
 

@@ -1,6 +1,6 @@
-using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
 using BorderPost.Game.Tests.Support;
+using BorderPost.Game.Tools;
 using Xunit.Abstractions;
 
 namespace BorderPost.Game.Tests.Checkpoint;

@@ -1,5 +1,4 @@
-using BorderPost.Game.Checkpoint;
-using BorderPost.Game.Core;
+using BorderPost.Game.Content;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 

@@ -1,10 +1,12 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Tests.Support;
+using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 

@@ -1,4 +1,5 @@
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using static BorderPost.Game.Tests.Checkpoint.CheckpointWorld;

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using BorderPost.Game.Core;
+using BorderPost.Game.Content;
 using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Tests.Content;

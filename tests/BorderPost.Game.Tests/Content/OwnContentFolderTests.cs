@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using BorderPost.Engine;
-using BorderPost.Game.Core;
+using BorderPost.Game.Content;
 using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Content;

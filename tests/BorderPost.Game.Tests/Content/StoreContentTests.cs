@@ -1,3 +1,4 @@
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Frontend;
 

@@ -82,7 +82,7 @@ public class RoadBotTests
             p.SetInt(PrefKeys.Consent, 1);
         });
         game.Host.LoadScene(GameBoot.GamePlayScene);
-        var bot = game.World.FindFirst<BorderPost.Game.Frontend.RoadBot>()!;
+        var bot = game.World.FindFirst<BorderPost.Game.Tools.RoadBot>()!;
         Assert.True(game.Host.RunUntil(() => bot.ShiftsPlayed == 2, 1500f),
             $"played {bot.ShiftsPlayed} shifts, in '{game.Scene}'");
         Assert.True(bot.Succeeded);

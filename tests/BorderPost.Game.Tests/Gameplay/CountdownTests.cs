@@ -1,7 +1,7 @@
 using BorderPost.Engine;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Gameplay;

@@ -1,6 +1,6 @@
 using BorderPost.Engine;
 using BorderPost.Game.Core;
-using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Gameplay;

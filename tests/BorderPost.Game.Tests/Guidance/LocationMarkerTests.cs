@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Tests.Guidance;
 

@@ -1,10 +1,10 @@
 using BorderPost.Engine;
-using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes;
 using BorderPost.Game.Tests.Checkpoint;
 using BorderPost.Game.Tests.Support;
+using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Tests.Guidance;
 

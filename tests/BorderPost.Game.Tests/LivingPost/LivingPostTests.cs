@@ -6,6 +6,7 @@ using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Tests.Support;
+using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Tests.LivingPost;
 

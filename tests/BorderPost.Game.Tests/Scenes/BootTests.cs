@@ -1,4 +1,5 @@
 using BorderPost.Engine;
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Tests.Support;
 

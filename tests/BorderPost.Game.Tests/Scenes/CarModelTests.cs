@@ -1,5 +1,6 @@
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Content;
 using BorderPost.Game.Scenes.Checkpoint.Cars;
 using BorderPost.Game.Tests.Support;
 

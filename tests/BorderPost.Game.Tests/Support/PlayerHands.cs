@@ -3,6 +3,7 @@ using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
+using BorderPost.Game.Tools;
 using CheckpointLayout = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Tests.Support;

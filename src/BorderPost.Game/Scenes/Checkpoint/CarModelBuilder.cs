@@ -1,7 +1,9 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Content;
 using BorderPost.Game.Scenes.Checkpoint.Cars;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Cameras;
 using BorderPost.Game.Checkpoint;
-using BorderPost.Game.Scenes.GamePlay;
+using BorderPost.Game.Content;
+using BorderPost.Game.Scenes.Kit;
+using BorderPost.Game.Tools;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;

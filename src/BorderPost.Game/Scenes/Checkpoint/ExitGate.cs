@@ -1,6 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Scenes.Kit;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;

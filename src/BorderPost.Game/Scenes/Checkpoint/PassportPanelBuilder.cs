@@ -1,7 +1,9 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Content;
+using BorderPost.Game.Scenes.Kit;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
@@ -23,7 +25,7 @@ static class PassportPanelBuilder
             new Vector2(980f, 560f));
         var cover = panel.AddComponent<Image>();
         cover.Picture =
-            BorderPost.Game.Scenes.Ui.RoundedPictures.Panel(new Vector2(980f, 560f), 26f, Color.White, Color.White, 0f);
+            Kit.Ui.RoundedPictures.Panel(new Vector2(980f, 560f), 26f, Color.White, Color.White, 0f);
         cover.Color = Cover;
         var page = UiKit.Plate(panel, "Page", UiKit.Center, Vector2.Zero, new Vector2(950f, 530f),
             UiStyle.Paper).GameObject;

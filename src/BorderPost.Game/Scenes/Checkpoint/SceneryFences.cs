@@ -1,6 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.LivingPost;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
@@ -31,8 +31,8 @@ static class SceneryFences
         else
         {
             // Round the pasture, a little outside the herd's ground, on three sides.
-            float west = Wildlife.PastureMinX - 2.5f, south = Wildlife.PastureMinZ - 2.5f;
-            float northEdge = Wildlife.PastureMaxZ + 2.5f, east = Wildlife.PastureMaxX - 1f;
+            float west = PostZones.PastureMinX - 2.5f, south = PostZones.PastureMinZ - 2.5f;
+            float northEdge = PostZones.PastureMaxZ + 2.5f, east = PostZones.PastureMaxX - 1f;
             var corners = new[]
             {
                 new Vector3(east, 0f, south), new Vector3(west, 0f, south), new Vector3(west, 0f, northEdge),

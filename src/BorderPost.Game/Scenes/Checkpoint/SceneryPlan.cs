@@ -1,5 +1,5 @@
 using System.Numerics;
-using BorderPost.Game.Scenes.LivingPost;
+using BorderPost.Game.Scenes.Kit;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -27,23 +27,24 @@ static class SceneryPlan
     static readonly GroundArea[] Common =
     [
         Road, Yard,
-        new(Wildlife.StrayMinX - 1f, Wildlife.StrayMinZ - 1f, Wildlife.StrayMaxX + 1f, Wildlife.StrayMaxZ + 1f),
+        new(PostZones.StrayMinX - 1f, PostZones.StrayMinZ - 1f, PostZones.StrayMaxX + 1f, PostZones.StrayMaxZ + 1f),
         new(29f, -47f, 39f, 47f), // the patrol jeep's loop
     ];
 
     static readonly GroundArea[] West =
     [
         .. Common,
-        new(Travellers.PathX - 3.4f, -Travellers.PathEndZ - 4f, Travellers.PathX + 2.2f, Travellers.PathEndZ + 4f),
-        new(Travellers.PathX - 7.5f, Travellers.BridgeZ - 2f, Travellers.PathX + 6.5f, Travellers.BridgeZ + 2f),
-        new(Wildlife.PastureMinX - 4f, Wildlife.PastureMinZ - 4f, Wildlife.PastureMaxX + 2f, Wildlife.PastureMaxZ + 4f),
+        new(PostZones.PathX - 3.4f, -PostZones.PathEndZ - 4f, PostZones.PathX + 2.2f, PostZones.PathEndZ + 4f),
+        new(PostZones.PathX - 7.5f, PostZones.BridgeZ - 2f, PostZones.PathX + 6.5f, PostZones.BridgeZ + 2f),
+        new(PostZones.PastureMinX - 4f, PostZones.PastureMinZ - 4f, PostZones.PastureMaxX + 2f,
+            PostZones.PastureMaxZ + 4f),
     ];
 
     static readonly GroundArea[] North =
     [
         .. Common,
-        new(Wildlife.WolfMinX - 2f, Wildlife.WolfMinZ - 2f, Wildlife.NorthFenceX + 2f, Wildlife.WolfMaxZ + 2f),
-        new(Wildlife.NorthFenceX - 1f, Wildlife.GateMinZ - 1f, L.BoothCentre.X, Wildlife.GateMaxZ + 1f),
+        new(PostZones.WolfMinX - 2f, PostZones.WolfMinZ - 2f, PostZones.NorthFenceX + 2f, PostZones.WolfMaxZ + 2f),
+        new(PostZones.NorthFenceX - 1f, PostZones.GateMinZ - 1f, L.BoothCentre.X, PostZones.GateMaxZ + 1f),
     ];
 
     /// <summary>The ground kept clear of trees, rocks and bushes at this post.</summary>

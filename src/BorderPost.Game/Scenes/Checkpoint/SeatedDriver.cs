@@ -1,6 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 

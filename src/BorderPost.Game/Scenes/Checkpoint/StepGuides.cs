@@ -3,8 +3,8 @@ using BorderPost.Engine;
 using BorderPost.Game.Cameras;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.GamePlay;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit;
+using BorderPost.Game.Scenes.Kit.Ui;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BorderPost.Engine;
-using static BorderPost.Game.Scenes.Checkpoint.BuildingKit;
-using K = BorderPost.Game.Scenes.Checkpoint.BuildingKit;
+using BorderPost.Game.Scenes.Kit;
+using static BorderPost.Game.Scenes.Kit.BuildingKit;
+using K = BorderPost.Game.Scenes.Kit.BuildingKit;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Frontend;
-using BorderPost.Game.Scenes.Checkpoint;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
@@ -197,7 +198,7 @@ public static class CharacterSelectionScene
 
     static GameObject AdOverlay(World world)
     {
-        var (dialog, _) = FrontendKit.Dialog(world, "ShowingAd", 80, new Vector2(900f, 380f), "ADVERTISEMENT",
+        var (dialog, _) = DialogFrame.WithMessage(world, "ShowingAd", 80, new Vector2(900f, 380f), "ADVERTISEMENT",
             "A short advertisement is on its way...");
         return dialog;
     }
@@ -205,12 +206,12 @@ public static class CharacterSelectionScene
     static GameObject Dialog(World world, string name, string title, string message,
         params (string Name, string Caption, Color Colour, Action OnClick)[] buttons)
     {
-        var (dialog, panel) = FrontendKit.Dialog(world, name, 60, new Vector2(900f, 440f), title, message);
+        var (dialog, panel) = DialogFrame.WithMessage(world, name, 60, new Vector2(900f, 440f), title, message);
         float step = 380f;
         float x = -(buttons.Length - 1) * step * 0.5f;
         foreach (var b in buttons)
         {
-            FrontendKit.DialogButton(panel, b.Name, b.Caption, x, b.Colour, b.OnClick);
+            DialogFrame.RowButton(panel, b.Name, b.Caption, x, b.Colour, b.OnClick);
             x += step;
         }
         return dialog;

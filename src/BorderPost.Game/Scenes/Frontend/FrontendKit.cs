@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Frontend;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
@@ -39,30 +39,6 @@ public static class FrontendKit
     public static Button BackButton(GameObject canvas, Action onClick) =>
         UiKit.Button(canvas, "Back", UiKit.TopLeft, new Vector2(170f, -80f), new Vector2(260f, 96f), "BACK",
             UiStyle.Neutral, onClick);
-
-    /// <summary>A dialog on its own canvas over the screen: a dimming, a panel, a title and a message.</summary>
-    public static (GameObject Dialog, GameObject Panel) Dialog(World world, string name, int sortOrder, Vector2 size,
-        string title, string message, float messageHeight = 120f)
-    {
-        var dialog = UiKit.Canvas(world, name, sortOrder);
-        UiKit.Dim(dialog);
-        var panel = UiKit.Panel(dialog, "Panel", UiKit.Center, Vector2.Zero, size);
-        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -85f), new Vector2(size.X - 80f, 90f), title,
-            UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
-        var text = UiKit.Label(panel, "Message", UiKit.Top, new Vector2(0f, -150f - messageHeight * 0.5f),
-            new Vector2(size.X - 100f, messageHeight), message, UiStyle.BodySize, UiStyle.Body,
-            TextAlignment.MiddleCenter);
-        text.Wrap = true;
-        dialog.SetActive(false);
-        return (dialog, panel);
-    }
-
-    /// <summary>A button of a dialog's bottom row; <paramref name="x"/> from the panel's centre.</summary>
-    public static Button DialogButton(GameObject panel, string name, string caption, float x, Color color,
-        Action onClick,
-        float width = 340f, float y = 100f) =>
-        UiKit.Button(panel, name, UiKit.Bottom, new Vector2(x, y), new Vector2(width, UiStyle.ButtonHeight), caption,
-            color, onClick);
 
     /// <summary>A small sky-and-ground world with a camera, so a menu has a living backdrop.</summary>
     public static Camera SkyView(World world, Color zenith, Color horizon, Color ground)

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Core;
+using BorderPost.Game.Content;
 using BorderPost.Game.Frontend;
-using BorderPost.Game.Scenes.Checkpoint;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
@@ -96,14 +96,15 @@ public static class ItemStoreScene
         FrontendKit.Keys(canvas, () => store.BtnController("Back"));
 
         var (confirm,
-            confirmPanel) = FrontendKit.Dialog(world, "ConfirmBuy", 60, new Vector2(900f, 440f), "BUY THIS ITEM?",
+            confirmPanel) = DialogFrame.WithMessage(world, "ConfirmBuy", 60, new Vector2(900f, 440f), "BUY THIS ITEM?",
             "The price comes out of your cash.");
-        FrontendKit.DialogButton(confirmPanel, "Yes", "BUY", -190f, UiStyle.Go, () => store.YNButton("Yes"));
-        FrontendKit.DialogButton(confirmPanel, "No", "NOT NOW", 190f, UiStyle.Neutral, () => store.YNButton("No"));
+        DialogFrame.RowButton(confirmPanel, "Yes", "BUY", -190f, UiStyle.Go, () => store.YNButton("Yes"));
+        DialogFrame.RowButton(confirmPanel, "No", "NOT NOW", 190f, UiStyle.Neutral, () => store.YNButton("No"));
         store.ConfirmBuy = confirm;
-        var (nec, necPanel) = FrontendKit.Dialog(world, "NotEnoughCash", 60, new Vector2(900f, 440f), "NOT ENOUGH CASH",
+        var (nec, necPanel) = DialogFrame.WithMessage(world, "NotEnoughCash", 60, new Vector2(900f, 440f),
+            "NOT ENOUGH CASH",
             "Complete more shifts to earn the price of this item.");
-        FrontendKit.DialogButton(necPanel, "OK", "OK", 0f, UiStyle.Go, store.OKButton);
+        DialogFrame.RowButton(necPanel, "OK", "OK", 0f, UiStyle.Go, store.OKButton);
         store.NECMessage = nec;
     }
 

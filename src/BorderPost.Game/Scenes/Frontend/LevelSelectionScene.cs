@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Core;
+using BorderPost.Game.Content;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.GamePlay;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Audio;
 using BorderPost.Game.Frontend;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
@@ -59,21 +60,23 @@ public static class MainMenuScene
 
     static GameObject PrivacyPanel(World world, MainMenuController menu)
     {
-        var (dialog, panel) = FrontendKit.Dialog(world, "PrivacyPanel", 60, new Vector2(1180f, 580f), "YOUR PRIVACY",
+        var (dialog, panel) = DialogFrame.WithMessage(world, "PrivacyPanel", 60, new Vector2(1180f, 580f),
+            "YOUR PRIVACY",
             "Border Post keeps your progress and settings on this computer. Advertising partners may use data about " +
             "your device to show ads. Please read and accept our privacy policy to go on.", 160f);
-        FrontendKit.DialogButton(panel, "Accept", "ACCEPT", -370f, UiStyle.Go, menu.PolicyAccept);
-        FrontendKit.DialogButton(panel, "Decline", "DECLINE", 0f, UiStyle.Neutral, menu.PolicyDecline);
-        FrontendKit.DialogButton(panel, "Policy", "READ POLICY", 370f, UiStyle.Info, menu.OpenPrivacyUrl);
+        DialogFrame.RowButton(panel, "Accept", "ACCEPT", -370f, UiStyle.Go, menu.PolicyAccept);
+        DialogFrame.RowButton(panel, "Decline", "DECLINE", 0f, UiStyle.Neutral, menu.PolicyDecline);
+        DialogFrame.RowButton(panel, "Policy", "READ POLICY", 370f, UiStyle.Info, menu.OpenPrivacyUrl);
         return dialog;
     }
 
     static GameObject ExitPanel(World world, MainMenuController menu)
     {
-        var (dialog, panel) = FrontendKit.Dialog(world, "ExitPanel", 60, new Vector2(900f, 480f), "LEAVE THE POST?",
+        var (dialog, panel) = DialogFrame.WithMessage(world, "ExitPanel", 60, new Vector2(900f, 480f),
+            "LEAVE THE POST?",
             "Your progress is saved. The queue will wait for you.");
-        FrontendKit.DialogButton(panel, "Yes", "QUIT", -190f, UiStyle.Stop, menu.ExitYes);
-        FrontendKit.DialogButton(panel, "No", "STAY", 190f, UiStyle.Go, menu.ExitNo);
+        DialogFrame.RowButton(panel, "Yes", "QUIT", -190f, UiStyle.Stop, menu.ExitYes);
+        DialogFrame.RowButton(panel, "No", "STAY", 190f, UiStyle.Go, menu.ExitNo);
         return dialog;
     }
 

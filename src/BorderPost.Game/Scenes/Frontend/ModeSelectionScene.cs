@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Core;
+using BorderPost.Game.Content;
 using BorderPost.Game.Frontend;
-using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.GamePlay;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
@@ -109,14 +108,14 @@ public static class ModeSelectionScene
     static void DataUseNotice(World world)
     {
         var (dialog,
-            panel) = FrontendKit.Dialog(world, "DataUseNotice", 70, new Vector2(1100f, 600f), "HOW WE USE DATA",
+            panel) = DialogFrame.WithMessage(world, "DataUseNotice", 70, new Vector2(1100f, 600f), "HOW WE USE DATA",
             "To keep Border Post free we show ads. Our partners may use an identifier of this device to choose them. " +
             "You can change this at any time in your system settings.", 200f);
         // The notice's component sits on an object that is always active, so it starts with the scene.
         var notice = world.CreateObject("Experience").AddComponent<Experience>();
         notice.panel = dialog;
-        FrontendKit.DialogButton(panel, "Agree", "I AGREE", -350f, UiStyle.Go, notice.I_Agree);
-        FrontendKit.DialogButton(panel, "NotAgree", "NO THANKS", 0f, UiStyle.Neutral, notice.Not_Agree);
-        FrontendKit.DialogButton(panel, "LearnHow", "LEARN HOW", 350f, UiStyle.Info, notice.LearnHow);
+        DialogFrame.RowButton(panel, "Agree", "I AGREE", -350f, UiStyle.Go, notice.I_Agree);
+        DialogFrame.RowButton(panel, "NotAgree", "NO THANKS", 0f, UiStyle.Neutral, notice.Not_Agree);
+        DialogFrame.RowButton(panel, "LearnHow", "LEARN HOW", 350f, UiStyle.Info, notice.LearnHow);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Cameras;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
 

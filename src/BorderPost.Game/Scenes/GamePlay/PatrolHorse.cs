@@ -1,9 +1,9 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Frontend;
-using BorderPost.Game.Scenes.Checkpoint;
-using BorderPost.Game.Scenes.Frontend;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Scenes.GamePlay;
 

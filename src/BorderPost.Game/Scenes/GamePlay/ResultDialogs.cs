@@ -1,7 +1,8 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.GamePlay;
 

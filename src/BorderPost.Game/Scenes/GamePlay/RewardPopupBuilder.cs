@@ -2,7 +2,8 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.GamePlay;
 

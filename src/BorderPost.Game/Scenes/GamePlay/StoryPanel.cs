@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Content;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.GamePlay;
 

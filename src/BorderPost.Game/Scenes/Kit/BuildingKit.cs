@@ -1,7 +1,8 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Checkpoint;
 
-namespace BorderPost.Game.Scenes.Checkpoint;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>The paints of a post's joinery: window frames, doors and their handles, gutters.</summary>
 sealed record Joinery(Color Frame, Color Door, Color Handle, Color Gutter, Color Interior);

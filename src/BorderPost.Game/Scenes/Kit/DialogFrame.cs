@@ -1,10 +1,12 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
-namespace BorderPost.Game.Scenes.GamePlay;
+namespace BorderPost.Game.Scenes.Kit;
 
-/// <summary>The common shape of the gameplay dialogs: a canvas over a dimmed screen with one centred panel.</summary>
+/// <summary>
+/// The common shape of every dialog, in play and on the menus: a canvas over a dimmed screen with one centred panel.
+/// </summary>
 public static class DialogFrame
 {
     public sealed record Parts(GameObject Dialog, GameObject Panel);
@@ -31,5 +33,26 @@ public static class DialogFrame
     public static Button Action(GameObject panel, string name, string caption, float y, Color color, Action onClick,
         float width = 560f) =>
         UiKit.Button(panel, name, UiKit.Bottom, new Vector2(0f, y), new Vector2(width, UiStyle.ButtonHeight), caption,
+            color, onClick);
+
+    /// <summary>A dialog on its own canvas over the screen: a dimming, a panel, a title and a message.</summary>
+    public static (GameObject Dialog, GameObject Panel) WithMessage(World world, string name, int sortOrder,
+        Vector2 size, string title, string message, float messageHeight = 120f)
+    {
+        var (dialog, panel) = Build(world, name, sortOrder, size);
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -85f), new Vector2(size.X - 80f, 90f), title,
+            UiStyle.TitleSize, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        var text = UiKit.Label(panel, "Message", UiKit.Top, new Vector2(0f, -150f - messageHeight * 0.5f),
+            new Vector2(size.X - 100f, messageHeight), message, UiStyle.BodySize, UiStyle.Body,
+            TextAlignment.MiddleCenter);
+        text.Wrap = true;
+        dialog.SetActive(false);
+        return (dialog, panel);
+    }
+
+    /// <summary>A button of a dialog's bottom row; <paramref name="x"/> from the panel's centre.</summary>
+    public static Button RowButton(GameObject panel, string name, string caption, float x, Color color,
+        Action onClick, float width = 340f, float y = 100f) =>
+        UiKit.Button(panel, name, UiKit.Bottom, new Vector2(x, y), new Vector2(width, UiStyle.ButtonHeight), caption,
             color, onClick);
 }

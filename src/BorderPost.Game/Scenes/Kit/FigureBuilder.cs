@@ -2,7 +2,7 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Characters;
 
-namespace BorderPost.Game.Scenes.Checkpoint;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>How a figure stands: at the wheel, on foot, inside the scanner, behind bars, carrying a load.</summary>
 enum FigurePose

@@ -1,6 +1,6 @@
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Scenes.Checkpoint;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>How a figure wears its hair.</summary>
 enum HairStyle { Short, Long, Bun, Bald, Curly }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Scenes.Checkpoint;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>
 /// The rigid pieces a figure is made of, each one mesh whose shapes take their colours from the figure's palette

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
-namespace BorderPost.Game.Scenes.GamePlay;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>
 /// The loading panel shown while the next scene is prepared, and the notice that an advertisement follows.

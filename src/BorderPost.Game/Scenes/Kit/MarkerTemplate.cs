@@ -1,9 +1,9 @@
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
-namespace BorderPost.Game.Scenes.GamePlay;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>
 /// The HUD marker that a <see cref="LocationMarker"/> creates: a round amber badge pointing down at its target, with

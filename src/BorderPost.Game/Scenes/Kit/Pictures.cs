@@ -1,7 +1,7 @@
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
-namespace BorderPost.Game.Scenes.Checkpoint;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>The checkpoint's drawn pictures: the two result marks, the stamp and drivers' photos.</summary>
 static class Pictures

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Scenes.Checkpoint;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>The wood and leaves of one tree, each a mesh in the tree's own frame (its foot at the origin).</summary>
 sealed record TreeParts(Mesh Wood, Mesh Leaves, Mesh? UpperLeaves, Mesh? Snow);

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Scenes.Checkpoint;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>Small helpers that put procedural shapes into the scene with shared, cached materials.</summary>
 sealed class Shapes

@@ -1,9 +1,8 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Frontend;
-using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Content;
 
-namespace BorderPost.Game.Scenes.Frontend;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>
 /// The models the character screen and the item store show, built from simple shapes: officers in their uniforms

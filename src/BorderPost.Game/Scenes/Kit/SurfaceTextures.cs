@@ -1,6 +1,6 @@
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Scenes.Checkpoint;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>The kinds of surface the checkpoint is built of.</summary>
 enum SurfaceKind { Asphalt, Concrete, Grass, Snow, Wood, PaintedMetal, Glass, WornPaint, Bark, Foliage, Rock }

@@ -1,7 +1,7 @@
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
-namespace BorderPost.Game.Scenes.GamePlay;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>The painted title signs of the gameplay panels, drawn once per process and shared.</summary>
 public static class TitlePictures

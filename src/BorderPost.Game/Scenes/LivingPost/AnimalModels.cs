@@ -2,7 +2,7 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Audio;
 using BorderPost.Game.Characters;
-using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Scenes.LivingPost;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Scenes.LivingPost;
 

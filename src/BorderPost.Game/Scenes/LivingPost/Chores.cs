@@ -3,7 +3,8 @@ using BorderPost.Engine;
 using BorderPost.Game.Characters;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.LivingPost;
 

@@ -4,6 +4,7 @@ using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Scenes.LivingPost;
 

@@ -4,6 +4,7 @@ using BorderPost.Game.Characters;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.Checkpoint.Cars;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Scenes.LivingPost;
 

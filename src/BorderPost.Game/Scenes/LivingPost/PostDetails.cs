@@ -3,6 +3,7 @@ using BorderPost.Engine;
 using BorderPost.Game.Characters;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Scenes.Kit;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.LivingPost;

@@ -3,6 +3,7 @@ using BorderPost.Engine;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Scenes.LivingPost;
 
@@ -112,7 +113,7 @@ static class PostLighting
     };
 
     // The North's gate to the wolves' ground gets a lamp of its own.
-    static readonly Vector3 GateLamp = new(Wildlife.NorthFenceX + 1.2f, 0f, Wildlife.GateMaxZ + 0.8f);
+    static readonly Vector3 GateLamp = new(PostZones.NorthFenceX + 1.2f, 0f, PostZones.GateMaxZ + 0.8f);
 
     static void LampPosts(Shapes s, GameObject root, NightLights lamps, bool north)
     {

@@ -2,7 +2,8 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Characters;
 using BorderPost.Game.Effects;
-using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Scenes.Kit;
+using static BorderPost.Game.Scenes.Kit.PostZones;
 
 namespace BorderPost.Game.Scenes.LivingPost;
 
@@ -14,10 +15,6 @@ namespace BorderPost.Game.Scenes.LivingPost;
 /// </summary>
 static class Travellers
 {
-    public const float PathX = -18.5f;
-    internal const float BridgeZ = -3f;
-    internal const float PathEndZ = 70f;
-
     public static void Build(Shapes s, GameObject root, GroundSurfaces ground)
     {
         var folk = s.Empty("Travellers", root, Vector3.Zero);

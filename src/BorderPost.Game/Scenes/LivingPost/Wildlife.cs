@@ -3,7 +3,8 @@ using BorderPost.Engine;
 using BorderPost.Game.Characters;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.Checkpoint;
+using BorderPost.Game.Scenes.Kit;
+using static BorderPost.Game.Scenes.Kit.PostZones;
 
 namespace BorderPost.Game.Scenes.LivingPost;
 
@@ -19,16 +20,6 @@ static class Wildlife
     /// Animals keep their trigger volumes off the ground ray's layer, so their own bodies never count as ground.
     /// </summary>
     public const int AnimalLayer = 2;
-
-    // West pasture and its barn, where the herd runs to.
-    public static readonly Vector3 Barn = new(-42f, 0f, 18f);
-    internal const float PastureMinX = -48f, PastureMaxX = -22f, PastureMinZ = -34f, PastureMaxZ = 26f;
-    // North: the fence west of the post with its gate, and the wolves' ground beyond it.
-    public const float NorthFenceX = -20f;
-    public const float GateMinZ = -3f, GateMaxZ = 1.5f;
-    internal const float WolfMinX = -52f, WolfMaxX = -23f, WolfMinZ = -40f, WolfMaxZ = 40f;
-    // Strays: east of the road, past the return lane.
-    internal const float StrayMinX = 9f, StrayMaxX = 26f, StrayMinZ = -40f, StrayMaxZ = 30f;
 
     public static void Build(Shapes s, GameObject root, bool north, HealthBars bars, AudioClip hit, AudioClip death)
     {

@@ -3,7 +3,7 @@ using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Scenes.Ui;
+using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Tutorial;
 

@@ -1,4 +1,5 @@
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Scenes.Checkpoint.Cars;
 

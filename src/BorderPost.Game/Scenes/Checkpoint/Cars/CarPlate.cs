@@ -1,5 +1,5 @@
 using System.Text;
-using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Content;
 
 namespace BorderPost.Game.Scenes.Checkpoint.Cars;
 

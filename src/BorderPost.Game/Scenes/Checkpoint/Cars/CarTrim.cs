@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Scenes.Kit;
 
 namespace BorderPost.Game.Scenes.Checkpoint.Cars;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Scenes.Ui;
+namespace BorderPost.Game.Scenes.Kit.Ui;
 
 /// <summary>
 /// Rounded-rectangle pictures for panels and buttons, drawn once per size and colour and shared. Each picture has

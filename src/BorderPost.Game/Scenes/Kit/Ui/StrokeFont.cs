@@ -1,6 +1,6 @@
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Scenes.Ui;
+namespace BorderPost.Game.Scenes.Kit.Ui;
 
 /// <summary>
 /// A stencil-style capital letter font made of strokes, for the words painted into title pictures (the signs of

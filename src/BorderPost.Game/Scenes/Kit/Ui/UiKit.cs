@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Scenes.Ui;
+namespace BorderPost.Game.Scenes.Kit.Ui;
 
 /// <summary>
 /// The one set of builders for the game's screens and HUD: canvases, dimmed backdrops, rounded panels and plates,

@@ -1,6 +1,6 @@
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Scenes.Ui;
+namespace BorderPost.Game.Scenes.Kit.Ui;
 
 /// <summary>
 /// The one palette and the sizes of the game's screens and HUD: navy uniform cloth, signal amber, clear white text,
