@@ -106,7 +106,8 @@ public partial class AutoplayBot : Component
         if (report != null) report.Result = result;
         if (report is not { QuitWhenDone: true })
         {
-            World.Log.Info(result.Line);
+            // A headless road prints the line on standard output itself; the log would echo it a second time.
+            if (World.FindFirst<RoadBot>(includeInactive: true) is not { Headless: true }) World.Log.Info(result.Line);
             return;
         }
         Console.Out.WriteLine(result.Line);

@@ -46,6 +46,7 @@ public sealed class OwnContentFolderTests : IDisposable
     [InlineData("cars.json", "\"approved\":true", "\"approved\":\"yes\"",
         "cars.json: line 1: borders[0].levels[0].cars[0].approved holds a value of the wrong kind")]
     [InlineData("cars.json", null, null, "cars.json: cannot be read from")]
+    [InlineData("cars.json", null, "a folder", "cars.json: cannot be read from")]
     public void A_fault_in_the_folder_given_names_its_file_and_refuses_the_level(string file, string? from, string? to,
         string message)
     {
@@ -54,6 +55,7 @@ public sealed class OwnContentFolderTests : IDisposable
         if (from == null)
         {
             File.Delete(path);
+            if (to != null) Directory.CreateDirectory(path);
         }
         else
         {
@@ -67,6 +69,7 @@ public sealed class OwnContentFolderTests : IDisposable
 
         var error = Assert.Single(game.World.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.StartsWith(message, error.Text);
+        if (to == "a folder") Assert.EndsWith(path + ": it is a folder, not a file", error.Text);
         Assert.True(game.IsShown("ContentError"));
     }
 

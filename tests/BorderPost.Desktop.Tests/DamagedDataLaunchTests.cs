@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace BorderPost.Desktop.Tests;
+
+/// <summary>
+/// West 1 played headless from data folders that a player's disk or a curious player could leave: the game starts
+/// at once, finishes the shift, prints its result line once on standard output and names each bad file in one line.
+/// </summary>
+public class DamagedDataLaunchTests
+{
+    const string Consent = "consent-status.json", Analytics = "analytics.jsonl";
+
+    /// <summary>What the folder is given before the start (a shell line run in it), and the one warning
+    /// expected.</summary>
+    public static TheoryData<string, string?> Folders => new()
+    {
+        { "true", null },
+        { $"truncate -s 1200000000 {Consent}", $"{Consent} is 1200000000 bytes, more than the 65536 it may have" },
+        { $"mkfifo {Consent}", $"{Consent} is a named pipe, not a file" },
+        { $"mkdir {Consent}", $"{Consent} is a folder, not a file" },
+        { $"ln -s /dev/zero {Consent}", $"{Consent} is a device, not a file" },
+        { $"echo '{{\"status\":\"3\"}}' > {Consent}", $"{Consent} is damaged (\"3\" is not a consent status)" },
+        { $"printf '\\357\\273\\277{{\"status\":\"Obtained\"}}' > {Consent}", null },
+        // Sparse, so the test costs no disk: only its last line is looked at.
+        { $"truncate -s 1500000000 {Analytics}", $"{Analytics} is damaged at its last line" },
+        { $"ln -s /dev/zero {Analytics}", $"{Analytics} is a device, not a file; events are dropped" },
+        { $"mkfifo {Analytics}", $"{Analytics} is a named pipe, not a file; events are dropped" },
+        { $"mkdir {Analytics}", $"{Analytics} is a folder, not a file; events are dropped" },
+        { $"printf '\\357\\273\\277{{\"event\":\"Old\"}}\\n' > {Analytics}", null },
+        { $"printf '{{\"event\":\"Old\"}}\\n{{bro' > {Analytics}", $"{Analytics} is damaged at its last line" },
+        // The system refuses every write but appends to the first, and every write to the second.
+        { $"echo '{{\"event\":\"Old\"}}' > {Analytics} && chattr +a {Analytics}", null },
+        { $"echo '{{\"event\":\"Old\"}}' > {Analytics} && chattr +i {Analytics}",
+            $"{Analytics} may not be used (Operation not permitted); events are dropped" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Folders))]
+    public void West_1_is_played_to_its_end_and_a_bad_file_is_named_once(string prepare, string? warning)
+    {
+        string data = Directory.CreateTempSubdirectory("border-post-damaged-").FullName;
+        try
+        {
+            if (Shell(data, prepare) != 0 && prepare.Contains("chattr", StringComparison.Ordinal))
+                return; // a file system without those flags: nothing to try here
+            var run = DesktopProcess.Run(["--headless", "--autoplay", "--border", "1", "--level", "1",
+                "--data-dir", data], timeoutSeconds: 60);
+
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+            string result = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("result: LevelComplete border=1 level=1 ", result);
+            Assert.DoesNotContain("result:", run.Errors);
+            string[] problems = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Where(l => l.StartsWith("warning:", StringComparison.Ordinal)
+                    || l.StartsWith("error:", StringComparison.Ordinal)).ToArray();
+            if (warning == null) Assert.Empty(problems);
+            else Assert.Contains(warning, Assert.Single(problems));
+        }
+        finally
+        {
+            Shell(data, "chattr -a -i * 2>/dev/null; true");
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static int Shell(string folder, string command)
+    {
+        var info = new ProcessStartInfo("sh") { WorkingDirectory = folder, RedirectStandardError = true };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add(command);
+        using var p = Process.Start(info)!;
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+}
