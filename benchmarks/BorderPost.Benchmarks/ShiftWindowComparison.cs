@@ -64,7 +64,7 @@ public static class ShiftWindowComparison
         var textures = new GpuTextures(new TextPainter(fonts));
         var scene = new SceneRenderer(world.Log, textures);
         var ui = new UiRenderer(textures, fonts);
-        scene.Quality = Game.Core.GraphicsQualitySetting.Read(prefs);
+        scene.Quality = Game.Core.GraphicsQualitySetting.Read(world);
         var bare = new BareCopy();
         int w = RL.Raylib.GetRenderWidth(), h = RL.Raylib.GetRenderHeight();
 

@@ -63,6 +63,41 @@ public class DamagedDataLaunchTests
         }
     }
 
+    /// <summary>Stored values a hand-edited store can hold, the level played from them, and the one warning.</summary>
+    public static TheoryData<string, int, string> Stored => new()
+    {
+        { "('Level_Number', 4294967296)", 10,
+            "Saved \"Level_Number\" is 4294967296, outside 1 to 10; playing level 10" },
+        { "('Level_Number', -5)", 1, "Saved \"Level_Number\" is -5, outside 1 to 10; playing level 1" },
+        { "('Level_Number', 1), ('FullScreen', 7)", 1, "Saved \"FullScreen\" is 7, outside 0 to 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stored))]
+    public void A_stored_value_the_game_cannot_use_is_named_once_and_the_shift_kept_is_played_and_saved(
+        string values, int level, string warning)
+    {
+        string data = Directory.CreateTempSubdirectory("border-post-stored-").FullName;
+        try
+        {
+            Assert.Equal(0, DesktopProcess.Run(["--headless", "--frames", "1", "--data-dir", data]).ExitCode);
+            SavedData.Execute(data,
+                $"INSERT OR REPLACE INTO ints VALUES ('FirstPlay', 1), ('SceneNumber', 1), {values};");
+            var run = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "1", "--scene", "05_GamePlay",
+                "--data-dir", data], timeoutSeconds: 60);
+
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+            string result = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"result: LevelComplete border=1 level={level} ", result);
+            Assert.Contains(warning, Assert.Single(run.Errors.Split('\n'), l => l.StartsWith("warning:")));
+            Assert.Equal(Math.Min(level + 1, 10), SavedData.Int(data, "Level_Number"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     static int Shell(string folder, string command)
     {
         var info = new ProcessStartInfo("sh") { WorkingDirectory = folder, RedirectStandardError = true };

@@ -76,7 +76,7 @@ public partial class AutoplayBot : Component
         }
         // The post the scene plays: a saved number that names none leaves the scene on its own West post.
         border = SavedNumbers.Border(World) ?? (gm.BorderName == BordersContent.NorthName ? 2 : 1);
-        level = World.Preferences.GetInt(PrefKeys.LevelNumber);
+        level = gm.LevelNumber + 1;
         // Read the briefing for a moment, then confirm it.
         yield return Wait.Seconds(1.5f);
         if (gm.gameStatus == GameStatus.Start)
