@@ -164,6 +164,7 @@ public class InputTests
     }
 
     [Fact]
+    [ExpectsError("Input axis 'Jump Height' is not defined; it reads 0.")]
     public void UnknownAxisReadsZeroAndIsReportedOnce()
     {
         Assert.Equal(0f, Input.GetAxis("Jump Height"));
@@ -202,6 +203,7 @@ public class InputTests
     }
 
     [Fact]
+    [ExpectsError("Input action 'Fly' is not mapped; it is never pressed.")]
     public void UnmappedActionIsNeverPressed()
     {
         host.PressKey(Key.E);
