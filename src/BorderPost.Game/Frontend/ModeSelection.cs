@@ -50,7 +50,7 @@ public class ModeSelection : Component
     public override void Update()
     {
         // The device back key; one press is enough to leave, so later frames of the hold do nothing more.
-        if (!leaving && World.Input.GetKey(Key.Escape)) OnBackBtn();
+        if (!leaving && World.Input.Actions.IsHeld(InputActions.Back)) OnBackBtn();
     }
 
     /// <summary>Bound: each post's button, with its mode number.</summary>
