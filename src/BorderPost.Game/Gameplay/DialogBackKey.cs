@@ -14,6 +14,6 @@ public class DialogBackKey : Component
     public override void Update()
     {
         // Not while a full-screen ad holds the keys: its Escape closes the ad, not the dialog under it.
-        if (Back != null && !World.Input.HeldByOverlay && World.Input.GetActionDown(Input.PauseAction)) Back();
+        if (Back != null && !World.Input.HeldByOverlay && World.Input.Actions.WentDown(InputActions.Pause)) Back();
     }
 }
