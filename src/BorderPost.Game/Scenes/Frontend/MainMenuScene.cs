@@ -1,8 +1,8 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Audio;
 using BorderPost.Game.Frontend;
+using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
