@@ -43,8 +43,9 @@ public class DamagedDataLaunchTests
         {
             if (Shell(data, prepare) != 0 && prepare.Contains("chattr", StringComparison.Ordinal))
                 return; // a file system without those flags: nothing to try here
+            // The simulated ad networks serve, whatever this machine's own network is, so ads add no lines.
             var run = DesktopProcess.Run(["--headless", "--autoplay", "--border", "1", "--level", "1",
-                "--data-dir", data], timeoutSeconds: 60);
+                "--network", "online", "--data-dir", data], timeoutSeconds: 60);
 
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
             string result = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -84,7 +85,7 @@ public class DamagedDataLaunchTests
             SavedData.Execute(data,
                 $"INSERT OR REPLACE INTO ints VALUES ('FirstPlay', 1), ('SceneNumber', 1), {values};");
             var run = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "1", "--scene", "05_GamePlay",
-                "--data-dir", data], timeoutSeconds: 60);
+                "--network", "online", "--data-dir", data], timeoutSeconds: 60);
 
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
             string result = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
