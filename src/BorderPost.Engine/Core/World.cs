@@ -53,6 +53,9 @@ public sealed class World
     /// <summary>The enabled cameras, renderers, lights and lines, for the renderer.</summary>
     public RenderRegistry Renderables { get; } = new();
 
+    /// <summary>The enabled interactables, for the look of an <see cref="Interactor"/>.</summary>
+    internal RegisteredSet<Interactable> Interactables { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
     internal DelayedCalls DelayedCalls { get; }

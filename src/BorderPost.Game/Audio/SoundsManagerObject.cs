@@ -101,6 +101,11 @@ public static class SoundsManagerObject
         var choice = quality.GameObject.AddComponent<Frontend.QualityChoice>();
         quality.OnClick.AddListener(choice.Step);
         choice.Value = quality.GameObject.GetComponentInChildren<Text>();
+        var resolution = UiKit.Button(panel, "RenderScale", UiKit.TopLeft, new Vector2(165f, -70f),
+            new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
+        var scale = resolution.GameObject.AddComponent<Frontend.RenderScaleChoice>();
+        resolution.OnClick.AddListener(scale.Step);
+        scale.Value = resolution.GameObject.GetComponentInChildren<Text>();
         UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;

@@ -28,6 +28,7 @@ public static class PrefKeys
     public const string Sound = "Sound";
     public const string Vibration = "Vibration";
     public const string QualityLevel = "Quality Level";
+    public const string RenderScale = "Render Scale";
     public const string GSound = "G_Sound";
     public const string GMusic = "G_Music";
     /// <summary>Mouse and right-stick look speed in percent of the normal speed (absent: 100).</summary>

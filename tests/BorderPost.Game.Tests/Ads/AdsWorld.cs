@@ -14,7 +14,9 @@ public sealed class AdsWorld : IDisposable
 {
     public const string SceneA = "First", SceneB = "Second";
 
-    public AdsWorld(PlatformFaults? faults = null, Action<string>? prepareFolder = null)
+    /// <param name="prepareDevice">Sets the machine's own network up before the services start.</param>
+    public AdsWorld(PlatformFaults? faults = null, Action<string>? prepareFolder = null,
+        Action<Device>? prepareDevice = null)
     {
         MobAdsNetwork.instance = null;
         TallyInit.instance = null;
@@ -26,6 +28,7 @@ public sealed class AdsWorld : IDisposable
         World.Scenes.Add(SceneA, _ => { });
         World.Scenes.Add(SceneB, _ => { });
         Host.LoadScene(SceneA);
+        prepareDevice?.Invoke(World.Device);
         Services = AdsObjects.Create(World, faults ?? new PlatformFaults { Network = NetworkMode.Online }, Folder);
     }
 

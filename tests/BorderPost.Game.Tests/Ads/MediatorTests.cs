@@ -188,8 +188,10 @@ public class MediatorTests
         ads.CloseFullScreen();
         Assert.False(ads.Ads.isAppOpenRunning);
         Assert.True(ads.Logged("App open ad full screen content closed."));
-        ads.Until(() =>
-            ads.Ads.appOpenAd != null && ads.Ads.appOpenAd.CanShowAd(), what: "the next app-open ad did not load");
+        // The next one loads at once, and can be shown once the frequency cap has passed.
+        ads.Until(() => ads.Ads.appOpenAd != null, what: "the next app-open ad did not load");
+        ads.Host.Advance(ads.Services.Cap.WindowSeconds);
+        Assert.True(ads.Ads.appOpenAd!.CanShowAd());
 
         // The return that follows an interstitial is the interstitial's: no app-open ad.
         ads.Ads.ShowInterstitial();
@@ -198,6 +200,7 @@ public class MediatorTests
         ads.World.SetApplicationPaused(false);
         Assert.Null(ads.Screens.Showing);
         Assert.False(ads.Ads.isAdClosed);
+        ads.Host.Advance(ads.Services.Cap.WindowSeconds);
         ads.World.SetApplicationPaused(true);
         ads.World.SetApplicationPaused(false);
         Assert.Equal(FullScreenKind.AppOpen, ads.Screens.Showing);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Audio;
 using BorderPost.Game.Core;
 using BorderPost.Game.Frontend;
+using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
