@@ -3,8 +3,15 @@ namespace BorderPost.Engine;
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>One line written to the game's log.</summary>
-public readonly record struct LogLine(LogLevel Level, string Text);
+/// <summary>
+/// One line written to the game's log; <paramref name="Thrown"/> is the exception it reports when a hook, callback or
+/// scene call let one escape.
+/// </summary>
+public readonly record struct LogLine(LogLevel Level, string Text, Exception? Thrown = null)
+{
+    /// <summary>The line's first line: the error without the stack trace that follows it.</summary>
+    public string Summary => Text.IndexOf('\n') is int at and >= 0 ? Text[..at] : Text;
+}
 
 /// <summary>
 /// The game's log: plain, warning and error lines, echoed to the console and, when a file is set, written to it
@@ -37,10 +44,18 @@ public sealed class GameLog
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
-    public void Write(LogLevel level, string text)
+    /// <summary>
+    /// Writes the error line of an exception that a hook, callback or scene call let escape; the game goes on, and
+    /// the line carries the exception so a host can count what went wrong.
+    /// </summary>
+    public void Error(string text, Exception thrown) => Write(new LogLine(LogLevel.Error, text, thrown));
+
+    public void Write(LogLevel level, string text) => Write(new LogLine(level, text));
+
+    void Write(LogLine line)
     {
         // The window opens while the preferences are opened on another thread: both may write a line.
-        lock (lines) WriteLocked(new LogLine(level, text));
+        lock (lines) WriteLocked(line);
     }
 
     void WriteLocked(LogLine line)
