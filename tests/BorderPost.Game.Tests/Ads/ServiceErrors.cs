@@ -8,6 +8,7 @@ static class ServiceErrors
 {
     public const string NoFill = "No fill: there is no ad to serve right now.";
     public const string ServerError = "Internal error: the ad server answered with an error.";
+    public const string Unreachable = "Network error: the ad server could not be reached.";
 
     /// <summary>The consent service could not be reached: the mediator's line, then the consent form's own.</summary>
     public static readonly string[] ConsentUnreachable = Consent("the consent service could not be reached.");
