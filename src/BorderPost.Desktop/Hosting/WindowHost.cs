@@ -80,10 +80,10 @@ static class WindowHost
             float frameTime = capturing ? ScreenshotFrameTime : RL.Raylib.GetFrameTime();
             window.Resolution.StartFrame();
 
-            HandleHostKeys(window, world);
             FollowWindowMode(world);
             UpdateScreenSize(world);
             world.Step(frameTime);
+            HandleHostKeys(window, world);
             window.Audio?.Update();
             window.Scene.MainCameraShake = window.Vibration.Advance(frameTime);
             window.Scene.Quality = GraphicsQualitySetting.Read(world.Preferences);
@@ -119,6 +119,7 @@ static class WindowHost
                 sceneShown = true;
                 log.Info($"First frame of scene '{world.Scenes.ActiveSceneName}' shown {SinceStart():0} ms after "
                     + $"the process started");
+                CrashTest.Cause(options.Crash);
             }
             if (window.ScreenshotRequested)
             {
@@ -161,11 +162,14 @@ static class WindowHost
             new RL.Color(242, 186, 64, 255));
     }
 
+    // The window's own actions, read after the frame's input like the game's, and whoever holds the input (an ad
+    // on screen still lets the player leave full screen or take a picture).
     static void HandleHostKeys(WindowResources window, World world)
     {
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) world.Screen.FullScreen = !world.Screen.FullScreen;
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) window.Overlay.Visible = !window.Overlay.Visible;
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) window.ScreenshotRequested = true;
+        var actions = world.Input.Actions;
+        if (actions.WentDownRaw(InputActions.FullScreen)) world.Screen.FullScreen = !world.Screen.FullScreen;
+        if (actions.WentDownRaw(InputActions.Overlay)) window.Overlay.Visible = !window.Overlay.Visible;
+        if (actions.WentDownRaw(InputActions.Screenshot)) window.ScreenshotRequested = true;
     }
 
     static bool? appliedFullScreen;

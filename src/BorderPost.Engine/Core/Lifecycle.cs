@@ -264,7 +264,7 @@ sealed class Lifecycle
 
     public void ReportException(Component c, string where, Exception e) =>
         world.Log.Error(
-            $"{c.GetType().Name} on '{c.Name}' threw in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            $"{c.GetType().Name} on '{c.Name}' threw in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", e);
 
     public void DestroyLater(GameObject go)
     {

@@ -49,6 +49,7 @@ public class TallyTests
     }
 
     [Fact]
+    [ExpectsError("Could not resolve all Tally dependencies: UnavailableMissing")]
     public void A_failed_dependency_check_is_logged_once_with_its_status_and_every_event_is_dropped()
     {
         var world = HeadlessHost.CreateForTests();

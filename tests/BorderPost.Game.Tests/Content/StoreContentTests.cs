@@ -39,6 +39,7 @@ public class StoreContentTests
     }
 
     [Fact]
+    [ExpectsError("store.json: character 1 (Cadet Mira): speed must be 0 to 100, not 145")]
     public void A_broken_store_file_names_its_fault_on_the_shops_and_the_shift_goes_on_without_its_horse()
     {
         string dir = Directory.CreateTempSubdirectory("bp-store-").FullName;

@@ -45,6 +45,7 @@ public class BootTests
     public void A_testers_start_out_of_range_says_so_in_one_line_and_starts_at_the_menu(int border, int level,
         string error)
     {
+        TestErrors.Expect(error);
         var options =
             new GameOptions { Border = border, Level = level, Show = error.StartsWith("--show") ? "dance" : null };
         var game = GameHost.Create(options, p => p.SetInt(PrefKeys.LevelNumber, 4));
@@ -135,6 +136,7 @@ public class BootTests
     }
 
     [Fact]
+    [ExpectsError("borders.json: West Border level 6: time limit must be positive")]
     public void A_broken_borders_file_refuses_the_scene_with_one_line()
     {
         string dir = Path.Combine(Path.GetTempPath(), "bp-content-" + Guid.NewGuid().ToString("N"));
