@@ -119,6 +119,7 @@ static class WindowHost
                 sceneShown = true;
                 log.Info($"First frame of scene '{world.Scenes.ActiveSceneName}' shown {SinceStart():0} ms after "
                     + $"the process started");
+                CrashTest.Cause(options.Crash);
             }
             if (window.ScreenshotRequested)
             {
