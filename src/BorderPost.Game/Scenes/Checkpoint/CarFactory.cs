@@ -75,8 +75,8 @@ sealed class CarFactory
         door.cabinetSpeaker = speaker;
         // Off until the car stands at the inspection place (the inspection trigger switches it on).
         foreach (var c in opener.GetComponents<Collider>()) c.Enabled = false;
-        opener.AddComponent<AimShape>().shape = car.Find(CarModelBuilder.DoorPivotPath);
         var use = opener.AddComponent<Interactable>();
+        use.Shape = car.Find(CarModelBuilder.DoorPivotPath);
         use.Label = DemoCarDoorScript.OpenLabel;
         use.onActivate.AddListener(door.toggleDoors);
 
