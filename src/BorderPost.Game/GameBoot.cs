@@ -1,6 +1,5 @@
 using System.Globalization;
 using BorderPost.Engine;
-using BorderPost.Game.Audio;
 using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Scenes;

@@ -4,7 +4,6 @@ using BorderPost.Game.Cameras;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Content;
 using BorderPost.Game.Scenes.Kit;
-using BorderPost.Game.Tools;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -98,7 +97,7 @@ static class CheckpointBuilder
         };
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
-        Route(controllers.AddComponent<BotRoute>(), st);
+        Route(controllers.AddComponent<OfficerRoute>(), st);
         SurfaceDressing.Apply([root, .. site.WestLevels, .. site.NorthLevels], PostScenery.Palette(site.PostName),
             north);
     }
@@ -140,7 +139,7 @@ static class CheckpointBuilder
         ActingSwitchColliders = acting,
     };
 
-    static void Route(BotRoute route, CheckpointStructures st)
+    static void Route(OfficerRoute route, CheckpointStructures st)
     {
         route.BarrierSpot = L.BarrierSpot;
         route.BarrierSwitch = st.BarrierSwitch.GetComponent<Interactable>();
