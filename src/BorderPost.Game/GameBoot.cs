@@ -44,6 +44,7 @@ public static class GameBoot
         });
         world.Scenes.Add(ItemStoreScene, w => Scenes.Frontend.ItemStoreScene.Build(w, content));
         world.Scenes.Add(TutorialScene, w => Scenes.TutorialScene.Build(w, content));
+        if (options.Inspector) CheckModeSetting.Write(world.Preferences, CheckMode.Inspector);
         SoundsManagerObject.Create(world);
         Frontend.WindowModeToggle.ApplyStored(world);
         if (options.AdServices) AdsObjects.Create(world, options.Faults, options.DataDirectory);
