@@ -109,7 +109,7 @@ public static class SoundsManagerObject
         scale.Value = resolution.GameObject.GetComponentInChildren<Text>();
         var papers = UiKit.Button(panel, "CheckMode", UiKit.BottomLeft, new Vector2(165f, 90f),
             new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
-        var mode = papers.GameObject.AddComponent<Frontend.CheckModeChoice>();
+        var mode = papers.GameObject.AddComponent<Game.Frontend.CheckModeChoice>();
         papers.OnClick.AddListener(mode.Step);
         mode.Value = papers.GameObject.GetComponentInChildren<Text>();
         UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
