@@ -6,7 +6,6 @@ using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Tests.Support;
-using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
@@ -29,7 +28,7 @@ sealed class CheckpointWorld
     public NextCarInQueTrigger BarrierTrigger => Find<NextCarInQueTrigger>();
     public CheckTriggers Scanner => Find<CheckTriggers>();
     public OfficerController Officer => Find<OfficerController>();
-    public BotRoute Route => Find<BotRoute>();
+    public OfficerRoute Route => Find<OfficerRoute>();
     public Interactable BarrierSwitch => Route.BarrierSwitch!;
     public Interactable ScannerSwitch => Route.ScannerSwitch!;
     public Interactable LetPass => Route.LetPass!;
@@ -150,6 +149,11 @@ sealed class CheckpointWorld
     public void OpenBarrier() => Hands.OpenBarrier();
     public void CloseBarrier() => Hands.CloseBarrier();
     public void OpenDoorWhenParked() => Hands.OpenDoorWhenParked();
+
+    /// <summary>Waits for the released car to stand at the inspection place with its door to open.</summary>
+    public void WaitUntilParked() =>
+        Assert.True(RunUntil(() => Step == ChecckingFlowHandler.OpenDoorStep && CurrentCar is { } car
+            && !car.GetComponent<PathMover>()!.IsMoving, 30f), "no car parked at the inspection place");
     public PassportButtons CheckPassport() => Hands.CheckPassport();
     public void SendToScannerAndBack(bool completeScan = true) => Hands.SendToScannerAndBack(completeScan);
     public void Decide(Interactable control) => Hands.Decide(control);
