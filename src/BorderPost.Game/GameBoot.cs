@@ -42,6 +42,7 @@ public static class GameBoot
         world.Scenes.Add(ItemStoreScene, w => Scenes.Frontend.ItemStoreScene.Build(w, content));
         world.Scenes.Add(TutorialScene, w => Scenes.TutorialScene.Build(w, content));
         SoundsManagerObject.Create(world);
+        Scenes.Kit.LinkNoticePanel.Create(world);
         Frontend.WindowModeToggle.ApplyStored(world);
         if (options.AdServices) AdsObjects.Create(world, options.Faults, options.DataDirectory);
         if (options.Autoplay)

@@ -106,7 +106,11 @@ public static class SoundsManagerObject
         var scale = resolution.GameObject.AddComponent<Frontend.RenderScaleChoice>();
         resolution.OnClick.AddListener(scale.Step);
         scale.Value = resolution.GameObject.GetComponentInChildren<Text>();
-        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
+        // Beside OK: the consent form again, as the form's own text promises.
+        UiKit.Button(panel, "PrivacyAndAds", UiKit.Bottom, new Vector2(-200f, 90f),
+            new Vector2(380f, UiStyle.ButtonHeight), Frontend.PrivacyOptions.Caption, UiStyle.Info,
+            () => Frontend.PrivacyOptions.Open(world), 32);
+        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(200f, 90f), new Vector2(380f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;
         settings.SetActive(false);

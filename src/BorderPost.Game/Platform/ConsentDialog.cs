@@ -16,6 +16,12 @@ public sealed class ConsentDialog : Component
     GameObject main = null!, settings = null!;
     Toggle personalised = null!, measurement = null!;
 
+    /// <summary>The form's title: what it asks about.</summary>
+    public const string Heading = "ADS AND YOUR DATA";
+
+    /// <summary>What the form's policy link does (the game opens its privacy page).</summary>
+    public Action? ReadPolicy;
+
     public bool IsOpen => GameObject.Find("Form")!.ActiveSelf;
 
     public Button AcceptButton { get; private set; } = null!;
@@ -31,16 +37,19 @@ public sealed class ConsentDialog : Component
         form.GetComponent<UIRect>()!.Stretch();
         UiKit.Dim(form, new Color(0.02f, 0.03f, 0.05f, 0.8f));
         dialog.main = UiKit.Panel(form, "Choice", UiKit.Center, Vector2.Zero, new Vector2(1200f, 760f));
-        Title(dialog.main, "YOUR PRIVACY");
+        Title(dialog.main, Heading);
         Body(dialog.main, "Border Post shows ads from its ad partners and counts a few events to improve the game. " +
             "With your consent, your device's identifiers may be used to personalise ads and measure them. " +
-            "You can change your mind in the settings at any time.");
+            "Your answer also accepts our privacy policy. You can change it at any time in the settings, under " +
+            "Privacy and ads.");
         dialog.AcceptButton = UiKit.Button(dialog.main, "Accept", UiKit.Bottom, new Vector2(0f, 290f),
             new Vector2(640f, UiStyle.ButtonHeight), "ACCEPT", UiStyle.Go, dialog.Accept);
-        dialog.DeclineButton = UiKit.Button(dialog.main, "Decline", UiKit.Bottom, new Vector2(-170f, 140f),
+        dialog.DeclineButton = UiKit.Button(dialog.main, "Decline", UiKit.Bottom, new Vector2(-340f, 140f),
             new Vector2(300f, UiStyle.ButtonHeight), "DECLINE", UiStyle.Neutral, dialog.Decline);
-        dialog.SettingsButton = UiKit.Button(dialog.main, "Settings", UiKit.Bottom, new Vector2(170f, 140f),
+        dialog.SettingsButton = UiKit.Button(dialog.main, "Settings", UiKit.Bottom, new Vector2(0f, 140f),
             new Vector2(300f, UiStyle.ButtonHeight), "SETTINGS", UiStyle.Info, dialog.OpenSettings);
+        UiKit.Button(dialog.main, "Policy", UiKit.Bottom, new Vector2(340f, 140f),
+            new Vector2(300f, UiStyle.ButtonHeight), "READ POLICY", UiStyle.Info, () => dialog.ReadPolicy?.Invoke());
 
         dialog.settings = UiKit.Panel(form, "Settings", UiKit.Center, Vector2.Zero, new Vector2(1200f, 760f));
         Title(dialog.settings, "PRIVACY SETTINGS");
@@ -67,12 +76,18 @@ public sealed class ConsentDialog : Component
             UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleCenter);
 
     /// <summary>
-    /// Opens the form (or joins the one already up); <paramref name="answered"/> gets the player's choice.
+    /// Opens the form (or joins the one already up); <paramref name="answered"/> gets the player's choice. With
+    /// <paramref name="current"/> (the privacy options of an earlier answer) the switches start as it chose.
     /// </summary>
-    public void Open(Action<ConsentRecord> answered)
+    public void Open(Action<ConsentRecord> answered, ConsentRecord? current = null)
     {
         waiting.Add(answered);
         if (IsOpen) return;
+        if (current != null)
+        {
+            personalised.IsOn = current.PersonalisedAds;
+            measurement.IsOn = current.AdMeasurement;
+        }
         main.SetActive(true);
         settings.SetActive(false);
         GameObject.Find("Form")!.SetActive(true);
