@@ -296,7 +296,7 @@ public sealed class World
             try { s.Run(this); }
             catch (Exception e)
             {
-                Log.Error($"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                Log.Error($"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", e);
             }
         }
     }

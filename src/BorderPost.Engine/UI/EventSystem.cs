@@ -169,7 +169,7 @@ public sealed class EventSystem : IFrameSystem
     }
 
     void Report(Component c, string what, Exception ex) =>
-        log?.Error($"{c.GetType().Name} on '{c.Name}' failed in {what}: {ex.GetType().Name}: {ex.Message}");
+        log?.Error($"{c.GetType().Name} on '{c.Name}' failed in {what}: {ex.GetType().Name}: {ex.Message}", ex);
 
     static bool IsLive(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
 

@@ -41,7 +41,7 @@ public static class GamePlayScene
 
         int border = SavedNumbers.Border(world) ?? 0;
         var post = content.PostFor(border) ?? content.West;
-        int levelIndex = ChosenLevelIndex(world, post);
+        int levelIndex = SavedNumbers.LevelIndex(world, post.Levels.Count);
         var level = post.Levels[levelIndex];
 
         var managerObject = world.CreateObject("GameManager");
@@ -114,15 +114,6 @@ public static class GamePlayScene
             manager.ShiftCarsCount.Add(level.Cars);
             manager.StoryTxt.Add(level.Story);
         }
-    }
-
-    /// <summary>The level the menus chose, as an index into the post's list, read as the controller will read it on
-    /// creation (a fresh store plays level 1; a stored number past the list plays the nearest real one).</summary>
-    internal static int ChosenLevelIndex(World world, PostContent post)
-    {
-        long levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0
-            ? 1 : world.Preferences.GetStoredInt(PrefKeys.LevelNumber);
-        return (int)Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
     }
 
     internal static Light BuildSun(World world)

@@ -76,7 +76,7 @@ public partial class AutoplayBot : Component
         }
         // The post the scene plays: a saved number that names none leaves the scene on its own West post.
         border = SavedNumbers.Border(World) ?? (gm.BorderName == BordersContent.NorthName ? 2 : 1);
-        level = World.Preferences.GetInt(PrefKeys.LevelNumber);
+        level = gm.LevelNumber + 1;
         // Read the briefing for a moment, then confirm it.
         yield return Wait.Seconds(1.5f);
         if (gm.gameStatus == GameStatus.Start)
@@ -106,7 +106,8 @@ public partial class AutoplayBot : Component
         if (report != null) report.Result = result;
         if (report is not { QuitWhenDone: true })
         {
-            World.Log.Info(result.Line);
+            // A headless road prints the line on standard output itself; the log would echo it a second time.
+            if (World.FindFirst<RoadBot>(includeInactive: true) is not { Headless: true }) World.Log.Info(result.Line);
             return;
         }
         Console.Out.WriteLine(result.Line);

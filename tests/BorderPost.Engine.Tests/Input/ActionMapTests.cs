@@ -196,6 +196,7 @@ public class ActionMapTests
     public void ADamagedBindingTextIsRejected(string? text) => Assert.False(InputBinding.TryParse(text, out _));
 
     [Fact]
+    [ExpectsError("Input action 'Fly' is not mapped; it is never pressed.")]
     public void AnUnmappedActionIsNeverPressedAndNamedOnce()
     {
         host.PressKey(Key.E);

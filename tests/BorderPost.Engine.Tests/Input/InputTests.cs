@@ -128,6 +128,7 @@ public class InputTests
     }
 
     [Fact]
+    [ExpectsError("Input axis 'Jump Height' is not defined; it reads 0.")]
     public void UnknownAxisReadsZeroAndIsReportedOnce()
     {
         Assert.Equal(0f, Input.GetAxis("Jump Height"));

@@ -7,8 +7,9 @@ using BorderPost.Game.Scenes;
 namespace BorderPost.Game.Tests.Ads;
 
 /// <summary>
-/// The ad, consent and analytics services on their simulated networks, in a world of two empty scenes, with a
-/// data folder of its own. The network is "online" unless the faults say otherwise.
+/// The ad, consent and analytics services on their simulated networks, in a world of two empty scenes and an empty
+/// main menu (where the mediator's boot rescue goes five seconds after the networks start), with a data folder of
+/// its own. The network is "online" unless the faults say otherwise.
 /// </summary>
 public sealed class AdsWorld : IDisposable
 {
@@ -27,6 +28,7 @@ public sealed class AdsWorld : IDisposable
         Host = HeadlessHost.CreateForTests(seed: 3);
         World.Scenes.Add(SceneA, _ => { });
         World.Scenes.Add(SceneB, _ => { });
+        World.Scenes.Add(GameBoot.MainMenuScene, _ => { });
         Host.LoadScene(SceneA);
         prepareDevice?.Invoke(World.Device);
         Services = AdsObjects.Create(World, faults ?? new PlatformFaults { Network = NetworkMode.Online }, Folder);

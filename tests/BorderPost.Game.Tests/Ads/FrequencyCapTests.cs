@@ -87,6 +87,7 @@ public class FrequencyCapTests
     [Fact]
     public void With_a_network_whose_ping_gets_no_answer_no_format_fills_and_the_flag_agrees()
     {
+        TestErrors.Expect(ServiceErrors.AdsNotLoaded(ServiceErrors.Unreachable));
         var machine = new PlatformFaults { Network = NetworkMode.Machine, Consent = ConsentMode.NotRequired };
         using var ads = new AdsWorld(machine, prepareDevice: device =>
             {

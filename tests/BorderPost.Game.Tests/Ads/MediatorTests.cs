@@ -94,6 +94,7 @@ public class MediatorTests
     [Fact]
     public void With_no_fill_the_second_network_is_tried_and_its_failed_show_runs_neither_callback()
     {
+        TestErrors.Expect(ServiceErrors.AdsNotLoaded(ServiceErrors.NoFill));
         using var ads = new AdsWorld(Online(AdFill.NoFill));
         ads.Until(() =>
             ads.Logged("Rewarded ad failed to load an ad with error : No fill: there is no ad to serve right now."));
@@ -109,6 +110,7 @@ public class MediatorTests
     [Fact]
     public void With_neither_network_able_to_show_the_rewarded_request_fails_at_once()
     {
+        TestErrors.Expect(ServiceErrors.AdsNotLoaded(ServiceErrors.ServerError));
         using var ads = new AdsWorld(Online(AdFill.Error));
         ads.Until(() => ads.Logged("VistaAds OnInitializationFailed"));
         ads.Until(() => ads.Logged(
@@ -241,6 +243,7 @@ public class MediatorTests
     [Fact]
     public void Offline_every_load_fails_and_every_call_still_ends()
     {
+        TestErrors.Expect(ServiceErrors.ConsentUnreachable);
         using var ads =
             new AdsWorld(new PlatformFaults { Network = NetworkMode.Offline, Consent = ConsentMode.NotRequired });
         ads.Until(() => ads.Logged("Failed to gather consent with error: Consent information update failed: the "
@@ -254,6 +257,7 @@ public class MediatorTests
     }
 
     [Fact]
+    [ExpectsError("Rewarded reward callback failed: InvalidOperationException: broken reward")]
     public void A_callback_that_throws_is_logged_and_ends_only_its_own_operation()
     {
         using var ads = new AdsWorld(Online());
