@@ -86,6 +86,9 @@ public class PrivacyTests
     }
 
     [Fact]
+    [BorderPost.Testing.ExpectsError("Failed to gather consent with error: Consent information update failed: the "
+        + "consent service answered with an error.")]
+    [BorderPost.Testing.ExpectsError("Consent information update failed: the consent service answered with an error.")]
     public void After_a_failed_gathering_the_data_use_notice_tells_how_data_is_used()
     {
         using var run = new Run(ConsentMode.Error);
