@@ -174,20 +174,20 @@ public partial class AutoplayBot : Component
         if (!Playing) yield break;
         Press(investigation.ScanBtn);
 
-        // Step 4: to the scanner room; read the scanner's screen once the driver stands in it.
+        // Step 4: to the scanner room; once the driver stands in it, run the scan with the switch and read the
+        // scanner's screen.
         yield return WalkTo(route.ScannerSpot, route.ScannerSwitch);
         yield return Wait.Until(() => !Playing || AtStep(flow, 3));
         if (!Playing) yield break;
+        yield return UseAt(route.ScannerSpot, route.ScannerSwitch);
         yield return Wait.Seconds(1f);
-        bool contraband = ScannerShowsAlert();
-        if (contraband)
+        if (route.Screens is { ShowsAlert: true })
         {
             handled++;
             yield return UseAt(route.JailSpot, route.JailButton);
             yield return Wait.Until(() => !Playing);
             yield break;
         }
-        yield return UseAt(route.ScannerSpot, route.ScannerSwitch);
 
         // Step 5: back at the console once the driver sits in the car again.
         yield return WalkTo(route.LetPassSpot, route.LetPass);
@@ -226,16 +226,6 @@ public partial class AutoplayBot : Component
 
     /// <summary>The result mark shows a tick (the line matches) or a cross.</summary>
     static bool ShowsTick(GameObject? mark) => mark?.GetComponent<Image>()?.Picture?.Name == "Tick";
-
-    /// <summary>The scanner's screen shows an alert for an illegal item.</summary>
-    bool ScannerShowsAlert()
-    {
-        var scanner = CheckTriggers.instance!;
-        var figure = (uint)scanner.CurrentId < (uint)scanner.scanedCharaccters.Length
-            ? scanner.scanedCharaccters[scanner.CurrentId] : null;
-        var alert = figure?.Find("ScannerView/Screen/Alert");
-        return alert != null && alert.ActiveInHierarchy;
-    }
 
     static void Press(Button? button)
     {

@@ -20,6 +20,7 @@ sealed class CarFactory
     readonly CarLooks looks;
     readonly List<GameObject?> walking = new();
     readonly List<GameObject?> scanned = new();
+    readonly List<ScanScreen> screens = new();
 
     public CarFactory(Shapes shapes, CheckpointStructures structures, GameObject passportLayer)
     {
@@ -31,6 +32,7 @@ sealed class CarFactory
 
     public GameObject?[] WalkingFigures => walking.ToArray();
     public GameObject?[] ScannedFigures => scanned.ToArray();
+    public ScanScreen[] ScanScreens => screens.ToArray();
 
     /// <summary>Builds the car at queue position <paramref name="slot"/> of <paramref name="levelRoot"/>.</summary>
     public GameObject Build(GameObject levelRoot, CarEntry entry, ShiftCars shift, int slot)
@@ -89,7 +91,8 @@ sealed class CarFactory
         record.DriverOutsideScannig = walker;
         record.Passport = PassportPanelBuilder.Build(passportLayer, entry, shift, look);
 
-        scanned.Add(ScannerViewBuilder.Build(s, levelRoot, entry, driver, look));
+        scanned.Add(ScannerViewBuilder.Build(s, levelRoot, entry, look));
+        screens.Add(ScannerViewBuilder.BuildScreen(s, levelRoot, entry));
         FigureBuilder.Build(s, entry.Driver.Name, st.JailedFigures, new Vector3(0.4f * (driver % 3) - 0.4f, 0f, 0f),
             90f, look, FigurePose.Jailed).SetActive(false);
 

@@ -79,6 +79,7 @@ static class CheckpointBuilder
         st.Scanner.BackFromScaningPath = st.BackFromScanning;
 
         Bind(st, queue, investigation, jail);
+        var screens = Screens(controllers, st, factory.ScanScreens);
 
         var markers = s.Empty("StepMarkers", root, Vector3.Zero);
         StepGuides.AddWalkableArea(s, root);
@@ -98,7 +99,7 @@ static class CheckpointBuilder
         };
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
-        Route(controllers.AddComponent<BotRoute>(), st);
+        Route(controllers.AddComponent<BotRoute>(), st, screens);
         SurfaceDressing.Apply([root, .. site.WestLevels, .. site.NorthLevels], PostScenery.Palette(site.PostName),
             north);
     }
@@ -140,8 +141,26 @@ static class CheckpointBuilder
         ActingSwitchColliders = acting,
     };
 
-    static void Route(BotRoute route, CheckpointStructures st)
+    // The scanner's screen follows the scan: up when a driver stands in the scanner, its result once the switch has
+    // run the scan, gone when the car is decided.
+    static ScanScreens Screens(GameObject controllers, CheckpointStructures st, ScanScreen[] pages)
     {
+        var screens = controllers.AddComponent<ScanScreens>();
+        screens.scanner = st.Scanner;
+        screens.screens = pages;
+        screens.scannerSwitch = st.ScannerSwitchUse;
+        screens.faceBefore = st.ScannerFaceBefore;
+        screens.faceAfter = st.ScannerFaceAfter;
+        st.Scanner.myEvent.AddListener(screens.ScanStarted);
+        st.ScannerSwitchUse.onActivate.AddListener(screens.ScanDone);
+        foreach (var decision in new[] { st.LetPassUse, st.SendBackUse, st.JailUse })
+            decision.onActivate.AddListener(screens.Decided);
+        return screens;
+    }
+
+    static void Route(BotRoute route, CheckpointStructures st, ScanScreens screens)
+    {
+        route.Screens = screens;
         route.BarrierSpot = L.BarrierSpot;
         route.BarrierSwitch = st.BarrierSwitch.GetComponent<Interactable>();
         route.CarDoorSpot = L.CarDoorSpot;
