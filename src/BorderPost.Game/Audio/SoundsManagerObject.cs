@@ -106,11 +106,15 @@ public static class SoundsManagerObject
         var scale = resolution.GameObject.AddComponent<Frontend.RenderScaleChoice>();
         resolution.OnClick.AddListener(scale.Step);
         scale.Value = resolution.GameObject.GetComponentInChildren<Text>();
-        // Beside OK: the consent form again, as the form's own text promises.
-        UiKit.Button(panel, "PrivacyAndAds", UiKit.Bottom, new Vector2(-200f, 90f),
-            new Vector2(380f, UiStyle.ButtonHeight), Frontend.PrivacyOptions.Caption, UiStyle.Info,
-            () => Frontend.PrivacyOptions.Open(world), 32);
-        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(200f, 90f), new Vector2(380f, UiStyle.ButtonHeight), "OK",
+        var papers = UiKit.Button(panel, "CheckMode", UiKit.BottomLeft, new Vector2(165f, 90f),
+            new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
+        var mode = papers.GameObject.AddComponent<Frontend.CheckModeChoice>();
+        papers.OnClick.AddListener(mode.Step);
+        mode.Value = papers.GameObject.GetComponentInChildren<Text>();
+        // Opposite the papers button: the consent form again, as the form's own text promises.
+        UiKit.Button(panel, "PrivacyAndAds", new Vector2(1f, 0f), new Vector2(-165f, 90f), new Vector2(270f, 60f),
+            Frontend.PrivacyOptions.Caption, UiStyle.Neutral, () => Frontend.PrivacyOptions.Open(world), 24);
+        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(300f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;
         settings.SetActive(false);

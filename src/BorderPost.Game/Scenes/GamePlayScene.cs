@@ -41,6 +41,9 @@ public static class GamePlayScene
 
         int border = SavedNumbers.Border(world) ?? 0;
         var post = content.PostFor(border) ?? content.West;
+        // At the inspector's desk a shift works all its cars, and its briefing brings in its rule.
+        bool atDesk = CheckModeSetting.Read(world.Preferences) == CheckMode.Inspector;
+        if (atDesk && cars.Border(post.Name) is { } postCars) post = post.AtDesk(postCars);
         int levelIndex = SavedNumbers.LevelIndex(world, post.Levels.Count);
         var level = post.Levels[levelIndex];
 
@@ -94,7 +97,7 @@ public static class GamePlayScene
         manager.BorderName = BordersContent.WestName;
 
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
-            controls.GameObject, sun, levelIndex);
+            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post) : null);
         CheckpointBuilder.Build(site, cars);
         ShiftTips.Build(new Shapes(world), hud.Hud, world.Find("Checkpoint")!);
         LivingPostBuilder.Build(site, level.Time);
