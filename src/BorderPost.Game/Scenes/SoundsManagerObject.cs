@@ -112,7 +112,10 @@ public static class SoundsManagerObject
         var mode = papers.GameObject.AddComponent<Game.Frontend.CheckModeChoice>();
         papers.OnClick.AddListener(mode.Step);
         mode.Value = papers.GameObject.GetComponentInChildren<Text>();
-        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
+        // Opposite the papers button: the consent form again, as the form's own text promises.
+        UiKit.Button(panel, "PrivacyAndAds", new Vector2(1f, 0f), new Vector2(-165f, 90f), new Vector2(270f, 60f),
+            Game.Frontend.PrivacyOptions.Caption, UiStyle.Neutral, () => Game.Frontend.PrivacyOptions.Open(world), 24);
+        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(300f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;
         settings.SetActive(false);
