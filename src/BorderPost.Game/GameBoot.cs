@@ -43,6 +43,7 @@ public static class GameBoot
         world.Scenes.Add(TutorialScene, w => Scenes.TutorialScene.Build(w, content));
         SoundsManagerObject.Create(world);
         Frontend.WindowModeToggle.ApplyStored(world);
+        InterfaceSize.Apply(world);
         if (options.AdServices) AdsObjects.Create(world, options.Faults, options.DataDirectory);
         if (options.Autoplay)
         {

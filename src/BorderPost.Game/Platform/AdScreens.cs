@@ -32,7 +32,7 @@ public sealed class AdScreens : Component
     const int BannerSortOrder = 500;
     const int FullScreenSortOrder = 1000;
 
-    GameObject bannerCanvas = null!;
+    GameObject bannerCanvas = null!, spaceCanvas = null!;
     GameObject fullScreen = null!;
     Image art = null!;
     Text headline = null!, line = null!, countdown = null!, closeLabel = null!;
@@ -60,7 +60,13 @@ public sealed class AdScreens : Component
         var root = world.CreateObject("AdScreens");
         var screens = root.AddComponent<AdScreens>();
         screens.bannerCanvas = UiKit.Canvas(world, "Banners", BannerSortOrder, root);
+        // The advertisements keep their networks' size whatever the player's interface size.
+        screens.bannerCanvas.GetComponent<Canvas>()!.FollowsInterfaceScale = false;
+        // The places reserved for them, laid out as the banners are and never drawn.
+        screens.spaceCanvas = UiKit.Canvas(world, "AdSpaces", BannerSortOrder, root);
+        screens.spaceCanvas.GetComponent<Canvas>()!.FollowsInterfaceScale = false;
         screens.BuildFullScreen(world, root);
+        screens.fullScreen.GetComponent<Canvas>()!.FollowsInterfaceScale = false;
         root.KeepAcrossScenes();
         return screens;
     });
@@ -109,15 +115,26 @@ public sealed class AdScreens : Component
 
     // ---- banners ----
 
-    /// <summary>A hidden banner view of the given size and place, showing the next house ad.</summary>
-    public GameObject CreateBanner(string name, BannerSize size, AdPosition position)
+    /// <summary>
+    /// Reserves the place a banner of this size and position will take, before it loads: the screens' fitted parts
+    /// keep clear of it, so an advertisement never covers a control, a title or a balance.
+    /// </summary>
+    public GameObject Reserve(BannerSize size, AdPosition position)
     {
-        var world = World;
-        var canvasSize = new Vector2(1920f, 1080f);
+        var (dims, anchor) = Frame(size, position);
+        var space = World.CreateObject(size + " space", spaceCanvas);
+        space.AddComponent<UIRect>().Place(anchor, Vector2.Zero, dims, anchor);
+        space.AddComponent<KeepClear>();
+        return space;
+    }
+
+    /// <summary>A banner's size in canvas units and the anchor (and pivot) it sits at.</summary>
+    static (Vector2 Size, Vector2 Anchor) Frame(BannerSize size, AdPosition position)
+    {
         var dims = size switch
         {
             BannerSize.MediumRectangle => new Vector2(450f, 375f),
-            BannerSize.Smart => new Vector2(canvasSize.X, BannerHeight),
+            BannerSize.Smart => new Vector2(1920f, BannerHeight),
             _ => new Vector2(700f, BannerHeight),
         };
         var anchor = position switch
@@ -130,6 +147,14 @@ public sealed class AdScreens : Component
             AdPosition.BottomRight => new Vector2(1f, 0f),
             _ => UiKit.Center,
         };
+        return (dims, anchor);
+    }
+
+    /// <summary>A hidden banner view of the given size and place, showing the next house ad.</summary>
+    public GameObject CreateBanner(string name, BannerSize size, AdPosition position)
+    {
+        var world = World;
+        var (dims, anchor) = Frame(size, position);
         int campaign = NextCampaign();
         var ad = HouseAds.All[campaign];
         var view = world.CreateObject(name, bannerCanvas);
