@@ -5,7 +5,6 @@ using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
 using BorderPost.Game;
-using BorderPost.Game.Gameplay;
 using RL = Raylib_cs;
 
 namespace BorderPost.Benchmarks;
@@ -51,20 +50,10 @@ public static class ShiftWindowComparison
 
         var prefs = new MemoryPreferences();
         if (o.Quality is int q) prefs.SetInt(Game.Core.PrefKeys.QualityLevel, q);
-        var world = new World(prefs, new GameLog { EchoToConsole = false }, 7);
-        world.Screen.SetSize(o.Width, o.Height);
-        gameManager.instance = null;
-        Game.Audio.SoundsManager.instance = null;
         var options =
             new GameOptions { Border = o.Border, Level = o.Level, Autoplay = true, ContentDirectory = o.Content };
-        GameBoot.Register(world, options);
-        world.Scenes.LoadNow(GameBoot.FirstScene(options));
-
-        var fonts = new FontLibrary(world.Log);
-        var textures = new GpuTextures(new TextPainter(fonts));
-        var scene = new SceneRenderer(world.Log, textures);
-        var ui = new UiRenderer(textures, fonts);
-        scene.Quality = Game.Core.GraphicsQualitySetting.Read(prefs);
+        var shift = new WindowShift(prefs, options, o.Width, o.Height);
+        var (world, scene, ui) = (shift.World, shift.Scene, shift.Ui);
         var bare = new BareCopy();
         int w = RL.Raylib.GetRenderWidth(), h = RL.Raylib.GetRenderHeight();
 
@@ -181,10 +170,7 @@ public static class ShiftWindowComparison
         if (o.ByOwner) PrintByOwner(world);
 
         bare.Dispose();
-        scene.Dispose();
-        textures.Dispose();
-        // Fonts are textures too: unloaded after the window closed, they crash the process on its way out.
-        fonts.Dispose();
+        shift.Dispose();
         RL.Raylib.CloseWindow();
         return 0;
     }

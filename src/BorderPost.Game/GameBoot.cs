@@ -41,6 +41,7 @@ public static class GameBoot
         world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content, options.Show));
         world.Scenes.Add(ItemStoreScene, w => Scenes.Frontend.ItemStoreScene.Build(w, content));
         world.Scenes.Add(TutorialScene, w => Scenes.TutorialScene.Build(w, content));
+        if (options.Inspector) CheckModeSetting.Write(world.Preferences, CheckMode.Inspector);
         SoundsManagerObject.Create(world);
         Frontend.WindowModeToggle.ApplyStored(world);
         InterfaceSize.Apply(world);

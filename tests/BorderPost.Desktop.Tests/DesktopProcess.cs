@@ -11,15 +11,21 @@ static class DesktopProcess
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "BorderPost.dll");
 
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
-        int timeoutSeconds = 120)
+        int timeoutSeconds = 120) => RunProgram("dotnet", [GameDll, .. args], environment, timeoutSeconds);
+
+    /// <summary>
+    /// Runs <paramref name="program"/>; an environment value of null removes that variable. Throws when it does not
+    /// exit within <paramref name="timeoutSeconds"/>.
+    /// </summary>
+    public static Result RunProgram(string program, IEnumerable<string> args,
+        IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(GameDll);
         foreach (string a in args) info.ArgumentList.Add(a);
         if (environment != null)
         {
@@ -36,7 +42,7 @@ static class DesktopProcess
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not exit within {timeoutSeconds} s");
+            throw new TimeoutException($"{program} did not exit within {timeoutSeconds} s");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }

@@ -28,6 +28,15 @@ static class SavedData
         return cmd.ExecuteScalar() is long v ? v : null;
     }
 
+    /// <summary>The first value <paramref name="sql"/> answers, as text.</summary>
+    public static string? Scalar(string dataDir, string sql)
+    {
+        using var c = Open(dataDir);
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar()?.ToString();
+    }
+
     /// <summary>Runs <paramref name="sql"/> on the folder's preferences file, creating it when missing.</summary>
     public static void Execute(string dataDir, string sql)
     {

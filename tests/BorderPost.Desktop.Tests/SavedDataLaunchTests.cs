@@ -35,9 +35,10 @@ public class SavedDataLaunchTests
         string blocked = Path.Combine(parent, "taken");
         File.WriteAllText(blocked, "");
 
-        // A whole shift, so the consent status and the analytics events would be written too.
+        // A whole shift, so the consent status and the analytics events would be written too. The network is pinned:
+        // on a machine whose pings get no answer the ad networks' failed loads would be logged as well.
         var run = DesktopProcess.Run(["--headless", "--autoplay", "--border", "1", "--level", "1",
-            "--data-dir", Path.Combine(blocked, "data")]);
+            "--network", "online", "--data-dir", Path.Combine(blocked, "data")]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         string line = Assert.Single(Problems(run));

@@ -1,4 +1,5 @@
 using BorderPost.Desktop.Launch;
+using BorderPost.Desktop.Platform;
 using BorderPost.Desktop.Showcase;
 using BorderPost.Engine;
 using BorderPost.Game;
@@ -35,15 +36,27 @@ sealed class GameSession : IDisposable
     public static GameSession Open(LaunchOptions options, GameLog? log = null)
     {
         log ??= new GameLog();
-        return Open(options, OpenStore(options, log), log);
+        var store = OpenStore(options, log);
+        StartLogFile(store, log);
+        return Open(options, store, log);
     }
 
     /// <summary>The data folder, with the log file and the preferences opened in it (or kept in memory).</summary>
     public sealed record Store(DataPaths Paths, IPreferences Preferences, string? Problem);
 
     /// <summary>
-    /// Opens the data folder's log file and preferences: the first use of the preferences' database library costs
-    /// some tens of milliseconds, which the window host spends opening its window on the main thread meanwhile.
+    /// Starts the data folder's log file (when the folder can be written) with the line that says what runs where:
+    /// the version, the system and the graphics driver. Lines written before go in after it.
+    /// </summary>
+    public static void StartLogFile(Store store, GameLog log)
+    {
+        if (store.Problem == null) log.WriteToFile(store.Paths.LogFile, MachineInfo.Summary);
+        else log.Info(MachineInfo.Summary);
+    }
+
+    /// <summary>
+    /// Opens the data folder and its preferences (the log file starts later): the first use of the preferences'
+    /// database library costs some tens of milliseconds, which the window host spends opening its window meanwhile.
     /// </summary>
     public static Store OpenStore(LaunchOptions options, GameLog log)
     {
@@ -52,15 +65,9 @@ sealed class GameSession : IDisposable
         // from the log file, the consent status or the analytics file about the same folder (they keep to memory).
         string? problem = DataFolder.WriteProblem(paths.Root);
         IPreferences preferences;
-        if (problem == null)
-        {
-            log.WriteToFile(paths.LogFile);
-            preferences = SqlitePreferences.OpenOrMemory(paths.Root, log);
-        }
-        else
-        {
-            preferences = SqlitePreferences.OpenUnwritable(paths.Root, problem, log);
-        }
+        preferences = problem == null
+            ? SqlitePreferences.OpenOrMemory(paths.Root, log)
+            : SqlitePreferences.OpenUnwritable(paths.Root, problem, log);
         return new Store(paths, preferences, problem);
     }
 
@@ -74,6 +81,7 @@ sealed class GameSession : IDisposable
             Border = options.Border,
             Level = options.Level,
             Autoplay = options.Autoplay,
+            Inspector = options.Inspector,
             Levels = options.Levels,
             Headless = options.Headless,
             Show = options.Show,

@@ -34,6 +34,7 @@ static class HeadlessRun
         // Frames run far faster than real time here: give the analytics check the moment a window would.
         host.Step();
         frames++;
+        CrashTest.Cause(options.Crash);
         if (Component.Alive(BorderPost.Game.Ads.TallyInit.instance))
             BorderPost.Game.Ads.TallyInit.instance!.WaitForCheck(TimeSpan.FromSeconds(2));
         while (frames < limit && !world.QuitRequested)

@@ -34,7 +34,7 @@ static class WindowHost
         // preferences are still opening when the window is made: it is made without, and made again, still hidden,
         // with it when the stored quality asks for it.
         RL.ConfigFlags Msaa() =>
-            GraphicsQualitySetting.Read(preferences()) == GraphicsQuality.High ? RL.ConfigFlags.Msaa4xHint : 0;
+            GraphicsQualitySetting.Read(preferences(), log) == GraphicsQuality.High ? RL.ConfigFlags.Msaa4xHint : 0;
         // The frames drawn while the window takes its size already show the title, so the first one comes at once.
         bool opening = options.ScreenshotPath == null;
         double? firstShown = null;
@@ -56,10 +56,10 @@ static class WindowHost
         var log = world.Log;
         if (options.Fullscreen) world.Screen.FullScreen = true;
         FollowWindowMode(world);
+        bool capturing = options.ScreenshotPath != null;
         using var window = new WindowResources(world);
         window.Overlay.Visible = options.Overlay;
 
-        bool capturing = options.ScreenshotPath != null;
         int targetFps = -1;
         UpdateScreenSize(world);
         world.Scenes.LoadNow(session.FirstScene);
@@ -78,14 +78,15 @@ static class WindowHost
             int wanted = capturing ? 0 : Math.Max(world.Clock.TargetFrameRate, 0);
             if (wanted != targetFps) RL.Raylib.SetTargetFPS(targetFps = wanted);
             float frameTime = capturing ? ScreenshotFrameTime : RL.Raylib.GetFrameTime();
+            window.Resolution.StartFrame();
 
-            HandleHostKeys(window, world);
             FollowWindowMode(world);
             UpdateScreenSize(world);
             world.Step(frameTime);
+            HandleHostKeys(window, world);
             window.Audio?.Update();
             window.Scene.MainCameraShake = window.Vibration.Advance(frameTime);
-            window.Scene.Quality = GraphicsQualitySetting.Read(world.Preferences);
+            window.Scene.Quality = GraphicsQualitySetting.Read(world);
 
             // A screenshot run steps the game at its fixed frame as fast as the machine allows and draws only now and
             // then until the picture's moment: the moment is the same every run, and the wait far shorter than it.
@@ -94,10 +95,10 @@ static class WindowHost
             sinceDrawn.Restart();
 
             RL.Raylib.BeginDrawing();
-            window.Scene.Draw(world, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight(),
-                window.Overlay.Visible ? window.Overlay.Guides : null);
+            window.Resolution.Draw(window.Scene, world, window.Overlay.Visible ? window.Overlay.Guides : null);
             window.Ui.Draw(world);
-            window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes, window.Scene.Merges);
+            window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes, window.Scene.Merges,
+                window.Resolution.Scale);
             bool done = false;
             // The host's clock, not the scaled one: a paused game (time scale 0) must still get its picture.
             if (due)
@@ -110,12 +111,15 @@ static class WindowHost
                 Screenshot.Save(session.Paths.NextScreenshot(DateTime.Now), log);
             }
 
+            // A screenshot is taken at the window's own resolution, so its picture is the same on every machine.
+            window.Resolution.FinishFrame(capturing ? 100 : RenderScaleSetting.Read(world.Preferences));
             RL.Raylib.EndDrawing();
             if (!sceneShown)
             {
                 sceneShown = true;
                 log.Info($"First frame of scene '{world.Scenes.ActiveSceneName}' shown {SinceStart():0} ms after "
                     + $"the process started");
+                CrashTest.Cause(options.Crash);
             }
             if (window.ScreenshotRequested)
             {
@@ -158,11 +162,14 @@ static class WindowHost
             new RL.Color(242, 186, 64, 255));
     }
 
+    // The window's own actions, read after the frame's input like the game's, and whoever holds the input (an ad
+    // on screen still lets the player leave full screen or take a picture).
     static void HandleHostKeys(WindowResources window, World world)
     {
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) world.Screen.FullScreen = !world.Screen.FullScreen;
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) window.Overlay.Visible = !window.Overlay.Visible;
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) window.ScreenshotRequested = true;
+        var actions = world.Input.Actions;
+        if (actions.WentDownRaw(InputActions.FullScreen)) world.Screen.FullScreen = !world.Screen.FullScreen;
+        if (actions.WentDownRaw(InputActions.Overlay)) window.Overlay.Visible = !window.Overlay.Visible;
+        if (actions.WentDownRaw(InputActions.Screenshot)) window.ScreenshotRequested = true;
     }
 
     static bool? appliedFullScreen;
@@ -222,10 +229,12 @@ static class WindowHost
         public UiRenderer Ui { get; }
         public DebugOverlay Overlay { get; }
         public bool ScreenshotRequested { get; set; }
+        public RenderScaler Resolution { get; } = new();
         public BuiltInCapture BuiltInCapture { get; } = new();
 
         public void Dispose()
         {
+            Resolution.Dispose();
             Scene.Dispose();
             Textures.Dispose();
             Fonts.Dispose();

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
@@ -50,6 +51,10 @@ static class CommandLine
         var border = Positive("--border", "Border post to start in (1 West, 2 North), with --level", null);
         var level = Positive("--level", "Level to start in (1 to 10), with --border", null);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level" };
+        var inspector = new Option<bool>("--inspector")
+        {
+            Description = "Check papers at the inspector's desk: read them yourself, mistakes cost citations",
+        };
         var levels = Positive("--levels", "With --autoplay: stop after N shifts (the tutorial does not count)", null);
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
         var overlay =
@@ -79,15 +84,24 @@ static class CommandLine
             "MODE");
         var network = Choice("--network", "Testers: the network the game sees (default: the machine's own)",
             ["online", "offline"], "MODE");
+        var crash = Choice("--crash", "Testers: after the first frame, throw an error nobody catches, on the game's "
+            + "thread or another, to see the crash report", BorderPost.Desktop.Hosting.CrashTest.Places, "WHERE");
+        var writeIcons = new Option<string?>("--write-icons")
+        {
+            Description = "Write the game's icons (16 to 256 pixels) as PNG files into DIR and exit",
+            HelpName = "DIR"
+        };
         var consent = Choice("--consent", "Testers: how the simulated consent service answers (default: required "
             + "until answered; not-required with --screenshot)", ["required", "not-required", "error"], "MODE");
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
         foreach (var o in new Option[] { width, height, fullscreen, dataDir, content, seed, headless, screenshot, after,
-            border, level, autoplay, levels, frames, scene, show, overlay, ads, network, consent })
+            border, level, autoplay, inspector, levels, frames, scene, show, overlay, ads, network, consent, crash,
+            writeIcons })
         {
             root.Options.Add(o);
         }
+        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
 
         root.Validators.Add(r =>
         {
@@ -118,11 +132,14 @@ static class CommandLine
             Border = r.GetValue(border),
             Level = r.GetValue(level),
             Autoplay = r.GetValue(autoplay),
+            Inspector = r.GetValue(inspector),
             Levels = r.GetValue(levels),
             Frames = r.GetValue(frames),
             Scene = r.GetValue(scene),
             Show = r.GetValue(show),
             Overlay = r.GetValue(overlay),
+            Crash = r.GetValue(crash),
+            WriteIcons = r.GetValue(writeIcons),
             Faults = new BorderPost.Game.Platform.PlatformFaults
             {
                 Ads = r.GetValue(ads) switch
@@ -156,7 +173,18 @@ static class CommandLine
             Console.Error.WriteLine($"error: {OneLine(first.Message)} (--help lists the options)");
             return 1;
         }
-        return parsed.Invoke();
+        // An error the game does not handle is the crash report's to tell, not the parser's to print and swallow.
+        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>--version: the game's name and version, "Border Post 1.0.0".</summary>
+    sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            Console.Out.WriteLine(BorderPost.Game.Core.GameVersion.Title);
+            return 0;
+        }
     }
 
     static Option<string?> Choice(string name, string description, string[] values, string helpName)

@@ -17,6 +17,9 @@ sealed record LaunchOptions
     public int? Border { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>Check papers at the inspector's desk (stored as the player's choice).</summary>
+    public bool Inspector { get; init; }
     public int? Levels { get; init; }
     public int? Frames { get; init; }
 
@@ -28,6 +31,12 @@ sealed record LaunchOptions
 
     /// <summary>Testers: a screen of the level to go straight to (see the game's tester views).</summary>
     public string? Show { get; init; }
+
+    /// <summary>Testers: where an uncaught exception is thrown after the first frame ("main" or "thread").</summary>
+    public string? Crash { get; init; }
+
+    /// <summary>Release: write the game's icons as PNG files into this folder and exit.</summary>
+    public string? WriteIcons { get; init; }
 
     /// <summary>Testers: how the simulated ad, network and consent services answer.</summary>
     public BorderPost.Game.Platform.PlatformFaults Faults { get; init; } = new();

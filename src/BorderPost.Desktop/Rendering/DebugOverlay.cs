@@ -19,7 +19,7 @@ sealed class DebugOverlay
     public bool Visible { get; set; }
     public GuideOverlay Guides { get; } = new();
 
-    public void Draw(World world, float frameSeconds, int uploadedMeshes, int merges)
+    public void Draw(World world, float frameSeconds, int uploadedMeshes, int merges, float renderScale = 1f)
     {
         if (!Visible) return;
         worstFrame = Math.Max(worstFrame, frameSeconds);
@@ -31,7 +31,8 @@ sealed class DebugOverlay
                 $"FPS {RL.Raylib.GetFPS()}   frame {frameSeconds * 1000f:0.0} ms (worst {worstFrame * 1000f:0.0})\n" +
                    $"objects {objects}   renderers {world.Renderables.Renderers.Count}   meshes {uploadedMeshes}   "
                        + $"merges {merges}   guides {Guides.LastCount}\n" +
-                   $"scene {world.Scenes.ActiveSceneName}   time scale {world.Clock.Scale:0.##}";
+                   $"scene {world.Scenes.ActiveSceneName}   time scale {world.Clock.Scale:0.##}   "
+                       + $"3D view {renderScale * 100f:0} %";
             sinceRefresh = 0;
             worstFrame = 0;
         }

@@ -73,6 +73,12 @@ sealed class SceneRenderer : IDisposable
     /// <summary>What the picture may cost: shadows and their sharpness follow it, and Low lights per vertex.</summary>
     public GraphicsQuality Quality { get; set; } = GraphicsQuality.Standard;
 
+    /// <summary>
+    /// The framebuffer the view is being drawn into: 0 for the window's own, or a scaled view's picture, which the
+    /// shadow pass binds again when it is done with its own.
+    /// </summary>
+    public uint ViewFramebuffer { get; set; }
+
     /// <summary>Meshes uploaded so far (for the debug overlay).</summary>
     public int UploadedMeshes => meshes.Count;
 
@@ -216,7 +222,7 @@ sealed class SceneRenderer : IDisposable
             else DrawOne(rd, m, matrix, depthPrograms, centre, radius);
         }
         batch.Flush();
-        shadows.End(screenWidth, screenHeight);
+        shadows.End(screenWidth, screenHeight, ViewFramebuffer);
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.PopMatrix();
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);

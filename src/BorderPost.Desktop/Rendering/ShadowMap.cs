@@ -145,10 +145,12 @@ sealed partial class ShadowMap : IDisposable
     /// <summary>
     /// Back to the screen, its matrices as they were before <see cref="BeginStill"/> or <see cref="BeginMoving"/>.
     /// </summary>
-    public void End(int screenWidth, int screenHeight)
+    public void End(int screenWidth, int screenHeight, uint viewFramebuffer)
     {
         RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.DisableFramebuffer();
+        // Back to where the view is drawn: the window's own framebuffer, or the scaled view's picture.
+        if (viewFramebuffer == 0) RL.Rlgl.DisableFramebuffer();
+        else RL.Rlgl.EnableFramebuffer(viewFramebuffer);
         RL.Rlgl.ColorMask(true, true, true, true);
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
         RL.Rlgl.LoadIdentity();

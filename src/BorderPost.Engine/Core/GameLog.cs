@@ -3,17 +3,25 @@ namespace BorderPost.Engine;
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>One line written to the game's log.</summary>
-public readonly record struct LogLine(LogLevel Level, string Text);
+/// <summary>
+/// One line written to the game's log; <paramref name="Thrown"/> is the exception it reports when a hook, callback or
+/// scene call let one escape.
+/// </summary>
+public readonly record struct LogLine(LogLevel Level, string Text, Exception? Thrown = null)
+{
+    /// <summary>The line's first line: the error without the stack trace that follows it.</summary>
+    public string Summary => Text.IndexOf('\n') is int at and >= 0 ? Text[..at] : Text;
+}
 
 /// <summary>
-/// The game's log: plain, warning and error lines, echoed to the console and, when a file is set, appended to it.
-/// Tests read <see cref="Lines"/> to assert the game's own texts.
+/// The game's log: plain, warning and error lines, echoed to the console and, when a file is set, written to it
+/// (a <see cref="RotatingLogFile"/>: 1 MB at most, the last three kept). Tests read <see cref="Lines"/> to assert the
+/// game's own texts.
 /// </summary>
 public sealed class GameLog
 {
     readonly List<LogLine> lines = new();
-    StreamWriter? file;
+    RotatingLogFile? file;
 
     /// <summary>Whether lines are echoed to standard error. Hosts for tests switch this off.</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -36,10 +44,18 @@ public sealed class GameLog
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
-    public void Write(LogLevel level, string text)
+    /// <summary>
+    /// Writes the error line of an exception that a hook, callback or scene call let escape; the game goes on, and
+    /// the line carries the exception so a host can count what went wrong.
+    /// </summary>
+    public void Error(string text, Exception thrown) => Write(new LogLine(LogLevel.Error, text, thrown));
+
+    public void Write(LogLevel level, string text) => Write(new LogLine(level, text));
+
+    void Write(LogLine line)
     {
         // The window opens while the preferences are opened on another thread: both may write a line.
-        lock (lines) WriteLocked(new LogLine(level, text));
+        lock (lines) WriteLocked(line);
     }
 
     void WriteLocked(LogLine line)
@@ -52,31 +68,52 @@ public sealed class GameLog
         if (file != null)
         {
             try { file.WriteLine(Format(line)); }
-            catch (IOException) { file = null; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = null; }
         }
         LineWritten?.Invoke(line);
     }
 
     /// <summary>
-    /// Writes the lines kept so far and every later line to the file at <paramref name="path"/> (created with its
-    /// folder).
+    /// Writes <paramref name="firstLine"/> (when given), the lines kept so far and every later line to the file at
+    /// <paramref name="path"/> (created with its folder; an earlier run's file is kept as the first older one).
     /// </summary>
-    public void WriteToFile(string path)
+    public void WriteToFile(string path, string? firstLine = null)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var opened = new StreamWriter(path, append: false) { AutoFlush = true };
+            var opened = RotatingLogFile.Open(path);
             lock (lines)
             {
-                // Lines written before (the window's, written while this was being opened) go in first.
+                // The file's first line says what is running; lines written before (the window's, written while
+                // this was being opened) follow it.
+                if (firstLine != null) opened.WriteLine(firstLine);
                 foreach (var line in lines) opened.WriteLine(Format(line));
                 file = opened;
+                if (firstLine != null)
+                {
+                    var header = new LogLine(LogLevel.Info, firstLine);
+                    lines.Add(header);
+                    if (EchoToConsole) Console.Error.WriteLine(firstLine);
+                    LineWritten?.Invoke(header);
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Warning($"Log file {path} could not be opened ({e.Message}); logging to the console only");
+            if (firstLine != null) Info(firstLine);
+        }
+    }
+
+    /// <summary>The newest <paramref name="count"/> lines kept, as the file shows them, oldest first.</summary>
+    public IReadOnlyList<string> LastLines(int count)
+    {
+        lock (lines)
+        {
+            int from = Math.Max(0, lines.Count - count);
+            var last = new List<string>(lines.Count - from);
+            for (int i = from; i < lines.Count; i++) last.Add(Format(lines[i]));
+            return last;
         }
     }
 

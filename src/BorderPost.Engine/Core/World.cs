@@ -53,6 +53,9 @@ public sealed class World
     /// <summary>The enabled cameras, renderers, lights and lines, for the renderer.</summary>
     public RenderRegistry Renderables { get; } = new();
 
+    /// <summary>The enabled interactables, for the look of an <see cref="Interactor"/>.</summary>
+    internal RegisteredSet<Interactable> Interactables { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
     internal DelayedCalls DelayedCalls { get; }
@@ -293,7 +296,7 @@ public sealed class World
             try { s.Run(this); }
             catch (Exception e)
             {
-                Log.Error($"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                Log.Error($"{s.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", e);
             }
         }
     }

@@ -97,7 +97,7 @@ public sealed class Device : IFrameSystem
             item.Result.IsDone = true;
             if (item.Done == null) continue;
             try { item.Done(item.Result); }
-            catch (Exception e) { world.Log.Error($"Ping callback for {item.Result.Host} failed: {e.Message}"); }
+            catch (Exception e) { world.Log.Error($"Ping callback for {item.Result.Host} failed: {e.Message}", e); }
         }
     }
 

@@ -64,7 +64,7 @@ static class SceneEventLog
     {
         log ??= Fallback;
         string text = $"A scene event call threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}";
-        if (log != null) log.Error(text);
+        if (log != null) log.Error(text, e);
         else Console.Error.WriteLine("error: " + text);
     }
 }

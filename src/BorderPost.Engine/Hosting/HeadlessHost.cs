@@ -11,6 +11,7 @@ public sealed partial class HeadlessHost
         World = world;
         FrameTime = frameTime;
         World.Input.Backend = Input;
+        WatchLog();
     }
 
     /// <summary>A host over a fresh world with in-memory preferences and a fixed seed, logging quietly.</summary>

@@ -3,13 +3,13 @@ using System.Numerics;
 namespace BorderPost.Engine;
 
 /// <summary>
-/// Keys, pointer buttons, pointer movement, scroll, named axes and named actions for the current frame. The
-/// backend is read once per frame before the fixed steps; a press or release is seen for exactly that frame.
+/// The devices for the current frame: keys, pointer buttons, pointer movement, scroll, sticks, and the pointer and
+/// virtual axes. The backend is read once per frame before the fixed steps; a press or release is seen for exactly
+/// that frame. The game reads its controls through <see cref="Actions"/>, the one map a player rebinds; the raw
+/// reads here are for that map, the hosts and the tests.
 /// </summary>
 public sealed class Input
 {
-    public const string Horizontal = "Horizontal";
-    public const string Vertical = "Vertical";
     public const string MouseX = "Mouse X";
     public const string MouseY = "Mouse Y";
     public const string MouseScrollWheel = "Mouse ScrollWheel";
@@ -19,28 +19,19 @@ public sealed class Input
     bool hasPointer;
     bool cursorLocked;
     int motionMutedFrames;
-    readonly List<KeyAxis> keyAxes = new();
     readonly Dictionary<string, VirtualAxis> virtualAxes = new();
-    readonly Dictionary<string, InputBinding[]> actions = new();
     readonly HashSet<string> reportedUnknown = new();
     readonly GameLog? log;
 
     public Input(GameLog? log = null)
     {
         this.log = log;
-        DefineAxis(Horizontal, Key.A, Key.D, Key.Left, Key.Right);
-        DefineAxis(Vertical, Key.S, Key.W, Key.Down, Key.Up);
-        MapAction(Use, Key.E, PointerButton.Left, GamepadButton.South);
-        MapAction(PauseAction, Key.Escape, GamepadButton.Start);
-        MapAction("Submit", Key.Enter, Key.Space, GamepadButton.South);
-        MapAction("Cancel", Key.Escape, GamepadButton.East);
+        Actions = new ActionMap(this, log);
+        InputActions.DefineDefaults(Actions);
     }
 
-    /// <summary>The action that uses what the player aims at: E, a left click or the gamepad's south button.</summary>
-    public const string Use = "Use";
-
-    /// <summary>The action that pauses and resumes: Escape or the gamepad's Start button.</summary>
-    public const string PauseAction = "Pause";
+    /// <summary>The named actions and their bindings: what the game reads, and what the player rebinds.</summary>
+    public ActionMap Actions { get; }
 
     /// <summary>Where the state comes from; none means nothing is ever pressed.</summary>
     public IInputBackend? Backend { get; set; }
@@ -137,48 +128,28 @@ public sealed class Input
 
     // ---- axes ----
 
-    /// <summary>Adds or replaces an axis driven by keys (e.g. a second pair for arrows).</summary>
-    public void DefineAxis(string name, Key negative, Key positive, Key altNegative = Key.None,
-        Key altPositive = Key.None)
-    {
-        keyAxes.RemoveAll(a => a.Name == name);
-        keyAxes.Add(new KeyAxis(name, negative, positive, altNegative, altPositive));
-    }
-
     /// <summary>
-    /// The smoothed value of a named axis, combined with the virtual axis of that name (the larger wins). "Horizontal"
-    /// and "Vertical" also read the gamepad's left stick.
+    /// The value of a pointer axis ("Mouse X", "Mouse Y", "Mouse ScrollWheel": movement times
+    /// <see cref="PointerAxisSensitivity"/>), combined with the virtual axis of that name (the larger wins), or of a
+    /// virtual axis alone.
     /// </summary>
-    public float GetAxis(string name) => ReadAxis(name, smoothed: true);
-
-    /// <summary>The unsmoothed value of a named axis (-1, 0 or 1 for keys), combined with its virtual axis.</summary>
-    public float GetAxisRaw(string name) => ReadAxis(name, smoothed: false);
-
-    float ReadAxis(string name, bool smoothed)
+    public float GetAxis(string name)
     {
         if (HeldByOverlay) return 0f;
-        bool known = TryReadDeviceAxis(name, smoothed, out float device);
+        bool known = TryReadPointerAxis(name, out float device);
         if (virtualAxes.TryGetValue(name, out var axis))
             return MathF.Abs(axis.Value) > MathF.Abs(device) ? axis.Value : device;
         if (!known) ReportUnknownAxis(name);
         return device;
     }
 
-    bool TryReadDeviceAxis(string name, bool smoothed, out float value)
+    bool TryReadPointerAxis(string name, out float value)
     {
         switch (name)
         {
             case MouseX: value = PointerDelta.X * PointerAxisSensitivity; return true;
             case MouseY: value = -PointerDelta.Y * PointerAxisSensitivity; return true;
             case MouseScrollWheel: value = current.Scroll * PointerAxisSensitivity; return true;
-        }
-        for (int i = 0; i < keyAxes.Count; i++)
-        {
-            if (keyAxes[i].Name != name) continue;
-            value = smoothed ? keyAxes[i].Smoothed : keyAxes[i].Raw;
-            float stick = name == Horizontal ? current.LeftStick.X : name == Vertical ? current.LeftStick.Y : 0f;
-            if (MathF.Abs(stick) > MathF.Abs(value)) value = stick;
-            return true;
         }
         value = 0f;
         return false;
@@ -210,48 +181,41 @@ public sealed class Input
     /// <summary>Only the virtual axis's value (0 if none is registered), as on-screen controls report it.</summary>
     public float GetVirtualAxis(string name) => virtualAxes.TryGetValue(name, out var axis) ? axis.Value : 0f;
 
-    // ---- actions ----
+    // ---- for the action map ----
 
-    /// <summary>Maps a named action to keys or pointer buttons, replacing its earlier mapping.</summary>
-    public void MapAction(string action, params InputBinding[] bindings) => actions[action] = bindings.ToArray();
-
-    public IReadOnlyList<InputBinding> GetBindings(string action) =>
-        actions.TryGetValue(action, out var b) ? b : Array.Empty<InputBinding>();
-
-    /// <summary>True while any binding of the action is held.</summary>
-    public bool GetAction(string action) => AnyBinding(action, 0);
-
-    /// <summary>True in the frame any binding of the action went down.</summary>
-    public bool GetActionDown(string action) => AnyBinding(action, 1);
-
-    /// <summary>True in the frame any binding of the action was released.</summary>
-    public bool GetActionUp(string action) => AnyBinding(action, 2);
-
-    bool AnyBinding(string action, int edge)
+    internal bool ReadKey(Key key, Edge edge) => edge switch
     {
-        if (!actions.TryGetValue(action, out var bindings))
-        {
-            if (reportedUnknown.Add("action:" + action))
-                log?.Error($"Input action '{action}' is not mapped; it is never pressed.");
-            return false;
-        }
-        for (int i = 0; i < bindings.Length; i++)
-        {
-            var b = bindings[i];
-            bool hit = b.Button is PointerButton p
-                ? edge switch { 0 => GetPointerButton(p), 1 => GetPointerButtonDown(p), _ => GetPointerButtonUp(p) }
-                : b.Pad is GamepadButton g
-                ? edge switch { 0 => GetGamepadButton(g), 1 => GetGamepadButtonDown(g), _ => GetGamepadButtonUp(g) }
-                : edge switch { 0 => GetKey(b.Key), 1 => GetKeyDown(b.Key), _ => GetKeyUp(b.Key) };
-            if (hit) return true;
-        }
-        return false;
-    }
+        Edge.Held => current[key],
+        Edge.Down => current[key] && !previous[key],
+        _ => !current[key] && previous[key],
+    };
+
+    internal bool ReadPointerButton(PointerButton button, Edge edge) => edge switch
+    {
+        Edge.Held => current[button],
+        Edge.Down => current[button] && !previous[button],
+        _ => !current[button] && previous[button],
+    };
+
+    internal bool ReadPadButton(GamepadButton button, Edge edge) => edge switch
+    {
+        Edge.Held => current[button],
+        Edge.Down => current[button] && !previous[button],
+        _ => !current[button] && previous[button],
+    };
+
+    internal float ReadPadAxis(GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftX => current.LeftStick.X,
+        GamepadAxis.LeftY => current.LeftStick.Y,
+        GamepadAxis.RightX => current.RightStick.X,
+        _ => current.RightStick.Y,
+    };
 
     // ---- frame ----
 
     /// <summary>Reads the backend for a new frame; presses and releases are relative to the last frame.</summary>
-    internal void BeginFrame(float unscaledDelta)
+    internal void BeginFrame()
     {
         (previous, current) = (current, previous);
         if (motionMutedFrames > 0) motionMutedFrames--;
@@ -266,8 +230,6 @@ public sealed class Input
         }
         // The first frame read has no earlier pointer position to measure movement from.
         if (first) previous.PointerPosition = current.PointerPosition;
-        for (int i = 0; i < keyAxes.Count; i++)
-            keyAxes[i].Advance(current, unscaledDelta);
     }
 }
 
@@ -279,5 +241,5 @@ sealed class InputSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.BeforeFixed;
     public int Order => -1000;
-    public void Run(World world) => input.BeginFrame(world.Clock.UnscaledDeltaTime);
+    public void Run(World world) => input.BeginFrame();
 }

@@ -23,8 +23,8 @@ public sealed class PointerAxis : Component, IPointerDownHandler
     public override void Update()
     {
         var input = World.Input;
-        bool held = input.GetPointerButton(PointerButton.Left);
-        if (!onlyFromHere && input.GetPointerButtonDown(PointerButton.Left)) dragging = true;
+        bool held = input.Actions.IsHeld(InputActions.Point);
+        if (!onlyFromHere && input.Actions.WentDown(InputActions.Point)) dragging = true;
         if (!held) dragging = false;
         var delta = dragging ? input.PointerDelta * sensitivity : Vector2.Zero;
         input.SetVirtualAxis(horizontalAxis, delta.X);

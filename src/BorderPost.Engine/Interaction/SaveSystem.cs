@@ -63,6 +63,6 @@ public sealed class SaveSystem
     void Guard(SaveableObject target, string what, Action<SaveableObject> action)
     {
         try { action(target); }
-        catch (Exception e) { log?.Error($"Could not {what} '{target.SaveId}': {e.Message}"); }
+        catch (Exception e) { log?.Error($"Could not {what} '{target.SaveId}': {e.Message}", e); }
     }
 }

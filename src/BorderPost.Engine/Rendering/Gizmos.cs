@@ -48,7 +48,7 @@ public sealed class Gizmos
         {
             Color = Color.Green;
             try { scratch[i].DrawGizmos(this); }
-            catch (Exception e) { world.Log.Error($"Guides of {scratch[i]} failed: {e.Message}"); }
+            catch (Exception e) { world.Log.Error($"Guides of {scratch[i]} failed: {e.Message}", e); }
         }
     }
 

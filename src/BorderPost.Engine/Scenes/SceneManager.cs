@@ -94,7 +94,8 @@ public sealed class SceneManager
         try { entry.Build(world); }
         catch (Exception e)
         {
-            world.Log.Error($"Scene '{entry.Name}' failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            world.Log.Error(
+                $"Scene '{entry.Name}' failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", e);
         }
         finally { world.Lifecycle.EndBuild(); }
         // Each listener on its own, so one that throws does not keep the scene from the others.
@@ -102,7 +103,10 @@ public sealed class SceneManager
         foreach (var listener in SceneLoaded.GetInvocationList())
         {
             try { ((Action<string, int>)listener)(entry.Name, ActiveBuildIndex); }
-            catch (Exception e) { world.Log.Error($"A scene-loaded listener threw: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e)
+            {
+                world.Log.Error($"A scene-loaded listener threw: {e.GetType().Name}: {e.Message}", e);
+            }
         }
     }
 }

@@ -107,7 +107,7 @@ public sealed class Tween
     {
         if (call == null) return;
         try { call(); }
-        catch (Exception e) { log.Error($"A tween callback threw: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e) { log.Error($"A tween callback threw: {e.GetType().Name}: {e.Message}", e); }
     }
 
     internal static Tween Create<T>(object? target, Func<T> getter, Action<T> setter, T end, float duration,

@@ -60,6 +60,7 @@ public sealed class EventSystem : IFrameSystem
     {
         log = world.Log;
         var input = world.Input;
+        var actions = input.Actions;
         var position = input.PointerPosition;
         // A captured cursor is the player's view, not a pointer: it reaches no control and no object.
         var hit = input.CursorLocked ? null : Raycast(world, position);
@@ -70,21 +71,21 @@ public sealed class EventSystem : IFrameSystem
         if (!input.CursorLocked)
         {
             var e = new PointerEvent(position, input.RawPointerDelta, PointerButton.Left, pressPosition);
-            if (input.RawPointerButtonDown(PointerButton.Left) && pressTarget == null)
+            if (actions.WentDownRaw(InputActions.Point) && pressTarget == null)
             {
                 Press(hit != null
                     ? hoverTarget : WorldTarget(position), hit == null, e with { PressPosition = position });
             }
-            else if (input.RawPointerButton(PointerButton.Left) && pressTarget != null && e.Delta != Vector2.Zero)
+            else if (actions.IsHeldRaw(InputActions.Point) && pressTarget != null && e.Delta != Vector2.Zero)
             {
                 Drag(e);
             }
 
-            if (input.RawPointerButtonUp(PointerButton.Left) && pressTarget != null)
+            if (actions.WentUpRaw(InputActions.Point) && pressTarget != null)
                 Release(pressOnWorld ? WorldTarget(position) : hoverTarget, e);
         }
 
-        bool held = input.RawPointerButton(PointerButton.Left);
+        bool held = actions.IsHeldRaw(InputActions.Point);
         for (int i = 0; i < selectables.Count; i++)
         {
             var s = selectables[i];
@@ -168,7 +169,7 @@ public sealed class EventSystem : IFrameSystem
     }
 
     void Report(Component c, string what, Exception ex) =>
-        log?.Error($"{c.GetType().Name} on '{c.Name}' failed in {what}: {ex.GetType().Name}: {ex.Message}");
+        log?.Error($"{c.GetType().Name} on '{c.Name}' failed in {what}: {ex.GetType().Name}: {ex.Message}", ex);
 
     static bool IsLive(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
 
@@ -233,29 +234,19 @@ public sealed class EventSystem : IFrameSystem
     void HandleKeyboard(World world, Input input)
     {
         // Tab and the gamepad's pad walk through the controls; Enter, Space or the south button press the chosen one.
-        if (input.GetKeyDown(Key.Tab))
-        {
-            MoveSelection(world, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
-        }
-        else if (input.GetGamepadButtonDown(GamepadButton.DPadDown)
-            || input.GetGamepadButtonDown(GamepadButton.DPadRight))
-        {
-            MoveSelection(world, 1);
-        }
-        else if (input.GetGamepadButtonDown(GamepadButton.DPadUp) || input.GetGamepadButtonDown(GamepadButton.DPadLeft))
-        {
-            MoveSelection(world, -1);
-        }
+        // Shift+Tab is read first: Tab alone is held inside it.
+        var actions = input.Actions;
+        if (actions.WentDown(InputActions.PreviousControl)) MoveSelection(world, -1);
+        else if (actions.WentDown(InputActions.NextControl)) MoveSelection(world, 1);
 
         if (ArrowNavigation)
         {
-            if (input.GetKeyDown(Key.Up)) Navigate(world, new Vector2(0f, -1f));
-            if (input.GetKeyDown(Key.Down)) Navigate(world, new Vector2(0f, 1f));
-            if (input.GetKeyDown(Key.Left)) Navigate(world, new Vector2(-1f, 0f));
-            if (input.GetKeyDown(Key.Right)) Navigate(world, new Vector2(1f, 0f));
+            if (actions.WentDown(InputActions.MenuUp)) Navigate(world, new Vector2(0f, -1f));
+            if (actions.WentDown(InputActions.MenuDown)) Navigate(world, new Vector2(0f, 1f));
+            if (actions.WentDown(InputActions.MenuLeft)) Navigate(world, new Vector2(-1f, 0f));
+            if (actions.WentDown(InputActions.MenuRight)) Navigate(world, new Vector2(1f, 0f));
         }
-        if (Selected != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)
-            || input.GetGamepadButtonDown(GamepadButton.South)))
+        if (Selected != null && actions.WentDown(InputActions.Submit))
         {
             var s = Selected;
             if (Component.Alive(s) && s.IsInteractable() && Reachable(world, s))

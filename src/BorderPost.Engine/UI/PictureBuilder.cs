@@ -55,6 +55,36 @@ public sealed class PictureBuilder
         }, wide, tall);
     }
 
+    /// <summary>
+    /// Cuts a rounded-rectangle hole into what is drawn so far: the pixels inside become clear, those on its edge
+    /// keep the part of their cover outside it. (Filling with a clear colour would blend, and change nothing.)
+    /// </summary>
+    public PictureBuilder CutRoundedRect(float x, float y, float width, float height, float radius)
+    {
+        var half = new Vector2(width, height) * 0.5f;
+        var centre = new Vector2(x, y) + half;
+        float r = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
+        return Later(() =>
+        {
+            int x0 = Math.Max(0, (int)MathF.Floor(x - 1f)), y0 = Math.Max(0, (int)MathF.Floor(y - 1f));
+            int x1 = Math.Min(Picture.Width - 1, (int)MathF.Ceiling(x + width + 1f));
+            int y1 = Math.Min(Picture.Height - 1, (int)MathF.Ceiling(y + height + 1f));
+            byte[] pixels = Picture.Pixels;
+            for (int py = y0; py <= y1; py++)
+            {
+                for (int px = x0; px <= x1; px++)
+                {
+                    var q = Vector2.Abs(new Vector2(px + 0.5f, py + 0.5f) - centre) - half + new Vector2(r);
+                    float d = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+                    float coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                    if (coverage <= 0f) continue;
+                    int i = (py * Picture.Width + px) * 4 + 3;
+                    pixels[i] = (byte)MathF.Round(pixels[i] * (1f - coverage));
+                }
+            }
+        });
+    }
+
     public PictureBuilder FillCircle(float centreX, float centreY, float radius, Color color)
     {
         var c = new Vector2(centreX, centreY);

@@ -206,6 +206,6 @@ public partial class MobAdsNetwork
     void Guarded(string what, Action action)
     {
         try { action(); }
-        catch (Exception e) { World.Log.Error(what + " failed: " + e.Message); }
+        catch (Exception e) { World.Log.Error(what + " failed: " + e.Message, e); }
     }
 }

@@ -66,23 +66,23 @@ public static class SoundsManagerObject
         UiKit.Dim(settings);
         // Two columns, switches on the left and levels and choices on the right, so the panel is wide rather than
         // tall and fits under the banner of a small window.
-        var panelSize = new Vector2(1540f, 900f);
+        var panelSize = new Vector2(1540f, 1000f);
         var panel = UiKit.Panel(settings, "Panel", UiKit.Center, Vector2.Zero, panelSize);
         UiKit.FitOnScreen(panel);
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -70f), new Vector2(800f, 90f), "SETTINGS",
             UiStyle.TitleSize, UiStyle.Header, bold: true);
 
         const float rowWidth = 660f, left = -375f, right = 375f;
-        sounds.MusicToggle = UiKit.Toggle(panel, "Music", "Music", new Vector2(left, 270f), rowWidth);
-        sounds.SoundToggle = UiKit.Toggle(panel, "Sound", "Sound effects", new Vector2(left, 170f), rowWidth);
-        sounds.VibrationToggle = UiKit.Toggle(panel, "Vibration", "Vibration", new Vector2(left, 70f), rowWidth);
-        var invertY = UiKit.Toggle(panel, "InvertY", "Invert mouse up and down", new Vector2(left, -30f), rowWidth);
-        sounds.SoundsSlider = UiKit.Slider(panel, "SoundsLevel", "Effects volume", new Vector2(right, 260f),
+        sounds.MusicToggle = UiKit.Toggle(panel, "Music", "Music", new Vector2(left, 320f), rowWidth);
+        sounds.SoundToggle = UiKit.Toggle(panel, "Sound", "Sound effects", new Vector2(left, 220f), rowWidth);
+        sounds.VibrationToggle = UiKit.Toggle(panel, "Vibration", "Vibration", new Vector2(left, 120f), rowWidth);
+        var invertY = UiKit.Toggle(panel, "InvertY", "Invert mouse up and down", new Vector2(left, 20f), rowWidth);
+        sounds.SoundsSlider = UiKit.Slider(panel, "SoundsLevel", "Effects volume", new Vector2(right, 310f),
             rowWidth, SliderFloorDb, 0f, 0f);
-        sounds.MusicSlider = UiKit.Slider(panel, "MusicLevel", "Music volume", new Vector2(right, 140f), rowWidth,
+        sounds.MusicSlider = UiKit.Slider(panel, "MusicLevel", "Music volume", new Vector2(right, 190f), rowWidth,
             SliderFloorDb, 0f, 0f);
         var sensitivity =
-            UiKit.Slider(panel, "MouseSensitivity", LookSettingsControls.Caption, new Vector2(right, 20f), rowWidth,
+            UiKit.Slider(panel, "MouseSensitivity", LookSettingsControls.Caption, new Vector2(right, 70f), rowWidth,
             LookSettings.MinPercent, LookSettings.MaxPercent, LookSettings.DefaultPercent);
         var look = settings.AddComponent<LookSettingsControls>();
         look.sensitivity = sensitivity;
@@ -96,15 +96,25 @@ public static class SoundsManagerObject
         sounds.MusicSlider.OnValueChanged.AddListener(sounds.SetMusicLevel);
 
         // The window mode lives with the other settings; the switch is on for full screen.
-        var windowMode = UiKit.Toggle(panel, "FullScreen", "Full screen", new Vector2(left, -130f), rowWidth);
+        var windowMode = UiKit.Toggle(panel, "FullScreen", "Full screen", new Vector2(left, -80f), rowWidth);
         canvas.AddComponent<Frontend.WindowModeToggle>().Switch = windowMode;
 
-        var quality = UiKit.Button(panel, "PictureQuality", UiKit.Center, new Vector2(right, -95f),
+        var quality = UiKit.Button(panel, "PictureQuality", UiKit.Center, new Vector2(right, -55f),
             new Vector2(rowWidth, 76f), "", UiStyle.Neutral, () => { }, 32);
         var choice = quality.GameObject.AddComponent<Frontend.QualityChoice>();
         quality.OnClick.AddListener(choice.Step);
         choice.Value = quality.GameObject.GetComponentInChildren<Text>();
-        InterfaceSizeRow(panel, new Vector2(right, -200f), rowWidth);
+        var resolution = UiKit.Button(panel, "RenderScale", UiKit.Center, new Vector2(left, -190f),
+            new Vector2(rowWidth, 76f), "", UiStyle.Neutral, () => { }, 32);
+        var scale = resolution.GameObject.AddComponent<Frontend.RenderScaleChoice>();
+        resolution.OnClick.AddListener(scale.Step);
+        scale.Value = resolution.GameObject.GetComponentInChildren<Text>();
+        var papers = UiKit.Button(panel, "CheckMode", UiKit.Center, new Vector2(right, -150f),
+            new Vector2(rowWidth, 76f), "", UiStyle.Neutral, () => { }, 32);
+        var mode = papers.GameObject.AddComponent<Frontend.CheckModeChoice>();
+        papers.OnClick.AddListener(mode.Step);
+        mode.Value = papers.GameObject.GetComponentInChildren<Text>();
+        InterfaceSizeRow(panel, new Vector2(right, -250f), rowWidth);
         UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;

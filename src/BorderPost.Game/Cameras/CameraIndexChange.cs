@@ -24,7 +24,7 @@ public class CameraIndexChange : Component
 
     public override void Update()
     {
-        if (World.Input.GetKeyDown(Key.C)) changeCamera();
+        if (World.Input.Actions.WentDown(InputActions.Camera)) changeCamera();
     }
 
     /// <summary>Switches to the next camera of the list, as the key C does; bindable.</summary>

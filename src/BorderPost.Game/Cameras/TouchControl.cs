@@ -38,7 +38,7 @@ public class TouchControl : Component, IPointerDownHandler, IPointerUpHandler, I
     public override void Update()
     {
         var input = World.Input;
-        bool held = input.GetPointerButton(PointerButton.Left);
+        bool held = input.Actions.IsHeld(InputActions.Point);
         if (held && isDragging)
         {
             theSpeed = new Vector3(-input.GetAxis(Engine.Input.MouseX), input.GetAxis(Engine.Input.MouseY), 1f);

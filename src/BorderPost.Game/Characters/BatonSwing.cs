@@ -9,7 +9,6 @@ namespace BorderPost.Game.Characters;
 /// </summary>
 public class BatonSwing : Component
 {
-    public const Key SwingKey = Key.F;
     public const float SwingSeconds = 0.4f;
     const float DragPixels = 6f;
 
@@ -34,10 +33,13 @@ public class BatonSwing : Component
     public override void Update()
     {
         var input = World.Input;
-        if (input.GetPointerButtonDown(PointerButton.Right)) pressAt = input.PointerPosition;
-        bool click = input.GetPointerButtonUp(PointerButton.Right)
+        var actions = input.Actions;
+        // A key or pad button swings as it goes down; a mouse button on its release, unless the mouse was dragged.
+        if (actions.WentDown(InputActions.Baton, InputDevices.Pointer)) pressAt = input.PointerPosition;
+        bool click = actions.WentUp(InputActions.Baton, InputDevices.Pointer)
             && Vector2.Distance(input.PointerPosition, pressAt) <= DragPixels;
-        if ((input.GetKeyDown(SwingKey) || click) && !Swinging && Time.Scale > 0f) Swing();
+        bool pressed = actions.WentDown(InputActions.Baton, InputDevices.Keyboard | InputDevices.Gamepad);
+        if ((pressed || click) && !Swinging && Time.Scale > 0f) Swing();
 
         if (!Swinging) return;
         swingLeft -= Time.DeltaTime;

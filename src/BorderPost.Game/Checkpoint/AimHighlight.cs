@@ -40,8 +40,7 @@ public sealed class AimHighlight : Component
 
     void Tint(Interactable target)
     {
-        var shape = target.GetComponent<AimShape>()?.shape ?? target.GameObject;
-        foreach (var r in shape.GetComponentsInChildren<MeshRenderer>())
+        foreach (var r in target.ShapeRoot.GetComponentsInChildren<MeshRenderer>())
         {
             var original = r.SharedMaterial;
             if (original == null) continue;
@@ -72,12 +71,4 @@ public sealed class AimHighlight : Component
 
         tinted.Clear();
     }
-}
-
-/// <summary>Names what glows when its interactable is aimed at, where that is not the interactable's own object (a
-/// car's
-/// door opener is an empty reach box; the door it opens is drawn elsewhere on the car).</summary>
-public sealed class AimShape : Component
-{
-    public GameObject? shape;
 }

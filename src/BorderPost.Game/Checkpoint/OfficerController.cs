@@ -78,7 +78,7 @@ public class OfficerController : Component
         var input = World.Input;
         var gm = gameManager.instance;
         bool hasManager = gm != null && !gm.IsDestroyed;
-        if (input.GetActionDown(Input.PauseAction) && hasManager && !SettingsOpen())
+        if (input.Actions.WentDown(InputActions.Pause) && hasManager && !SettingsOpen())
         {
             if (gm!.gameStatus == GameStatus.Pause) gm.Resume();
             else gm.Pause();
@@ -111,8 +111,9 @@ public class OfficerController : Component
         // A click is the view's own while the cursor is captured; with a panel up it belongs to the panel's buttons,
         // and so does the south button once the pad has chosen one of them.
         bool use = captured
-            ? input.GetActionDown(Input.Use)
-            : input.GetKeyDown(Key.E) || (input.GetGamepadButtonDown(GamepadButton.South) && !PanelButtonChosen());
+            ? input.Actions.WentDown(InputActions.Use)
+            : input.Actions.WentDown(InputActions.Use, InputDevices.Keyboard)
+                || (input.Actions.WentDown(InputActions.Use, InputDevices.Gamepad) && !PanelButtonChosen());
         if (use)
         {
             interactor?.Look();
@@ -159,8 +160,8 @@ public class OfficerController : Component
     // W A S D and the arrows walk and strafe; the left stick walks at the speed it is pushed.
     Vector3 ReadWalk(Input input)
     {
-        float forward = input.GetAxisRaw(Input.Vertical);
-        float side = input.GetAxisRaw(Input.Horizontal);
+        float forward = input.Actions.Axis(InputActions.Walk);
+        float side = input.Actions.Axis(InputActions.Strafe);
         var rot = MathX.Euler(0f, yaw, 0f);
         var dir = Vector3.Transform(MathX.Forward, rot) * forward + Vector3.Transform(MathX.Right, rot) * side;
         return dir.LengthSquared() > 1f ? Vector3.Normalize(dir) : dir;
@@ -169,10 +170,11 @@ public class OfficerController : Component
     void ReadLook(Input input)
     {
         float invert = look.InvertY ? -1f : 1f;
-        var mouse = input.PointerMotion * (mouseDegreesPerPixel * look.Sensitivity);
+        var mouse = input.Actions.Motion(InputActions.Look) * (mouseDegreesPerPixel * look.Sensitivity);
         yaw += mouse.X;
         pitch += mouse.Y * invert;
-        var stick = input.RightStick * (stickDegreesPerSecond * look.Sensitivity * Time.DeltaTime);
+        float stickDegrees = stickDegreesPerSecond * look.Sensitivity * Time.DeltaTime;
+        var stick = input.Actions.Stick(InputActions.Look) * stickDegrees;
         yaw += stick.X;
         pitch -= stick.Y * invert;
     }

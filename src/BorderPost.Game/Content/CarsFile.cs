@@ -26,20 +26,27 @@ public static partial class CarsFile
     /// level must hold at least as many cars as <paramref name="borders"/> says its shift decides.
     /// </summary>
     public static CarsContent Load(string? directory, BordersContent? borders = null) =>
-        Validate(File.Read<CarsJson>(directory), RequiredBy(borders));
+        Validate(File.Read<CarsJson>(directory), RequiredBy(borders), borders);
 
     /// <summary>
     /// Parses and validates the file's text. <paramref name="requiredCars"/> gives, per border name and 0-based level
     /// index, how many cars the shift must decide; every level must hold at least that many.
     /// </summary>
     public static CarsContent Parse(string json, Func<string, int, int>? requiredCars = null) =>
-        Validate(File.Parse<CarsJson>(json), requiredCars);
+        Validate(File.Parse<CarsJson>(json), requiredCars, null);
+
+    /// <summary>
+    /// Parses the file's text against <paramref name="borders"/>: every car's stated decision is checked against
+    /// the rules in force on its shift, and every shift's new rule must decide one car and be kept by another.
+    /// </summary>
+    public static CarsContent Parse(string json, BordersContent borders) =>
+        Validate(File.Parse<CarsJson>(json), RequiredBy(borders), borders);
 
     static Func<string, int, int>? RequiredBy(BordersContent? borders) => borders == null
         ? null
         : (post, level) => (post == borders.North.Name ? borders.North : borders.West).Levels[level].Cars;
 
-    static CarsContent Validate(CarsJson json, Func<string, int, int>? requiredCars)
+    static CarsContent Validate(CarsJson json, Func<string, int, int>? requiredCars, BordersContent? desk)
     {
         File.Require(json.Borders is not null, "file", "'borders' is missing");
         var borders = new List<BorderCars>();
@@ -47,7 +54,9 @@ public static partial class CarsFile
         {
             var border = json.Borders!.LastOrDefault(b => b?.Name == name);
             File.Require(border is not null, "file", $"border post '{name}' is missing");
-            borders.Add(ReadBorder(border!, name, requiredCars));
+            var read = ReadBorder(border!, name, requiredCars);
+            if (desk != null) CheckDesk(read, desk);
+            borders.Add(read);
         }
         return new CarsContent(borders);
     }
@@ -68,24 +77,33 @@ public static partial class CarsFile
             File.Require(level.Level == index + 1, entry,
                 $"is numbered {Number(level.Level!.Value)}; levels must run 1 to {Number(LevelsPerBorder)} in order");
             var day = Date(level.Date, entry, "date");
+            var wanted = (level.Wanted ?? []).Select(w => Text(w, entry, "wanted")).ToList();
             File.Require(level.Cars is not null, entry, "'cars' is missing");
             int need = requiredCars?.Invoke(name, index) ?? 1;
             File.Require(level.Cars!.Count >= Math.Max(need, 1), entry,
                 $"has {Number(level.Cars.Count)} cars but its shift decides {Number(need)}");
-            var cars = new List<CarEntry>();
             var names = new HashSet<string>(StringComparer.Ordinal);
-            for (int c = 0; c < level.Cars.Count; c++)
-            {
-                string carEntry = $"{entry} car {Number(c + 1)}";
-                var car = ReadCar(level.Cars[c], carEntry, day);
-                // The jail finds the caught driver's figure by name, so a name may appear once per shift.
-                File.Require(names.Add(car.Driver.Name), carEntry,
-                    $"driver name '{car.Driver.Name}' is used twice in this shift");
-                cars.Add(car);
-            }
-            result.Add(new ShiftCars(index + 1, day, cars));
+            var cars = ReadCars(level.Cars, entry, "car", 0, day, names);
+            var desk = ReadCars(level.DeskCars ?? [], entry, "desk car", cars.Count, day, names);
+            result.Add(new ShiftCars(index + 1, day, cars) { Wanted = wanted, DeskCars = desk });
         }
         return new BorderCars(name, result);
+    }
+
+    static List<CarEntry> ReadCars(List<CarJson?> list, string entry, string what, int before, DateOnly day,
+        HashSet<string> names)
+    {
+        var cars = new List<CarEntry>();
+        for (int c = 0; c < list.Count; c++)
+        {
+            string carEntry = $"{entry} {what} {Number(before + c + 1)}";
+            var car = ReadCar(list[c], carEntry, day);
+            // The jail finds the caught driver's figure by name, so a name may appear once per shift.
+            File.Require(names.Add(car.Driver.Name), carEntry,
+                $"driver name '{car.Driver.Name}' is used twice in this shift");
+            cars.Add(car);
+        }
+        return cars;
     }
 
     static CarEntry ReadCar(CarJson? json, string entry, DateOnly day)
@@ -117,7 +135,15 @@ public static partial class CarsFile
         File.Require(illegal || string.IsNullOrEmpty(item), entry,
             $"names an illegal item '{item}' but hasIllegalProp is false");
 
-        var car = new CarEntry(model, colour, driver, permit, approved, illegal, item);
+        var car = new CarEntry(model, colour, driver, permit, approved, illegal, item)
+        {
+            PermitPaper = ReadPermit(el.EntryPermit, entry),
+            Registration = ReadRegistration(el.Registration, entry),
+            Seal = d.Seal is null ? null : Text(d.Seal, entry, "seal"),
+            AtTheWheel = el.AtTheWheel is null ? null : Text(el.AtTheWheel, entry, "atTheWheel"),
+            StatedDecision = ReadDecision(el.Decision, entry),
+        };
+        if (el.Plate is not null) car = car with { Plate = Text(el.Plate, entry, "plate") };
         // The check marks shown to the player must tell the same story as the fact that decides the case.
         bool linesPass = car.NameMatches && car.NumberMatches && car.IsValidOn(day);
         File.Require(linesPass == approved, entry,
@@ -125,6 +151,70 @@ public static partial class CarsFile
                 ? "is approved but a passport line fails (name, number or expiry)"
                 : "is not approved but every passport line passes");
         return car;
+    }
+
+    static PermitPaper? ReadPermit(PaperJson? json, string entry)
+    {
+        if (json is null) return null;
+        return new PermitPaper(Text(json.Name, entry, "entryPermit name"),
+            PassportNumber(json.PassportNumber, entry), Text(json.Purpose, entry, "entryPermit purpose"),
+            Date(json.ValidUntil, entry, "validUntil"));
+    }
+
+    static Registration? ReadRegistration(RegistrationJson? json, string entry)
+    {
+        if (json is null) return null;
+        string model = Text(json.Model, entry, "registration model");
+        File.Require(Array.IndexOf(Models, model) >= 0, entry,
+            $"registration model '{model}' is not one of {string.Join(", ", Models)}");
+        string colour = Text(json.Colour, entry, "registration colour");
+        File.Require(CarColours.IsName(colour), entry,
+            $"registration colour '{colour}' is not one of {string.Join(", ", CarColours.Names)}");
+        return new Registration(Text(json.Plate, entry, "registration plate"), model, colour,
+            Text(json.Owner, entry, "registration owner"));
+    }
+
+    static DeskDecision? ReadDecision(string? value, string entry)
+    {
+        if (value is null) return null;
+        foreach (var d in Enum.GetValues<DeskDecision>())
+            if (InspectorRules.FileName(d) == value) return d;
+        throw File.Fault(entry, $"decision '{value}' is not pass, sendBack or jail");
+    }
+
+    // The inspector's desk: each stated decision is the one the rules in force give, and each shift's new rule
+    // decides at least one of its cars and is kept by another that it concerns.
+    static void CheckDesk(BorderCars border, BordersContent desk)
+    {
+        var post = border.Name == desk.North.Name ? desk.North : desk.West;
+        for (int i = 0; i < border.Levels.Count && i < post.Levels.Count; i++)
+        {
+            var shift = border.Levels[i];
+            var day = desk.DeskFor(post, i, shift);
+            string entry = $"{border.Name} level {Number(i + 1)}";
+            var cars = shift.InspectorCars;
+            for (int c = 0; c < cars.Count; c++)
+            {
+                string what = c < shift.Cars.Count ? "car" : "desk car";
+                CheckStated(cars[c], InspectorRules.Decide(cars[c], day), $"{entry} {what} {Number(c + 1)}");
+            }
+            if (post.Levels[i].Rule is not { } rule) continue;
+            File.Require(cars.Any(car => InspectorRules.Decide(car, day).Rule == rule), entry,
+                $"no car is decided by its new rule \"{rule.FileName}\" ({rule.Bulletin})");
+            File.Require(cars.Any(car => InspectorRules.Concerns(rule, car)
+                    && InspectorRules.Breach(rule, car, day) is null), entry,
+                $"no car keeps its new rule \"{rule.FileName}\" ({rule.Bulletin})");
+        }
+    }
+
+    static void CheckStated(CarEntry car, Ruling ruling, string entry)
+    {
+        if (car.StatedDecision is not { } stated || stated == ruling.Right) return;
+        string says = $"states '{InspectorRules.FileName(stated)}' but ";
+        throw File.Fault(entry, ruling.Rule is { } rule
+            ? says + $"the rule \"{rule.FileName}\" ({rule.Bulletin}) demands "
+                + $"'{InspectorRules.FileName(ruling.Right)}': {ruling.Why}"
+            : says + "it breaks no rule in force: it may pass");
     }
 
     static string Text(string? value, string entry, string key)
@@ -176,6 +266,8 @@ public static partial class CarsFile
         public int? Level { get; set; }
         public string? Date { get; set; }
         public List<CarJson?>? Cars { get; set; }
+        public List<string?>? Wanted { get; set; }
+        public List<CarJson?>? DeskCars { get; set; }
     }
 
     sealed class CarJson
@@ -187,6 +279,27 @@ public static partial class CarsFile
         public bool? Approved { get; set; }
         public bool? HasIllegalProp { get; set; }
         public string? IllegalItem { get; set; }
+        public string? Plate { get; set; }
+        public PaperJson? EntryPermit { get; set; }
+        public RegistrationJson? Registration { get; set; }
+        public string? AtTheWheel { get; set; }
+        public string? Decision { get; set; }
+    }
+
+    sealed class PaperJson
+    {
+        public string? Name { get; set; }
+        public string? PassportNumber { get; set; }
+        public string? Purpose { get; set; }
+        public string? ValidUntil { get; set; }
+    }
+
+    sealed class RegistrationJson
+    {
+        public string? Plate { get; set; }
+        public string? Model { get; set; }
+        public string? Colour { get; set; }
+        public string? Owner { get; set; }
     }
 
     sealed class DriverJson
@@ -196,6 +309,7 @@ public static partial class CarsFile
         public string? Nationality { get; set; }
         public string? DateOfBirth { get; set; }
         public string? ExpiryDate { get; set; }
+        public string? Seal { get; set; }
     }
 
     sealed class PermitJson

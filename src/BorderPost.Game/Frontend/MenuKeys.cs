@@ -25,7 +25,7 @@ public class MenuKeys : Component
 
     public override void Update()
     {
-        if (Back != null && World.Input.GetKeyDown(Key.Escape)) Back();
+        if (Back != null && World.Input.Actions.WentDown(InputActions.Back)) Back();
     }
 
     public override void LateUpdate()

@@ -19,11 +19,15 @@ public class ModeSelection : Component
     public Image? LoadingTitile;
     public Picture? LoadingAd;
 
+    /// <summary>The second post's lock counts the completed shifts towards it ("2 of 3 shifts").</summary>
+    public Text? LockCount;
+
     bool leaving;
 
     public override void Start()
     {
-        bool open = World.Preferences.GetInt(PrefKeys.FreeModeUnlock) >= SecondPostOpensAt;
+        int completed = World.Preferences.GetInt(PrefKeys.FreeModeUnlock);
+        bool open = completed >= SecondPostOpensAt;
         if (ModeBtns.Length > 1)
         {
             var second = ModeBtns[1];
@@ -31,6 +35,11 @@ public class ModeSelection : Component
             if (button != null) button.Interactable = open;
             if (second.Transform.ChildCount > 1) second.Transform.GetChild(1).GameObject.SetActive(!open);
         }
+        if (LockCount != null) LockCount.Content = ShiftsTowardsSecondPost(completed);
+        // The screen opens with a post chosen, so the card that looks chosen is the one Play plays: the post of the
+        // last visit while it can be chosen, else the first.
+        int stored = World.Preferences.GetInt(PrefKeys.SceneNumber);
+        Choose(stored >= 1 && stored <= ModeBtns.Length && (stored != 2 || open) ? stored : 1);
         if (FrontendCalls.Ads is { } ads)
         {
             ads.ShowBanner();
@@ -41,11 +50,22 @@ public class ModeSelection : Component
     public override void Update()
     {
         // The device back key; one press is enough to leave, so later frames of the hold do nothing more.
-        if (!leaving && World.Input.GetKey(Key.Escape)) OnBackBtn();
+        if (!leaving && World.Input.Actions.IsHeld(InputActions.Back)) OnBackBtn();
     }
 
     /// <summary>Bound: each post's button, with its mode number.</summary>
     public void SelectMode(int SelectNum)
+    {
+        Choose(SelectNum);
+        OnBtnClick();
+    }
+
+    /// <summary>"2 of 3 shifts": the completions counted towards the second post, at most the three it needs.</summary>
+    public static string ShiftsTowardsSecondPost(int completed) =>
+        Math.Clamp(completed, 0, SecondPostOpensAt).ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " of " + SecondPostOpensAt.ToString(System.Globalization.CultureInfo.InvariantCulture) + " shifts";
+
+    void Choose(int SelectNum)
     {
         World.Preferences.SetInt(PrefKeys.SceneNumber, SelectNum);
         foreach (var mode in ModeBtns)
@@ -54,7 +74,6 @@ public class ModeSelection : Component
             ModeBtns[SelectNum - 1].Transform.GetChild(0).GameObject.SetActive(true);
         var play = PlayBtn?.GetComponent<Button>();
         if (play != null) play.Interactable = true;
-        OnBtnClick();
     }
 
     public void OnPlayBtn()

@@ -106,7 +106,7 @@ public partial class WolfSelection : Component
 
     public override void Update()
     {
-        if (World.Input.GetKey(Key.Escape) && !leaving) Back_Scene();
+        if (World.Input.Actions.IsHeld(InputActions.Back) && !leaving) Back_Scene();
         float dt = Time.DeltaTime;
         if (Shown is { } model)
         {

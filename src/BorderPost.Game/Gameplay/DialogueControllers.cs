@@ -40,7 +40,7 @@ public class DialogueControllers : Component
     public override void Update()
     {
         // Only the frame the key goes down counts, so a held key (or the system's key repeat) steps once.
-        if (World.Input.GetKeyDown(Key.Space)) Next();
+        if (World.Input.Actions.WentDown(InputActions.NextLine)) Next();
     }
 
     /// <summary>Shows the next line, or after the last one ends the dialogue: Space, or the panel's button.</summary>

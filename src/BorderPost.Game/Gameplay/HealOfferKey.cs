@@ -8,8 +8,6 @@ namespace BorderPost.Game.Gameplay;
 /// </summary>
 public class HealOfferKey : Component
 {
-    public const Key OfferKey = Key.H;
-
     public PlayerHealth? health;
 
     public override void Update()
@@ -20,6 +18,6 @@ public class HealOfferKey : Component
             return;
         }
 
-        if (World.Input.GetKeyDown(OfferKey)) health.WatchVideo();
+        if (World.Input.Actions.WentDown(InputActions.Heal)) health.WatchVideo();
     }
 }

@@ -256,8 +256,7 @@ public sealed class AdScreens : Component
             reward?.Invoke();
         }
         Refresh();
-        var input = World.Input;
-        if (CanClose && (input.RawKeyDown(Key.Escape) || input.RawKeyDown(Key.Enter))) Close();
+        if (CanClose && World.Input.Actions.WentDownRaw(InputActions.CloseAd)) Close();
     }
 
     // The texts change once a second; they are rewritten only then, so a frame with an ad up allocates nothing.

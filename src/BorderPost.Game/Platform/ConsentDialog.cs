@@ -110,7 +110,7 @@ public sealed class ConsentDialog : Component
         foreach (var a in answered)
         {
             try { a(record); }
-            catch (Exception e) { World.Log.Error($"Consent answer failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { World.Log.Error($"Consent answer failed: {e.GetType().Name}: {e.Message}", e); }
         }
     }
 }

@@ -53,7 +53,7 @@ public sealed class MainThreadQueue : IFrameSystem
         for (int i = 0; i < due.Count; i++)
         {
             try { due[i].Action(); }
-            catch (Exception e) { w.Log.Error($"{due[i].What} failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { w.Log.Error($"{due[i].What} failed: {e.GetType().Name}: {e.Message}", e); }
         }
         due.Clear();
     }

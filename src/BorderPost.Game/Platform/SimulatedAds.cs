@@ -4,7 +4,7 @@ namespace BorderPost.Game.Platform;
 
 /// <summary>
 /// What the two simulated ad networks share: the clock they answer by, the screens they draw on, the faults they
-/// were set up with and the device's network.
+/// were set up with, the frequency cap of their full-screen ads and the network as the connectivity check sees it.
 /// </summary>
 public sealed class SimulatedAdServer
 {
@@ -14,20 +14,59 @@ public sealed class SimulatedAdServer
     /// <summary>Real seconds between a banner's automatic refreshes.</summary>
     public const float BannerRefreshSeconds = 60f;
 
-    public SimulatedAdServer(World world, AdScreens screens, PlatformFaults faults)
+    /// <summary>Real seconds after which the ping host is asked again whether the internet answers.</summary>
+    public const float RecheckSeconds = 60f;
+
+    readonly string pingHost;
+    bool pinging, hostAnswered, hostAnswers;
+    double pingedAt = double.NegativeInfinity;
+
+    /// <param name="pingHost">
+    /// The host the mediator's connectivity check pings: the networks fill exactly when it answers, so the screens
+    /// that read that check and the ads they are served agree.
+    /// </param>
+    public SimulatedAdServer(World world, AdScreens screens, PlatformFaults faults, FullScreenCap cap,
+        string pingHost)
     {
         World = world;
         Screens = screens;
         Faults = faults;
+        Cap = cap;
+        this.pingHost = pingHost;
         Queue = MainThreadQueue.For(world);
+        Recheck();
     }
 
     public World World { get; }
     public AdScreens Screens { get; }
     public PlatformFaults Faults { get; }
+    public FullScreenCap Cap { get; }
     public MainThreadQueue Queue { get; }
 
-    public bool Offline => World.Device.Reachability == NetworkReachability.NotReachable;
+    /// <summary>
+    /// No ad server can be reached: the device has no network, or the ping host did not answer its last ping.
+    /// </summary>
+    public bool Offline
+    {
+        get
+        {
+            Recheck();
+            return World.Device.Reachability == NetworkReachability.NotReachable || (hostAnswered && !hostAnswers);
+        }
+    }
+
+    void Recheck()
+    {
+        if (pinging || World.Clock.RealTime - pingedAt < RecheckSeconds) return;
+        pinging = true;
+        pingedAt = World.Clock.RealTime;
+        World.Device.Ping(pingHost, result =>
+        {
+            pinging = false;
+            hostAnswered = true;
+            hostAnswers = result.Time != -1;
+        });
+    }
 
     /// <summary>Why a load fails now, or none when it fills.</summary>
     public string? LoadError() =>
@@ -39,11 +78,40 @@ public sealed class SimulatedAdServer
             _ => null,
         };
 
-    /// <summary>Delivers <paramref name="action"/> after a load's time, on the main thread.</summary>
-    public void AfterLoad(string what, Action action) => Queue.Post(Faults.LoadSeconds, what, action);
+    /// <summary>
+    /// Delivers <paramref name="action"/> after a load's time, on the main thread, once the first ping has answered
+    /// (a request cannot be answered before the network is known).
+    /// </summary>
+    public void AfterLoad(string what, Action action) =>
+        Queue.Post(Faults.LoadSeconds, what, () => Known(what, action));
+
+    /// <summary>Runs <paramref name="action"/> once the first ping of the host has answered.</summary>
+    public void Known(string what, Action action)
+    {
+        if (hostAnswered) action();
+        else Queue.Post(0.1f, what, () => Known(what, action));
+    }
 
     /// <summary>Delivers <paramref name="action"/> on the main thread at the next frame.</summary>
     public void Soon(string what, Action action) => Queue.Post(0f, what, action);
+
+    /// <summary>A full-screen ad of <paramref name="kind"/> may go on screen now.</summary>
+    public bool CapAllows(FullScreenKind kind) => Cap.Allows(kind, World.Clock.RealTime);
+
+    /// <summary>
+    /// Puts a full-screen ad on the screens and keeps the cap's count; false when another one is up. The cap itself
+    /// is asked before, by the ad's own readiness, so a capped request fails as a real "not ready" does.
+    /// </summary>
+    public bool Show(FullScreenKind kind, Action closed, Action? rewarded = null)
+    {
+        bool up = Screens.ShowFullScreen(kind, () =>
+        {
+            Cap.Closed(World.Clock.RealTime);
+            closed();
+        }, rewarded);
+        if (up) Cap.Opened(kind, World.Clock.RealTime);
+        return up;
+    }
 }
 
 /// <summary>
@@ -179,8 +247,10 @@ sealed class SimulatedFullScreenAd : IFullScreenAd
 
     public string? ResponseInfo => "house ads, simulated network";
 
+    // Inside the frequency cap the ad answers "not ready", as a capped ad of a real network does.
     public bool CanShowAd() =>
-        !shown && !destroyed && server.World.Clock.RealTime - loadedAt < server.Faults.AdExpirySeconds;
+        !shown && !destroyed && server.World.Clock.RealTime - loadedAt < server.Faults.AdExpirySeconds
+            && server.CapAllows(kind);
 
     public void Show()
     {
@@ -190,7 +260,7 @@ sealed class SimulatedFullScreenAd : IFullScreenAd
                 FailedToOpen?.Invoke("The ad was already shown or has expired."));
             return;
         }
-        if (!server.Screens.ShowFullScreen(kind, () => server.Soon("Ad closed event", () => Closed?.Invoke())))
+        if (!server.Show(kind, () => server.Soon("Ad closed event", () => Closed?.Invoke())))
         {
             server.Soon("Ad failed-to-open event", () => FailedToOpen?.Invoke("Another full-screen ad is on screen."));
             return;
@@ -235,7 +305,7 @@ sealed class SimulatedRewardedAd : IRewardedAd
                 FailedToOpen?.Invoke("The ad was already shown or has expired."));
             return;
         }
-        bool up = server.Screens.ShowFullScreen(FullScreenKind.Rewarded,
+        bool up = server.Show(FullScreenKind.Rewarded,
             () => server.Soon("Rewarded closed event", () => Closed?.Invoke()),
             () => server.Soon("Rewarded reward callback", onReward));
         if (!up)
@@ -271,6 +341,7 @@ public sealed class SimulatedSecondNetwork : ISecondAdNetwork
 
     public void Initialize(string gameId, bool testMode, ISecondNetworkInitListener listener) =>
         server.Queue.Post(SimulatedAdServer.StartSeconds, "Second ad network start callback", () =>
+            server.Known("Second ad network start callback", () =>
         {
             if (server.Offline)
             {
@@ -285,7 +356,7 @@ public sealed class SimulatedSecondNetwork : ISecondAdNetwork
                 IsInitialized = true;
                 listener.OnInitializationComplete();
             }
-        });
+        }));
 
     public void Load(string placementId, ISecondNetworkLoadListener listener) =>
         server.AfterLoad("Second network load callback", () =>
@@ -303,15 +374,17 @@ public sealed class SimulatedSecondNetwork : ISecondAdNetwork
 
     public void Show(string placementId, ISecondNetworkShowListener listener)
     {
-        if (!loaded.Contains(placementId))
+        bool rewarded = rewardedPlacements.Contains(placementId);
+        // A placement inside the frequency cap is not ready, exactly as one that has not loaded.
+        if (!loaded.Contains(placementId)
+            || !server.CapAllows(rewarded ? FullScreenKind.Rewarded : FullScreenKind.Interstitial))
         {
             server.Soon("Second network show callback", () =>
-                listener.OnShowFailure(placementId, "NOT_READY", "The placement is not loaded."));
+                listener.OnShowFailure(placementId, "NOT_READY", "The placement is not ready."));
             return;
         }
-        bool rewarded = rewardedPlacements.Contains(placementId);
         bool earned = false;
-        bool up = server.Screens.ShowFullScreen(rewarded ? FullScreenKind.Rewarded : FullScreenKind.Interstitial,
+        bool up = server.Show(rewarded ? FullScreenKind.Rewarded : FullScreenKind.Interstitial,
             () => server.Soon("Second network show callback", () =>
                 listener.OnShowComplete(placementId, !rewarded || earned
                     ? ShowCompletion.Completed : ShowCompletion.Skipped)),

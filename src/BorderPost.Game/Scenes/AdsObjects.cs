@@ -12,19 +12,25 @@ public static class AdsObjects
 {
     /// <summary>The services of one run, for tests and the bot to look at.</summary>
     public sealed record Services(MobAdsNetwork Mediator, TallyInit Analytics, AdScreens Screens,
-        ConsentDialog ConsentForm,
+        ConsentDialog ConsentForm, FullScreenCap Cap,
         SimulatedFirstNetwork First, SimulatedSecondNetwork Second, SimulatedConsent Consent,
         SimulatedAnalytics AnalyticsService);
 
     /// <summary>A ping's answer when the testers ask for a network.</summary>
     const int SimulatedPingMs = 24;
 
+    // The frequency cap of the full-screen ads, set on the networks' dashboards with the ad units below: one
+    // interstitial or app-open ad in any two minutes, and none within half a minute of another full-screen ad.
+    const float FullScreenWindowSeconds = 120f;
+    const float FullScreenSpacingSeconds = 30f;
+
     public static Services Create(World world, PlatformFaults faults, string? dataFolder)
     {
         ApplyNetwork(world.Device, faults.Network);
         var screens = AdScreens.Create(world);
         var form = ConsentDialog.Create(world);
-        var server = new SimulatedAdServer(world, screens, faults);
+        var cap = new FullScreenCap(FullScreenWindowSeconds, FullScreenSpacingSeconds);
+        var server = new SimulatedAdServer(world, screens, faults, cap, Core.BuildSettings.PingHost);
         var first = new SimulatedFirstNetwork(server);
         const string rewardedPlacement = "Rewarded_Android";
         var second = new SimulatedSecondNetwork(server, rewardedPlacement);
@@ -71,7 +77,7 @@ public static class AdsObjects
             var tallyObject = world.CreateObject("TallyInit");
             var tally = tallyObject.AddComponent<TallyInit>();
             tally.Service = analyticsService;
-            return new Services(mediator, tally, screens, form, first, second, consent, analyticsService);
+            return new Services(mediator, tally, screens, form, cap, first, second, consent, analyticsService);
         });
     }
 

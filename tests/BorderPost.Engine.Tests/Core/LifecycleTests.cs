@@ -166,6 +166,7 @@ public class LifecycleTests
     [InlineData("LateUpdate")]
     public void An_exception_in_one_hook_is_logged_with_component_and_object_names_and_the_frame_goes_on(string hook)
     {
+        TestErrors.Expect($"Recorder on 'Broken' threw in {hook}: InvalidOperationException: boom in {hook}");
         World.Scenes.Add("Post", w =>
         {
             w.CreateObject("First").Record(journal);

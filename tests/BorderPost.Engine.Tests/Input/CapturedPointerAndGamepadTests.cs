@@ -36,26 +36,26 @@ public class CapturedPointerAndGamepadTests
     {
         host.HoldSticks(new Vector2(0.5f, -0.8f), new Vector2(1f, 0f));
         host.Step();
-        Assert.Equal(0.5f, Input.GetAxisRaw(BorderPost.Engine.Input.Horizontal), 3);
-        Assert.Equal(-0.8f, Input.GetAxisRaw(BorderPost.Engine.Input.Vertical), 3);
-        Assert.Equal(new Vector2(1f, 0f), Input.RightStick);
+        Assert.Equal(0.5f, Input.Actions.Axis(InputActions.Strafe), 3);
+        Assert.Equal(-0.8f, Input.Actions.Axis(InputActions.Walk), 3);
+        Assert.Equal(new Vector2(1f, 0f), Input.Actions.Stick(InputActions.Look));
 
         host.HoldKey(Key.Up);
         host.Step();
-        Assert.Equal(1f, Input.GetAxisRaw(BorderPost.Engine.Input.Vertical)); // the key, pressed further than the stick
+        Assert.Equal(1f, Input.Actions.Axis(InputActions.Walk)); // the key, pressed further than the stick
     }
 
     [Theory]
-    [InlineData(GamepadButton.South, BorderPost.Engine.Input.Use)]
-    [InlineData(GamepadButton.Start, BorderPost.Engine.Input.PauseAction)]
+    [InlineData(GamepadButton.South, InputActions.Use)]
+    [InlineData(GamepadButton.Start, InputActions.Pause)]
     public void GamepadButtonsTriggerTheirActionsForOneFrame(GamepadButton button, string action)
     {
         host.PressPad(button);
         host.Step();
-        Assert.True(Input.GetActionDown(action));
+        Assert.True(Input.Actions.WentDown(action));
         Assert.True(Input.AnyKeyDown);
         host.Step();
-        Assert.False(Input.GetAction(action));
+        Assert.False(Input.Actions.IsHeld(action));
     }
 
     [Fact]

@@ -189,3 +189,64 @@ public class ForgivingAimOnACarTests
         Assert.Same(opener, eye.Current);
     }
 }
+
+public class ExactAimOnDrawnShapesTests
+{
+    readonly HeadlessHost host = TestWorld.Host();
+    readonly Interactor eye;
+    readonly Interactable near, far, off;
+
+    // Three small drawn buttons in a row, each with a reach box far larger than itself, so that a look past the near
+    // one at the far one goes through the near one's box first.
+    public ExactAimOnDrawnShapesTests()
+    {
+        var world = host.World;
+        eye = world.CreateObject("Camera").AddComponent<Interactor>();
+        near = Button(world, "Near", new Vector3(0f, 0f, 2f));
+        far = Button(world, "Far", new Vector3(0.5f, 0f, 2.6f));
+        off = Button(world, "Off", new Vector3(-0.5f, 0f, 2.3f));
+        off.GameObject.GetComponent<BoxCollider>()!.Enabled = false;
+        host.Step(1);
+    }
+
+    static Interactable Button(World world, string name, Vector3 at)
+    {
+        var go = world.CreateObject(name);
+        go.Transform.Position = at;
+        go.AddComponent<MeshRenderer>().Mesh = Mesh.Box(new Vector3(0.2f, 0.2f, 0.2f));
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.9f, 0.9f);
+        var use = go.AddComponent<Interactable>();
+        use.Label = name;
+        return use;
+    }
+
+    void LookAt(Vector3 point)
+    {
+        eye.Transform.Rotation = MathX.LookRotation(point - eye.Transform.Position);
+        host.Step(1);
+    }
+
+    [Fact]
+    public void The_drawn_button_under_the_crosshair_wins_over_a_nearer_reach_box()
+    {
+        LookAt(far.Transform.Position);
+        Assert.Same(far, eye.Current);
+        LookAt(near.Transform.Position);
+        Assert.Same(near, eye.Current);
+    }
+
+    [Fact]
+    public void A_button_that_cannot_be_used_yet_lends_its_aim_to_no_neighbour()
+    {
+        LookAt(off.Transform.Position);
+        Assert.Null(eye.Current);
+    }
+
+    [Fact]
+    public void Beside_every_button_the_nearest_one_to_the_line_of_sight_counts()
+    {
+        // Just above the far button's top, where no drawn shape lies on the line of sight.
+        LookAt(far.Transform.Position + new Vector3(0f, 0.16f, 0f));
+        Assert.Same(far, eye.Current);
+    }
+}

@@ -147,6 +147,7 @@ public class TriggerTests
     }
 
     [Fact]
+    [ExpectsError("Thrower on 'Gate' threw in OnTriggerEnter: InvalidOperationException: bad trigger")]
     public void A_throwing_hook_is_logged_and_the_other_side_still_hears()
     {
         gate.Attach(new Thrower());

@@ -69,6 +69,7 @@ public class SceneLoadTests
     [InlineData("")]
     public void An_unknown_scene_name_writes_one_error_naming_it_and_the_scene_goes_on(string name)
     {
+        TestErrors.Expect($"Scene '{name}' couldn't be loaded because it is not in the build list");
         World.Scenes.Load(name);
         host.Step(2);
 
@@ -80,6 +81,7 @@ public class SceneLoadTests
     }
 
     [Fact]
+    [ExpectsError("Scene with build index 7 couldn't be loaded because it is not in the build list")]
     public void An_unknown_build_index_writes_one_error_and_the_scene_goes_on()
     {
         World.Scenes.Load(7);
@@ -89,6 +91,7 @@ public class SceneLoadTests
     }
 
     [Fact]
+    [ExpectsError("A scene-loaded listener threw: InvalidOperationException: listener broke")]
     public void A_throwing_scene_loaded_listener_is_logged_and_the_later_listeners_still_hear_the_load()
     {
         var heard = new List<string>();
@@ -101,6 +104,7 @@ public class SceneLoadTests
     }
 
     [Fact]
+    [ExpectsError("Scene 'Broken' failed to build: InvalidOperationException: builder broke")]
     public void A_scene_whose_builder_throws_is_logged_and_what_it_built_still_runs()
     {
         World.Scenes.Add("Broken", w =>
@@ -116,6 +120,7 @@ public class SceneLoadTests
     }
 
     [Fact]
+    [ExpectsError("Scene 'Nowhere' couldn't be loaded because it is not in the build list")]
     public void Loading_an_unknown_scene_at_once_leaves_an_earlier_request_for_the_end_of_the_frame()
     {
         World.Scenes.Load("Post");

@@ -72,6 +72,7 @@ public class DelayedCallTests
     }
 
     [Fact]
+    [ExpectsError("Recorder has no method 'NoSuchMethod' without parameters to call later")]
     public void An_unknown_method_name_is_one_error_line_naming_it()
     {
         owner.CallLater("NoSuchMethod", 0.1f);

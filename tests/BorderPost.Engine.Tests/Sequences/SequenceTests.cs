@@ -120,6 +120,7 @@ public class SequenceTests
     }
 
     [Fact]
+    [ExpectsError("Recorder on 'Owner' threw in a timed sequence: InvalidOperationException: bad step")]
     public void A_sequence_that_throws_is_logged_and_stopped_while_the_frame_goes_on()
     {
         IEnumerator Faulty()

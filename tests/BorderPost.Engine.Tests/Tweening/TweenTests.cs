@@ -115,6 +115,7 @@ public class TweenTests
     }
 
     [Fact]
+    [ExpectsError("A tween callback threw: InvalidOperationException: bad callback")]
     public void A_throwing_callback_is_logged_and_other_tweens_go_on()
     {
         float other = 0f;

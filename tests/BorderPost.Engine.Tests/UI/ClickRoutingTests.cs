@@ -177,6 +177,7 @@ public class ClickRoutingTests
     }
 
     [Fact]
+    [ExpectsError("A scene event call threw: InvalidOperationException: broken")]
     public void FailingClickListenerIsLoggedAndTheOthersStillRun()
     {
         var button = ButtonOn(UiBuilder.Canvas(World, "Canvas"), "Play");

@@ -49,6 +49,16 @@ public class PictureTests
     }
 
     [Fact]
+    public void A_cut_leaves_a_ring_clear_in_the_middle_and_whole_at_its_edge()
+    {
+        var p = new PictureBuilder("Ring", 20, 20).FillRoundedRect(0, 0, 20, 20, 6, Color.White)
+            .CutRoundedRect(4, 4, 12, 12, 2).Picture;
+        Assert.Equal(0f, p.GetPixel(10, 10).A);
+        Assert.Equal(Color.White, p.GetPixel(1, 10));
+        Assert.Equal(Color.White, p.GetPixel(10, 18));
+    }
+
+    [Fact]
     public void TranslucentPaintBlendsOverWhatIsThere()
     {
         var p =

@@ -62,6 +62,7 @@ public class PointerHandlerTests
     }
 
     [Fact]
+    [ExpectsError("Thrower on 'Pad' failed in Down: InvalidOperationException: no")]
     public void HandlerThatThrowsIsLogged()
     {
         var canvas = UiBuilder.Canvas(World, "Canvas");

@@ -7,6 +7,9 @@ namespace BorderPost.Game.Tests.Ads;
 /// <summary>A full-screen ad over a running shift, closed as a player would close it.</summary>
 public class AdClickTests
 {
+    // Past the frequency cap, so a second ad may come.
+    const float FullScreenWindow = 121f;
+
     [Fact]
     public void An_ad_over_the_shift_frees_the_pointer_takes_the_keys_and_closes_with_a_click()
     {
@@ -44,6 +47,7 @@ public class AdClickTests
             Assert.Equal(BorderPost.Game.Core.GameStatus.GamePlaying, game.Manager.gameStatus);
 
             Assert.True(game.Host.RunUntil(() => ads.interstitial1 != null, 10f), "the next interstitial did not load");
+            game.Advance(FullScreenWindow);
             ads.ShowInterstitial();
             game.Host.Step(2);
             Assert.NotNull(game.World.FindFirst<AdScreens>()!.Showing);

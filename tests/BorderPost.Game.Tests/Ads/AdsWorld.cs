@@ -7,14 +7,17 @@ using BorderPost.Game.Scenes;
 namespace BorderPost.Game.Tests.Ads;
 
 /// <summary>
-/// The ad, consent and analytics services on their simulated networks, in a world of two empty scenes, with a
-/// data folder of its own. The network is "online" unless the faults say otherwise.
+/// The ad, consent and analytics services on their simulated networks, in a world of two empty scenes and an empty
+/// main menu (where the mediator's boot rescue goes five seconds after the networks start), with a data folder of
+/// its own. The network is "online" unless the faults say otherwise.
 /// </summary>
 public sealed class AdsWorld : IDisposable
 {
     public const string SceneA = "First", SceneB = "Second";
 
-    public AdsWorld(PlatformFaults? faults = null, Action<string>? prepareFolder = null)
+    /// <param name="prepareDevice">Sets the machine's own network up before the services start.</param>
+    public AdsWorld(PlatformFaults? faults = null, Action<string>? prepareFolder = null,
+        Action<Device>? prepareDevice = null)
     {
         MobAdsNetwork.instance = null;
         TallyInit.instance = null;
@@ -25,7 +28,9 @@ public sealed class AdsWorld : IDisposable
         Host = HeadlessHost.CreateForTests(seed: 3);
         World.Scenes.Add(SceneA, _ => { });
         World.Scenes.Add(SceneB, _ => { });
+        World.Scenes.Add(GameBoot.MainMenuScene, _ => { });
         Host.LoadScene(SceneA);
+        prepareDevice?.Invoke(World.Device);
         Services = AdsObjects.Create(World, faults ?? new PlatformFaults { Network = NetworkMode.Online }, Folder);
     }
 

@@ -17,6 +17,10 @@ public class BotWithAdsTests
     public void The_shift_completes_the_reward_is_claimed_and_the_analytics_hold_its_start_and_end(
         AdFill ads, NetworkMode network, ConsentMode consent, int cash)
     {
+        // Offline, the consent service is out of reach before any ad network starts.
+        if (network == NetworkMode.Offline) TestErrors.Expect(ServiceErrors.ConsentUnreachable);
+        if (consent == ConsentMode.Error) TestErrors.Expect(ServiceErrors.ConsentRefused);
+        if (ads == AdFill.NoFill) TestErrors.Expect(ServiceErrors.AdsNotLoaded(ServiceErrors.NoFill));
         string folder = Path.Combine(Path.GetTempPath(), "bp-bot-ads-" + Guid.NewGuid().ToString("N"));
         try
         {

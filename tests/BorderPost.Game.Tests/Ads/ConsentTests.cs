@@ -54,6 +54,7 @@ public class ConsentTests
     [Fact]
     public void A_failed_gathering_is_logged_resets_the_notice_key_and_no_network_starts_in_this_run()
     {
+        TestErrors.Expect(ServiceErrors.ConsentRefused);
         using var ads = new AdsWorld(new PlatformFaults { Network = NetworkMode.Online, Consent = ConsentMode.Error });
         ads.World.Preferences.SetInt(PrefKeys.Consent, 1);
         ads.Until(() => ads.Logged("Failed to gather consent with error: Consent information update failed: the "

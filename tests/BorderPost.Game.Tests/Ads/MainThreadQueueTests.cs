@@ -6,6 +6,7 @@ namespace BorderPost.Game.Tests.Ads;
 public class MainThreadQueueTests
 {
     [Fact]
+    [ExpectsError("broken failed: InvalidOperationException: no")]
     public void Answers_come_in_time_order_on_real_time_and_one_that_throws_does_not_stop_the_others()
     {
         var host = HeadlessHost.CreateForTests();

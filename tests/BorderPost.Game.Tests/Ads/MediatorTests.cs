@@ -94,6 +94,7 @@ public class MediatorTests
     [Fact]
     public void With_no_fill_the_second_network_is_tried_and_its_failed_show_runs_neither_callback()
     {
+        TestErrors.Expect(ServiceErrors.AdsNotLoaded(ServiceErrors.NoFill));
         using var ads = new AdsWorld(Online(AdFill.NoFill));
         ads.Until(() =>
             ads.Logged("Rewarded ad failed to load an ad with error : No fill: there is no ad to serve right now."));
@@ -109,6 +110,7 @@ public class MediatorTests
     [Fact]
     public void With_neither_network_able_to_show_the_rewarded_request_fails_at_once()
     {
+        TestErrors.Expect(ServiceErrors.AdsNotLoaded(ServiceErrors.ServerError));
         using var ads = new AdsWorld(Online(AdFill.Error));
         ads.Until(() => ads.Logged("VistaAds OnInitializationFailed"));
         ads.Until(() => ads.Logged(
@@ -188,8 +190,10 @@ public class MediatorTests
         ads.CloseFullScreen();
         Assert.False(ads.Ads.isAppOpenRunning);
         Assert.True(ads.Logged("App open ad full screen content closed."));
-        ads.Until(() =>
-            ads.Ads.appOpenAd != null && ads.Ads.appOpenAd.CanShowAd(), what: "the next app-open ad did not load");
+        // The next one loads at once, and can be shown once the frequency cap has passed.
+        ads.Until(() => ads.Ads.appOpenAd != null, what: "the next app-open ad did not load");
+        ads.Host.Advance(ads.Services.Cap.WindowSeconds);
+        Assert.True(ads.Ads.appOpenAd!.CanShowAd());
 
         // The return that follows an interstitial is the interstitial's: no app-open ad.
         ads.Ads.ShowInterstitial();
@@ -198,6 +202,7 @@ public class MediatorTests
         ads.World.SetApplicationPaused(false);
         Assert.Null(ads.Screens.Showing);
         Assert.False(ads.Ads.isAdClosed);
+        ads.Host.Advance(ads.Services.Cap.WindowSeconds);
         ads.World.SetApplicationPaused(true);
         ads.World.SetApplicationPaused(false);
         Assert.Equal(FullScreenKind.AppOpen, ads.Screens.Showing);
@@ -238,6 +243,7 @@ public class MediatorTests
     [Fact]
     public void Offline_every_load_fails_and_every_call_still_ends()
     {
+        TestErrors.Expect(ServiceErrors.ConsentUnreachable);
         using var ads =
             new AdsWorld(new PlatformFaults { Network = NetworkMode.Offline, Consent = ConsentMode.NotRequired });
         ads.Until(() => ads.Logged("Failed to gather consent with error: Consent information update failed: the "
@@ -251,6 +257,7 @@ public class MediatorTests
     }
 
     [Fact]
+    [ExpectsError("Rewarded reward callback failed: InvalidOperationException: broken reward")]
     public void A_callback_that_throws_is_logged_and_ends_only_its_own_operation()
     {
         using var ads = new AdsWorld(Online());

@@ -112,6 +112,37 @@ public class OfficerControlsTests
     }
 
     [Fact]
+    public void AReboundKeyWalksAndPausesAndTheOldOneNoLongerDoes()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
+        var officer = w.Officer;
+        officer.Transform.Position = new Vector3(-6f, 0f, 2f);
+        var actions = w.World.Input.Actions;
+        Assert.True(actions.Rebind(InputActions.Walk, 0, Key.I).Ok);
+        Assert.True(actions.Rebind(InputActions.Pause, 0, Key.P).Ok);
+        w.Host.Step(3);
+
+        float Walked(Key key)
+        {
+            var start = officer.Transform.Position;
+            w.Host.HoldKey(key);
+            w.Host.Advance(0.5f);
+            w.Host.ReleaseKey(key);
+            w.Host.Step(2);
+            return Vector3.Dot(officer.Transform.Position - start, officer.Transform.Forward);
+        }
+
+        Assert.Equal(0f, Walked(Key.W), 0.01f);
+        Assert.Equal(1.6f, Walked(Key.I), 0.3f);
+        w.Host.PressKey(Key.Escape);
+        w.Host.Step(2);
+        Assert.Equal(GameStatus.GamePlaying, w.Manager.gameStatus);
+        w.Host.PressKey(Key.P);
+        w.Host.Step(2);
+        Assert.Equal(GameStatus.Pause, w.Manager.gameStatus);
+    }
+
+    [Fact]
     public void TheGamepadWalksLooksUsesAndPauses()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });

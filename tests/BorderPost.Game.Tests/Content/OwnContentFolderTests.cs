@@ -45,7 +45,8 @@ public sealed class OwnContentFolderTests : IDisposable
     [Theory]
     [InlineData("cars.json", "\"approved\":true", "\"approved\":\"yes\"",
         "cars.json: line 1: borders[0].levels[0].cars[0].approved holds a value of the wrong kind")]
-    [InlineData("cars.json", null, null, "cars.json: cannot be read from")]
+    [InlineData("cars.json", null, null, "cars.json: cannot be read from {0}: it does not exist")]
+    [InlineData("cars.json", null, "a folder", "cars.json: cannot be read from {0}: it is a folder, not a file")]
     public void A_fault_in_the_folder_given_names_its_file_and_refuses_the_level(string file, string? from, string? to,
         string message)
     {
@@ -54,6 +55,7 @@ public sealed class OwnContentFolderTests : IDisposable
         if (from == null)
         {
             File.Delete(path);
+            if (to != null) Directory.CreateDirectory(path);
         }
         else
         {
@@ -61,12 +63,14 @@ public sealed class OwnContentFolderTests : IDisposable
             Assert.Contains(from, text);
             File.WriteAllText(path, ReplaceFirst(text, from, to!));
         }
+        message = message.Replace("{0}", path);
+        TestErrors.Expect(message);
         var game = GameHost.Create(new GameOptions { Border = 1, Level = 1, ContentDirectory = dir });
         game.Host.LoadScene(GameBoot.GamePlayScene);
         game.Host.Step();
 
         var error = Assert.Single(game.World.Log.Lines, l => l.Level == LogLevel.Error);
-        Assert.StartsWith(message, error.Text);
+        Assert.Equal(message, error.Text);
         Assert.True(game.IsShown("ContentError"));
     }
 

@@ -28,11 +28,53 @@ public class ModeSelectionTests
         Assert.Equal(!open, game.IsShown(North + "/Lock"));
     }
 
+    [Theory]
+    [InlineData(2, "2 of 3 shifts")]
+    [InlineData(0, "0 of 3 shifts")]
+    public void The_lock_counts_the_shifts_towards_the_second_post(int completions, string count)
+    {
+        var game = Posts(completions);
+        Assert.Equal(count, game.Object(North + "/Lock/Count").GetComponent<Text>()!.Content);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "West Border", 1)]
+    [InlineData(3, 2, "North Border", 2)]
+    [InlineData(2, 2, "West Border", 1)] // the stored post is locked again: the first is chosen
+    public void The_screen_opens_with_a_post_chosen_and_Play_plays_the_card_that_looks_chosen(int completions,
+        int stored, string chosen, int post)
+    {
+        var game = GameHost.OpenScreen(GameBoot.ModeSelectionScene, p =>
+        {
+            p.SetInt(PrefKeys.Consent, 1);
+            p.SetInt(PrefKeys.FreeModeUnlock, completions);
+            p.SetInt(PrefKeys.SceneNumber, stored);
+        });
+        string card = $"ModeSelection/{chosen} Card/{chosen}";
+        Assert.True(game.IsShown(card + "/Highlight"));
+        game.Click("ModeSelection/Play");
+        game.Advance(4.1f);
+        Assert.Equal(GameBoot.LevelSelectionScene, game.Scene);
+        Assert.Equal(post, game.Key(PrefKeys.SceneNumber));
+        Assert.True(game.IsShown($"LevelSelection/{chosen} Levels"));
+    }
+
+    [Fact]
+    public void The_chosen_card_keeps_its_picture_and_texts_under_a_ring()
+    {
+        var game = Posts(3);
+        game.Click(North);
+        var ring = game.Object(North + "/Highlight").GetComponent<Image>()!.Picture!;
+        Assert.Equal(0f, ring.GetPixel(ring.Width / 2, ring.Height / 2).A);
+        Assert.Equal(0f, ring.GetPixel(ring.Width / 2, ring.Height / 4).A);
+        Assert.True(ring.GetPixel(ring.Width / 2, 2).A > 0.9f);
+        Assert.True(game.IsShown("ModeSelection/North Border Card/Content/Name"));
+    }
+
     [Fact]
     public void The_last_post_chosen_wins_and_alone_is_highlighted()
     {
         var game = Posts(3);
-        Assert.False(game.Object("ModeSelection/Play").GetComponent<Button>()!.Interactable);
         game.Click(North);
         game.Click(West);
         Assert.Equal(1, game.Key(PrefKeys.SceneNumber));

@@ -50,6 +50,14 @@ public class MainMenuTests
     static void Accepted(IPreferences p) => p.SetInt(PrefKeys.Privacy, 1);
 
     [Fact]
+    public void The_menu_names_the_version_in_its_corner()
+    {
+        var game = Menu(Accepted);
+        Assert.True(game.IsShown("MainMenu/Version"));
+        Assert.Equal("version " + GameVersion.Number, game.Object("MainMenu/Version").GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
     public void The_first_start_writes_the_defaults_and_shows_the_privacy_panel()
     {
         var game = Menu();

@@ -113,17 +113,25 @@ public class WaysOutTests
         Assert.False(game.Prefs.HasKey(PrefKeys.LevelUnlock(West, 10)));
     }
 
-    [Fact]
-    public void The_revive_dialogs_back_button_returns_to_the_fail_dialog()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_skip_offer_closes_with_its_back_button_and_with_Escape(bool escape)
     {
-        var game = GameHost.PlayLevel(West, 3);
+        var game = GameHost.PlayLevel(West, 3, ads: true);
         game.PlayCars(1, lastIsWrong: true);
-        game.Advance(9.1f);
+        Assert.True(game.Host.RunUntil(() => game.IsShown("LevelFailDialog/Panel/Skip"), 20f));
         game.Click("LevelFailDialog/Panel/Skip");
         game.Advance(1.3f);
-        game.Click("ReviveDialog/Panel/Back");
+        Assert.True(game.IsShown("ReviveDialog"));
+        int calls = game.Ads!.Calls.Count;
+        if (escape) game.Press(BorderPost.Engine.Key.Escape);
+        else game.Click("ReviveDialog/Panel/Back");
+        game.Advance(1.5f);
         Assert.False(game.IsShown("ReviveDialog"));
         Assert.True(game.IsShown("LevelFailDialog"));
+        Assert.Equal(calls, game.Ads.Calls.Count); // leaving the offer asks for no ad
+        Assert.Equal(3, game.Key(PrefKeys.LevelNumber));
     }
 
     [Fact]

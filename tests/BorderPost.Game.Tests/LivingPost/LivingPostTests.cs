@@ -86,7 +86,7 @@ public class LivingPostTests
             for (int strike = 0; strike < 12 && w.Enabled; strike++)
             {
                 StandAt(game, w.Transform.Position + new Vector3(1.2f, 0f, 0f), w.Transform.Position);
-                game.Host.PressKey(BatonSwing.SwingKey);
+                game.Host.PressKey(Key.F);
                 game.Advance(0.5f);
             }
             Assert.False(w.Enabled);

@@ -1,8 +1,9 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Audio;
+using BorderPost.Game.Core;
 using BorderPost.Game.Frontend;
+using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Scenes.Frontend;
@@ -42,6 +43,9 @@ public static class MainMenuScene
             UiStyle.Neutral, menu.RateUs);
         UiKit.Button(column, "Quit", UiKit.Top, new Vector2(0f, -540f), size, "QUIT", UiStyle.Stop, menu.OnExit);
         menu.MainMenu = [title, column];
+        // Small in the corner, for a player's report: which build this is.
+        UiKit.Label(canvas, "Version", UiKit.BottomLeft, new Vector2(170f, 34f), new Vector2(300f, 40f),
+            "version " + GameVersion.Number, 26, UiStyle.Muted, TextAlignment.MiddleLeft);
 
         menu.PrivacyPanel = PrivacyPanel(world, menu);
         menu.ExitPanel = ExitPanel(world, menu);

@@ -26,14 +26,15 @@ public static class ModeSelectionScene
             PostCard(canvas, mode, content.North, 2, new Vector2(400f, -20f), size, Color.FromBytes(70, 110, 150),
                 "Snow, wind and drivers in a hurry."),
         ];
-        // The second card's cover says how to open it.
-        var lockNote = mode.ModeBtns[1].Transform.GetChild(1).GameObject;
-        var note = lockNote.Find("Note")?.GetComponent<Text>();
-        if (note != null)
+        // The second card's cover says how to open it and how far the player has come.
+        var cover = mode.ModeBtns[1].Transform.GetChild(1).GameObject;
+        if (cover.Find("Note")?.GetComponent<Text>() is { } note)
         {
             note.Content = "Complete " + ModeSelection.SecondPostOpensAt.ToString(CultureInfo.InvariantCulture) +
                 " shifts to open this post";
         }
+        mode.LockCount = UiKit.Label(cover, "Count", UiKit.Center, new Vector2(0f, -200f),
+            new Vector2(size.X - 40f, 60f), "", 40, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
 
         var play = UiKit.Button(canvas, "Play", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(480f, 130f), "PLAY",
             UiStyle.Go, mode.OnPlayBtn, fontSize: 56);

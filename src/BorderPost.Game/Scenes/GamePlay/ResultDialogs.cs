@@ -85,11 +85,13 @@ public static class ResultDialogs
             manager.OnFailAndRewardComplete();
             manager.Next();
         });
-        DialogFrame.Action(panel, "Back", "BACK", 110f, UiStyle.Neutral, () =>
+        void Back()
         {
             manager.buttonClick();
             dialog.SetActive(false);
-        });
+        }
+        DialogFrame.Action(panel, "Back", "BACK", 110f, UiStyle.Neutral, Back);
+        dialog.AddComponent<DialogBackKey>().Back = Back;
         return dialog;
     }
 

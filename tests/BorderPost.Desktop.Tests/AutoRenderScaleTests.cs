@@ -1,0 +1,63 @@
+using BorderPost.Desktop.Rendering;
+
+namespace BorderPost.Desktop.Tests;
+
+public class AutoRenderScaleTests
+{
+    const double Budget = 1.0 / 60.0;
+
+    static float Run(AutoRenderScale auto, double workSeconds, int frames)
+    {
+        float scale = auto.Scale;
+        for (int i = 0; i < frames; i++) scale = auto.Feed(workSeconds);
+        return scale;
+    }
+
+    [Theory]
+    [InlineData(0.004, 1.0)] // plenty of room: the window's own resolution
+    [InlineData(0.015, 1.0)] // just inside the budget: left alone
+    [InlineData(0.5, 0.5)] // hopeless: the floor, never below it
+    [InlineData(5.0, 0.5)]
+    public void A_steady_frame_cost_settles_where_it_fits_between_the_floor_and_full(double work, double expected)
+    {
+        var auto = new AutoRenderScale(Budget, floor: 0.5f);
+        Assert.Equal((float)expected, Run(auto, work, 50 * AutoRenderScale.FramesPerJudgement), 3);
+    }
+
+    [Fact]
+    public void An_overrun_lowers_the_share_to_what_the_pixels_allow_and_the_next_frames_then_fit()
+    {
+        // A frame whose cost is all pixels: it scales with the square of the share.
+        var auto = new AutoRenderScale(Budget, floor: 0.5f);
+        const double fullCost = 0.030;
+        for (int i = 0; i < 40 * AutoRenderScale.FramesPerJudgement; i++)
+            auto.Feed(fullCost * auto.Scale * auto.Scale);
+        Assert.InRange(auto.Scale, 0.5f, 0.75f);
+        Assert.True(fullCost * auto.Scale * auto.Scale <= Budget, $"settled at {auto.Scale} and still overruns");
+    }
+
+    [Fact]
+    public void When_the_load_goes_the_share_climbs_back_to_full_in_small_steps()
+    {
+        var auto = new AutoRenderScale(Budget, floor: 0.5f);
+        Run(auto, 0.1, 5 * AutoRenderScale.FramesPerJudgement);
+        Assert.Equal(0.5f, auto.Scale);
+        float before = auto.Scale;
+        for (int judgement = 0; judgement < 10; judgement++)
+        {
+            Run(auto, 0.002, AutoRenderScale.FramesPerJudgement);
+            Assert.True(auto.Scale - before <= 0.1f + 1e-4f, $"climbed from {before} to {auto.Scale} at once");
+            before = auto.Scale;
+        }
+        Assert.Equal(1f, auto.Scale);
+    }
+
+    [Fact]
+    public void One_slow_frame_among_quick_ones_changes_nothing()
+    {
+        var auto = new AutoRenderScale(Budget, floor: 0.5f);
+        for (int i = 0; i < 10 * AutoRenderScale.FramesPerJudgement; i++)
+            auto.Feed(i % AutoRenderScale.FramesPerJudgement == 3 ? 1.5 : 0.008);
+        Assert.Equal(1f, auto.Scale);
+    }
+}
