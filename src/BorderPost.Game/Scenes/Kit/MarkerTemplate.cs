@@ -33,7 +33,7 @@ public static class MarkerTemplate
             image.Picture = Badge;
             image.RaycastTarget = false;
             image.UIRect.Place(UiKit.BottomLeft, Vector2.Zero, new Vector2(72f, 72f), UiKit.Center);
-            var meter = UiKit.Label(go, "Meter", UiKit.Bottom, new Vector2(0f, -22f), new Vector2(160f, 36f), "", 30,
+            var meter = UiKit.Label(go, "Meter", UiKit.Bottom, new Vector2(0f, -22f), new Vector2(140f, 36f), "", 30,
                 Color.White, bold: true);
             meter.RaycastTarget = false;
             return go;
