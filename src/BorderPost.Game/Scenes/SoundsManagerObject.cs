@@ -1,9 +1,10 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Audio;
 using BorderPost.Game.Core;
 using BorderPost.Game.Scenes.Kit.Ui;
 
-namespace BorderPost.Game.Audio;
+namespace BorderPost.Game.Scenes;
 
 /// <summary>
 /// Builds the persistent sound manager: its sources with the game's synthesized sounds and music, the mixer
@@ -97,21 +98,21 @@ public static class SoundsManagerObject
 
         // The window mode lives with the other settings; the switch is on for full screen.
         var windowMode = UiKit.Toggle(panel, "FullScreen", "Full screen", new Vector2(left, -80f), rowWidth);
-        canvas.AddComponent<Frontend.WindowModeToggle>().Switch = windowMode;
+        canvas.AddComponent<Game.Frontend.WindowModeToggle>().Switch = windowMode;
 
         var quality = UiKit.Button(panel, "PictureQuality", UiKit.Center, new Vector2(right, -55f),
             new Vector2(rowWidth, 76f), "", UiStyle.Neutral, () => { }, 32);
-        var choice = quality.GameObject.AddComponent<Frontend.QualityChoice>();
+        var choice = quality.GameObject.AddComponent<Game.Frontend.QualityChoice>();
         quality.OnClick.AddListener(choice.Step);
         choice.Value = quality.GameObject.GetComponentInChildren<Text>();
         var resolution = UiKit.Button(panel, "RenderScale", UiKit.Center, new Vector2(left, -190f),
             new Vector2(rowWidth, 76f), "", UiStyle.Neutral, () => { }, 32);
-        var scale = resolution.GameObject.AddComponent<Frontend.RenderScaleChoice>();
+        var scale = resolution.GameObject.AddComponent<Game.Frontend.RenderScaleChoice>();
         resolution.OnClick.AddListener(scale.Step);
         scale.Value = resolution.GameObject.GetComponentInChildren<Text>();
         var papers = UiKit.Button(panel, "CheckMode", UiKit.Center, new Vector2(right, -150f),
             new Vector2(rowWidth, 76f), "", UiStyle.Neutral, () => { }, 32);
-        var mode = papers.GameObject.AddComponent<Frontend.CheckModeChoice>();
+        var mode = papers.GameObject.AddComponent<Game.Frontend.CheckModeChoice>();
         papers.OnClick.AddListener(mode.Step);
         mode.Value = papers.GameObject.GetComponentInChildren<Text>();
         InterfaceSizeRow(panel, new Vector2(right, -250f), rowWidth);
@@ -127,7 +128,7 @@ public static class SoundsManagerObject
         var row = UiKit.Group(panel, "InterfaceSize", UiKit.Center, position, new Vector2(width, 80f));
         UiKit.Label(row, "Label", new Vector2(0f, 0.5f), new Vector2(width * 0.25f, 0f), new Vector2(width * 0.5f, 70f),
             "Interface size", UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleLeft);
-        var choice = row.AddComponent<Frontend.InterfaceSizeChoice>();
+        var choice = row.AddComponent<Game.Frontend.InterfaceSizeChoice>();
         var button = new Vector2(80f, 72f);
         // From the row's right edge: the larger button, the size, the smaller button.
         UiKit.Button(row, "Smaller", UiKit.Right, new Vector2(-280f, 0f), button, "\u2013", UiStyle.Neutral,
