@@ -116,6 +116,9 @@ public static class SoundsManagerObject
         papers.OnClick.AddListener(mode.Step);
         mode.Value = papers.GameObject.GetComponentInChildren<Text>();
         InterfaceSizeRow(panel, new Vector2(right, -250f), rowWidth);
+        // Under the render scale: the consent form again, as the form's own text promises.
+        UiKit.Button(panel, "PrivacyAndAds", UiKit.Center, new Vector2(left, -290f), new Vector2(rowWidth, 76f),
+            Game.Frontend.PrivacyOptions.Caption, UiStyle.Neutral, () => Game.Frontend.PrivacyOptions.Open(world), 32);
         UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;
