@@ -46,7 +46,9 @@ public static class GameBoot
         world.Scenes.Add(TutorialScene, w => Scenes.TutorialScene.Build(w, content));
         if (options.Inspector) CheckModeSetting.Write(world.Preferences, CheckMode.Inspector);
         SoundsManagerObject.Create(world);
+        Scenes.Kit.LinkNoticePanel.Create(world);
         Frontend.WindowModeToggle.ApplyStored(world);
+        InterfaceSize.Apply(world);
         if (options.AdServices) AdsObjects.Create(world, options.Faults, options.DataDirectory);
         if (options.Autoplay)
         {
