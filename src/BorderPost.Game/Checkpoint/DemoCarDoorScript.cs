@@ -46,9 +46,13 @@ public class DemoCarDoorScript : SaveableObject
             cabinetSpeaker.Clip = cabinetOpenSound;
             cabinetSpeaker.Play();
         }
-        if (GameObject.Tag == NextCarInQueTrigger.CurrentCarTag)
-            Investigation.instance?.InvestigationPopup?.SetActive(true);
+        if (IsInspected) Investigation.instance!.InvestigationPopup?.SetActive(true);
     }
+
+    // The popup and its buttons act on the car the inspection place holds: a door opened on any other car (one
+    // still driving up, one already sent on) opens no popup, so no button can act on another car's passport.
+    bool IsInspected => GameObject.Tag == NextCarInQueTrigger.CurrentCarTag
+        && Investigation.instance is { IsDestroyed: false } investigation && investigation.ObservingCar == GameObject;
 
     public void closeCabinet()
     {
@@ -57,8 +61,7 @@ public class DemoCarDoorScript : SaveableObject
         a?.SetTrigger(CloseTrigger);
         a?.ResetTrigger(OpenTrigger);
         a?.SetBool(ForceOpenBool, false);
-        if (GameObject.Tag == NextCarInQueTrigger.CurrentCarTag)
-            Investigation.instance?.InvestigationPopup?.SetActive(false);
+        if (IsInspected) Investigation.instance!.InvestigationPopup?.SetActive(false);
     }
 
     /// <summary>Called by the opening animation's last frame.</summary>

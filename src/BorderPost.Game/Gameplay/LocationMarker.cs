@@ -28,8 +28,14 @@ public class LocationMarker : Component
     public const float HideWithin = 3f;
 
     int shownMetres = -1;
+    // The health of the animal this marker is on, if it marks one: a dead animal keeps its readout, not its icon.
+    Characters.CheckHealth? animalHealth;
 
-    public override void Start() => StartCoroutine(CreateMarker());
+    public override void Start()
+    {
+        if (GetComponent<Characters.Animal_AI>() != null) animalHealth = GetComponent<Characters.CheckHealth>();
+        StartCoroutine(CreateMarker());
+    }
 
     IEnumerator CreateMarker()
     {
@@ -90,6 +96,11 @@ public class LocationMarker : Component
             img.GameObject.SetActive(false);
             Meter.GameObject.SetActive(false);
             indicator?.SetActive(false);
+        }
+        else if (animalHealth is { isOnce: true })
+        {
+            img.GameObject.SetActive(false);
+            Meter.GameObject.SetActive(true);
         }
         else
         {
