@@ -46,7 +46,7 @@ public partial class AutoplayBot : Component
 
     OfficerController? officer;
     AutoplayReport? report;
-    BotRoute? route;
+    OfficerRoute? route;
     int handled;
     double startedAt;
     int border;
@@ -56,7 +56,7 @@ public partial class AutoplayBot : Component
     {
         officer = GetComponent<OfficerController>();
         report = World.FindFirst<AutoplayReport>(includeInactive: true);
-        route = World.FindFirst<BotRoute>(includeInactive: true);
+        route = World.FindFirst<OfficerRoute>(includeInactive: true);
         if (report != null) report.Result = null;
         StartCoroutine(Play());
     }
@@ -87,8 +87,9 @@ public partial class AutoplayBot : Component
         }
         yield return Wait.Until(() => gm.gameStatus != GameStatus.Start);
         startedAt = Time.GameTime;
+        var desk = Investigation.instance?.Desk;
         while (Playing)
-            yield return OneCar();
+            yield return desk != null ? OneCarAtDesk(desk) : OneCar();
         // The result is what the outcome sequence has saved: report it only once that is written.
         yield return Wait.Until(() => gm.IsDestroyed || gm.OutcomeFinished);
         yield return Tools.RewardClaimer.AwaitOutcome(gm);
@@ -98,7 +99,10 @@ public partial class AutoplayBot : Component
     void Finish(gameManager gm)
     {
         double seconds = (endedAt > 0 ? endedAt : Time.GameTime) - startedAt;
-        Report(new BotResult(gm.gameStatus, border, level, handled, seconds, World.Preferences.GetInt(PrefKeys.Cash)));
+        Report(new BotResult(gm.gameStatus, border, level, handled, seconds, World.Preferences.GetInt(PrefKeys.Cash))
+        {
+            Citations = Investigation.instance?.Desk?.Citations,
+        });
     }
 
     void Report(BotResult result)
@@ -301,6 +305,9 @@ public sealed record BotResult(GameStatus Status, int Border, int Level, int Car
 
     public const string TutorialComplete = "TutorialComplete";
 
+    /// <summary>At the inspector's desk: the citations of the shift, which the result line then ends with.</summary>
+    public int? Citations { get; init; }
+
     /// <summary>The tutorial played to its end: its continue button pressed.</summary>
     public static BotResult ForTutorial(int cars, double gameSeconds) =>
         new(GameStatus.GamePlaying, 1, 0, cars, gameSeconds) { Outcome = TutorialComplete };
@@ -308,7 +315,8 @@ public sealed record BotResult(GameStatus Status, int Border, int Level, int Car
     public string Line => Outcome != null
         ? string.Create(CultureInfo.InvariantCulture, $"result: {Outcome} cars={Cars} game_seconds={GameSeconds:0.0}")
         : string.Create(CultureInfo.InvariantCulture,
-            $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0} cash={Cash}");
+            $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0} cash={Cash}")
+            + (Citations is int n ? " citations=" + n.ToString(CultureInfo.InvariantCulture) : "");
 
     public bool Completed => Outcome == TutorialComplete || Status == GameStatus.LevelComplete;
 }
