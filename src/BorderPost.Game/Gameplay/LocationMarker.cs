@@ -32,14 +32,12 @@ public class LocationMarker : Component
 
     int shownMetres = -1;
     int shownEdge = int.MinValue;
-    // The health of the animal this marker is on, if it marks one: a dead animal keeps its readout, not its icon.
-    Characters.CheckHealth? animalHealth;
+    /// <summary>
+    /// The marked animal has died (runtime; its health says so when it dies): the icon hides, the readout stays.
+    /// </summary>
+    public bool markedDead;
 
-    public override void Start()
-    {
-        if (GetComponent<Characters.Animal_AI>() != null) animalHealth = GetComponent<Characters.CheckHealth>();
-        StartCoroutine(CreateMarker());
-    }
+    public override void Start() => StartCoroutine(CreateMarker());
 
     IEnumerator CreateMarker()
     {
@@ -101,7 +99,7 @@ public class LocationMarker : Component
             Meter.GameObject.SetActive(false);
             indicator?.SetActive(false);
         }
-        else if (animalHealth is { isOnce: true })
+        else if (markedDead)
         {
             img.GameObject.SetActive(false);
             Meter.GameObject.SetActive(true);
