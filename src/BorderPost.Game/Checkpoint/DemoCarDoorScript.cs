@@ -23,6 +23,8 @@ public class DemoCarDoorScript : SaveableObject
     public float x;
     public float y;
     public float z;
+    /// <summary>The inspection controller, whose popup the door shows; set by the builder.</summary>
+    public Investigation? investigation;
 
     public override void Awake() => cabinetSpeaker = GetComponent<AudioSource>();
 
@@ -46,13 +48,13 @@ public class DemoCarDoorScript : SaveableObject
             cabinetSpeaker.Clip = cabinetOpenSound;
             cabinetSpeaker.Play();
         }
-        if (IsInspected) Investigation.instance!.InvestigationPopup?.SetActive(true);
+        if (IsInspected) investigation!.InvestigationPopup?.SetActive(true);
     }
 
     // The popup and its buttons act on the car the inspection place holds: a door opened on any other car (one
     // still driving up, one already sent on) opens no popup, so no button can act on another car's passport.
     bool IsInspected => GameObject.Tag == NextCarInQueTrigger.CurrentCarTag
-        && Investigation.instance is { IsDestroyed: false } investigation && investigation.ObservingCar == GameObject;
+        && investigation is { IsDestroyed: false } && investigation.ObservingCar == GameObject;
 
     public void closeCabinet()
     {
@@ -61,7 +63,7 @@ public class DemoCarDoorScript : SaveableObject
         a?.SetTrigger(CloseTrigger);
         a?.ResetTrigger(OpenTrigger);
         a?.SetBool(ForceOpenBool, false);
-        if (IsInspected) Investigation.instance!.InvestigationPopup?.SetActive(false);
+        if (IsInspected) investigation!.InvestigationPopup?.SetActive(false);
     }
 
     /// <summary>Called by the opening animation's last frame.</summary>
