@@ -106,8 +106,11 @@ public static class SoundsManagerObject
         var scale = resolution.GameObject.AddComponent<Frontend.RenderScaleChoice>();
         resolution.OnClick.AddListener(scale.Step);
         scale.Value = resolution.GameObject.GetComponentInChildren<Text>();
-        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
+        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(280f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
+        var controls = Scenes.Settings.ControlsPanel.Build(settings);
+        UiKit.Button(panel, "Controls", UiKit.Bottom, new Vector2(-320f, 90f), new Vector2(280f, UiStyle.ButtonHeight),
+            "CONTROLS", UiStyle.Info, () => controls.GameObject.SetActive(true), 30);
         sounds.Settings = settings;
         settings.SetActive(false);
     }
