@@ -21,7 +21,7 @@ sealed class WindowShift : IDisposable
         World.Scenes.LoadNow(GameBoot.FirstScene(options));
         Fonts = new FontLibrary(World.Log);
         Textures = new GpuTextures(new TextPainter(Fonts));
-        Scene = new SceneRenderer(World.Log, Textures) { Quality = Game.Core.GraphicsQualitySetting.Read(prefs) };
+        Scene = new SceneRenderer(World.Log, Textures) { Quality = Game.Core.GraphicsQualitySetting.Read(World) };
         Ui = new UiRenderer(Textures, Fonts);
     }
 

@@ -17,6 +17,9 @@ public sealed record GameOptions
     /// <summary>With <see cref="Autoplay"/>: the bot stops after this many shifts (a tutorial not counted).</summary>
     public int? Levels { get; init; }
 
+    /// <summary>Papers are checked at the inspector's desk: the choice is stored as the player's own.</summary>
+    public bool Inspector { get; init; }
+
     /// <summary>Runs without a window.</summary>
     public bool Headless { get; init; }
 

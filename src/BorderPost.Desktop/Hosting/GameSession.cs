@@ -81,6 +81,7 @@ sealed class GameSession : IDisposable
             Border = options.Border,
             Level = options.Level,
             Autoplay = options.Autoplay,
+            Inspector = options.Inspector,
             Levels = options.Levels,
             Headless = options.Headless,
             Show = options.Show,

@@ -34,7 +34,7 @@ static class WindowHost
         // preferences are still opening when the window is made: it is made without, and made again, still hidden,
         // with it when the stored quality asks for it.
         RL.ConfigFlags Msaa() =>
-            GraphicsQualitySetting.Read(preferences()) == GraphicsQuality.High ? RL.ConfigFlags.Msaa4xHint : 0;
+            GraphicsQualitySetting.Read(preferences(), log) == GraphicsQuality.High ? RL.ConfigFlags.Msaa4xHint : 0;
         // The frames drawn while the window takes its size already show the title, so the first one comes at once.
         bool opening = options.ScreenshotPath == null;
         double? firstShown = null;
@@ -86,7 +86,7 @@ static class WindowHost
             HandleHostKeys(window, world);
             window.Audio?.Update();
             window.Scene.MainCameraShake = window.Vibration.Advance(frameTime);
-            window.Scene.Quality = GraphicsQualitySetting.Read(world.Preferences);
+            window.Scene.Quality = GraphicsQualitySetting.Read(world);
 
             // A screenshot run steps the game at its fixed frame as fast as the machine allows and draws only now and
             // then until the picture's moment: the moment is the same every run, and the wait far shorter than it.

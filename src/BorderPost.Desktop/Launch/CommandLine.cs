@@ -51,6 +51,10 @@ static class CommandLine
         var border = Positive("--border", "Border post to start in (1 West, 2 North), with --level", null);
         var level = Positive("--level", "Level to start in (1 to 10), with --border", null);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the level" };
+        var inspector = new Option<bool>("--inspector")
+        {
+            Description = "Check papers at the inspector's desk: read them yourself, mistakes cost citations",
+        };
         var levels = Positive("--levels", "With --autoplay: stop after N shifts (the tutorial does not count)", null);
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
         var overlay =
@@ -92,7 +96,8 @@ static class CommandLine
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
         foreach (var o in new Option[] { width, height, fullscreen, dataDir, content, seed, headless, screenshot, after,
-            border, level, autoplay, levels, frames, scene, show, overlay, ads, network, consent, crash, writeIcons })
+            border, level, autoplay, inspector, levels, frames, scene, show, overlay, ads, network, consent, crash,
+            writeIcons })
         {
             root.Options.Add(o);
         }
@@ -127,6 +132,7 @@ static class CommandLine
             Border = r.GetValue(border),
             Level = r.GetValue(level),
             Autoplay = r.GetValue(autoplay),
+            Inspector = r.GetValue(inspector),
             Levels = r.GetValue(levels),
             Frames = r.GetValue(frames),
             Scene = r.GetValue(scene),

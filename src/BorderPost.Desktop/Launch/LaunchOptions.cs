@@ -17,6 +17,9 @@ sealed record LaunchOptions
     public int? Border { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>Check papers at the inspector's desk (stored as the player's choice).</summary>
+    public bool Inspector { get; init; }
     public int? Levels { get; init; }
     public int? Frames { get; init; }
 

@@ -13,10 +13,17 @@ public abstract class Component
 {
     bool enabled = true;
     GameObject? gameObject;
+    // Kept beside the object: a component's own transform and world are read in nearly every hook of every frame.
+    Transform? transform;
+    World? world;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("component is not attached");
-    public Transform Transform => GameObject.Transform;
-    public World World => GameObject.World;
+    public GameObject GameObject => gameObject ?? NotAttached<GameObject>();
+    public Transform Transform => transform ?? NotAttached<Transform>();
+    public World World => world ?? NotAttached<World>();
+
+    // Apart from the getters, so they stay small enough to be inlined where they are read.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static T NotAttached<T>() => throw new InvalidOperationException("component is not attached");
 
     internal bool IsAttached => gameObject != null;
 
@@ -29,6 +36,21 @@ public abstract class Component
     internal bool AwakePending { get; set; }
     internal bool StartQueued { get; set; }
     internal HookMask Hooks { get; private set; }
+
+    // Whether the object and its parents are switched on, as of the world's activity version in the stamp: the
+    // frame loops ask it of every component every frame, and asking the object would touch one more in memory.
+    int activeStamp = -1;
+    bool activeSeen;
+
+    internal bool ObjectActiveNow(int activityVersion)
+    {
+        if (activeStamp != activityVersion)
+        {
+            activeSeen = gameObject!.ActiveInHierarchy;
+            activeStamp = activityVersion;
+        }
+        return activeSeen;
+    }
 
     /// <summary>
     /// Sequences of this component still in the runner's list, so stopping a component without any is free.
@@ -129,6 +151,8 @@ public abstract class Component
     internal void Bind(GameObject owner)
     {
         gameObject = owner;
+        transform = owner.Transform;
+        world = owner.World;
         Hooks = HookTable.Of(GetType());
     }
 

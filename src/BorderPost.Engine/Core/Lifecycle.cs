@@ -208,19 +208,48 @@ sealed class Lifecycle
         startQueue.Clear();
     }
 
-    public void RunUpdate() => RunList(updateList, "Update", static x => x.Update());
-    public void RunLateUpdate() => RunList(lateList, "LateUpdate", static x => x.LateUpdate());
-    public void RunFixedUpdate() => RunList(fixedList, "FixedUpdate", static x => x.FixedUpdate());
+    public void RunUpdate() => RunList<UpdateHook>(updateList);
+    public void RunLateUpdate() => RunList<LateUpdateHook>(lateList);
+    public void RunFixedUpdate() => RunList<FixedUpdateHook>(fixedList);
 
-    void RunList(List<Component> list, string hook, Action<Component> call)
+    // The per-frame hooks, one struct each: the loop below is compiled once for each, with its hook called
+    // directly, because these run for every component every frame and a delegate per call was a third of the frame.
+    interface IFrameHook
     {
-        // Components added during the loop wait for the next frame; destroyed ones are skipped and compacted later.
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        static abstract string Name { get; }
+        static abstract void Call(Component c);
+    }
+
+    readonly struct UpdateHook : IFrameHook
+    {
+        public static string Name => "Update";
+        public static void Call(Component c) => c.Update();
+    }
+
+    readonly struct LateUpdateHook : IFrameHook
+    {
+        public static string Name => "LateUpdate";
+        public static void Call(Component c) => c.LateUpdate();
+    }
+
+    readonly struct FixedUpdateHook : IFrameHook
+    {
+        public static string Name => "FixedUpdate";
+        public static void Call(Component c) => c.FixedUpdate();
+    }
+
+    void RunList<THook>(List<Component> list) where THook : struct, IFrameHook
+    {
+        // Components added during the loop wait for the next frame: the span is the list as the loop began (a list
+        // that grows meanwhile moves to a new array and leaves this one as it was). Destroyed ones are skipped and
+        // compacted later.
+        var components = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < components.Length; i++)
         {
-            var c = list[i];
-            if (c.Started && c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
-                Call(c, hook, call);
+            var c = components[i];
+            if (!c.Started || !c.Enabled || c.IsDestroyed || !c.ObjectActiveNow(world.ActivityVersion)) continue;
+            try { THook.Call(c); }
+            catch (Exception e) { ReportException(c, THook.Name, e); }
         }
     }
 

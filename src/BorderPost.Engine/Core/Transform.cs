@@ -149,7 +149,12 @@ public sealed class Transform
     /// <summary>Marks this transform's world pose, and that of everything below it, as needing work.</summary>
     void Changed()
     {
-        if (!worldValid && !matrixValid) return;
+        // Most moves are of a pose nobody has asked for since the last one: nothing to mark, and no call made.
+        if (worldValid || matrixValid) Invalidate();
+    }
+
+    void Invalidate()
+    {
         PoseStamp++;
         worldValid = false;
         matrixValid = false;

@@ -106,11 +106,17 @@ public static class SoundsManagerObject
         var scale = resolution.GameObject.AddComponent<Frontend.RenderScaleChoice>();
         resolution.OnClick.AddListener(scale.Step);
         scale.Value = resolution.GameObject.GetComponentInChildren<Text>();
-        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(280f, UiStyle.ButtonHeight), "OK",
+        var papers = UiKit.Button(panel, "CheckMode", UiKit.BottomLeft, new Vector2(165f, 90f),
+            new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
+        var mode = papers.GameObject.AddComponent<Frontend.CheckModeChoice>();
+        papers.OnClick.AddListener(mode.Step);
+        mode.Value = papers.GameObject.GetComponentInChildren<Text>();
+        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(300f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
+        // The controls screen opens over the panel, from the small button beside OK.
         var controls = Scenes.Settings.ControlsPanel.Build(settings);
-        UiKit.Button(panel, "Controls", UiKit.Bottom, new Vector2(-320f, 90f), new Vector2(280f, UiStyle.ButtonHeight),
-            "CONTROLS", UiStyle.Info, () => controls.GameObject.SetActive(true), 30);
+        UiKit.Button(panel, "Controls", UiKit.BottomRight, new Vector2(-165f, 90f), new Vector2(270f, 60f),
+            "Controls", UiStyle.Neutral, () => controls.GameObject.SetActive(true), 24);
         sounds.Settings = settings;
         settings.SetActive(false);
     }

@@ -34,7 +34,8 @@ public class Broom : Component
     {
         if (Progress >= totalPatches) return;
         Progress++;
-        if (ProgressFillImg != null) World.Tweens.Fill(ProgressFillImg, ProgressFillImg.FillAmount + ProgressVal, 1f);
+        // To the share of pieces swept so far: two pieces swept within the fill's second must not stop it short.
+        if (ProgressFillImg != null) World.Tweens.Fill(ProgressFillImg, Math.Min(1f, Progress * ProgressVal), 1f);
         if (Progress == totalPatches) taskController?.TaskUpdateWithDelay(0.5f);
     }
 }

@@ -65,7 +65,8 @@ public class ChecckingFlowHandler : Component
         SetInteractable(inv.InvestigationBtn, false);
         SetInteractable(inv.ScanBtn, false);
         var record = inv.ObservingCar!.GetComponent<PassPortInvestigation>()!;
-        if (record.HasIllegalProp && JailBtn != null)
+        // At the inspector's desk jailing is the officer's call for any driver, so the button is always there.
+        if ((record.HasIllegalProp || inv.Desk != null) && JailBtn != null)
         {
             var box = JailBtn.GetComponent<BoxCollider>();
             if (box != null) box.Enabled = true;

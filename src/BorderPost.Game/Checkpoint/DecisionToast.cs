@@ -8,6 +8,8 @@ public sealed class DecisionToast : Component
     public const float ShowSeconds = 3.5f;
     const float FadeSeconds = 0.6f;
 
+    /// <summary>How long the line stays, in seconds of real time.</summary>
+    public float seconds = ShowSeconds;
     public Text? text;
     public CanvasGroup? group;
     float left;
@@ -18,7 +20,7 @@ public sealed class DecisionToast : Component
     public void Show(string words)
     {
         if (text != null) text.Content = words;
-        left = ShowSeconds;
+        left = seconds;
         GameObject.SetActive(true);
         if (group != null) group.Alpha = 1f;
     }

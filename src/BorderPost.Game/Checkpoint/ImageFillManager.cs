@@ -69,6 +69,11 @@ public class ImageFillManager : Component
             buttons.Stamp?.SetActive(true);
             buttons.ValidIR?.SetActive(true);
             CheckpointSounds.Play(CheckpointSounds.Result);
+            if (buttons.PutAwayBtn != null)
+            {
+                buttons.PutAwayBtn.SetActive(true);
+                return;
+            }
             // The close runs on the inspection controller, which stays active: if the passport is put away during
             // the wait, a forged one must still send its driver to jail rather than leave a car no decision can pass.
             var owner = Investigation.instance is { IsDestroyed: false } inv && inv.GameObject.ActiveInHierarchy

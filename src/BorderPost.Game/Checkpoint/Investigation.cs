@@ -1,4 +1,5 @@
 using BorderPost.Engine;
+using BorderPost.Game.Content;
 using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Checkpoint;
@@ -21,6 +22,8 @@ public class Investigation : Component
     public GameObject? ObservingCar;
     /// <summary>Shows the short confirmation after a right decision.</summary>
     public DecisionToast? Confirmation;
+    /// <summary>The inspector's desk, when papers are checked there: the verdict is then the officer's own.</summary>
+    public InspectorDesk? Desk;
 
     public static Investigation? instance;
 
@@ -79,9 +82,16 @@ public class Investigation : Component
         SetInteractable(ScanDone, false);
         SetInteractable(InvestigationDone, false);
         SetInteractable(InvestigationBtn, true);
-        bool wrong = record != null && DecisionRules.IsLetPassWrong(record.Approved, record.HasIllegalProp);
-        Judge(wrong, wrong ? CaseVerdict.WrongLetPass(record!.Fault, record.HasIllegalProp, record.IllegalItem)
-            : CaseVerdict.RightLetPass);
+        if (Desk != null)
+        {
+            JudgeAtDesk(record, DeskDecision.LetPass);
+        }
+        else
+        {
+            bool wrong = record != null && DecisionRules.IsLetPassWrong(record.Approved, record.HasIllegalProp);
+            Judge(wrong, wrong ? CaseVerdict.WrongLetPass(record!.Fault, record.HasIllegalProp, record.IllegalItem)
+                : CaseVerdict.RightLetPass);
+        }
         ParkingSwitch(true);
         ChecckingFlowHandler.instance!.GoToOpenTheBrrier();
         SetDoorOpenerColliders(false);
@@ -95,11 +105,57 @@ public class Investigation : Component
         SetInteractable(ScanDone, false);
         SetInteractable(InvestigationDone, false);
         SetInteractable(InvestigationBtn, true);
-        bool wrong = record != null && DecisionRules.IsSendBackWrong(record.Approved, record.HasIllegalProp);
-        Judge(wrong, wrong ? CaseVerdict.WrongSendBack(record!.Approved, record.HasIllegalProp, record.IllegalItem)
-            : CaseVerdict.RightSendBack(record?.IllegalItem ?? ""));
+        if (Desk != null)
+        {
+            JudgeAtDesk(record, DeskDecision.SendBack);
+        }
+        else
+        {
+            bool wrong = record != null && DecisionRules.IsSendBackWrong(record.Approved, record.HasIllegalProp);
+            Judge(wrong, wrong ? CaseVerdict.WrongSendBack(record!.Approved, record.HasIllegalProp, record.IllegalItem)
+                : CaseVerdict.RightSendBack(record?.IllegalItem ?? ""));
+        }
         ChecckingFlowHandler.instance!.GoToOpenTheBrrier();
         SetDoorOpenerColliders(false);
+    }
+
+    /// <summary>
+    /// The desk's third decision: the driver is led to a cell and the car is towed away along the send-back road;
+    /// the shift goes on with the next car.
+    /// </summary>
+    public void JailAtDesk()
+    {
+        var record = Record;
+        record?.Passport?.SetActive(false);
+        InvestigationPopup?.SetActive(false);
+        SetSeatedDriverVisible(record, false);
+        record?.DriverOutsideScannig?.SetActive(false);
+        // Held in the middle of a scan: the scanner lets go of the driver's figure.
+        if (CheckTriggers.instance is { } scanner && (uint)scanner.CurrentId < (uint)scanner.scanedCharaccters.Length)
+            scanner.scanedCharaccters[scanner.CurrentId]?.SetActive(false);
+        Drive(ReturnedPath);
+        ParkingSwitch(true);
+        SetInteractable(ScanDone, false);
+        SetInteractable(InvestigationDone, false);
+        SetInteractable(InvestigationBtn, true);
+        JudgeAtDesk(record, DeskDecision.Jail);
+        ChecckingFlowHandler.instance!.GoToOpenTheBrrier();
+        SetDoorOpenerColliders(false);
+    }
+
+    // The desk records the decision and its citation; the third citation fails the shift with its reason.
+    void JudgeAtDesk(PassPortInvestigation? record, DeskDecision taken)
+    {
+        var gm = gameManager.instance;
+        if (record == null || gm == null || gm.IsDestroyed) return;
+        if (gm.gameStatus != Core.GameStatus.GamePlaying) return;
+        string? citation = Desk!.Record(record, taken);
+        if (citation != null && Desk.ShiftLost)
+        {
+            gm.IsWrongCarPassed = true;
+            if (gm.FailReason.Length == 0) gm.FailReason = Desk.FailReason(citation);
+        }
+        gm.CheckForLevelComplete();
     }
 
     // A wrong decision tells the level controller why the shift fails; a right one is confirmed on screen.

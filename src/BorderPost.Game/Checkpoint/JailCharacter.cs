@@ -21,6 +21,11 @@ public class JailCharacter : Component
 
     public void InJailScene()
     {
+        if (Investigation.instance is { Desk: not null } desk)
+        {
+            JailAtDesk(desk);
+            return;
+        }
         jail?.SetActive(true);
         var investigation = Investigation.instance;
         var record = investigation?.ObservingCar?.GetComponent<PassPortInvestigation>();
@@ -36,6 +41,23 @@ public class JailCharacter : Component
         var main = Camera.Main(World);
         if (main != null) main.FarClip = 2f;
         if (hasManager) gm!.OnLevelComplete();
+        ShowCaught(record);
+    }
+
+    // At the inspector's desk a jailed driver is one decision of the shift, not its end: the driver goes to a
+    // cell, the hint says so, and the next car comes.
+    void JailAtDesk(Investigation investigation)
+    {
+        var record = investigation.ObservingCar?.GetComponent<PassPortInvestigation>();
+        CheckpointSounds.Stop(CheckpointSounds.Scanner);
+        investigation.JailAtDesk();
+        var flow = ChecckingFlowHandler.instance;
+        if (flow?.HintText != null) flow.HintText.Content = CaughtHint;
+        ShowCaught(record);
+    }
+
+    void ShowCaught(PassPortInvestigation? record)
+    {
         if (Characterparent == null || record == null) return;
         foreach (var child in Characterparent.Transform.Children)
         {

@@ -19,4 +19,6 @@ public class PassPortInvestigation : Component
     public PassportFault Fault;
     /// <summary>What the scanner finds when <see cref="HasIllegalProp"/> is set.</summary>
     public string IllegalItem = "";
+    /// <summary>The papers the driver hands over at the inspector's desk (passport, permit, registration).</summary>
+    public Content.CarEntry? Papers;
 }

@@ -19,6 +19,11 @@ public class PassportButtons : Component
     public GameObject? NumIR;
     public GameObject? ValidIR;
     public GameObject? Stamp;
+    /// <summary>
+    /// At the inspector's desk: the button that puts the papers away once read. The papers then stay open until
+    /// the officer has read them, and the verdict waits for the officer's decision.
+    /// </summary>
+    public GameObject? PutAwayBtn;
 
     public static PassportButtons? instance;
 

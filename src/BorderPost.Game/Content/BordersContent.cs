@@ -16,6 +16,28 @@ public sealed record LevelContent(string Story, float? TimeLimit, int Cars, Shif
 /// <summary>A border post with its levels in play order.</summary>
 public sealed record PostContent(string Name, IReadOnlyList<LevelContent> Levels)
 {
+    /// <summary>
+    /// The post as the inspector's desk works it: each shift decides all its cars (its own and the desk's), its
+    /// time limit grows with them, and its briefing ends with the rule it brings in.
+    /// </summary>
+    public PostContent AtDesk(BorderCars cars)
+    {
+        var levels = new LevelContent[Levels.Count];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var level = Levels[i];
+            int count = i < cars.Levels.Count ? Math.Max(cars.Levels[i].InspectorCars.Count, level.Cars) : level.Cars;
+            string story = level.Rule is { } rule ? level.Story + "\n\nNew at the desk: " + rule.Briefing : level.Story;
+            levels[i] = level with
+            {
+                Cars = count,
+                Story = story,
+                TimeLimit = level.TimeLimit is float limit ? MathF.Round(limit * count / level.Cars) : null,
+            };
+        }
+        return this with { Levels = levels };
+    }
+
     /// <summary>The rules in force on a level: every rule its post has brought in up to and including it.</summary>
     public IReadOnlyList<DeskRule> RulesInForce(int levelIndex)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using BorderPost.Engine;
 
 namespace BorderPost.Game.Content;
 
@@ -22,6 +23,9 @@ public sealed partial class ContentFile
         AllowTrailingCommas = true,
     };
 
+    /// <summary>The largest content file read; the shipped ones are a few dozen kilobytes.</summary>
+    public const long MaxBytes = 16 * 1024 * 1024;
+
     public ContentFile(string fileName) => FileName = fileName;
 
     /// <summary>The file's name as it appears in messages, e.g. "borders.json".</summary>
@@ -37,10 +41,11 @@ public sealed partial class ContentFile
     {
         string path = Path.Combine(directory ?? DefaultDirectory, FileName);
         string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Checked for kind and size first: a folder or a pipe in a file's place is named, never waited on.
+        try { json = Text(DataFile.ReadAll(path, MaxBytes)); }
+        catch (DataFileException e)
         {
-            throw new ContentException($"{FileName}: cannot be read from {path} ({FirstLine(e.Message)})");
+            throw new ContentException($"{FileName}: cannot be read from {path}: it {FirstLine(e.Message)}");
         }
         return Parse<T>(json);
     }
@@ -102,6 +107,9 @@ public sealed partial class ContentFile
                 + $"{list.Count.ToString(CultureInfo.InvariantCulture)}");
         return list;
     }
+
+    // UTF-8, with or without a byte-order mark, as an editor may save it.
+    static string Text(byte[] bytes) => System.Text.Encoding.UTF8.GetString(DataFile.WithoutByteOrderMark(bytes));
 
     static string FirstLine(string text)
     {

@@ -43,6 +43,7 @@ public sealed record StoreContent(IReadOnlyList<CharacterContent> Characters, IR
             File.Require(c is not null, entry, "is empty");
             string name = File.RequireText(c!.Name, entry, "name");
             entry += " (" + name + ")";
+            RequireNew(characters.FindIndex(o => o.Name == name), entry, "character");
             var family = c.Family switch
             {
                 "human" => PlayerType.human,
@@ -80,6 +81,7 @@ public sealed record StoreContent(IReadOnlyList<CharacterContent> Characters, IR
             File.Require(item is not null, entry, "is empty");
             string name = File.RequireText(item!.Name, entry, "name");
             entry += " (" + name + ")";
+            RequireNew(items.FindIndex(o => o.Name == name), entry, "item");
             string model = File.RequireText(item.Model, entry, "model");
             File.Require(ItemModels.Contains(model), entry,
                 $"model must be one of {string.Join(", ", ItemModels)}, not \"{model}\"");
@@ -90,6 +92,10 @@ public sealed record StoreContent(IReadOnlyList<CharacterContent> Characters, IR
         }
         return new StoreContent(characters, names!.Select(n => n!).ToList(), items);
     }
+
+    // The screens tell entries apart by name: a second entry of the same name could never be told from the first.
+    static void RequireNew(int earlier, string entry, string kind) =>
+        File.Require(earlier < 0, entry, $"the name is already used by {kind} {Number(earlier + 1)}");
 
     static float Stat(float? value, string entry, string field)
     {

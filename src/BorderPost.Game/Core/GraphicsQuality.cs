@@ -18,14 +18,14 @@ public enum GraphicsQuality
 
 public static class GraphicsQualitySetting
 {
-    /// <summary>The stored choice; anything not a known level reads as Standard.</summary>
-    public static GraphicsQuality Read(IPreferences prefs) =>
-        prefs.GetInt(PrefKeys.QualityLevel) switch
-        {
-            1 => GraphicsQuality.High,
-            2 => GraphicsQuality.Low,
-            _ => GraphicsQuality.Standard,
-        };
+    /// <summary>
+    /// The stored choice; a value that is no known level reads as Standard and is named once in <paramref name="log"/>.
+    /// </summary>
+    public static GraphicsQuality Read(IPreferences prefs, GameLog log) =>
+        SavedNumbers.TryRead(prefs, log, PrefKeys.QualityLevel, (int)GraphicsQuality.Standard, (int)GraphicsQuality.Low,
+            "the picture stays at Standard", out int level) ? (GraphicsQuality)level : GraphicsQuality.Standard;
+
+    public static GraphicsQuality Read(World world) => Read(world.Preferences, world.Log);
 
     public static void Write(IPreferences prefs, GraphicsQuality quality) =>
         prefs.SetInt(PrefKeys.QualityLevel, (int)quality);

@@ -40,6 +40,10 @@ public static class PrefKeys
     public const string RateUsDone = "RateUsDone";
     /// <summary>The desktop's window mode: 1 full screen, 0 (or absent) a window; other values keep a window.</summary>
     public const string FullScreen = "FullScreen";
+    /// <summary>How papers are checked: 0 (or absent) Officer, 1 Inspector.</summary>
+    public const string CheckMode = "Check_Mode";
+    /// <summary>1 once the player has been asked how to check papers.</summary>
+    public const string CheckModeAsked = "Check_Mode_Asked";
 
     // Prefixes of the composed keys.
     public const string LevelUnlockPrefix = "levels_";

@@ -17,23 +17,46 @@ public static class SavedNumbers
     /// The value of <paramref name="key"/> when it lies within <paramref name="min"/> to <paramref name="max"/>;
     /// otherwise false and, the first time, a warning that ends with <paramref name="instead"/> (what the game does).
     /// </summary>
-    public static bool TryRead(World world, string key, int min, int max, string instead, out int value)
+    public static bool TryRead(World world, string key, int min, int max, string instead, out int value) =>
+        TryRead(world.Preferences, world.Log, key, min, max, instead, out value);
+
+    /// <summary>
+    /// As <see cref="TryRead(World, string, int, int, string, out int)"/>, for a reader outside a world. An absent
+    /// key reads 0 as always, and is never named: nothing was saved.
+    /// </summary>
+    public static bool TryRead(IPreferences prefs, GameLog log, string key, int min, int max, string instead,
+        out int value)
     {
-        long stored = world.Preferences.GetStoredInt(key);
+        long stored = prefs.GetStoredInt(key);
         if (stored >= min && stored <= max)
         {
             value = (int)stored;
             return true;
         }
         value = 0;
+        if (!prefs.HasKey(key)) return false;
         string text = stored.ToString(CultureInfo.InvariantCulture);
-        if (Reported.GetOrCreateValue(world.Preferences).Add(key + "=" + text))
+        if (Reported.GetOrCreateValue(prefs).Add(key + "=" + text))
         {
-            world.Log.Warning($"Saved \"{key}\" is {text}, outside {min.ToString(CultureInfo.InvariantCulture)} to " +
-                              $"{max.ToString(CultureInfo.InvariantCulture)}; {instead}");
+            log.Warning($"Saved \"{key}\" is {text}, outside {Number(min)} to {Number(max)}; {instead}");
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The level a gameplay scene plays, as an index into its post's <paramref name="levelCount"/> levels: the one
+    /// place that turns "Level_Number" into a level, for the scene that builds it and the controller that plays it.
+    /// A fresh store plays level 1; a stored number that names no level plays the nearest real one, said once.
+    /// </summary>
+    public static int LevelIndex(World world, int levelCount)
+    {
+        if (world.Preferences.GetInt(PrefKeys.FirstPlay) == 0) return 0;
+        long stored = world.Preferences.GetStoredInt(PrefKeys.LevelNumber);
+        if (levelCount <= 0) return (int)Math.Clamp(stored - 1, int.MinValue, int.MaxValue);
+        int kept = (int)Math.Clamp(stored, 1, levelCount);
+        TryRead(world, PrefKeys.LevelNumber, 1, levelCount, "playing level " + Number(kept), out _);
+        return kept - 1;
     }
 
     /// <summary>
@@ -47,4 +70,6 @@ public static class SavedNumbers
     public static int? Border(World world) =>
         TryRead(world, PrefKeys.SceneNumber, 1, 3, "the gameplay scene keeps its own post, the West Border",
             out int border) ? border : null;
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -13,7 +13,7 @@ public sealed class QualityChoice : Component
     public Text? Value;
     GraphicsQuality started;
 
-    public override void Awake() => started = GraphicsQualitySetting.Read(World.Preferences);
+    public override void Awake() => started = GraphicsQualitySetting.Read(World);
 
     public override void OnEnable() => Show();
 
@@ -21,13 +21,13 @@ public sealed class QualityChoice : Component
     public void Step()
     {
         GraphicsQualitySetting.Write(World.Preferences,
-            GraphicsQualitySetting.Next(GraphicsQualitySetting.Read(World.Preferences)));
+            GraphicsQualitySetting.Next(GraphicsQualitySetting.Read(World)));
         Show();
     }
 
     void Show()
     {
-        var now = GraphicsQualitySetting.Read(World.Preferences);
+        var now = GraphicsQualitySetting.Read(World);
         bool waits = now == GraphicsQuality.High && started != GraphicsQuality.High;
         if (Value != null)
             Value.Content = "Picture: " + GraphicsQualitySetting.Label(now) + (waits ? " (next start)" : "");

@@ -14,7 +14,7 @@ public class WindowModeToggle : Component
     /// <summary>Applies the stored mode to a new world; a value other than 0 or 1 leaves the window as it is.</summary>
     public static void ApplyStored(World world)
     {
-        switch (world.Preferences.GetInt(PrefKeys.FullScreen))
+        switch (SavedNumbers.Flag(world, PrefKeys.FullScreen, "the window mode stays as the game starts it"))
         {
             case 1: world.Screen.FullScreen = true; break;
             case 0: world.Screen.FullScreen = false; break;

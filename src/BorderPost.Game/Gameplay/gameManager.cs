@@ -113,8 +113,6 @@ public partial class gameManager : Component
     /// <summary>One entry per level of the border, in level order.</summary>
     public List<LevelsData> AllLevelsData = new();
     bool IsCompleted;
-    // "Level_Number" as stored, for naming a value out of range.
-    long storedLevelNumber;
     // What the pause interrupted: the briefing (Start) or the running level.
     GameStatus pausedFrom;
 
@@ -133,8 +131,11 @@ public partial class gameManager : Component
         }
         Time.Scale = 1f;
         Time.TargetFrameRate = 60;
-        storedLevelNumber = Prefs.GetStoredInt(PrefKeys.LevelNumber);
-        LevelNumber = storedLevelNumber is > int.MinValue and <= int.MaxValue ? (int)storedLevelNumber - 1 : -1;
+        LevelNumber = SavedNumbers.LevelIndex(World, AllLevelsData.Count);
+        // The level kept from a stored number that names none is the one saved from here on, so the progress
+        // steps of this shift count from the level it plays.
+        if (AllLevelsData.Count > 0 && Prefs.GetStoredInt(PrefKeys.LevelNumber) != LevelNumber + 1)
+            Prefs.SetInt(PrefKeys.LevelNumber, LevelNumber + 1);
         if (!Alive(instance)) instance = this;
     }
 
@@ -146,7 +147,6 @@ public partial class gameManager : Component
         foreach (var dialog in Dialogs) dialog?.SetActive(false);
         TimeUi?.SetActive(false);
         ChooseBorder();
-        KeepLevelInRange();
         for (int i = 0; i < AllLevelsData.Count; i++)
         {
             AllLevelsData[i].Levels = LevelParent != null && i < LevelParent.Transform.ChildCount
@@ -183,17 +183,6 @@ public partial class gameManager : Component
                 LevelParent = NorthBorder; CurrentLookCam = NorthLookCamera; BorderName = "North Border";
                 break;
         }
-    }
-
-    // A stored level number outside the border's levels (a hand-edited store) would leave the scene without a
-    // level to play; the nearest real level is played instead and the fault is logged.
-    void KeepLevelInRange()
-    {
-        if (AllLevelsData.Count == 0 || (LevelNumber >= 0 && LevelNumber < AllLevelsData.Count)) return;
-        int kept = Math.Clamp(LevelNumber, 0, AllLevelsData.Count - 1);
-        World.Log.Warning($"Level_Number {storedLevelNumber.ToString(CultureInfo.InvariantCulture)} is not a level "
-            + $"of this border; playing level {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
-        LevelNumber = kept;
     }
 
     /// <summary>Begins the level: bound to the story panel's OK button.</summary>

@@ -7,11 +7,15 @@ namespace BorderPost.Game.Platform;
 
 /// <summary>
 /// The simulated analytics service: each event becomes one JSON line (UTC time, event name, parameters) appended
-/// to analytics.jsonl in the data folder. The file is only ever appended to; a damaged line in it is reported once.
+/// to analytics.jsonl in the data folder. The file is only ever appended to and never read whole; a damaged last line
+/// or anything in its place that cannot take events is reported once.
 /// </summary>
 public sealed class SimulatedAnalytics : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
+
+    // How much of the file's end is read to find its last line; an event line is far shorter.
+    const int TailBytes = 64 * 1024;
 
     readonly GameLog log;
     readonly string? path;
@@ -63,44 +67,54 @@ public sealed class SimulatedAnalytics : IAnalyticsService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line.ToString());
+            DataFile.Append(path, Encoding.UTF8.GetBytes(line.ToString()));
             needsNewline = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (writeFailed) return;
             writeFailed = true;
-            log.Warning($"Could not append to the analytics file {path} ({e.Message}); events are dropped");
+            log.Warning($"Analytics file {path} {e.Message}; events are dropped");
         }
     }
 
     /// <summary>
-    /// Looks over the existing file once: a damaged line is named, and a missing line end mended by the next append.
+    /// Looks at the existing file once, without reading it whole: whatever stands there must take appends (else it is
+    /// named and the events are dropped), a damaged last line is named, and a missing line end is mended by the next
+    /// append.
     /// </summary>
     void Inspect()
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null || !DataFile.Exists(path)) return;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            needsNewline = bytes.Length > 0 && bytes[^1] != (byte)'\n';
-            int lineNumber = 0;
-            foreach (string text in Encoding.UTF8.GetString(bytes).Split('\n'))
-            {
-                lineNumber++;
-                if (text.Length == 0) continue;
-                if (!IsEventLine(text))
-                {
-                    log.Warning(
-                        $"Analytics file {path} is damaged at line {lineNumber}; new events are appended after it");
-                    return;
-                }
-            }
+            DataFile.CheckAppendable(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DataFileException e)
         {
-            log.Warning($"Could not read the analytics file {path} ({e.Message}); new events are appended to it");
+            writeFailed = true;
+            log.Warning($"Analytics file {path} {e.Message}; events are dropped");
+            return;
         }
+        byte[] tail;
+        bool fromStart;
+        // A file that takes appends but cannot be read is appended to as it is.
+        try { (tail, fromStart) = DataFile.ReadTail(path, TailBytes); }
+        catch (DataFileException) { return; }
+        needsNewline = tail.Length > 0 && tail[^1] != (byte)'\n';
+        if (!LastLineIsSound(tail, fromStart))
+            log.Warning($"Analytics file {path} is damaged at its last line; new events are appended after it");
+    }
+
+    static bool LastLineIsSound(byte[] tail, bool fromStart)
+    {
+        var text = fromStart ? DataFile.WithoutByteOrderMark(tail) : tail;
+        if (text.Length > 0 && text[^1] == (byte)'\n') text = text[..^1];
+        int cut = text.LastIndexOf((byte)'\n');
+        // No line start within the tail: a last line longer than any event.
+        if (cut < 0 && !fromStart) return false;
+        var last = text[(cut + 1)..];
+        return last.IsEmpty || IsEventLine(Encoding.UTF8.GetString(last));
     }
 
     static bool IsEventLine(string text)

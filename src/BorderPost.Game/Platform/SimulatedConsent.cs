@@ -7,7 +7,7 @@ namespace BorderPost.Game.Platform;
 /// <summary>The player's answer as the simulated consent service keeps it in the data folder.</summary>
 public sealed record ConsentRecord
 {
-    [JsonPropertyName("status")] public string Status { get; init; } = nameof(ConsentStatus.Obtained);
+    [JsonPropertyName("status"), JsonRequired] public string Status { get; init; } = nameof(ConsentStatus.Obtained);
     [JsonPropertyName("choice")] public string Choice { get; init; } = "accepted";
     [JsonPropertyName("personalisedAds")] public bool PersonalisedAds { get; init; }
     [JsonPropertyName("adMeasurement")] public bool AdMeasurement { get; init; }
@@ -20,6 +20,8 @@ public sealed record ConsentRecord
 public sealed class SimulatedConsent : IConsentService
 {
     public const string FileName = "consent-status.json";
+    /// <summary>The largest status file read: the answer is a few lines, so anything larger is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
     const float UpdateSeconds = 0.4f;
     const float FormLoadSeconds = 0.3f;
 
@@ -29,7 +31,7 @@ public sealed class SimulatedConsent : IConsentService
     readonly MainThreadQueue queue;
     readonly ConsentDialog dialog;
     ConsentRecord? stored;
-    bool writeFailed;
+    bool writeFailed, readFailed;
 
     /// <param name="dataFolder">Where the status file lives; none keeps the answer for this run only.</param>
     public SimulatedConsent(World world, ConsentMode mode, string? dataFolder, ConsentDialog dialog)
@@ -126,35 +128,53 @@ public sealed class SimulatedConsent : IConsentService
 
     ConsentRecord? ReadStored()
     {
-        if (path == null || !File.Exists(path)) return null;
+        if (path == null || !DataFile.Exists(path)) return null;
         try
         {
-            var record = JsonSerializer.Deserialize<ConsentRecord>(File.ReadAllText(path));
-            if (record == null || !Enum.TryParse<ConsentStatus>(record.Status, out _))
-                throw new JsonException("no consent status in it");
+            byte[] bytes = DataFile.ReadAll(path, MaxFileBytes);
+            var record = JsonSerializer.Deserialize<ConsentRecord>(DataFile.WithoutByteOrderMark(bytes))
+                ?? throw new JsonException("it is empty");
+            // Only the service's own words count: "3" would parse as a number of the enumeration, yet it is no
+            // answer the service ever wrote.
+            if (record.Status == null || !Enum.GetNames<ConsentStatus>().Contains(record.Status))
+                throw new JsonException($"\"{record.Status}\" is not a consent status");
             return record;
         }
-        catch (Exception e)
-            when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (DataFileException e)
         {
-            world.Log.Warning($"Consent status file {path} is damaged ({e.Message}); consent will be asked for again");
-            return null;
+            Unusable($"{path} {e.Message}");
         }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            Unusable($"{path} is damaged ({e.Message})");
+        }
+        return null;
+    }
+
+    // One line for a status file that cannot be used; writing the next answer over it then fails quietly, since
+    // the line has already named the file.
+    void Unusable(string what)
+    {
+        readFailed = true;
+        world.Log.Warning($"Consent status file {what}; consent will be asked for again");
     }
 
     void Write(ConsentRecord record)
     {
         if (path == null) return;
+        // A name of its own, so no leftover (or a pipe in its place) stands in the way.
+        string temp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string temp = path + ".tmp";
             File.WriteAllText(temp, JsonSerializer.Serialize(record));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (writeFailed) return;
+            try { File.Delete(temp); }
+            catch (Exception left) when (left is IOException or UnauthorizedAccessException) { }
+            if (writeFailed || readFailed) return;
             writeFailed = true;
             world.Log.Warning($"Could not keep the consent status in {path} ({e.Message}); it holds for this run only");
         }

@@ -41,7 +41,10 @@ public static class GamePlayScene
 
         int border = SavedNumbers.Border(world) ?? 0;
         var post = content.PostFor(border) ?? content.West;
-        int levelIndex = ChosenLevelIndex(world, post);
+        // At the inspector's desk a shift works all its cars, and its briefing brings in its rule.
+        bool atDesk = CheckModeSetting.Read(world.Preferences) == CheckMode.Inspector;
+        if (atDesk && cars.Border(post.Name) is { } postCars) post = post.AtDesk(postCars);
+        int levelIndex = SavedNumbers.LevelIndex(world, post.Levels.Count);
         var level = post.Levels[levelIndex];
 
         var managerObject = world.CreateObject("GameManager");
@@ -94,7 +97,7 @@ public static class GamePlayScene
         manager.BorderName = BordersContent.WestName;
 
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
-            controls.GameObject, sun, levelIndex);
+            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post) : null);
         CheckpointBuilder.Build(site, cars);
         ShiftTips.Build(new Shapes(world), hud.Hud, world.Find("Checkpoint")!);
         LivingPostBuilder.Build(site, level.Time);
@@ -114,15 +117,6 @@ public static class GamePlayScene
             manager.ShiftCarsCount.Add(level.Cars);
             manager.StoryTxt.Add(level.Story);
         }
-    }
-
-    /// <summary>The level the menus chose, as an index into the post's list, read as the controller will read it on
-    /// creation (a fresh store plays level 1; a stored number past the list plays the nearest real one).</summary>
-    internal static int ChosenLevelIndex(World world, PostContent post)
-    {
-        long levelNumber = world.Preferences.GetInt(PrefKeys.FirstPlay) == 0
-            ? 1 : world.Preferences.GetStoredInt(PrefKeys.LevelNumber);
-        return (int)Math.Clamp(levelNumber - 1, 0, post.Levels.Count - 1);
     }
 
     internal static Light BuildSun(World world)

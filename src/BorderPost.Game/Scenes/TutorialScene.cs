@@ -39,7 +39,7 @@ public static class TutorialScene
             return;
         }
         var post = content.West;
-        int levelIndex = GamePlayScene.ChosenLevelIndex(world, post);
+        int levelIndex = SavedNumbers.LevelIndex(world, post.Levels.Count);
 
         var managerObject = world.CreateObject("GameManager");
         var manager = managerObject.AddComponent<gameManager>();

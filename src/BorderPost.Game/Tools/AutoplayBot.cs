@@ -76,7 +76,7 @@ public partial class AutoplayBot : Component
         }
         // The post the scene plays: a saved number that names none leaves the scene on its own West post.
         border = SavedNumbers.Border(World) ?? (gm.BorderName == BordersContent.NorthName ? 2 : 1);
-        level = World.Preferences.GetInt(PrefKeys.LevelNumber);
+        level = gm.LevelNumber + 1;
         // Read the briefing for a moment, then confirm it.
         yield return Wait.Seconds(1.5f);
         if (gm.gameStatus == GameStatus.Start)
@@ -87,8 +87,9 @@ public partial class AutoplayBot : Component
         }
         yield return Wait.Until(() => gm.gameStatus != GameStatus.Start);
         startedAt = Time.GameTime;
+        var desk = Investigation.instance?.Desk;
         while (Playing)
-            yield return OneCar();
+            yield return desk != null ? OneCarAtDesk(desk) : OneCar();
         // The result is what the outcome sequence has saved: report it only once that is written.
         yield return Wait.Until(() => gm.IsDestroyed || gm.OutcomeFinished);
         yield return Tools.RewardClaimer.AwaitOutcome(gm);
@@ -98,7 +99,10 @@ public partial class AutoplayBot : Component
     void Finish(gameManager gm)
     {
         double seconds = (endedAt > 0 ? endedAt : Time.GameTime) - startedAt;
-        Report(new BotResult(gm.gameStatus, border, level, handled, seconds, World.Preferences.GetInt(PrefKeys.Cash)));
+        Report(new BotResult(gm.gameStatus, border, level, handled, seconds, World.Preferences.GetInt(PrefKeys.Cash))
+        {
+            Citations = Investigation.instance?.Desk?.Citations,
+        });
     }
 
     void Report(BotResult result)
@@ -106,7 +110,8 @@ public partial class AutoplayBot : Component
         if (report != null) report.Result = result;
         if (report is not { QuitWhenDone: true })
         {
-            World.Log.Info(result.Line);
+            // A headless road prints the line on standard output itself; the log would echo it a second time.
+            if (World.FindFirst<RoadBot>(includeInactive: true) is not { Headless: true }) World.Log.Info(result.Line);
             return;
         }
         Console.Out.WriteLine(result.Line);
@@ -173,20 +178,20 @@ public partial class AutoplayBot : Component
         if (!Playing) yield break;
         Press(investigation.ScanBtn);
 
-        // Step 4: to the scanner room; read the scanner's screen once the driver stands in it.
+        // Step 4: to the scanner room; once the driver stands in it, run the scan with the switch and read the
+        // scanner's screen.
         yield return WalkTo(route.ScannerSpot, route.ScannerSwitch);
         yield return Wait.Until(() => !Playing || AtStep(flow, 3));
         if (!Playing) yield break;
+        yield return UseAt(route.ScannerSpot, route.ScannerSwitch);
         yield return Wait.Seconds(1f);
-        bool contraband = ScannerShowsAlert();
-        if (contraband)
+        if (route.Screens is { ShowsAlert: true })
         {
             handled++;
             yield return UseAt(route.JailSpot, route.JailButton);
             yield return Wait.Until(() => !Playing);
             yield break;
         }
-        yield return UseAt(route.ScannerSpot, route.ScannerSwitch);
 
         // Step 5: back at the console once the driver sits in the car again.
         yield return WalkTo(route.LetPassSpot, route.LetPass);
@@ -225,16 +230,6 @@ public partial class AutoplayBot : Component
 
     /// <summary>The result mark shows a tick (the line matches) or a cross.</summary>
     static bool ShowsTick(GameObject? mark) => mark?.GetComponent<Image>()?.Picture?.Name == "Tick";
-
-    /// <summary>The scanner's screen shows an alert for an illegal item.</summary>
-    bool ScannerShowsAlert()
-    {
-        var scanner = CheckTriggers.instance!;
-        var figure = (uint)scanner.CurrentId < (uint)scanner.scanedCharaccters.Length
-            ? scanner.scanedCharaccters[scanner.CurrentId] : null;
-        var alert = figure?.Find("ScannerView/Screen/Alert");
-        return alert != null && alert.ActiveInHierarchy;
-    }
 
     static void Press(Button? button)
     {
@@ -310,6 +305,9 @@ public sealed record BotResult(GameStatus Status, int Border, int Level, int Car
 
     public const string TutorialComplete = "TutorialComplete";
 
+    /// <summary>At the inspector's desk: the citations of the shift, which the result line then ends with.</summary>
+    public int? Citations { get; init; }
+
     /// <summary>The tutorial played to its end: its continue button pressed.</summary>
     public static BotResult ForTutorial(int cars, double gameSeconds) =>
         new(GameStatus.GamePlaying, 1, 0, cars, gameSeconds) { Outcome = TutorialComplete };
@@ -317,7 +315,8 @@ public sealed record BotResult(GameStatus Status, int Border, int Level, int Car
     public string Line => Outcome != null
         ? string.Create(CultureInfo.InvariantCulture, $"result: {Outcome} cars={Cars} game_seconds={GameSeconds:0.0}")
         : string.Create(CultureInfo.InvariantCulture,
-            $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0} cash={Cash}");
+            $"result: {Status} border={Border} level={Level} cars={Cars} game_seconds={GameSeconds:0.0} cash={Cash}")
+            + (Citations is int n ? " citations=" + n.ToString(CultureInfo.InvariantCulture) : "");
 
     public bool Completed => Outcome == TutorialComplete || Status == GameStatus.LevelComplete;
 }

@@ -26,6 +26,9 @@ public sealed class BotRoute : Component
     public Interactable? SendBack;
     public Interactable? JailButton;
 
+    /// <summary>The scanner's screen, read for what the scan found.</summary>
+    public ScanScreens? Screens;
+
     /// <summary>Points the officer passes on the way between two spots; the last is the destination.</summary>
     public Func<Vector3, Vector3, IEnumerable<Vector3>> Way = (_, to) => [to];
 

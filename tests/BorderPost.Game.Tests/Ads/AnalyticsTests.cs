@@ -39,7 +39,7 @@ public class TallyTests
         using var ads = new AdsWorld(Quiet, f => File.WriteAllText(Path.Combine(f, SimulatedAnalytics.FileName), old));
         var warning = Assert.Single(ads.World.Log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains(SimulatedAnalytics.FileName, warning.Text);
-        Assert.Contains("line 2", warning.Text);
+        Assert.Contains("damaged at its last line", warning.Text);
         ads.Host.Step();
         Assert.True(ads.Services.Analytics.WaitForCheck(TimeSpan.FromSeconds(5)));
         ads.Services.Analytics.LogEventTally("MainMenu");

@@ -116,6 +116,7 @@ public class CarRoadTests
         w.Host.Step();
         Assert.Equal("", label.Content);
         Assert.False(label.Enabled);
+        w.WaitUntilParked();
         w.Hands.WalkTo(w.Route.CarDoorSpot);
         w.Hands.LookAt(w.Route.CarDoor());
         Assert.Equal(DemoCarDoorScript.OpenLabel, label.Content);
@@ -206,8 +207,10 @@ public class CarRoadTests
         Assert.False(jailButton.Enabled);
         w.SendToScannerAndBack(completeScan: false);
         Assert.True(jailButton.Enabled);
-        var screen = w.Scanner.scanedCharaccters[w.Scanner.CurrentId]!;
-        Assert.True(screen.Find("ScannerView/Screen/Alert")!.ActiveInHierarchy);
+        var screens = w.Route.Screens!;
+        Assert.False(screens.ShowsAlert, "the screen shows what the scan found before the scan has run");
+        w.UseAt(w.Route.ScannerSpot, w.ScannerSwitch.Transform.Position);
+        Assert.True(screens.ShowsAlert);
         w.Decide(w.JailButton);
         Assert.Equal(GameStatus.LevelComplete, w.Manager.gameStatus);
         Assert.Equal("Petra Lund", w.Jail.caughtCharacter!.Name);

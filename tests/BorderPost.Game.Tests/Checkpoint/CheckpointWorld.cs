@@ -150,6 +150,11 @@ sealed class CheckpointWorld
     public void OpenBarrier() => Hands.OpenBarrier();
     public void CloseBarrier() => Hands.CloseBarrier();
     public void OpenDoorWhenParked() => Hands.OpenDoorWhenParked();
+
+    /// <summary>Waits for the released car to stand at the inspection place with its door to open.</summary>
+    public void WaitUntilParked() =>
+        Assert.True(RunUntil(() => Step == ChecckingFlowHandler.OpenDoorStep && CurrentCar is { } car
+            && !car.GetComponent<PathMover>()!.IsMoving, 30f), "no car parked at the inspection place");
     public PassportButtons CheckPassport() => Hands.CheckPassport();
     public void SendToScannerAndBack(bool completeScan = true) => Hands.SendToScannerAndBack(completeScan);
     public void Decide(Interactable control) => Hands.Decide(control);

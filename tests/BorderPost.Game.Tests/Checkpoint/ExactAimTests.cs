@@ -94,8 +94,7 @@ public class ExactAimTests
             30f));
         if (control == Control.BarrierSwitch) return (w.BarrierSwitch, route.BarrierSpot);
         w.OpenBarrier();
-        Assert.True(w.RunUntil(() => w.Step == ChecckingFlowHandler.OpenDoorStep && w.CurrentCar is { } car
-            && !car.GetComponent<PathMover>()!.IsMoving, 30f));
+        w.WaitUntilParked();
         var door = w.CurrentCar!.GetComponent<DemoCarDoorScript>()!.doorOpenerLeft!.GetComponent<Interactable>()!;
         if (control == Control.CarDoor) return (door, route.CarDoorSpot);
         w.OpenDoorWhenParked();

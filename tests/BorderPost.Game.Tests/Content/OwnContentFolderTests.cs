@@ -45,7 +45,8 @@ public sealed class OwnContentFolderTests : IDisposable
     [Theory]
     [InlineData("cars.json", "\"approved\":true", "\"approved\":\"yes\"",
         "cars.json: line 1: borders[0].levels[0].cars[0].approved holds a value of the wrong kind")]
-    [InlineData("cars.json", null, null, "cars.json: cannot be read from {0} (Could not find file '{0}'.)")]
+    [InlineData("cars.json", null, null, "cars.json: cannot be read from {0}: it does not exist")]
+    [InlineData("cars.json", null, "a folder", "cars.json: cannot be read from {0}: it is a folder, not a file")]
     public void A_fault_in_the_folder_given_names_its_file_and_refuses_the_level(string file, string? from, string? to,
         string message)
     {
@@ -54,6 +55,7 @@ public sealed class OwnContentFolderTests : IDisposable
         if (from == null)
         {
             File.Delete(path);
+            if (to != null) Directory.CreateDirectory(path);
         }
         else
         {

@@ -31,6 +31,10 @@ public class StoreContentTests
     [InlineData("\"model\": \"vest\"", "\"model\": \"boots\"",
         "store.json: item 2 (High-Vis Vest): model must be one of cap, vest, torch, radio, helmet, not \"boots\"")]
     [InlineData("\"price\": 250,", "\"price\": -5,", "store.json: item 2 (High-Vis Vest): price must be at least 0")]
+    [InlineData("\"name\": \"Sergeant Holt\"", "\"name\": \"Cadet Mira\"",
+        "store.json: character 2 (Cadet Mira): the name is already used by character 1")]
+    [InlineData("\"name\": \"High-Vis Vest\"", "\"name\": \"Service Cap\"",
+        "store.json: item 2 (Service Cap): the name is already used by item 1")]
     public void A_fault_names_the_entry_and_the_field(string from, string to, string message)
     {
         Assert.Contains(from, ShippedJson);

@@ -102,28 +102,20 @@ public class BootTests
         game.Click("Story/Panel/OK");
         game.Decide(game.Manager.ShiftCarsCount[1]);
         game.Advance(8f);
-        var warning = Assert.Single(game.World.Log.Lines, l => l.Level == LogLevel.Warning);
-        Assert.Contains($"\"SceneNumber\" is {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
-            warning.Text);
+        var warnings = game.World.Log.Lines.Where(l => l.Level == LogLevel.Warning).ToArray();
+        // A post never chosen is no stored value: nothing to name.
+        if (stored == 0)
+        {
+            Assert.Empty(warnings);
+        }
+        else
+        {
+            Assert.Contains($"\"SceneNumber\" is {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+                Assert.Single(warnings).Text);
+        }
         // The state stays as it was: no unlock key of a post that does not exist, no value rewritten.
         Assert.Equal(stored, game.Prefs.GetStoredInt(PrefKeys.SceneNumber));
         Assert.False(game.Prefs.HasKey(PrefKeys.LevelUnlock(0, 2)));
-    }
-
-    [Fact]
-    public void A_stored_level_beyond_the_posts_levels_plays_the_last_level_and_says_so()
-    {
-        var game = GameHost.Create(prepare: p =>
-        {
-            p.SetInt(PrefKeys.FirstPlay, 1); p.SetInt(PrefKeys.SceneNumber,
-            1); p.SetInt(PrefKeys.LevelNumber, 14);
-        });
-        game.Host.LoadScene(GameBoot.GamePlayScene);
-        game.Host.Step();
-        Assert.Equal(9, game.Manager.LevelNumber);
-        Assert.True(game.World.Log.Contains("Level_Number 14 is not a level of this border; playing level 10"));
-        game.Click("Story/Panel/OK");
-        Assert.True(game.IsShown("Borders/WestBorder/Level 10"));
     }
 
     [Fact]

@@ -34,9 +34,11 @@ public class EveryComponentIsPlacedTests
         var placed = new HashSet<Type>();
         foreach (string? scene in world.Scenes.BuildList.Select(e => e.Name).ToList())
         {
-            foreach (int border in scene == GameBoot.GamePlayScene ? [1, 2] : new[] { 1 })
+            // The gameplay scene at both posts, and once more at the inspector's desk.
+            foreach (int border in scene == GameBoot.GamePlayScene ? [1, 2, 3] : new[] { 1 })
             {
-                world.Preferences.SetInt(PrefKeys.SceneNumber, border);
+                world.Preferences.SetInt(PrefKeys.SceneNumber, Math.Min(border, 2));
+                world.Preferences.SetInt(PrefKeys.CheckMode, border == 3 ? 1 : 0);
                 game.Host.LoadScene(scene);
                 game.Host.Step(2);
                 Collect(world, placed);

@@ -10,13 +10,20 @@ public class QualityChoiceTests
     [InlineData(0, GraphicsQuality.Standard)]
     [InlineData(1, GraphicsQuality.High)]
     [InlineData(2, GraphicsQuality.Low)]
-    [InlineData(7, GraphicsQuality.Standard)]
-    [InlineData(-1, GraphicsQuality.Standard)]
-    public void The_stored_level_reads_as_a_known_quality(int stored, GraphicsQuality expected)
+    [InlineData(99, GraphicsQuality.Standard)]
+    [InlineData(-3, GraphicsQuality.Standard)]
+    public void The_stored_level_reads_as_a_known_quality_and_any_other_value_is_named_once(int stored,
+        GraphicsQuality expected)
     {
         var prefs = new MemoryPreferences();
+        var log = new GameLog { EchoToConsole = false };
         prefs.SetInt(PrefKeys.QualityLevel, stored);
-        Assert.Equal(expected, GraphicsQualitySetting.Read(prefs));
+        Assert.Equal(expected, GraphicsQualitySetting.Read(prefs, log));
+        Assert.Equal(expected, GraphicsQualitySetting.Read(prefs, log));
+        string[] warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToArray();
+        string? expectedWarning = stored is >= 0 and <= 2 ? null
+            : $"Saved \"Quality Level\" is {stored}, outside 0 to 2; the picture stays at Standard";
+        Assert.Equal(expectedWarning, warnings.SingleOrDefault());
     }
 
     [Fact]

@@ -238,25 +238,23 @@ public sealed class PlayerHands(HeadlessHost host)
             return;
         }
         SendToScannerAndBack(completeScan: false);
+        UseAt(Route.ScannerSpot, Route.ScannerSwitch!.Transform.Position);
         bool contraband = ScannerShowsAlert();
         if (contraband && !wrongly)
         {
             UseAt(Route.JailSpot, Route.JailButton!.Transform.Position);
             return;
         }
-        UseAt(Route.ScannerSpot, Route.ScannerSwitch!.Transform.Position);
         Assert.True(RunUntil(() => Step == 4, 30f), "the driver never came back to the car");
         Decide(contraband || !wrongly ? Route.LetPass! : Route.SendBack!);
     }
 
     static bool Ticked(GameObject? mark) => mark?.GetComponent<Image>()?.Picture?.Name == "Tick";
 
+    // What the scanner's screen shows once the switch has run the scan.
     bool ScannerShowsAlert()
     {
-        var scanner = Find<CheckTriggers>();
         host.Step(60);
-        var figure = scanner.scanedCharaccters[scanner.CurrentId];
-        var alert = figure?.Find("ScannerView/Screen/Alert");
-        return alert != null && alert.ActiveInHierarchy;
+        return Route.Screens is { ShowsAlert: true };
     }
 }

@@ -20,6 +20,7 @@ sealed class CarFactory
     readonly CarLooks looks;
     readonly List<GameObject?> walking = new();
     readonly List<GameObject?> scanned = new();
+    readonly List<ScanScreen> screens = new();
 
     public CarFactory(Shapes shapes, CheckpointStructures structures, GameObject passportLayer)
     {
@@ -31,12 +32,17 @@ sealed class CarFactory
 
     public GameObject?[] WalkingFigures => walking.ToArray();
     public GameObject?[] ScannedFigures => scanned.ToArray();
+    public ScanScreen[] ScanScreens => screens.ToArray();
 
-    /// <summary>Builds the car at queue position <paramref name="slot"/> of <paramref name="levelRoot"/>.</summary>
-    public GameObject Build(GameObject levelRoot, CarEntry entry, ShiftCars shift, int slot)
+    /// <summary>
+    /// Builds the car at queue position <paramref name="slot"/> of <paramref name="levelRoot"/>; with
+    /// <paramref name="desk"/> its papers are the inspector's desk's, to be read against that day.
+    /// </summary>
+    public GameObject Build(GameObject levelRoot, CarEntry entry, ShiftCars shift, int slot, DeskDay? desk = null)
     {
         int driver = walking.Count;
-        var look = FigureLook.For(entry.Driver.Name);
+        // The face at the wheel is an impostor's when one drives on another's passport; the photo keeps the holder's.
+        var look = FigureLook.For(desk != null ? entry.FaceAtTheWheel : entry.Driver.Name);
         var car = s.Empty($"Car{slot + 1} {entry.Driver.Name}", levelRoot, CheckpointLayout.QueueSlot(slot));
         car.Tag = "Player";
 
@@ -87,9 +93,13 @@ sealed class CarFactory
         record.IllegalItem = entry.IllegalItem ?? "";
         record.DriverInside = seated;
         record.DriverOutsideScannig = walker;
-        record.Passport = PassportPanelBuilder.Build(passportLayer, entry, shift, look);
+        record.Papers = entry;
+        record.Passport = desk != null
+            ? DeskPapersBuilder.Build(passportLayer, entry, desk, FigureLook.For(entry.Driver.Name))
+            : PassportPanelBuilder.Build(passportLayer, entry, shift, look);
 
-        scanned.Add(ScannerViewBuilder.Build(s, levelRoot, entry, driver, look));
+        scanned.Add(ScannerViewBuilder.Build(s, levelRoot, entry, look));
+        screens.Add(ScannerViewBuilder.BuildScreen(s, levelRoot, entry));
         FigureBuilder.Build(s, entry.Driver.Name, st.JailedFigures, new Vector3(0.4f * (driver % 3) - 0.4f, 0f, 0f),
             90f, look, FigurePose.Jailed).SetActive(false);
 

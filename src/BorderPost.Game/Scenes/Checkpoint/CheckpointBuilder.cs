@@ -70,15 +70,17 @@ static class CheckpointBuilder
         // Cars: every level root of both posts holds its own shift, queued in order.
         var factory = new CarFactory(s, st, hud.PassportLayer);
         bool north = PostScenery.IsNorth(site.PostName);
+        var desk = site.Desk != null ? DeskBuilder.Build(world, controllers, investigation) : null;
         AddCars(factory, site.WestLevels, content.Border("West Border"), site.PlayedLevel is null || !north
-            ? site.PlayedLevel : -1);
+            ? site.PlayedLevel : -1, north ? null : site.Desk, desk);
         AddCars(factory, site.NorthLevels, content.Border("North Border"), site.PlayedLevel is null || north
-            ? site.PlayedLevel : -1);
+            ? site.PlayedLevel : -1, north ? site.Desk : null, desk);
         st.Scanner.WalkingCharacters = factory.WalkingFigures;
         st.Scanner.scanedCharaccters = factory.ScannedFigures;
         st.Scanner.BackFromScaningPath = st.BackFromScanning;
 
         Bind(st, queue, investigation, jail);
+        var screens = Screens(controllers, st, factory.ScanScreens);
 
         var markers = s.Empty("StepMarkers", root, Vector3.Zero);
         StepGuides.AddWalkableArea(s, root);
@@ -86,7 +88,7 @@ static class CheckpointBuilder
         var guide = new StepGuides(s, markers, site.Player.Transform);
         flow.taskLists = new[]
         {
-            Step(0, guide.Marker(L.BarrierSwitch, L.BarrierSpot), new[] { st.LetPass, st.SendBack, st.ScannerSwitch },
+            Step(0, guide.Marker(L.BarrierSwitch, L.BarrierSpot), StepZeroBlocks(st, desk != null),
                 new[] { st.BarrierSwitch }),
             Step(1, guide.Marker(new Vector3(-1.2f, 1.2f, 6.1f), L.CarDoorSpot), new[] { st.BarrierSwitch },
                 new[] { st.ScannerTrigger }),
@@ -98,7 +100,7 @@ static class CheckpointBuilder
         };
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
-        Route(controllers.AddComponent<BotRoute>(), st);
+        Route(controllers.AddComponent<BotRoute>(), st, screens);
         SurfaceDressing.Apply([root, .. site.WestLevels, .. site.NorthLevels], PostScenery.Palette(site.PostName),
             north);
     }
@@ -106,15 +108,20 @@ static class CheckpointBuilder
     /// <summary>
     /// Fills the level roots with their cars: every level, or only <paramref name="only"/> (-1: none).
     /// </summary>
-    static void AddCars(CarFactory factory, IReadOnlyList<GameObject> levels, BorderCars? border, int? only)
+    static void AddCars(CarFactory factory, IReadOnlyList<GameObject> levels, BorderCars? border, int? only,
+        DeskSetup? setup, InspectorDesk? desk)
     {
         if (border == null) return;
         for (int i = 0; i < levels.Count && i < border.Levels.Count; i++)
         {
             if (only is int o && o != i) continue;
             var shift = border.Levels[i];
-            for (int k = 0; k < shift.Cars.Count; k++)
-                factory.Build(levels[i], shift.Cars[k], shift, k);
+            // The desk works the whole day: the shift's own cars, then its own.
+            var day = setup?.Borders.DeskFor(setup.Post, i, shift);
+            if (day != null && desk != null && only == i) desk.Day = day;
+            var cars = day != null ? shift.InspectorCars : shift.Cars;
+            for (int k = 0; k < cars.Count; k++)
+                factory.Build(levels[i], cars[k], shift, k, day);
         }
     }
 
@@ -132,6 +139,14 @@ static class CheckpointBuilder
         st.JailUse.onActivate.AddListener(jail.InJailScene);
     }
 
+    // At the desk the jail button serves every car, so it goes off again with the next car like the switches.
+    static BoxCollider[] StepZeroBlocks(CheckpointStructures st, bool atDesk)
+    {
+        var blocks = new List<BoxCollider> { st.LetPass, st.SendBack, st.ScannerSwitch };
+        if (atDesk && st.JailButton.GetComponent<BoxCollider>() is { } jail) blocks.Add(jail);
+        return blocks.ToArray();
+    }
+
     static TaskList Step(int index, GameObject? marker, BoxCollider[] blocking, BoxCollider[] acting) => new()
     {
         HintText = Hints[index],
@@ -140,8 +155,26 @@ static class CheckpointBuilder
         ActingSwitchColliders = acting,
     };
 
-    static void Route(BotRoute route, CheckpointStructures st)
+    // The scanner's screen follows the scan: up when a driver stands in the scanner, its result once the switch has
+    // run the scan, gone when the car is decided.
+    static ScanScreens Screens(GameObject controllers, CheckpointStructures st, ScanScreen[] pages)
     {
+        var screens = controllers.AddComponent<ScanScreens>();
+        screens.scanner = st.Scanner;
+        screens.screens = pages;
+        screens.scannerSwitch = st.ScannerSwitchUse;
+        screens.faceBefore = st.ScannerFaceBefore;
+        screens.faceAfter = st.ScannerFaceAfter;
+        st.Scanner.myEvent.AddListener(screens.ScanStarted);
+        st.ScannerSwitchUse.onActivate.AddListener(screens.ScanDone);
+        foreach (var decision in new[] { st.LetPassUse, st.SendBackUse, st.JailUse })
+            decision.onActivate.AddListener(screens.Decided);
+        return screens;
+    }
+
+    static void Route(BotRoute route, CheckpointStructures st, ScanScreens screens)
+    {
+        route.Screens = screens;
         route.BarrierSpot = L.BarrierSpot;
         route.BarrierSwitch = st.BarrierSwitch.GetComponent<Interactable>();
         route.CarDoorSpot = L.CarDoorSpot;

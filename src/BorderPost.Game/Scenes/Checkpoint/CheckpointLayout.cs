@@ -22,9 +22,13 @@ static class CheckpointLayout
     public const float BarrierArmLength = 4.8f;
     public static readonly Vector3 BarrierTriggerCentre = new(LaneX, 1f, -9f);
     public static readonly Vector3 BarrierTriggerSize = new(3f, 2f, 2.5f);
-    // The barrier switch stands just south of the arm: the officer using it sees the arm and the waiting car.
-    public static readonly Vector3 BarrierSwitch = new(-3.3f, 1.25f, -8.7f);
-    public static readonly Vector3 BarrierSpot = new(-5.0f, 0f, -8.7f);
+    // The officer's stations stand on one short loop, in the order of a car's steps and a few strides apart: the
+    // barrier switch by the canopy's south end, the driver's door of the parked car, the scanner switch on the way to
+    // the scanner room, the console beside the car, and back to the barrier switch. Using the barrier switch the
+    // officer faces south-east, down the road to the arm and the waiting car; the switch stands east of the way from
+    // the booth, so the officer never walks into its post.
+    public static readonly Vector3 BarrierSwitch = new(-3.3f, 1.25f, 1.2f);
+    public static readonly Vector3 BarrierSpot = new(-4.1f, 0f, 2.3f);
 
     // Inspection place under the canopy, with its entrance doors, trigger and parking rope.
     public static readonly Vector3 InspectionStop = new(LaneX, 0f, 6f);
@@ -41,9 +45,10 @@ static class CheckpointLayout
     public static readonly Vector3 ScannerCentre = new(-11f, 0f, 10f);
     public static readonly Vector3 ScannerTriggerCentre = new(-10.6f, 1f, 10f);
     public static readonly Vector3 ScannerTriggerSize = new(1.6f, 2f, 1.6f);
-    // The scanner-room switch stands on a post before the room's open door, so the officer sees the scan from it.
-    public static readonly Vector3 ScannerSwitch = new(-7.0f, 1.15f, 11.9f);
-    public static readonly Vector3 ScannerSpot = new(-5.7f, 0f, 11.9f);
+    // The scanner switch stands on a post between the console and the room's open door, beside the driver's walk:
+    // from it the officer looks through the door at the scanner.
+    public static readonly Vector3 ScannerSwitch = new(-6.4f, 1.15f, 9.0f);
+    public static readonly Vector3 ScannerSpot = new(-5.0f, 0f, 9.0f);
     public static readonly Vector3[] ToScanner =
     {
         new(-1.45f, 0f, 6.6f), new(-1.9f, 0f, 9.8f), new(-7.6f, 0f, 10f), new(-11.2f, 0f, 10f),

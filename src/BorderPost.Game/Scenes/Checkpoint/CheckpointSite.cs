@@ -1,4 +1,5 @@
 using BorderPost.Engine;
+using BorderPost.Game.Content;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
@@ -18,4 +19,10 @@ sealed record CheckpointSite(
     GameObject Hud,
     GameObject? ControlsHud,
     Light? Sun = null,
-    int? PlayedLevel = null);
+    int? PlayedLevel = null,
+    DeskSetup? Desk = null);
+
+/// <summary>
+/// When papers are checked at the inspector's desk: the borders' rules and seals, and the post as the desk works it.
+/// </summary>
+sealed record DeskSetup(BordersContent Borders, PostContent Post);

@@ -38,6 +38,7 @@ sealed class CheckpointStructures
     public Interactable LetPassUse = null!, SendBackUse = null!, JailUse = null!, ScannerSwitchUse = null!;
     public CheckTriggers Scanner = null!;
     public GameObject JailButton = null!, JailView = null!, JailedFigures = null!;
+    public GameObject ScannerFaceBefore = null!, ScannerFaceAfter = null!;
     public PathPoints Permitted = null!, Returned = null!, ToScanner = null!, BackFromScanning = null!;
 
     /// <summary>A cylinder laid along Z.</summary>
@@ -249,9 +250,11 @@ sealed class CheckpointStructures
 
         s.Wall("SwitchPost", root, new Vector3(L.ScannerSwitch.X - 0.05f, 0.5f, L.ScannerSwitch.Z),
             new Vector3(0.2f, 1f, 0.2f), Dark);
-        ScannerSwitch =
-            Switch("ScannerSwitch", L.ScannerSwitch, Shapes.Rgb(60, 170, 230), "Complete Scan", out ScannerSwitchUse);
+        ScannerSwitch = Switch("ScannerSwitch", L.ScannerSwitch, Shapes.Rgb(60, 170, 230), ScanScreens.BeforeLabel,
+            out ScannerSwitchUse);
         ScannerSwitchUse.onActivate.AddListener(Scanner.ScanCompleted);
+        (ScannerFaceBefore, ScannerFaceAfter) =
+            trim.ScannerSwitchFaces(root, ScanScreens.BeforeLabel, ScanScreens.AfterLabel);
     }
 
     void Console()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Content;
 using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.Kit.Ui;
@@ -7,34 +8,48 @@ using BorderPost.Game.Scenes.Kit.Ui;
 namespace BorderPost.Game.Scenes.Checkpoint;
 
 /// <summary>
-/// A driver's scanned figure in the scanner room, with the scanner's screen: the x-ray of the driver and, when the
-/// car carries one, the illegal item and its alert. Shown only while the driver stands in the scanner.
+/// A driver's scanned figure in the scanner room, shown only while the driver stands in the scanner, and the scanner's
+/// screen for him: while he stands there it says the scan waits for the switch; once the switch has run the scan it
+/// shows his x-ray and, when the car carries one, the illegal item and its alert.
 /// </summary>
 static class ScannerViewBuilder
 {
     public const string AlertName = "Alert";
+    public const string WaitingText = "Scanning · use the switch: Complete Scan";
     static readonly Color Screen = Shapes.Rgb(12, 24, 40);
     static readonly Color Glow = Shapes.Rgb(110, 220, 255);
 
-    public static GameObject Build(Shapes s, GameObject levelRoot, CarEntry entry, int driver, FigureLook look)
+    public static GameObject Build(Shapes s, GameObject levelRoot, CarEntry entry, FigureLook look)
     {
         var root = s.Empty("Scanned " + entry.Driver.Name, levelRoot, CheckpointLayout.ScannerCentre);
         FigureBuilder.Build(s, "XRay", root, Vector3.Zero, 90f, look, FigurePose.Scanned, entry.HasIllegalProp
             ? entry.IllegalItem : null);
+        root.SetActive(false);
+        return root;
+    }
 
-        var world = s.World;
-        var canvas = UiKit.Canvas(world, "ScannerView", 8, root);
+    /// <summary>The scanner's screen for the driver, hidden until he stands in the scanner.</summary>
+    public static ScanScreen BuildScreen(Shapes s, GameObject levelRoot, CarEntry entry)
+    {
+        var root = s.Empty("ScanScreen " + entry.Driver.Name, levelRoot, Vector3.Zero);
+        var canvas = UiKit.Canvas(s.World, "ScannerView", 8, root);
         var panel = UiKit.Plate(canvas, "Screen", UiKit.Right, new Vector2(-250f, 60f), new Vector2(420f, 560f),
             Screen).GameObject;
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -34f), new Vector2(380f, 40f), "BODY SCANNER", 28, Glow,
             bold: true);
         UiKit.Label(panel, "Who", UiKit.Top, new Vector2(0f, -72f), new Vector2(380f, 32f), entry.Driver.Name, 24,
             Color.White);
-        UiKit.Plate(panel, "XRay", UiKit.Center, new Vector2(0f, 10f), new Vector2(220f, 300f), Color.White,
+        var waiting = UiKit.Plate(panel, "Waiting", UiKit.Center, new Vector2(0f, 10f), new Vector2(380f, 120f),
+            Shapes.Rgb(24, 44, 66)).GameObject;
+        UiKit.Label(waiting, "Text", UiKit.Center, Vector2.Zero, new Vector2(360f, 100f), WaitingText, 26, Glow,
+            bold: true);
+        var result = UiKit.Group(panel, "Result", UiKit.Center, Vector2.Zero, new Vector2(420f, 560f));
+        UiKit.Plate(result, "XRay", UiKit.Center, new Vector2(0f, 10f), new Vector2(220f, 300f), Color.White,
             XRayPicture(entry.HasIllegalProp));
+        GameObject? alert = null;
         if (entry.HasIllegalProp)
         {
-            var alert = UiKit.Plate(panel, AlertName, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f),
+            alert = UiKit.Plate(result, AlertName, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f),
                 UiStyle.Stop).GameObject;
             UiKit.Label(alert, "Heading", UiKit.Top, new Vector2(0f, -26f), new Vector2(370f, 34f),
                 "ILLEGAL ITEM FOUND", 26, Color.White, bold: true);
@@ -43,13 +58,17 @@ static class ScannerViewBuilder
         }
         else
         {
-            var clear = UiKit.Plate(panel, "Clear", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f),
+            var clear = UiKit.Plate(result, "Clear", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f),
                 UiStyle.Go).GameObject;
             UiKit.Label(clear, "Heading", UiKit.Center, Vector2.Zero, new Vector2(370f, 40f), "CLEAR · nothing found",
                 26, Color.White, bold: true);
         }
+        var screen = root.AddComponent<ScanScreen>();
+        screen.waiting = waiting;
+        screen.result = result;
+        screen.alert = alert;
         root.SetActive(false);
-        return root;
+        return screen;
     }
 
     static Picture? clean, carrying;

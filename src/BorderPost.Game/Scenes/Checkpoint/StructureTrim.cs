@@ -405,11 +405,29 @@ sealed class StructureTrim
                 .Transform.LocalEulerAngles = west;
         }
 
-        Signs.Face(s, labels, new Vector3(L.BarrierSwitch.X - 0.106f, 0.8f, L.BarrierSwitch.Z),
-            new Vector2(0.34f, 0.12f), "BARRIER", Ink, Dark, false).Transform.LocalEulerAngles = west;
-        Signs.Face(s, labels, new Vector3(L.ScannerSwitch.X + 0.056f, 0.72f, L.ScannerSwitch.Z),
-            new Vector2(0.34f, 0.12f), "SCAN DONE", Ink, Dark, false).Transform.LocalEulerAngles =
-            new Vector3(0f, 90f, 0f);
+        // The barrier's turns to where the officer stands to use it.
+        var toSpot = Vector3.Normalize(new Vector3(L.BarrierSpot.X - L.BarrierSwitch.X, 0f,
+            L.BarrierSpot.Z - L.BarrierSwitch.Z));
+        Signs.Face(s, labels, new Vector3(L.BarrierSwitch.X, 0.8f, L.BarrierSwitch.Z) + toSpot * 0.15f,
+            new Vector2(0.34f, 0.12f), "BARRIER", Ink, Dark, false).Transform.LocalEulerAngles =
+            new Vector3(0f, MathF.Atan2(toSpot.X, toSpot.Z) * MathX.Rad2Deg, 0f);
+    }
+
+    /// <summary>
+    /// The scanner switch's two faces, on the side the officer uses it from: what it does before the scan, and that
+    /// the scan is done after it; the scanner's screens show one at a time.
+    /// </summary>
+    public (GameObject Before, GameObject After) ScannerSwitchFaces(GameObject root, string before, string after)
+    {
+        var labels = s.Empty("ScannerSwitchLabels", root, Vector3.Zero);
+        var at = new Vector3(L.ScannerSwitch.X + 0.056f, 0.72f, L.ScannerSwitch.Z);
+        var east = new Vector3(0f, 90f, 0f);
+        var first = Signs.Face(s, labels, at, new Vector2(0.4f, 0.12f), before.ToUpperInvariant(), Ink, Dark, false);
+        first.Transform.LocalEulerAngles = east;
+        var done = Signs.Face(s, labels, at, new Vector2(0.4f, 0.12f), after.ToUpperInvariant(), Ink, Dark, false);
+        done.Transform.LocalEulerAngles = east;
+        done.SetActive(false);
+        return (first, done);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Content;
+using BorderPost.Game.Frontend;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Kit.Ui;
 
@@ -38,13 +39,33 @@ public static class StoryPanel
             42, UiStyle.Body, TextAlignment.UpperLeft);
         text.LineSpacing = 1.2f;
 
-        UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(560f, 120f), "START SHIFT",
-            UiStyle.Go, manager.OK_Objective, fontSize: 44);
+        var ok = UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(560f, 120f),
+            "START SHIFT", UiStyle.Go, manager.OK_Objective, fontSize: 44);
+        ok.OnClick.AddListener(CheckQuestion(panel).Answered);
 
         var typing = story.AddComponent<AudioSource>();
         typing.Clip = SoundSynth.Get(SynthSound.TypewriterTick);
         typing.Volume = 0.6f;
         return new Parts(story, text, typing);
+    }
+
+    // Asked once, either side of the start button: how the officer wants to check papers.
+    static CheckModeQuestion CheckQuestion(GameObject panel)
+    {
+        var row = UiKit.Group(panel, "CheckQuestion", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(1320f, 150f));
+        var question = panel.AddComponent<CheckModeQuestion>();
+        question.Row = row;
+        Choice(row, "Officer", -480f, "the desk marks each line", UiStyle.Info, question.Officer);
+        Choice(row, "Inspector", 480f, "read the papers yourself", UiStyle.Caution, question.Inspector);
+        return question;
+    }
+
+    static void Choice(GameObject row, string name, float x, string caption, Color color, Action choose)
+    {
+        UiKit.Label(row, name + " caption", UiKit.Center, new Vector2(x, 52f), new Vector2(320f, 30f), caption, 22,
+            UiStyle.Muted);
+        UiKit.Button(row, name, UiKit.Center, new Vector2(x, -10f), new Vector2(300f, 84f), name.ToUpperInvariant(),
+            color, choose, 30);
     }
 
     static string Facts(string postName, int levelIndex, LevelContent level)

@@ -18,10 +18,10 @@ sealed class TutorialWorld
     /// <summary>
     /// Where the instructor stands: beside the way to the barrier switch, facing the officer's start.
     /// </summary>
-    public static readonly Vector3 InstructorAt = new(-6.4f, 0f, -7.4f);
+    public static readonly Vector3 InstructorAt = new(-6.4f, 0f, -0.4f);
 
     /// <summary>The rings from the officer's start to the barrier switch, in order.</summary>
-    public static readonly Vector3[] RingsAt = { new(-5.12f, 0f, -5.6f), new(-5.04f, 0f, -8.1f) };
+    public static readonly Vector3[] RingsAt = { new(-5.0f, 0f, -1.0f), new(-4.3f, 0f, 1.6f) };
 
     /// <summary>Past the exit gate on the road out: the practice car arriving here has left the post.</summary>
     public static readonly Vector3 RoadExitAt = new(L.LaneX, 1f, 30f);
