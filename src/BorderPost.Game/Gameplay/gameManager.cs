@@ -4,6 +4,7 @@ using BorderPost.Engine;
 using BorderPost.Game.Ads;
 using BorderPost.Game.Audio;
 using BorderPost.Game.Core;
+using BorderPost.Game.Effects;
 
 namespace BorderPost.Game.Gameplay;
 

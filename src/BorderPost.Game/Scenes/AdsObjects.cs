@@ -27,8 +27,8 @@ public static class AdsObjects
     public static Services Create(World world, PlatformFaults faults, string? dataFolder)
     {
         ApplyNetwork(world.Device, faults.Network);
-        var screens = AdScreens.Create(world);
-        var form = ConsentDialog.Create(world);
+        var screens = AdScreensBuilder.Build(world);
+        var form = ConsentFormBuilder.Build(world);
         var cap = new FullScreenCap(FullScreenWindowSeconds, FullScreenSpacingSeconds);
         var server = new SimulatedAdServer(world, screens, faults, cap, Core.BuildSettings.PingHost);
         var first = new SimulatedFirstNetwork(server);

@@ -7,7 +7,6 @@ using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.GamePlay;
 using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.Tutorial;
-using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Scenes;
 
@@ -86,7 +85,7 @@ public static class TutorialScene
         // The practice car is in order: the instructor asks for it to be let through, and its send-back switch stays
         // off.
         var flow = world.FindFirst<ChecckingFlowHandler>(includeInactive: true)!;
-        var sendBack = world.FindFirst<BotRoute>(includeInactive: true)?.SendBack?.GetComponent<BoxCollider>();
+        var sendBack = world.FindFirst<OfficerRoute>(includeInactive: true)?.SendBack?.GetComponent<BoxCollider>();
         var decision = flow.taskLists[ChecckingFlowHandler.DecisionStep];
         decision.ActingSwitchColliders = decision.ActingSwitchColliders.Where(c => c != sendBack).ToArray();
 

@@ -6,7 +6,6 @@ using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Tests.Support;
-using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
@@ -29,7 +28,7 @@ sealed class CheckpointWorld
     public NextCarInQueTrigger BarrierTrigger => Find<NextCarInQueTrigger>();
     public CheckTriggers Scanner => Find<CheckTriggers>();
     public OfficerController Officer => Find<OfficerController>();
-    public BotRoute Route => Find<BotRoute>();
+    public OfficerRoute Route => Find<OfficerRoute>();
     public Interactable BarrierSwitch => Route.BarrierSwitch!;
     public Interactable ScannerSwitch => Route.ScannerSwitch!;
     public Interactable LetPass => Route.LetPass!;

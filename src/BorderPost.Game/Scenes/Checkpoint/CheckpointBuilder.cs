@@ -4,7 +4,6 @@ using BorderPost.Game.Cameras;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Content;
 using BorderPost.Game.Scenes.Kit;
-using BorderPost.Game.Tools;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -100,7 +99,7 @@ static class CheckpointBuilder
         };
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
-        Route(controllers.AddComponent<BotRoute>(), st, screens);
+        Route(controllers.AddComponent<OfficerRoute>(), st, screens);
         SurfaceDressing.Apply([root, .. site.WestLevels, .. site.NorthLevels], PostScenery.Palette(site.PostName),
             north);
     }
@@ -172,7 +171,7 @@ static class CheckpointBuilder
         return screens;
     }
 
-    static void Route(BotRoute route, CheckpointStructures st, ScanScreens screens)
+    static void Route(OfficerRoute route, CheckpointStructures st, ScanScreens screens)
     {
         route.Screens = screens;
         route.BarrierSpot = L.BarrierSpot;

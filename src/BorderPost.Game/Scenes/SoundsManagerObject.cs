@@ -1,9 +1,10 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Audio;
 using BorderPost.Game.Core;
 using BorderPost.Game.Scenes.Kit.Ui;
 
-namespace BorderPost.Game.Audio;
+namespace BorderPost.Game.Scenes;
 
 /// <summary>
 /// Builds the persistent sound manager: its sources with the game's synthesized sounds and music, the mixer
@@ -94,21 +95,21 @@ public static class SoundsManagerObject
 
         // The window mode lives with the other settings; the switch is on for full screen.
         var windowMode = UiKit.Toggle(panel, "FullScreen", "Full screen", new Vector2(0f, 48f), rowWidth);
-        canvas.AddComponent<Frontend.WindowModeToggle>().Switch = windowMode;
+        canvas.AddComponent<Game.Frontend.WindowModeToggle>().Switch = windowMode;
 
         var quality = UiKit.Button(panel, "PictureQuality", UiKit.TopRight, new Vector2(-165f, -70f),
             new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
-        var choice = quality.GameObject.AddComponent<Frontend.QualityChoice>();
+        var choice = quality.GameObject.AddComponent<Game.Frontend.QualityChoice>();
         quality.OnClick.AddListener(choice.Step);
         choice.Value = quality.GameObject.GetComponentInChildren<Text>();
         var resolution = UiKit.Button(panel, "RenderScale", UiKit.TopLeft, new Vector2(165f, -70f),
             new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
-        var scale = resolution.GameObject.AddComponent<Frontend.RenderScaleChoice>();
+        var scale = resolution.GameObject.AddComponent<Game.Frontend.RenderScaleChoice>();
         resolution.OnClick.AddListener(scale.Step);
         scale.Value = resolution.GameObject.GetComponentInChildren<Text>();
         var papers = UiKit.Button(panel, "CheckMode", UiKit.BottomLeft, new Vector2(165f, 90f),
             new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
-        var mode = papers.GameObject.AddComponent<Frontend.CheckModeChoice>();
+        var mode = papers.GameObject.AddComponent<Game.Frontend.CheckModeChoice>();
         papers.OnClick.AddListener(mode.Step);
         mode.Value = papers.GameObject.GetComponentInChildren<Text>();
         UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(300f, UiStyle.ButtonHeight), "OK",

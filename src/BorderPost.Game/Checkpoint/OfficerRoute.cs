@@ -1,15 +1,14 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Checkpoint;
 
-namespace BorderPost.Game.Tools;
+namespace BorderPost.Game.Checkpoint;
 
 /// <summary>
 /// The officer's standing spots in front of each control of the checkpoint, the controls themselves, and the way
 /// between them around the buildings. The checkpoint's builder sets it up beside the controllers; the bot (and a test
 /// acting as the officer) finds it in the scene.
 /// </summary>
-public sealed class BotRoute : Component
+public sealed class OfficerRoute : Component
 {
     public Vector3 BarrierSpot;
     public Vector3 CarDoorSpot;
