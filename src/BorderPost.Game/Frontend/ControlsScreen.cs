@@ -122,7 +122,7 @@ public sealed class ControlsScreen : Component
     public override void Update()
     {
         // The UI has had this frame's release of the button (and ignored its click): from now, clicks count.
-        if (leftStillDown && !World.Input.RawPointerButton(PointerButton.Left)) leftStillDown = false;
+        if (leftStillDown && !Map.IsHeldRaw(InputActions.Point)) leftStillDown = false;
         if (waiting is not { } cell) return;
         var action = Map[cell.Row.Action];
         if (ControlCapture.Pressed(World.Input, cell.Devices, action.Kind) is not { } pressed) return;
