@@ -47,6 +47,7 @@ public static class GameBoot
         Core.StoredControls.Attach(world.Input.Actions, world.Preferences, world.Log);
         if (options.Inspector) CheckModeSetting.Write(world.Preferences, CheckMode.Inspector);
         SoundsManagerObject.Create(world);
+        Scenes.Kit.LinkNoticePanel.Create(world);
         Frontend.WindowModeToggle.ApplyStored(world);
         if (options.AdServices) AdsObjects.Create(world, options.Faults, options.DataDirectory);
         if (options.Autoplay)

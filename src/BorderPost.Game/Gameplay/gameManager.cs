@@ -339,7 +339,7 @@ public partial class gameManager : Component
     }
 
     /// <summary>Opens a web address configured on the button (only http and https are ever opened).</summary>
-    public void OpenUrl(string UrlToBeLoaded) => World.Device.OpenUrl(UrlToBeLoaded);
+    public void OpenUrl(string UrlToBeLoaded) => Frontend.FrontendCalls.OpenLink(World, UrlToBeLoaded);
 
     public void StartObjective() => Time.Scale = 1f;
 

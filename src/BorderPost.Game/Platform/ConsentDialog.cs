@@ -14,6 +14,12 @@ public sealed class ConsentDialog : Component
     public GameObject main = null!, settings = null!;
     public Toggle personalised = null!, measurement = null!;
 
+    /// <summary>The form's title: what it asks about.</summary>
+    public const string Heading = "ADS AND YOUR DATA";
+
+    /// <summary>What the form's policy link does (the game opens its privacy page).</summary>
+    public Action? ReadPolicy;
+
     public bool IsOpen => GameObject.Find("Form")!.ActiveSelf;
 
     public Button AcceptButton { get; set; } = null!;
@@ -22,12 +28,18 @@ public sealed class ConsentDialog : Component
     public Button SaveButton { get; set; } = null!;
 
     /// <summary>
-    /// Opens the form (or joins the one already up); <paramref name="answered"/> gets the player's choice.
+    /// Opens the form (or joins the one already up); <paramref name="answered"/> gets the player's choice. With
+    /// <paramref name="current"/> (the privacy options of an earlier answer) the switches start as it chose.
     /// </summary>
-    public void Open(Action<ConsentRecord> answered)
+    public void Open(Action<ConsentRecord> answered, ConsentRecord? current = null)
     {
         waiting.Add(answered);
         if (IsOpen) return;
+        if (current != null)
+        {
+            personalised.IsOn = current.PersonalisedAds;
+            measurement.IsOn = current.AdMeasurement;
+        }
         main.SetActive(true);
         settings.SetActive(false);
         GameObject.Find("Form")!.SetActive(true);

@@ -29,6 +29,7 @@ public static class AdsObjects
         ApplyNetwork(world.Device, faults.Network);
         var screens = AdScreensBuilder.Build(world);
         var form = ConsentFormBuilder.Build(world);
+        form.ReadPolicy = () => Game.Frontend.FrontendCalls.OpenLink(world, Core.BuildSettings.MenuPrivacyPolicyUrl);
         var cap = new FullScreenCap(FullScreenWindowSeconds, FullScreenSpacingSeconds);
         var server = new SimulatedAdServer(world, screens, faults, cap, Core.BuildSettings.PingHost);
         var first = new SimulatedFirstNetwork(server);

@@ -7,7 +7,7 @@ namespace BorderPost.Game.Scenes;
 
 /// <summary>
 /// Builds the simulated consent service's form on its own persistent canvas: the choice (accept, decline,
-/// settings) and the settings page with its two switches.
+/// settings, the privacy policy) and the settings page with its two switches.
 /// </summary>
 public static class ConsentFormBuilder
 {
@@ -21,16 +21,19 @@ public static class ConsentFormBuilder
         form.GetComponent<UIRect>()!.Stretch();
         UiKit.Dim(form, new Color(0.02f, 0.03f, 0.05f, 0.8f));
         dialog.main = UiKit.Panel(form, "Choice", UiKit.Center, Vector2.Zero, new Vector2(1200f, 760f));
-        Title(dialog.main, "YOUR PRIVACY");
+        Title(dialog.main, ConsentDialog.Heading);
         Body(dialog.main, "Border Post shows ads from its ad partners and counts a few events to improve the game. " +
             "With your consent, your device's identifiers may be used to personalise ads and measure them. " +
-            "You can change your mind in the settings at any time.");
+            "Your answer also accepts our privacy policy. You can change it at any time in the settings, under " +
+            "Privacy and ads.");
         dialog.AcceptButton = UiKit.Button(dialog.main, "Accept", UiKit.Bottom, new Vector2(0f, 290f),
             new Vector2(640f, UiStyle.ButtonHeight), "ACCEPT", UiStyle.Go, dialog.Accept);
-        dialog.DeclineButton = UiKit.Button(dialog.main, "Decline", UiKit.Bottom, new Vector2(-170f, 140f),
+        dialog.DeclineButton = UiKit.Button(dialog.main, "Decline", UiKit.Bottom, new Vector2(-340f, 140f),
             new Vector2(300f, UiStyle.ButtonHeight), "DECLINE", UiStyle.Neutral, dialog.Decline);
-        dialog.SettingsButton = UiKit.Button(dialog.main, "Settings", UiKit.Bottom, new Vector2(170f, 140f),
+        dialog.SettingsButton = UiKit.Button(dialog.main, "Settings", UiKit.Bottom, new Vector2(0f, 140f),
             new Vector2(300f, UiStyle.ButtonHeight), "SETTINGS", UiStyle.Info, dialog.OpenSettings);
+        UiKit.Button(dialog.main, "Policy", UiKit.Bottom, new Vector2(340f, 140f),
+            new Vector2(300f, UiStyle.ButtonHeight), "READ POLICY", UiStyle.Info, () => dialog.ReadPolicy?.Invoke());
 
         dialog.settings = UiKit.Panel(form, "Settings", UiKit.Center, Vector2.Zero, new Vector2(1200f, 760f));
         Title(dialog.settings, "PRIVACY SETTINGS");

@@ -107,16 +107,20 @@ public static class SoundsManagerObject
         var scale = resolution.GameObject.AddComponent<Game.Frontend.RenderScaleChoice>();
         resolution.OnClick.AddListener(scale.Step);
         scale.Value = resolution.GameObject.GetComponentInChildren<Text>();
-        var papers = UiKit.Button(panel, "CheckMode", UiKit.BottomLeft, new Vector2(165f, 90f),
+        // The small buttons stand two by two beside OK.
+        var papers = UiKit.Button(panel, "CheckMode", UiKit.BottomLeft, new Vector2(165f, 125f),
             new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
         var mode = papers.GameObject.AddComponent<Game.Frontend.CheckModeChoice>();
         papers.OnClick.AddListener(mode.Step);
         mode.Value = papers.GameObject.GetComponentInChildren<Text>();
+        // Under the papers button: the consent form again, as the form's own text promises.
+        UiKit.Button(panel, "PrivacyAndAds", UiKit.BottomLeft, new Vector2(165f, 55f), new Vector2(270f, 60f),
+            Game.Frontend.PrivacyOptions.Caption, UiStyle.Neutral, () => Game.Frontend.PrivacyOptions.Open(world), 24);
         UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(300f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
-        // The controls screen opens over the panel, from the small button beside OK.
+        // The controls screen opens over the panel.
         var controls = Scenes.Settings.ControlsPanel.Build(settings);
-        UiKit.Button(panel, "Controls", UiKit.BottomRight, new Vector2(-165f, 90f), new Vector2(270f, 60f),
+        UiKit.Button(panel, "Controls", UiKit.BottomRight, new Vector2(-165f, 125f), new Vector2(270f, 60f),
             "Controls", UiStyle.Neutral, () => controls.GameObject.SetActive(true), 24);
         sounds.Settings = settings;
         settings.SetActive(false);

@@ -65,7 +65,7 @@ public static class MainMenuScene
     static GameObject PrivacyPanel(World world, MainMenuController menu)
     {
         var (dialog, panel) = DialogFrame.WithMessage(world, "PrivacyPanel", 60, new Vector2(1180f, 580f),
-            "YOUR PRIVACY",
+            "PRIVACY POLICY",
             "Border Post keeps your progress and settings on this computer. Advertising partners may use data about " +
             "your device to show ads. Please read and accept our privacy policy to go on.", 160f);
         DialogFrame.RowButton(panel, "Accept", "ACCEPT", -370f, UiStyle.Go, menu.PolicyAccept);
