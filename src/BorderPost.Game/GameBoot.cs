@@ -49,6 +49,7 @@ public static class GameBoot
         SoundsManagerObject.Create(world);
         Scenes.Kit.LinkNoticePanel.Create(world);
         Frontend.WindowModeToggle.ApplyStored(world);
+        InterfaceSize.Apply(world);
         if (options.AdServices) AdsObjects.Create(world, options.Faults, options.DataDirectory);
         if (options.Autoplay)
         {

@@ -27,6 +27,9 @@ public class LocationMarker : Component
     /// <summary>Closer than this the marker, readout and indicator hide.</summary>
     public const float HideWithin = 3f;
 
+    /// <summary>The HUD's layer the markers are put in, under the HUD's own plates and buttons.</summary>
+    public const string LayerName = "Markers";
+
     /// <summary>Names of the marker's two arrows, the template's children after the readout.</summary>
     public const string ArrowLeftName = "ArrowLeft", ArrowRightName = "ArrowRight";
 
@@ -40,7 +43,8 @@ public class LocationMarker : Component
         yield return Wait.Seconds(0.5f);
         var hud = gameManager.instance?.hud;
         if (mapPrefab == null || hud == null || hud.IsDestroyed) yield break;
-        var marker = World.Instantiate(mapPrefab, Vector3.Zero, Quaternion.Identity, hud.Transform);
+        var layer = hud.Find(LayerName)?.Transform ?? hud.Transform;
+        var marker = World.Instantiate(mapPrefab, Vector3.Zero, Quaternion.Identity, layer);
         marker.Name = "Marker " + Name;
         img = marker.GetComponent<Image>();
         if (img != null) img.GameObject.SetActive(true);

@@ -28,7 +28,7 @@ public sealed class AdScreens : Component
     public const float AppOpenCloseDelay = 2f;
 
     // What the builder made: the banners' canvas, the full-screen card and its parts, and the banners' look.
-    public GameObject bannerCanvas = null!;
+    public GameObject bannerCanvas = null!, spaceCanvas = null!;
     public GameObject fullScreen = null!;
     public Image art = null!;
     public Text headline = null!, line = null!, countdown = null!, closeLabel = null!;
@@ -55,6 +55,12 @@ public sealed class AdScreens : Component
     int NextCampaign() => HouseAds.Pick(nextCampaign++, World.Preferences.GetInt(Core.PrefKeys.SceneNumber));
 
     // ---- banners ----
+
+    /// <summary>
+    /// Reserves the place a banner of this size and position will take, before it loads: the screens' fitted parts
+    /// keep clear of it, so an advertisement never covers a control, a title or a balance.
+    /// </summary>
+    public GameObject Reserve(BannerSize size, AdPosition position) => views.Reserve(spaceCanvas, size, position);
 
     /// <summary>A hidden banner view of the given size and place, showing the next house ad.</summary>
     public GameObject CreateBanner(string name, BannerSize size, AdPosition position)

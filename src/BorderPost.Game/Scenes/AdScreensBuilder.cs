@@ -20,7 +20,13 @@ public static class AdScreensBuilder
         var root = world.CreateObject("AdScreens");
         var screens = root.AddComponent<AdScreens>();
         screens.bannerCanvas = UiKit.Canvas(world, "Banners", BannerSortOrder, root);
+        // The advertisements keep their networks' size whatever the player's interface size.
+        screens.bannerCanvas.GetComponent<Canvas>()!.FollowsInterfaceScale = false;
+        // The places reserved for them, laid out as the banners are and never drawn.
+        screens.spaceCanvas = UiKit.Canvas(world, "AdSpaces", BannerSortOrder, root);
+        screens.spaceCanvas.GetComponent<Canvas>()!.FollowsInterfaceScale = false;
         BuildFullScreen(world, root, screens);
+        screens.fullScreen.GetComponent<Canvas>()!.FollowsInterfaceScale = false;
         screens.views = new BannerViews();
         root.KeepAcrossScenes();
         return screens;

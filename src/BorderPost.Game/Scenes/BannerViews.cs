@@ -11,14 +11,22 @@ namespace BorderPost.Game.Scenes;
 /// </summary>
 public sealed class BannerViews : IBannerViews
 {
-    public GameObject Create(GameObject canvas, string name, BannerSize size, AdPosition position, int campaign)
+    public GameObject Reserve(GameObject canvas, BannerSize size, AdPosition position)
     {
-        var world = canvas.World;
-        var canvasSize = new Vector2(1920f, 1080f);
+        var (dims, anchor) = Frame(size, position);
+        var space = canvas.World.CreateObject(size + " space", canvas);
+        space.AddComponent<UIRect>().Place(anchor, Vector2.Zero, dims, anchor);
+        space.AddComponent<KeepClear>();
+        return space;
+    }
+
+    /// <summary>A banner's size in canvas units and the anchor (and pivot) it sits at.</summary>
+    static (Vector2 Size, Vector2 Anchor) Frame(BannerSize size, AdPosition position)
+    {
         var dims = size switch
         {
             BannerSize.MediumRectangle => new Vector2(450f, 375f),
-            BannerSize.Smart => new Vector2(canvasSize.X, AdScreens.BannerHeight),
+            BannerSize.Smart => new Vector2(1920f, AdScreens.BannerHeight),
             _ => new Vector2(700f, AdScreens.BannerHeight),
         };
         var anchor = position switch
@@ -31,6 +39,13 @@ public sealed class BannerViews : IBannerViews
             AdPosition.BottomRight => new Vector2(1f, 0f),
             _ => UiKit.Center,
         };
+        return (dims, anchor);
+    }
+
+    public GameObject Create(GameObject canvas, string name, BannerSize size, AdPosition position, int campaign)
+    {
+        var world = canvas.World;
+        var (dims, anchor) = Frame(size, position);
         var ad = HouseAds.All[campaign];
         var view = world.CreateObject(name, canvas);
         var image = view.AddComponent<Image>();

@@ -16,6 +16,7 @@ public static class ConsentFormBuilder
     public static ConsentDialog Build(World world) => world.Build(() =>
     {
         var root = UiKit.Canvas(world, "ConsentForm", SortOrder);
+        UiKit.FitOnScreen(root, children: true);
         var dialog = root.AddComponent<ConsentDialog>();
         var form = UiKit.Group(root, "Form", UiKit.Center, Vector2.Zero, new Vector2(1920f, 1080f));
         form.GetComponent<UIRect>()!.Stretch();

@@ -19,6 +19,7 @@ public static class MainMenuScene
         FrontendKit.SkyView(world, Color.FromBytes(48, 96, 170), Color.FromBytes(240, 200, 150),
             Color.FromBytes(120, 104, 80));
         var canvas = UiKit.Canvas(world, "MainMenu", 0);
+        UiKit.FitOnScreen(canvas, children: true);
         var menu = canvas.AddComponent<MainMenuController>();
 
         var title = UiKit.Group(canvas, "Header", UiKit.Top, new Vector2(0f, -215f), new Vector2(1600f, 260f));

@@ -24,6 +24,8 @@ public static class ControlsPanel
         root.GetComponent<UIRect>()!.Stretch();
         UiKit.Dim(root);
         var panel = UiKit.Panel(root, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1500f, 1040f));
+        // At a large interface size or in a small window the whole screen shrinks to stay in view.
+        UiKit.FitOnScreen(panel);
         var screen = root.AddComponent<ControlsScreen>();
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -60f), new Vector2(900f, 80f), "CONTROLS",
             UiStyle.TitleSize, UiStyle.Header, bold: true);
