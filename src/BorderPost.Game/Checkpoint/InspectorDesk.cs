@@ -35,6 +35,8 @@ public sealed class InspectorDesk : Component
     public Text? LedgerText;
     /// <summary>The reward the completion dialog pays: the shift's pay.</summary>
     public LevelCompletePopup? Reward;
+    /// <summary>The level's controller, whose end shows the ledger; set by the builder.</summary>
+    public gameManager? manager;
 
     readonly List<DeskEntry> ledger = new();
 
@@ -82,7 +84,7 @@ public sealed class InspectorDesk : Component
     public override void Update()
     {
         if (LedgerPanel == null) return;
-        var gm = gameManager.instance;
+        var gm = manager;
         bool ended = gm is { IsDestroyed: false } && gm.OutcomeFinished;
         if (ended != LedgerPanel.ActiveSelf) LedgerPanel.SetActive(ended);
     }

@@ -28,11 +28,14 @@ public sealed class OfficerRoute : Component
     /// <summary>The scanner's screen, read for what the scan found.</summary>
     public ScanScreens? Screens;
 
+    /// <summary>The inspection controller, for the car under inspection.</summary>
+    public Investigation? investigation;
+
     /// <summary>Points the officer passes on the way between two spots; the last is the destination.</summary>
     public Func<Vector3, Vector3, IEnumerable<Vector3>> Way = (_, to) => [to];
 
     /// <summary>The door opener of the car under inspection.</summary>
     public Vector3 CarDoor() =>
-        Investigation.instance?.ObservingCar?.GetComponent<DemoCarDoorScript>()?.doorOpenerLeft?.Transform.Position
+        investigation?.ObservingCar?.GetComponent<DemoCarDoorScript>()?.doorOpenerLeft?.Transform.Position
         ?? InspectionStop;
 }

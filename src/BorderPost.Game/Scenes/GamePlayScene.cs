@@ -96,12 +96,12 @@ public static class GamePlayScene
         manager.BorderName = BordersContent.WestName;
 
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
-            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post) : null);
-        CheckpointBuilder.Build(site, cars);
-        ShiftTips.Build(new Shapes(world), hud.Hud, world.Find("Checkpoint")!);
+            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post) : null, manager);
+        var checkpoint = CheckpointBuilder.Build(site, cars);
+        ShiftTips.Build(new Shapes(world), hud.Hud, checkpoint.Root);
         LivingPostBuilder.Build(site, level.Time);
         // Last, so its first random pause is drawn after everything the post scatters at the start.
-        PostAmbience.Build(new Shapes(world), world.Find("Checkpoint")!, PostScenery.IsNorth(post.Name));
+        PostAmbience.Build(new Shapes(world), checkpoint.Root, PostScenery.IsNorth(post.Name));
         return manager;
     }
 
