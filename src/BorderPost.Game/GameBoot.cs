@@ -38,7 +38,7 @@ public static class GameBoot
         world.Scenes.Add(ModeSelectionScene, w => Scenes.Frontend.ModeSelectionScene.Build(w, content));
         world.Scenes.Add(LevelSelectionScene, w => Scenes.Frontend.LevelSelectionScene.Build(w, content));
         world.Scenes.Add(CharacterScene, w => Scenes.Frontend.CharacterSelectionScene.Build(w, content));
-        world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content, options.Show));
+        world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content, options.Show, options.Seed));
         world.Scenes.Add(ItemStoreScene, w => Scenes.Frontend.ItemStoreScene.Build(w, content));
         world.Scenes.Add(TutorialScene, w => Scenes.TutorialScene.Build(w, content));
         if (options.Inspector) CheckModeSetting.Write(world.Preferences, CheckMode.Inspector);
@@ -62,8 +62,9 @@ public static class GameBoot
         // The same keys the mode selection and the level list write. The first-play rule would reset the level to 1
         // on a fresh store; the tester has chosen one, so the first play counts as done.
         world.Preferences.SetInt(PrefKeys.SceneNumber, options.Border ?? 1);
-        world.Preferences.SetInt(PrefKeys.LevelNumber, options.Level ?? 1);
+        world.Preferences.SetInt(PrefKeys.LevelNumber, options.Level ?? (options.Endless ? LevelCount : 1));
         world.Preferences.SetInt(PrefKeys.FirstPlay, 1);
+        world.Preferences.SetInt(PrefKeys.NightDesk, options.Endless ? 1 : 0);
         return content;
     }
 
