@@ -1,6 +1,5 @@
 using System.Globalization;
 using BorderPost.Engine;
-using BorderPost.Game.Audio;
 using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Scenes;
@@ -38,12 +37,18 @@ public static class GameBoot
         world.Scenes.Add(ModeSelectionScene, w => Scenes.Frontend.ModeSelectionScene.Build(w, content));
         world.Scenes.Add(LevelSelectionScene, w => Scenes.Frontend.LevelSelectionScene.Build(w, content));
         world.Scenes.Add(CharacterScene, w => Scenes.Frontend.CharacterSelectionScene.Build(w, content));
-        world.Scenes.Add(GamePlayScene, w => Scenes.GamePlayScene.Build(w, content, options.Show, options.Seed));
+        world.Scenes.Add(GamePlayScene, w =>
+        {
+            var manager = Scenes.GamePlayScene.Build(w, content, options.Seed);
+            if (manager != null && options.Show != null) Tools.TesterView.Attach(manager, options.Show);
+        });
         world.Scenes.Add(ItemStoreScene, w => Scenes.Frontend.ItemStoreScene.Build(w, content));
         world.Scenes.Add(TutorialScene, w => Scenes.TutorialScene.Build(w, content));
         if (options.Inspector) CheckModeSetting.Write(world.Preferences, CheckMode.Inspector);
         SoundsManagerObject.Create(world);
+        Scenes.Kit.LinkNoticePanel.Create(world);
         Frontend.WindowModeToggle.ApplyStored(world);
+        InterfaceSize.Apply(world);
         if (options.AdServices) AdsObjects.Create(world, options.Faults, options.DataDirectory);
         if (options.Autoplay)
         {

@@ -55,7 +55,7 @@ sealed class GpuMeshes : IDisposable
             ix[i + 1] = (ushort)src[i + 2];
             ix[i + 2] = (ushort)src[i + 1];
         }
-        RL.Raylib.UploadMesh(ref gpu, false);
+        UploadedMesh.Upload(ref gpu);
         return gpu;
     }
 

@@ -359,7 +359,7 @@ sealed class StaticMeshGroups : IDisposable
         }
         centre = (min + max) * 0.5f;
         radius = (max - min).Length() * 0.5f;
-        RL.Raylib.UploadMesh(ref gpu, false);
+        UploadedMesh.Upload(ref gpu);
         return gpu;
     }
 

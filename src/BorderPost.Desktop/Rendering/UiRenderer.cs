@@ -171,6 +171,8 @@ sealed class UiRenderer
         float size = text.FontSize * MathF.Abs(rect.PixelScale.Y);
         if (size < 1f) return;
         var r = rect.PixelRect;
+        // A text too long for its box shrinks until it fits, rather than running out of it.
+        size = text.FittedSize(r.Width, r.Height, size);
         var layout = TextLayout.For(text, r.Width, size, fonts);
         var font = layout.Font(fonts);
         float lineHeight = size * 1.2f * text.LineSpacing;

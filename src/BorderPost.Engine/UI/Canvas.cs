@@ -2,10 +2,23 @@ using System.Numerics;
 
 namespace BorderPost.Engine;
 
+/// <summary>How a canvas scales with the screen against its reference resolution.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>
+    /// The whole reference area always fits: the scale follows the narrower side, so a 4:3 window gets the reference
+    /// width and more height, and nothing laid out inside the reference is cut.
+    /// </summary>
+    Expand,
+
+    /// <summary>Width and height blended by <see cref="Canvas.MatchWidthOrHeight"/>.</summary>
+    MatchWidthOrHeight,
+}
+
 /// <summary>
 /// The root of a screen-space overlay. Its rectangle is the whole screen; its children are laid out in canvas units
-/// that scale with the screen against a reference resolution, blending width and height by
-/// <see cref="MatchWidthOrHeight"/>. Higher sort orders draw (and take clicks) on top.
+/// that scale with the screen against a reference resolution (see <see cref="ScaleMode"/>), and with the player's
+/// interface size. Higher sort orders draw (and take clicks) on top.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -15,6 +28,14 @@ public sealed class Canvas : Component
     /// <summary>The screen size the layout was designed for.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
 
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
+
+    /// <summary>
+    /// Whether the player's interface size (<see cref="Screen.InterfaceScale"/>) scales this canvas; the
+    /// advertisements keep their networks' size.
+    /// </summary>
+    public bool FollowsInterfaceScale { get; set; } = true;
+
     /// <summary>0 scales with the width only, 1 with the height only, 0.5 blends them evenly.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
@@ -22,12 +43,17 @@ public sealed class Canvas : Component
     public bool ScaleWithScreenSize { get; set; } = true;
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor
+    public float ScaleFactor => WindowScale * (FollowsInterfaceScale ? World.Screen.InterfaceScale : 1f);
+
+    /// <summary>Screen pixels per canvas unit from the window's size alone, before the interface size.</summary>
+    public float WindowScale
     {
         get
         {
             if (!ScaleWithScreenSize || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f) return 1f;
             var screen = World.Screen;
+            if (ScaleMode == CanvasScaleMode.Expand)
+                return MathF.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y);
             // Blend in log space so that a screen twice as wide and half as tall comes out at scale 1.
             float logW = MathF.Log2(screen.Width / ReferenceResolution.X);
             float logH = MathF.Log2(screen.Height / ReferenceResolution.Y);

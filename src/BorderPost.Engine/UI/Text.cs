@@ -17,13 +17,21 @@ public sealed class Text : Graphic
     string? content = "";
     char[] characters = [];
     int characterCount;
+    int version;
+    int fitVersion = -1;
+    float fitWidth, fitHeight, fitSize, fitResult;
+    bool fitBold, fitWrap;
 
     public Text() => RaycastTarget = false;
 
     public string Content
     {
         get => content ??= new string(characters, 0, characterCount);
-        set => content = value ?? "";
+        set
+        {
+            content = value ?? "";
+            version++;
+        }
     }
 
     /// <summary>The content's characters, without making its string (a drawing that only reads them).</summary>
@@ -42,6 +50,7 @@ public sealed class Text : Graphic
         text.CopyTo(characters);
         characterCount = text.Length;
         content = null;
+        version++;
     }
 
     /// <summary>Height of a line in canvas units.</summary>
@@ -55,6 +64,28 @@ public sealed class Text : Graphic
 
     /// <summary>Multiplies the distance between lines.</summary>
     public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>
+    /// Whether the letters shrink (to half at most) so that the text fits its box rather than running out of it.
+    /// </summary>
+    public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>
+    /// The pixel size to draw at in a box of the given pixels: <paramref name="size"/>, or less where the text would
+    /// not fit (see <see cref="TextFit"/>). Worked out again only when the content, box, size or style changed.
+    /// </summary>
+    public float FittedSize(float boxWidth, float boxHeight, float size)
+    {
+        if (!ShrinkToFit) return size;
+        if (fitVersion == version && fitWidth == boxWidth && fitHeight == boxHeight && fitSize == size
+            && fitBold == Bold && fitWrap == Wrap)
+        {
+            return fitResult;
+        }
+        (fitVersion, fitWidth, fitHeight, fitSize, fitBold, fitWrap) = (version, boxWidth, boxHeight, size, Bold, Wrap);
+        fitResult = TextFit.Size(this, boxWidth, boxHeight, size);
+        return fitResult;
+    }
 
     public override string ToString() => Content;
 }

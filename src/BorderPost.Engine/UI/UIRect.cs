@@ -16,6 +16,16 @@ public sealed class UIRect : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// What the screen's layout adds on top of the designed place (set by <see cref="SafeAreaFit"/>): a scale about
+    /// the pivot and a move in the parent's units. Kept apart from the transform, so that a tween or a highlight
+    /// that scales or moves the element still works on top of the fit.
+    /// </summary>
+    public float FitScale { get; internal set; } = 1f;
+
+    /// <inheritdoc cref="FitScale"/>
+    public Vector2 FitOffset { get; internal set; }
+
     /// <summary>Places the rectangle at a fixed size: both anchors at one point.</summary>
     public UIRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -76,7 +86,7 @@ public sealed class UIRect : Component
             if (parent.Scale.X == 0f || parent.Scale.Y == 0f) return;
             var target = new Vector2(value.X, World.Screen.Height - value.Y);
             var local = (target - parent.Origin) / parent.Scale;
-            AnchoredPosition = local - AnchorReference(parent);
+            AnchoredPosition = local - AnchorReference(parent) - FitOffset;
         }
     }
 
@@ -110,14 +120,17 @@ public sealed class UIRect : Component
 
         var parent = ParentFrame();
         var size = (AnchorMax - AnchorMin) * parent.Size + SizeDelta;
-        var pivotInParent = AnchorReference(parent) + AnchoredPosition;
+        var pivotInParent = AnchorReference(parent) + AnchoredPosition + FitOffset;
         var scale = Transform.LocalScale;
         return new RectFrame(
             parent.Origin + parent.Scale * pivotInParent,
-            parent.Scale * new Vector2(scale.X, scale.Y),
+            parent.Scale * new Vector2(scale.X, scale.Y) * FitScale,
             size,
             Pivot);
     }
+
+    /// <summary>Screen pixels per unit of the parent's layout, +y up (what <see cref="FitOffset"/> is in).</summary>
+    internal Vector2 ParentScale => ParentFrame().Scale;
 
     RectFrame ParentFrame()
     {

@@ -99,11 +99,12 @@ public partial class MobAdsNetwork
     void InitializeConsentBasedAds()
     {
         if (_consentController == null) return;
-        if (_consentController.CanRequestAds) InitializeAds();
-        InitializeNimboAdsConsent();
+        bool settledBefore = _consentController.CanRequestAds;
+        if (settledBefore) InitializeAds();
+        InitializeNimboAdsConsent(settledBefore);
     }
 
-    void InitializeNimboAdsConsent() => _consentController!.GatherConsent(error =>
+    void InitializeNimboAdsConsent(bool settledBefore) => _consentController!.GatherConsent(error =>
     {
         if (error != null)
         {
@@ -113,11 +114,23 @@ public partial class MobAdsNetwork
         else
         {
             World.Log.Info("Nimbo Ads consent updated.");
+            NoteSettledConsent(settledBefore);
         }
 
         if (_consentController!.CanRequestAds) InitializeAds();
         else StartCoroutine(LoadSceneWithoutAds());
     });
+
+    // A settled consent has told the player how ads use their data, so the data-use notice is not needed; a form
+    // answered in this run also carried the privacy policy, so the menu's privacy panel is not asked again. The
+    // player meets one privacy dialog on the first start, and the notice only after a failed gathering.
+    void NoteSettledConsent(bool settledBefore)
+    {
+        if (!_consentController!.CanRequestAds) return;
+        World.Preferences.SetInt(Core.PrefKeys.Consent, 1);
+        if (!settledBefore && _consentController.Service?.Status == ConsentStatus.Obtained)
+            World.Preferences.SetInt(Core.PrefKeys.Privacy, 1);
+    }
 
     /// <summary>
     /// Starts both networks (first with its completion callback, second with the game id) and the boot rescue.

@@ -32,4 +32,14 @@ public class NimboAdsConsentController : Component
             else service.LoadAndShowFormIfRequired(formError => onComplete(formError));
         });
     }
+
+    /// <summary>
+    /// Opens the consent form again so the player can change the answer; <paramref name="onComplete"/> gets an error
+    /// message or none when it is dismissed.
+    /// </summary>
+    public void ShowPrivacyOptionsForm(Action<string?> onComplete)
+    {
+        if (Service == null) onComplete("No consent service is available.");
+        else Service.ShowPrivacyOptionsForm(onComplete);
+    }
 }

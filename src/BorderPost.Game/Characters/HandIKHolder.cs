@@ -1,5 +1,4 @@
 using BorderPost.Engine;
-using BorderPost.Game.Checkpoint;
 
 namespace BorderPost.Game.Characters;
 

@@ -11,6 +11,8 @@ sealed class BarrierToggle : Component
     public const string OpenLabel = "Open Barrier";
     public const string CloseLabel = "Close Barrier";
     public const string ReleasingLabel = "Barrier opening";
+    /// <summary>The barrier it works; the builder sets it.</summary>
+    public CarBarrierGate? gate;
     Interactable? use;
 
     public override void Awake()
@@ -19,9 +21,8 @@ sealed class BarrierToggle : Component
         use?.onActivate.AddListener(Toggle);
     }
 
-    static void Toggle()
+    void Toggle()
     {
-        var gate = CarBarrierGate.instance;
         // Closing during the release wait would roll the waiting car through the closed arm with the queue, so
         // the switch refuses until the car is on its way.
         if (gate == null || gate.IsReleasing) return;
@@ -31,7 +32,6 @@ sealed class BarrierToggle : Component
 
     public override void Update()
     {
-        var gate = CarBarrierGate.instance;
         if (use != null && gate != null)
             use.Label = gate.IsReleasing ? ReleasingLabel : gate.isOpen ? CloseLabel : OpenLabel;
     }

@@ -26,6 +26,10 @@ public class CarBarrierGate : Component
     /// <summary>Runtime: the barrier is in its wait between the switch and the car's release.</summary>
     public bool IsReleasing { get; private set; }
 
+    // The trigger that holds the waiting car and the queue behind it, set by the builder.
+    public NextCarInQueTrigger? trigger;
+    public CarQueHandler? queue;
+
     public static CarBarrierGate? instance;
 
     public override void Awake() => instance = this;
@@ -57,13 +61,13 @@ public class CarBarrierGate : Component
         CheckpointSounds.Play(CheckpointSounds.Barrier);
         yield return Wait.Seconds(ReleaseDelay);
         IsReleasing = false;
-        var car = NextCarInQueTrigger.instance?.FirstCar;
+        var car = trigger?.FirstCar;
         if (car != null && !car.IsDestroyed)
         {
             car.GetComponent<PathMover>()?.Resume();
             // The released car is no longer waiting: the barrier may close behind it while it is on its way, and
             // stopping the queue for the next car must not stop it short of the inspection place.
-            CarQueHandler.instance?.RemoveGameObject(car);
+            queue?.RemoveGameObject(car);
         }
         else
         {
@@ -76,7 +80,7 @@ public class CarBarrierGate : Component
     public void CloseGate()
     {
         if (!isOpen) return;
-        CarQueHandler.instance?.CarsMoveBeforeChecking();
+        queue?.CarsMoveBeforeChecking();
         isOpen = false;
         onClose.Fire();
     }

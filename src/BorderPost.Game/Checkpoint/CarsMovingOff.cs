@@ -12,8 +12,9 @@ public sealed class CarsMovingOff : Component
 {
     public CarQueHandler? queue;
     public Investigation? investigation;
+    public NextCarInQueTrigger? trigger;
 
-    public void BarrierOpened() => Roll(NextCarInQueTrigger.instance?.FirstCar);
+    public void BarrierOpened() => Roll(trigger?.FirstCar);
 
     public void BarrierClosed()
     {

@@ -22,6 +22,9 @@ public class ChecckingFlowHandler : Component
     /// <summary>The five steps, at fixed indices 0 to 4.</summary>
     public TaskList[] taskLists = System.Array.Empty<TaskList>();
 
+    /// <summary>The inspection controller whose buttons the steps switch; the builder sets it.</summary>
+    public Investigation? investigation;
+
     public static ChecckingFlowHandler? instance;
 
     /// <summary>
@@ -45,14 +48,14 @@ public class ChecckingFlowHandler : Component
     public void IncestigateTheDriver()
     {
         EnterStep(InvestigateStep);
-        var inv = Investigation.instance!;
+        var inv = investigation!;
         SetInteractable(inv.InvestigationBtn, false);
         SetInteractable(inv.ScanBtn, true);
     }
 
     public void ScanTheDriver()
     {
-        var inv = Investigation.instance!;
+        var inv = investigation!;
         SetInteractable(inv.InvestigationBtn, false);
         SetInteractable(inv.ScanBtn, false);
     }
@@ -61,7 +64,7 @@ public class ChecckingFlowHandler : Component
     {
         ScanTheDriver();
         EnterStep(ScannerStep);
-        var inv = Investigation.instance!;
+        var inv = investigation!;
         SetInteractable(inv.InvestigationBtn, false);
         SetInteractable(inv.ScanBtn, false);
         var record = inv.ObservingCar!.GetComponent<PassPortInvestigation>()!;

@@ -16,6 +16,10 @@ public class CheckTriggers : Component
     public bool onCollision = true;
     public SceneEvent myEvent = new();
 
+    // The controllers the scan reports to, set by the builder.
+    public ChecckingFlowHandler? flow;
+    public Investigation? investigation;
+
     public static CheckTriggers? instance;
 
     public override void Awake() => instance = this;
@@ -48,7 +52,7 @@ public class CheckTriggers : Component
             walking.GetComponent<PathMover>()?.Pause(0f);
         }
         CheckpointSounds.Play(CheckpointSounds.Scanner);
-        ChecckingFlowHandler.instance!.GoToScannerRoom();
+        flow!.GoToScannerRoom();
     }
 
     public void ScanCompleted()
@@ -68,10 +72,10 @@ public class CheckTriggers : Component
             }
         }
         CheckpointSounds.Stop(CheckpointSounds.Scanner);
-        ChecckingFlowHandler.instance!.ScannerSwitchDisable();
+        flow!.ScannerSwitchDisable();
     }
 
-    public void AfterScanLastpoint() => Investigation.instance!.CameBackAfterScaning();
+    public void AfterScanLastpoint() => investigation!.CameBackAfterScaning();
 
     GameObject? At(GameObject?[] figures)
     {

@@ -13,26 +13,30 @@ public class CurrentCarInQueTrigger : Component
     public SceneEvent onTagEnter = new();
     public SceneEvent onTagExit = new();
 
+    // The controllers the arriving car is handed to, set by the builder.
+    public CarQueHandler? queue;
+    public Investigation? investigation;
+    public ChecckingFlowHandler? flow;
+
     public override void OnTriggerEnter(Collider other)
     {
         var car = other.GameObject;
         if (car.Tag != tagToCheck) return;
-        CarQueHandler.instance!.RemoveGameObject(car);
-        Investigation.instance!.ObservingCar = car;
-        Investigation.instance.ParkingSwitch(false);
-        ChecckingFlowHandler.instance!.GoToCarAndOpenDoor();
-        StartCoroutine(OfferDoorOnceParked(car));
+        queue!.RemoveGameObject(car);
+        investigation!.ObservingCar = car;
+        investigation.ParkingSwitch(false);
+        flow!.GoToCarAndOpenDoor();
+        StartCoroutine(OfferDoorOnceParked(car, investigation));
         onTagEnter.Fire();
     }
 
     // The door can be opened only once the car stands at the inspection place: opened on the way, its popup would
     // show before the car is the one under inspection, and the car would reach the decision unchecked.
-    static IEnumerator OfferDoorOnceParked(GameObject car)
+    static IEnumerator OfferDoorOnceParked(GameObject car, Investigation investigation)
     {
         var mover = car.GetComponent<PathMover>();
         yield return Wait.Until(() => car.IsDestroyed || mover == null || !mover.IsMoving);
-        var investigation = Investigation.instance;
-        if (investigation != null && investigation.ObservingCar == car) investigation.SetDoorOpenerColliders(true);
+        if (investigation.ObservingCar == car) investigation.SetDoorOpenerColliders(true);
     }
 
     public override void OnTriggerExit(Collider other)

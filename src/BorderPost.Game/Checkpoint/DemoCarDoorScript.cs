@@ -23,6 +23,8 @@ public class DemoCarDoorScript : SaveableObject
     public float x;
     public float y;
     public float z;
+    /// <summary>The inspection controller, whose popup the door shows; set by the builder.</summary>
+    public Investigation? investigation;
 
     public override void Awake() => cabinetSpeaker = GetComponent<AudioSource>();
 
@@ -47,7 +49,7 @@ public class DemoCarDoorScript : SaveableObject
             cabinetSpeaker.Play();
         }
         if (GameObject.Tag == NextCarInQueTrigger.CurrentCarTag)
-            Investigation.instance?.InvestigationPopup?.SetActive(true);
+            investigation?.InvestigationPopup?.SetActive(true);
     }
 
     public void closeCabinet()
@@ -58,7 +60,7 @@ public class DemoCarDoorScript : SaveableObject
         a?.ResetTrigger(OpenTrigger);
         a?.SetBool(ForceOpenBool, false);
         if (GameObject.Tag == NextCarInQueTrigger.CurrentCarTag)
-            Investigation.instance?.InvestigationPopup?.SetActive(false);
+            investigation?.InvestigationPopup?.SetActive(false);
     }
 
     /// <summary>Called by the opening animation's last frame.</summary>

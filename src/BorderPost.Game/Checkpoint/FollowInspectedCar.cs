@@ -13,10 +13,12 @@ public class FollowInspectedCar : Component
     public SmoothLookAt? look;
     public CustomLookAt? cctv;
     public GameObject? Fallback;
+    public Investigation? investigation;
+    public NextCarInQueTrigger? trigger;
 
     public override void Update()
     {
-        var car = Live(Investigation.instance?.ObservingCar) ?? Live(NextCarInQueTrigger.instance?.FirstCar)
+        var car = Live(investigation?.ObservingCar) ?? Live(trigger?.FirstCar)
             ?? Fallback;
         if (car == null) return;
         if (follow != null) follow.target = car.Transform;

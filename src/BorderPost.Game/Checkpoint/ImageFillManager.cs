@@ -21,6 +21,11 @@ public class ImageFillManager : Component
     public bool Num;
     public bool Valid;
 
+    // The passport's own buttons and the controllers a forged one is handed to, set by the builder.
+    public PassportButtons? buttons;
+    public Investigation? investigation;
+    public JailCharacter? jail;
+
     public override void OnEnable()
     {
         fillImage = GetComponent<Image>();
@@ -53,7 +58,7 @@ public class ImageFillManager : Component
     {
         if (objectToActivate == null) return;
         objectToActivate.SetActive(true);
-        var buttons = PassportButtons.instance!;
+        var buttons = this.buttons!;
         if (Name)
         {
             buttons.NumBtn?.SetActive(true);
@@ -76,22 +81,21 @@ public class ImageFillManager : Component
             }
             // The close runs on the inspection controller, which stays active: if the passport is put away during
             // the wait, a forged one must still send its driver to jail rather than leave a car no decision can pass.
-            var owner = Investigation.instance is { IsDestroyed: false } inv && inv.GameObject.ActiveInHierarchy
+            var owner = investigation is { IsDestroyed: false } inv && inv.GameObject.ActiveInHierarchy
                 ? (Component)inv : this;
-            owner.StartCoroutine(CloseLater(buttons));
+            owner.StartCoroutine(CloseLater(buttons, investigation!, jail!));
         }
     }
 
-    static IEnumerator CloseLater(PassportButtons buttons)
+    static IEnumerator CloseLater(PassportButtons buttons, Investigation investigation, JailCharacter jail)
     {
         yield return Wait.Seconds(CloseDelay);
         buttons.OnPassportReturn();
-        var investigation = Investigation.instance!;
         var car = investigation.ObservingCar;
         var record = car?.GetComponent<PassPortInvestigation>();
         if (record == null || record.Approved) yield break;
         // A forged passport ends the car's road: the driver goes to jail and the car leaves the scene.
-        JailCharacter.instance!.InJailScene();
+        jail.InJailScene();
         car!.SetActive(false);
     }
 }

@@ -40,6 +40,8 @@ public sealed class InspectorDesk : Component
     /// <summary>This is the Night Desk: its run goes into the table of best runs when it ends.</summary>
     public bool NightDesk;
     bool recorded;
+    /// <summary>The level's controller, whose end shows the ledger; set by the builder.</summary>
+    public gameManager? manager;
 
     readonly List<DeskEntry> ledger = new();
 
@@ -87,7 +89,7 @@ public sealed class InspectorDesk : Component
     public override void Update()
     {
         if (LedgerPanel == null) return;
-        var gm = gameManager.instance;
+        var gm = manager;
         bool ended = gm is { IsDestroyed: false } && gm.OutcomeFinished;
         if (ended != LedgerPanel.ActiveSelf) LedgerPanel.SetActive(ended);
         if (ended && NightDesk && !recorded)

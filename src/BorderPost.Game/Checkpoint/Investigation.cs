@@ -25,6 +25,11 @@ public class Investigation : Component
     /// <summary>The inspector's desk, when papers are checked there: the verdict is then the officer's own.</summary>
     public InspectorDesk? Desk;
 
+    // The scene's own controllers, set by the builder.
+    public ChecckingFlowHandler? flow;
+    public CheckTriggers? scanner;
+    public gameManager? manager;
+
     public static Investigation? instance;
 
     public override void Awake() => instance = this;
@@ -45,7 +50,7 @@ public class Investigation : Component
     public void OnPassportInvestigate()
     {
         Record?.Passport?.SetActive(true);
-        ChecckingFlowHandler.instance!.IncestigateTheDriver();
+        flow!.IncestigateTheDriver();
     }
 
     public void OnSentForScan()
@@ -65,7 +70,7 @@ public class Investigation : Component
         SetDoorOpenerColliders(true);
         record?.DriverOutsideScannig?.SetActive(false);
         if (ScanDone != null) ScanDone.Interactable = true;
-        ChecckingFlowHandler.instance!.GoForDecision();
+        flow!.GoForDecision();
     }
 
     public void DoorClose()
@@ -93,7 +98,7 @@ public class Investigation : Component
                 : CaseVerdict.RightLetPass);
         }
         ParkingSwitch(true);
-        ChecckingFlowHandler.instance!.GoToOpenTheBrrier();
+        flow!.GoToOpenTheBrrier();
         SetDoorOpenerColliders(false);
     }
 
@@ -115,7 +120,7 @@ public class Investigation : Component
             Judge(wrong, wrong ? CaseVerdict.WrongSendBack(record!.Approved, record.HasIllegalProp, record.IllegalItem)
                 : CaseVerdict.RightSendBack(record?.IllegalItem ?? ""));
         }
-        ChecckingFlowHandler.instance!.GoToOpenTheBrrier();
+        flow!.GoToOpenTheBrrier();
         SetDoorOpenerColliders(false);
     }
 
@@ -131,22 +136,22 @@ public class Investigation : Component
         SetSeatedDriverVisible(record, false);
         record?.DriverOutsideScannig?.SetActive(false);
         // Held in the middle of a scan: the scanner lets go of the driver's figure.
-        if (CheckTriggers.instance is { } scanner && (uint)scanner.CurrentId < (uint)scanner.scanedCharaccters.Length)
-            scanner.scanedCharaccters[scanner.CurrentId]?.SetActive(false);
+        if (scanner is { } machine && (uint)machine.CurrentId < (uint)machine.scanedCharaccters.Length)
+            machine.scanedCharaccters[machine.CurrentId]?.SetActive(false);
         Drive(ReturnedPath);
         ParkingSwitch(true);
         SetInteractable(ScanDone, false);
         SetInteractable(InvestigationDone, false);
         SetInteractable(InvestigationBtn, true);
         JudgeAtDesk(record, DeskDecision.Jail);
-        ChecckingFlowHandler.instance!.GoToOpenTheBrrier();
+        flow!.GoToOpenTheBrrier();
         SetDoorOpenerColliders(false);
     }
 
     // The desk records the decision and its citation; the third citation fails the shift with its reason.
     void JudgeAtDesk(PassPortInvestigation? record, DeskDecision taken)
     {
-        var gm = gameManager.instance;
+        var gm = manager;
         if (record == null || gm == null || gm.IsDestroyed) return;
         if (gm.gameStatus != Core.GameStatus.GamePlaying) return;
         string? citation = Desk!.Record(record, taken);
@@ -161,7 +166,7 @@ public class Investigation : Component
     // A wrong decision tells the level controller why the shift fails; a right one is confirmed on screen.
     void Judge(bool wrong, string words)
     {
-        var gm = gameManager.instance;
+        var gm = manager;
         if (gm == null || gm.IsDestroyed) return;
         if (wrong)
         {

@@ -14,6 +14,11 @@ public class JailCharacter : Component
     /// <summary>The jail view.</summary>
     public GameObject? jail;
 
+    // The scene's own controllers, set by the builder.
+    public Investigation? investigation;
+    public ChecckingFlowHandler? flow;
+    public gameManager? manager;
+
     public static JailCharacter? instance;
 
     public override void Awake() => instance = this;
@@ -21,20 +26,18 @@ public class JailCharacter : Component
 
     public void InJailScene()
     {
-        if (Investigation.instance is { Desk: not null } desk)
+        if (investigation is { Desk: not null } desk)
         {
             JailAtDesk(desk);
             return;
         }
         jail?.SetActive(true);
-        var investigation = Investigation.instance;
         var record = investigation?.ObservingCar?.GetComponent<PassPortInvestigation>();
         record?.Passport?.SetActive(false);
         investigation?.InvestigationPopup?.SetActive(false);
-        var flow = ChecckingFlowHandler.instance;
         if (flow?.HintText != null) flow.HintText.Content = CaughtHint;
         flow?.JailBtn?.SetActive(false);
-        var gm = gameManager.instance;
+        var gm = manager;
         bool hasManager = gm != null && !gm.IsDestroyed;
         if (hasManager && gm!.ControlHuds.Count > 0 && gm.ControlHuds[0] != null) gm.ControlHuds[0].Enabled = false;
         CheckpointSounds.Stop(CheckpointSounds.Scanner);
@@ -51,7 +54,6 @@ public class JailCharacter : Component
         var record = investigation.ObservingCar?.GetComponent<PassPortInvestigation>();
         CheckpointSounds.Stop(CheckpointSounds.Scanner);
         investigation.JailAtDesk();
-        var flow = ChecckingFlowHandler.instance;
         if (flow?.HintText != null) flow.HintText.Content = CaughtHint;
         ShowCaught(record);
     }

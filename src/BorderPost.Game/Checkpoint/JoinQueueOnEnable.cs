@@ -5,5 +5,7 @@ namespace BorderPost.Game.Checkpoint;
 /// <summary>Puts a car in the queue list as soon as its level brings it onto the road.</summary>
 sealed class JoinQueueOnEnable : Component
 {
-    public override void OnEnable() => CarQueHandler.instance?.AddGameObject(GameObject);
+    public CarQueHandler? queue;
+
+    public override void OnEnable() => queue?.AddGameObject(GameObject);
 }

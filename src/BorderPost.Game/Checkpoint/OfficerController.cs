@@ -32,6 +32,8 @@ public class OfficerController : Component
     public List<GameObject> panels = new();
     /// <summary>Layers whose shown children are panels (the passports open on one).</summary>
     public List<GameObject> panelLayers = new();
+    /// <summary>The level's controller that Escape pauses; none in a scene without one.</summary>
+    public gameManager? manager;
 
     CharacterController? body;
     Interactor? interactor;
@@ -76,7 +78,7 @@ public class OfficerController : Component
     public override void Update()
     {
         var input = World.Input;
-        var gm = gameManager.instance;
+        var gm = manager;
         bool hasManager = gm != null && !gm.IsDestroyed;
         if (input.Actions.WentDown(InputActions.Pause) && hasManager && !SettingsOpen())
         {

@@ -25,6 +25,9 @@ public class PassportButtons : Component
     /// </summary>
     public GameObject? PutAwayBtn;
 
+    /// <summary>The inspection controller, whose Done button the validity line unlocks; set by the builder.</summary>
+    public Investigation? investigation;
+
     public static PassportButtons? instance;
 
     // Creation runs when the panel first becomes active: that is when it takes over as the passport on the desk.
@@ -38,7 +41,7 @@ public class PassportButtons : Component
     {
         ValidBtn?.SetActive(false);
         ValidLines?.SetActive(true);
-        var done = Investigation.instance?.InvestigationDone;
+        var done = investigation?.InvestigationDone;
         if (done != null) done.Interactable = true;
         PlayButtonSound();
     }

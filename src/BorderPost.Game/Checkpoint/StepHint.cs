@@ -31,7 +31,12 @@ public sealed class StepHint : Component
     public const string Decide = "Step 5 of 5 · At the console: Let Car Pass or Send Car Back";
     public const string DecideOrJail = "Step 5 of 5 · At the console: Let Car Pass, Send Car Back or Jail Driver";
 
+    // What the hint reads, set by the builder.
     public ChecckingFlowHandler? flow;
+    public Investigation? investigation;
+    public CarBarrierGate? gate;
+    public NextCarInQueTrigger? trigger;
+    public gameManager? manager;
 
     int lastStep = -1;
     GameObject? decidedCar;
@@ -41,7 +46,7 @@ public sealed class StepHint : Component
         var line = flow?.HintText;
         if (flow == null || line == null) return;
         // Once the level is over the line belongs to the ending ("Caught...!").
-        if (gameManager.instance is { IsDestroyed: false } gm && gm.gameStatus is GameStatus.LevelComplete
+        if (manager is { IsDestroyed: false } gm && gm.gameStatus is GameStatus.LevelComplete
             or GameStatus.GameOver)
         {
             return;
@@ -51,7 +56,7 @@ public sealed class StepHint : Component
         if (step != lastStep)
         {
             // Back at the barrier after a decision, the car just decided is not the one to wait for.
-            if (step == ChecckingFlowHandler.OpenBarrierStep) decidedCar = Investigation.instance?.ObservingCar;
+            if (step == ChecckingFlowHandler.OpenBarrierStep) decidedCar = investigation?.ObservingCar;
             lastStep = step;
         }
         string? text = Current(step);
@@ -73,25 +78,24 @@ public sealed class StepHint : Component
 
     string Barrier()
     {
-        var gate = CarBarrierGate.instance;
-        var first = NextCarInQueTrigger.instance?.FirstCar;
+        var first = trigger?.FirstCar;
         bool freshCar = first != null && !first.IsDestroyed && first.ActiveInHierarchy && first != decidedCar;
         if (gate != null && gate.isOpen) return freshCar ? CarDrivingIn : CloseBarrier;
-        bool waiting = freshCar && first!.Tag == NextCarInQueTrigger.instance!.tagToCheck && !Moving(first);
+        bool waiting = freshCar && first!.Tag == trigger!.tagToCheck && !Moving(first);
         return waiting ? OpenBarrier : WaitForCar;
     }
 
-    static string Door()
+    string Door()
     {
-        var inv = Investigation.instance;
+        var inv = investigation;
         if (inv?.InvestigationPopup is { ActiveInHierarchy: true }) return PressCheckPassport;
         var car = inv?.ObservingCar;
         return car != null && Moving(car) ? WaitForParking : OpenDoor;
     }
 
-    static string Passport()
+    string Passport()
     {
-        var inv = Investigation.instance;
+        var inv = investigation;
         var record = inv?.ObservingCar?.GetComponent<PassPortInvestigation>();
         var panel = record?.Passport;
         if (panel is { ActiveInHierarchy: true })
@@ -108,9 +112,9 @@ public sealed class StepHint : Component
         return PressSendToScanner;
     }
 
-    static string Scanner()
+    string Scanner()
     {
-        var record = Investigation.instance?.ObservingCar?.GetComponent<PassPortInvestigation>();
+        var record = investigation?.ObservingCar?.GetComponent<PassPortInvestigation>();
         return Shown(record?.DriverOutsideScannig) ? GoToConsole : CompleteScan;
     }
 

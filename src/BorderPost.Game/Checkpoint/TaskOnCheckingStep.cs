@@ -12,12 +12,14 @@ public class TaskOnCheckingStep : Component
     /// <summary>The checking step (0 to 4) whose beginning ends the task.</summary>
     public int Step;
     public bool TaskDone;
+    // The checking flow it watches and the task list it advances, set by the builder.
+    public ChecckingFlowHandler? flow;
+    public TaskController? tasks;
 
     public override void Update()
     {
-        var flow = ChecckingFlowHandler.instance;
         if (TaskDone || flow == null || flow.CurrentStep < Step) return;
         TaskDone = true;
-        TaskController.instance?.TaskUpdate(1);
+        tasks?.TaskUpdate(1);
     }
 }

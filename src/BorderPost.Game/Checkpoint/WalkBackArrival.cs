@@ -6,6 +6,7 @@ namespace BorderPost.Game.Checkpoint;
 sealed class WalkBackArrival : Component
 {
     public PathPoints? backPath;
+    public CheckTriggers? scanner;
     PathMover? mover;
 
     public override void Awake()
@@ -16,6 +17,6 @@ sealed class WalkBackArrival : Component
 
     void Arrived()
     {
-        if (mover!.Path == backPath) CheckTriggers.instance?.AfterScanLastpoint();
+        if (mover!.Path == backPath) scanner?.AfterScanLastpoint();
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using BorderPost.Game.Gameplay;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Content;
 

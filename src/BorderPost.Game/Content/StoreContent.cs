@@ -1,7 +1,6 @@
 using System.Globalization;
 using BorderPost.Engine;
 using BorderPost.Game.Core;
-using BorderPost.Game.Frontend;
 
 namespace BorderPost.Game.Content;
 

@@ -35,6 +35,8 @@ public static class PrefKeys
     public const string MouseSensitivity = "Mouse_Sensitivity";
     /// <summary>1 when moving the mouse or the right stick up looks down.</summary>
     public const string InvertY = "Invert_Y";
+    /// <summary>The interface size in percent of the designed size, 75 to 200 (absent: 100).</summary>
+    public const string InterfaceSize = "Interface_Size";
     public const string Privacy = "Privacy";
     public const string Consent = "Consent";
     public const string RateUsDone = "RateUsDone";

@@ -25,5 +25,5 @@ public class Experience : Component
     public void Not_Agree() => panel?.SetActive(false);
 
     /// <summary>Bound: the notice's own privacy-policy page.</summary>
-    public void LearnHow() => World.Device.OpenUrl(BuildSettings.NoticePrivacyPolicyUrl);
+    public void LearnHow() => FrontendCalls.OpenLink(World, BuildSettings.NoticePrivacyPolicyUrl);
 }

@@ -31,6 +31,16 @@ public static class FrontendCalls
         world.Device.Reachability is NetworkReachability.ReachableViaCarrierDataNetwork
             or NetworkReachability.ReachableViaLocalAreaNetwork;
 
+    /// <summary>
+    /// Opens a web page in the desktop's browser; when none opens, the address is shown on screen with one line
+    /// saying it could not be opened.
+    /// </summary>
+    public static void OpenLink(World world, string url)
+    {
+        if (world.Device.OpenUrl(url)) return;
+        if (Component.Alive(LinkNotice.instance)) LinkNotice.instance!.Show(url);
+    }
+
     /// <summary>The custom banner on (true) or off, with the normal banner back (false).</summary>
     public static void CustomBanner(bool on)
     {

@@ -128,7 +128,7 @@ public class MainMenuController : Component
     public void OpenPrivacyUrl()
     {
         buttonClick();
-        World.Device.OpenUrl(BuildSettings.MenuPrivacyPolicyUrl);
+        FrontendCalls.OpenLink(World, BuildSettings.MenuPrivacyPolicyUrl);
         Prefs.SetInt(PrefKeys.Privacy, 1);
         PrivacyPanel?.SetActive(false);
         OnMainMenu(true);
@@ -138,7 +138,7 @@ public class MainMenuController : Component
     public void RateUs()
     {
         buttonClick();
-        World.Device.OpenUrl(BuildSettings.StorePageFor(World.Device.ApplicationIdentifier));
+        FrontendCalls.OpenLink(World, BuildSettings.StorePageFor(World.Device.ApplicationIdentifier));
     }
 
     public void OnExit()

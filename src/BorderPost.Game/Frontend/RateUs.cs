@@ -35,7 +35,7 @@ public class RateUs : Component
     /// <summary>Bound: opens the store page of the game and never asks again.</summary>
     public void GoToStoreLink()
     {
-        World.Device.OpenUrl(BuildSettings.StorePageFor(World.Device.ApplicationIdentifier));
+        FrontendCalls.OpenLink(World, BuildSettings.StorePageFor(World.Device.ApplicationIdentifier));
         World.Preferences.SetInt(PrefKeys.RateUsDone, 1);
         RateUsPopup?.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Frontend;
 

@@ -39,7 +39,7 @@ public class Splash : Component
     {
         yield return Wait.Seconds(0.2f);
         message = objective_text;
-        yield return Gameplay.LetterTyping.Type(textComp, message, () => letterPause, () =>
+        yield return Effects.LetterTyping.Type(textComp, message, () => letterPause, () =>
         {
             if (sound == null) return;
             sound.Stop();

@@ -7,13 +7,15 @@ public class AutoTaskUpdate : Component
 {
     public float Delay;
     public bool IsOnce;
+    /// <summary>The task list it advances; the builder sets it.</summary>
+    public TaskController? tasks;
 
     public override void Start() => CallLater(nameof(TaskUpdater), Delay);
 
     public void TaskUpdater()
     {
         if (IsOnce) return;
-        TaskController.instance?.TaskUpdate(1);
+        tasks?.TaskUpdate(1);
         IsOnce = true;
     }
 }

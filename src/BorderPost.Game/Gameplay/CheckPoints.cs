@@ -11,6 +11,8 @@ public class CheckPoints : Component
     public List<GameObject> Cp = new();
     /// <summary>Index of the active checkpoint.</summary>
     public int CP_Num;
+    /// <summary>The task list it advances; the builder sets it.</summary>
+    public TaskController? tasks;
     public static CheckPoints? instance;
 
     public override void Start()
@@ -30,7 +32,7 @@ public class CheckPoints : Component
         CP_Num += 1;
         if (CP_Num == Cp.Count)
         {
-            TaskController.instance?.TaskUpdate(1);
+            tasks?.TaskUpdate(1);
             return;
         }
         Cp[CP_Num - 1].SetActive(false);

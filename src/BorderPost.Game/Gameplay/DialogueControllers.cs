@@ -13,6 +13,8 @@ public class DialogueControllers : Component
     /// <summary>Lines shown so far.</summary>
     public int MessageNum;
     public bool IsCompleted;
+    /// <summary>The task list the finished dialogue advances; the builder sets it.</summary>
+    public TaskController? tasks;
 
     // One step per frame at most: a key press and a click in the same frame are one press.
     long steppedOnFrame = -1;
@@ -64,7 +66,7 @@ public class DialogueControllers : Component
     {
         if (IsCompleted) return;
         World.Log.Info("Current Dialogue Has Been Completed");
-        TaskController.instance?.TaskUpdateWithDelay(0.5f);
+        tasks?.TaskUpdateWithDelay(0.5f);
         IsCompleted = true;
     }
 }

@@ -7,9 +7,9 @@ namespace BorderPost.Game.Gameplay;
 
 /// <summary>
 /// Puts an on-screen marker with a distance readout ("12 M") on the HUD for the object it sits on. The marker
-/// follows the object's projection, is held at the screen edge when the object is off to the side or behind the
-/// camera, and hides when the camera is close. The first child of the object's parent is an indicator in the
-/// world that shows and hides together with the marker.
+/// follows the object's projection, is held at the screen edge with an arrow toward the object when the object is off
+/// to the side or behind the camera, and hides when the camera is close. The first child of the object's parent is an
+/// indicator in the world that shows and hides together with the marker.
 /// </summary>
 public class LocationMarker : Component
 {
@@ -27,7 +27,14 @@ public class LocationMarker : Component
     /// <summary>Closer than this the marker, readout and indicator hide.</summary>
     public const float HideWithin = 3f;
 
+    /// <summary>The HUD's layer the markers are put in, under the HUD's own plates and buttons.</summary>
+    public const string LayerName = "Markers";
+
+    /// <summary>Names of the marker's two arrows, the template's children after the readout.</summary>
+    public const string ArrowLeftName = "ArrowLeft", ArrowRightName = "ArrowRight";
+
     int shownMetres = -1;
+    int shownEdge = int.MinValue;
 
     public override void Start() => StartCoroutine(CreateMarker());
 
@@ -36,7 +43,8 @@ public class LocationMarker : Component
         yield return Wait.Seconds(0.5f);
         var hud = gameManager.instance?.hud;
         if (mapPrefab == null || hud == null || hud.IsDestroyed) yield break;
-        var marker = World.Instantiate(mapPrefab, Vector3.Zero, Quaternion.Identity, hud.Transform);
+        var layer = hud.Find(LayerName)?.Transform ?? hud.Transform;
+        var marker = World.Instantiate(mapPrefab, Vector3.Zero, Quaternion.Identity, layer);
         marker.Name = "Marker " + Name;
         img = marker.GetComponent<Image>();
         if (img != null) img.GameObject.SetActive(true);
@@ -98,12 +106,23 @@ public class LocationMarker : Component
             Meter.GameObject.SetActive(true);
         }
         img.UIRect.ScreenPosition = place.ScreenPoint;
+        ShowArrow(place.Visible ? place.Edge : 0);
         int metres = (int)place.Distance;
         if (metres != shownMetres)
         {
             shownMetres = metres;
             Meter.Content = metres.ToString(CultureInfo.InvariantCulture) + " M";
         }
+    }
+
+    // The marker's arrows, one beside each side of the badge: the one toward the point shows while the marker is held
+    // at a screen edge.
+    void ShowArrow(int edge)
+    {
+        if (edge == shownEdge || img == null) return;
+        shownEdge = edge;
+        img.GameObject.Find(ArrowLeftName)?.SetActive(edge < 0);
+        img.GameObject.Find(ArrowRightName)?.SetActive(edge > 0);
     }
 
     // The indicator in the world: the first child of the marked object's parent, unless that is the object itself.
@@ -118,9 +137,10 @@ public class LocationMarker : Component
         }
     }
 
-    /// <summary>Where the marker goes this frame: the screen point (pixels, top-left origin), the distance, and
-    /// whether it shows (the camera is at least <see cref="HideWithin"/> away).</summary>
-    public readonly record struct Placement(Vector2 ScreenPoint, float Distance, bool Visible);
+    /// <summary>Where the marker goes this frame: the screen point (pixels, top-left origin), the distance, whether it
+    /// shows (the camera is at least <see cref="HideWithin"/> away), and the screen edge it is held at when the marked
+    /// point is off the screen to a side or behind the camera (-1 left, 1 right, 0 on screen).</summary>
+    public readonly record struct Placement(Vector2 ScreenPoint, float Distance, bool Visible, int Edge = 0);
 
     /// <summary>
     /// The marker's place for a marked point seen by <paramref name="camera"/>, measured from <paramref name="from"/>.
@@ -135,13 +155,23 @@ public class LocationMarker : Component
         float rw = markerRect.Width, rh = markerRect.Height;
         float half = (rw + 150f) * 0.5f;
         float x = projected.X + offset.X;
-        // Behind the camera the projection is mirrored: the marker flips to the opposite edge.
-        if (Vector3.Dot(marked - from.Position, from.Forward) < 0f)
-            x = x < w / 2 ? w - half : half;
         float distance = Vector3.Distance(marked, from.Position);
+        int edge = 0;
+        if (Vector3.Dot(marked - from.Position, from.Forward) < 0f)
+        {
+            // Behind the camera the projection is mirrored, up and down as well as left and right: the marker holds
+            // at the edge of the side the point lies on, halfway up, so it never stands over something in front.
+            edge = Vector3.Dot(marked - from.Position, from.Right) < 0f ? -1 : 1;
+            x = edge < 0 ? half : w - half;
+            py = h / 2f;
+        }
+        else if (x < half || x > w - half)
+        {
+            edge = x < half ? -1 : 1;
+        }
         x = Clamp(x, half, w - half);
         float y = Clamp(py + offset.Y, rh * 0.5f, h + 70f - half);
-        return new Placement(new Vector2(x, h - y), distance, distance >= HideWithin);
+        return new Placement(new Vector2(x, h - y), distance, distance >= HideWithin, edge);
     }
 
     // Keeps the lower bound when a tiny window makes the range empty.

@@ -1,5 +1,6 @@
 using System.Collections;
 using BorderPost.Engine;
+using BorderPost.Game.Effects;
 
 namespace BorderPost.Game.Gameplay;
 

@@ -4,6 +4,7 @@ using BorderPost.Engine;
 using BorderPost.Game.Ads;
 using BorderPost.Game.Audio;
 using BorderPost.Game.Core;
+using BorderPost.Game.Effects;
 
 namespace BorderPost.Game.Gameplay;
 
@@ -338,7 +339,7 @@ public partial class gameManager : Component
     }
 
     /// <summary>Opens a web address configured on the button (only http and https are ever opened).</summary>
-    public void OpenUrl(string UrlToBeLoaded) => World.Device.OpenUrl(UrlToBeLoaded);
+    public void OpenUrl(string UrlToBeLoaded) => Frontend.FrontendCalls.OpenLink(World, UrlToBeLoaded);
 
     public void StartObjective() => Time.Scale = 1f;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Platform;
 
@@ -29,15 +27,14 @@ public sealed class AdScreens : Component
 
     public const float AppOpenCloseDelay = 2f;
 
-    const int BannerSortOrder = 500;
-    const int FullScreenSortOrder = 1000;
-
-    GameObject bannerCanvas = null!;
-    GameObject fullScreen = null!;
-    Image art = null!;
-    Text headline = null!, line = null!, countdown = null!, closeLabel = null!;
-    Image progress = null!;
-    Button closeButton = null!;
+    // What the builder made: the banners' canvas, the full-screen card and its parts, and the banners' look.
+    public GameObject bannerCanvas = null!, spaceCanvas = null!;
+    public GameObject fullScreen = null!;
+    public Image art = null!;
+    public Text headline = null!, line = null!, countdown = null!, closeLabel = null!;
+    public Image progress = null!;
+    public Button closeButton = null!;
+    public IBannerViews views = null!;
     int nextCampaign;
     float shownFor;
     Action? onClosed, onRewarded;
@@ -54,118 +51,21 @@ public sealed class AdScreens : Component
     /// <summary>The close button (for the bot and tests, which press it as a player would).</summary>
     public Button CloseButton => closeButton;
 
-    /// <summary>Builds the ad screens on a persistent object of <paramref name="world"/>.</summary>
-    public static AdScreens Create(World world) => world.Build(() =>
-    {
-        var root = world.CreateObject("AdScreens");
-        var screens = root.AddComponent<AdScreens>();
-        screens.bannerCanvas = UiKit.Canvas(world, "Banners", BannerSortOrder, root);
-        screens.BuildFullScreen(world, root);
-        root.KeepAcrossScenes();
-        return screens;
-    });
-
-    void BuildFullScreen(World world, GameObject root)
-    {
-        fullScreen = UiKit.Canvas(world, "FullScreenAd", FullScreenSortOrder, root);
-        var black = UiKit.Dim(fullScreen, new Color(0f, 0f, 0f, 0.94f));
-        black.RaycastTarget = true;
-        var card = UiKit.Group(fullScreen, "Card", UiKit.Center, Vector2.Zero, new Vector2(1560f, 900f));
-        art = world.CreateObject("Art", card).AddComponent<Image>();
-        art.UIRect.Stretch();
-        var band = world.CreateObject("Shade", card).AddComponent<Image>();
-        band.Color = new Color(0f, 0f, 0f, 0.35f);
-        band.RaycastTarget = false;
-        band.UIRect.Place(UiKit.Top, Vector2.Zero, new Vector2(1560f, 310f), UiKit.Top);
-        headline = UiKit.Label(card, "Headline", UiKit.Top, new Vector2(0f, -140f), new Vector2(1400f, 120f), "", 96,
-            Color.White, TextAlignment.MiddleCenter, bold: true);
-        line = UiKit.Label(card, "Line", UiKit.Top, new Vector2(0f, -250f), new Vector2(1400f, 80f), "", 44,
-            Color.White, TextAlignment.MiddleCenter);
-        var tagBack = world.CreateObject("AdTagBack", card).AddComponent<Image>();
-        tagBack.Color = Color.FromBytes(242, 184, 64);
-        tagBack.RaycastTarget = false;
-        tagBack.UIRect.Place(UiKit.TopLeft, new Vector2(60f, -40f), new Vector2(80f, 50f), UiKit.Center);
-        UiKit.Label(card, "AdTag", UiKit.TopLeft, new Vector2(60f, -40f), new Vector2(80f, 50f), "Ad", 34,
-            Color.FromBytes(30, 30, 30), TextAlignment.MiddleCenter, bold: true);
-        countdown = UiKit.Label(card, "Countdown", UiKit.TopRight, new Vector2(-480f, -50f), new Vector2(500f, 70f), "",
-            40, Color.White, TextAlignment.MiddleRight, bold: true);
-        closeButton = UiKit.Button(card, "Close", UiKit.TopRight, new Vector2(-110f, -50f), new Vector2(200f, 80f),
-            "CLOSE", UiStyle.Neutral, Close, fontSize: 34);
-        closeLabel = closeButton.GetComponentInChildren<Text>()!;
-        var bar = world.CreateObject("Progress", card).AddComponent<Image>();
-        bar.Color = new Color(1f, 1f, 1f, 0.25f);
-        bar.RaycastTarget = false;
-        bar.UIRect.Place(UiKit.Bottom, new Vector2(0f, 30f), new Vector2(1400f, 16f), UiKit.Center);
-        progress = world.CreateObject("Played", bar.GameObject).AddComponent<Image>();
-        progress.Color = Color.FromBytes(242, 184, 64);
-        progress.RaycastTarget = false;
-        progress.FillMethod = FillMethod.Horizontal;
-        progress.UIRect.Stretch();
-        fullScreen.SetActive(false);
-    }
-
     /// <summary>The next house ad in turn; its border-post ad promotes the post the player is not at.</summary>
     int NextCampaign() => HouseAds.Pick(nextCampaign++, World.Preferences.GetInt(Core.PrefKeys.SceneNumber));
 
     // ---- banners ----
 
+    /// <summary>
+    /// Reserves the place a banner of this size and position will take, before it loads: the screens' fitted parts
+    /// keep clear of it, so an advertisement never covers a control, a title or a balance.
+    /// </summary>
+    public GameObject Reserve(BannerSize size, AdPosition position) => views.Reserve(spaceCanvas, size, position);
+
     /// <summary>A hidden banner view of the given size and place, showing the next house ad.</summary>
     public GameObject CreateBanner(string name, BannerSize size, AdPosition position)
     {
-        var world = World;
-        var canvasSize = new Vector2(1920f, 1080f);
-        var dims = size switch
-        {
-            BannerSize.MediumRectangle => new Vector2(450f, 375f),
-            BannerSize.Smart => new Vector2(canvasSize.X, BannerHeight),
-            _ => new Vector2(700f, BannerHeight),
-        };
-        var anchor = position switch
-        {
-            AdPosition.Top => UiKit.Top,
-            AdPosition.Bottom => UiKit.Bottom,
-            AdPosition.TopLeft => UiKit.TopLeft,
-            AdPosition.TopRight => UiKit.TopRight,
-            AdPosition.BottomLeft => UiKit.BottomLeft,
-            AdPosition.BottomRight => new Vector2(1f, 0f),
-            _ => UiKit.Center,
-        };
-        int campaign = NextCampaign();
-        var ad = HouseAds.All[campaign];
-        var view = world.CreateObject(name, bannerCanvas);
-        var image = view.AddComponent<Image>();
-        image.Picture = HouseAds.Art(campaign, (int)dims.X / 2, (int)dims.Y / 2);
-        image.UIRect.Place(anchor, Vector2.Zero, dims, anchor);
-        bool tall = size == BannerSize.MediumRectangle;
-        // A shade behind the words keeps them readable over any artwork.
-        var shade = world.CreateObject("Shade", view).AddComponent<Image>();
-        shade.Color = new Color(0f, 0f, 0f, 0.45f);
-        shade.RaycastTarget = false;
-        if (tall)
-        {
-            shade.UIRect.Place(UiKit.Top, Vector2.Zero, new Vector2(dims.X, 120f), UiKit.Top);
-        }
-        else
-        {
-            shade.UIRect.Place(new Vector2(0f, 0.5f), new Vector2(dims.X * 0.35f, 0f),
-            new Vector2(dims.X * 0.65f, dims.Y), new Vector2(0f, 0.5f));
-        }
-
-        var text =
-            UiKit.Label(view, "Headline", tall ? UiKit.Top : new Vector2(0f, 0.5f), tall
-            ? new Vector2(0f, -60f) : new Vector2(dims.X * 0.65f + 20f, 16f), tall
-            ? new Vector2(420f, 70f) : new Vector2(dims.X * 0.6f, 50f), ad.Headline, tall ? 44 : 34, Color.White, tall
-            ? TextAlignment.MiddleCenter : TextAlignment.MiddleLeft, bold: true);
-        text.RaycastTarget = false;
-        var sub =
-            UiKit.Label(view, "Line", tall ? UiKit.Bottom : new Vector2(0f, 0.5f), tall
-            ? new Vector2(0f, 50f) : new Vector2(dims.X * 0.65f + 20f, -28f), tall
-            ? new Vector2(420f, 50f) : new Vector2(dims.X * 0.6f, 40f), ad.Action, 28, Color.FromBytes(242, 184, 64),
-            tall ? TextAlignment.MiddleCenter : TextAlignment.MiddleLeft, bold: true);
-        sub.RaycastTarget = false;
-        var tag = UiKit.Label(view, "AdTag", UiKit.TopRight, new Vector2(-34f, -18f), new Vector2(60f, 30f), "Ad", 24,
-            Color.FromBytes(242, 184, 64), TextAlignment.UpperRight, bold: true);
-        tag.RaycastTarget = false;
+        var view = views.Create(bannerCanvas, name, size, position, NextCampaign());
         view.SetActive(false);
         return view;
     }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Kit.Ui;
 
 namespace BorderPost.Game.Platform;
 
@@ -10,69 +8,38 @@ namespace BorderPost.Game.Platform;
 /// </summary>
 public sealed class ConsentDialog : Component
 {
-    const int SortOrder = 950;
-
     readonly List<Action<ConsentRecord>> waiting = new();
-    GameObject main = null!, settings = null!;
-    Toggle personalised = null!, measurement = null!;
+
+    // What the builder made: the choice, the settings page and its two switches.
+    public GameObject main = null!, settings = null!;
+    public Toggle personalised = null!, measurement = null!;
+
+    /// <summary>The form's title: what it asks about.</summary>
+    public const string Heading = "ADS AND YOUR DATA";
+
+    /// <summary>What the form's policy link does (the game opens its privacy page).</summary>
+    public Action? ReadPolicy;
 
     public bool IsOpen => GameObject.Find("Form")!.ActiveSelf;
 
-    public Button AcceptButton { get; private set; } = null!;
-    public Button DeclineButton { get; private set; } = null!;
-    public Button SettingsButton { get; private set; } = null!;
-    public Button SaveButton { get; private set; } = null!;
-
-    public static ConsentDialog Create(World world) => world.Build(() =>
-    {
-        var root = UiKit.Canvas(world, "ConsentForm", SortOrder);
-        var dialog = root.AddComponent<ConsentDialog>();
-        var form = UiKit.Group(root, "Form", UiKit.Center, Vector2.Zero, new Vector2(1920f, 1080f));
-        form.GetComponent<UIRect>()!.Stretch();
-        UiKit.Dim(form, new Color(0.02f, 0.03f, 0.05f, 0.8f));
-        dialog.main = UiKit.Panel(form, "Choice", UiKit.Center, Vector2.Zero, new Vector2(1200f, 760f));
-        Title(dialog.main, "YOUR PRIVACY");
-        Body(dialog.main, "Border Post shows ads from its ad partners and counts a few events to improve the game. " +
-            "With your consent, your device's identifiers may be used to personalise ads and measure them. " +
-            "You can change your mind in the settings at any time.");
-        dialog.AcceptButton = UiKit.Button(dialog.main, "Accept", UiKit.Bottom, new Vector2(0f, 290f),
-            new Vector2(640f, UiStyle.ButtonHeight), "ACCEPT", UiStyle.Go, dialog.Accept);
-        dialog.DeclineButton = UiKit.Button(dialog.main, "Decline", UiKit.Bottom, new Vector2(-170f, 140f),
-            new Vector2(300f, UiStyle.ButtonHeight), "DECLINE", UiStyle.Neutral, dialog.Decline);
-        dialog.SettingsButton = UiKit.Button(dialog.main, "Settings", UiKit.Bottom, new Vector2(170f, 140f),
-            new Vector2(300f, UiStyle.ButtonHeight), "SETTINGS", UiStyle.Info, dialog.OpenSettings);
-
-        dialog.settings = UiKit.Panel(form, "Settings", UiKit.Center, Vector2.Zero, new Vector2(1200f, 760f));
-        Title(dialog.settings, "PRIVACY SETTINGS");
-        dialog.personalised =
-            UiKit.Toggle(dialog.settings, "PersonalisedAds", "Personalised ads", new Vector2(0f, 120f), 900f);
-        dialog.measurement =
-            UiKit.Toggle(dialog.settings, "AdMeasurement", "Ad measurement", new Vector2(0f, -10f), 900f);
-        dialog.SaveButton = UiKit.Button(dialog.settings, "Save", UiKit.Bottom, new Vector2(170f, 120f),
-            new Vector2(420f, UiStyle.ButtonHeight), "SAVE CHOICES", UiStyle.Go, dialog.Save);
-        UiKit.Button(dialog.settings, "Back", UiKit.Bottom, new Vector2(-260f, 120f),
-            new Vector2(300f, UiStyle.ButtonHeight), "BACK", UiStyle.Neutral, dialog.CloseSettings);
-        dialog.settings.SetActive(false);
-        form.SetActive(false);
-        root.KeepAcrossScenes();
-        return dialog;
-    });
-
-    static void Title(GameObject panel, string text) =>
-        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -90f), new Vector2(1100f, 90f), text, UiStyle.TitleSize,
-            UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
-
-    static void Body(GameObject panel, string text) =>
-        UiKit.Label(panel, "Message", UiKit.Top, new Vector2(0f, -270f), new Vector2(1060f, 260f), text,
-            UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleCenter);
+    public Button AcceptButton { get; set; } = null!;
+    public Button DeclineButton { get; set; } = null!;
+    public Button SettingsButton { get; set; } = null!;
+    public Button SaveButton { get; set; } = null!;
 
     /// <summary>
-    /// Opens the form (or joins the one already up); <paramref name="answered"/> gets the player's choice.
+    /// Opens the form (or joins the one already up); <paramref name="answered"/> gets the player's choice. With
+    /// <paramref name="current"/> (the privacy options of an earlier answer) the switches start as it chose.
     /// </summary>
-    public void Open(Action<ConsentRecord> answered)
+    public void Open(Action<ConsentRecord> answered, ConsentRecord? current = null)
     {
         waiting.Add(answered);
         if (IsOpen) return;
+        if (current != null)
+        {
+            personalised.IsOn = current.PersonalisedAds;
+            measurement.IsOn = current.AdMeasurement;
+        }
         main.SetActive(true);
         settings.SetActive(false);
         GameObject.Find("Form")!.SetActive(true);

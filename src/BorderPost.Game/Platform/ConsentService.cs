@@ -29,6 +29,11 @@ public interface IConsentService
     void LoadAndShowFormIfRequired(Action<string?> onDone);
 
     void LoadForm(Action<IConsentForm?, string?> onLoaded);
+
+    /// <summary>
+    /// Shows the consent form again for a player who wants to change the answer; answers when it is dismissed.
+    /// </summary>
+    void ShowPrivacyOptionsForm(Action<string?> onDismissed);
 }
 
 public interface IConsentForm

@@ -110,6 +110,12 @@ public sealed class SimulatedConsent : IConsentService
         else onLoaded(new Form(this), null);
     });
 
+    public void ShowPrivacyOptionsForm(Action<string?> onDismissed) => dialog.Open(record =>
+    {
+        Answer(record);
+        queue.Post(0f, "Privacy options form dismissed callback", () => onDismissed(null));
+    }, stored);
+
     sealed class Form(SimulatedConsent owner) : IConsentForm
     {
         public void Show(Action<string?> onDismissed) => owner.dialog.Open(record =>

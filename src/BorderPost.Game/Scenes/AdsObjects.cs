@@ -27,8 +27,9 @@ public static class AdsObjects
     public static Services Create(World world, PlatformFaults faults, string? dataFolder)
     {
         ApplyNetwork(world.Device, faults.Network);
-        var screens = AdScreens.Create(world);
-        var form = ConsentDialog.Create(world);
+        var screens = AdScreensBuilder.Build(world);
+        var form = ConsentFormBuilder.Build(world);
+        form.ReadPolicy = () => Game.Frontend.FrontendCalls.OpenLink(world, Core.BuildSettings.MenuPrivacyPolicyUrl);
         var cap = new FullScreenCap(FullScreenWindowSeconds, FullScreenSpacingSeconds);
         var server = new SimulatedAdServer(world, screens, faults, cap, Core.BuildSettings.PingHost);
         var first = new SimulatedFirstNetwork(server);
@@ -64,6 +65,9 @@ public static class AdsObjects
             // row and the consent buttons sit where a bottom-left one would cover them).
             mediator._customBannerPosition = AdPosition.TopRight;
             // The stand-alone consent flow and app-open holder sit beside the mediator; both wait on the same service.
+            screens.Reserve(mediator._bannerType == AdSizes.SmartBanner ? BannerSize.Smart : BannerSize.Standard,
+                mediator._bannerPosition);
+            screens.Reserve(BannerSize.MediumRectangle, mediator._customBannerPosition);
             root.AddComponent<GDPRScript>().Service = consent;
             var appOpen = root.AddComponent<AppOpenAdController>();
             appOpen._adUnitId = "house/app-open-standalone";

@@ -28,6 +28,7 @@ public static class ContentErrorScene
     {
         world.Log.Error(message);
         var canvas = UiKit.Canvas(world, "ContentError", 0);
+        UiKit.FitOnScreen(canvas, children: true);
         UiKit.Dim(canvas, Color.FromBytes(12, 16, 24));
         var panel = UiKit.Panel(canvas, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1500f, 560f),
             border: UiStyle.Stop);

@@ -8,7 +8,6 @@ using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.GamePlay;
 using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.LivingPost;
-using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Scenes;
 
@@ -21,10 +20,10 @@ namespace BorderPost.Game.Scenes;
 public static class GamePlayScene
 {
     /// <summary>
-    /// Builds the scene; <paramref name="testerView"/> adds the testers' shortcut to one of its screens, and
-    /// <paramref name="seed"/> makes the Night Desk's cars when it plays that.
+    /// Builds the scene and returns its level controller, or null when the content could not be read (the scene then
+    /// shows the fault instead). <paramref name="seed"/> makes the Night Desk's cars when it plays that.
     /// </summary>
-    public static void Build(World world, ContentSource source, string? testerView = null, int? seed = null)
+    public static gameManager? Build(World world, ContentSource source, int? seed = null)
     {
         BordersContent content;
         CarsContent cars;
@@ -37,7 +36,7 @@ public static class GamePlayScene
         catch (ContentException e)
         {
             ContentErrorScene.Build(world, e.Message);
-            return;
+            return null;
         }
 
         int border = SavedNumbers.Border(world) ?? 0;
@@ -60,7 +59,6 @@ public static class GamePlayScene
         var managerObject = world.CreateObject("GameManager");
         var manager = managerObject.AddComponent<gameManager>();
         managerObject.AddComponent<TagManager>();
-        if (testerView != null) managerObject.AddComponent<TesterView>().View = testerView;
         Configure(manager, post);
 
         SetSky(world, post);
@@ -107,12 +105,13 @@ public static class GamePlayScene
         manager.BorderName = BordersContent.WestName;
 
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
-            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post, night?.Day) : null);
-        CheckpointBuilder.Build(site, cars);
-        ShiftTips.Build(new Shapes(world), hud.Hud, world.Find("Checkpoint")!);
+            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post, night?.Day) : null, manager);
+        var checkpoint = CheckpointBuilder.Build(site, cars);
+        ShiftTips.Build(new Shapes(world), hud.Hud, checkpoint.Root);
         LivingPostBuilder.Build(site, level.Time);
         // Last, so its first random pause is drawn after everything the post scatters at the start.
-        PostAmbience.Build(new Shapes(world), world.Find("Checkpoint")!, PostScenery.IsNorth(post.Name));
+        PostAmbience.Build(new Shapes(world), checkpoint.Root, PostScenery.IsNorth(post.Name));
+        return manager;
     }
 
     // The level lists of the post the scene is loaded for.

@@ -1,5 +1,5 @@
 using BorderPost.Game.Content;
-using BorderPost.Game.Gameplay;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Scenes;
 

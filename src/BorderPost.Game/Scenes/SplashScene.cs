@@ -11,6 +11,7 @@ public static class SplashScene
     public static void Build(World world)
     {
         var canvas = UiKit.Canvas(world, "Splash", 0);
+        UiKit.FitOnScreen(canvas, children: true);
         UiKit.Backdrop(canvas, Color.FromBytes(14, 22, 36), Color.FromBytes(34, 48, 70));
         var badge = world.CreateObject("Badge", canvas).AddComponent<Image>();
         badge.Picture = BadgePicture();

@@ -7,7 +7,6 @@ using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.GamePlay;
 using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.Tutorial;
-using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Scenes;
 
@@ -79,19 +78,20 @@ public static class TutorialScene
         var cars = new CarsContent([new BorderCars(BordersContent.WestName,
             Enumerable.Range(1, levels.Count).Select(i => new ShiftCars(i, TrainingDay, [PracticeCar])).ToList())]);
         var site = new CheckpointSite(world, post.Name, levels, levels, player, cameraObject, hud.Hud,
-            controls.GameObject, sun, levelIndex);
-        CheckpointBuilder.Build(site, cars);
-        PostAmbience.Build(new Shapes(world), world.Find("Checkpoint")!, north: false);
+            controls.GameObject, sun, levelIndex, Manager: manager);
+        var checkpoint = CheckpointBuilder.Build(site, cars);
+        PostAmbience.Build(new Shapes(world), checkpoint.Root, north: false);
 
         // The practice car is in order: the instructor asks for it to be let through, and its send-back switch stays
         // off.
-        var flow = world.FindFirst<ChecckingFlowHandler>(includeInactive: true)!;
-        var sendBack = world.FindFirst<BotRoute>(includeInactive: true)?.SendBack?.GetComponent<BoxCollider>();
+        var flow = checkpoint.Flow;
+        var sendBack = checkpoint.Parts.SendBack;
         var decision = flow.taskLists[ChecckingFlowHandler.DecisionStep];
         decision.ActingSwitchColliders = decision.ActingSwitchColliders.Where(c => c != sendBack).ToArray();
 
         var car = levels[levelIndex].GetComponentInChildren<PassPortInvestigation>(includeInactive: true)!;
-        TutorialScript.Build(new TutorialSite(world, manager, player, car.GameObject, car.DriverOutsideScannig!));
+        TutorialScript.Build(new TutorialSite(world, manager, player, car.GameObject, car.DriverOutsideScannig!,
+            flow));
         world.CreateObject("Tutorial").AddComponent<Gameplay.Tutorial>();
     }
 

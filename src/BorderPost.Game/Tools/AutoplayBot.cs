@@ -46,7 +46,7 @@ public partial class AutoplayBot : Component
 
     OfficerController? officer;
     AutoplayReport? report;
-    BotRoute? route;
+    OfficerRoute? route;
     int handled;
     double startedAt;
     int border;
@@ -56,7 +56,7 @@ public partial class AutoplayBot : Component
     {
         officer = GetComponent<OfficerController>();
         report = World.FindFirst<AutoplayReport>(includeInactive: true);
-        route = World.FindFirst<BotRoute>(includeInactive: true);
+        route = World.FindFirst<OfficerRoute>(includeInactive: true);
         if (report != null) report.Result = null;
         StartCoroutine(Play());
     }

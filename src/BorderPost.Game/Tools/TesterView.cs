@@ -14,6 +14,10 @@ public class TesterView : Component
     /// <summary>One of <see cref="GameOptions.TesterViews"/>.</summary>
     public string View = "story";
 
+    /// <summary>Puts the shortcut to <paramref name="view"/> beside the level's controller.</summary>
+    public static void Attach(gameManager manager, string view) =>
+        manager.GameObject.AddComponent<TesterView>().View = view;
+
     public override void Start() => StartCoroutine(Drive());
 
     IEnumerator Drive()

@@ -25,6 +25,13 @@ public class LifecycleTests
         host.LoadScene("Yard");
         host.Step(3);
 
+        // Each hook once, in build order: all creation hooks, then all enable hooks, then all starts.
+        string[] names = ["A", "AChild", "B", "BChild", "C", "CChild"];
+        Assert.Equal(
+            names.Select(n => n + ":Awake").Concat(names.Select(n => n + ":OnEnable"))
+                .Concat(names.Select(n => n + ":Start")),
+            journal.Lifecycle());
+
         int lastAwake = journal.FindLastIndex(e => e.EndsWith(":Awake"));
         int firstStart = journal.FindIndex(e => e.EndsWith(":Start"));
         Assert.Equal(6, journal.Of("Awake").Count);
@@ -38,6 +45,91 @@ public class LifecycleTests
             Assert.True(start < update);
             Assert.Equal(3, journal.FindAll(e => e == name + ":Update").Count);
         }
+    }
+
+    [Fact]
+    public void A_component_added_outside_a_build_wakes_and_enables_at_once_and_starts_before_its_first_update()
+    {
+        var go = World.CreateObject("Late");
+        go.Record(journal);
+        Assert.Equal(["Late:Awake", "Late:OnEnable"], journal);
+
+        host.Step(2);
+        Assert.Equal(["Late:Awake", "Late:OnEnable", "Late:Start"], journal.Lifecycle());
+        Assert.Equal(2, journal.Of("Update").Count);
+    }
+
+    /// <summary>
+    /// One component through its whole life, from a build to its destruction, with the hooks it must get (frame
+    /// hooks left out): none where it must not have one, and none twice.
+    /// </summary>
+    [Theory]
+    [InlineData("disabled in its build", "Awake OnDestroy")]
+    [InlineData("disabled in its build, enabled later", "Awake OnEnable Start OnDisable OnDestroy")]
+    [InlineData("on an inactive object", "")]
+    [InlineData("under an inactive parent", "")]
+    [InlineData("disabled after it started", "Awake OnEnable Start OnDisable OnDestroy")]
+    [InlineData("its object switched off after it started", "Awake OnEnable Start OnDisable OnDestroy")]
+    [InlineData("removed on its own while its object is off", "Awake OnEnable Start OnDisable OnDestroy")]
+    public void Each_hook_comes_once_and_only_where_it_belongs(string life, string hooks)
+    {
+        var parent = World.CreateObject("Parent");
+        var rec = World.Build(() =>
+        {
+            var go = World.CreateObject("Lamp", parent);
+            if (life == "on an inactive object") go.SetActive(false);
+            if (life == "under an inactive parent") parent.SetActive(false);
+            var r = go.Record(journal);
+            if (life.StartsWith("disabled in its build")) r.Enabled = false;
+            return r;
+        });
+        host.Step(2);
+        if (life == "disabled in its build, enabled later") rec.Enabled = true;
+        host.Step(2);
+        if (life == "disabled after it started") rec.Enabled = false;
+        if (life is "its object switched off after it started" or "removed on its own while its object is off")
+            rec.GameObject.SetActive(false);
+        host.Step(2);
+        if (life == "removed on its own while its object is off") rec.RemoveSelf();
+        else parent.Destroy();
+        host.Step(2);
+
+        Assert.Equal(hooks.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(h => "Lamp:" + h),
+            journal.Lifecycle());
+    }
+
+    [Fact]
+    public void A_build_inside_a_build_wakes_nothing_until_the_outer_one_ends()
+    {
+        World.Templates.Register("Cone", w =>
+        {
+            var cone = w.CreateObject("Cone");
+            cone.Record(journal);
+            return cone;
+        });
+        Seen? gate = null;
+        World.Scenes.Add("Road", w =>
+        {
+            gate = w.CreateObject("Gate").AddComponent<Seen>();
+            gate.Journal = journal;
+            w.Instantiate("Cone", System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            journal.Add("cone placed");
+            gate.Value = "set after the cone"; // what a builder sets late must still be seen on creation
+        });
+        host.LoadScene("Road");
+        host.Step();
+
+        Assert.Equal(
+            ["cone placed", "Gate:Awake saw set after the cone", "Cone:Awake", "Cone:OnEnable", "Cone:Start"],
+            journal.Lifecycle());
+    }
+
+    /// <summary>Notes the value its builder gave it, as its creation hook sees it.</summary>
+    sealed class Seen : Component
+    {
+        public List<string> Journal = new();
+        public string Value = "not set";
+        public override void Awake() => Journal.Add($"{Name}:Awake saw {Value}");
     }
 
     [Fact]

@@ -60,6 +60,73 @@ public class ClickRoutingTests
         Assert.False(Events.IsPointerOverUI);
     }
 
+    [Theory]
+    [InlineData(10f, 20f, true)] // the top-left corner is the rectangle's own
+    [InlineData(39.99f, 59.99f, true)]
+    [InlineData(40f, 30f, false)] // the right edge belongs to the rectangle beside it
+    [InlineData(20f, 60f, false)] // and the bottom edge to the one below
+    [InlineData(9.99f, 30f, false)]
+    [InlineData(20f, 19.99f, false)]
+    public void A_rectangle_holds_its_left_and_top_edges_but_not_its_right_and_bottom_ones(float x, float y,
+        bool inside) => Assert.Equal(inside, new ScreenRect(10f, 20f, 30f, 40f).Contains(new Vector2(x, y)));
+
+    [Theory]
+    [InlineData(true, "Right")]
+    [InlineData(false, "Lower")]
+    public void A_click_on_the_edge_two_buttons_share_goes_to_the_one_right_of_it_or_below_it(bool sideBySide,
+        string expected)
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas").GameObject;
+        // The first button of each pair is made first, so the second lies on top of it: were the shared edge the
+        // second's too, the second would take the click.
+        if (sideBySide)
+        {
+            UiBuilder.Button(canvas, "Right", new Vector2(100, 0), Size, clicks);
+            UiBuilder.Button(canvas, "Left", new Vector2(-100, 0), Size, clicks);
+        }
+        else
+        {
+            UiBuilder.Button(canvas, "Lower", new Vector2(0, -50), Size, clicks);
+            UiBuilder.Button(canvas, "Upper", new Vector2(0, 50), Size, clicks);
+        }
+
+        host.ClickAt(Centre); // the shared edge runs through the screen's centre
+
+        Assert.Equal([expected], clicks);
+    }
+
+    [Fact]
+    public void A_captured_cursor_hovers_presses_and_clicks_nothing_on_the_screen_or_in_the_world()
+    {
+        ButtonOn(UiBuilder.Canvas(World, "Canvas"), "Play");
+        var crate = World.CreateObject("Crate").AddComponent<WorldClicks>();
+        var leftOfTheButton = UiBuilder.ScreenPoint(-500, 0);
+        Events.WorldRaycaster = p => p.X < Centre.X - 200 ? crate.GameObject : null;
+
+        World.Input.CursorLocked = true; // the player looks around: the pointer is the view
+        host.MovePointer(Centre);
+        host.Step();
+        Assert.False(Events.IsPointerOverUI);
+        Assert.Null(Events.Hovered);
+        host.ClickAt(Centre);
+        host.ClickAt(leftOfTheButton);
+        Assert.Empty(clicks);
+        Assert.Equal(0, crate.Clicks);
+
+        World.Input.CursorLocked = false; // a panel frees the cursor: both answer it again
+        host.ClickAt(Centre);
+        Assert.Equal("Play", Events.Hovered!.Name);
+        host.ClickAt(leftOfTheButton);
+        Assert.Equal(["Play"], clicks);
+        Assert.Equal(1, crate.Clicks);
+    }
+
+    sealed class WorldClicks : Component, IPointerClickHandler
+    {
+        public int Clicks;
+        public void OnPointerClick(PointerEvent e) => Clicks++;
+    }
+
     [Fact]
     public void DisabledButtonOnTopSwallowsTheClick()
     {

@@ -11,14 +11,44 @@ public class LayoutTests
     [InlineData(1920, 1080, 1f)]
     [InlineData(1280, 720, 2f / 3f)]
     [InlineData(3840, 2160, 2f)]
-    [InlineData(3840, 1080, 1.41421356f)] // twice as wide only: halfway in log space
-    [InlineData(1920, 2160, 1.41421356f)]
-    public void ScaleFactorBlendsWidthAndHeight(int width, int height, float expected)
+    [InlineData(800, 600, 800f / 1920f)] // 4:3: the reference width fits, the height grows
+    [InlineData(3840, 1080, 1f)] // twice as wide: the reference height fits
+    public void ExpandKeepsTheWholeReferenceAreaOnScreen(int width, int height, float expected)
     {
         World.Screen.SetSize(width, height);
         var canvas = UiBuilder.Canvas(World, "Canvas");
         Assert.Equal(expected, canvas.ScaleFactor, 4);
+        Assert.True(canvas.Size.X >= 1919.9f && canvas.Size.Y >= 1079.9f, $"canvas {canvas.Size}");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(3840, 1080, 1.41421356f)] // twice as wide only: halfway in log space
+    [InlineData(1920, 2160, 1.41421356f)]
+    public void MatchModeBlendsWidthAndHeight(int width, int height, float expected)
+    {
+        World.Screen.SetSize(width, height);
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
+        Assert.Equal(expected, canvas.ScaleFactor, 4);
         Assert.Equal(width / expected, canvas.Size.X, 2);
+    }
+
+    [Theory]
+    [InlineData(2f, 2f, 2f)]
+    [InlineData(0.75f, 0.75f, 0.75f)]
+    [InlineData(5f, 2f, 2f)] // held at the largest
+    [InlineData(0.1f, 0.75f, 0.75f)]
+    [InlineData(float.NaN, 1f, 1f)]
+    public void TheInterfaceSizeScalesCanvasesThatFollowIt(float asked, float held, float expected)
+    {
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        var ads = UiBuilder.Canvas(World, "Ads");
+        ads.FollowsInterfaceScale = false;
+        World.Screen.SetInterfaceScale(asked);
+        Assert.Equal(held, World.Screen.InterfaceScale);
+        Assert.Equal(expected, canvas.ScaleFactor, 4);
+        Assert.Equal(1f, ads.ScaleFactor, 4);
     }
 
     [Theory]

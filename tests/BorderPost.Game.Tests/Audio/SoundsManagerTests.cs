@@ -1,6 +1,7 @@
 using BorderPost.Engine;
 using BorderPost.Game.Audio;
 using BorderPost.Game.Core;
+using BorderPost.Game.Scenes;
 using BorderPost.Game.Tests.Support;
 
 namespace BorderPost.Game.Tests.Audio;

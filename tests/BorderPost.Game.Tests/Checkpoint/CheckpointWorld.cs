@@ -6,7 +6,6 @@ using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Tests.Support;
-using BorderPost.Game.Tools;
 
 namespace BorderPost.Game.Tests.Checkpoint;
 
@@ -20,16 +19,19 @@ sealed class CheckpointWorld
     public World World => Host.World;
     public gameManager Manager => gameManager.instance!;
 
-    // The checkpoint's controllers and controls, as the scene holds them.
-    public ChecckingFlowHandler Flow => Find<ChecckingFlowHandler>();
-    public CarQueHandler Queue => Find<CarQueHandler>();
-    public Investigation Investigation => Find<Investigation>();
-    public JailCharacter Jail => Find<JailCharacter>();
-    public CarBarrierGate Gate => Find<CarBarrierGate>();
-    public NextCarInQueTrigger BarrierTrigger => Find<NextCarInQueTrigger>();
-    public CheckTriggers Scanner => Find<CheckTriggers>();
-    public OfficerController Officer => Find<OfficerController>();
-    public BotRoute Route => Find<BotRoute>();
+    /// <summary>What the checkpoint's builder made, in a world this fixture started; null when attached.</summary>
+    public CheckpointHandle? Checkpoint { get; private set; }
+
+    // The checkpoint's controllers and controls: as its builder handed them over, or as a running scene holds them.
+    public ChecckingFlowHandler Flow => Checkpoint?.Flow ?? Find<ChecckingFlowHandler>();
+    public CarQueHandler Queue => Checkpoint?.Queue ?? Find<CarQueHandler>();
+    public Investigation Investigation => Checkpoint?.Investigation ?? Find<Investigation>();
+    public JailCharacter Jail => Checkpoint?.Jail ?? Find<JailCharacter>();
+    public CarBarrierGate Gate => Checkpoint?.Parts.Gate ?? Find<CarBarrierGate>();
+    public NextCarInQueTrigger BarrierTrigger => Checkpoint?.Parts.BarrierTrigger ?? Find<NextCarInQueTrigger>();
+    public CheckTriggers Scanner => Checkpoint?.Parts.Scanner ?? Find<CheckTriggers>();
+    public OfficerController Officer => Checkpoint?.Officer ?? Find<OfficerController>();
+    public OfficerRoute Route => Checkpoint?.Route ?? Find<OfficerRoute>();
     public Interactable BarrierSwitch => Route.BarrierSwitch!;
     public Interactable ScannerSwitch => Route.ScannerSwitch!;
     public Interactable LetPass => Route.LetPass!;
@@ -97,8 +99,8 @@ sealed class CheckpointWorld
             gm.Dialogs = [null, results.Complete, results.Final, results.Fail, results.Revive];
             gm.FailReasonText = results.FailReason;
             var site = new CheckpointSite(world, border == 1
-                ? "West Border" : "North Border", westLevels, northLevels, player, cam, hud, controls);
-            CheckpointBuilder.Build(site, content);
+                ? "West Border" : "North Border", westLevels, northLevels, player, cam, hud, controls, Manager: gm);
+            w.Checkpoint = CheckpointBuilder.Build(site, content);
         });
         host.LoadScene("CheckpointTest");
         host.Step();

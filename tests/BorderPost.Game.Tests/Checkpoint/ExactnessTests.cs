@@ -58,6 +58,11 @@ public class ExactnessTests
             s.AddComponent<BoxCollider>().IsTrigger = true;
             room.Scanner = s.AddComponent<CheckTriggers>();
             room.Scanner.onTrigger = onTrigger;
+            // Wired as the checkpoint's builder wires them.
+            flow.investigation = inv;
+            inv.flow = flow;
+            room.Scanner.flow = flow;
+            room.Scanner.investigation = inv;
             room.Scanned = new[] { w.CreateObject("Scanned0"), w.CreateObject("Scanned1") };
             foreach (var f in room.Scanned) f.SetActive(false);
             room.Walking = new[] { Walker(w, "Walker0", 0, new Vector3(30f, 0f, 0f)),
@@ -114,8 +119,9 @@ public class ExactnessTests
         var (host, _) = Scene(w =>
         {
             gate = w.CreateObject("Arm").AddComponent<CarBarrierGate>();
-            w.CreateObject("Queue").AddComponent<CarQueHandler>();
+            gate.queue = w.CreateObject("Queue").AddComponent<CarQueHandler>();
             var trigger = w.CreateObject("BarrierTrigger").AddComponent<NextCarInQueTrigger>();
+            gate.trigger = trigger;
             var c = w.CreateObject("Car");
             car = c.AddComponent<PathMover>();
             var path = w.CreateObject("Road").AddComponent<PathPoints>();
@@ -200,6 +206,7 @@ public class ExactnessTests
                 .AddBool("ForceOpenCabinet");
             c.AddComponent<AudioSource>();
             car.Door = c.AddComponent<DemoCarDoorScript>();
+            car.Door.investigation = inv;
             car.Door.cabinetOpenSound = new AudioClip("open", new float[100]);
             car.Door.cabinetCloseSound = new AudioClip("close", new float[100]);
             var opener = w.CreateObject("Opener", c);

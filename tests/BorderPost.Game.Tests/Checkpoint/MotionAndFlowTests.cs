@@ -135,7 +135,7 @@ public class MotionAndFlowTests
         {
             var go = w.CreateObject("Flow");
             flow = go.AddComponent<ChecckingFlowHandler>();
-            w.CreateObject("Investigation").AddComponent<Investigation>();
+            flow.investigation = w.CreateObject("Investigation").AddComponent<Investigation>();
             var hud = w.CreateObject("Hud");
             hud.AddComponent<Canvas>();
             flow.HintText = w.CreateObject("Hint", hud).AddComponent<Text>();

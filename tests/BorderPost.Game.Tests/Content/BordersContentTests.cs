@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using BorderPost.Game.Content;
-using BorderPost.Game.Gameplay;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Tests.Content;
 

@@ -167,6 +167,7 @@ public class TaskTests
         {
             var auto = world.Find("Tasks/Task 2")!.AddComponent<AutoTaskUpdate>();
             auto.Delay = 3f;
+            auto.tasks = world.Find("Tasks")!.GetComponent<TaskController>();
         });
         scene.Game.Advance(5f);
         Assert.Equal(1, scene.Tasks.CurrentTaskNumber);
@@ -226,7 +227,9 @@ public class TaskTests
         {
             var container = world.CreateObject("Checkpoints");
             for (int i = 1; i <= 3; i++) world.CreateObject("CP " + i, container);
-            world.CreateObject("Chain").AddComponent<CheckPoints>().Cp_Container = container;
+            var chain = world.CreateObject("Chain").AddComponent<CheckPoints>();
+            chain.Cp_Container = container;
+            chain.tasks = world.Find("Tasks")!.GetComponent<TaskController>();
         });
         var chain = CheckPoints.instance!;
         bool Cp(int i) => scene.Game.IsShown("Checkpoints/CP " + i);

@@ -38,6 +38,7 @@ public class GuidancePieceTests
             var lines = w.CreateObject("Lines", task);
             for (int i = 0; i < 3; i++) w.CreateObject("Line" + i, lines).SetActive(false);
             dialogue = task.AddComponent<DialogueControllers>();
+            dialogue.tasks = task.Transform.Parent!.GameObject.GetComponent<TaskController>();
             dialogue.ChatMessagesContainer = lines;
         });
         bool[] Shown() => dialogue.ChatMessages.Select(l => l.ActiveSelf).ToArray();
@@ -62,6 +63,7 @@ public class GuidancePieceTests
         var (host, tasks) = TaskScene((w, task) =>
         {
             dialogue = task.AddComponent<DialogueControllers>();
+            dialogue.tasks = task.Transform.Parent!.GameObject.GetComponent<TaskController>();
             dialogue.ChatMessagesContainer = w.CreateObject("NoLines", task);
         });
         Assert.True(dialogue.IsCompleted);

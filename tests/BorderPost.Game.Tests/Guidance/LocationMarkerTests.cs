@@ -102,6 +102,45 @@ public class LocationMarkerTests
         Assert.Equal(1280f - (72f + 150f) / 2f, left.ScreenPoint.X, 0.01f);
     }
 
+    [Theory]
+    // A car parked behind the officer, low on the ground to his left or right: its mirrored projection would stand
+    // high on the screen, over what lies in front of him.
+    [InlineData(-3f, "left")]
+    [InlineData(3f, "right")]
+    public void A_target_behind_the_camera_holds_at_its_own_side_halfway_up_with_an_arrow_toward_it(float x,
+        string side)
+    {
+        var s = new MarkerScene(new Vector3(x, -1.6f, -14f));
+        s.Host.Step();
+        var img = s.Marker.img!;
+        float half = (img.UIRect.PixelRect.Width + 150f) * 0.5f;
+        Assert.Equal(side == "left" ? half : 1280f - half, img.UIRect.ScreenPosition.X, 1f);
+        Assert.Equal(360f, img.UIRect.ScreenPosition.Y, 1f);
+        Assert.Equal(side == "left", img.GameObject.Find(LocationMarker.ArrowLeftName)!.ActiveSelf);
+        Assert.Equal(side == "right", img.GameObject.Find(LocationMarker.ArrowRightName)!.ActiveSelf);
+        Assert.Equal("14 M", s.Marker.Meter!.Content);
+
+        // Turned round to face it, the marker stands on it again and the arrows go.
+        s.Camera.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        s.Host.Step();
+        var seen = Engine.Camera.Main(s.World)!.WorldToScreenPoint(s.Marked.Transform.Position);
+        Assert.Equal(seen.X, img.UIRect.ScreenPosition.X, 1f);
+        Assert.False(img.GameObject.Find(LocationMarker.ArrowLeftName)!.ActiveSelf);
+        Assert.False(img.GameObject.Find(LocationMarker.ArrowRightName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_distance_reads_on_a_dark_backing_of_its_own()
+    {
+        var s = new MarkerScene(new Vector3(0f, 0f, 12.7f));
+        var meter = s.Marker.Meter!;
+        var backing = meter.GameObject.GetComponent<Image>()!;
+        // Drawn before the text on the same rectangle, dark and nearly opaque whatever lies behind the marker.
+        Assert.True(meter.GameObject.Components.ToList().IndexOf(backing)
+            < meter.GameObject.Components.ToList().IndexOf(meter));
+        Assert.True(backing.Color.A > 0.6f && backing.Color.R + backing.Color.G + backing.Color.B < 0.6f);
+    }
+
     [Fact]
     public void Disabling_the_marked_object_hides_the_marker_and_enabling_it_shows_it_again()
     {

@@ -19,7 +19,9 @@ public class StepGuidanceTests
         Assert.NotNull(marker.img);
         Assert.True(marker.img!.GameObject.ActiveInHierarchy);
         Assert.EndsWith(" M", marker.Meter!.Content);
-        Assert.Same(game.Manager.hud, marker.img.Transform.Parent!.GameObject);
+        // On the HUD, in its first layer: the HUD's own plates and buttons draw over it.
+        Assert.Same(game.Manager.hud, marker.img.Transform.Parent!.Parent!.GameObject);
+        Assert.Equal(0, marker.img.Transform.Parent.SiblingIndex);
 
         var line = step.GetComponentInChildren<LineRenderer>()!;
         Assert.True(line.Enabled);

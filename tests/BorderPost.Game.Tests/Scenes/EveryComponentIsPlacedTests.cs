@@ -21,7 +21,7 @@ public class EveryComponentIsPlacedTests
         // tutorial must not write a level's progress.
         ["Gameplay.AutoLevelComplete"] = "no level of the game ends on a timer",
         // Fails the level when an animation's sub-machine is entered: no figure has an animation that loses it.
-        ["Audio.stateMachine"] = "no animation of the game loses the level",
+        ["Gameplay.stateMachine"] = "no animation of the game loses the level",
     };
 
     [Fact]

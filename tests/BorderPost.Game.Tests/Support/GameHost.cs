@@ -164,6 +164,7 @@ public sealed class GameHost
         MobAdsNetwork.instance = null;
         TallyInit.instance = null;
         RateUs.instance = null;
+        LinkNotice.instance = null;
         RateUs.RateUsCount = 0;
         Experience.IsOnce = false;
         WolfSelection.AdForReturnBtn = false;

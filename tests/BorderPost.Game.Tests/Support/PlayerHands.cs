@@ -3,7 +3,6 @@ using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
-using BorderPost.Game.Tools;
 using CheckpointLayout = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Tests.Support;
@@ -23,7 +22,7 @@ public sealed class PlayerHands(HeadlessHost host)
     World World => host.World;
 
     public OfficerController Officer => Find<OfficerController>();
-    public BotRoute Route => Find<BotRoute>();
+    public OfficerRoute Route => Find<OfficerRoute>();
     public Investigation Investigation => Find<Investigation>();
     public ChecckingFlowHandler Flow => Find<ChecckingFlowHandler>();
     public NextCarInQueTrigger BarrierTrigger => Find<NextCarInQueTrigger>();

@@ -15,18 +15,21 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 sealed class CarFactory
 {
     readonly Shapes s;
-    readonly CheckpointStructures st;
+    readonly CheckpointParts st;
     readonly GameObject passportLayer;
+    readonly CheckpointControllers controllers;
     readonly CarLooks looks;
     readonly List<GameObject?> walking = new();
     readonly List<GameObject?> scanned = new();
     readonly List<ScanScreen> screens = new();
 
-    public CarFactory(Shapes shapes, CheckpointStructures structures, GameObject passportLayer)
+    public CarFactory(Shapes shapes, CheckpointParts structures, GameObject passportLayer,
+        CheckpointControllers controllers)
     {
         s = shapes;
         st = structures;
         this.passportLayer = passportLayer;
+        this.controllers = controllers;
         looks = new CarLooks(shapes);
     }
 
@@ -75,6 +78,7 @@ sealed class CarFactory
         door.cabinetOpenSound = SoundSynth.Get(SynthSound.DoorOpen);
         door.cabinetCloseSound = SoundSynth.Get(SynthSound.DoorClose);
         door.cabinetSpeaker = speaker;
+        door.investigation = controllers.Investigation;
         // Off until the car stands at the inspection place (the inspection trigger switches it on).
         foreach (var c in opener.GetComponents<Collider>()) c.Enabled = false;
         var use = opener.AddComponent<Interactable>();
@@ -97,13 +101,14 @@ sealed class CarFactory
         record.Passport = desk != null
             ? DeskPapersBuilder.Build(passportLayer, entry, desk, FigureLook.For(entry.Driver.Name))
             : PassportPanelBuilder.Build(passportLayer, entry, shift, look);
+        WirePapers(record.Passport);
 
         scanned.Add(ScannerViewBuilder.Build(s, levelRoot, entry, look));
         screens.Add(ScannerViewBuilder.BuildScreen(s, levelRoot, entry));
         FigureBuilder.Build(s, entry.Driver.Name, st.JailedFigures, new Vector3(0.4f * (driver % 3) - 0.4f, 0f, 0f),
             90f, look, FigurePose.Jailed).SetActive(false);
 
-        car.AddComponent<JoinQueueOnEnable>();
+        car.AddComponent<JoinQueueOnEnable>().queue = controllers.Queue;
         var road = car.AddComponent<CarRoadEnd>();
         road.permitted = st.Permitted;
         road.returned = st.Returned;
@@ -126,9 +131,25 @@ sealed class CarFactory
         mover.Path = st.ToScanner;
         mover.StartOnEnable = true;
         w.AddComponent<DriverId>().Id = driver;
-        w.AddComponent<WalkBackArrival>().backPath = st.BackFromScanning;
+        var back = w.AddComponent<WalkBackArrival>();
+        back.backPath = st.BackFromScanning;
+        back.scanner = st.Scanner;
         w.SetActive(false);
         walking.Add(w);
         return w;
+    }
+
+    // The papers' buttons unlock the inspection's Done; each check line reports to its own papers' buttons, and a
+    // forged passport hands its driver to the jail.
+    void WirePapers(GameObject papers)
+    {
+        var buttons = papers.GetComponent<PassportButtons>()!;
+        buttons.investigation = controllers.Investigation;
+        foreach (var line in papers.GetComponentsInChildren<ImageFillManager>(includeInactive: true))
+        {
+            line.buttons = buttons;
+            line.investigation = controllers.Investigation;
+            line.jail = controllers.Jail;
+        }
     }
 }

@@ -3,9 +3,9 @@ using BorderPost.Engine;
 using BorderPost.Game.Cameras;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Content;
+using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.Kit.Ui;
-using BorderPost.Game.Tools;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -27,25 +27,29 @@ static class CheckpointBuilder
         StepHint.Decide,
     };
 
-    public static void Build(CheckpointSite site, CarsContent content)
+    /// <summary>Builds and wires the checkpoint into <paramref name="site"/>; returns what it made.</summary>
+    public static CheckpointHandle Build(CheckpointSite site, CarsContent content)
     {
         var world = site.World;
         var s = new Shapes(world);
         var root = world.CreateObject("Checkpoint");
         PostScenery.Build(s, s.Empty("Scenery", root, Vector3.Zero), site.PostName, site.Sun);
 
-        var st = new CheckpointStructures(s, site.PostName, root);
-        st.Build();
+        var st = new CheckpointStructures(s, site.PostName, root).Build();
 
         var controllers = world.CreateObject("CheckpointControllers", root);
         var flow = controllers.AddComponent<ChecckingFlowHandler>();
         var queue = controllers.AddComponent<CarQueHandler>();
         var investigation = controllers.AddComponent<Investigation>();
         var jail = controllers.AddComponent<JailCharacter>();
+        var wired = new CheckpointControllers(flow, queue, investigation, jail);
+        Wire(wired, st, site.Manager);
 
         // The officer first: the HUD's label reads his interactor.
         var officer = Officer(site);
-        CheckpointCameras.Build(s, root, site.PlayerCamera, st.JailedFigures, st.Gate.GameObject);
+        officer.manager = site.Manager;
+        var cameras = CheckpointCameras.Build(s, root, site.PlayerCamera, st.JailedFigures, st.Gate.GameObject,
+            investigation, st.BarrierTrigger);
         ExitGate.Build(s, root, PostScenery.Palette(site.PostName));
         PostEffects.Build(s, root, st);
         var hud = CheckpointHudBuilder.Build(world, site, investigation);
@@ -65,16 +69,21 @@ static class CheckpointBuilder
         jail.jail = st.JailView;
 
         flow.HintText = hud.Hint;
-        controllers.AddComponent<StepHint>().flow = flow;
+        var hint = controllers.AddComponent<StepHint>();
+        hint.flow = flow;
+        hint.investigation = investigation;
+        hint.gate = st.Gate;
+        hint.trigger = st.BarrierTrigger;
+        hint.manager = site.Manager;
         flow.JailBtn = st.JailButton;
 
         // Cars: every level root of both posts holds its own shift, queued in order.
         // The desk's papers cover the whole HUD while they are read, so they open on a canvas of their own.
         var papersLayer = site.Desk != null ? UiKit.Canvas(world, "DeskPapers", 36) : hud.PassportLayer;
         if (site.Desk != null) officer.panelLayers.Add(papersLayer);
-        var factory = new CarFactory(s, st, papersLayer);
+        var factory = new CarFactory(s, st, papersLayer, wired);
         bool north = PostScenery.IsNorth(site.PostName);
-        var desk = site.Desk != null ? DeskBuilder.Build(world, controllers, investigation) : null;
+        var desk = site.Desk != null ? DeskBuilder.Build(world, controllers, investigation, site.Manager) : null;
         if (desk != null) desk.NightDesk = site.Desk!.Night != null;
         AddCars(factory, site.WestLevels, content.Border("West Border"), site.PlayedLevel is null || !north
             ? site.PlayedLevel : -1, north ? null : site.Desk, desk);
@@ -105,9 +114,32 @@ static class CheckpointBuilder
         };
         foreach (var c in new[] { st.LetPass, st.SendBack, st.ScannerSwitch }) c.Enabled = false;
 
-        Route(controllers.AddComponent<BotRoute>(), st, screens);
+        var route = controllers.AddComponent<OfficerRoute>();
+        route.investigation = investigation;
+        Route(route, st, screens);
         SurfaceDressing.Apply([root, .. site.WestLevels, .. site.NorthLevels], PostScenery.Palette(site.PostName),
             north);
+        return new CheckpointHandle(root, wired, st, officer, route, screens, hint, cameras, desk);
+    }
+
+    // The controllers reach each other, the barrier, the inspection trigger and the scanner through these
+    // references, and the level's controller through the site's.
+    static void Wire(CheckpointControllers c, CheckpointParts st, gameManager? manager)
+    {
+        c.Flow.investigation = c.Investigation;
+        c.Investigation.flow = c.Flow;
+        c.Investigation.scanner = st.Scanner;
+        c.Investigation.manager = manager;
+        c.Jail.investigation = c.Investigation;
+        c.Jail.flow = c.Flow;
+        c.Jail.manager = manager;
+        st.Scanner.flow = c.Flow;
+        st.Scanner.investigation = c.Investigation;
+        st.Gate.trigger = st.BarrierTrigger;
+        st.Gate.queue = c.Queue;
+        st.InspectionTrigger.queue = c.Queue;
+        st.InspectionTrigger.investigation = c.Investigation;
+        st.InspectionTrigger.flow = c.Flow;
     }
 
     /// <summary>
@@ -130,12 +162,13 @@ static class CheckpointBuilder
         }
     }
 
-    static void Bind(CheckpointStructures st, CarQueHandler queue, Investigation investigation, JailCharacter jail)
+    static void Bind(CheckpointParts st, CarQueHandler queue, Investigation investigation, JailCharacter jail)
     {
         // The queue halts when its first car reaches the barrier; the barrier and the decisions set cars rolling.
         var rolling = queue.GameObject.AddComponent<CarsMovingOff>();
         rolling.queue = queue;
         rolling.investigation = investigation;
+        rolling.trigger = st.BarrierTrigger;
         st.BarrierTrigger.onTagEnter.AddListener(queue.CarsStopBeforeChecking);
         st.Gate.onOpen.AddListener(rolling.BarrierOpened);
         st.Gate.onClose.AddListener(rolling.BarrierClosed);
@@ -145,7 +178,7 @@ static class CheckpointBuilder
     }
 
     // At the desk the jail button serves every car, so it goes off again with the next car like the switches.
-    static BoxCollider[] StepZeroBlocks(CheckpointStructures st, bool atDesk)
+    static BoxCollider[] StepZeroBlocks(CheckpointParts st, bool atDesk)
     {
         var blocks = new List<BoxCollider> { st.LetPass, st.SendBack, st.ScannerSwitch };
         if (atDesk && st.JailButton.GetComponent<BoxCollider>() is { } jail) blocks.Add(jail);
@@ -162,7 +195,7 @@ static class CheckpointBuilder
 
     // The scanner's screen follows the scan: up when a driver stands in the scanner, its result once the switch has
     // run the scan, gone when the car is decided.
-    static ScanScreens Screens(GameObject controllers, CheckpointStructures st, ScanScreen[] pages)
+    static ScanScreens Screens(GameObject controllers, CheckpointParts st, ScanScreen[] pages)
     {
         var screens = controllers.AddComponent<ScanScreens>();
         screens.scanner = st.Scanner;
@@ -177,7 +210,7 @@ static class CheckpointBuilder
         return screens;
     }
 
-    static void Route(BotRoute route, CheckpointStructures st, ScanScreens screens)
+    static void Route(OfficerRoute route, CheckpointParts st, ScanScreens screens)
     {
         route.Screens = screens;
         route.BarrierSpot = L.BarrierSpot;

@@ -21,7 +21,7 @@ static class CheckpointCameras
     public static readonly Vector3 BoothCameraMount = new(1.6f, 3.55f, 2.1f);
 
     public static CameraIndexChange Build(Shapes s, GameObject root, GameObject officerCamera, GameObject jailCell,
-        GameObject barrier)
+        GameObject barrier, Investigation investigation, NextCarInQueTrigger trigger)
     {
         var rigs = s.Empty("Cameras", root, Vector3.Zero);
 
@@ -67,6 +67,8 @@ static class CheckpointCameras
         aim.look = look;
         aim.cctv = cctv;
         aim.Fallback = barrier;
+        aim.investigation = investigation;
+        aim.trigger = trigger;
 
         // Only the officer's view shows until key C asks for another.
         postCamera.SetActive(false);

@@ -70,6 +70,7 @@ static class CheckpointHudBuilder
         investigation.Confirmation = Toast(world);
 
         var passports = UiKit.Group(canvas, "Passports", UiKit.Center, Vector2.Zero, new Vector2(1920f, 1080f));
+        UiKit.FitEachOnScreen(canvas);
         return new Hud(hint, popup, investigate, done, scan, scanDone, passports);
     }
 
@@ -87,9 +88,10 @@ static class CheckpointHudBuilder
     static DecisionToast Toast(World world)
     {
         var canvas = UiKit.Canvas(world, "DecisionToast", 40);
-        var panel = UiKit.Plate(canvas, "Plate", UiKit.Top, new Vector2(0f, -190f), new Vector2(1180f, 76f),
+        // Below the chore line and the clock's warning, and narrow enough to stay clear of the corner advertisement.
+        var panel = UiKit.Plate(canvas, "Plate", UiKit.Top, new Vector2(0f, -345f), new Vector2(1000f, 76f),
             UiStyle.Go.WithAlpha(0.92f)).GameObject;
-        var text = UiKit.Label(panel, "Text", UiKit.Center, Vector2.Zero, new Vector2(1140f, 70f), "", 30, Color.White,
+        var text = UiKit.Label(panel, "Text", UiKit.Center, Vector2.Zero, new Vector2(960f, 70f), "", 30, Color.White,
             bold: true);
         var toast = canvas.AddComponent<DecisionToast>();
         toast.text = text;

@@ -1,5 +1,6 @@
 using BorderPost.Engine;
 using BorderPost.Game.Content;
+using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
@@ -7,7 +8,8 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 /// What the checkpoint is built into, as the gameplay scene (or a test's small scene) hands it over once: the level
 /// roots of both posts, the officer and his camera, the HUD, the control canvas and the sun. With
 /// <see cref="PlayedLevel"/> (a 0-based index) only that level of <see cref="PostName"/> gets its cars: a scene plays
-/// one level, and the others' roots are never activated before the scene is loaded again.
+/// one level, and the others' roots are never activated before the scene is loaded again. <see cref="Manager"/> is the
+/// level's controller that the checkpoint reports its decisions to.
 /// </summary>
 sealed record CheckpointSite(
     World World,
@@ -20,7 +22,8 @@ sealed record CheckpointSite(
     GameObject? ControlsHud,
     Light? Sun = null,
     int? PlayedLevel = null,
-    DeskSetup? Desk = null);
+    DeskSetup? Desk = null,
+    gameManager? Manager = null);
 
 /// <summary>
 /// When papers are checked at the inspector's desk: the borders' rules and seals, the post as the desk works it,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using BorderPost.Engine;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Scenes.Kit;
@@ -10,7 +11,37 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 /// <summary>Colours of one border post's buildings and road.</summary>
 sealed record PostPalette(Color Road, Color Kerb, Color Wall, Color Roof, Color Trim, Color Ground);
 
-/// <summary>The built checkpoint: road, barrier, booth, canopy, scanner room, decision console and jail.</summary>
+/// <summary>
+/// The checkpoint's parts that its controllers are wired to: the barrier and its trigger and switch, the scanner and
+/// its switch, the decision console, the jail and the paths out and to the scanner.
+/// </summary>
+sealed record CheckpointParts(
+    CarBarrierGate Gate,
+    NextCarInQueTrigger BarrierTrigger,
+    CurrentCarInQueTrigger InspectionTrigger,
+    BoxCollider BarrierSwitch,
+    BoxCollider ScannerSwitch,
+    BoxCollider LetPass,
+    BoxCollider SendBack,
+    BoxCollider Jail,
+    BoxCollider ScannerTrigger,
+    BoxCollider ParkingRope,
+    Interactable LetPassUse,
+    Interactable SendBackUse,
+    Interactable JailUse,
+    Interactable ScannerSwitchUse,
+    CheckTriggers Scanner,
+    GameObject JailButton,
+    GameObject JailView,
+    GameObject JailedFigures,
+    GameObject ScannerFaceBefore,
+    GameObject ScannerFaceAfter,
+    PathPoints Permitted,
+    PathPoints Returned,
+    PathPoints ToScanner,
+    PathPoints BackFromScanning);
+
+/// <summary>Builds the checkpoint: road, barrier, booth, canopy, scanner room, decision console and jail.</summary>
 sealed class CheckpointStructures
 {
     internal static readonly Color Stripe = Shapes.Rgb(245, 245, 240);
@@ -31,20 +62,22 @@ sealed class CheckpointStructures
         trim = new StructureTrim(shapes, p, post);
     }
 
-    public CarBarrierGate Gate = null!;
-    public NextCarInQueTrigger BarrierTrigger = null!;
-    public BoxCollider BarrierSwitch = null!, ScannerSwitch = null!, LetPass = null!, SendBack = null!, Jail =
-        null!, ScannerTrigger = null!, ParkingRope = null!;
-    public Interactable LetPassUse = null!, SendBackUse = null!, JailUse = null!, ScannerSwitchUse = null!;
-    public CheckTriggers Scanner = null!;
-    public GameObject JailButton = null!, JailView = null!, JailedFigures = null!;
-    public GameObject ScannerFaceBefore = null!, ScannerFaceAfter = null!;
-    public PathPoints Permitted = null!, Returned = null!, ToScanner = null!, BackFromScanning = null!;
+    // The parts as the build steps make them; Build hands them over whole.
+    CarBarrierGate? Gate;
+    NextCarInQueTrigger? BarrierTrigger;
+    CurrentCarInQueTrigger? InspectionTrigger;
+    BoxCollider? BarrierSwitch, ScannerSwitch, LetPass, SendBack, Jail, ScannerTrigger, ParkingRope;
+    Interactable? LetPassUse, SendBackUse, JailUse, ScannerSwitchUse;
+    CheckTriggers? Scanner;
+    GameObject? JailButton, JailView, JailedFigures;
+    GameObject? ScannerFaceBefore, ScannerFaceAfter;
+    PathPoints? Permitted, Returned, ToScanner, BackFromScanning;
 
     /// <summary>A cylinder laid along Z.</summary>
     static readonly Quaternion Lying = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    public void Build()
+    /// <summary>Builds the road and buildings and returns the parts the controllers are wired to.</summary>
+    public CheckpointParts Build()
     {
         Road();
         trim.RoadSigns(root);
@@ -56,7 +89,15 @@ sealed class CheckpointStructures
         Console();
         JailHouse();
         Paths();
+        return new CheckpointParts(Made(Gate), Made(BarrierTrigger), Made(InspectionTrigger), Made(BarrierSwitch),
+            Made(ScannerSwitch), Made(LetPass), Made(SendBack), Made(Jail), Made(ScannerTrigger), Made(ParkingRope),
+            Made(LetPassUse), Made(SendBackUse), Made(JailUse), Made(ScannerSwitchUse), Made(Scanner),
+            Made(JailButton), Made(JailView), Made(JailedFigures), Made(ScannerFaceBefore), Made(ScannerFaceAfter),
+            Made(Permitted), Made(Returned), Made(ToScanner), Made(BackFromScanning));
     }
+
+    static T Made<T>(T? part, [CallerArgumentExpression(nameof(part))] string name = "") where T : class =>
+        part ?? throw new InvalidOperationException($"the checkpoint's build made no {name}");
 
     // The roads out (let pass, sent back) and the driver's walk to the scanner and back.
     void Paths()
@@ -147,7 +188,7 @@ sealed class CheckpointStructures
             new Vector3(0.2f, 1.2f, 0.2f), Dark);
         _ = panel;
         BarrierSwitch = Switch("BarrierSwitch", L.BarrierSwitch, Warning, BarrierToggle.OpenLabel, out _);
-        BarrierSwitch.GameObject.AddComponent<BarrierToggle>();
+        BarrierSwitch.GameObject.AddComponent<BarrierToggle>().gate = Gate;
     }
 
     void Booth()
@@ -183,7 +224,7 @@ sealed class CheckpointStructures
         var box = inspect.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = L.InspectionTriggerSize;
-        inspect.AddComponent<CurrentCarInQueTrigger>();
+        InspectionTrigger = inspect.AddComponent<CurrentCarInQueTrigger>();
 
         var rope = s.Empty("ParkingRope", root, L.ParkingRopeCentre);
         ParkingRope = rope.AddComponent<BoxCollider>();

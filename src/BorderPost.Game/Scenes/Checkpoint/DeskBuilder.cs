@@ -12,9 +12,11 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 /// </summary>
 static class DeskBuilder
 {
-    public static InspectorDesk Build(World world, GameObject controllers, Investigation investigation)
+    public static InspectorDesk Build(World world, GameObject controllers, Investigation investigation,
+        gameManager? manager)
     {
         var desk = controllers.AddComponent<InspectorDesk>();
+        desk.manager = manager;
         investigation.Desk = desk;
         desk.RightToast = investigation.Confirmation;
         desk.CitationToast = CitationToast(world);

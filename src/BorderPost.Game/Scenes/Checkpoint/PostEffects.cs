@@ -15,7 +15,7 @@ static class PostEffects
     public const string StampBurst = "StampBurst";
     public const string BarrierDust = "BarrierDust";
 
-    public static void Build(Shapes s, GameObject root, CheckpointStructures st)
+    public static void Build(Shapes s, GameObject root, CheckpointParts st)
     {
         var world = s.World;
         world.Templates.Register(StampBurst, w =>

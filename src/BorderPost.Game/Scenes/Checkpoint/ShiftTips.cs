@@ -28,7 +28,13 @@ static class ShiftTips
     public static void Build(Shapes s, GameObject hud, GameObject root)
     {
         // The robot's tips, popping in one after another.
-        var robot = UiKit.Group(hud, "RobotTutorial", UiKit.Right, new Vector2(-330f, 120f), new Vector2(620f, 300f));
+        // Hung from the top-right corner under the pause button, so it never reaches the button at any window size.
+        var robot = UiKit.Group(hud, "RobotTutorial", UiKit.TopRight, new Vector2(-330f, -330f),
+            new Vector2(620f, 300f));
+        // The tips stand under the clock and the pause button, so they move with them, never over them.
+        var corner = hud.GetComponentsInChildren<SafeAreaFit>(includeInactive: true).Find(f => f.Members != null);
+        if (corner != null) corner.AddMember(robot.GetComponent<UIRect>()!);
+        else UiKit.FitOnScreen(robot);
         var panel = UiKit.Panel(robot, "Tips", UiKit.Center, Vector2.Zero, new Vector2(620f, 300f),
             border: UiStyle.Info, borderWidth: 3f);
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -30f), new Vector2(580f, 40f), "ROBO-SERGEANT'S TIPS",

@@ -15,6 +15,7 @@ public static class FrontendKit
     public static GameObject Screen(World world, string name, string title, string subtitle, bool backdrop = true)
     {
         var canvas = UiKit.Canvas(world, name, 0);
+        UiKit.FitOnScreen(canvas, children: true);
         if (backdrop) UiKit.Backdrop(canvas, Color.FromBytes(22, 40, 66), Color.FromBytes(10, 16, 26));
         UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0f, -165f), new Vector2(1600f, 110f), title, 88,
             UiStyle.Header, TextAlignment.MiddleCenter, bold: true);

@@ -19,6 +19,7 @@ public static class MainMenuScene
         FrontendKit.SkyView(world, Color.FromBytes(48, 96, 170), Color.FromBytes(240, 200, 150),
             Color.FromBytes(120, 104, 80));
         var canvas = UiKit.Canvas(world, "MainMenu", 0);
+        UiKit.FitOnScreen(canvas, children: true);
         var menu = canvas.AddComponent<MainMenuController>();
 
         var title = UiKit.Group(canvas, "Header", UiKit.Top, new Vector2(0f, -215f), new Vector2(1600f, 260f));
@@ -65,7 +66,7 @@ public static class MainMenuScene
     static GameObject PrivacyPanel(World world, MainMenuController menu)
     {
         var (dialog, panel) = DialogFrame.WithMessage(world, "PrivacyPanel", 60, new Vector2(1180f, 580f),
-            "YOUR PRIVACY",
+            "PRIVACY POLICY",
             "Border Post keeps your progress and settings on this computer. Advertising partners may use data about " +
             "your device to show ads. Please read and accept our privacy policy to go on.", 160f);
         DialogFrame.RowButton(panel, "Accept", "ACCEPT", -370f, UiStyle.Go, menu.PolicyAccept);

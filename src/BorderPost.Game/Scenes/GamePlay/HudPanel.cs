@@ -15,6 +15,9 @@ public static class HudPanel
     public static Parts Build(World world, gameManager manager, string postName, int levelIndex, int cars)
     {
         var hud = UiKit.Canvas(world, "HUD", 20);
+        // The guides' markers live in the HUD's first layer, so every plate and button of the HUD draws over them.
+        UiKit.Group(hud, LocationMarker.LayerName, UiKit.Center, Vector2.Zero, Vector2.Zero).GetComponent<UIRect>()!
+            .Stretch();
 
         // The top row stays within 110 units of the top edge: the checkpoint's hint line sits right under it. The
         // plate holds to the left and the countdown to the right beside the pause button, so the row does not
@@ -44,11 +47,13 @@ public static class HudPanel
             36, Color.White, bold: true);
         alarm.SetActive(false);
 
-        UiKit.Button(hud, "PauseButton", UiKit.TopRight, new Vector2(-90f, -62f), new Vector2(110f, 96f), "II",
-            UiStyle.Neutral, manager.Pause, fontSize: 52);
+        var pause = UiKit.Button(hud, "PauseButton", UiKit.TopRight, new Vector2(-90f, -62f), new Vector2(110f, 96f),
+            "II", UiStyle.Neutral, manager.Pause, fontSize: 52);
         // During play the mouse is the view, not a pointer: the key that pauses is written under the button.
-        UiKit.Label(hud, "PauseKey", UiKit.TopRight, new Vector2(-90f, -128f), new Vector2(140f, 30f), "ESC",
-            22, UiStyle.Muted, bold: true);
+        var pauseKey = UiKit.Label(hud, "PauseKey", UiKit.TopRight, new Vector2(-90f, -128f), new Vector2(140f, 30f),
+            "ESC", 22, UiStyle.Muted, bold: true);
+        // The clock and the pause button keep together when the corner's advertisement moves them.
+        UiKit.FitEachOnScreen(hud, [timeUi, pause.GameObject, pauseKey.GameObject]);
         return new Parts(hud, timeUi, timer, alarm);
     }
 

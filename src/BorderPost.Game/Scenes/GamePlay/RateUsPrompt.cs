@@ -18,6 +18,7 @@ public static class RateUsPrompt
         // A card along the top, over the result's heading but clear of its buttons, and without a dimming; it
         // stands below the top banner's strip and short of the corner ad, so no ad covers its buttons.
         var dialog = UiKit.Canvas(world, "RateUsPopup", 85);
+        UiKit.FitOnScreen(dialog, children: true);
         var panel = UiKit.Panel(dialog, "Panel", UiKit.Top, new Vector2(0f, -TopBannerClearance - 100f),
             new Vector2(980f, 200f));
         UiKit.Label(panel, "Title", UiKit.Center, new Vector2(-130f, 35f), new Vector2(680f, 60f), "ENJOYING THE POST?",

@@ -18,6 +18,7 @@ public static class StoryPanel
     public static Parts Build(World world, gameManager manager, string postName, int levelIndex, LevelContent level)
     {
         var story = UiKit.Canvas(world, "Story", 50);
+        UiKit.FitOnScreen(story, children: true);
         UiKit.Dim(story);
         var panel = UiKit.Panel(story, "Panel", UiKit.Center, new Vector2(0f, 20f), new Vector2(1320f, 800f));
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Checkpoint;
 
 namespace BorderPost.Game.Scenes.Kit;
 

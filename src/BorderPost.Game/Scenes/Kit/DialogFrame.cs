@@ -14,6 +14,7 @@ public static class DialogFrame
     public static Parts Build(World world, string name, int sortOrder, Vector2 size, Color? dim = null)
     {
         var dialog = UiKit.Canvas(world, name, sortOrder);
+        UiKit.FitOnScreen(dialog, children: true);
         UiKit.Dim(dialog, dim);
         var panel = UiKit.Panel(dialog, "Panel", UiKit.Center, Vector2.Zero, size);
         return new Parts(dialog, panel);
@@ -21,8 +22,9 @@ public static class DialogFrame
 
     /// <summary>The dialog's title line near the top of the panel.</summary>
     public static Text Title(GameObject panel, string title, float y = -90f) =>
-        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, y), new Vector2(900f, 90f), title, UiStyle.TitleSize,
-            UiStyle.Header, bold: true);
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, y),
+            new Vector2(MathF.Min(900f, panel.GetComponent<UIRect>()!.SizeDelta.X - 60f), 90f), title,
+            UiStyle.TitleSize, UiStyle.Header, bold: true);
 
     /// <summary>A centred paragraph under the title.</summary>
     public static Text Message(GameObject panel, string text, float y, float width = 860f) =>

@@ -14,6 +14,7 @@ public static class LoadingPanel
     public static Parts Build(World world)
     {
         var loading = UiKit.Canvas(world, "Loading", 95);
+        UiKit.FitOnScreen(loading, children: true);
         UiKit.Backdrop(loading, Color.FromBytes(14, 22, 36), Color.FromBytes(34, 48, 70));
         var title = world.CreateObject("LoadingTitle", loading).AddComponent<Image>();
         title.Picture = TitlePictures.Loading;

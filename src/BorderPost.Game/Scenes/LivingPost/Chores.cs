@@ -23,10 +23,11 @@ public static class Chores
     {
         // The chore line sits over the moving world, so it gets the same dark backing as the other HUD lines; the
         // backing is a sibling because every child of the list is one of its tasks.
-        UiKit.Plate(site.Hud, "ChoresBacking", UiKit.TopLeft, new Vector2(540f, -171f), new Vector2(530f, 66f),
-            UiStyle.HudBacking);
+        var backing = UiKit.Plate(site.Hud, "ChoresBacking", UiKit.TopLeft, new Vector2(540f, -171f),
+            new Vector2(530f, 66f), UiStyle.HudBacking);
         var list = site.World.CreateObject("Chores", site.Hud);
         list.AddComponent<UIRect>().Place(UiKit.TopLeft, new Vector2(290f, -143f), new Vector2(500f, 56f));
+        UiKit.FitTogether(backing.GameObject, list);
         var tasks = list.AddComponent<TaskController>();
         var chore = Task(list, "Chore", north
             ? "Chore: drive the wolves off (F: baton)" : "Chore: sweep the litter round the booth");

@@ -1,8 +1,8 @@
 using BorderPost.Engine;
 using BorderPost.Game.Characters;
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Core;
 using BorderPost.Game.Effects;
-using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.Kit;
 

@@ -104,6 +104,7 @@ static class OfficerKit
 
         site.Hud.AddComponent<HealOfferKey>().health = health;
         var dialogs = UiKit.Canvas(world, "HealthDialogs", 45);
+        UiKit.FitOnScreen(dialogs, children: true);
         // With one of these up the cursor is freed for its buttons.
         player.GetComponent<OfficerController>()?.panelLayers.Add(dialogs);
         health.PermissionForAd = Dialog(dialogs, "PermissionForAd", "Watch a short video to get your health back?",

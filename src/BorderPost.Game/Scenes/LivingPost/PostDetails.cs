@@ -2,7 +2,6 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Characters;
 using BorderPost.Game.Effects;
-using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.Kit;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 

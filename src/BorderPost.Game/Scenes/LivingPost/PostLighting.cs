@@ -1,7 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Core;
 using BorderPost.Game.Effects;
-using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Checkpoint;
 using BorderPost.Game.Scenes.Kit;
 

@@ -28,6 +28,7 @@ static class TutorialScript
         var panel =
             UiKit.Panel(canvas, "InstructorPanel", UiKit.TopLeft, new Vector2(290f, -330f), new Vector2(520f, 330f),
             border: UiStyle.PanelBorder, borderWidth: 3f);
+        UiKit.FitOnScreen(panel);
         UiKit.Label(panel, "Name", UiKit.Top, new Vector2(0f, -26f), new Vector2(470f, 30f), TutorialLines.Instructor,
             22,
             UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
@@ -43,6 +44,7 @@ static class TutorialScript
         var controller = tasksObject.AddComponent<TaskController>();
         controller.Fader = fader;
         var chain = tasksObject.AddComponent<CheckPoints>();
+        chain.tasks = controller;
         var rings = pieces.Rings(chain);
         var scannerArrival = pieces.Volume("ScannerArrival", new Vector3(-10.6f, 1f, 10f), new Vector3(2.4f, 2f, 2.4f));
         var roadExit = pieces.Volume("RoadExit", TutorialWorld.RoadExitAt, new Vector3(4f, 2f, 2f));
@@ -73,7 +75,7 @@ static class TutorialScript
         var barrier = Line(tasksObject, TaskNames[2], TutorialLines.Barrier);
         ShowTitle(barrier, titles, ShowText.Show, 1);
         Off(barrier, 0f, rings);
-        barrier.AddComponent<TaskOnCheckingStep>().Step = ChecckingFlowHandler.OpenDoorStep;
+        OnCheckingStep(barrier, ChecckingFlowHandler.OpenDoorStep, site.Flow, controller);
 
         var papers = Line(tasksObject, TaskNames[3], TutorialLines.Papers);
         ShowTitle(papers, titles, ShowText.Show, 2);
@@ -82,7 +84,7 @@ static class TutorialScript
         var scanner = Line(tasksObject, TaskNames[4], TutorialLines.Scanner);
         ShowTitle(scanner, titles, ShowText.Show, 3);
         Off(scanner, 0f, scannerArrival);
-        scanner.AddComponent<TaskOnCheckingStep>().Step = ChecckingFlowHandler.DecisionStep;
+        OnCheckingStep(scanner, ChecckingFlowHandler.DecisionStep, site.Flow, controller);
 
         var decide = Line(tasksObject, TaskNames[5], TutorialLines.Decide);
         ShowTitle(decide, titles, ShowText.Show, 4);
@@ -92,7 +94,9 @@ static class TutorialScript
         var wellDone = Line(tasksObject, TaskNames[6], TutorialLines.WellDone);
         ShowTitle(wellDone, titles, ShowText.Hide, 0);
         Off(wellDone, 0f, roadExit);
-        wellDone.AddComponent<AutoTaskUpdate>().Delay = 3f;
+        var praise = wellDone.AddComponent<AutoTaskUpdate>();
+        praise.Delay = 3f;
+        praise.tasks = controller;
         var cheer = instructor.GetComponent<Animator>()!;
         wellDone.AddComponent<AnyEvent>().onStartEvent!.AddListener(() => cheer.SetTrigger(TutorialWorld.CheerTrigger));
         ShrinkingChips(wellDone);
@@ -131,6 +135,15 @@ static class TutorialScript
         return image;
     }
 
+    // The task ends once the checking of the practice car has got as far as the step.
+    static void OnCheckingStep(GameObject task, int step, ChecckingFlowHandler flow, TaskController tasks)
+    {
+        var done = task.AddComponent<TaskOnCheckingStep>();
+        done.Step = step;
+        done.flow = flow;
+        done.tasks = tasks;
+    }
+
     /// <summary>A task with several typed lines stepped by Space or the Next button.</summary>
     static GameObject Dialogue(GameObject tasks, string name, string[] lines, string next)
     {
@@ -138,6 +151,7 @@ static class TutorialScript
         var container = UiKit.Group(task, "Lines", UiKit.Center, new Vector2(0f, 30f), new Vector2(470f, 170f));
         foreach (string line in lines) TypedLine(container, line).GameObject.SetActive(false);
         var dialogue = task.AddComponent<DialogueControllers>();
+        dialogue.tasks = tasks.GetComponent<TaskController>();
         dialogue.ChatMessagesContainer = container;
         UiKit.Button(task, "Next", UiKit.Bottom, new Vector2(0f, 36f), new Vector2(300f, 64f), next, UiStyle.Info,
             dialogue.Next, fontSize: 24);

@@ -33,8 +33,8 @@ public static class RoundedPictures
             if (bw > 0)
             {
                 builder.FillRoundedRect(0, 0, w, h, r, border);
-                // A clear or see-through fill is a ring: the border's middle is cut away before the fill goes in.
-                if (fill.A < 1f) builder.CutRoundedRect(bw, bw, w - 2 * bw, h - 2 * bw, Math.Max(0, r - bw));
+                // A clear fill makes a ring: the border's middle is cut away (painting clear over it changes nothing).
+                if (fill.A <= 0f) builder.CutRoundedRect(bw, bw, w - 2 * bw, h - 2 * bw, Math.Max(0, r - bw));
                 builder.FillRoundedRect(bw, bw, w - 2 * bw, h - 2 * bw, Math.Max(0, r - bw), fill);
             }
             else

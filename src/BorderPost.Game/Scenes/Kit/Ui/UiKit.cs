@@ -34,6 +34,44 @@ public static class UiKit
         return go;
     }
 
+    /// <summary>
+    /// Keeps <paramref name="element"/> wholly in the window and clear of the advertisements' places, shrinking it
+    /// (and all in it, as one) only where it must; with <paramref name="children"/> (on a screen's canvas) its
+    /// children are fitted as one layout, so the whole screen moves and shrinks together.
+    /// </summary>
+    public static SafeAreaFit FitOnScreen(GameObject element, bool children = false)
+    {
+        var fit = element.GetComponent<SafeAreaFit>() ?? element.AddComponent<SafeAreaFit>();
+        fit.FitChildren = children;
+        return fit;
+    }
+
+    /// <summary>
+    /// Keeps each element of <paramref name="canvas"/> (a HUD's corners and lines) on screen and clear of the
+    /// advertisements on its own, but for <paramref name="clusters"/>, whose members move and shrink together.
+    /// </summary>
+    public static void FitEachOnScreen(GameObject canvas, params GameObject[][] clusters)
+    {
+        var inCluster = new HashSet<GameObject>(clusters.SelectMany(c => c));
+        var t = canvas.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            var rect = child.GetComponent<UIRect>();
+            if (rect == null || inCluster.Contains(child)) continue;
+            if (rect.AnchorMin == Vector2.Zero && rect.AnchorMax == Vector2.One) continue;
+            FitOnScreen(child);
+        }
+        foreach (var cluster in clusters) FitTogether(cluster);
+    }
+
+    /// <summary>Keeps <paramref name="members"/> on screen and clear of the advertisements as one piece.</summary>
+    public static void FitTogether(params GameObject[] members)
+    {
+        var fit = members[0].AddComponent<SafeAreaFit>();
+        fit.Members = members.Select(c => c.GetComponent<UIRect>()!).ToArray();
+    }
+
     /// <summary>An empty rectangle to group elements.</summary>
     public static GameObject Group(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

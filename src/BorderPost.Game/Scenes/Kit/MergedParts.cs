@@ -1,8 +1,7 @@
 using System.Numerics;
 using BorderPost.Engine;
-using BorderPost.Game.Scenes.Kit;
 
-namespace BorderPost.Game.Scenes.Checkpoint;
+namespace BorderPost.Game.Scenes.Kit;
 
 /// <summary>
 /// Gathers the still trim of one structure (frames, sills, gutters, rails, bolts) into one mesh per colour, named

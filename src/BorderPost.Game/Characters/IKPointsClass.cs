@@ -1,6 +1,6 @@
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Checkpoint;
+namespace BorderPost.Game.Characters;
 
 /// <summary>Four optional targets for a figure's hands and feet.</summary>
 public class IKPointsClass

@@ -1,7 +1,6 @@
 using BorderPost.Engine;
-using BorderPost.Game.Gameplay;
 
-namespace BorderPost.Game.Audio;
+namespace BorderPost.Game.Gameplay;
 
 /// <summary>Entering the animator machine that carries this behaviour loses the level.</summary>
 public class stateMachine : StateBehaviour

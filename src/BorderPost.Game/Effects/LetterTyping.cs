@@ -1,7 +1,7 @@
 using System.Collections;
 using BorderPost.Engine;
 
-namespace BorderPost.Game.Gameplay;
+namespace BorderPost.Game.Effects;
 
 /// <summary>
 /// Types a message into a text one letter at a time, as a nested sequence. The shown part is written as characters

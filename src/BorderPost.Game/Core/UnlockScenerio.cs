@@ -1,4 +1,4 @@
-namespace BorderPost.Game.Frontend;
+namespace BorderPost.Game.Core;
 
 /// <summary>How a character is obtained: by a reward (not for sale) or with cash.</summary>
 public enum UnlockScenerio

@@ -1,9 +1,10 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Audio;
 using BorderPost.Game.Core;
 using BorderPost.Game.Scenes.Kit.Ui;
 
-namespace BorderPost.Game.Audio;
+namespace BorderPost.Game.Scenes;
 
 /// <summary>
 /// Builds the persistent sound manager: its sources with the game's synthesized sounds and music, the mixer
@@ -64,22 +65,25 @@ public static class SoundsManagerObject
         var settings = UiKit.Group(canvas, "Settings", UiKit.Center, Vector2.Zero, Vector2.Zero);
         settings.GetComponent<UIRect>()!.Stretch();
         UiKit.Dim(settings);
-        var panelSize = new Vector2(960f, 1060f);
+        // Two columns, switches on the left and levels and choices on the right, so the panel is wide rather than
+        // tall and fits under the banner of a small window.
+        var panelSize = new Vector2(1540f, 1000f);
         var panel = UiKit.Panel(settings, "Panel", UiKit.Center, Vector2.Zero, panelSize);
+        UiKit.FitOnScreen(panel);
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -70f), new Vector2(800f, 90f), "SETTINGS",
             UiStyle.TitleSize, UiStyle.Header, bold: true);
 
-        const float rowWidth = 760f;
-        sounds.MusicToggle = UiKit.Toggle(panel, "Music", "Music", new Vector2(0f, 360f), rowWidth);
-        sounds.SoundToggle = UiKit.Toggle(panel, "Sound", "Sound effects", new Vector2(0f, 282f), rowWidth);
-        sounds.VibrationToggle = UiKit.Toggle(panel, "Vibration", "Vibration", new Vector2(0f, 204f), rowWidth);
-        var invertY = UiKit.Toggle(panel, "InvertY", "Invert mouse up and down", new Vector2(0f, 126f), rowWidth);
-        sounds.SoundsSlider = UiKit.Slider(panel, "SoundsLevel", "Effects volume", new Vector2(0f, -70f), rowWidth,
-            SliderFloorDb, 0f, 0f);
-        sounds.MusicSlider = UiKit.Slider(panel, "MusicLevel", "Music volume", new Vector2(0f, -185f), rowWidth,
+        const float rowWidth = 660f, left = -375f, right = 375f;
+        sounds.MusicToggle = UiKit.Toggle(panel, "Music", "Music", new Vector2(left, 320f), rowWidth);
+        sounds.SoundToggle = UiKit.Toggle(panel, "Sound", "Sound effects", new Vector2(left, 220f), rowWidth);
+        sounds.VibrationToggle = UiKit.Toggle(panel, "Vibration", "Vibration", new Vector2(left, 120f), rowWidth);
+        var invertY = UiKit.Toggle(panel, "InvertY", "Invert mouse up and down", new Vector2(left, 20f), rowWidth);
+        sounds.SoundsSlider = UiKit.Slider(panel, "SoundsLevel", "Effects volume", new Vector2(right, 310f),
+            rowWidth, SliderFloorDb, 0f, 0f);
+        sounds.MusicSlider = UiKit.Slider(panel, "MusicLevel", "Music volume", new Vector2(right, 190f), rowWidth,
             SliderFloorDb, 0f, 0f);
         var sensitivity =
-            UiKit.Slider(panel, "MouseSensitivity", LookSettingsControls.Caption, new Vector2(0f, -300f), rowWidth,
+            UiKit.Slider(panel, "MouseSensitivity", LookSettingsControls.Caption, new Vector2(right, 70f), rowWidth,
             LookSettings.MinPercent, LookSettings.MaxPercent, LookSettings.DefaultPercent);
         var look = settings.AddComponent<LookSettingsControls>();
         look.sensitivity = sensitivity;
@@ -93,27 +97,47 @@ public static class SoundsManagerObject
         sounds.MusicSlider.OnValueChanged.AddListener(sounds.SetMusicLevel);
 
         // The window mode lives with the other settings; the switch is on for full screen.
-        var windowMode = UiKit.Toggle(panel, "FullScreen", "Full screen", new Vector2(0f, 48f), rowWidth);
-        canvas.AddComponent<Frontend.WindowModeToggle>().Switch = windowMode;
+        var windowMode = UiKit.Toggle(panel, "FullScreen", "Full screen", new Vector2(left, -80f), rowWidth);
+        canvas.AddComponent<Game.Frontend.WindowModeToggle>().Switch = windowMode;
 
-        var quality = UiKit.Button(panel, "PictureQuality", UiKit.TopRight, new Vector2(-165f, -70f),
-            new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
-        var choice = quality.GameObject.AddComponent<Frontend.QualityChoice>();
+        var quality = UiKit.Button(panel, "PictureQuality", UiKit.Center, new Vector2(right, -55f),
+            new Vector2(rowWidth, 76f), "", UiStyle.Neutral, () => { }, 32);
+        var choice = quality.GameObject.AddComponent<Game.Frontend.QualityChoice>();
         quality.OnClick.AddListener(choice.Step);
         choice.Value = quality.GameObject.GetComponentInChildren<Text>();
-        var resolution = UiKit.Button(panel, "RenderScale", UiKit.TopLeft, new Vector2(165f, -70f),
-            new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
-        var scale = resolution.GameObject.AddComponent<Frontend.RenderScaleChoice>();
+        var resolution = UiKit.Button(panel, "RenderScale", UiKit.Center, new Vector2(left, -190f),
+            new Vector2(rowWidth, 76f), "", UiStyle.Neutral, () => { }, 32);
+        var scale = resolution.GameObject.AddComponent<Game.Frontend.RenderScaleChoice>();
         resolution.OnClick.AddListener(scale.Step);
         scale.Value = resolution.GameObject.GetComponentInChildren<Text>();
-        var papers = UiKit.Button(panel, "CheckMode", UiKit.BottomLeft, new Vector2(165f, 90f),
-            new Vector2(270f, 60f), "", UiStyle.Neutral, () => { }, 24);
-        var mode = papers.GameObject.AddComponent<Frontend.CheckModeChoice>();
+        var papers = UiKit.Button(panel, "CheckMode", UiKit.Center, new Vector2(right, -150f),
+            new Vector2(rowWidth, 76f), "", UiStyle.Neutral, () => { }, 32);
+        var mode = papers.GameObject.AddComponent<Game.Frontend.CheckModeChoice>();
         papers.OnClick.AddListener(mode.Step);
         mode.Value = papers.GameObject.GetComponentInChildren<Text>();
+        InterfaceSizeRow(panel, new Vector2(right, -250f), rowWidth);
+        // Under the render scale: the consent form again, as the form's own text promises.
+        UiKit.Button(panel, "PrivacyAndAds", UiKit.Center, new Vector2(left, -290f), new Vector2(rowWidth, 76f),
+            Game.Frontend.PrivacyOptions.Caption, UiStyle.Neutral, () => Game.Frontend.PrivacyOptions.Open(world), 32);
         UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
         sounds.Settings = settings;
         settings.SetActive(false);
+    }
+
+    /// <summary>"Interface size" with smaller and larger buttons around the size in percent.</summary>
+    static void InterfaceSizeRow(GameObject panel, Vector2 position, float width)
+    {
+        var row = UiKit.Group(panel, "InterfaceSize", UiKit.Center, position, new Vector2(width, 80f));
+        UiKit.Label(row, "Label", new Vector2(0f, 0.5f), new Vector2(width * 0.25f, 0f), new Vector2(width * 0.5f, 70f),
+            "Interface size", UiStyle.BodySize, UiStyle.Body, TextAlignment.MiddleLeft);
+        var choice = row.AddComponent<Game.Frontend.InterfaceSizeChoice>();
+        var button = new Vector2(80f, 72f);
+        // From the row's right edge: the larger button, the size, the smaller button.
+        UiKit.Button(row, "Smaller", UiKit.Right, new Vector2(-280f, 0f), button, "\u2013", UiStyle.Neutral,
+            choice.Smaller);
+        choice.Value = UiKit.Label(row, "Value", UiKit.Right, new Vector2(-160f, 0f), new Vector2(140f, 70f), "100 %",
+            UiStyle.BodySize, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Button(row, "Larger", UiKit.Right, new Vector2(-40f, 0f), button, "+", UiStyle.Neutral, choice.Larger);
     }
 }
