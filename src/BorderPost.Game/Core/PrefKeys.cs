@@ -63,6 +63,7 @@ public static class PrefKeys
     public const string LevelUnlockPrefix = "levels_";
     public const string BuyItemPrefix = "BuyItem_";
     public const string EquipedItemPrefix = "EquipedItem";
+    public const string ControlsPrefix = "Controls_";
 
     /// <summary>Unlock flag of a level: "levels_" + border + "_" + 0-based level index, e.g. levels_2_3.</summary>
     public static string LevelUnlock(int border, int levelIndex) =>
@@ -76,6 +77,15 @@ public static class PrefKeys
 
     /// <summary>Selected character of a family: "EquipedItem" + type name, e.g. EquipedItemhorse.</summary>
     public static string EquipedItem(PlayerType type) => EquipedItemPrefix + TypeName(type);
+
+    /// <summary>
+    /// How many controls the player gave an action: "Controls_" + action + "_Count", e.g. Controls_Walk_Count
+    /// (absent or -1: the action keeps its defaults).
+    /// </summary>
+    public static string ControlCount(string action) => ControlsPrefix + action + "_Count";
+
+    /// <summary>One of those controls, as a code: "Controls_" + action + "_" + slot, e.g. Controls_Walk_0.</summary>
+    public static string ControlSlot(string action, int slot) => ControlsPrefix + action + "_" + Number(slot);
 
     /// <summary>The bare character index in decimal, written alongside a character purchase.</summary>
     public static string BareIndex(int index) => Number(index);

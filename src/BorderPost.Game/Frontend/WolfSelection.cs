@@ -307,7 +307,9 @@ public partial class WolfSelection : Component
         if (post is 1 or 2)
         {
             leaving = true;
-            World.Scenes.Load(World.Scenes.ActiveBuildIndex + 1);
+            // Like the level list, a player who has not finished the tutorial plays it before the shift.
+            if (ShiftEntry.TutorialFirst(World)) World.Scenes.Load(GameBoot.TutorialScene);
+            else World.Scenes.Load(World.Scenes.ActiveBuildIndex + 1);
         }
     }
 

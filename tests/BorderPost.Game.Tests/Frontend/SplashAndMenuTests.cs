@@ -198,8 +198,7 @@ public class MainMenuTests
     {
         var game = Menu(Accepted);
         game.Click("MainMenu/Buttons/RateUs");
-        Assert.Equal([BuildSettings.StorePageFor(game.World.Device.ApplicationIdentifier)], game.OpenedLinks);
-        Assert.Contains("?id=com.borderpost.game", game.OpenedLinks[0]);
+        Assert.Equal(["https://store.borderpost-game.example/details?id=com.borderpost.game"], game.OpenedLinks);
         float before = game.World.RenderSettings.Skybox!.GetFloat(SkyProperties.Rotation);
         game.Advance(2f);
         Assert.True(game.World.RenderSettings.Skybox!.GetFloat(SkyProperties.Rotation) > before);
