@@ -37,6 +37,12 @@ public static class PrefKeys
     public const string InvertY = "Invert_Y";
     /// <summary>The interface size in percent of the designed size, 75 to 200 (absent: 100).</summary>
     public const string InterfaceSize = "Interface_Size";
+    /// <summary>1 when texts are drawn larger than designed.</summary>
+    public const string LargerText = "Larger_Text";
+    /// <summary>1 when the view does not shake.</summary>
+    public const string ReduceMotion = "Reduce_Motion";
+    /// <summary>1 when typed texts show whole at once instead of letter by letter.</summary>
+    public const string TextsAtOnce = "Texts_At_Once";
     public const string Privacy = "Privacy";
     public const string Consent = "Consent";
     public const string RateUsDone = "RateUsDone";

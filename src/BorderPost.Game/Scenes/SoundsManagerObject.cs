@@ -125,6 +125,9 @@ public static class SoundsManagerObject
         var controls = Scenes.Settings.ControlsPanel.Build(settings);
         UiKit.Button(panel, "Controls", UiKit.Bottom, new Vector2(-540f, 90f), new Vector2(320f, 76f), "Controls",
             UiStyle.Neutral, () => controls.GameObject.SetActive(true), 32);
+        var accessibility = Scenes.Settings.AccessibilityPanel.Build(settings);
+        UiKit.Button(panel, "AccessibilityButton", UiKit.Bottom, new Vector2(540f, 90f), new Vector2(320f, 76f),
+            "Accessibility", UiStyle.Neutral, () => accessibility.SetActive(true), 32);
         sounds.Settings = settings;
         settings.SetActive(false);
     }

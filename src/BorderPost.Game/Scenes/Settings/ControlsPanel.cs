@@ -20,15 +20,8 @@ public static class ControlsPanel
     /// <summary>The screen, hidden, under <paramref name="settings"/>; the CONTROLS button opens it.</summary>
     public static ControlsScreen Build(GameObject settings)
     {
-        var root = UiKit.Group(settings, "Controls", UiKit.Center, Vector2.Zero, Vector2.Zero);
-        root.GetComponent<UIRect>()!.Stretch();
-        UiKit.Dim(root);
-        var panel = UiKit.Panel(root, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1500f, 1040f));
-        // At a large interface size or in a small window the whole screen shrinks to stay in view.
-        UiKit.FitOnScreen(panel);
+        var (root, panel) = SettingsScreen.Build(settings, "Controls", new Vector2(1500f, 1040f), "CONTROLS");
         var screen = root.AddComponent<ControlsScreen>();
-        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -60f), new Vector2(900f, 80f), "CONTROLS",
-            UiStyle.TitleSize, UiStyle.Header, bold: true);
         Heading(panel, "ActionHeading", LabelColumn, "ACTION", TextAlignment.MiddleLeft);
         Heading(panel, "KeysHeading", (KeyColumns[0] + KeyColumns[1]) / 2f, "KEYBOARD AND MOUSE",
             TextAlignment.MiddleCenter);
