@@ -81,7 +81,7 @@ static class CheckpointBuilder
         // The desk's papers cover the whole HUD while they are read, so they open on a canvas of their own.
         var papersLayer = site.Desk != null ? UiKit.Canvas(world, "DeskPapers", 36) : hud.PassportLayer;
         if (site.Desk != null) officer.panelLayers.Add(papersLayer);
-        var factory = new CarFactory(s, st, papersLayer, wired);
+        var factory = new CarFactory(s, st, papersLayer, wired, officer.GetComponent<CharacterController>());
         bool north = PostScenery.IsNorth(site.PostName);
         var desk = site.Desk != null ? DeskBuilder.Build(world, controllers, investigation, site.Manager) : null;
         if (desk != null) desk.NightDesk = site.Desk!.Night != null;
