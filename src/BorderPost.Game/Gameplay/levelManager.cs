@@ -79,8 +79,12 @@ public class levelManager : Component
         int kept = Math.Clamp(stored - 1, 0, LevelBtnsContainer.Count - 1);
         if (kept != stored - 1)
         {
-            World.Log.Warning($"SceneNumber {stored.ToString(CultureInfo.InvariantCulture)} is not a post of the " +
-                $"level list; showing post {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
+            // No post chosen yet (the list reached without the post selection) is no saved value to name.
+            if (Prefs.HasKey(PrefKeys.SceneNumber))
+            {
+                World.Log.Warning($"SceneNumber {stored.ToString(CultureInfo.InvariantCulture)} is not a post of " +
+                    $"the level list; showing post {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
+            }
             shownPost = kept + 1;
         }
         for (int i = 0; i < LevelBtnsContainer.Count; i++)
