@@ -52,6 +52,8 @@ public static class GameBoot
         Frontend.WindowModeToggle.ApplyStored(world);
         InterfaceSize.Apply(world);
         if (options.AdServices) AdsObjects.Create(world, options.Faults, options.DataDirectory);
+        // A player's idle menu plays the demo; a testers' autoplay has its own bot, so its watch stays off.
+        Tools.IdleDemo.Attach(world, MainMenuScene, GamePlayScene).Enabled = !options.Autoplay;
         if (options.Autoplay)
         {
             // A testers' start plays one level unless --levels asks for more; the road from the splash plays on
