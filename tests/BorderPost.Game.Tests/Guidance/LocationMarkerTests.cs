@@ -21,7 +21,6 @@ public class LocationMarkerTests
 
         public MarkerScene(Vector3 markedAt)
         {
-            gameManager.instance = null;
             World.Scenes.Add("Markers", w =>
             {
                 MarkerTemplate.Register(w);
