@@ -44,6 +44,8 @@ public static class GameBoot
         });
         world.Scenes.Add(ItemStoreScene, w => Scenes.Frontend.ItemStoreScene.Build(w, content));
         world.Scenes.Add(TutorialScene, w => Scenes.TutorialScene.Build(w, content));
+        Core.StoredControls.Attach(world.Input.Actions, world.Preferences, world.Log);
+        Core.AccessibilitySettings.Apply(world);
         if (options.Inspector) CheckModeSetting.Write(world.Preferences, CheckMode.Inspector);
         SoundsManagerObject.Create(world);
         Scenes.Kit.LinkNoticePanel.Create(world);

@@ -27,6 +27,19 @@ public class WindowSizeTests
         }
     }
 
+    [Theory]
+    [InlineData(8192, 8, 1920, 1080, 16384, "larger than the display's 1920x1080 allow")]
+    [InlineData(20000, 8, 1920, 1080, 16384,
+        "larger than the display's 1920x1080 and the graphics driver's 16384 pixels a side allow")]
+    [InlineData(3000, 2000, 4000, 4000, 2048, "larger than the graphics driver's 2048 pixels a side allow")]
+    [InlineData(8192, 8, 0, 0, 4096, "larger than the graphics driver's 4096 pixels a side allow")]
+    public void The_line_names_only_the_limits_the_size_goes_past(int w, int h, int dw, int dh, int gl,
+        string names)
+    {
+        string message = WindowSize.Fit((w, h), (dw, dh), gl).Message!;
+        Assert.Contains(names + ";", message);
+    }
+
     [WindowFact]
     public void The_very_first_picture_already_fills_the_size_asked_for()
     {

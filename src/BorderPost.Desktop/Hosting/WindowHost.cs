@@ -85,7 +85,10 @@ static class WindowHost
             world.Step(frameTime);
             HandleHostKeys(window, world);
             window.Audio?.Update();
-            window.Scene.MainCameraShake = window.Vibration.Advance(frameTime);
+            // A vibration shakes the view, unless the player asked for less motion.
+            var shake = window.Vibration.Advance(frameTime);
+            window.Scene.MainCameraShake =
+                AccessibilitySettings.Read(world.Preferences).ReduceMotion ? System.Numerics.Vector3.Zero : shake;
             window.Scene.Quality = GraphicsQualitySetting.Read(world);
 
             // A screenshot run steps the game at its fixed frame as fast as the machine allows and draws only now and

@@ -28,10 +28,15 @@ static partial class WindowSize
         var size = (Math.Min(wanted.Width, maxWidth), Math.Min(wanted.Height, maxHeight));
         if (size == wanted) return (size, null);
         string Wh((int W, int H) s) => string.Create(CultureInfo.InvariantCulture, $"{s.W}x{s.H}");
+        // Only the limits the wanted size goes past: a 8192x8 window on a 1920x1080 display is too wide for the
+        // display, not too large for a driver that draws 16384 pixels a side.
+        bool pastDisplay = display.Width > 0 && display.Height > 0
+            && (wanted.Width > display.Width || wanted.Height > display.Height);
+        bool pastDriver = glMax > 0 && (wanted.Width > glMax || wanted.Height > glMax);
         string limits = string.Join(" and ", new[]
         {
-            display.Width > 0 && display.Height > 0 ? $"the display's {Wh(display)}" : null,
-            glMax > 0 ? $"the graphics driver's {glMax.ToString(CultureInfo.InvariantCulture)} pixels a side" : null,
+            pastDisplay ? $"the display's {Wh(display)}" : null,
+            pastDriver ? $"the graphics driver's {glMax.ToString(CultureInfo.InvariantCulture)} pixels a side" : null,
         }.Where(l => l != null));
         return (size, $"A {Wh(wanted)} window is larger than {limits} allow; opening {Wh(size)} instead");
     }

@@ -19,8 +19,13 @@ sealed class DebugOverlay
     public bool Visible { get; set; }
     public GuideOverlay Guides { get; } = new();
 
+    // The panel's place on screen in pixels; the game's screens keep clear of it while it shows.
+    const int PanelX = 8, PanelY = 8, PanelWidth = 640, PanelHeight = 82;
+    GameObject? space;
+
     public void Draw(World world, float frameSeconds, int uploadedMeshes, int merges, float renderScale = 1f)
     {
+        ReserveSpace(world);
         if (!Visible) return;
         worstFrame = Math.Max(worstFrame, frameSeconds);
         sinceRefresh += frameSeconds;
@@ -36,10 +41,33 @@ sealed class DebugOverlay
             sinceRefresh = 0;
             worstFrame = 0;
         }
-        RL.Raylib.DrawRectangle(8, 8, 640, 82, new RL.Color(0, 0, 0, 170));
+        RL.Raylib.DrawRectangle(PanelX, PanelY, PanelWidth, PanelHeight, new RL.Color(0, 0, 0, 170));
         var font = fonts.Get(false, TextSize).Font;
         RL.Raylib.DrawTextEx(font, text, new System.Numerics.Vector2(16, 14), TextSize, 0f,
             new RL.Color(230, 240, 230, 255));
+    }
+
+    /// <summary>
+    /// An undrawn rectangle where the panel is, marked for the screens' layout to keep clear of while the panel shows,
+    /// so the HUD moves out from under it instead of being covered.
+    /// </summary>
+    void ReserveSpace(World world)
+    {
+        if (space == null || space.IsDestroyed)
+        {
+            if (!Visible) return;
+            space = world.CreateObject("DebugOverlaySpace");
+            var canvas = space.AddComponent<Canvas>();
+            canvas.ScaleWithScreenSize = false;
+            canvas.FollowsInterfaceScale = false;
+            space.AddComponent<UIRect>().Stretch();
+            var zone = world.CreateObject("Panel", space).AddComponent<UIRect>();
+            zone.Place(new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(PanelX, -PanelY),
+                new System.Numerics.Vector2(PanelWidth, PanelHeight));
+            zone.GameObject.AddComponent<KeepClear>();
+            space.KeepAcrossScenes();
+        }
+        if (space.ActiveSelf != Visible) space.SetActive(Visible);
     }
 
     static int CountObjects(World world)

@@ -168,7 +168,7 @@ sealed class UiRenderer
         var rect = text.UIRect;
         // The letters scale with their rectangle, so a text whose box pops in (the robot's tips) grows as one
         // picture instead of breaking its words into a narrow column while the box is small.
-        float size = text.FontSize * MathF.Abs(rect.PixelScale.Y);
+        float size = text.DrawnFontSize * MathF.Abs(rect.PixelScale.Y);
         if (size < 1f) return;
         var r = rect.PixelRect;
         // A text too long for its box shrinks until it fits, rather than running out of it.

@@ -26,6 +26,12 @@ public sealed class ActionMap
     /// <summary>Every action, in the order defined.</summary>
     public IReadOnlyList<InputAction> Actions => actions;
 
+    /// <summary>
+    /// While set, a controls screen waits for the player's next control (<see cref="ControlCapture"/>): every read
+    /// but the raw forms sees nothing, the gamepad's too, so the key being chosen does nothing else meanwhile.
+    /// </summary>
+    public bool Listening { get; set; }
+
     /// <summary>After an action's bindings changed (rebound, unbound or reset).</summary>
     public event Action<InputAction>? Changed;
 
@@ -266,6 +272,7 @@ public sealed class ActionMap
     bool Read(InputBinding b, Edge edge, InputDevices devices, bool raw)
     {
         if ((b.Device & devices) == 0) return false;
+        if (!raw && Listening) return false;
         // A full-screen overlay holds the keyboard and the pointer; the gamepad stays the player's.
         if (!raw && input.HeldByOverlay && b.Device != InputDevices.Gamepad) return false;
         return b.Control switch

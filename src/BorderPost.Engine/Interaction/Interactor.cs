@@ -122,8 +122,8 @@ public sealed class Interactor : Component
     static Bounds Union(Bounds a, Bounds b) => Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 
     // Nothing solid stands between the eye and the point but the target's own reach boxes, any control's reach box
-    // (those are not drawn: the shapes decide between controls), and what carries the target (a car's body around its
-    // door).
+    // (those are not drawn: the shapes decide between controls), what carries the target (a car's body around its
+    // door) and the target's own drawn shape (the door's solid panel).
     bool InSight(Vector3 eye, Vector3 direction, float distance, Interactable target)
     {
         World.Physics.RaycastAll(eye, direction, distance + 0.01f, Mask, hits, IncludeTriggers);
@@ -134,6 +134,7 @@ public sealed class Interactor : Component
             var owner = hit.GameObject.GetComponentInParent<Interactable>();
             if (owner != null && owner.OwnColliders.Contains(hit.Collider)) continue;
             if (target.Transform.IsChildOf(hit.GameObject.Transform)) continue;
+            if (hit.Transform.IsChildOf(target.ShapeRoot.Transform)) continue;
             return false;
         }
         return true;

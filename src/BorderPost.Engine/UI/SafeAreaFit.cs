@@ -65,7 +65,7 @@ public sealed class SafeAreaFit : Component
         var bounds = Bounds(rects);
         if (bounds.Width <= 0f || bounds.Height <= 0f) return;
         Span<ScreenRect> zones = stackalloc ScreenRect[MaxZones];
-        zones = zones[..Zones(screen, zones)];
+        zones = zones[..Zones(screen, Transform, zones)];
         var window = new ScreenRect(0f, 0f, screen.Width, screen.Height);
         if (Inside(bounds, window) && !Overlaps(bounds, zones)) return;
 
@@ -151,14 +151,15 @@ public sealed class SafeAreaFit : Component
         return any ? ScreenRect.FromMinMax(x0, y0, x1, y1) : default;
     }
 
-    static int Zones(Screen screen, Span<ScreenRect> zones)
+    // A zone inside the element (a prompt that others keep clear of) does not push the element itself.
+    static int Zones(Screen screen, Transform self, Span<ScreenRect> zones)
     {
         int count = 0;
         var all = screen.ClearZones;
         for (int i = 0; i < all.Count && count < zones.Length; i++)
         {
             var zone = all[i];
-            if (zone.IsDestroyed || !zone.GameObject.ActiveInHierarchy) continue;
+            if (zone.IsDestroyed || !zone.GameObject.ActiveInHierarchy || zone.Transform.IsChildOf(self)) continue;
             var r = zone.ScreenRect;
             if (r.Width > 0f && r.Height > 0f) zones[count++] = r;
         }

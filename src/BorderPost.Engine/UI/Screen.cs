@@ -26,6 +26,23 @@ public sealed class Screen
     public float InterfaceScale { get; private set; } = 1f;
 
     /// <summary>
+    /// How much larger than designed every text is drawn (the player's larger-text choice; 1 is the designed size).
+    /// A text that no longer fits its box shrinks back until it does.
+    /// </summary>
+    public float TextScale { get; private set; } = 1f;
+
+    /// <summary>Sets the text size, held between 1 and <see cref="MaxTextScale"/>.</summary>
+    public void SetTextScale(float scale)
+    {
+        float held = float.IsFinite(scale) ? Math.Clamp(scale, 1f, MaxTextScale) : 1f;
+        if (held == TextScale) return;
+        TextScale = held;
+        LayoutVersion++;
+    }
+
+    public const float MaxTextScale = 2f;
+
+    /// <summary>
     /// Moves whenever something the layout depends on changes (the size, the interface size, a zone kept clear),
     /// so a fitted element lays itself out again only then.
     /// </summary>

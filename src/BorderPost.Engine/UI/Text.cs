@@ -56,6 +56,9 @@ public sealed class Text : Graphic
     /// <summary>Height of a line in canvas units.</summary>
     public int FontSize { get; set; } = 32;
 
+    /// <summary>The size drawn before the box scales it: the font size times the screen's text scale.</summary>
+    public float DrawnFontSize => FontSize * World.Screen.TextScale;
+
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
     public bool Bold { get; set; }
 

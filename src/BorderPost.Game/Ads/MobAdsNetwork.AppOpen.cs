@@ -14,19 +14,29 @@ public partial class MobAdsNetwork
         AppOpenEvents.Load(World.Log, FirstNetwork, NimboAppOpen, ad =>
         {
             appOpenAd = ad;
-            AppOpenEvents.Register(World.Log, ad,
-                opened: () => isAppOpenRunning = true,
-                closed: () => isAppOpenRunning = false,
-                reload: LoadAppOpenAd);
+            RegisterEventHandlers(ad);
         });
     }
+
+    /// <summary>Attaches the app-open event handlers, with their log lines, to a freshly loaded ad.</summary>
+    public void RegisterEventHandlers(IFullScreenAd ad) => AppOpenEvents.Register(World.Log, ad,
+        opened: () => isAppOpenRunning = true,
+        closed: () =>
+        {
+            isAppOpenRunning = false;
+            OffScreen();
+        },
+        reload: LoadAppOpenAd,
+        failed: OffScreen);
 
     /// <summary>Shows the held app-open ad if it can be shown, else only logs.</summary>
     public virtual void ShowAppOpenAd()
     {
+        if (Dropped("App open ad request")) return;
         if (appOpenAd != null && appOpenAd.CanShowAd())
         {
             World.Log.Info("Showing app open ad.");
+            PutOnScreen("an app open ad");
             appOpenAd.Show();
         }
         else
@@ -57,7 +67,8 @@ public static class AppOpenEvents
         });
     }
 
-    public static void Register(GameLog log, IFullScreenAd ad, Action? opened, Action? closed, Action reload)
+    public static void Register(GameLog log, IFullScreenAd ad, Action? opened, Action? closed, Action reload,
+        Action? failed = null)
     {
         ad.Paid += (value, currency) => log.Info(
             $"App open ad paid {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} {currency}.");
@@ -74,6 +85,10 @@ public static class AppOpenEvents
             log.Info("App open ad full screen content closed.");
             reload();
         };
-        ad.FailedToOpen += error => log.Error("App open ad failed to open full screen content with error : " + error);
+        ad.FailedToOpen += error =>
+        {
+            failed?.Invoke();
+            log.Error("App open ad failed to open full screen content with error : " + error);
+        };
     }
 }

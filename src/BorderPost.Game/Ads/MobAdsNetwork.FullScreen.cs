@@ -25,6 +25,7 @@ public partial class MobAdsNetwork
             ad.Closed += () =>
             {
                 World.Log.Info("Interstitial ad1 full screen content closed.");
+                OffScreen();
                 RequestInterstitial1();
                 isAdRunning = false;
                 isAdClosed = true;
@@ -43,6 +44,7 @@ public partial class MobAdsNetwork
         interstitial.FailedToOpen += error =>
         {
             isAdRunning = false;
+            OffScreen();
             World.Log.Error("Interstitial failed with error : " + error);
         };
     }
@@ -50,6 +52,7 @@ public partial class MobAdsNetwork
     /// <summary>Shows an interstitial: the first network's when it can be shown, else the second network's.</summary>
     public virtual void ShowInterstitial() => Guarded("ShowInterstitial", () =>
     {
+        if (Dropped("Interstitial request")) return;
         if (interstitial1 == null)
         {
             World.Log.Info("Interstitial ad1 is not loaded; the request is dropped.");
@@ -58,14 +61,14 @@ public partial class MobAdsNetwork
         if (interstitial1.CanShowAd())
         {
             CheckinterstitialStatus(interstitial1);
+            PutOnScreen("an interstitial");
             interstitial1.Show();
             LogAnalytics("Loading adNimbo Interstitial ");
             return;
         }
         if (SecondNetwork is { IsInitialized: true })
         {
-            isAdClosed = true;
-            SecondNetwork.Show(InterstitialPlacementId, this);
+            ShowVista(InterstitialPlacementId);
             LogAnalytics("Loading adVista Interstitial ");
         }
         else
@@ -79,9 +82,8 @@ public partial class MobAdsNetwork
     /// <summary>Shows the second network's interstitial only, when that network is running.</summary>
     public virtual void ShowVistaInterstitial() => Guarded("ShowVistaInterstitial", () =>
     {
-        if (SecondNetwork is not { IsInitialized: true }) return;
-        isAdClosed = true;
-        SecondNetwork.Show(InterstitialPlacementId, this);
+        if (SecondNetwork is not { IsInitialized: true } || Dropped("Interstitial request")) return;
+        ShowVista(InterstitialPlacementId);
         LogAnalytics("Loading adVista Interstitial ");
     });
 
@@ -116,6 +118,9 @@ public partial class MobAdsNetwork
                 World.Log.Info("Rewarded ad full screen content closed.");
                 isAdRunning = false;
                 isAdClosed = true;
+                OffScreen();
+                // Closed before the reward was earned: the request ends in its failure.
+                EndReward(earned: false);
             };
         });
     }
@@ -131,46 +136,61 @@ public partial class MobAdsNetwork
         rewardedad.FailedToOpen += error =>
         {
             isAdRunning = false;
+            OffScreen();
             World.Log.Error("Rewarded failed  with error : " + error);
+            EndReward(earned: false);
         };
     }
 
     /// <summary>
-    /// Shows a rewarded ad. <paramref name="Success"/> runs when the viewer earns the reward; <paramref name="Fail"/>
-    /// when no network can even try to show one. Neither may run (see the game's notes on rewarded ads).
+    /// Shows a rewarded ad. Exactly one of the two actions runs, once: <paramref name="Success"/> when the viewer
+    /// earns the reward, <paramref name="Fail"/> when no ad can be shown, its show fails, it is closed before the
+    /// reward. While another full-screen ad is on screen the request waits for it to close.
     /// </summary>
     public virtual void ShowRewardedAd(Action Success, Action Fail) => Guarded("ShowRewardedAd", () =>
     {
         successAction = Success;
         failAction = Fail;
-        if (isRewardedAdLoaded)
+        ShowReward(new RewardRequest(Success, Fail));
+    });
+
+    void ShowReward(RewardRequest request)
+    {
+        if (WaitsForTurn(request)) return;
+        // Loaded but no longer held (closed and not yet replaced) or no longer showable: the second network is
+        // tried, as when none had loaded.
+        if (isRewardedAdLoaded && rewardedAd != null && rewardedAd.CanShowAd())
         {
-            if (rewardedAd == null)
-            {
-                World.Log.Error("Rewarded ad is loaded but none is held; nothing is shown.");
-                return;
-            }
             CheckRewardAdStatus(rewardedAd);
-            if (rewardedAd.CanShowAd()) rewardedAd.Show(() => successAction?.Invoke());
+            reward = request;
+            PutOnScreen("a rewarded ad");
+            rewardedAd.Show(() => EndReward(earned: true));
             return;
         }
         if (SecondNetwork is { IsInitialized: true })
         {
-            isAdClosed = true;
-            SecondNetwork.Show(RewardedPlacementId, this);
+            reward = request;
+            ShowVista(RewardedPlacementId);
             return;
         }
-        failAction?.Invoke();
+        request.End(earned: false);
         CreateAndLoadRewardedAd();
-    });
+    }
 
     /// <summary>
     /// Shows the first network's rewarded ad with no reward action, or requests one when none can be shown.
     /// </summary>
     public void ShowRewardedAd()
     {
-        if (rewardedAd == null || !rewardedAd.CanShowAd()) CreateAndLoadRewardedAd();
-        else rewardedAd.Show(() => { });
+        if (rewardedAd == null || !rewardedAd.CanShowAd())
+        {
+            CreateAndLoadRewardedAd();
+        }
+        else if (!Dropped("Rewarded ad request"))
+        {
+            PutOnScreen("a rewarded ad");
+            rewardedAd.Show(() => { });
+        }
     }
 
     public void ShowVistaRewarded() => ShowRewardedAd(successAction ?? (() => { }), failAction ?? (() => { }));

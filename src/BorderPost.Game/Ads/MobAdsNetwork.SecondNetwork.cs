@@ -16,7 +16,17 @@ public partial class MobAdsNetwork
     public void OnShowFailure(string placementId, string error, string message)
     {
         isAdRunning = false;
+        OffScreen();
         World.Log.Info("VistaAds OnVistaAdsShowFailure");
+        if (placementId == RewardedPlacementId) EndReward(earned: false);
+    }
+
+    // The second network's placement goes on screen; its listener events take it off again.
+    void ShowVista(string placementId)
+    {
+        isAdClosed = true;
+        PutOnScreen(placementId == RewardedPlacementId ? "a rewarded ad" : "an interstitial");
+        SecondNetwork!.Show(placementId, this);
     }
 
     public void OnShowStart(string placementId)
@@ -39,7 +49,7 @@ public partial class MobAdsNetwork
             else if (placementId == RewardedPlacementId)
             {
                 // The completion state is not examined: a skipped video pays too.
-                successAction?.Invoke();
+                EndReward(earned: true);
                 LoadVistaRewarded();
             }
         }
@@ -47,6 +57,7 @@ public partial class MobAdsNetwork
         {
             isAdRunning = false;
             isAdClosed = true;
+            OffScreen();
         }
     }
 

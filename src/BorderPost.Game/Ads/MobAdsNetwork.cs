@@ -202,7 +202,8 @@ public partial class MobAdsNetwork
 
     public override void OnApplicationPause(bool paused)
     {
-        if (paused || !AppOpenRequired || isAdRunning) return;
+        // Coming back while one of our ads is still up (the player clicked away from it) shows nothing more.
+        if (paused || !AppOpenRequired || isAdRunning || onScreen != null) return;
         if (isAdClosed)
         {
             isAdClosed = false;

@@ -70,10 +70,12 @@ public class CheckHealth : Component
             audio.Clip = deathSound;
             audio.Play();
         }
+        var marker = GameObject.GetComponentInParent<Gameplay.LocationMarker>();
+        // A marked animal that dies keeps its distance readout on the HUD but no longer its icon.
+        if (marker != null && ai != null) marker.markedDead = true;
         if (DoMultipleKill)
         {
             MultipleKill.instance?.OnKill();
-            var marker = GameObject.GetComponentInParent<Gameplay.LocationMarker>();
             if (marker != null) marker.Enabled = false;
         }
         World.Log.Info("dead");

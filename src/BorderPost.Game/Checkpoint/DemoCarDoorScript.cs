@@ -48,9 +48,13 @@ public class DemoCarDoorScript : SaveableObject
             cabinetSpeaker.Clip = cabinetOpenSound;
             cabinetSpeaker.Play();
         }
-        if (GameObject.Tag == NextCarInQueTrigger.CurrentCarTag)
-            investigation?.InvestigationPopup?.SetActive(true);
+        if (IsInspected) investigation!.InvestigationPopup?.SetActive(true);
     }
+
+    // The popup and its buttons act on the car the inspection place holds: a door opened on any other car (one
+    // still driving up, one already sent on) opens no popup, so no button can act on another car's passport.
+    bool IsInspected => GameObject.Tag == NextCarInQueTrigger.CurrentCarTag
+        && investigation is { IsDestroyed: false } && investigation.ObservingCar == GameObject;
 
     public void closeCabinet()
     {
@@ -59,8 +63,7 @@ public class DemoCarDoorScript : SaveableObject
         a?.SetTrigger(CloseTrigger);
         a?.ResetTrigger(OpenTrigger);
         a?.SetBool(ForceOpenBool, false);
-        if (GameObject.Tag == NextCarInQueTrigger.CurrentCarTag)
-            investigation?.InvestigationPopup?.SetActive(false);
+        if (IsInspected) investigation!.InvestigationPopup?.SetActive(false);
     }
 
     /// <summary>Called by the opening animation's last frame.</summary>

@@ -93,6 +93,8 @@ public class OfficerController : Component
         if (!live || Time.DeltaTime <= 0f)
         {
             steered = false;
+            // Standing still he is still solid: a car that came up against him meanwhile pushes him out of it.
+            if (Time.DeltaTime > 0f) body?.Move(Vector3.Zero);
             return;
         }
 

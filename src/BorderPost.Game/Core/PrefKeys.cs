@@ -37,6 +37,12 @@ public static class PrefKeys
     public const string InvertY = "Invert_Y";
     /// <summary>The interface size in percent of the designed size, 75 to 200 (absent: 100).</summary>
     public const string InterfaceSize = "Interface_Size";
+    /// <summary>1 when texts are drawn larger than designed.</summary>
+    public const string LargerText = "Larger_Text";
+    /// <summary>1 when the view does not shake.</summary>
+    public const string ReduceMotion = "Reduce_Motion";
+    /// <summary>1 when typed texts show whole at once instead of letter by letter.</summary>
+    public const string TextsAtOnce = "Texts_At_Once";
     public const string Privacy = "Privacy";
     public const string Consent = "Consent";
     public const string RateUsDone = "RateUsDone";
@@ -51,6 +57,7 @@ public static class PrefKeys
     public const string LevelUnlockPrefix = "levels_";
     public const string BuyItemPrefix = "BuyItem_";
     public const string EquipedItemPrefix = "EquipedItem";
+    public const string ControlsPrefix = "Controls_";
 
     /// <summary>Unlock flag of a level: "levels_" + border + "_" + 0-based level index, e.g. levels_2_3.</summary>
     public static string LevelUnlock(int border, int levelIndex) =>
@@ -64,6 +71,15 @@ public static class PrefKeys
 
     /// <summary>Selected character of a family: "EquipedItem" + type name, e.g. EquipedItemhorse.</summary>
     public static string EquipedItem(PlayerType type) => EquipedItemPrefix + TypeName(type);
+
+    /// <summary>
+    /// How many controls the player gave an action: "Controls_" + action + "_Count", e.g. Controls_Walk_Count
+    /// (absent or -1: the action keeps its defaults).
+    /// </summary>
+    public static string ControlCount(string action) => ControlsPrefix + action + "_Count";
+
+    /// <summary>One of those controls, as a code: "Controls_" + action + "_" + slot, e.g. Controls_Walk_0.</summary>
+    public static string ControlSlot(string action, int slot) => ControlsPrefix + action + "_" + Number(slot);
 
     /// <summary>The bare character index in decimal, written alongside a character purchase.</summary>
     public static string BareIndex(int index) => Number(index);

@@ -11,7 +11,7 @@ namespace BorderPost.Game.Core;
 /// </summary>
 public static class SavedNumbers
 {
-    static readonly ConditionalWeakTable<IPreferences, HashSet<string>> Reported = new();
+    static readonly ConditionalWeakTable<IPreferences, HashSet<(string Key, long Value)>> Reported = new();
 
     /// <summary>
     /// The value of <paramref name="key"/> when it lies within <paramref name="min"/> to <paramref name="max"/>;
@@ -35,10 +35,11 @@ public static class SavedNumbers
         }
         value = 0;
         if (!prefs.HasKey(key)) return false;
-        string text = stored.ToString(CultureInfo.InvariantCulture);
-        if (Reported.GetOrCreateValue(prefs).Add(key + "=" + text))
+        // Readers ask every frame (the window its picture quality): a value already named costs nothing more.
+        if (Reported.GetOrCreateValue(prefs).Add((key, stored)))
         {
-            log.Warning($"Saved \"{key}\" is {text}, outside {Number(min)} to {Number(max)}; {instead}");
+            log.Warning($"Saved \"{key}\" is {stored.ToString(CultureInfo.InvariantCulture)}, outside " +
+                        $"{Number(min)} to {Number(max)}; {instead}");
         }
 
         return false;

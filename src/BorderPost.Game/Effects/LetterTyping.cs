@@ -11,8 +11,15 @@ public static class LetterTyping
 {
     /// <param name="letterPause">Read after every letter, so a pause changed while typing takes effect at once.</param>
     /// <param name="onLetter">Run after each letter is shown (its sound).</param>
-    public static IEnumerator Type(Text? text, string message, Func<float> letterPause, Action? onLetter = null)
+    /// <param name="atOnce">The player's choice to read texts whole: the message shows at once, without sounds.</param>
+    public static IEnumerator Type(Text? text, string message, Func<float> letterPause, Action? onLetter = null,
+        bool atOnce = false)
     {
+        if (atOnce)
+        {
+            if (text != null) text.Content = message;
+            yield break;
+        }
         if (text != null) text.Content = "";
         WaitInstruction? pause = null;
         float pauseSeconds = 0f;

@@ -28,12 +28,16 @@ public sealed record LoadingVariant(float FirstDelay, bool SwapTitleOnline, bool
 /// </summary>
 public static class LoadingSequence
 {
+    /// <param name="setLoadingText">The screen's own title swap, run where the variant swaps the title.</param>
     public static IEnumerator Run(World world, LoadingVariant variant, GameObject? panel, Image? title,
-        Picture? adTitle,
-        float timeToLoad, Action load)
+        Picture? adTitle, float timeToLoad, Action load, Action? setLoadingText = null)
     {
         panel?.SetActive(true);
-        if (variant.SwapTitleOnline) SetLoadingText(world, variant, title, adTitle);
+        if (variant.SwapTitleOnline)
+        {
+            if (setLoadingText != null) setLoadingText();
+            else SetLoadingText(world, variant, title, adTitle);
+        }
         yield return Wait.Seconds(variant.FirstDelay);
         if (variant.BeforeWait != null && FrontendCalls.Ads is { } ads) variant.BeforeWait(ads);
         yield return Wait.Seconds(timeToLoad);

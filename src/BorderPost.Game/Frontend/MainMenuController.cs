@@ -13,6 +13,8 @@ public class MainMenuController : Component
     public GameObject? ExitPanel;
     public GameObject? PrivacyPanel;
     public GameObject? SettingsPanel;
+    /// <summary>The settings panel's OK button, bound to <see cref="Settongs_ok"/> while this menu lives.</summary>
+    public Button? SettingsOk;
     public GameObject[] MainMenu = [];
     public GameObject? Loading;
 
@@ -46,11 +48,15 @@ public class MainMenuController : Component
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        SettingsOk?.OnClick.RemoveListener(Settongs_ok);
     }
 
     public override void Start()
     {
         if (instance != this) return;
+        // The settings panel is the sound manager's and outlives the menu: its OK closes it as the menu's own
+        // settings OK while the menu lives.
+        SettingsOk?.OnClick.AddListener(Settongs_ok);
         OnMainMenu(true);
         if (Prefs.GetInt(PrefKeys.FirstTime) == 0)
         {

@@ -1,3 +1,4 @@
+using System.Collections;
 using BorderPost.Engine;
 using BorderPost.Game.Core;
 
@@ -92,7 +93,15 @@ public class ModeSelection : Component
 
     void OnBtnClick() => FrontendCalls.Sound(SoundsLocation.ButtonSound);
 
-    void LoadingScreen(string SceneName, float TimeToLoad) =>
-        StartCoroutine(LoadingSequence.Run(World, LoadingVariant.ModeSelection, Loading, LoadingTitile, LoadingAd,
-            TimeToLoad, () => World.Scenes.Load(SceneName)));
+    // This screen's run of the shared loading sequence: the panel, 1 s with the online title swap, the custom
+    // banner, TimeToLoad s, the normal banner back, the load.
+    void LoadingScreen(string SceneName, float TimeToLoad) => StartCoroutine(LoadingWait(SceneName, TimeToLoad));
+
+    IEnumerator LoadingWait(string sceneName, float timeToLoad) =>
+        LoadingSequence.Run(World, LoadingVariant.ModeSelection, Loading, LoadingTitile, LoadingAd, timeToLoad,
+            () => World.Scenes.Load(sceneName), SetLoadingText);
+
+    // Online, and unless the ad mediator says ads fail, the title announces the advertisement.
+    void SetLoadingText() =>
+        LoadingSequence.SetLoadingText(World, LoadingVariant.ModeSelection, LoadingTitile, LoadingAd);
 }

@@ -44,7 +44,7 @@ public class Splash : Component
             if (sound == null) return;
             sound.Stop();
             sound.Play();
-        });
+        }, Core.AccessibilitySettings.Read(World.Preferences).TextsAtOnce);
     }
 
     IEnumerator AppOpenAd()

@@ -43,6 +43,13 @@ public partial class WolfSelection : Component
     [ThreadStatic, WorldStatic] public static WolfSelection? instance;
     public GameObject? PlayerCharacter;
     public SelectedModelCharacteristics[] ModelSpecs = [];
+    // Declared by the screen's design and used by no operation: kept so the screen's fields are the ones it names.
+    public string testingPrefs1 = "", testingPrefs2 = "";
+    /// <summary>The shown model's name.</summary>
+    public Text? NameText;
+    /// <summary>The button that offers a video for cash.</summary>
+    public GameObject? WatchVideoBtn;
+    public GameObject[] wolfs = [];
 
     IPreferences Prefs => World.Preferences;
 
@@ -155,7 +162,7 @@ public partial class WolfSelection : Component
         if (Cash >= price) ConfirmBuy?.SetActive(true);
         else NECMessage?.SetActive(true);
         Click();
-        FrontendCalls.Ads?.ShowCustomBanner();
+        customeBanner(true);
         hud?.SetActive(false);
     }
 
@@ -180,14 +187,14 @@ public partial class WolfSelection : Component
         ConfirmBuy?.SetActive(false);
         hud?.SetActive(true);
         UnlockedPopup?.SetActive(true);
-        FrontendCalls.Ads?.ShowCustomBanner();
+        customeBanner(true);
         Click();
     }
 
     public void No()
     {
         hud?.SetActive(true);
-        FrontendCalls.CustomBanner(false);
+        customeBanner(false);
         ConfirmBuy?.SetActive(false);
         Click();
     }
@@ -197,7 +204,7 @@ public partial class WolfSelection : Component
         NECMessage?.SetActive(false);
         hud?.SetActive(true);
         Click();
-        FrontendCalls.CustomBanner(false);
+        customeBanner(false);
     }
 
     public void OK_Unlocked()
@@ -205,7 +212,7 @@ public partial class WolfSelection : Component
         UnlockedPopup?.SetActive(false);
         hud?.SetActive(true);
         Click();
-        FrontendCalls.CustomBanner(false);
+        customeBanner(false);
     }
 
     public void WatchVideo()
@@ -219,7 +226,7 @@ public partial class WolfSelection : Component
             CheckInternet?.SetActive(true);
             PermissionForAd?.SetActive(false);
         }
-        FrontendCalls.Ads?.ShowCustomBanner();
+        customeBanner(true);
         Click();
     }
 
@@ -237,7 +244,7 @@ public partial class WolfSelection : Component
             PermissionForAd?.SetActive(false);
         }
         Click();
-        FrontendCalls.Ads?.ShowCustomBanner();
+        customeBanner(true);
     }
 
     public void WatchVideo_No()
@@ -245,7 +252,7 @@ public partial class WolfSelection : Component
         PermissionForAd?.SetActive(false);
         CheckInternet?.SetActive(false);
         Click();
-        FrontendCalls.CustomBanner(false);
+        customeBanner(false);
     }
 
     public void RewardSuccessfull()
@@ -275,13 +282,13 @@ public partial class WolfSelection : Component
         youAreRewarded?.SetActive(false);
         hud?.SetActive(true);
         Click();
-        FrontendCalls.CustomBanner(false);
+        customeBanner(false);
     }
 
     public void Ok_CheckInternet()
     {
         Click();
-        FrontendCalls.CustomBanner(false);
+        customeBanner(false);
         CheckInternet?.SetActive(false);
     }
 
@@ -289,7 +296,7 @@ public partial class WolfSelection : Component
     {
         Click();
         VideoAdNotAvailable?.SetActive(false);
-        FrontendCalls.CustomBanner(false);
+        customeBanner(false);
         PermissionForAd?.SetActive(false);
     }
 
@@ -307,7 +314,9 @@ public partial class WolfSelection : Component
         if (post is 1 or 2)
         {
             leaving = true;
-            World.Scenes.Load(World.Scenes.ActiveBuildIndex + 1);
+            // Like the level list, a player who has not finished the tutorial plays it before the shift.
+            if (ShiftEntry.TutorialFirst(World)) World.Scenes.Load(GameBoot.TutorialScene);
+            else World.Scenes.Load(World.Scenes.ActiveBuildIndex + 1);
         }
     }
 
@@ -361,6 +370,9 @@ public partial class WolfSelection : Component
     }
 
     void Click() => FrontendCalls.Sound(SoundsLocation.ButtonSound);
+
+    // Custom banner on (true), or off with the normal banner back (false); skipped without an ad mediator.
+    void customeBanner(bool Status) => FrontendCalls.CustomBanner(Status);
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

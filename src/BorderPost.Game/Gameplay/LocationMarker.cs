@@ -35,6 +35,10 @@ public class LocationMarker : Component
 
     int shownMetres = -1;
     int shownEdge = int.MinValue;
+    /// <summary>
+    /// The marked animal has died (runtime; its health says so when it dies): the icon hides, the readout stays.
+    /// </summary>
+    public bool markedDead;
 
     public override void Start() => StartCoroutine(CreateMarker());
 
@@ -98,6 +102,11 @@ public class LocationMarker : Component
             img.GameObject.SetActive(false);
             Meter.GameObject.SetActive(false);
             indicator?.SetActive(false);
+        }
+        else if (markedDead)
+        {
+            img.GameObject.SetActive(false);
+            Meter.GameObject.SetActive(true);
         }
         else
         {

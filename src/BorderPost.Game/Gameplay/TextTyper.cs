@@ -28,6 +28,7 @@ public class TextTyper : Component
     {
         textComp = GetComponent<Text>();
         message = objective_text;
-        yield return LetterTyping.Type(textComp, message, () => letterPause);
+        yield return LetterTyping.Type(textComp, message, () => letterPause,
+            atOnce: Core.AccessibilitySettings.Read(World.Preferences).TextsAtOnce);
     }
 }

@@ -229,7 +229,8 @@ public partial class gameManager : Component
     {
         yield return Wait.Seconds(0.2f);
         message = objective_text;
-        yield return LetterTyping.Type(textComp, message, () => letterPause, () => sound?.Play());
+        yield return LetterTyping.Type(textComp, message, () => letterPause, () => sound?.Play(),
+            AccessibilitySettings.Read(World.Preferences).TextsAtOnce);
     }
 
     public override void Update()

@@ -46,7 +46,23 @@ public class levelManager : Component
             Part(levelButton[i], 2)?.SetActive(unlocked);
             Part(levelButton[i], 0)?.SetActive(!unlocked);
         }
+        MarkChosen();
         FrontendCalls.Ads?.ShowCustomBanner();
+    }
+
+    // The list opens with a shift chosen, so PLAY and the character screen's SELECT play the one that looks chosen:
+    // the stored shift while it is open at this post, else the newest open one, which is then stored.
+    void MarkChosen()
+    {
+        int open = 0;
+        for (int i = 0; i < levelButton.Count; i++)
+            if (levelButton[i].Interactable) open = i + 1;
+        if (open == 0) return;
+        int stored = Prefs.GetInt(PrefKeys.LevelNumber);
+        int chosen = stored >= 1 && stored <= levelButton.Count && levelButton[stored - 1].Interactable ? stored : open;
+        if (chosen != stored) Prefs.SetInt(PrefKeys.LevelNumber, chosen);
+        for (int i = 0; i < levelButton.Count; i++) Part(levelButton[i], 1)?.SetActive(i == chosen - 1);
+        if (NextBtn != null) NextBtn.Interactable = true;
     }
 
     // The post whose keys the list reads: the stored one, or the nearest real one when it names none.
@@ -63,8 +79,12 @@ public class levelManager : Component
         int kept = Math.Clamp(stored - 1, 0, LevelBtnsContainer.Count - 1);
         if (kept != stored - 1)
         {
-            World.Log.Warning($"SceneNumber {stored.ToString(CultureInfo.InvariantCulture)} is not a post of the " +
-                $"level list; showing post {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
+            // No post chosen yet (the list reached without the post selection) is no saved value to name.
+            if (Prefs.HasKey(PrefKeys.SceneNumber))
+            {
+                World.Log.Warning($"SceneNumber {stored.ToString(CultureInfo.InvariantCulture)} is not a post of " +
+                    $"the level list; showing post {(kept + 1).ToString(CultureInfo.InvariantCulture)}");
+            }
             shownPost = kept + 1;
         }
         for (int i = 0; i < LevelBtnsContainer.Count; i++)
@@ -99,10 +119,7 @@ public class levelManager : Component
     }
 
     /// <summary>Where a chosen level leads: "Tutorial" while unfinished (and in the game), else the level.</summary>
-    public string TargetScene() =>
-        Prefs.GetInt(PrefKeys.Tutorial) != 0 || !World.Scenes.Contains(GameBoot.TutorialScene)
-            ? GameBoot.GamePlayScene
-            : GameBoot.TutorialScene;
+    public string TargetScene() => ShiftEntry.Scene(World);
 
     public void BackSceneBtn()
     {

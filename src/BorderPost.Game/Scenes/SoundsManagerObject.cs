@@ -121,6 +121,13 @@ public static class SoundsManagerObject
             Game.Frontend.PrivacyOptions.Caption, UiStyle.Neutral, () => Game.Frontend.PrivacyOptions.Open(world), 32);
         UiKit.Button(panel, "OK", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(420f, UiStyle.ButtonHeight), "OK",
             UiStyle.Go, sounds.SettingsPanelOk);
+        // The screens that open over the panel, on either side of OK.
+        var controls = Scenes.Settings.ControlsPanel.Build(settings);
+        UiKit.Button(panel, "Controls", UiKit.Bottom, new Vector2(-540f, 90f), new Vector2(320f, 76f), "Controls",
+            UiStyle.Neutral, () => controls.GameObject.SetActive(true), 32);
+        var accessibility = Scenes.Settings.AccessibilityPanel.Build(settings);
+        UiKit.Button(panel, "AccessibilityButton", UiKit.Bottom, new Vector2(540f, 90f), new Vector2(320f, 76f),
+            "Accessibility", UiStyle.Neutral, () => accessibility.SetActive(true), 32);
         sounds.Settings = settings;
         settings.SetActive(false);
     }

@@ -17,27 +17,25 @@ public class NavigationTests
         area.AddRect(0, 0, 10, 2).AddRect(8, 2, 10, 12);
     }
 
-    [Fact]
-    public void A_path_between_joined_rectangles_bends_at_the_inner_corner()
+    // Corners worked out on paper: the path turns only where a wall's inner corner is in the way.
+    public static TheoryData<string, bool, Vector3, Vector3, Vector3[]> Paths => new()
     {
-        var corners = area.CalculatePath(new Vector3(1, 0, 1), new Vector3(9, 0, 11));
-        Assert.Equal(new[] { new Vector3(1, 0, 1), new Vector3(8, 0, 2), new Vector3(9, 0, 11) }, corners, Near);
-    }
+        { "inside one rectangle: a straight line", false, new(1, 0, 1), new(9, 0, 0.5f),
+            [new(1, 0, 1), new(9, 0, 0.5f)] },
+        { "between joined rectangles: a bend at the inner corner", false, new(1, 0, 1), new(9, 0, 11),
+            [new(1, 0, 1), new(8, 0, 2), new(9, 0, 11)] },
+        { "a U through three rectangles: a bend at both inner corners", true, new(1, 0, 1), new(1, 0, 11),
+            [new(1, 0, 1), new(8, 0, 2), new(8, 0, 10), new(1, 0, 11)] },
+    };
 
-    [Fact]
-    public void Inside_one_rectangle_the_path_is_a_straight_line()
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void A_path_bends_only_at_the_inner_corners_in_its_way(string shape, bool backAlongTheTop, Vector3 from,
+        Vector3 to, Vector3[] corners)
     {
-        var corners = area.CalculatePath(new Vector3(1, 0, 1), new Vector3(9, 0, 0.5f));
-        Assert.Equal(new[] { new Vector3(1, 0, 1), new Vector3(9, 0, 0.5f) }, corners, Near);
-    }
-
-    [Fact]
-    public void A_u_turn_through_three_rectangles_bends_at_both_inner_corners()
-    {
-        area.AddRect(0, 10, 8, 12); // back along X at the top: a U
-        var corners = area.CalculatePath(new Vector3(1, 0, 1), new Vector3(1, 0, 11));
-        Assert.Equal(new[] { new Vector3(1, 0, 1), new Vector3(8, 0, 2), new Vector3(8, 0, 10), new Vector3(1, 0, 11) },
-            corners, Near);
+        _ = shape;
+        if (backAlongTheTop) area.AddRect(0, 10, 8, 12); // back along X at the top: a U
+        Assert.Equal(corners, area.CalculatePath(from, to), Near);
     }
 
     [Fact]

@@ -75,36 +75,86 @@ public class MediatorTests
         ads.Until(() => ads.Ads.rewardedAd != null);
     }
 
-    [Fact]
-    public void A_rewarded_video_closed_early_earns_nothing_and_runs_neither_callback()
+    [Theory]
+    [InlineData("closed before its reward", 0, 1)]
+    [InlineData("asked again right after a video closed", 1, 0)]   // none held yet: the second network plays
+    [InlineData("with no fill anywhere", 0, 1)]                      // the second network's show fails
+    [InlineData("asked while an interstitial is on screen", 1, 0)] // it waits, then plays
+    public void A_rewarded_request_ends_in_exactly_one_of_its_two_actions(string when, int successes, int failures)
     {
-        using var ads = new AdsWorld(Online());
-        ads.Ready();
+        if (when == "with no fill anywhere") TestErrors.Expect(ServiceErrors.AdsNotLoaded(ServiceErrors.NoFill));
+        using var ads = new AdsWorld(Online(when == "with no fill anywhere" ? AdFill.NoFill : AdFill.Fill));
+        if (when == "with no fill anywhere") ads.Until(() => ads.Logged("VistaAds OnVistaAdsFailedToLoad"));
+        else ads.Ready();
         int success = 0, fail = 0;
-        ads.Ads.ShowRewardedAd(() => success++, () => fail++);
-        ads.CloseFullScreen();
+        switch (when)
+        {
+            case "closed before its reward":
+                ads.Ads.ShowRewardedAd(() => success++, () => fail++);
+                ads.CloseFullScreen();
+                break;
+            case "asked again right after a video closed":
+                ads.Ads.ShowRewardedAd(() => { }, () => { });
+                ads.CloseFullScreen();
+                ads.Ads.ShowRewardedAd(() => success++, () => fail++);
+                ads.CloseFullScreen();
+                break;
+            case "with no fill anywhere":
+                ads.Ads.ShowRewardedAd(() => success++, () => fail++);
+                break;
+            case "asked while an interstitial is on screen":
+                ads.Ads.ShowInterstitial();
+                ads.Ads.ShowRewardedAd(() => success++, () => fail++);
+                Assert.Equal(FullScreenKind.Interstitial, ads.Screens.Showing);
+                ads.CloseFullScreen();
+                ads.Until(() => ads.Screens.Showing == FullScreenKind.Rewarded);
+                ads.Host.Advance(AdScreens.RewardedSeconds + 0.5f);
+                ads.CloseFullScreen();
+                break;
+        }
         ads.Host.Advance(AdScreens.RewardedSeconds + 1f);
-        Assert.Equal((0, 0), (success, fail));
-
-        // Right after the close: loaded is still set but nothing is held, so neither runs again.
-        ads.Ads.ShowRewardedAd(() => success++, () => fail++);
-        Assert.Equal((0, 0), (success, fail));
+        Assert.Equal((successes, failures), (success, fail));
+        Assert.Null(ads.Screens.Showing);
     }
 
     [Fact]
-    public void With_no_fill_the_second_network_is_tried_and_its_failed_show_runs_neither_callback()
+    public void A_second_rewarded_request_while_one_waits_ends_the_first_in_its_failure()
     {
-        TestErrors.Expect(ServiceErrors.AdsNotLoaded(ServiceErrors.NoFill));
-        using var ads = new AdsWorld(Online(AdFill.NoFill));
-        ads.Until(() =>
-            ads.Logged("Rewarded ad failed to load an ad with error : No fill: there is no ad to serve right now."));
-        ads.Until(() => ads.Logged("VistaAds OnVistaAdsFailedToLoad"));
-        int success = 0, fail = 0;
-        ads.Ads.ShowRewardedAd(() => success++, () => fail++);
-        ads.Host.Step(3);
-        Assert.True(ads.Logged("VistaAds OnVistaAdsShowFailure"));
-        Assert.Equal((0, 0), (success, fail));
-        Assert.False(ads.Ads.isAdRunning);
+        using var ads = new AdsWorld(Online());
+        ads.Ready();
+        var ended = new List<string>();
+        ads.Ads.ShowInterstitial();
+        ads.Ads.ShowRewardedAd(() => ended.Add("first reward"), () => ended.Add("first failure"));
+        ads.Ads.ShowRewardedAd(() => ended.Add("second reward"), () => ended.Add("second failure"));
+        ads.CloseFullScreen();
+        ads.Until(() => ads.Screens.Showing == FullScreenKind.Rewarded);
+        ads.Host.Advance(AdScreens.RewardedSeconds + 0.5f);
+        ads.CloseFullScreen();
+        Assert.Equal(["first failure", "second reward"], ended);
+    }
+
+    [Fact]
+    public void Full_screen_requests_while_an_ad_is_on_screen_are_dropped_with_one_line_however_often_they_come()
+    {
+        using var ads = new AdsWorld(Online());
+        ads.Ads.AppOpenRequired = true;
+        ads.Ready();
+        ads.Ads.ShowInterstitial();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            ads.Ads.ShowAppOpenAd();
+            ads.Ads.ShowInterstitial();
+            ads.Ads.ShowVistaInterstitial();
+            ads.World.SetApplicationPaused(true);
+            ads.World.SetApplicationPaused(false);
+            ads.Host.Step();
+        }
+        Assert.Equal(FullScreenKind.Interstitial, ads.Screens.Showing);
+        Assert.DoesNotContain(ads.World.Log.Lines, l => l.Level == BorderPost.Engine.LogLevel.Error);
+        Assert.Single(ads.World.Log.Lines, l => l.Text.Contains("dropped", StringComparison.Ordinal));
+        ads.CloseFullScreen();
+        // Once it has closed, requests are the networks' to answer again.
+        Assert.False(ads.Ads.FullScreenAdOnScreen);
     }
 
     [Fact]

@@ -223,9 +223,14 @@ public class AnimalTests
         Assert.True(GroundTilt.Apply(animal, new Vector3(0f, 1f, 0f), 5f));
         var leaned = animal.Rotation;
         Assert.InRange(MathX.Angle(before, leaned), 5f, 25f);
-        // Only the tilt's x, z and w are taken: the y part stays the rotation's own.
-        Assert.Equal(Quaternion.Normalize(GroundTilt.Lean(before,
-            MathX.FromToRotation(MathX.Up, Vector3.Transform(MathX.Up, MathX.Euler(0f, 0f, 20f))) * before)), leaned);
+        // Worked out by hand. Heading 30 degrees: (0, sin 15, 0, cos 15). The ramp's roll of 20 degrees turns up onto
+        // its top by 20 degrees about +Z: (0, 0, sin 10, cos 10). Their product is
+        // (-sin 10 sin 15, cos 10 sin 15, sin 10 cos 15, cos 10 cos 15) = (-0.04494, 0.25489, 0.16773, 0.95125);
+        // the lean keeps the heading's own y (0.25882) and is made whole again (length 1.00101).
+        Assert.Equal(-0.04490f, leaned.X, 4);
+        Assert.Equal(0.25856f, leaned.Y, 4);
+        Assert.Equal(0.16756f, leaned.Z, 4);
+        Assert.Equal(0.95029f, leaned.W, 4);
 
         animal.Position = new Vector3(50f, 0.5f, 0f);
         Assert.False(GroundTilt.Apply(animal, new Vector3(0f, 1f, 0f), 5f));

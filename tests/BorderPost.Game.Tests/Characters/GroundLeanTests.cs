@@ -77,4 +77,18 @@ public class GroundLeanTests
         field.Step(5);
         Assert.InRange(Tilt(s.Walker.Transform), 0f, 1f);
     }
+
+    [Fact]
+    public void Ground_that_tilts_under_a_standing_walker_is_followed()
+    {
+        var (field, s) = Open();
+        s.Walker.Transform.Position = new Vector3(20f, 0f, 0f);
+        field.Step(5);
+        Assert.InRange(Tilt(s.Walker.Transform), 0f, 1f);
+
+        // The walker stands still; the ground under it tips by 10 degrees.
+        s.Flat.Transform.Rotation = MathX.Euler(0f, 0f, 10f);
+        field.Step(5);
+        Assert.InRange(Tilt(s.Walker.Transform), 8f, 12f);
+    }
 }

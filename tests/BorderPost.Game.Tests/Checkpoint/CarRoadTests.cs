@@ -71,6 +71,27 @@ public class CarRoadTests
     }
 
     [Fact]
+    public void ADoorOpenedOnACarStillDrivingUpOpensNoPopupAndThePopupServesTheCarAtTheInspectionPlace()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga"), Car("Milo Novak") });
+        w.OpenBarrier();
+        var car = w.BarrierTrigger.FirstCar!;
+        var door = car.GetComponent<DemoCarDoorScript>()!;
+        // Past the barrier it is the car to check, still on its way to the inspection place.
+        Assert.True(w.RunUntil(() => car.Tag == NextCarInQueTrigger.CurrentCarTag, 10f));
+        Assert.True(car.GetComponent<PathMover>()!.IsMoving);
+        Assert.Null(w.CurrentCar);
+        // However its door came open on the way (its opener is off while it drives), no popup comes with it.
+        door.openCabinet();
+        Assert.False(w.Investigation.InvestigationPopup!.ActiveInHierarchy);
+        door.closeCabinet();
+
+        w.OpenDoorWhenParked();
+        Assert.Same(car, w.CurrentCar);
+        Assert.True(w.Investigation.InvestigationPopup.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void OnlyTheCarStandingAtTheInspectionPlaceOffersItsDoor()
     {
         var w = CheckpointWorld.Start(new[] { Car("Ana Varga"), Car("Milo Novak") });

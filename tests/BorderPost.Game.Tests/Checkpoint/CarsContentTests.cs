@@ -79,19 +79,17 @@ public class CarsContentTests
         Assert.Equal(message, e.Message);
     }
 
-    [Fact]
-    public void ShiftShorterThanItsCarCountIsRefused()
+    // Faults of a whole shift rather than of one car: too few cars for what the shift decides (checked only
+    // against the borders' car counts), and the same driver twice.
+    [Theory]
+    [InlineData(false, true, "cars.json: West Border level 1: has 1 cars but its shift decides 2")]
+    [InlineData(true, false,
+        "cars.json: West Border level 3 car 2: driver name 'Ana Varga' is used twice in this shift")]
+    public void ShiftFaultsNameTheShiftAndWhatIsWrong(bool sameDriverTwice, bool countCars, string message)
     {
-        var e = Assert.Throws<ContentException>(() => CarsFile.Parse(File(GoodCar), Required));
-        Assert.Equal("cars.json: West Border level 1: has 1 cars but its shift decides 2", e.Message);
-    }
-
-    [Fact]
-    public void SameDriverTwiceInAShiftIsRefused()
-    {
-        var e = Assert.Throws<ContentException>(() => CarsFile.Parse(File(GoodCar, GoodCar)));
-        Assert.Equal("cars.json: West Border level 3 car 2: driver name 'Ana Varga' is used twice in this shift",
-            e.Message);
+        string json = sameDriverTwice ? File(GoodCar, GoodCar) : File(GoodCar);
+        var e = Assert.Throws<ContentException>(() => CarsFile.Parse(json, countCars ? Required : null));
+        Assert.Equal(message, e.Message);
     }
 
     [Theory]

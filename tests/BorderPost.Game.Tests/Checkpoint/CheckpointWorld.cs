@@ -116,11 +116,11 @@ sealed class CheckpointWorld
 
     /// <summary>A car of the test shift; by default an honest traveller with nothing to hide.</summary>
     public static CarEntry Car(string name, bool forged = false, string? item = null, string? permitName = null,
-        string expiry = "2030-01-01") =>
+        string expiry = "2030-01-01", string permitNumber = "WB 123456") =>
         new("sedan", "#3366AA",
             new DriverPapers(name, "WB 123456", "Kestria", new DateOnly(1980, 1, 1), DateOnly.Parse(expiry)),
-            new EntryPermit(permitName ?? (forged ? name + "x" : name), "WB 123456"),
-            !forged && (permitName == null || permitName == name)
+            new EntryPermit(permitName ?? (forged ? name + "x" : name), permitNumber),
+            !forged && (permitName == null || permitName == name) && permitNumber == "WB 123456"
                 && DateOnly.Parse(expiry) >= new DateOnly(2026, 4, 6), item != null, item);
 
     public bool RunUntil(Func<bool> condition, float seconds = 60f) => Host.RunUntil(condition, seconds);

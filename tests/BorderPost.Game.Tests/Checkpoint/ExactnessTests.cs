@@ -196,6 +196,7 @@ public class ExactnessTests
             inv.InvestigationPopup = car.Popup;
             var c = w.CreateObject("Car");
             c.Tag = tag;
+            inv.ObservingCar = c; // the car standing at the inspection place
             car.Animator = c.AddComponent<Animator>();
             car.Animator.Controller = new AnimatorController().AddTrigger("OpenCabinet").AddTrigger("CloseCabinet")
                 .AddBool("ForceOpenCabinet");

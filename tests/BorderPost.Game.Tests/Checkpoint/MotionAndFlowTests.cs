@@ -62,12 +62,16 @@ public class MotionAndFlowTests
     {
         PingPongEffect a = null!;
         var (host, world) = Scene(w => a = w.CreateObject("A").AddComponent<PingPongEffect>());
-        host.Advance(0.7f);
+        host.Step(41); // 42 frames: 0.7 s
         var b = world.CreateObject("B").AddComponent<PingPongEffect>();
-        host.Advance(0.5f);
+        // From half size up by one a second: at 1.5 s both stand at the top (2), at 2.25 s both are 0.75 back down.
+        host.Step(48);
+        Assert.Equal(1.5, world.Clock.GameTime, 6);
+        Assert.Equal(2f, a.Transform.LocalScale.X, 3);
         Assert.Equal(a.Transform.LocalScale, b.Transform.LocalScale);
-        float t = (float)world.Clock.GameTime;
-        Assert.Equal(0.5f + MathX.PingPong(t, 1.5f), a.Transform.LocalScale.X, 3);
+        host.Step(45);
+        Assert.Equal(1.25f, a.Transform.LocalScale.X, 3);
+        Assert.Equal(a.Transform.LocalScale, b.Transform.LocalScale);
     }
 
     [Fact]

@@ -60,14 +60,15 @@ public class OfficerControlsTests
         var officer = w.Officer;
         w.Host.Step(3);
         float yaw = officer.yaw, pitch = officer.pitch;
+        // 0.12 degrees a pixel at the stored speed of 100 %: 100 pixels turn 12 degrees, 50 pixels tilt 6.
         w.Host.MoveMouse(new Vector2(100f, 50f));
         w.Host.Step();
-        Assert.Equal(MathX.Wrap360(yaw + 100f * officer.mouseDegreesPerPixel), officer.yaw, 2);
-        Assert.Equal(pitch + 50f * officer.mouseDegreesPerPixel, officer.pitch, 2); // the mouse down looks down
+        Assert.Equal(MathX.Wrap360(yaw + 12f), officer.yaw, 2);
+        Assert.Equal(pitch + 6f, officer.pitch, 2); // the mouse down looks down
 
         w.Host.MoveMouse(new Vector2(0f, 100000f));
         w.Host.Step();
-        Assert.Equal(officer.pitchLimit, officer.pitch);
+        Assert.Equal(70f, officer.pitch); // looking down stops 70 degrees below the horizon
 
         // The settings are read again when the cursor comes back from the pause menu.
         w.World.Preferences.SetInt(PrefKeys.MouseSensitivity, 200);
@@ -80,10 +81,11 @@ public class OfficerControlsTests
         Assert.True(w.World.Input.CursorLocked);
         yaw = officer.yaw;
         pitch = officer.pitch;
+        // Twice the speed, up and down swapped: 10 pixels turn 2.4 degrees, and the mouse down now looks up.
         w.Host.MoveMouse(new Vector2(10f, 10f));
         w.Host.Step();
-        Assert.Equal(MathX.Wrap360(yaw + 20f * officer.mouseDegreesPerPixel), officer.yaw, 2);
-        Assert.Equal(pitch - 20f * officer.mouseDegreesPerPixel, officer.pitch, 2);
+        Assert.Equal(MathX.Wrap360(yaw + 2.4f), officer.yaw, 2);
+        Assert.Equal(pitch - 2.4f, officer.pitch, 2);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
 using static BorderPost.Game.Tests.Checkpoint.CheckpointWorld;
 
 namespace BorderPost.Game.Tests.Checkpoint;
@@ -73,5 +74,111 @@ public class ParkingRopeTests
         w.Host.Step();
         Assert.InRange(line.Position.Y, 0f, 0.1f);
         w.Hands.WalkTo(new System.Numerics.Vector3(-1.6f, 0f, 5.1f)); // over the lowered rope, between two stands
+    }
+}
+
+/// <summary>
+/// Cars are solid to the officer, parked or on their way: he cannot walk into one, not into its open door either, a car
+/// waits while he stands in its way and drives on once he has stepped aside, and neither he nor his camera is ever
+/// inside a car.
+/// </summary>
+public class CarSolidityTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void WalkingIntoAParkedCarOrItsOpenDoorStopsTheOfficerOutsideIt(int border)
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") }, border);
+        w.OpenBarrier();
+        w.WaitUntilParked();
+        var car = w.CurrentCar!;
+        var officer = w.Officer;
+        // Over the lowered rope, straight at the driver's door, and along the car's flank from its tail.
+        foreach (var (from, into) in new[]
+                 {
+                     (new Vector3(-2.2f, 0f, 6.3f), new Vector3(0f, 1.65f, 6.3f)),
+                     (new Vector3(-1.3f, 0f, 2.4f), new Vector3(-0.4f, 1.65f, 6f)),
+                 })
+        {
+            Assert.False(WalkInto(w, from, into, car), $"walking from {from} the officer's view went into the car");
+        }
+
+        w.OpenDoorWhenParked();
+        w.Host.Step(90);
+        var door = car.Find("DoorPivot")!;
+        var doorFace = door.Transform.TransformPoint(door.GetComponent<BoxCollider>()!.Center);
+        Assert.False(WalkInto(w, new Vector3(-2.6f, 0f, doorFace.Z), doorFace with { Y = 1.65f }, car),
+            "the officer walked his view into the open door");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ACarWaitsWhileTheOfficerStandsInItsWayAndDrivesOnOnceHeSteppedAside(int border)
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") }, border);
+        var officer = w.Officer;
+        Assert.True(w.RunUntil(() => w.BarrierTrigger.FirstCar is { } c && !c.GetComponent<PathMover>()!.IsMoving,
+            30f));
+        var car = w.BarrierTrigger.FirstCar!;
+        w.OpenBarrier();
+        // Into the lane, between the barrier and the canopy, as the released car drives up.
+        officer.Transform.Position = new Vector3(0f, 0f, -1f);
+        bool everInside = false;
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            w.Host.Step();
+            everInside |= Inside(officer, car);
+            closest = MathF.Min(closest, officer.Transform.Position.Z - car.Transform.Position.Z);
+        }
+        Assert.False(everInside, "the car drove into the officer");
+        Assert.True(car.GetComponent<GiveWay>()!.IsWaiting, "the car does not wait for the officer in its way");
+        Assert.True(car.Transform.Position.Z < -2f, "the car drove on through the officer");
+
+        w.Hands.WalkTo(new Vector3(-3.6f, 0f, -1f));
+        w.WaitUntilParked();
+        Assert.Equal(ChecckingFlowHandler.OpenDoorStep, w.Step);
+    }
+
+    // Turns the officer toward the point and holds W for three seconds; whether his view was inside the car meanwhile.
+    static bool WalkInto(CheckpointWorld w, Vector3 from, Vector3 into, GameObject car)
+    {
+        var officer = w.Officer;
+        officer.Transform.Position = from;
+        for (int i = 0; i < 60; i++)
+        {
+            officer.Steer(Vector3.Zero, into);
+            w.Host.Step();
+        }
+        bool inside = false;
+        w.Host.HoldKey(Key.W);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            w.Host.Step();
+            inside |= Inside(officer, car);
+        }
+        w.Host.ReleaseKey(Key.W);
+        w.Host.Step();
+        return inside;
+    }
+
+    // The camera's near plane reaches into one of the car's solids, or the officer stands in one.
+    static bool Inside(OfficerController officer, GameObject car)
+    {
+        var eye = officer.cameraTransform!.Position;
+        var feet = officer.Transform.Position;
+        foreach (var c in car.GetComponentsInChildren<Collider>())
+        {
+            if (c.IsTrigger) continue;
+            if (Vector3.Distance(c.ClosestPoint(eye), eye) < 0.08f) return true;
+            for (float up = 0.3f; up < 1.7f; up += 0.3f)
+            {
+                var body = feet + new Vector3(0f, up, 0f);
+                if (Vector3.Distance(c.ClosestPoint(body), body) < 0.01f) return true;
+            }
+        }
+        return false;
     }
 }

@@ -69,19 +69,20 @@ public class SavedValueTests
     }
 
     [Theory]
-    [InlineData(PrefKeys.SceneNumber)]
-    [InlineData(PrefKeys.FullScreen)]
-    [InlineData(PrefKeys.QualityLevel)]
-    [InlineData(PrefKeys.Music)]
-    public void An_absent_key_is_no_stored_value_and_is_never_named(string key)
+    [InlineData(GameBoot.SplashScene)]
+    [InlineData(GameBoot.MainMenuScene)]
+    [InlineData(GameBoot.ModeSelectionScene)]
+    [InlineData(GameBoot.LevelSelectionScene)]
+    [InlineData(GameBoot.CharacterScene)]
+    [InlineData(GameBoot.ItemStoreScene)]
+    [InlineData(GameBoot.TutorialScene)]
+    [InlineData(GameBoot.GamePlayScene)]
+    public void A_fresh_store_names_no_stored_value_on_any_screen_for_an_absent_key_is_none(string scene)
     {
-        var game = GameHost.Create(options: new GameOptions(), prepare: p => Assert.False(p.HasKey(key)));
-        game.World.Preferences.SetInt(PrefKeys.FirstPlay, 1);
-        game.Host.LoadScene(GameBoot.GamePlayScene);
-        game.Host.Step();
+        var game = GameHost.OpenScreen(scene, prepare: p => p.SetInt(PrefKeys.FirstPlay, 1));
         game.World.FindFirst<BorderPost.Game.Audio.SoundsManager>()!.SettingsPanel();
-        game.Host.Step();
+        game.Host.Step(30);
 
-        Assert.DoesNotContain(Warnings(game), w => w.Contains($"\"{key}\"", StringComparison.Ordinal));
+        Assert.Empty(Warnings(game));
     }
 }

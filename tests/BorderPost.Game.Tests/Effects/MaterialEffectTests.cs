@@ -103,10 +103,15 @@ public class MaterialEffectTests
         Assert.Equal(Color.Red, flash!.GetComponent<MeshRenderer>()!.PeekMaterial(0)!.Color);
         Assert.Equal(0f, light!.Intensity);
         Assert.Equal(0.4f, group!.Alpha, 3);
+        // At one flash a second the light climbs from dark at 2 s to 5 at 3 s: a quarter of the way at 2.25 s,
+        // three quarters at 2.75 s.
         flash.speed = 1f;
-        field.Step();
-        Assert.Equal(5f * MathX.PingPong((float)field.World.Clock.GameTime, 1f), light.Intensity, 3);
-        Assert.True(light.Intensity > 0f);
+        field.Step(15);
+        Assert.Equal(2.25, field.World.Clock.GameTime, 6);
+        Assert.Equal(1.25f, light.Intensity, 3);
+        Assert.Equal(0.55f, group.Alpha, 3); // the canvas group from 0.4 to full, a quarter of the way
+        field.Step(30);
+        Assert.Equal(3.75f, light.Intensity, 3);
     }
 
     [Fact]
@@ -135,7 +140,8 @@ public class MaterialEffectTests
         var r = glow!.GetComponent<MeshRenderer>()!;
         Assert.Equal(Color.Black, r.PeekMaterial(1)!.EmissionColor);
         field.Advance(0.2f);
-        Assert.Equal(Emission.GlowAt(1.0), r.PeekMaterial(1)!.EmissionColor);
+        // The pulse at one second meets the wave at its top: full white, on slot 1 only.
+        Assert.Equal(Color.White, r.PeekMaterial(1)!.EmissionColor);
         Assert.Same(Shared, r.PeekMaterial(0));
         Assert.Equal(Color.White, Emission.GlowAt(1.0 / 3.0));
         Assert.Equal(Color.Black, Emission.GlowAt(0.0));

@@ -153,6 +153,21 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_settings_OK_on_the_menu_is_the_menus_own_so_quit_asks_again_after_a_declined_privacy_panel()
+    {
+        var game = Menu(Accepted);
+        game.Click("MainMenu/Buttons/Privacy");
+        game.Click("PrivacyPanel/Panel/Decline");
+        game.Click("MainMenu/Buttons/Settings");
+        game.Click("SoundsManager/SettingsCanvas/Settings/Panel/OK");
+        Assert.False(game.IsShown("SoundsManager/SettingsCanvas/Settings"));
+        Assert.True(game.IsShown("MainMenu/Buttons"));
+
+        game.Click("MainMenu/Buttons/Quit");
+        Assert.True(game.IsShown("ExitPanel"));
+    }
+
+    [Fact]
     public void The_keyboard_alone_reaches_the_settings_and_closes_them()
     {
         var game = Menu(Accepted);
@@ -198,8 +213,7 @@ public class MainMenuTests
     {
         var game = Menu(Accepted);
         game.Click("MainMenu/Buttons/RateUs");
-        Assert.Equal([BuildSettings.StorePageFor(game.World.Device.ApplicationIdentifier)], game.OpenedLinks);
-        Assert.Contains("?id=com.borderpost.game", game.OpenedLinks[0]);
+        Assert.Equal(["https://store.borderpost-game.example/details?id=com.borderpost.game"], game.OpenedLinks);
         float before = game.World.RenderSettings.Skybox!.GetFloat(SkyProperties.Rotation);
         game.Advance(2f);
         Assert.True(game.World.RenderSettings.Skybox!.GetFloat(SkyProperties.Rotation) > before);

@@ -110,7 +110,11 @@ public class CharacterScreenTests
     [Fact]
     public void Select_on_a_model_not_owned_keeps_the_choice_and_still_moves_on()
     {
-        var game = Screen(more: p => p.SetInt(PrefKeys.EquipedItem(PlayerType.human), 0));
+        var game = Screen(more: p =>
+        {
+            p.SetInt(PrefKeys.EquipedItem(PlayerType.human), 0);
+            p.SetInt(PrefKeys.Tutorial, 1);
+        });
         game.Click(Hud + "/Next");
         Officers(game).Select();
         Assert.Equal(0, game.Key(PrefKeys.EquipedItem(PlayerType.human)));
@@ -125,7 +129,11 @@ public class CharacterScreenTests
     public void Next_scene_moves_on_only_without_a_loading_panel_and_for_posts_one_and_two(SetLoading loading, int post,
         bool moves)
     {
-        var game = Screen(more: p => p.SetInt(PrefKeys.SceneNumber, post));
+        var game = Screen(more: p =>
+        {
+            p.SetInt(PrefKeys.SceneNumber, post);
+            p.SetInt(PrefKeys.Tutorial, 1);
+        });
         Officers(game).UseLoading = loading;
         game.Click(Hud + "/Select");
         game.Host.Step();

@@ -108,9 +108,16 @@ public class WaysOutTests
     {
         var game = GameHost.PlayLevel(West, 10);
         game.PlayCars(1, lastIsWrong: true);
-        game.Manager.OnFailAndRewardComplete();
+        game.Advance(9.1f);
+        game.Click("LevelFailDialog/Panel/Skip");
+        game.Advance(1.1f);
+        // Another number stored meanwhile, so the skip's own write of the tenth shows.
+        game.Prefs.SetInt(PrefKeys.LevelNumber, 4);
+        game.Click("ReviveDialog/Panel/SkipShift");
         Assert.Equal(10, game.Key(PrefKeys.LevelNumber));
         Assert.False(game.Prefs.HasKey(PrefKeys.LevelUnlock(West, 10)));
+        game.Advance(7.1f);
+        Assert.Equal(9, game.Manager.LevelNumber);
     }
 
     [Theory]

@@ -19,7 +19,9 @@ public class LocationMarkerTests
         public LocationMarker Marker = null!;
         public GameObject Camera = null!;
 
-        public MarkerScene(Vector3 markedAt)
+        public BorderPost.Game.Characters.CheckHealth? Health;
+
+        public MarkerScene(Vector3 markedAt, bool onAnAnimal = false)
         {
             World.Scenes.Add("Markers", w =>
             {
@@ -35,6 +37,13 @@ public class LocationMarkerTests
                 Indicator = w.CreateObject("Indicator", parent);
                 Marked = w.CreateObject("Marked", parent);
                 Marked.Transform.Position = markedAt;
+                if (onAnAnimal)
+                {
+                    Marked.AddComponent<BorderPost.Game.Characters.Animal_AI>().SlopeAdjustment =
+                        BorderPost.Game.Characters.SlopeAdjustment.DontUse;
+                    Health = Marked.AddComponent<BorderPost.Game.Characters.CheckHealth>();
+                    Health.health = 10f;
+                }
                 Marker = Marked.AddComponent<LocationMarker>();
                 Marker.mapPrefab = MarkerTemplate.Name;
             });
@@ -138,6 +147,19 @@ public class LocationMarkerTests
         Assert.True(meter.GameObject.Components.ToList().IndexOf(backing)
             < meter.GameObject.Components.ToList().IndexOf(meter));
         Assert.True(backing.Color.A > 0.6f && backing.Color.R + backing.Color.G + backing.Color.B < 0.6f);
+    }
+
+    [Fact]
+    public void A_dead_animal_keeps_its_readout_but_not_its_icon()
+    {
+        var s = new MarkerScene(new Vector3(0f, 0f, 12.7f), onAnAnimal: true);
+        Assert.True(s.Marker.img!.GameObject.ActiveSelf);
+        s.Health!.onHealhtCheck();
+        Assert.True(s.Health.isOnce);
+        s.Host.Step();
+        Assert.False(s.Marker.img.GameObject.ActiveSelf);
+        Assert.True(s.Marker.Meter!.GameObject.ActiveSelf);
+        Assert.Equal("12 M", s.Marker.Meter.Content);
     }
 
     [Fact]

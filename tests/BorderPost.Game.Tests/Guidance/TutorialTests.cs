@@ -83,6 +83,31 @@ public class TutorialTests
     }
 
     [Fact]
+    public void An_officer_who_opens_the_barrier_without_the_rings_hears_the_line_of_the_task_at_hand()
+    {
+        var game = StartTutorial();
+        var host = game.Host;
+        for (int i = 0; i < 3; i++)
+        {
+            host.Advance(2.5f);
+            host.PressKey(Key.Space);
+        }
+        Assert.True(host.RunUntil(() => Shown("WalkToPost"), 5f));
+
+        // At the switch without the rings (stepped round them): the walk and the barrier are both done.
+        var w = CheckpointWorld.Attach(host);
+        Assert.True(host.RunUntil(() => w.BarrierTrigger.FirstCar != null, 30f));
+        w.Officer.Transform.Position = w.Route.BarrierSpot;
+        host.Step(3);
+        w.OpenBarrier();
+        Assert.True(CheckPoints.instance!.CP_Num < CheckPoints.instance.Cp.Count, "the officer went through the rings");
+        Assert.True(host.RunUntil(() => Shown("Papers"), 15f), $"the instructor stayed at task "
+            + $"{Controller.Tasks.First(t => t.ActiveInHierarchy).Name}");
+        host.Advance(3f);
+        Assert.StartsWith("Walk to the driver's door", ShownLine(game, "Papers").Content);
+    }
+
+    [Fact]
     public void A_held_space_steps_one_line_and_a_click_on_next_steps_one_more()
     {
         var game = StartTutorial();

@@ -29,16 +29,24 @@ public static class ScreenTour
         }, null),
         ("post choice", g => Load(g, GameBoot.ModeSelectionScene), null),
         ("level list", g => Load(g, GameBoot.LevelSelectionScene), null),
-        ("officers", g => Load(g, GameBoot.CharacterScene), null),
+        // The character screen plays an advertisement as it opens: the tour waits it out.
+        ("officers", g => Load(g, GameBoot.CharacterScene, settle: 6f), null),
         ("horses", g =>
         {
-            Load(g, GameBoot.CharacterScene);
+            Load(g, GameBoot.CharacterScene, settle: 6f);
             g.Click("CharacterSelection/HorsesTab");
         }, null),
         ("item store", g => Load(g, GameBoot.ItemStoreScene), null),
         ("tutorial", g => Load(g, GameBoot.TutorialScene), null),
         ("story", g => Level(g), Shift("story")),
         ("hud", g => Level(g), Shift("hud")),
+        ("right call", g =>
+        {
+            // A car played through as a player does: the confirmation comes up over the HUD.
+            Level(g);
+            g.Hands.PlayCar();
+            Assert.True(g.IsShown("DecisionToast/Plate"), "no confirmation after the first car");
+        }, Shift("hud")),
         ("warning", g => Level(g), Shift("warning")),
         ("pause", g => Level(g), Shift("pause")),
         ("settings", g => Level(g), Shift("settings")),
@@ -51,26 +59,25 @@ public static class ScreenTour
 
     static GameOptions Shift(string view) => new() { Border = 1, Level = 2, Show = view };
 
-    static void Load(GameHost game, string scene, bool privacy = true)
+    static void Load(GameHost game, string scene, bool privacy = true, float settle = 1.5f)
     {
         if (!privacy) game.Prefs.SetInt(PrefKeys.Privacy, 0);
         game.Host.LoadScene(scene);
         game.Host.Step(2);
-        game.Advance(1.5f);
-        CloseAd(game);
+        Settle(game, settle);
     }
 
-    /// <summary>Closes a full-screen ad that came up on the way, as a player does once its button shows.</summary>
-    public static void CloseAd(GameHost game)
+    /// <summary>
+    /// Lets the game run for <paramref name="seconds"/>, closing each full-screen ad that comes up on the way as a
+    /// player does once its button shows.
+    /// </summary>
+    public static void Settle(GameHost game, float seconds)
     {
         var ads = game.World.FindFirst<AdScreens>();
-        if (ads == null) return;
-        for (int i = 0; i < 3 && (ads.Showing != null || game.World.Find("ShowingAd") is { ActiveInHierarchy: true });
-            i++)
+        for (float t = 0f; t < seconds; t += 0.25f)
         {
-            game.Advance(AdScreens.RewardedSeconds + 1f);
-            if (ads.Showing != null) game.Click("AdScreens/FullScreenAd/Card/Close");
-            game.Host.Step(2);
+            game.Advance(0.25f);
+            if (ads is { Showing: not null, CanClose: true }) game.Click("AdScreens/FullScreenAd/Card/Close");
         }
     }
 
@@ -78,8 +85,8 @@ public static class ScreenTour
     {
         game.Host.LoadScene(GameBoot.GamePlayScene);
         game.Host.Step(2);
-        game.Advance(6f);
-        CloseAd(game);
+        // Long enough for a result's sequence, its advertisement break and the dialog after it.
+        Settle(game, 14f);
     }
 
     /// <summary>A fresh game at the window size with the advertising services on, the screen reached.</summary>

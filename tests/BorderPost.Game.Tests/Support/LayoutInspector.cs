@@ -5,9 +5,11 @@ using BorderPost.Game.Platform;
 namespace BorderPost.Game.Tests.Support;
 
 /// <summary>
-/// Looks over what a screen shows as a player would: every control that can be pressed lies wholly in the window,
-/// no advertisement's space lies over a control, a text or a dialog, and every text fits its box at the size it is
-/// drawn. Each fault is one line naming the object by its path.
+/// Looks over what a screen shows as a player would: every control that can be pressed lies wholly in the window and
+/// is not covered by another part of its screen; no advertisement's place (nor a prompt's that the screens keep clear
+/// of) lies over a control, a text or a dialog; a prompt, toast or HUD that does not dim the screen covers no control
+/// or title under it; and every text fits its box at the size it is drawn. Each fault is one line naming the object
+/// by its path.
 /// </summary>
 public static class LayoutInspector
 {
@@ -18,14 +20,69 @@ public static class LayoutInspector
         var faults = new List<string>();
         var screen = world.Screen;
         var window = new ScreenRect(0f, 0f, screen.Width, screen.Height);
-        var zones = screen.ClearZones.Where(z => z.GameObject.ActiveInHierarchy).Select(z => z.ScreenRect).ToList();
-        foreach (var canvas in world.FindAll<Canvas>())
+        var zones = screen.ClearZones.Where(z => z.GameObject.ActiveInHierarchy).ToList();
+        var shown = new List<Canvas>();
+        UiDrawOrder.Canvases(world, shown);
+        shown.RemoveAll(IsAdvertising);
+        foreach (var canvas in shown)
         {
-            if (!canvas.GameObject.ActiveInHierarchy || !canvas.IsRootCanvas || IsAdvertising(canvas)) continue;
-            Inspect(canvas.GameObject, window, zones, faults);
+            // A prompt that the screens keep clear of is no zone for its own canvas.
+            var others = zones.Where(z => !z.Transform.IsChildOf(canvas.Transform)).Select(z => z.ScreenRect).ToList();
+            Inspect(canvas.GameObject, window, others, faults);
         }
+        Overlays(shown, window, faults);
         return faults;
     }
+
+    /// <summary>
+    /// A canvas that does not dim the screen (a prompt, a toast, the HUD) must not lie over a control or a title of
+    /// a canvas under it; a dialog that dims the screen covers what is under it by design.
+    /// </summary>
+    static void Overlays(List<Canvas> shown, ScreenRect window, List<string> faults)
+    {
+        for (int top = 1; top < shown.Count; top++)
+        {
+            var over = shown[top].GameObject;
+            if (Dims(over, window)) continue;
+            var plates = over.GetComponentsInChildren<Image>().Where(i => i.IsVisible && i.EffectiveAlpha > 0.05f)
+                .Select(i => (i, i.UIRect.ScreenRect)).ToList();
+            for (int under = top - 1; under >= 0; under--)
+            {
+                var below = shown[under].GameObject;
+                foreach (var (name, rect) in Needed(below))
+                {
+                    foreach (var (plate, r) in plates)
+                    {
+                        if (Overlap(r, rect))
+                            faults.Add($"{name} {Show(rect)} covered by {Path(plate.GameObject)} {Show(r)}");
+                    }
+                }
+                if (Dims(below, window)) break;
+            }
+        }
+    }
+
+    static bool Dims(GameObject canvas, ScreenRect window) => canvas.GetComponentsInChildren<Image>().Any(i =>
+        i.IsVisible && i.RaycastTarget && i.UIRect.ScreenRect.Width >= window.Width * 0.95f
+        && i.UIRect.ScreenRect.Height >= window.Height * 0.95f);
+
+    /// <summary>What a player must see on a canvas: its controls and its titles.</summary>
+    static IEnumerable<(string Name, ScreenRect Rect)> Needed(GameObject canvas)
+    {
+        foreach (var control in canvas.GetComponentsInChildren<Selectable>())
+        {
+            if (control.IsActiveAndEnabled && control.Interactable)
+                yield return (Path(control.GameObject), Rect(control.GameObject));
+        }
+        foreach (var text in canvas.GetComponentsInChildren<Text>())
+        {
+            if (text.IsVisible && text.Length > 0 && text.GameObject.Name == "Title")
+                yield return ($"{Path(text.GameObject)} \"{Short(text.Content)}\"", text.UIRect.ScreenRect);
+        }
+    }
+
+    static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.XMax - Slack && a.XMax > b.X + Slack && a.Y < b.YMax - Slack && a.YMax > b.Y + Slack;
 
     /// <summary>The full-screen advertisement on show: its controls in the window, its texts in their boxes.</summary>
     public static List<string> AdFaults(World world)
@@ -47,7 +104,7 @@ public static class LayoutInspector
             var r = Rect(control.GameObject);
             if (!Inside(r, window)) faults.Add($"{Path(control.GameObject)}: control {Show(r)} runs off the window");
             if (Covered(r, zones) is ScreenRect z)
-                faults.Add($"{Path(control.GameObject)}: control {Show(r)} under the advertisement at {Show(z)}");
+                faults.Add($"{Path(control.GameObject)}: control {Show(r)} under a kept-clear zone at {Show(z)}");
             // Another part of the same screen over the control (a dialog over a screen is meant to cover it).
             if (root.World.EventSystem.Raycast(root.World, r.Center) is { } hit && CanvasOf(hit.GameObject) == root
                 && !Related(hit.GameObject, control.GameObject))
@@ -70,7 +127,7 @@ public static class LayoutInspector
                 faults.Add($"{name}: does not fit its box {Show(r)} even at {drawn:0} px");
             }
             if (!Inside(r, window)) faults.Add($"{name}: box {Show(r)} runs off the window");
-            if (Covered(r, zones) is ScreenRect z) faults.Add($"{name}: under the advertisement at {Show(z)}");
+            if (Covered(r, zones) is ScreenRect z) faults.Add($"{name}: under a kept-clear zone at {Show(z)}");
         }
         foreach (var image in root.GetComponentsInChildren<Image>())
         {
@@ -80,7 +137,7 @@ public static class LayoutInspector
             if (r.Width >= window.Width * 0.95f && r.Height >= window.Height * 0.95f) continue;
             if (image.GetComponent<Selectable>() != null) continue;
             if (Covered(r, zones) is ScreenRect z)
-                faults.Add($"{Path(image.GameObject)}: panel {Show(r)} under the advertisement at {Show(z)}");
+                faults.Add($"{Path(image.GameObject)}: panel {Show(r)} under a kept-clear zone at {Show(z)}");
         }
     }
 

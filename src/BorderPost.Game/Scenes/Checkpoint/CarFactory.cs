@@ -19,13 +19,15 @@ sealed class CarFactory
     readonly GameObject passportLayer;
     readonly CheckpointControllers controllers;
     readonly CarLooks looks;
+    readonly CharacterController? officer;
     readonly List<GameObject?> walking = new();
     readonly List<GameObject?> scanned = new();
     readonly List<ScanScreen> screens = new();
 
     public CarFactory(Shapes shapes, CheckpointParts structures, GameObject passportLayer,
-        CheckpointControllers controllers)
+        CheckpointControllers controllers, CharacterController? officer)
     {
+        this.officer = officer;
         s = shapes;
         st = structures;
         this.passportLayer = passportLayer;
@@ -63,6 +65,11 @@ sealed class CarFactory
         mover.Speed = CheckpointLayout.CarSpeed;
         mover.Path = approach;
         mover.StartOnEnable = true;
+        var way = car.AddComponent<GiveWay>();
+        way.mover = mover;
+        way.officer = officer;
+        way.halfWidth = size.X / 2f + 0.05f;
+        way.halfLength = size.Z / 2f;
 
         var rotator = car.AddComponent<ObjectRotator>();
         rotator.rotationAxis = RotationAxis.Up;

@@ -89,6 +89,11 @@ static class CarModelBuilder
         Part(s, "Door", pivot, meshes.Door, looks.Paint(Shapes.Hex(entry.Colour)));
         Part(s, "DoorWindow", pivot, meshes.DoorGlass, looks.Glass);
         Part(s, "DoorTrim", pivot, meshes.DoorTrim, looks.Trim);
+        // Swung open the door stands out of the body: solid, so the officer cannot walk his view into it.
+        var door = meshes.Door.Bounds;
+        var solid = pivot.AddComponent<BoxCollider>();
+        solid.Center = door.Center;
+        solid.Size = door.Size with { X = MathF.Max(door.Size.X, 0.08f) };
 
         var opener = s.Empty("DoorOpener", car, new Vector3(-1.0f, plan.Beltline - 0.1f, plan.DoorCentre));
         opener.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.9f, plan.DoorFront - plan.DoorRear);

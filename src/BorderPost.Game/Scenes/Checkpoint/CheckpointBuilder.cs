@@ -77,7 +77,7 @@ static class CheckpointBuilder
         flow.JailBtn = st.JailButton;
 
         // Cars: every level root of both posts holds its own shift, queued in order.
-        var factory = new CarFactory(s, st, hud.PassportLayer, wired);
+        var factory = new CarFactory(s, st, hud.PassportLayer, wired, officer.GetComponent<CharacterController>());
         bool north = PostScenery.IsNorth(site.PostName);
         var desk = site.Desk != null ? DeskBuilder.Build(world, controllers, investigation, site.Manager) : null;
         AddCars(factory, site.WestLevels, content.Border("West Border"), site.PlayedLevel is null || !north

@@ -23,6 +23,8 @@ static class PassportPanelBuilder
         var d = entry.Driver;
         var panel = UiKit.Group(layer, "Passport " + d.Name, UiKit.Center, new Vector2(0f, 70f),
             new Vector2(980f, 560f));
+        // While it is open the HUD's lines and buttons keep clear of it, at any interface size.
+        panel.AddComponent<KeepClear>();
         var cover = panel.AddComponent<Image>();
         cover.Picture =
             Kit.Ui.RoundedPictures.Panel(new Vector2(980f, 560f), 26f, Color.White, Color.White, 0f);

@@ -116,6 +116,7 @@ public static class CharacterSelectionScene
             fill: UiStyle.Panel.WithAlpha(0.88f));
         var nameText = UiKit.Label(card, "Name", UiKit.Top, new Vector2(0f, -60f), new Vector2(600f, 70f), "", 52,
             UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        screen.NameText = nameText;
         var how = UiKit.Label(card, "How", UiKit.Top, new Vector2(0f, -115f), new Vector2(600f, 44f), "", 30,
             UiStyle.Muted, TextAlignment.MiddleCenter);
         string[] stats = ["SPEED", "ATTACK", "SENSE"];
@@ -144,8 +145,8 @@ public static class CharacterSelectionScene
         screen.selectButton = UiKit.Button(hud, "Select", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 130f),
             "SELECT", UiStyle.Go, screen.Select, fontSize: 52).GameObject;
         screen.selectButton.SetActive(false);
-        UiKit.Button(hud, "WatchVideo", UiKit.BottomLeft, new Vector2(1630f, 90f), new Vector2(520f, 100f),
-            "WATCH VIDEO  +$500", UiStyle.Stop, screen.WatchVideo);
+        screen.WatchVideoBtn = UiKit.Button(hud, "WatchVideo", UiKit.BottomLeft, new Vector2(1630f, 90f),
+            new Vector2(520f, 100f), "WATCH VIDEO  +$500", UiStyle.Stop, screen.WatchVideo).GameObject;
         screen.Play = UiKit.Button(hud, "Play", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(300f, 100f), "PLAY",
             UiStyle.Go, screen.Select);
 

@@ -49,7 +49,11 @@ public static class MainMenuScene
 
         menu.PrivacyPanel = PrivacyPanel(world, menu);
         menu.ExitPanel = ExitPanel(world, menu);
-        if (SoundsManager.instance is { } sounds) menu.SettingsPanel = sounds.Settings;
+        if (SoundsManager.instance is { } sounds)
+        {
+            menu.SettingsPanel = sounds.Settings;
+            menu.SettingsOk = sounds.Settings?.Find("Panel/OK")?.GetComponent<Button>();
+        }
         FrontendKit.Keys(canvas, () => Escape(menu));
         MusicObject(world);
     }

@@ -70,6 +70,9 @@ static class TutorialScript
         var showRings = walk.AddComponent<SetActiveStatusMultiObj>();
         showRings.activeStatus = ObjActiveStatus.Active;
         showRings.Obj = [rings];
+        // An officer who opens the barrier without the rings is past this task: the instructor moves on with him
+        // (the barrier task then ends at once too), so her line is always the task at hand.
+        OnCheckingStep(walk, ChecckingFlowHandler.OpenDoorStep, site.Flow, controller);
 
         // 3 to 6: the five steps on the practice car, each ended by the checking flow or by what moves.
         var barrier = Line(tasksObject, TaskNames[2], TutorialLines.Barrier);
