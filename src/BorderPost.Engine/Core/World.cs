@@ -34,7 +34,19 @@ public sealed class World
 
     public Clock Clock { get; } = new();
     public GameLog Log { get; }
-    public IPreferences Preferences { get; }
+    public IPreferences Preferences { get; private set; }
+
+    /// <summary>
+    /// Runs on <paramref name="preferences"/> from now on (a demo's scratch copy, and the store again after it);
+    /// returns the preferences it ran on before.
+    /// </summary>
+    public IPreferences SwapPreferences(IPreferences preferences)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        var before = Preferences;
+        Preferences = preferences;
+        return before;
+    }
     public GameRandom Random { get; }
     public SceneManager Scenes { get; }
     public Templates Templates { get; } = new();

@@ -27,13 +27,16 @@ static class WorldStatics
             field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
     }
 
-    /// <summary>Clears the fields that still hold a component destroyed with the scene that unloaded.</summary>
+    /// <summary>Clears the fields that still hold a component or object of the scene that unloaded.</summary>
     public static void ClearDestroyed()
     {
         foreach (var field in Fields())
         {
-            if (field.GetValue(null) is Component { IsDestroyed: true })
+            if (field.GetValue(null) is Component { IsDestroyed: true } or GameObject { IsDestroyed: true }
+                or Transform { GameObject.IsDestroyed: true })
+            {
                 field.SetValue(null, null);
+            }
         }
     }
 

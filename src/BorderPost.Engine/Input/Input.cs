@@ -181,6 +181,26 @@ public sealed class Input
     /// <summary>Only the virtual axis's value (0 if none is registered), as on-screen controls report it.</summary>
     public float GetVirtualAxis(string name) => virtualAxes.TryGetValue(name, out var axis) ? axis.Value : 0f;
 
+    /// <summary>
+    /// Whether the player touched anything this frame: a key, a pointer or gamepad button held, the pointer moved
+    /// or scrolled, a stick pushed. What the game does by itself (virtual axes, a bot's presses) does not count.
+    /// An idle watch reads it; it is no control, so it sits outside the action map.
+    /// </summary>
+    public bool AnyActivity
+    {
+        get
+        {
+            for (int k = 1; k < InputState.KeyCount; k++)
+                if (current[(Key)k]) return true;
+            for (int b = 0; b < InputState.ButtonCount; b++)
+                if (current[(PointerButton)b]) return true;
+            for (int b = 0; b < InputState.PadButtonCount; b++)
+                if (current[(GamepadButton)b]) return true;
+            return RawPointerDelta != Vector2.Zero || current.PointerMotion != Vector2.Zero || current.Scroll != 0f
+                || current.LeftStick != Vector2.Zero || current.RightStick != Vector2.Zero;
+        }
+    }
+
     // ---- for the action map ----
 
     internal bool ReadKey(Key key, Edge edge) => edge switch

@@ -64,9 +64,12 @@ public class TallyInit : Component
         else World.Log.Error($"Could not resolve all Tally dependencies: {status}");
     }
 
+    /// <summary>While set (a demo plays on the idle menu), no event is logged: the player did not play it.</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Logs one analytics event by name, once the service is ready; before that it is dropped.</summary>
     public virtual void LogEventTally(string eventString)
     {
-        if (IsInitized) Service?.LogEvent(eventString);
+        if (IsInitized && !Muted) Service?.LogEvent(eventString);
     }
 }

@@ -33,12 +33,20 @@ public partial class AutoplayBot : Component
         }
         report.Result = null;
         report.QuitWhenDone = quitWhenDone;
+        report.Attaching = true;
         AttachToScene(world);
         return report;
     }
 
+    /// <summary>No gameplay scene that loads from now on gets a bot (the one playing goes with its scene).</summary>
+    public static void Detach(World world)
+    {
+        if (world.FindFirst<AutoplayReport>(includeInactive: true) is { } report) report.Attaching = false;
+    }
+
     static void AttachToScene(World world)
     {
+        if (world.FindFirst<AutoplayReport>(includeInactive: true) is { Attaching: false }) return;
         var officer = world.FindFirst<OfficerController>(includeInactive: true);
         if (officer == null || officer.GetComponent<AutoplayBot>() != null) return;
         officer.GameObject.AddComponent<AutoplayBot>();

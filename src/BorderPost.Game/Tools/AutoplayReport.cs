@@ -11,6 +11,9 @@ public sealed class AutoplayReport : Component
     /// <summary>A headless run: the bot prints its result line when the level ends and asks the host to quit.</summary>
     public bool QuitWhenDone;
 
+    /// <summary>Whether gameplay scenes that load get a bot; off once a demo that used it has ended.</summary>
+    public bool Attaching = true;
+
     /// <summary>The last level the bot played to its end, or null while it plays.</summary>
     public BotResult? Result { get; set; }
 

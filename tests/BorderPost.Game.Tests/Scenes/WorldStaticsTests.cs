@@ -19,7 +19,9 @@ public class WorldStaticsTests
         const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
         var loose = typeof(GameBoot).Assembly.GetTypes()
             .SelectMany(t => t.GetFields(statics | BindingFlags.DeclaredOnly))
-            .Where(f => f.Name is "instance" or "Static" && !f.IsInitOnly)
+            .Where(f => !f.IsInitOnly && !f.IsLiteral && (f.Name is "instance" or "Static"
+                || typeof(Component).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(Transform)
+                || f.FieldType == typeof(GameObject)))
             .Where(f => !f.IsDefined(typeof(WorldStaticAttribute)) || !f.IsDefined(typeof(ThreadStaticAttribute)))
             .Select(f => f.DeclaringType!.Name + "." + f.Name).ToList();
         Assert.Empty(loose);

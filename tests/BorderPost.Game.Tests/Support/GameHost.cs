@@ -19,11 +19,13 @@ public sealed class GameHost
     public gameManager Manager => gameManager.instance ?? throw new InvalidOperationException("no gameplay controller");
 
     /// <summary>
-    /// A new world with the game registered; <paramref name="prepare"/> may write keys before anything starts.
+    /// A new world with the game registered; <paramref name="prepare"/> may write keys before anything starts, and
+    /// <paramref name="store"/> is the preferences store (in memory unless given).
     /// </summary>
-    public static GameHost Create(GameOptions? options = null, Action<IPreferences>? prepare = null)
+    public static GameHost Create(GameOptions? options = null, Action<IPreferences>? prepare = null,
+        IPreferences? store = null)
     {
-        var host = HeadlessHost.CreateForTests(seed: 7);
+        var host = HeadlessHost.CreateForTests(seed: 7, store);
         prepare?.Invoke(host.World.Preferences);
         GameBoot.Register(host.World, options ?? new GameOptions());
         return new GameHost(host);
