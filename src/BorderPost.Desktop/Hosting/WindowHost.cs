@@ -206,7 +206,7 @@ static class WindowHost
             Scene = new SceneRenderer(log, Textures);
             Ui = new UiRenderer(Textures, Fonts);
             Overlay = new DebugOverlay(Fonts);
-            world.Input.Backend = new RaylibInput(world.Input);
+            world.Input.Backend = new RaylibInput(world.Input, world.Log);
             Vibration = new VibrationFeedback(world.Device);
             // Raylib and the system's sound library report a missing sound device themselves; keep it to our one line.
             RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
