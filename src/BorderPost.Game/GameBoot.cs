@@ -39,7 +39,7 @@ public static class GameBoot
         world.Scenes.Add(CharacterScene, w => Scenes.Frontend.CharacterSelectionScene.Build(w, content));
         world.Scenes.Add(GamePlayScene, w =>
         {
-            var manager = Scenes.GamePlayScene.Build(w, content);
+            var manager = Scenes.GamePlayScene.Build(w, content, options.Seed);
             if (manager != null && options.Show != null) Tools.TesterView.Attach(manager, options.Show);
         });
         world.Scenes.Add(ItemStoreScene, w => Scenes.Frontend.ItemStoreScene.Build(w, content));
@@ -71,8 +71,9 @@ public static class GameBoot
         // The same keys the mode selection and the level list write. The first-play rule would reset the level to 1
         // on a fresh store; the tester has chosen one, so the first play counts as done.
         world.Preferences.SetInt(PrefKeys.SceneNumber, options.Border ?? 1);
-        world.Preferences.SetInt(PrefKeys.LevelNumber, options.Level ?? 1);
+        world.Preferences.SetInt(PrefKeys.LevelNumber, options.Level ?? (options.Endless ? LevelCount : 1));
         world.Preferences.SetInt(PrefKeys.FirstPlay, 1);
+        world.Preferences.SetInt(PrefKeys.NightDesk, options.Endless ? 1 : 0);
         return content;
     }
 

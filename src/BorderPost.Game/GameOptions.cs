@@ -20,6 +20,12 @@ public sealed record GameOptions
     /// <summary>Papers are checked at the inspector's desk: the choice is stored as the player's own.</summary>
     public bool Inspector { get; init; }
 
+    /// <summary>Starts straight at the Night Desk.</summary>
+    public bool Endless { get; init; }
+
+    /// <summary>The seed of the run (the Night Desk's cars come from it); none picks one.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Runs without a window.</summary>
     public bool Headless { get; init; }
 
@@ -45,5 +51,5 @@ public sealed record GameOptions
     public Platform.PlatformFaults Faults { get; init; } = new();
 
     /// <summary>True when the command line asks to start straight in a level.</summary>
-    public bool StartsInLevel => Border is not null || Level is not null;
+    public bool StartsInLevel => Border is not null || Level is not null || Endless;
 }

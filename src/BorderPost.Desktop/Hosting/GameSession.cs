@@ -82,6 +82,8 @@ sealed class GameSession : IDisposable
             Level = options.Level,
             Autoplay = options.Autoplay,
             Inspector = options.Inspector,
+            Endless = options.Endless,
+            Seed = options.Seed,
             Levels = options.Levels,
             Headless = options.Headless,
             Show = options.Show,

@@ -55,6 +55,10 @@ static class CommandLine
         {
             Description = "Check papers at the inspector's desk: read them yourself, mistakes cost citations",
         };
+        var endless = new Option<bool>("--endless")
+        {
+            Description = "Start at the Night Desk: generated cars (from --seed) until the third citation",
+        };
         var levels = Positive("--levels", "With --autoplay: stop after N shifts (the tutorial does not count)", null);
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
         var overlay =
@@ -96,8 +100,8 @@ static class CommandLine
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
         foreach (var o in new Option[] { width, height, fullscreen, dataDir, content, seed, headless, screenshot, after,
-            border, level, autoplay, inspector, levels, frames, scene, show, overlay, ads, network, consent, crash,
-            writeIcons })
+            border, level, autoplay, inspector, endless, levels, frames, scene, show, overlay, ads, network, consent,
+            crash, writeIcons })
         {
             root.Options.Add(o);
         }
@@ -108,6 +112,8 @@ static class CommandLine
             // Whether an option was given at all: asking for a value that failed to parse would throw.
             if (r.GetResult(border) is null != r.GetResult(level) is null)
                 r.AddError("--border and --level go together: give both or neither");
+            if (r.GetResult(endless) != null && r.GetResult(border) != null)
+                r.AddError("--endless plays the Night Desk: it goes without --border and --level");
             if (r.GetResult(levels) != null && r.GetResult(autoplay) == null)
                 r.AddError("--levels goes with --autoplay");
             if (r.GetResult(headless) != null && r.GetResult(screenshot) != null)
@@ -133,6 +139,7 @@ static class CommandLine
             Level = r.GetValue(level),
             Autoplay = r.GetValue(autoplay),
             Inspector = r.GetValue(inspector),
+            Endless = r.GetValue(endless),
             Levels = r.GetValue(levels),
             Frames = r.GetValue(frames),
             Scene = r.GetValue(scene),

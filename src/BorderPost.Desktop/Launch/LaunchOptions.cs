@@ -18,6 +18,9 @@ sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
 
+    /// <summary>Start at the Night Desk.</summary>
+    public bool Endless { get; init; }
+
     /// <summary>Check papers at the inspector's desk (stored as the player's choice).</summary>
     public bool Inspector { get; init; }
     public int? Levels { get; init; }

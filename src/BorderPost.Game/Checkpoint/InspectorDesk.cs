@@ -23,6 +23,8 @@ public sealed class InspectorDesk : Component
     public const int BasePay = 50;
     public const int PayPerRightCar = 10;
     public const int CitationCost = 20;
+    /// <summary>Cars the ledger lists at most: a shift's twelve, the last of a long night.</summary>
+    public const int ShownLines = 14;
 
     /// <summary>The day's desk: date, rules in force, wanted list, seals.</summary>
     public DeskDay? Day;
@@ -35,6 +37,9 @@ public sealed class InspectorDesk : Component
     public Text? LedgerText;
     /// <summary>The reward the completion dialog pays: the shift's pay.</summary>
     public LevelCompletePopup? Reward;
+    /// <summary>This is the Night Desk: its run goes into the table of best runs when it ends.</summary>
+    public bool NightDesk;
+    bool recorded;
     /// <summary>The level's controller, whose end shows the ledger; set by the builder.</summary>
     public gameManager? manager;
 
@@ -87,13 +92,26 @@ public sealed class InspectorDesk : Component
         var gm = manager;
         bool ended = gm is { IsDestroyed: false } && gm.OutcomeFinished;
         if (ended != LedgerPanel.ActiveSelf) LedgerPanel.SetActive(ended);
+        if (ended && NightDesk && !recorded)
+        {
+            recorded = true;
+            // The table's date is the day the run was worked, by the player's calendar.
+            var today = DateOnly.FromDateTime(DateTime.Now);
+            Core.NightDeskRuns.Record(World.Preferences, new Core.NightDeskRun(ledger.Count, Pay,
+                Core.NightDeskRuns.DateNumber(today)));
+            // The night's pay, however it ended: its result dialogs carry no reward of their own.
+            World.Preferences.SetInt(Core.PrefKeys.Cash, World.Preferences.GetInt(Core.PrefKeys.Cash) + Pay);
+        }
     }
 
     void WriteLedger()
     {
         if (LedgerText == null) return;
         var sb = new StringBuilder();
-        for (int i = 0; i < ledger.Count; i++)
+        // A long night keeps to its last cars; the sums below count them all.
+        int from = Math.Max(0, ledger.Count - ShownLines);
+        if (from > 0) sb.Append(from.ToString(CultureInfo.InvariantCulture)).Append(" earlier cars\n");
+        for (int i = from; i < ledger.Count; i++)
         {
             var e = ledger[i];
             sb.Append((i + 1).ToString(CultureInfo.InvariantCulture)).Append(". ").Append(e.Driver).Append(": ")

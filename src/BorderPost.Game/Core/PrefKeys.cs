@@ -53,6 +53,18 @@ public static class PrefKeys
     /// <summary>1 once the player has been asked how to check papers.</summary>
     public const string CheckModeAsked = "Check_Mode_Asked";
 
+    // The Night Desk.
+    /// <summary>1 while the gameplay scene is to play the Night Desk instead of a post's shift.</summary>
+    public const string NightDesk = "Night_Desk";
+    /// <summary>1 once the West Border's ten shifts are done: the Night Desk's card opens.</summary>
+    public const string NightDeskOpen = "Night_Desk_Open";
+
+    /// <summary>
+    /// One figure of the Night Desk's i-th best run (0 the best): "Night_Desk_Run_" + i + "_" + what, e.g.
+    /// Night_Desk_Run_0_Cars, Night_Desk_Run_3_Pay, Night_Desk_Run_9_Date (yyyymmdd).
+    /// </summary>
+    public static string NightDeskRun(int rank, string what) => "Night_Desk_Run_" + Number(rank) + "_" + what;
+
     // Prefixes of the composed keys.
     public const string LevelUnlockPrefix = "levels_";
     public const string BuyItemPrefix = "BuyItem_";

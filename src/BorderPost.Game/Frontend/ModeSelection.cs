@@ -69,6 +69,8 @@ public class ModeSelection : Component
     void Choose(int SelectNum)
     {
         World.Preferences.SetInt(PrefKeys.SceneNumber, SelectNum);
+        // A post's shifts, not the Night Desk, are what Play leads to.
+        World.Preferences.SetInt(PrefKeys.NightDesk, 0);
         foreach (var mode in ModeBtns)
             if (mode.Transform.ChildCount > 0) mode.Transform.GetChild(0).GameObject.SetActive(false);
         if (SelectNum >= 1 && SelectNum <= ModeBtns.Length && ModeBtns[SelectNum - 1].Transform.ChildCount > 0)

@@ -98,6 +98,9 @@ public partial class gameManager
             DialogAt(2)?.SetActive(true);
             if (Prefs.GetInt(PrefKeys.FreeModeUnlock) == 3) NorthModeBtn?.SetActive(true);
             IsLastLevel = true;
+            // The West Border's ten shifts done: the Night Desk opens.
+            if (BorderName == Content.BordersContent.WestName && Prefs.GetInt(PrefKeys.NightDesk) != 1)
+                Prefs.SetInt(PrefKeys.NightDeskOpen, 1);
         }
         isLevelCompButRetry = true;
         yield return Wait.Seconds(0.25f);

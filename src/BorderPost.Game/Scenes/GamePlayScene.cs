@@ -21,9 +21,9 @@ public static class GamePlayScene
 {
     /// <summary>
     /// Builds the scene and returns its level controller, or null when the content could not be read (the scene then
-    /// shows the fault instead).
+    /// shows the fault instead). <paramref name="seed"/> makes the Night Desk's cars when it plays that.
     /// </summary>
-    public static gameManager? Build(World world, ContentSource source)
+    public static gameManager? Build(World world, ContentSource source, int? seed = null)
     {
         BordersContent content;
         CarsContent cars;
@@ -45,6 +45,15 @@ public static class GamePlayScene
         bool atDesk = CheckModeSetting.Read(world.Preferences) == CheckMode.Inspector;
         if (atDesk && cars.Border(post.Name) is { } postCars) post = post.AtDesk(postCars);
         int levelIndex = SavedNumbers.LevelIndex(world, post.Levels.Count);
+        // The Night Desk: the West post's last shift replaced by a night of cars made from the seed.
+        NightShift? night = null;
+        if (world.Preferences.GetInt(PrefKeys.NightDesk) == 1)
+        {
+            night = NightDesk.Generate(seed ?? world.Random.Range(0, int.MaxValue), content);
+            (post, cars) = NightDeskScene.Post(content.West, cars, night);
+            levelIndex = post.Levels.Count - 1;
+            atDesk = true;
+        }
         var level = post.Levels[levelIndex];
 
         var managerObject = world.CreateObject("GameManager");
@@ -96,7 +105,7 @@ public static class GamePlayScene
         manager.BorderName = BordersContent.WestName;
 
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
-            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post) : null, manager);
+            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post, night?.Day) : null, manager);
         var checkpoint = CheckpointBuilder.Build(site, cars);
         ShiftTips.Build(new Shapes(world), hud.Hud, checkpoint.Root);
         LivingPostBuilder.Build(site, level.Time);

@@ -26,6 +26,8 @@ public static class OutdoorViews
         ["stop"] = (new(-3.2f, 0f, -10.6f), new(2.3f, 1.8f, -7.1f)),
         ["cctv"] = (new(-3.6f, 0f, 0.2f), new(-6f, 3.4f, -1.4f)),
         ["speed"] = (new(-3.6f, 0f, -30.5f), new(-2.3f, 1.9f, -26f)),
+        // The officer's post by the barrier, looking west through the gap between the buildings to the fence's gate.
+        ["fence"] = (new(-4.1f, 0f, 2.3f), new(-23f, 0.6f, -0.5f)),
     };
 
     public static readonly string[] Names =

@@ -5,6 +5,7 @@ using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Content;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Kit;
+using BorderPost.Game.Scenes.Kit.Ui;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -77,9 +78,13 @@ static class CheckpointBuilder
         flow.JailBtn = st.JailButton;
 
         // Cars: every level root of both posts holds its own shift, queued in order.
-        var factory = new CarFactory(s, st, hud.PassportLayer, wired, officer.GetComponent<CharacterController>());
+        // The desk's papers cover the whole HUD while they are read, so they open on a canvas of their own.
+        var papersLayer = site.Desk != null ? UiKit.Canvas(world, "DeskPapers", 36) : hud.PassportLayer;
+        if (site.Desk != null) officer.panelLayers.Add(papersLayer);
+        var factory = new CarFactory(s, st, papersLayer, wired, officer.GetComponent<CharacterController>());
         bool north = PostScenery.IsNorth(site.PostName);
         var desk = site.Desk != null ? DeskBuilder.Build(world, controllers, investigation, site.Manager) : null;
+        if (desk != null) desk.NightDesk = site.Desk!.Night != null;
         AddCars(factory, site.WestLevels, content.Border("West Border"), site.PlayedLevel is null || !north
             ? site.PlayedLevel : -1, north ? null : site.Desk, desk);
         AddCars(factory, site.NorthLevels, content.Border("North Border"), site.PlayedLevel is null || north
@@ -149,7 +154,7 @@ static class CheckpointBuilder
             if (only is int o && o != i) continue;
             var shift = border.Levels[i];
             // The desk works the whole day: the shift's own cars, then its own.
-            var day = setup?.Borders.DeskFor(setup.Post, i, shift);
+            var day = setup?.Night ?? setup?.Borders.DeskFor(setup.Post, i, shift);
             if (day != null && desk != null && only == i) desk.Day = day;
             var cars = day != null ? shift.InspectorCars : shift.Cars;
             for (int k = 0; k < cars.Count; k++)

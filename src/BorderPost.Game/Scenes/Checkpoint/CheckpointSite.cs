@@ -26,6 +26,7 @@ sealed record CheckpointSite(
     gameManager? Manager = null);
 
 /// <summary>
-/// When papers are checked at the inspector's desk: the borders' rules and seals, and the post as the desk works it.
+/// When papers are checked at the inspector's desk: the borders' rules and seals, the post as the desk works it,
+/// and the Night Desk's own day when it is that.
 /// </summary>
-sealed record DeskSetup(BordersContent Borders, PostContent Post);
+sealed record DeskSetup(BordersContent Borders, PostContent Post, DeskDay? Night = null);

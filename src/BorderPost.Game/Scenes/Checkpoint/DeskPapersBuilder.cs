@@ -40,7 +40,7 @@ static class DeskPapersBuilder
         var page = UiKit.Plate(panel, "Page", UiKit.Center, Vector2.Zero, new Vector2(1840f, 710f), UiStyle.Paper)
             .GameObject;
 
-        Passport(page, entry, holder);
+        Passport(page, entry, holder, day);
         EntryList(page, entry, day);
         if (entry.PermitPaper is { } permit) Permit(page, permit);
         if (entry.Registration is { } registration) RegistrationCard(page, registration);
@@ -81,7 +81,7 @@ static class DeskPapersBuilder
         return panel;
     }
 
-    static void Passport(GameObject page, CarEntry entry, FigureLook holder)
+    static void Passport(GameObject page, CarEntry entry, FigureLook holder, DeskDay day)
     {
         var d = entry.Driver;
         UiKit.Plate(page, "PassportCard", UiKit.TopLeft, new Vector2(330f, -175f), new Vector2(620f, 320f), Card);
@@ -90,7 +90,8 @@ static class DeskPapersBuilder
         var photo = UiKit.Plate(page, "Photo", UiKit.TopLeft, new Vector2(110f, -200f), new Vector2(150f, 190f),
             Color.White, Pictures.Photo(d.Name, holder));
         photo.PreserveAspect = true;
-        string seal = entry.Seal ?? "";
+        // Every passport carries its seal: the country's own unless the file prints another.
+        string seal = entry.Seal ?? day.Seals.GetValueOrDefault(d.Nationality, "");
         Line(page, "Name", ValueX, NameY, d.Name);
         Line(page, "Passport No.", ValueX, NumberY, d.PassportNumber);
         Line(page, "Nationality", ValueX, -175f, d.Nationality);

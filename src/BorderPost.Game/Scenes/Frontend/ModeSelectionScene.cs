@@ -18,14 +18,15 @@ public static class ModeSelectionScene
         var canvas = FrontendKit.Screen(world, "ModeSelection", "CHOOSE YOUR POST",
             "Where do you serve today, officer?");
         var mode = canvas.AddComponent<ModeSelection>();
-        var size = new Vector2(700f, 520f);
+        var size = new Vector2(560f, 520f);
         mode.ModeBtns =
         [
-            PostCard(canvas, mode, content.West, 1, new Vector2(-400f, -20f), size, Color.FromBytes(150, 110, 60),
+            PostCard(canvas, mode, content.West, 1, new Vector2(-610f, -20f), size, Color.FromBytes(150, 110, 60),
                 "Dry hills, long roads and a steady queue."),
-            PostCard(canvas, mode, content.North, 2, new Vector2(400f, -20f), size, Color.FromBytes(70, 110, 150),
+            PostCard(canvas, mode, content.North, 2, new Vector2(0f, -20f), size, Color.FromBytes(70, 110, 150),
                 "Snow, wind and drivers in a hurry."),
         ];
+        NightDeskCard(canvas, new Vector2(610f, -20f), size);
         // The second card's cover says how to open it and how far the player has come.
         var cover = mode.ModeBtns[1].Transform.GetChild(1).GameObject;
         if (cover.Find("Note")?.GetComponent<Text>() is { } note)
@@ -73,6 +74,25 @@ public static class ModeSelectionScene
         UiKit.Label(content, "Facts", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(size.X - 60f, 60f), facts, 32,
             Color.White.WithAlpha(0.85f), TextAlignment.MiddleCenter);
         return card;
+    }
+
+    // The third card: the Night Desk, with its table of best runs.
+    static void NightDeskCard(GameObject canvas, Vector2 at, Vector2 size)
+    {
+        var night = canvas.AddComponent<NightDeskCard>();
+        var (button, content) = SelectionCards.Card(canvas, "Night Desk", UiKit.Center, at, size,
+            Color.FromBytes(40, 44, 78), night.StartNight);
+        UiKit.Label(content, "Name", UiKit.Top, new Vector2(0f, -80f), new Vector2(size.X - 40f, 80f), "NIGHT DESK",
+            56, Color.White, TextAlignment.MiddleCenter, bold: true);
+        UiKit.Label(content, "Blurb", UiKit.Top, new Vector2(0f, -175f), new Vector2(size.X - 60f, 90f),
+            "Every rule in force, a queue without end, until your third citation.", 28, UiStyle.Body,
+            TextAlignment.MiddleCenter);
+        UiKit.Label(content, "Best", UiKit.Top, new Vector2(0f, -240f), new Vector2(size.X - 60f, 36f),
+            "BEST RUNS", 26, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+        night.Runs = UiKit.Label(content, "Runs", UiKit.Top, new Vector2(0f, -385f), new Vector2(size.X - 80f, 250f),
+            "", 24, Color.White.WithAlpha(0.9f), TextAlignment.UpperCenter);
+        night.Card = button;
+        night.Lock = SelectionCards.Lock(button.GameObject, size, "Finish the West Border's ten shifts to open it");
     }
 
     static Picture Sun()
