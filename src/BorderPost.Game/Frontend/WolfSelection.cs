@@ -73,7 +73,7 @@ public partial class WolfSelection : Component
             StartCoroutine(EntryAd());
             AdForReturnBtn = true;
         }
-        SetText(totalCashText, Number(Cash));
+        SetText(totalCashText, CashText.Show(Cash));
         Time.Scale = 1f;
         Prefs.SetInt(PrefKeys.BuyCharacter(PlayerType.horse, 0), 1);
         Prefs.SetInt(PrefKeys.BuyCharacter(PlayerType.human, 0), 1);
@@ -170,7 +170,7 @@ public partial class WolfSelection : Component
     public void Yes()
     {
         if (Shown is not { } model) return;
-        SetText(PriceText, Number(model.Price));
+        SetText(PriceText, CashText.Show(model.Price));
         if (Cash < model.Price)
         {
             ConfirmBuy?.SetActive(false);
@@ -179,7 +179,7 @@ public partial class WolfSelection : Component
         }
         int cash = Cash - model.Price;
         Prefs.SetInt(PrefKeys.Cash, cash);
-        SetText(totalCashText, "$ " + Number(cash));
+        SetText(totalCashText, CashText.Show(cash));
         Prefs.SetInt(OwnedKey(arrayIndex), 1);
         Prefs.SetInt(PrefKeys.BareIndex(arrayIndex), 1);
         if (model.UnlockScenerio == UnlockScenerio.Coins) buyButton?.SetActive(false);
@@ -272,7 +272,7 @@ public partial class WolfSelection : Component
     {
         int cash = Cash + RewardedCoins;
         Prefs.SetInt(PrefKeys.Cash, cash);
-        SetText(totalCashText, "$ " + Number(cash));
+        SetText(totalCashText, CashText.Show(cash));
         selectButton?.SetActive(true);
         youAreRewarded?.SetActive(true);
     }
@@ -339,7 +339,7 @@ public partial class WolfSelection : Component
     {
         if (Shown is not { } model) return;
         bool owned = ShownOwned;
-        SetText(PriceText, Number(model.Price));
+        SetText(PriceText, CashText.Show(model.Price));
         ModelShown?.Invoke(arrayIndex);
         if (owned)
         {

@@ -195,7 +195,7 @@ public class LevelCompletePopup : Component
     void Show(int coins)
     {
         if (TotalCoinsTxt == null || coins == shownCoins) return;
-        TotalCoinsTxt.Content = coins.ToString(CultureInfo.InvariantCulture);
+        TotalCoinsTxt.Content = CashText.Show(coins);
         shownCoins = coins;
     }
 }

@@ -258,7 +258,7 @@ public partial class gameManager : Component
             minutes = MathF.Floor(left / 60f);
             seconds = MathF.Floor(left - minutes * 60f);
             miliseconds += Time.DeltaTime * 100f;
-            if (gamePlayTime != null) countdownText.Show(gamePlayTime, minutes, seconds, miliseconds);
+            if (gamePlayTime != null) countdownText.Show(gamePlayTime, minutes, seconds);
             if (miliseconds > 90f) miliseconds = 0f;
         }
         if (gameTime <= 0f && !isGameOver && !IsCompleted)
