@@ -14,7 +14,7 @@ public partial class MobAdsNetwork
     : Component, ISecondNetworkInitListener, ISecondNetworkLoadListener, ISecondNetworkShowListener
 {
     /// <summary>The live mediator, or none.</summary>
-    public static MobAdsNetwork? instance;
+    [ThreadStatic, WorldStatic] public static MobAdsNetwork? instance;
 
     /// <summary>Ads cannot be served now. Written by the connectivity check.</summary>
     public bool AdFailScenerio;

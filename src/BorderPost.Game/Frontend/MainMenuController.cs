@@ -19,7 +19,7 @@ public class MainMenuController : Component
     public GameObject? Loading;
 
     /// <summary>The live menu.</summary>
-    public static MainMenuController? instance;
+    [ThreadStatic, WorldStatic] public static MainMenuController? instance;
 
     /// <summary>Degrees per second the sky turns.</summary>
     public float speedMultiplier = 1.5f;
