@@ -13,7 +13,7 @@ namespace BorderPost.Game.Frontend;
 public partial class WolfSelection : Component
 {
     /// <summary>The entry advertisement was shown since the last visit to the main menu.</summary>
-    public static bool AdForReturnBtn;
+    [ThreadStatic, WorldStatic] public static bool AdForReturnBtn;
     public bool useAd = true;
     public GameObject? ShowingAd;
     public SetLoading UseLoading = SetLoading.no;
@@ -40,7 +40,7 @@ public partial class WolfSelection : Component
     public Button? Play;
 
     /// <summary>The screen on show.</summary>
-    public static WolfSelection? instance;
+    [ThreadStatic, WorldStatic] public static WolfSelection? instance;
     public GameObject? PlayerCharacter;
     public SelectedModelCharacteristics[] ModelSpecs = [];
     // Declared by the screen's design and used by no operation: kept so the screen's fields are the ones it names.

@@ -39,7 +39,7 @@ public class LevelCompletePopup : Component
     public bool CountingDone;
 
     /// <summary>The popup that started last.</summary>
-    public static LevelCompletePopup? instance;
+    [ThreadStatic, WorldStatic] public static LevelCompletePopup? instance;
 
     public bool AdFailScenerio;
     bool IsClaimed;
