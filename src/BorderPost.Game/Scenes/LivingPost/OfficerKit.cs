@@ -41,11 +41,14 @@ static class OfficerKit
         arm.SharedMaterial = FigurePalette.For(world, OwnLook);
         // The swing strikes where the officer looks: a narrow reach along the crosshair's line, so it hits the
         // animal under the crosshair and not the one beside it.
-        var tip = s.Empty("Strike", camera, new Vector3(0f, -0.3f, 1.05f));
+        var tip = s.Empty("Strike", camera, new Vector3(0f, 0f, 1.2f));
         tip.Tag = CheckHealth.AttackColliderTag;
         var strike = tip.AddComponent<BoxCollider>();
         strike.IsTrigger = true;
-        strike.Size = new Vector3(0.45f, 1.4f, 1.3f);
+        strike.Size = new Vector3(0.45f, 1.0f, 1.6f);
+        // Kinematic: carried by the officer, it takes part in trigger contacts with every animal's hit box, the
+        // strays' too (their bodies are character controllers, whose hit boxes meet only moving triggers).
+        tip.AddComponent<Rigidbody>().IsKinematic = true;
         var swing = player.AddComponent<BatonSwing>();
         swing.pivot = pivot.Transform;
         swing.strike = strike;
