@@ -43,7 +43,8 @@ static class OfficerKit
         tip.Tag = CheckHealth.AttackColliderTag;
         var strike = tip.AddComponent<BoxCollider>();
         strike.IsTrigger = true;
-        strike.Size = new Vector3(0.9f, 1.6f, 1.4f);
+        // A stronger officer's swing carries further.
+        strike.Size = new Vector3(0.9f, 1.6f, 1.4f) * site.Gear.ReachFactor;
         var swing = player.AddComponent<BatonSwing>();
         swing.pivot = pivot.Transform;
         swing.strike = strike;
@@ -87,6 +88,7 @@ static class OfficerKit
     static void Health(World world, CheckpointSite site, GameObject player)
     {
         var health = player.AddComponent<PlayerHealth>();
+        health.biteFactor = site.Gear.BiteFactor;
         health.DeadReplacement = DefeatedTemplate;
 
         var panel = UiKit.Panel(site.Hud, "Health", UiKit.BottomLeft, new Vector2(250f, 64f), new Vector2(420f, 70f),
