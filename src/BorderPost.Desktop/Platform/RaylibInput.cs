@@ -14,6 +14,7 @@ sealed class RaylibInput : IInputBackend
     const float StickDeadZone = 0.2f;
 
     static readonly (Key Ours, RL.KeyboardKey Theirs)[] Keys = BuildKeyTable();
+    static readonly Dictionary<int, Key> OursByTheirs = Keys.ToDictionary(k => (int)k.Theirs, k => k.Ours);
 
     static readonly (RL.GamepadButton Theirs, GamepadButton Ours)[] PadButtons =
     [
@@ -31,23 +32,48 @@ sealed class RaylibInput : IInputBackend
         (RL.GamepadButton.RightTrigger1, GamepadButton.RightShoulder),
     ];
 
+    static readonly (PointerButton Ours, RL.MouseButton Theirs)[] Buttons =
+    [
+        (PointerButton.Left, RL.MouseButton.Left), (PointerButton.Right, RL.MouseButton.Right),
+        (PointerButton.Middle, RL.MouseButton.Middle),
+    ];
+
     readonly Input input;
+    readonly GameLog? log;
     bool cursorCaptured;
 
-    public RaylibInput(Input input) => this.input = input;
+    public RaylibInput(Input input, GameLog? log = null)
+    {
+        this.input = input;
+        this.log = log;
+    }
 
     public void Read(InputState state)
     {
         ApplyCursorCapture();
+        ButtonTaps.Install(log);
         foreach (var (ours, theirs) in Keys)
             state[ours] = RL.Raylib.IsKeyDown(theirs);
+        ReadKeyTaps(state);
         state.PointerPosition = RL.Raylib.GetMousePosition();
         state.PointerMotion = cursorCaptured ? RL.Raylib.GetMouseDelta() : Vector2.Zero;
-        state[PointerButton.Left] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
-        state[PointerButton.Right] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right);
-        state[PointerButton.Middle] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle);
+        foreach (var (ours, theirs) in Buttons)
+        {
+            state[ours] = RL.Raylib.IsMouseButtonDown(theirs);
+            // Pressed and let go again since the last frame: still a press, seen for one frame.
+            if (ButtonTaps.TakePress((int)theirs) && !state[ours]) state.TapButton(ours);
+        }
         state.Scroll = RL.Raylib.GetMouseWheelMove();
         ReadGamepad(state);
+    }
+
+    // The window library queues every key pressed since the last frame; one already let go again is a tap.
+    static void ReadKeyTaps(InputState state)
+    {
+        for (int key = RL.Raylib.GetKeyPressed(); key != 0; key = RL.Raylib.GetKeyPressed())
+        {
+            if (OursByTheirs.TryGetValue(key, out var ours) && !state[ours]) state.TapKey(ours);
+        }
     }
 
     // The system cursor follows the game's wish; a window that lost the focus gets its cursor back from the system.

@@ -26,11 +26,13 @@ public static class OutdoorViews
         ["stop"] = (new(-3.2f, 0f, -10.6f), new(2.3f, 1.8f, -7.1f)),
         ["cctv"] = (new(-3.6f, 0f, 0.2f), new(-6f, 3.4f, -1.4f)),
         ["speed"] = (new(-3.6f, 0f, -30.5f), new(-2.3f, 1.9f, -26f)),
+        // The officer's post by the barrier, looking west through the gap between the buildings to the fence's gate.
+        ["fence"] = (new(-4.1f, 0f, 2.3f), new(-23f, 0.6f, -0.5f)),
     };
 
     public static readonly string[] Names =
         ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", "lineup", "patrol", "car", "carback",
-        "queue", "window", .. Buildings.Keys];
+        "queue", "window", "dog", "horse", .. Buildings.Keys];
 
     public static IEnumerator Stage(World world, string view)
     {
@@ -115,6 +117,24 @@ public static class OutdoorViews
                     var ahead = walker.Transform.Forward;
                     var at = walker.Transform.Position + ahead * 2.6f + new Vector3(ahead.Z, 0f, -ahead.X) * 0.8f;
                     Look(officer, at with { Y = 0f }, walker.Transform.Position + new Vector3(0f, 1.3f, 0f), 0f);
+                }
+
+                break;
+            case "dog":
+                // The sniffer dog from the side, a few strides off.
+                if (world.FindFirst<FollowMe>() is { } dog)
+                {
+                    var at = dog.Transform.Position + new Vector3(2.2f, 0f, 0.6f);
+                    Look(officer, at, dog.Transform.Position + new Vector3(0f, 0.35f, 0f), 0f);
+                }
+
+                break;
+            case "horse":
+                // The patrol horse at its rail.
+                if (world.Find("PatrolHorse/Horse") is { } horse)
+                {
+                    var at = horse.Transform.Position + new Vector3(-3.2f, 0f, -2.4f);
+                    Look(officer, at, horse.Transform.Position + new Vector3(0f, 1.4f, 0f), 0f);
                 }
 
                 break;

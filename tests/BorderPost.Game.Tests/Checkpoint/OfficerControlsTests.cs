@@ -43,6 +43,22 @@ public class OfficerControlsTests
         Assert.True(w.Gate.isOpen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClickOrAnETappedBetweenTwoFramesStillUsesWhatIsUnderTheCrosshair(bool key)
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
+        Assert.True(w.RunUntil(() => w.BarrierTrigger is { FirstCar: { } car }
+            && !car.GetComponent<PathMover>()!.IsMoving, 10f));
+        w.AimAt(CheckpointLayout.BarrierSpot, w.BarrierSwitch.Transform.Position);
+        // Down and up again before the next frame: the button is never held at a frame's start.
+        if (key) w.Host.Input.TapKey(Key.E);
+        else w.Host.Input.TapButton(PointerButton.Left);
+        w.Host.Step(2);
+        Assert.True(w.Gate.isOpen || w.Gate.IsReleasing, "the quick press was lost");
+    }
+
     [Fact]
     public void TheShiftStartsFacingTheBarrierSwitchWithTheCursorCaptured()
     {
@@ -86,6 +102,50 @@ public class OfficerControlsTests
         w.Host.Step();
         Assert.Equal(MathX.Wrap360(yaw + 2.4f), officer.yaw, 2);
         Assert.Equal(pitch - 2.4f, officer.pitch, 2);
+    }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(100)]
+    [InlineData(200)]
+    public void TheViewTurnsWithTheMouseOneToOneInTheSameFrameAndStopsWithIt(int sensitivity)
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
+        w.World.Preferences.SetInt(PrefKeys.MouseSensitivity, sensitivity);
+        w.Host.PressKey(Key.Escape);
+        w.Host.Step(2);
+        w.Host.PressKey(Key.Escape);
+        w.Host.Step(3);
+        var officer = w.Officer;
+        float perPixel = officer.mouseDegreesPerPixel * sensitivity / 100f;
+        // Uneven strokes, as a hand moves: each turns the view by exactly its pixels in its own frame, no more after.
+        foreach (float pixels in new[] { 3f, 41f, 0f, 180f, 7f })
+        {
+            float before = officer.yaw;
+            w.Host.MoveMouse(new Vector2(pixels, 0f));
+            w.Host.Step();
+            Assert.Equal(pixels * perPixel, MathX.DeltaAngle(before, officer.yaw), 3);
+            var forward = officer.cameraTransform!.Forward;
+            Assert.Equal(officer.yaw, MathX.Wrap360(MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg), 2);
+        }
+        float stopped = officer.yaw;
+        w.Host.Step(10);
+        Assert.Equal(stopped, officer.yaw);
+    }
+
+    [Fact]
+    public void WalkingStopsInTheFrameTheKeyIsLetGo()
+    {
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga") });
+        var officer = w.Officer.Transform;
+        w.Host.HoldKey(Key.W);
+        w.Host.Advance(0.8f);
+        w.Host.ReleaseKey(Key.W);
+        w.Host.Step();
+        var at = officer.Position;
+        w.Host.Step(10);
+        Assert.True(Vector3.Distance(at, officer.Position) < 1e-3f,
+            $"the officer slid {Vector3.Distance(at, officer.Position):0.000} m after the key was let go");
     }
 
     [Theory]

@@ -148,7 +148,7 @@ public class MaterialEffectTests
     }
 
     [Fact]
-    public void A_skinned_figure_fades_in_over_the_first_two_seconds_of_the_game()
+    public void A_skinned_figure_fades_in_over_the_first_two_seconds_of_the_game_in_its_own_colour()
     {
         MaterialAlpha? alpha = null;
         var field = Field.Open(w => alpha = On<MaterialAlpha>(w, "Wolf", skinned: true), ground: false);
@@ -156,6 +156,8 @@ public class MaterialEffectTests
         Assert.Equal(0.5f, alpha!.enemyAlpha!.Color.A, 1);
         field.Advance(2f);
         Assert.True(alpha.enemyAlpha.Color.A >= 1f);
+        // A grey wolf stays grey: the fade does not tint it white.
+        Assert.Equal(Color.Grey with { A = alpha.enemyAlpha.Color.A }, alpha.enemyAlpha.Color);
     }
 
     [Fact]

@@ -140,6 +140,25 @@ public class LivingPostTests
         Assert.All(lamps.signs, r => Assert.Equal(lit, r.PeekMaterial(0)!.EmissionColor.R > 0f));
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void A_North_night_shift_is_dark_all_shift_long_and_lit_by_the_posts_lamps(int level)
+    {
+        var game = Shift(2, level);
+        var settings = game.World.RenderSettings;
+        var sun = game.World.FindAll<Light>().First(l => l.Type == LightType.Directional);
+        Assert.True(sun.Intensity <= 0.15f, $"the moon shines at {sun.Intensity}");
+        var ambient = settings.AmbientColor;
+        Assert.True(MathF.Max(ambient.R, MathF.Max(ambient.G, ambient.B)) < 0.3f, $"ambient {ambient}");
+        // Seven minutes on, longer than any shift, the night and its lamps hold.
+        game.Advance(420f);
+        var lamps = game.World.FindAll<NightLights>().Single();
+        Assert.All(lamps.lights, l => Assert.True(l.Enabled));
+        Assert.Equal(BorderPost.Game.Effects.TimeOfDay.Night, lamps.day!.currentTimeOfDay);
+    }
+
     [Fact]
     public void The_North_mist_covers_the_officer_view_by_day()
     {

@@ -19,6 +19,12 @@ static class PostLighting
     /// </summary>
     public const float DayLength = 1200f;
 
+    /// <summary>The moon's share of the sun's light on a night shift.</summary>
+    public const float NightSun = 0.12f;
+
+    /// <summary>How fast a night shift's clock runs: a long shift stays in the night it began in.</summary>
+    public const float NightClock = 0.25f;
+
     /// <summary>Where the cycle starts for each time of day (0 midnight-ish, 0.5 the sun overhead).</summary>
     public static float StartFor(ShiftTime time) => time switch
     {
@@ -45,11 +51,14 @@ static class PostLighting
         day.morningFogDensity = 0.008f;
         day.eveningFogDensity = 0.01f;
         day.nightFogDensity = north ? 0.03f : 0.02f;
-        if (site.Sun != null) site.Sun.Intensity = time == ShiftTime.Night ? 0.5f : north ? 0.9f : 1.1f;
+        // A night shift is dark: a faint moon and a low blue ambient, so the post's lamps and the cars' headlights
+        // light the work; its clock runs slowly, so the night holds for the whole shift.
+        if (site.Sun != null) site.Sun.Intensity = time == ShiftTime.Night ? NightSun : north ? 0.9f : 1.1f;
+        if (time == ShiftTime.Night) day.SetTimeMultiplier(NightClock);
         var settings = world.RenderSettings;
         settings.AmbientColor = time switch
         {
-            ShiftTime.Night => Shapes.Rgb(78, 88, 120),
+            ShiftTime.Night => Shapes.Rgb(34, 40, 60),
             ShiftTime.Dusk => north ? Shapes.Rgb(120, 128, 156) : Shapes.Rgb(140, 120, 110),
             _ => settings.AmbientColor,
         };
@@ -57,7 +66,7 @@ static class PostLighting
         var fog = holder.AddComponent<FogController>();
         fog.fogStartDistance = north ? 18f : 40f;
         fog.fogEndDistance = north ? 110f : 220f;
-        fog.fogColor = time == ShiftTime.Night ? Shapes.Rgb(62, 72, 98) : north
+        fog.fogColor = time == ShiftTime.Night ? Shapes.Rgb(26, 30, 44) : north
             ? Shapes.Rgb(214, 222, 232) : Shapes.Rgb(196, 218, 236);
         fog.environment = north ? EnvironmentType.City : EnvironmentType.Desert;
         fog.Env_ = Environments(s, root, north);
@@ -72,7 +81,7 @@ static class PostLighting
             var mist = site.PlayerCamera.AddComponent<FogShader>();
             mist._mat = new Material("Mist", ShadingModel.Unlit);
             mist._mat.SetFloat("_FogDensity", 0.022f);
-            mist._fogColor = Shapes.Rgb(222, 228, 236);
+            mist._fogColor = time == ShiftTime.Night ? Shapes.Rgb(30, 34, 48) : Shapes.Rgb(222, 228, 236);
         }
 
         var overview = world.Find(north ? "NorthLookCamera" : "WestLookCamera");

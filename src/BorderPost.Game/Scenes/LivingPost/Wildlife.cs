@@ -65,6 +65,10 @@ static class Wildlife
         box.Size = new Vector3(6f, 2f, 6f);
     }
 
+    /// <summary>Where the wolves stand when they show themselves: beyond the fence, in sight of the post.</summary>
+    public static readonly Vector3[] FenceSpots =
+        { new(NorthFenceX - 2.5f, 0f, -4.5f), new(NorthFenceX - 4f, 0f, -0.5f), new(NorthFenceX - 2.5f, 0f, 3.5f) };
+
     static void Wolves(Shapes s, GameObject root, HealthBars bars, AudioClip hit, AudioClip death)
     {
         var fence = s.Empty("NorthFence", root, Vector3.Zero);
@@ -111,6 +115,10 @@ static class Wildlife
             .AddRect(WolfMaxX, GateMinZ, NorthFenceX + 2.5f, GateMaxZ);
         // Driving the pack off is a chore of the shift: one count per wolf.
         pack.AddComponent<MultipleKill>();
+        // Early in every shift the pack comes up to the fence by the open gate, the one stretch the post sees
+        // between its buildings, and paces there before roaming off.
+        var show = pack.AddComponent<PackAtTheFence>();
+        show.Spots.AddRange(FenceSpots);
         for (int i = 0; i < 3; i++)
         {
             var wolf = Animal(s, pack, AnimalModels.Wolf with { Skinned = true }, new Vector3(-27f - i * 3f, 0f, -5f
@@ -118,6 +126,7 @@ static class Wildlife
             wolf.GetComponent<NavAgent>()!.Speed = 3.4f;
             wolf.GetComponent<NavAgent>()!.StoppingDistance = 1.1f;
             wolf.GetComponent<Animal_AI>()!.RangeRadius = 10f;
+            show.Pack.Add(wolf.GetComponent<Animal_AI>()!);
             wolf.GetComponentInChildren<CheckHealth>()!.DoMultipleKill = true;
             // Arctic wolves: a pale coat that comes out of the snow in the first moments of the game.
             wolf.Find("Model/Body")!.AddComponent<MaterialAlpha>();
