@@ -45,7 +45,10 @@ static class OfficerKit
         tip.Tag = CheckHealth.AttackColliderTag;
         var strike = tip.AddComponent<BoxCollider>();
         strike.IsTrigger = true;
-        strike.Size = new Vector3(0.45f, 1.0f, 1.6f);
+        // A stronger officer's swing carries further along the same line.
+        float reach = 1.6f * site.Gear.ReachFactor;
+        strike.Size = new Vector3(0.45f, 1.0f, reach);
+        tip.Transform.LocalPosition += new Vector3(0f, 0f, (reach - 1.6f) / 2f);
         // Kinematic: carried by the officer, it takes part in trigger contacts with every animal's hit box, the
         // strays' too (their bodies are character controllers, whose hit boxes meet only moving triggers).
         tip.AddComponent<Rigidbody>().IsKinematic = true;
@@ -92,6 +95,7 @@ static class OfficerKit
     static void Health(World world, CheckpointSite site, GameObject player)
     {
         var health = player.AddComponent<PlayerHealth>();
+        health.biteFactor = site.Gear.BiteFactor;
         health.DeadReplacement = DefeatedTemplate;
         health.manager = site.Manager;
 
