@@ -35,23 +35,37 @@ static class Program
             using var headless = GameSession.Open(options, opened, log);
             return HeadlessRun.Run(headless, options);
         }
-        // The window opens on this thread while the log and preferences open on another; the game is made once the
-        // first frame is shown.
-        var store = Task.Run(() => GameSession.OpenStore(options, log));
-        bool shown = WindowHost.Open(options, () => store.GetAwaiter().GetResult().Preferences, log);
-        if (shown)
+        // The window opens on this thread while the log and preferences open on another, and the game registers and
+        // builds its first scene after them there; the window takes the world once that build is done.
+        var store = Task.Run(() =>
         {
-            MachineInfo.Driver = GraphicsDriver.Describe();
-            IconImages.SetOnWindow();
-        }
-        GameSession.StartLogFile(store.GetAwaiter().GetResult(), log);
-        using var session = GameSession.Open(options, store.GetAwaiter().GetResult(), log);
-        if (!shown)
+            var opened = GameSession.OpenStore(options, log);
+            // Read here, before the build starts using the preferences: the window chooses its multisampling by it.
+            return (Store: opened, Quality: Game.Core.GraphicsQualitySetting.Read(opened.Preferences, log));
+        });
+        var building = FirstSceneBuild.Start(options, store.ContinueWith(t => t.GetAwaiter().GetResult().Store,
+            TaskScheduler.Default), log);
+        try
         {
-            Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");
-            return 1;
+            bool shown = WindowHost.Open(options, () => store.GetAwaiter().GetResult().Quality, log);
+            if (shown)
+            {
+                MachineInfo.Driver = GraphicsDriver.Describe();
+                IconImages.SetOnWindow();
+            }
+            GameSession.StartLogFile(store.GetAwaiter().GetResult().Store, log);
+            if (!shown)
+            {
+                building.Wait();
+                Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");
+                return 1;
+            }
+            return WindowHost.Run(building, options, log);
         }
-        return WindowHost.Run(session, options);
+        finally
+        {
+            if (building.IsCompletedSuccessfully) building.Result.Session.Dispose();
+        }
     }
 
     static int WriteIcons(string folder)
