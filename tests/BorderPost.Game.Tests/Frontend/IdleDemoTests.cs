@@ -112,7 +112,6 @@ public sealed class IdleDemoTests : IDisposable
 
     public void Dispose()
     {
-        TallyInit.instance = null;
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
