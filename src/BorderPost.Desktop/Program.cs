@@ -1,6 +1,8 @@
 using BorderPost.Desktop.Hosting;
 using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Platform;
+using BorderPost.Engine;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Desktop;
 
@@ -13,7 +15,7 @@ static class Program
     static int Main(string[] args)
     {
         // The preferences are read before the window opens; their library loads while the command line is read.
-        Engine.SqlitePreferences.WarmUpInBackground();
+        SqlitePreferences.WarmUpInBackground();
         GraphicsDriver.RouteGlLibrary();
         return CommandLine.Run(args, Start);
     }
@@ -26,11 +28,14 @@ static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        var log = new Engine.GameLog();
-        CrashReport.Install(log, Engine.DataFolder.Resolve(options.DataDir));
+        var log = new GameLog();
+        CrashReport.Install(log, DataFolder.Resolve(options.DataDir));
         if (options.Headless)
         {
             var opened = GameSession.OpenStore(options, log);
+            // The pictures made in code are read from the data folder's cache, in time for the first scene's frame.
+            if (opened.Problem == null)
+                GeneratedTextureCache.Current = GeneratedTextureCache.Open(opened.Paths.Root, GameVersion.Number, log);
             GameSession.StartLogFile(opened, log);
             using var headless = GameSession.Open(options, opened, log);
             return HeadlessRun.Run(headless, options);
@@ -40,8 +45,11 @@ static class Program
         var store = Task.Run(() =>
         {
             var opened = GameSession.OpenStore(options, log);
+            // The pictures made in code are read from the data folder's cache, in time for the first scene's frame.
+            if (opened.Problem == null)
+                GeneratedTextureCache.Current = GeneratedTextureCache.Open(opened.Paths.Root, GameVersion.Number, log);
             // Read here, before the build starts using the preferences: the window chooses its multisampling by it.
-            return (Store: opened, Quality: Game.Core.GraphicsQualitySetting.Read(opened.Preferences, log));
+            return (Store: opened, Quality: GraphicsQualitySetting.Read(opened.Preferences, log));
         });
         var building = FirstSceneBuild.Start(options, store.ContinueWith(t => t.GetAwaiter().GetResult().Store,
             TaskScheduler.Default), log);

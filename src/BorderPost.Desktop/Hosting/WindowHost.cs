@@ -66,6 +66,7 @@ static class WindowHost
         UpdateScreenSize(world);
         int exitCode = 0;
         bool sceneShown = false;
+        string? cachedScene = null;
         bool focused = true;
         var sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
         while (!RL.Raylib.WindowShouldClose() && !world.QuitRequested)
@@ -124,6 +125,12 @@ static class WindowHost
                 log.Info($"First frame of scene '{world.Scenes.ActiveSceneName}' shown {SinceStart():0} ms after "
                     + $"the process started");
                 CrashTest.Cause(options.Crash);
+            }
+            // Pictures made for a scene's first frame are kept for the next start.
+            if (!ReferenceEquals(cachedScene, world.Scenes.ActiveSceneName))
+            {
+                cachedScene = world.Scenes.ActiveSceneName;
+                GeneratedTextureCache.Current?.SaveIfChanged();
             }
             if (window.ScreenshotRequested)
             {
