@@ -138,7 +138,7 @@ public static class DataFile
     {
         string stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.damaged-{stamp}";
-        for (int n = 2; Exists(aside); n++)
+        for (int n = 2; File.Exists(aside); n++)
             aside = $"{path}.damaged-{stamp}-{n}";
         File.Move(path, aside);
         return aside;
