@@ -33,7 +33,7 @@ public class OnlineRewardTests
             var ads = BorderPost.Game.Ads.MobAdsNetwork.instance!;
             Assert.True(game.Host.RunUntil(() => ads.rewardedAd != null, 10f), "no rewarded video loaded");
             game.Click("Story/Panel/OK");
-            game.Decide(game.Manager.ShiftCarsCount[1]);
+            game.PlayCars(game.Manager.ShiftCarsCount[1]);
             // The shift's full-screen ad, the first of the run, comes with the dialog and is closed with its button.
             Assert.True(game.Host.RunUntil(() => screens.Showing == FullScreenKind.Interstitial, 30f));
             Assert.True(game.Host.RunUntil(() => screens.CanClose, 5f));
