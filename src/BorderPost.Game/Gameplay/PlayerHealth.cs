@@ -18,6 +18,8 @@ public class PlayerHealth : Component
     float currentHealth;
     public float currentHealthForImageFill;
     public Image? HealthImage;
+    /// <summary>The level's controller that a defeat fails; the builder sets it.</summary>
+    public gameManager? manager;
     public bool IsDamageStart;
     public bool FactorForWatchAd;
     public GameObject? CheckInternet;
@@ -39,7 +41,7 @@ public class PlayerHealth : Component
         currentHealthForImageFill = MathF.Round(currentHealth * 100f, MidpointRounding.ToEven) / 100f / 100f;
         if (currentHealth > 0f) return;
         World.Log.Info("Player Defeated!");
-        gameManager.instance?.OnLevelFail();
+        manager?.OnLevelFail();
         if (DeadReplacement != null && World.Templates.Contains(DeadReplacement))
             World.Instantiate(DeadReplacement, Transform.Position, Transform.Rotation);
         GameObject.SetActive(false);

@@ -90,6 +90,7 @@ static class OfficerKit
     {
         var health = player.AddComponent<PlayerHealth>();
         health.DeadReplacement = DefeatedTemplate;
+        health.manager = site.Manager;
 
         var panel = UiKit.Panel(site.Hud, "Health", UiKit.BottomLeft, new Vector2(250f, 64f), new Vector2(420f, 70f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
