@@ -40,11 +40,11 @@ sealed class UiRenderer
             while (j >= 0 && canvases[j].SortOrder > c.SortOrder) { canvases[j + 1] = canvases[j]; j--; }
             canvases[j + 1] = c;
         }
-        RL.Rlgl.DisableBackfaceCulling();
+        Gl.DisableBackfaceCulling();
         for (int i = 0; i < canvases.Count; i++)
             DrawTree(canvases[i].GameObject);
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableBackfaceCulling();
+        Gl.Flush();
+        Gl.EnableBackfaceCulling();
     }
 
     void CollectCanvases(GameObject go)
@@ -95,7 +95,7 @@ sealed class UiRenderer
         var dest = new RL.Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
         if (image.Picture == null)
         {
-            RL.Raylib.DrawRectangleRec(dest, tint);
+            Gl.DrawRectangleRec(dest, tint);
             return;
         }
         var tex = textures.Get(image.Picture);
@@ -113,8 +113,7 @@ sealed class UiRenderer
         if (screen.Width <= 0f || screen.Height <= 0f) return;
         var source =
             new RL.Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
-        RL.Raylib.DrawTexturePro(tex, source, new RL.Rectangle(screen.X, screen.Y, screen.Width, screen.Height),
-            Vector2.Zero, 0f, tint);
+        Gl.DrawTexturePro(tex, source, new RL.Rectangle(screen.X, screen.Y, screen.Width, screen.Height), tint);
     }
 
     /// <summary>A pie from the image's centre, clipped to its rectangle, sweeping the fill's arc.</summary>
@@ -127,9 +126,9 @@ sealed class UiRenderer
         var centre = r.Center;
         int steps = Math.Max(2, (int)MathF.Ceiling(RadialSegments * MathF.Abs(sweep) / 360f));
         // Begin resets the batch's texture when the drawing mode changes, so the texture is set after it.
-        RL.Rlgl.Begin((int)RL.DrawMode.Triangles);
-        RL.Rlgl.SetTexture(texId);
-        RL.Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Gl.Begin((int)RL.DrawMode.Triangles);
+        Gl.SetTexture(texId);
+        Gl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var previous = EdgePoint(r, start);
         for (int i = 1; i <= steps; i++)
         {
@@ -137,8 +136,8 @@ sealed class UiRenderer
             Corner(r, centre); Corner(r, previous); Corner(r, next);
             previous = next;
         }
-        RL.Rlgl.End();
-        RL.Rlgl.SetTexture(0);
+        Gl.End();
+        Gl.SetTexture(0);
     }
 
     /// <summary>
@@ -156,8 +155,8 @@ sealed class UiRenderer
 
     static void Corner(ScreenRect r, Vector2 p)
     {
-        RL.Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
-        RL.Rlgl.Vertex2f(p.X, p.Y);
+        Gl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        Gl.Vertex2f(p.X, p.Y);
     }
 
     unsafe void DrawText(Text text)
@@ -196,7 +195,7 @@ sealed class UiRenderer
             };
             fixed (byte* p = layout.Lines[i])
             {
-                RL.Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y + size * 0.1f)), size,
+                Gl.DrawTextEx(font, p, new Vector2(MathF.Round(x), MathF.Round(y + size * 0.1f)), size,
                     layout.Spacing, tint);
             }
 
