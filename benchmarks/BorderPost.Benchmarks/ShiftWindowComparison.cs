@@ -15,7 +15,9 @@ namespace BorderPost.Benchmarks;
 /// uploaded meshes with the same matrices, each small-mesh batch as one mesh of its triangles, the sky's dome) from
 /// the same camera in the same window, one DrawMesh each with Raylib's own material. The two take turns in rounds,
 /// so the machine's load falls on both alike; each round's bare copy is taken from the shift's frame just before
-/// it. Prints one table.
+/// it. A third side, the replay anchor, sends that recorded frame's GL calls again (<see cref="FrameRecording"/>:
+/// the game's own programs, uniforms, textures, shadow pass and canvas) with none of the engine's work: the shift's
+/// frame over it is the engine's own cost, the anchor over the bare loop what the look costs. Prints one table.
 ///
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
 /// benchmarks/BorderPost.Benchmarks -- shift-window [--msaa] [--border N] [--level N] [--rounds N]
