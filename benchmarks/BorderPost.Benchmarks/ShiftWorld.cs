@@ -11,8 +11,6 @@ public static class ShiftWorld
 {
     public static HeadlessHost Start(int border, int level, int warmFrames, string? contentDirectory = null)
     {
-        gameManager.instance = null;
-        BorderPost.Game.Audio.SoundsManager.instance = null;
         var host = HeadlessHost.CreateForTests(seed: 3);
         var options = new GameOptions { Border = border, Level = level, ContentDirectory = contentDirectory };
         GameBoot.Register(host.World, options);

@@ -1,7 +1,6 @@
 using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
 using BorderPost.Game;
-using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Benchmarks;
 
@@ -15,8 +14,6 @@ sealed class WindowShift : IDisposable
     {
         World = new World(prefs, new GameLog { EchoToConsole = false }, 7);
         World.Screen.SetSize(width, height);
-        gameManager.instance = null;
-        Game.Audio.SoundsManager.instance = null;
         GameBoot.Register(World, options);
         World.Scenes.LoadNow(GameBoot.FirstScene(options));
         Fonts = new FontLibrary(World.Log);

@@ -1,3 +1,2 @@
-// The game's process-wide and scene controllers live in class-level instance fields, so tests that build worlds
-// must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each world keeps its own class-level instances (thread-bound fields that a new world clears), so the game's tests
+// run side by side; none of them opens a window.

@@ -152,6 +152,8 @@ static class WindowHost
         RL.Raylib.BeginDrawing();
         DrawOpening();
         RL.Raylib.EndDrawing();
+        if (pendingFont is { } font) RL.Raylib.UnloadFont(font);
+        pendingFont = null;
     }
 
     static void DrawOpening()
@@ -159,11 +161,18 @@ static class WindowHost
         RL.Raylib.ClearBackground(new RL.Color(24, 28, 36, 255));
         const string title = "BORDER POST";
         int size = Math.Max(20, RL.Raylib.GetScreenHeight() / 12);
-        int width = RL.Raylib.MeasureText(title, size);
-        RL.Raylib.DrawText(title, (RL.Raylib.GetScreenWidth() - width) / 2, (RL.Raylib.GetScreenHeight() - size) / 2,
-            size,
-            new RL.Color(242, 186, 64, 255));
+        // The game's title face, as on every screen after it; the built-in font only when the face is not there.
+        string? bold = FontLibrary.KnownBoldFile();
+        var font = bold != null ? RL.Raylib.LoadFontEx(bold, size, null, 0) : RL.Raylib.GetFontDefault();
+        float spacing = bold != null ? 0f : size / 10f;
+        var extent = RL.Raylib.MeasureTextEx(font, title, size, spacing);
+        RL.Raylib.DrawTextEx(font, title, new System.Numerics.Vector2((RL.Raylib.GetScreenWidth() - extent.X) / 2f,
+            (RL.Raylib.GetScreenHeight() - size) / 2f), size, spacing, new RL.Color(242, 186, 64, 255));
+        if (bold != null) pendingFont = font;
     }
+
+    // The opening's font stays until its frame has been shown, then goes.
+    static RL.Font? pendingFont;
 
     // The window's own actions, read after the frame's input like the game's, and whoever holds the input (an ad
     // on screen still lets the player leave full screen or take a picture).
@@ -172,6 +181,8 @@ static class WindowHost
         var actions = world.Input.Actions;
         if (actions.WentDownRaw(InputActions.FullScreen)) world.Screen.FullScreen = !world.Screen.FullScreen;
         if (actions.WentDownRaw(InputActions.Overlay)) window.Overlay.Visible = !window.Overlay.Visible;
+        // Every frame, drawn or not, so the screens have moved clear of the panel by the frame that shows it.
+        window.Overlay.ReserveSpace(world);
         if (actions.WentDownRaw(InputActions.Screenshot)) window.ScreenshotRequested = true;
     }
 

@@ -25,7 +25,6 @@ sealed class DebugOverlay
 
     public void Draw(World world, float frameSeconds, int uploadedMeshes, int merges, float renderScale = 1f)
     {
-        ReserveSpace(world);
         if (!Visible) return;
         worstFrame = Math.Max(worstFrame, frameSeconds);
         sinceRefresh += frameSeconds;
@@ -51,7 +50,7 @@ sealed class DebugOverlay
     /// An undrawn rectangle where the panel is, marked for the screens' layout to keep clear of while the panel shows,
     /// so the HUD moves out from under it instead of being covered.
     /// </summary>
-    void ReserveSpace(World world)
+    public void ReserveSpace(World world)
     {
         if (space == null || space.IsDestroyed)
         {

@@ -91,6 +91,12 @@ sealed class FontLibrary : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// The bold face at a usual place, found without asking fontconfig (for the window's first frame, drawn before
+    /// the library is made), or null.
+    /// </summary>
+    public static string? KnownBoldFile() => Array.Find(BoldPaths, File.Exists);
+
     public void Dispose()
     {
         foreach (var f in loaded.Values) RL.Raylib.UnloadFont(f);

@@ -70,6 +70,10 @@ sealed class UiRenderer
             {
                 case Image image when image.Enabled && !image.IsDestroyed:
                     DrawImage(image);
+                    if (image.Picture is { Captions.Count: > 0 } captioned)
+                    {
+                        for (int c = 0; c < captioned.Captions.Count; c++) DrawCaption(image, captioned.Captions[c]);
+                    }
                     break;
                 case Text text when text.Enabled && !text.IsDestroyed:
                     DrawText(text);
@@ -157,6 +161,40 @@ sealed class UiRenderer
     {
         Gl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
         Gl.Vertex2f(p.X, p.Y);
+    }
+
+    // A caption's words as zero-ended UTF-8, made once: drawing them each frame then allocates nothing.
+    readonly Dictionary<string, byte[]> captionBytes = new();
+
+    // A picture's words, in the UI's face, as large as asked and no wider than the picture.
+    unsafe void DrawCaption(Image image, PictureCaption caption)
+    {
+        var color = image.EffectiveColor;
+        if (color.A <= 0.002f) return;
+        var r = image.UIRect.PixelRect;
+        float size = r.Height * caption.Size;
+        if (size < 1f) return;
+        if (!captionBytes.TryGetValue(caption.Words, out byte[]? bytes))
+        {
+            bytes = System.Text.Encoding.UTF8.GetBytes(caption.Words + "\0");
+            captionBytes[caption.Words] = bytes;
+        }
+        fixed (byte* p = bytes)
+        {
+            var font = fonts.Get(caption.Bold, size).Font;
+            var extent = RL.Raylib.MeasureTextEx(font, (sbyte*)p, size, 0f);
+            float room = r.Width * 0.92f;
+            if (extent.X > room)
+            {
+                size *= room / extent.X;
+                font = fonts.Get(caption.Bold, size).Font;
+                extent = RL.Raylib.MeasureTextEx(font, (sbyte*)p, size, 0f);
+            }
+            var at = new Vector2(MathF.Round(r.X + (r.Width - extent.X) * 0.5f),
+                MathF.Round(r.Y + r.Height * caption.CenterY - size * 0.5f));
+            var ink = GlSpace.Rgba(caption.Ink.WithAlpha(caption.Ink.A * color.A));
+            RL.Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0f, ink);
+        }
     }
 
     unsafe void DrawText(Text text)

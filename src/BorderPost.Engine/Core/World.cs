@@ -10,6 +10,8 @@ public sealed class World
 {
     public World(IPreferences preferences, GameLog? log = null, int? seed = null)
     {
+        // A new world is a new game: nothing an earlier world left in a world-bound field is seen here.
+        WorldStatics.Reset();
         Preferences = preferences;
         Log = log ?? new GameLog();
         Random = seed is int s ? new GameRandom(s) : new GameRandom();

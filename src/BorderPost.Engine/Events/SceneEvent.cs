@@ -58,7 +58,7 @@ public sealed class SceneEvent<T>
 static class SceneEventLog
 {
     /// <summary>The log of the newest world, used when an event has no log of its own.</summary>
-    internal static GameLog? Fallback;
+    [ThreadStatic] internal static GameLog? Fallback;
 
     public static void Report(GameLog? log, Exception e)
     {

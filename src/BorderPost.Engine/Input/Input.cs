@@ -196,7 +196,10 @@ public sealed class Input
                 if (current[(PointerButton)b]) return true;
             for (int b = 0; b < InputState.PadButtonCount; b++)
                 if (current[(GamepadButton)b]) return true;
-            return RawPointerDelta != Vector2.Zero || current.PointerMotion != Vector2.Zero || current.Scroll != 0f
+            // Capturing or freeing the cursor moves it without the player: its position counts only while it is
+            // free and settled, and a captured mouse only as its motion (which skips those frames too).
+            bool moved = !cursorLocked && motionMutedFrames == 0 && RawPointerDelta != Vector2.Zero;
+            return moved || PointerMotion != Vector2.Zero || current.Scroll != 0f
                 || current.LeftStick != Vector2.Zero || current.RightStick != Vector2.Zero;
         }
     }

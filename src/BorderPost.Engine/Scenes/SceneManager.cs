@@ -87,6 +87,8 @@ public sealed class SceneManager
         }
 
         world.Lifecycle.FlushDestroys();
+        // The unloaded scene's singletons go with it; the survivors' stay.
+        WorldStatics.ClearDestroyed();
         ActiveSceneName = entry.Name;
         ActiveBuildIndex = buildList.IndexOf(entry);
         world.RenderSettings.Reset(); // each scene sets its own look

@@ -27,6 +27,12 @@ public sealed class Picture : ITexture
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>
+    /// Words the window writes over the picture wherever it is drawn, in the UI's own type: a sign's title stays in
+    /// the one title face of the game instead of being painted into the pixels.
+    /// </summary>
+    public IReadOnlyList<PictureCaption> Captions { get; init; } = [];
+
     byte[]? pixels;
     List<Action>? pending;
     int painter = -1;
@@ -154,3 +160,9 @@ public sealed class Picture : ITexture
         WritePixel(x, y, new Color(Mix(color.R, dst.R), Mix(color.G, dst.G), Mix(color.B, dst.B), outA));
     }
 }
+
+/// <summary>
+/// Words over a picture: centred across it at <paramref name="CenterY"/> (a share of its height from the top), with
+/// letters <paramref name="Size"/> of its height tall, shrunk to fit its width.
+/// </summary>
+public sealed record PictureCaption(string Words, Color Ink, float Size, float CenterY = 0.5f, bool Bold = true);

@@ -14,7 +14,7 @@ public partial class MobAdsNetwork
     : Component, ISecondNetworkInitListener, ISecondNetworkLoadListener, ISecondNetworkShowListener
 {
     /// <summary>The live mediator, or none.</summary>
-    public static MobAdsNetwork? instance;
+    [ThreadStatic, WorldStatic] public static MobAdsNetwork? instance;
 
     /// <summary>Ads cannot be served now. Written by the connectivity check.</summary>
     public bool AdFailScenerio;
@@ -96,9 +96,16 @@ public partial class MobAdsNetwork
 
     // ---- consent and start ----
 
+    /// <summary>
+    /// Consent is being gathered (its form may be up): the menu holds its privacy panel back until the answer is in,
+    /// so the player meets one privacy dialog at a time.
+    /// </summary>
+    public bool ConsentGathering { get; private set; }
+
     void InitializeConsentBasedAds()
     {
         if (_consentController == null) return;
+        ConsentGathering = true;
         bool settledBefore = _consentController.CanRequestAds;
         if (settledBefore) InitializeAds();
         InitializeNimboAdsConsent(settledBefore);
@@ -116,6 +123,7 @@ public partial class MobAdsNetwork
             World.Log.Info("Nimbo Ads consent updated.");
             NoteSettledConsent(settledBefore);
         }
+        ConsentGathering = false;
 
         if (_consentController!.CanRequestAds) InitializeAds();
         else StartCoroutine(LoadSceneWithoutAds());

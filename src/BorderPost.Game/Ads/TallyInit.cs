@@ -10,7 +10,7 @@ namespace BorderPost.Game.Ads;
 public class TallyInit : Component
 {
     /// <summary>The live analytics component, or none.</summary>
-    public static TallyInit? instance;
+    [ThreadStatic, WorldStatic] public static TallyInit? instance;
 
     /// <summary>The analytics service's default application, once it is ready.</summary>
     public object? app;

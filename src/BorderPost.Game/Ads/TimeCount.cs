@@ -12,7 +12,7 @@ public class TimeCount : Component
     public const float Period = 50f;
 
     /// <summary>The last countdown whose scene started.</summary>
-    public static TimeCount? instance;
+    [ThreadStatic, WorldStatic] public static TimeCount? instance;
 
     public float timeRemaining = Period;
     public bool timerIsRunning;

@@ -14,7 +14,7 @@ public class SoundsManager : Component
     public const string MixerMusicLevel = "Music";
 
     /// <summary>The surviving instance.</summary>
-    public static SoundsManager? instance;
+    [ThreadStatic, WorldStatic] public static SoundsManager? instance;
 
     /// <summary>The settings panel.</summary>
     public GameObject? Settings;

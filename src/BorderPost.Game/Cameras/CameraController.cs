@@ -18,7 +18,7 @@ public class CameraController : Component
     public Vector3 goalPos, finalLookPos;
     public Engine.Camera? _camera;
     public Quaternion goalRot = Quaternion.Identity;
-    public static CameraController? Static;
+    [ThreadStatic, WorldStatic] public static CameraController? Static;
 
     public override void Start()
     {

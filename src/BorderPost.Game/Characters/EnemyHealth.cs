@@ -7,5 +7,5 @@ public class EnemyHealth : Component
 {
     public bool isDead;
     public Collider? mAttackTrigger;
-    public static EnemyHealth? instance;
+    [ThreadStatic, WorldStatic] public static EnemyHealth? instance;
 }

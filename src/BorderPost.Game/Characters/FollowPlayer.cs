@@ -12,7 +12,7 @@ public class FollowPlayer : Component
     public const string EnemyTag = "Enemy";
     public const float AttackCooldown = 3f;
 
-    public static Transform? player;
+    [ThreadStatic, WorldStatic] public static Transform? player;
     public EnemyHealth? EnemyHealth;
     public int minDistance = 50;
     public int count;

@@ -9,7 +9,7 @@ namespace BorderPost.Game.Characters;
 public class MultipleKill : Component
 {
     public int KillCount;
-    public static MultipleKill? instance;
+    [ThreadStatic, WorldStatic] public static MultipleKill? instance;
 
     public override void Start()
     {

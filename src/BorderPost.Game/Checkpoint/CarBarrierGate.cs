@@ -30,7 +30,7 @@ public class CarBarrierGate : Component
     public NextCarInQueTrigger? trigger;
     public CarQueHandler? queue;
 
-    public static CarBarrierGate? instance;
+    [ThreadStatic, WorldStatic] public static CarBarrierGate? instance;
 
     public override void Awake() => instance = this;
 

@@ -9,7 +9,7 @@ public class CarQueHandler : Component
     /// <summary>Queued cars in the order they joined; never the same car twice.</summary>
     public List<GameObject> BehindCars = new();
 
-    public static CarQueHandler? instance;
+    [ThreadStatic, WorldStatic] public static CarQueHandler? instance;
 
     public override void Awake() => instance = this;
     public override void Start() => instance = this;

@@ -25,7 +25,7 @@ public class ChecckingFlowHandler : Component
     /// <summary>The inspection controller whose buttons the steps switch; the builder sets it.</summary>
     public Investigation? investigation;
 
-    public static ChecckingFlowHandler? instance;
+    [ThreadStatic, WorldStatic] public static ChecckingFlowHandler? instance;
 
     /// <summary>
     /// The step entered last (0 to 4), or -1 before the first; for the hint line and the bot, never for the rules.

@@ -20,7 +20,7 @@ public class CheckTriggers : Component
     public ChecckingFlowHandler? flow;
     public Investigation? investigation;
 
-    public static CheckTriggers? instance;
+    [ThreadStatic, WorldStatic] public static CheckTriggers? instance;
 
     public override void Awake() => instance = this;
     public override void Start() => instance = this;

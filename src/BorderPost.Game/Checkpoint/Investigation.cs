@@ -30,7 +30,7 @@ public class Investigation : Component
     public CheckTriggers? scanner;
     public gameManager? manager;
 
-    public static Investigation? instance;
+    [ThreadStatic, WorldStatic] public static Investigation? instance;
 
     public override void Awake() => instance = this;
 

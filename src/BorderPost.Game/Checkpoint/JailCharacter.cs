@@ -19,7 +19,7 @@ public class JailCharacter : Component
     public ChecckingFlowHandler? flow;
     public gameManager? manager;
 
-    public static JailCharacter? instance;
+    [ThreadStatic, WorldStatic] public static JailCharacter? instance;
 
     public override void Awake() => instance = this;
     public override void Start() => instance = this;

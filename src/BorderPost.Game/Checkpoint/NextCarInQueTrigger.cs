@@ -16,7 +16,7 @@ public class NextCarInQueTrigger : Component
     public SceneEvent onTagEnter = new();
     public SceneEvent onTagExit = new();
 
-    public static NextCarInQueTrigger? instance;
+    [ThreadStatic, WorldStatic] public static NextCarInQueTrigger? instance;
 
     public override void Awake() => instance = this;
     public override void Start() => instance = this;

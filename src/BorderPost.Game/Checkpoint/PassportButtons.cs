@@ -28,7 +28,7 @@ public class PassportButtons : Component
     /// <summary>The inspection controller, whose Done button the validity line unlocks; set by the builder.</summary>
     public Investigation? investigation;
 
-    public static PassportButtons? instance;
+    [ThreadStatic, WorldStatic] public static PassportButtons? instance;
 
     // Creation runs when the panel first becomes active: that is when it takes over as the passport on the desk.
     public override void Awake() => instance = this;

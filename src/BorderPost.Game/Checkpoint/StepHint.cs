@@ -11,25 +11,25 @@ namespace BorderPost.Game.Checkpoint;
 /// </summary>
 public sealed class StepHint : Component
 {
-    public const string OpenBarrier = "Step 1 of 5 · Use the barrier switch to open the barrier and let the car in";
-    public const string WaitForCar = "Step 1 of 5 · Wait at the barrier switch for the next car to drive up";
+    public const string OpenBarrier = "Step 1 of 5 · Use the barrier switch to open the barrier and let the car in.";
+    public const string WaitForCar = "Step 1 of 5 · Wait at the barrier switch for the next car to drive up.";
     public const string CloseBarrier =
-        "Step 1 of 5 · Use the barrier switch to close the barrier and bring the next car up";
-    public const string CarDrivingIn = "Step 1 of 5 · The car drives in: walk to the inspection place under the roof";
-    public const string WaitForParking = "Step 2 of 5 · Go to the inspection place: the car is parking under the roof";
-    public const string OpenDoor = "Step 2 of 5 · Walk to the car and open the driver's door";
-    public const string PressCheckPassport = "Step 2 of 5 · Press Check Passport";
-    public const string PressName = "Step 3 of 5 · Check the passport: press Check Name";
-    public const string PressNumber = "Step 3 of 5 · Check the passport: press Check Number";
-    public const string PressValidity = "Step 3 of 5 · Check the passport: press Check Validity";
-    public const string Checking = "Step 3 of 5 · Checking the passport line, a moment";
-    public const string PressSendToScanner = "Step 3 of 5 · Press Send to Scanner";
+        "Step 1 of 5 · Use the barrier switch to close the barrier and bring the next car up.";
+    public const string CarDrivingIn = "Step 1 of 5 · The car drives in: walk to the inspection place under the roof.";
+    public const string WaitForParking = "Step 2 of 5 · Go to the inspection place: the car is parking under the roof.";
+    public const string OpenDoor = "Step 2 of 5 · Walk to the car and open the driver's door.";
+    public const string PressCheckPassport = "Step 2 of 5 · Press Check Passport.";
+    public const string PressName = "Step 3 of 5 · Check the passport: press Check Name.";
+    public const string PressNumber = "Step 3 of 5 · Check the passport: press Check Number.";
+    public const string PressValidity = "Step 3 of 5 · Check the passport: press Check Validity.";
+    public const string Checking = "Step 3 of 5 · Checking the passport line, a moment.";
+    public const string PressSendToScanner = "Step 3 of 5 · Press Send to Scanner.";
     public const string FollowToScanner =
-        "Step 3 of 5 · The driver walks to the scanner: go to the switch before the scanner room";
-    public const string CompleteScan = "Step 4 of 5 · Use the switch before the scanner room to complete the scan";
-    public const string GoToConsole = "Step 4 of 5 · The driver walks back: go to the console beside the car";
-    public const string Decide = "Step 5 of 5 · At the console: Let Car Pass or Send Car Back";
-    public const string DecideOrJail = "Step 5 of 5 · At the console: Let Car Pass, Send Car Back or Jail Driver";
+        "Step 3 of 5 · The driver walks to the scanner: go to the switch before the scanner room.";
+    public const string CompleteScan = "Step 4 of 5 · Use the switch before the scanner room to complete the scan.";
+    public const string GoToConsole = "Step 4 of 5 · The driver walks back: go to the console beside the car.";
+    public const string Decide = "Step 5 of 5 · At the console: Let Car Pass or Send Car Back.";
+    public const string DecideOrJail = "Step 5 of 5 · At the console: Let Car Pass, Send Car Back or Jail Driver.";
 
     // What the hint reads, set by the builder.
     public ChecckingFlowHandler? flow;

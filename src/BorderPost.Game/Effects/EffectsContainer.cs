@@ -10,7 +10,7 @@ public class EffectsContainer : Component
 {
     /// <summary>Template of the effect.</summary>
     public string? DropedEffect;
-    public static EffectsContainer? instance;
+    [ThreadStatic, WorldStatic] public static EffectsContainer? instance;
 
     public override void Start() => instance = this;
 

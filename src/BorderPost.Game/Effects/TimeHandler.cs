@@ -5,5 +5,5 @@ namespace BorderPost.Game.Effects;
 /// <summary>A holder of the scene's time handling; it has no behaviour and its instance is never set.</summary>
 public class TimeHandler : Component
 {
-    public static TimeHandler? instance;
+    [ThreadStatic, WorldStatic] public static TimeHandler? instance;
 }

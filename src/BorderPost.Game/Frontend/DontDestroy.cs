@@ -15,7 +15,7 @@ public class DontDestroy : Component
     AudioSource? audioSource;
 
     /// <summary>The surviving music object.</summary>
-    public static DontDestroy? instance;
+    [ThreadStatic, WorldStatic] public static DontDestroy? instance;
 
     public override void Start()
     {

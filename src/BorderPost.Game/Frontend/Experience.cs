@@ -7,7 +7,7 @@ namespace BorderPost.Game.Frontend;
 public class Experience : Component
 {
     /// <summary>The notice was already shown in this run.</summary>
-    public static bool IsOnce;
+    [ThreadStatic, WorldStatic] public static bool IsOnce;
     public GameObject? panel;
 
     public override void Start() => experience();

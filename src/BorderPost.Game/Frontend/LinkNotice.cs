@@ -9,7 +9,7 @@ namespace BorderPost.Game.Frontend;
 public class LinkNotice : Component
 {
     /// <summary>The live notice, or none.</summary>
-    public static LinkNotice? instance;
+    [ThreadStatic, WorldStatic] public static LinkNotice? instance;
 
     /// <summary>The line above the address.</summary>
     public const string CouldNotOpen = "No browser could be opened. The page is at:";

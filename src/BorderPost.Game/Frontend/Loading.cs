@@ -10,7 +10,7 @@ public class Loading : Component
     public Picture? LoadingAd;
 
     /// <summary>The newest loading screen to start.</summary>
-    public static Loading? instance;
+    [ThreadStatic, WorldStatic] public static Loading? instance;
 
     public override void Start() => instance = this;
 

@@ -19,7 +19,7 @@ public class MainMenuController : Component
     public GameObject? Loading;
 
     /// <summary>The live menu.</summary>
-    public static MainMenuController? instance;
+    [ThreadStatic, WorldStatic] public static MainMenuController? instance;
 
     /// <summary>Degrees per second the sky turns.</summary>
     public float speedMultiplier = 1.5f;
@@ -66,11 +66,19 @@ public class MainMenuController : Component
             Prefs.SetInt(PrefKeys.QualityLevel, 0);
             Prefs.SetInt(PrefKeys.FirstTime, 1);
         }
-        OnPrivacyPanel();
+        // While the consent form is still being answered, the panel waits for it: its answer may settle the policy.
+        if (FrontendCalls.Ads is { ConsentGathering: true }) StartCoroutine(PrivacyPanelAfterConsent());
+        else OnPrivacyPanel();
         World.Device.KeepAwake = true;
         FrontendCalls.Sound(SoundsLocation.MainMenu);
         WolfSelection.AdForReturnBtn = false;
         FrontendCalls.Event("MainMenu");
+    }
+
+    System.Collections.IEnumerator PrivacyPanelAfterConsent()
+    {
+        yield return Wait.Until(() => FrontendCalls.Ads is not { ConsentGathering: true });
+        OnPrivacyPanel();
     }
 
     public override void Update() =>

@@ -10,11 +10,11 @@ namespace BorderPost.Game.Frontend;
 public class RateUs : Component
 {
     /// <summary>Prompts offered in this run.</summary>
-    public static int RateUsCount;
+    [ThreadStatic, WorldStatic] public static int RateUsCount;
     public GameObject? RateUsPopup;
 
     /// <summary>The registered prompt, or none.</summary>
-    public static RateUs? instance;
+    [ThreadStatic, WorldStatic] public static RateUs? instance;
 
     // The gameplay controller calls only a registered prompt, so the prompt registers as its scene starts
     // (unless a live one is registered already; a prompt of an earlier scene is gone with its scene).

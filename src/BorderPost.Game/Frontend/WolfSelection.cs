@@ -13,7 +13,7 @@ namespace BorderPost.Game.Frontend;
 public partial class WolfSelection : Component
 {
     /// <summary>The entry advertisement was shown since the last visit to the main menu.</summary>
-    public static bool AdForReturnBtn;
+    [ThreadStatic, WorldStatic] public static bool AdForReturnBtn;
     public bool useAd = true;
     public GameObject? ShowingAd;
     public SetLoading UseLoading = SetLoading.no;
@@ -40,7 +40,7 @@ public partial class WolfSelection : Component
     public Button? Play;
 
     /// <summary>The screen on show.</summary>
-    public static WolfSelection? instance;
+    [ThreadStatic, WorldStatic] public static WolfSelection? instance;
     public GameObject? PlayerCharacter;
     public SelectedModelCharacteristics[] ModelSpecs = [];
     // Declared by the screen's design and used by no operation: kept so the screen's fields are the ones it names.
@@ -73,7 +73,7 @@ public partial class WolfSelection : Component
             StartCoroutine(EntryAd());
             AdForReturnBtn = true;
         }
-        SetText(totalCashText, Number(Cash));
+        SetText(totalCashText, CashText.Show(Cash));
         Time.Scale = 1f;
         Prefs.SetInt(PrefKeys.BuyCharacter(PlayerType.horse, 0), 1);
         Prefs.SetInt(PrefKeys.BuyCharacter(PlayerType.human, 0), 1);
@@ -170,7 +170,7 @@ public partial class WolfSelection : Component
     public void Yes()
     {
         if (Shown is not { } model) return;
-        SetText(PriceText, Number(model.Price));
+        SetText(PriceText, CashText.Show(model.Price));
         if (Cash < model.Price)
         {
             ConfirmBuy?.SetActive(false);
@@ -179,7 +179,7 @@ public partial class WolfSelection : Component
         }
         int cash = Cash - model.Price;
         Prefs.SetInt(PrefKeys.Cash, cash);
-        SetText(totalCashText, "$ " + Number(cash));
+        SetText(totalCashText, CashText.Show(cash));
         Prefs.SetInt(OwnedKey(arrayIndex), 1);
         Prefs.SetInt(PrefKeys.BareIndex(arrayIndex), 1);
         if (model.UnlockScenerio == UnlockScenerio.Coins) buyButton?.SetActive(false);
@@ -272,7 +272,7 @@ public partial class WolfSelection : Component
     {
         int cash = Cash + RewardedCoins;
         Prefs.SetInt(PrefKeys.Cash, cash);
-        SetText(totalCashText, "$ " + Number(cash));
+        SetText(totalCashText, CashText.Show(cash));
         selectButton?.SetActive(true);
         youAreRewarded?.SetActive(true);
     }
@@ -339,7 +339,7 @@ public partial class WolfSelection : Component
     {
         if (Shown is not { } model) return;
         bool owned = ShownOwned;
-        SetText(PriceText, Number(model.Price));
+        SetText(PriceText, CashText.Show(model.Price));
         ModelShown?.Invoke(arrayIndex);
         if (owned)
         {

@@ -40,7 +40,7 @@ public class playerStoreManager : Component
         VideoButton?.SetActive(false);
         confirmation = false;
         Time.Scale = 1f;
-        if (totalCashText != null) totalCashText.Content = Number(Prefs.GetInt(PrefKeys.Cash));
+        if (totalCashText != null) totalCashText.Content = CashText.Show(Prefs.GetInt(PrefKeys.Cash));
         Prefs.SetInt(PrefKeys.BuyItem(0), 1);
         KeepIndexInRange();
         for (int i = 0; i < Count; i++)
@@ -149,7 +149,7 @@ public class playerStoreManager : Component
         Prefs.SetInt(PrefKeys.BuyItem(i), 1);
         cash -= ItemPrice;
         Prefs.SetInt(PrefKeys.Cash, cash);
-        if (totalCashText != null) totalCashText.Content = "$ " + Number(cash);
+        if (totalCashText != null) totalCashText.Content = CashText.Show(cash);
         buy_button?.SetActive(false);
         select_button?.SetActive(true);
         selected_button?.SetActive(false);
@@ -185,7 +185,7 @@ public class playerStoreManager : Component
     // A label that is not a whole number cannot be paid for: the price becomes out of reach, never free.
     int ParsePrice(string label)
     {
-        if (int.TryParse(label, NumberStyles.None, CultureInfo.InvariantCulture, out int price)) return price;
+        if (CashText.TryRead(label, out int price)) return price;
         World.Log.Warning($"Store item {Number(arrayIndex)} has the price label '{label}', which is not a whole " +
             "number; it cannot be bought");
         return int.MaxValue;

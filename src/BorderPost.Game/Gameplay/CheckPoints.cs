@@ -13,7 +13,7 @@ public class CheckPoints : Component
     public int CP_Num;
     /// <summary>The task list it advances; the builder sets it.</summary>
     public TaskController? tasks;
-    public static CheckPoints? instance;
+    [ThreadStatic, WorldStatic] public static CheckPoints? instance;
 
     public override void Start()
     {

@@ -3,37 +3,35 @@ using BorderPost.Engine;
 namespace BorderPost.Game.Gameplay;
 
 /// <summary>
-/// Writes the countdown as "MM:SS:FF" (each field a rounded whole number, at least two digits) into a text,
-/// only when the shown digits change, as characters: the string is made only if something reads it.
+/// Writes the countdown as "MM:SS" ("04:41": each field a whole number, at least two digits) into a text, only when
+/// the shown digits change, as characters: the string is made only if something reads it.
 /// </summary>
 public sealed class CountdownText
 {
-    int lastMinutes = -1, lastSeconds = -1, lastThird = -1;
+    int lastMinutes = -1, lastSeconds = -1;
 
-    public void Show(Text text, float minutes, float seconds, float third)
+    public void Show(Text text, float minutes, float seconds)
     {
-        int m = Round(minutes), s = Round(seconds), f = Round(third);
-        if (m == lastMinutes && s == lastSeconds && f == lastThird && text.Length > 0) return;
-        lastMinutes = m; lastSeconds = s; lastThird = f;
-        Span<char> shown = stackalloc char[Length(m, s, f)];
-        Fill(shown, m, s, f);
+        int m = Round(minutes), s = Round(seconds);
+        if (m == lastMinutes && s == lastSeconds && text.Length > 0) return;
+        lastMinutes = m; lastSeconds = s;
+        Span<char> shown = stackalloc char[Length(m, s)];
+        Fill(shown, m, s);
         text.SetContent(shown);
     }
 
-    /// <summary>The three fields as the display shows them, e.g. 1, 5, 7 gives "01:05:07".</summary>
-    public static string Format(int minutes, int seconds, int third) =>
-        string.Create(Length(minutes, seconds, third), (minutes, seconds, third),
-            static (span, v) => Fill(span, v.minutes, v.seconds, v.third));
+    /// <summary>The two fields as the display shows them, e.g. 4, 41 gives "04:41".</summary>
+    public static string Format(int minutes, int seconds) =>
+        string.Create(Length(minutes, seconds), (minutes, seconds),
+            static (span, v) => Fill(span, v.minutes, v.seconds));
 
-    static int Length(int minutes, int seconds, int third) => Digits(minutes) + Digits(seconds) + Digits(third) + 2;
+    static int Length(int minutes, int seconds) => Digits(minutes) + Digits(seconds) + 1;
 
-    static void Fill(Span<char> span, int minutes, int seconds, int third)
+    static void Fill(Span<char> span, int minutes, int seconds)
     {
         int at = Write(span, 0, minutes);
         span[at++] = ':';
-        at = Write(span, at, seconds);
-        span[at++] = ':';
-        Write(span, at, third);
+        Write(span, at, seconds);
     }
 
     static int Round(float value) => (int)MathF.Round(value, MidpointRounding.AwayFromZero);

@@ -39,7 +39,7 @@ public class LevelCompletePopup : Component
     public bool CountingDone;
 
     /// <summary>The popup that started last.</summary>
-    public static LevelCompletePopup? instance;
+    [ThreadStatic, WorldStatic] public static LevelCompletePopup? instance;
 
     public bool AdFailScenerio;
     bool IsClaimed;
@@ -195,7 +195,7 @@ public class LevelCompletePopup : Component
     void Show(int coins)
     {
         if (TotalCoinsTxt == null || coins == shownCoins) return;
-        TotalCoinsTxt.Content = coins.ToString(CultureInfo.InvariantCulture);
+        TotalCoinsTxt.Content = CashText.Show(coins);
         shownCoins = coins;
     }
 }

@@ -7,7 +7,7 @@ namespace BorderPost.Game.Gameplay;
 /// </summary>
 public class TagManager : Component
 {
-    public static TagManager? instance;
+    [ThreadStatic, WorldStatic] public static TagManager? instance;
 
     public string Player = "Player";
     public string PlayerCollider = "PlayerCollider";

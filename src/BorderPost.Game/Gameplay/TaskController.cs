@@ -16,7 +16,7 @@ public class TaskController : Component
     public Image? Fader;
     /// <summary>1-based number of the current task.</summary>
     public int CurrentTaskNumber;
-    public static TaskController? instance;
+    [ThreadStatic, WorldStatic] public static TaskController? instance;
 
     float fade;
 

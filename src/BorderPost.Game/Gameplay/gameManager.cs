@@ -106,7 +106,7 @@ public partial class gameManager : Component
     /// <summary>0 pause, 1 level complete, 2 final (last level of the border), 3 level fail, 4 revive.</summary>
     public List<GameObject?> Dialogs = new();
     /// <summary>The live controller of the scene.</summary>
-    public static gameManager? instance;
+    [ThreadStatic, WorldStatic] public static gameManager? instance;
     /// <summary>The loading panel.</summary>
     public GameObject? Loading;
     /// <summary>"West Border" or "North Border".</summary>
@@ -258,7 +258,7 @@ public partial class gameManager : Component
             minutes = MathF.Floor(left / 60f);
             seconds = MathF.Floor(left - minutes * 60f);
             miliseconds += Time.DeltaTime * 100f;
-            if (gamePlayTime != null) countdownText.Show(gamePlayTime, minutes, seconds, miliseconds);
+            if (gamePlayTime != null) countdownText.Show(gamePlayTime, minutes, seconds);
             if (miliseconds > 90f) miliseconds = 0f;
         }
         if (gameTime <= 0f && !isGameOver && !IsCompleted)

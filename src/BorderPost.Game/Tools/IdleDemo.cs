@@ -23,9 +23,10 @@ public sealed class IdleDemo : Component
     public const string Caption = "DEMO – press any key";
 
     /// <summary>
-    /// Input right after the demo starts is not the player's (capturing the cursor can report a jump of the mouse).
+    /// Input right after the demo starts is not the player's (the devices may still be settling). Counted in frames
+    /// of at most <see cref="GraceStep"/>, so a long first frame (the shift being built) does not use it up.
     /// </summary>
-    const float GraceSeconds = 0.5f;
+    const float GraceSeconds = 0.5f, GraceStep = 1f / 30f;
 
     public GameObject? Overlay;
     /// <summary>The scenes the demo leaves and plays, named by the game's boot.</summary>
@@ -62,7 +63,9 @@ public sealed class IdleDemo : Component
         UiKit.Dim(canvas, new Color(0.02f, 0.03f, 0.05f, 0.45f));
         UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0f, -200f), new Vector2(1600f, 170f), "BORDER POST", 140,
             UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
-        UiKit.Label(canvas, "Caption", UiKit.Bottom, new Vector2(0f, 160f), new Vector2(1400f, 90f), Caption, 60,
+        // Under the title, clear of the shift's own hints along the bottom.
+        UiKit.Plate(canvas, "CaptionPlate", UiKit.Top, new Vector2(0f, -360f), new Vector2(1000f, 110f), UiStyle.Panel);
+        UiKit.Label(canvas, "Caption", UiKit.Top, new Vector2(0f, -360f), new Vector2(960f, 90f), Caption, 60,
             Color.White, TextAlignment.MiddleCenter, bold: true);
         canvas.SetActive(false);
         return canvas;
@@ -81,7 +84,7 @@ public sealed class IdleDemo : Component
         }
         if (Playing)
         {
-            playing += step;
+            playing += Math.Min(step, GraceStep);
             if ((playing >= GraceSeconds && touched) || report?.Result != null) Stop();
             return;
         }

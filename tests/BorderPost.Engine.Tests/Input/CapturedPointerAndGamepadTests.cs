@@ -32,6 +32,35 @@ public class CapturedPointerAndGamepadTests
     }
 
     [Fact]
+    public void ThePlayersActivityCountsHandsOnTheDevicesButNotTheCursorMovedByItsCapture()
+    {
+        host.Step(2);
+        Assert.False(Input.AnyActivity);
+        host.MovePointer(new Vector2(300f, 200f));
+        host.Step();
+        Assert.True(Input.AnyActivity); // a free pointer moved by the hand
+        host.Step();
+        Assert.False(Input.AnyActivity);
+
+        Input.CursorLocked = true;
+        host.MovePointer(new Vector2(640f, 360f)); // the system puts the captured cursor in the middle
+        host.Step();
+        Assert.False(Input.AnyActivity);
+        host.Step(2);
+        host.MoveMouse(new Vector2(4f, 0f));
+        host.Step();
+        Assert.True(Input.AnyActivity);
+
+        host.HoldKey(Key.Q);
+        host.Step(3);
+        Assert.True(Input.AnyActivity); // a key held down is a hand on the keyboard, every frame
+        host.ReleaseKey(Key.Q);
+        host.HoldSticks(Vector2.Zero, new Vector2(0f, 0.4f));
+        host.Step();
+        Assert.True(Input.AnyActivity);
+    }
+
+    [Fact]
     public void TheLeftStickDrivesTheWalkingAxesAlongsideTheKeys()
     {
         host.HoldSticks(new Vector2(0.5f, -0.8f), new Vector2(1f, 0f));

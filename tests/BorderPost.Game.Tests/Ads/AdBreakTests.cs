@@ -10,7 +10,6 @@ public class AdBreakTests
 {
     static (HeadlessHost host, TimeCount count, RecordingAds? ads) Start(bool mediator = true, bool online = true)
     {
-        MobAdsNetwork.instance = null;
         var host = HeadlessHost.CreateForTests();
         var world = host.World;
         world.Device.Reachability = online
@@ -45,7 +44,6 @@ public class AdBreakTests
         Assert.Contains(ads!.Calls, c => c.Call == "ShowInterstitial");
         Assert.False(count.AdTimerTextBG.ActiveSelf);
         Assert.InRange(count.timeRemaining, 49f, 50f);
-        MobAdsNetwork.instance = null;
     }
 
     [Fact]
@@ -57,7 +55,6 @@ public class AdBreakTests
         host.Advance(60f);
         Assert.DoesNotContain(ads!.Calls, c => c.Call == "ShowInterstitial");
         Assert.False(count.AdTimerTextBG!.ActiveSelf);
-        MobAdsNetwork.instance = null;
     }
 
     [Fact]
@@ -78,6 +75,5 @@ public class AdBreakTests
         host.World.Clock.Scale = 0f;
         host.Advance(10f);
         Assert.Equal(left, count.timeRemaining);
-        MobAdsNetwork.instance = null;
     }
 }

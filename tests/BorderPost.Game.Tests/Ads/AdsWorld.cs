@@ -1,6 +1,5 @@
 using BorderPost.Engine;
 using BorderPost.Game.Ads;
-using BorderPost.Game.Gameplay;
 using BorderPost.Game.Platform;
 using BorderPost.Game.Scenes;
 
@@ -19,9 +18,6 @@ public sealed class AdsWorld : IDisposable
     public AdsWorld(PlatformFaults? faults = null, Action<string>? prepareFolder = null,
         Action<Device>? prepareDevice = null)
     {
-        MobAdsNetwork.instance = null;
-        TallyInit.instance = null;
-        gameManager.instance = null;
         Folder = Path.Combine(Path.GetTempPath(), "bp-ads-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         prepareFolder?.Invoke(Folder);
@@ -78,8 +74,6 @@ public sealed class AdsWorld : IDisposable
 
     public void Dispose()
     {
-        MobAdsNetwork.instance = null;
-        TallyInit.instance = null;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

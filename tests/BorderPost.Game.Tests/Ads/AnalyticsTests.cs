@@ -53,7 +53,6 @@ public class TallyTests
     public void A_failed_dependency_check_is_logged_once_with_its_status_and_every_event_is_dropped()
     {
         var world = HeadlessHost.CreateForTests();
-        TallyInit.instance = null;
         string folder = Path.Combine(Path.GetTempPath(), "bp-tally-" + Guid.NewGuid().ToString("N"));
         var service =
             new SimulatedAnalytics(world.World.Log, folder) { CheckResult = DependencyStatus.UnavailableMissing };
@@ -71,7 +70,6 @@ public class TallyTests
             world.World.Log.Lines.Count(l => l.Text == "Could not resolve all Tally dependencies: UnavailableMissing"));
         tally.LogEventTally("MainMenu");
         Assert.False(File.Exists(Path.Combine(folder, SimulatedAnalytics.FileName)));
-        TallyInit.instance = null;
     }
 
     [Fact]

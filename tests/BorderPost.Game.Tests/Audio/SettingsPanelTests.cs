@@ -43,7 +43,6 @@ public class SettingsPanelTests
         sounds.MusicSlider!.Value = -12f;
         sounds.SoundsSlider!.Value = -30f;
         float music = first.Prefs.GetFloat(PrefKeys.GMusic), effects = first.Prefs.GetFloat(PrefKeys.GSound);
-        SoundsManager.instance = null;
 
         var (_, again) = SoundsManagerTests.InMenu(p =>
         {

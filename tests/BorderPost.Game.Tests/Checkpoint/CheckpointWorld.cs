@@ -55,8 +55,6 @@ sealed class CheckpointWorld
     public static CheckpointWorld Start(IReadOnlyList<CarEntry> cars, int border = 1, int level = 1,
         DateOnly? day = null)
     {
-        // Class-level controllers of an earlier test's world are never destroyed: forget them.
-        GameHost.ResetInstances();
         var host = HeadlessHost.CreateForTests();
         var w = new CheckpointWorld(host);
         var shift = new ShiftCars(level, day ?? new DateOnly(2026, 4, 6), cars);

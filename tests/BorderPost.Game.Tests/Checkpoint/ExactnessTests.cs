@@ -12,11 +12,6 @@ public class ExactnessTests
 {
     static (HeadlessHost Host, World World) Scene(Action<World> build)
     {
-        // Class-level controllers of an earlier test's world are never destroyed: forget them.
-        ChecckingFlowHandler.instance = null;
-        Investigation.instance = null;
-        NextCarInQueTrigger.instance = null;
-        CarQueHandler.instance = null;
         var host = HeadlessHost.CreateForTests();
         host.World.Scenes.Add("Edges", build);
         host.LoadScene("Edges");

@@ -99,7 +99,7 @@ public sealed class IdleDemoTests : IDisposable
     {
         var game = Menu();
         game.Advance(IdleDemo.IdleSeconds - 10f);
-        game.Host.MoveMouse(new System.Numerics.Vector2(5f, 0f));
+        game.Host.MovePointer(new System.Numerics.Vector2(300f, 200f));
         game.Host.Step();
         game.Advance(IdleDemo.IdleSeconds - 10f);
         Assert.False(Demo(game).Playing);
@@ -112,7 +112,6 @@ public sealed class IdleDemoTests : IDisposable
 
     public void Dispose()
     {
-        TallyInit.instance = null;
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }

@@ -32,13 +32,22 @@ public class PrivacyTests
         public string Folder { get; } = Path.Combine(Path.GetTempPath(), "bp-privacy-" + Guid.NewGuid().ToString("N"));
         public GameHost Game { get; }
 
-        /// <summary>Runs on until the main menu shows, answering the consent form with Accept if it comes.</summary>
-        public void ToMenu(bool answerForm)
+        /// <summary>
+        /// Runs on until the main menu shows, answering the consent form with Accept if it comes: at once, or only
+        /// once the menu has loaded under it (<paramref name="late"/>).
+        /// </summary>
+        public void ToMenu(bool answerForm, bool late = false)
         {
             if (answerForm)
             {
                 Assert.True(Game.Host.RunUntil(() => Game.IsShown(Form), 10f), "no consent form came");
                 Assert.Equal(ConsentDialog.Heading, Game.Object(Form + "/Choice/Title").GetComponent<Text>()!.Content);
+                if (late)
+                {
+                    Assert.True(Game.Host.RunUntil(() => Game.Scene == GameBoot.MainMenuScene, 10f));
+                    Game.Host.Advance(2f);
+                    Assert.False(Game.IsShown("PrivacyPanel")); // one privacy dialog at a time
+                }
                 Game.Click(Form + "/Choice/Accept");
             }
             Assert.True(Game.Host.RunUntil(() => Game.Scene == GameBoot.MainMenuScene, 10f));
@@ -58,11 +67,14 @@ public class PrivacyTests
         }
     }
 
-    [Fact]
-    public void A_first_start_with_a_consent_form_shows_that_form_and_no_other_privacy_dialog_before_the_posts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the form still up when the splash has moved on to the menu
+    public void A_first_start_with_a_consent_form_shows_that_form_and_no_other_privacy_dialog_before_the_posts(
+        bool answeredLate)
     {
         using var run = new Run(ConsentMode.Required);
-        run.ToMenu(answerForm: true);
+        run.ToMenu(answerForm: true, late: answeredLate);
         var game = run.Game;
         Assert.False(game.IsShown("PrivacyPanel"));
         game.Click("MainMenu/Buttons/Play");

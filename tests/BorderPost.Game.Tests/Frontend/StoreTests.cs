@@ -37,7 +37,7 @@ public class CharacterScreenTests
         Assert.True(game.IsShown(Hud + "/Select"));
         Assert.False(game.IsShown(Hud + "/Buy"));
         Assert.False(game.IsShown(Hud + "/Play"));
-        Assert.Equal("40", CashShown(game));
+        Assert.Equal("$ 40", CashShown(game));
         Assert.False(game.Object(Hud + "/Previous").GetComponent<Button>()!.Interactable);
     }
 

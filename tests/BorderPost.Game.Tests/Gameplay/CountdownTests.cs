@@ -17,12 +17,12 @@ public class CountdownTests
         var game = GameHost.PlayLevel(West, TimedLevel);
         game.Host.Step();
         Assert.True(game.IsShown("HUD/TimeUi"));
-        Assert.StartsWith("04:44:", game.Manager.gamePlayTime!.Content);
+        Assert.Equal("04:44", game.Manager.gamePlayTime!.Content);
 
         game.Manager.gameTime = 65.5f;
         game.Host.Step();
-        Assert.StartsWith("01:05:", game.Manager.gamePlayTime.Content);
-        Assert.Matches(@"^01:05:\d\d$", game.Manager.gamePlayTime.Content);
+        // Minutes and seconds only, as a clock reads: no hundredths running.
+        Assert.Equal("01:05", game.Manager.gamePlayTime.Content);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class CountdownTests
         game.Manager.gameTime = 1f;
         game.Advance(1.1f);
         Assert.Equal(GameStatus.GameOver, game.Manager.gameStatus);
-        Assert.StartsWith("00:00:", game.Manager.gamePlayTime!.Content);
+        Assert.Equal("00:00", game.Manager.gamePlayTime!.Content);
         Assert.False(game.IsShown("HUD/TimeAlarm"));
         Assert.Equal(1, game.World.Device.VibrateCount);
 

@@ -21,7 +21,10 @@ public class RewardPopupTests
         return (game, LevelCompletePopup.instance!);
     }
 
-    static int Shown(LevelCompletePopup popup) => int.Parse(popup.TotalCoinsTxt!.Content);
+    static int Shown(LevelCompletePopup popup) =>
+        CashText.TryRead(popup.TotalCoinsTxt!.Content, out int shown)
+            ? shown
+            : throw new FormatException(popup.TotalCoinsTxt.Content);
 
     [Fact]
     public void The_plain_claim_pays_at_once_and_the_shown_total_counts_up_over_ten_seconds()

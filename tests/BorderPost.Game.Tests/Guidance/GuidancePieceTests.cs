@@ -12,8 +12,6 @@ public class GuidancePieceTests
     /// <summary>A scene with a gameplay controller and a task controller over three tasks, the first shown.</summary>
     static (HeadlessHost Host, TaskController Tasks) TaskScene(Action<World, GameObject> firstTask)
     {
-        gameManager.instance = null;
-        TaskController.instance = null;
         var host = HeadlessHost.CreateForTests();
         TaskController controller = null!;
         host.World.Scenes.Add("Tasks", w =>

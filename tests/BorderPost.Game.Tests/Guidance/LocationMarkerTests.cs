@@ -23,7 +23,6 @@ public class LocationMarkerTests
 
         public MarkerScene(Vector3 markedAt, bool onAnAnimal = false)
         {
-            gameManager.instance = null;
             World.Scenes.Add("Markers", w =>
             {
                 MarkerTemplate.Register(w);

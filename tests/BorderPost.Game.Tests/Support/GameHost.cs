@@ -1,6 +1,5 @@
 using BorderPost.Engine;
 using BorderPost.Game.Ads;
-using BorderPost.Game.Audio;
 using BorderPost.Game.Frontend;
 using BorderPost.Game.Gameplay;
 
@@ -26,7 +25,6 @@ public sealed class GameHost
     public static GameHost Create(GameOptions? options = null, Action<IPreferences>? prepare = null,
         IPreferences? store = null)
     {
-        ResetInstances();
         var host = HeadlessHost.CreateForTests(seed: 7, store);
         prepare?.Invoke(host.World.Preferences);
         GameBoot.Register(host.World, options ?? new GameOptions());
@@ -154,27 +152,6 @@ public sealed class GameHost
         MobAdsNetwork.instance = ads;
         return ads;
     });
-
-    // Class-level instances outlive a test's world; every test starts from none, as a fresh process does.
-    internal static void ResetInstances()
-    {
-        gameManager.instance = null;
-        TagManager.instance = null;
-        TaskController.instance = null;
-        CheckPoints.instance = null;
-        SoundsManager.instance = null;
-        MobAdsNetwork.instance = null;
-        TallyInit.instance = null;
-        RateUs.instance = null;
-        LinkNotice.instance = null;
-        RateUs.RateUsCount = 0;
-        Experience.IsOnce = false;
-        WolfSelection.AdForReturnBtn = false;
-        WolfSelection.instance = null;
-        MainMenuController.instance = null;
-        DontDestroy.instance = null;
-        Loading.instance = null;
-    }
 }
 
 /// <summary>An ad mediator that only writes down what it was asked, with the game time of each call.</summary>

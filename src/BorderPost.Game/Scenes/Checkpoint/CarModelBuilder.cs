@@ -24,7 +24,8 @@ static class CarModelBuilder
     static AnimatorController? doorController;
 
     /// <summary>Closed, opening, open, closing; a restored open door jumps straight to the open pose.</summary>
-    public static AnimatorController DoorController => doorController ??= MakeDoorController();
+    public static AnimatorController DoorController =>
+        LazyInitializer.EnsureInitialized(ref doorController, () => MakeDoorController());
 
     static AnimatorController MakeDoorController()
     {

@@ -23,7 +23,7 @@ static class SeatedDriver
         var gripR = s.Empty("GripR", column, new Vector3(0.16f, 0f, 0f));
 
         var animator = driver.AddComponent<Animator>();
-        animator.Controller = sitting ??= Sitting();
+        animator.Controller = LazyInitializer.EnsureInitialized(ref sitting, Sitting);
         var body = driver.Transform.GetChild(0);
         foreach (var (side, goal) in new[] { ("L", IKGoal.LeftHand), ("R", IKGoal.RightHand) })
         {

@@ -21,7 +21,7 @@ static class ShiftTips
         "Papers first, then the scanner: decide only when both are clean.",
     };
 
-    public const string ViewKeyTip = "C: switch between your view, the post camera and the jail camera";
+    public const string ViewKeyTip = "C: switch between your view, the post camera and the jail camera.";
     /// <summary>The console's switches as the officer sees them at the console, left to right.</summary>
     public const string ConsoleTip = "JAIL  ·  SEND BACK  ·  LET PASS";
 

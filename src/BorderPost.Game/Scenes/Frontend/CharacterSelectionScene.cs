@@ -124,15 +124,15 @@ public static class CharacterSelectionScene
         var price = UiKit.Group(card, "PriceBar", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(600f, 70f));
         UiKit.Label(price, "PriceLabel", UiKit.Center, new Vector2(-150f, 0f), new Vector2(260f, 60f), "PRICE", 34,
             UiStyle.Muted, TextAlignment.MiddleLeft, bold: true);
-        screen.PriceText = UiKit.Label(price, "Price", UiKit.Center, new Vector2(150f, 0f), new Vector2(260f, 60f), "0",
-            44, UiStyle.Header, TextAlignment.MiddleRight, bold: true);
+        screen.PriceText = UiKit.Label(price, "Price", UiKit.Center, new Vector2(150f, 0f), new Vector2(260f, 60f),
+            CashText.Show(0), 44, UiStyle.Header, TextAlignment.MiddleRight, bold: true);
         screen.PriceBar = price;
         screen.ModelShown += i =>
         {
             nameText.Content = models[i].Name.ToUpperInvariant();
             how.Content = models[i].Unlock == UnlockScenerio.Reward
-                ? "Earned on duty: not for sale"
-                : "Bought with cash";
+                ? "Earned on duty, not for sale."
+                : "Bought with cash.";
         };
 
         var browse = new Vector2(130f, 130f);
@@ -146,7 +146,8 @@ public static class CharacterSelectionScene
             "SELECT", UiStyle.Go, screen.Select, fontSize: 52).GameObject;
         screen.selectButton.SetActive(false);
         screen.WatchVideoBtn = UiKit.Button(hud, "WatchVideo", UiKit.BottomLeft, new Vector2(1630f, 90f),
-            new Vector2(520f, 100f), "WATCH VIDEO  +$500", UiStyle.Stop, screen.WatchVideo).GameObject;
+            new Vector2(520f, 100f), "WATCH VIDEO  + " + CashText.Show(500), UiStyle.Stop, screen.WatchVideo)
+            .GameObject;
         screen.Play = UiKit.Button(hud, "Play", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(300f, 100f), "PLAY",
             UiStyle.Go, screen.Select);
 

@@ -59,7 +59,7 @@ public static class FrontendKit
     {
         var plate = UiKit.Panel(canvas, "Cash", UiKit.TopRight, new Vector2(-220f, -100f), new Vector2(340f, 100f),
             fill: UiStyle.Panel.WithAlpha(0.9f), radius: 24f);
-        return UiKit.Label(plate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), "0", 50, UiStyle.Header,
-            TextAlignment.MiddleCenter, bold: true);
+        return UiKit.Label(plate, "Amount", UiKit.Center, Vector2.Zero, new Vector2(320f, 90f), Core.CashText.Show(0),
+            50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
     }
 }

@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Content;
 using BorderPost.Game.Frontend;
 using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.Kit.Ui;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Scenes.Frontend;
 
@@ -53,12 +53,9 @@ public static class ItemStoreScene
                 fill: UiStyle.Panel.WithAlpha(0.9f), radius: 20f);
             priceTags[i] = tag;
             tag.SetActive(false); // shown by the store for the item on show while it is for sale
+            // The label's text is the price, written as every amount of cash is (the store reads it back).
             prices[i] = UiKit.Label(tag, "Price", UiKit.Center, Vector2.Zero, new Vector2(280f, 70f),
-                item.Price.ToString(CultureInfo.InvariantCulture), 44, UiStyle.Header, TextAlignment.MiddleCenter,
-                bold: true);
-            // The label's text is the price: a leading "$" would stop it reading as a number.
-            UiKit.Label(tag, "Currency", UiKit.Center, new Vector2(-100f, 0f), new Vector2(60f, 70f), "$", 44,
-                UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
+                CashText.Show(item.Price), 44, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
         }
         store.itemSwipe = cards;
         store.ModelSwipe = models;
@@ -108,13 +105,9 @@ public static class ItemStoreScene
         store.NECMessage = nec;
     }
 
-    static Slider Property(GameObject card, string name, float y)
-    {
-        var slider = UiKit.Slider(card, name, name.ToUpperInvariant(), new Vector2(0f, y), 560f, 0f, 100f, 0f);
-        // The sliders show the item's values; the player cannot drag them.
-        slider.Interactable = false;
-        return slider;
-    }
+    // The item's values as bars the player reads, not sliders to drag.
+    static Slider Property(GameObject card, string name, float y) =>
+        UiKit.StatBar(card, name, name.ToUpperInvariant(), new Vector2(0f, y), 560f, 0f, 100f, 0f);
 
     static GameObject Equipped(GameObject canvas, Vector2 size)
     {

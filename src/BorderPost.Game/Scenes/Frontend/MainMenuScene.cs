@@ -45,7 +45,7 @@ public static class MainMenuScene
         menu.MainMenu = [title, column];
         // Small in the corner, for a player's report: which build this is.
         UiKit.Label(canvas, "Version", UiKit.BottomLeft, new Vector2(170f, 34f), new Vector2(300f, 40f),
-            "version " + GameVersion.Number, 26, UiStyle.Muted, TextAlignment.MiddleLeft);
+            "version " + GameVersion.Number, 26, UiStyle.Ink.WithAlpha(0.75f), TextAlignment.MiddleLeft);
 
         menu.PrivacyPanel = PrivacyPanel(world, menu);
         menu.ExitPanel = ExitPanel(world, menu);

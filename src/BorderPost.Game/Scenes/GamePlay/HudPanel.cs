@@ -38,7 +38,7 @@ public static class HudPanel
         UiKit.Label(timeUi, "Caption", UiKit.Top, new Vector2(0f, -18f), new Vector2(280f, 28f), "TIME LEFT", 22,
             UiStyle.Muted, bold: true);
         var timer = UiKit.Label(timeUi, "Timer", UiKit.Center, new Vector2(0f, -12f), new Vector2(290f, 64f),
-            "00:00:00", 52, UiStyle.Body, bold: true);
+            "00:00", 52, UiStyle.Body, bold: true);
         timer.GameObject.AddComponent<Animator>().Controller = TimerPulse();
 
         var alarm = UiKit.Panel(hud, "TimeAlarm", UiKit.Top, new Vector2(0f, -250f), new Vector2(700f, 84f),

@@ -4,6 +4,7 @@ using BorderPost.Game.Effects;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.Kit.Ui;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Scenes.GamePlay;
 
@@ -37,7 +38,7 @@ public static class RewardPopupBuilder
         UiKit.Label(panel, "CashLabel", UiKit.Top, new Vector2(-90f, -445f), new Vector2(200f, 70f), "CASH",
             UiStyle.BodySize, UiStyle.Muted, TextAlignment.MiddleRight, bold: true);
         popup.TotalCoinsTxt = UiKit.Label(panel, "TotalCoins", UiKit.Top, new Vector2(170f, -445f),
-            new Vector2(300f, 80f), "0", 56, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
+            new Vector2(300f, 80f), CashText.Show(0), 56, UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
 
         var bar =
             UiKit.Group(panel, "MultiplierBar", UiKit.Top, new Vector2(0f, -530f), new Vector2(BarWidth, BarHeight));
@@ -84,7 +85,8 @@ public static class RewardPopupBuilder
             DialogFrame.Action(panel, "ClaimWithReward", "WATCH A VIDEO: MULTIPLY", 400f, UiStyle.Go,
             popup.claimWithReward, width: 700f).GameObject;
         popup.ClaimBtn =
-            DialogFrame.Action(panel, "Claim", "CLAIM +" + reward, 260f, UiStyle.Info, popup.claim).GameObject;
+            DialogFrame.Action(panel, "Claim", "CLAIM " + CashText.Show(reward), 260f, UiStyle.Info, popup.claim)
+            .GameObject;
         popup.ClaimBtn.SetActive(false);
         uiButtons.SetActive(false);
         return popup;

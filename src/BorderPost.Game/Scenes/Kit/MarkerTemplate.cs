@@ -16,10 +16,11 @@ public static class MarkerTemplate
     static Picture? badge;
 
     /// <summary>A ring with a downward chevron, drawn once.</summary>
-    public static Picture Badge => badge ??= new PictureBuilder("Marker Badge", 72, 72).Clear(Color.Clear)
+    public static Picture Badge =>
+        LazyInitializer.EnsureInitialized(ref badge, () => new PictureBuilder("Marker Badge", 72, 72).Clear(Color.Clear)
         .FillCircle(36, 36, 33, new Color(0.05f, 0.07f, 0.1f, 0.72f))
         .DrawCircle(36, 36, 30, 5, UiStyle.Header)
-        .DrawLine(22, 28, 36, 44, 7, Color.White).DrawLine(36, 44, 50, 28, 7, Color.White).Picture;
+        .DrawLine(22, 28, 36, 44, 7, Color.White).DrawLine(36, 44, 50, 28, 7, Color.White).Picture);
 
     static Picture? arrowLeft, arrowRight;
 

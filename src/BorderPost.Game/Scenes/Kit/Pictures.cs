@@ -12,17 +12,20 @@ static class Pictures
     static Picture? tick, cross, stamp;
 
     /// <summary>A green disc with a white tick: the line matches.</summary>
-    public static Picture Tick => tick ??= new PictureBuilder(TickName, 64, 64).Clear(Color.Clear)
+    public static Picture Tick =>
+        LazyInitializer.EnsureInitialized(ref tick, () => new PictureBuilder(TickName, 64, 64).Clear(Color.Clear)
         .FillCircle(32, 32, 30, UiStyle.Go)
-        .DrawLine(17, 33, 28, 45, 7, Color.White).DrawLine(28, 45, 48, 20, 7, Color.White).Picture;
+        .DrawLine(17, 33, 28, 45, 7, Color.White).DrawLine(28, 45, 48, 20, 7, Color.White).Picture);
 
     /// <summary>A red disc with a white cross: the line does not match.</summary>
-    public static Picture Cross => cross ??= new PictureBuilder(CrossName, 64, 64).Clear(Color.Clear)
+    public static Picture Cross =>
+        LazyInitializer.EnsureInitialized(ref cross, () => new PictureBuilder(CrossName, 64, 64).Clear(Color.Clear)
         .FillCircle(32, 32, 30, UiStyle.Stop)
-        .DrawLine(20, 20, 44, 44, 7, Color.White).DrawLine(44, 20, 20, 44, 7, Color.White).Picture;
+        .DrawLine(20, 20, 44, 44, 7, Color.White).DrawLine(44, 20, 20, 44, 7, Color.White).Picture);
 
-    public static Picture Stamp => stamp ??= new PictureBuilder("Stamp", 128, 128).Clear(Color.Clear)
-        .DrawCircle(64, 64, 60, 7, Color.White).DrawCircle(64, 64, 46, 3, Color.White).Picture;
+    public static Picture Stamp =>
+        LazyInitializer.EnsureInitialized(ref stamp, () => new PictureBuilder("Stamp", 128, 128).Clear(Color.Clear)
+        .DrawCircle(64, 64, 60, 7, Color.White).DrawCircle(64, 64, 46, 3, Color.White).Picture);
 
     /// <summary>A passport photo drawn from the driver's colours.</summary>
     public static Picture Photo(string name, FigureLook look)

@@ -77,8 +77,13 @@ static class AnimalModels
     /// </summary>
     public static AnimatorController Controller(float size, bool wolf)
     {
-        if (controllers.TryGetValue((size, wolf), out var c)) return c;
-        c = new AnimatorController(wolf ? "Wolf" : "Animal");
+        // Scenes are built on more than one thread at once (the tests do), so the cache is locked.
+        lock (controllers) return controllers.TryGetValue((size, wolf), out var c) ? c : MakeController(size, wolf);
+    }
+
+    static AnimatorController MakeController(float size, bool wolf)
+    {
+        var c = new AnimatorController(wolf ? "Wolf" : "Animal");
         foreach (string? b in new[] { Animal_AI.IdleBool, Animal_AI.WalkBool, Animal_AI.RunBool, Animal_AI.AttackBool,
             Animal_AI.DeathBool })
         {

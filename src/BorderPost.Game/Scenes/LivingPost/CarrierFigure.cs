@@ -22,7 +22,7 @@ static class CarrierFigure
         var body = root.Find("Body")!;
         var chest = s.Empty("Chest", body, new Vector3(0f, 0.1f, 0f));
         var animator = root.AddComponent<Animator>();
-        animator.Controller = controller ??= Walking();
+        animator.Controller = LazyInitializer.EnsureInitialized(ref controller, Walking);
         foreach (var (side, goal) in new[] { ("L", IKGoal.LeftHand), ("R", IKGoal.RightHand) })
         {
             var shoulder = body.Find("Arm" + side)!;
@@ -39,22 +39,30 @@ static class CarrierFigure
     /// fader that writes one colour to every part changes only how see-through the figure is. Parts already
     /// coloured by a texture (the figure's palette) keep theirs.
     /// </summary>
+    // Scenes are built on more than one thread at once (the tests do), so the cache is locked.
+    static Material Coat(Color colour)
+    {
+        lock (coats)
+        {
+            if (!coats.TryGetValue(colour, out var m))
+            {
+                m = new Material("Coat " + coats.Count)
+                {
+                    MainTexture = new PictureBuilder("coat", 1, 1).Clear(colour).Picture,
+                };
+                coats[colour] = m;
+            }
+            return m;
+        }
+    }
+
     public static void CarryColoursInTextures(GameObject figure)
     {
         foreach (var r in figure.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (r.SharedMaterial?.MainTexture != null) continue;
             var colour = r.SharedMaterial?.Color ?? Color.White;
-            if (!coats.TryGetValue(colour, out var m))
-            {
-                m = new Material("Coat " + coats.Count)
-                {
-                    MainTexture = new PictureBuilder("coat", 1, 1).Clear(colour)
-                    .Picture
-                };
-                coats[colour] = m;
-            }
-            r.SharedMaterial = m;
+            r.SharedMaterial = Coat(colour);
         }
     }
 

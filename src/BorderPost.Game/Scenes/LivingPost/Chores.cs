@@ -33,7 +33,7 @@ public static class Chores
             ? "Chore: drive the wolves off (F: baton)" : "Chore: sweep the litter round the booth");
         var bar =
             FillBar(chore, "Progress", UiKit.Bottom, new Vector2(0f, 7f), new Vector2(500f, 12f), UiStyle.Header, 0f);
-        Task(list, "Done", "Chores done for this shift").SetActive(false);
+        Task(list, "Done", "Chores done for this shift.").SetActive(false);
 
         if (north)
         {

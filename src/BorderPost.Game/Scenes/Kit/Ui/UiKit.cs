@@ -209,6 +209,36 @@ public static class UiKit
         return toggle;
     }
 
+    /// <summary>
+    /// A labelled bar that shows a value and cannot be dragged: a slider without a handle, its fill growing along a
+    /// rounded track (the stats of the store's gear and characters).
+    /// </summary>
+    public static Slider StatBar(GameObject parent, string name, string caption, Vector2 position, float width,
+        float min, float max, float value)
+    {
+        var world = parent.World;
+        var row = Group(parent, name, Center, position, new Vector2(width, 80f));
+        Label(row, "Label", Top, new Vector2(0f, -18f), new Vector2(width, 36f), caption, 30, UiStyle.Body,
+            TextAlignment.MiddleLeft, bold: true);
+        var trackSize = new Vector2(width, 28f);
+        var track = world.CreateObject("Track", row).AddComponent<Image>();
+        track.Picture = RoundedPictures.Panel(trackSize, 14f, UiStyle.Neutral, UiStyle.Neutral, 0f);
+        track.RaycastTarget = false;
+        track.UIRect.Place(Bottom, new Vector2(0f, 18f), trackSize, Center);
+        var fillArea = world.CreateObject("Fill Area", track.GameObject).AddComponent<UIRect>().Stretch(3f, 3f, 3f, 3f);
+        var fill = world.CreateObject("Fill", fillArea.GameObject).AddComponent<Image>();
+        fill.Color = UiStyle.Header;
+        fill.RaycastTarget = false;
+        fill.UIRect.Stretch();
+        var bar = track.GameObject.AddComponent<Slider>();
+        bar.FillRect = fill.UIRect;
+        bar.MinValue = min;
+        bar.MaxValue = max;
+        bar.Interactable = false;
+        bar.SetValueWithoutNotify(value);
+        return bar;
+    }
+
     /// <summary>A labelled horizontal slider with a fill and a round handle.</summary>
     public static Slider Slider(GameObject parent, string name, string caption, Vector2 position, float width,
         float min, float max, float value)

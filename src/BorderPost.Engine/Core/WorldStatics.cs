@@ -1,0 +1,66 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace BorderPost.Engine;
+
+/// <summary>
+/// Marks a static field that belongs to the world that set it, such as a component class's <c>instance</c>: a new
+/// world starts with it cleared, and when a scene unloads, the world clears it if it holds one of that scene's
+/// components. Mark it <see cref="ThreadStaticAttribute"/> too, so worlds on different threads (tests side by side)
+/// each keep their own.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class WorldStaticAttribute : Attribute
+{
+}
+
+/// <summary>The world's side of <see cref="WorldStaticAttribute"/>: the fields, found once per assembly.</summary>
+static class WorldStatics
+{
+    static readonly ConcurrentDictionary<Assembly, FieldInfo[]> byAssembly = new();
+    static readonly string EngineName = typeof(World).Assembly.GetName().Name!;
+
+    /// <summary>Clears every world-bound field, as a fresh process would have it.</summary>
+    public static void Reset()
+    {
+        foreach (var field in Fields())
+            field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+    }
+
+    /// <summary>Clears the fields that still hold a component or object of the scene that unloaded.</summary>
+    public static void ClearDestroyed()
+    {
+        foreach (var field in Fields())
+        {
+            if (field.GetValue(null) is Component { IsDestroyed: true } or GameObject { IsDestroyed: true }
+                or Transform { GameObject.IsDestroyed: true })
+            {
+                field.SetValue(null, null);
+            }
+        }
+    }
+
+    static IEnumerable<FieldInfo> Fields()
+    {
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            foreach (var field in byAssembly.GetOrAdd(assembly, Find))
+                yield return field;
+        }
+    }
+
+    // Only assemblies built on the engine can mark a field.
+    static FieldInfo[] Find(Assembly assembly)
+    {
+        bool onEngine = assembly == typeof(World).Assembly
+            || assembly.GetReferencedAssemblies().Any(a => a.Name == EngineName);
+        if (!onEngine || assembly.IsDynamic) return Array.Empty<FieldInfo>();
+        Type[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic
+            | BindingFlags.DeclaredOnly;
+        return types.SelectMany(t => t.GetFields(statics))
+            .Where(f => f.IsDefined(typeof(WorldStaticAttribute)) && !f.IsInitOnly && !f.IsLiteral).ToArray();
+    }
+}
