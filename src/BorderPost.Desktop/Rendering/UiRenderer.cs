@@ -193,7 +193,7 @@ sealed class UiRenderer
             var at = new Vector2(MathF.Round(r.X + (r.Width - extent.X) * 0.5f),
                 MathF.Round(r.Y + r.Height * caption.CenterY - size * 0.5f));
             var ink = GlSpace.Rgba(caption.Ink.WithAlpha(caption.Ink.A * color.A));
-            RL.Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0f, ink);
+            Gl.DrawTextEx(font, p, at, size, 0f, ink);
         }
     }
 
