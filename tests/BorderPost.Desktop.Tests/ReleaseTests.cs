@@ -33,6 +33,14 @@ public class ReleaseTests
         {
             Assert.True(File.Exists(Path.Combine(game, file)), $"the release lacks {file}");
         }
+        // Every library bundled beside the game's own and the runtime's is named in the notices with its licence.
+        string notices = File.ReadAllText(Path.Combine(game, "THIRD-PARTY-NOTICES.md"));
+        string[] ownAndRuntime = ["System", "Microsoft.", "BorderPost", "mscorlib", "netstandard", "WindowsBase"];
+        foreach (string library in Directory.GetFiles(game, "*.dll").Select(f => Path.GetFileNameWithoutExtension(f)!))
+        {
+            if (ownAndRuntime.Any(p => library.StartsWith(p, StringComparison.Ordinal))) continue;
+            Assert.True(notices.Contains(library, StringComparison.Ordinal), $"the notices do not name {library}");
+        }
         Assert.Equal(256, new PngPicture(Path.Combine(game, "share/icons/hicolor/256x256/apps/com.borderpost.game.png"))
             .Width);
         // Carries its own runtime rather than naming a shared one, and its code is compiled ahead of time.

@@ -32,7 +32,7 @@ public static class OutdoorViews
 
     public static readonly string[] Names =
         ["herd", "wolves", "drone", "travellers", "bitten", "driver", "walker", "lineup", "patrol", "car", "carback",
-        "queue", "window", .. Buildings.Keys];
+        "queue", "window", "dog", "horse", .. Buildings.Keys];
 
     public static IEnumerator Stage(World world, string view)
     {
@@ -117,6 +117,24 @@ public static class OutdoorViews
                     var ahead = walker.Transform.Forward;
                     var at = walker.Transform.Position + ahead * 2.6f + new Vector3(ahead.Z, 0f, -ahead.X) * 0.8f;
                     Look(officer, at with { Y = 0f }, walker.Transform.Position + new Vector3(0f, 1.3f, 0f), 0f);
+                }
+
+                break;
+            case "dog":
+                // The sniffer dog from the side, a few strides off.
+                if (world.FindFirst<FollowMe>() is { } dog)
+                {
+                    var at = dog.Transform.Position + new Vector3(2.2f, 0f, 0.6f);
+                    Look(officer, at, dog.Transform.Position + new Vector3(0f, 0.35f, 0f), 0f);
+                }
+
+                break;
+            case "horse":
+                // The patrol horse at its rail.
+                if (world.Find("PatrolHorse/Horse") is { } horse)
+                {
+                    var at = horse.Transform.Position + new Vector3(-3.2f, 0f, -2.4f);
+                    Look(officer, at, horse.Transform.Position + new Vector3(0f, 1.4f, 0f), 0f);
                 }
 
                 break;

@@ -40,8 +40,8 @@ public class BootTests
     [InlineData(1, 0, "--level must be 1 to 10, not 0; starting at the menu")]
     [InlineData(1, 1, "--show must be one of story, hud, warning, pause, settings, complete, fail, timeover, "
         + "revive, loading, herd, wolves, drone, travellers, bitten, driver, walker, lineup, patrol, car, carback, "
-        + "queue, window, booth, canopy, barrier, scanner, scannerroom, jail, console, exit, stop, cctv, speed, "
-        + "fence, not dance; starting at the menu")]
+        + "queue, window, dog, horse, booth, canopy, barrier, scanner, scannerroom, jail, console, exit, stop, cctv, "
+        + "speed, fence, not dance; starting at the menu")]
     public void A_testers_start_out_of_range_says_so_in_one_line_and_starts_at_the_menu(int border, int level,
         string error)
     {

@@ -48,36 +48,48 @@ static class StoreModels
             coatParts.Add(part.GetComponent<Renderer>()!);
             return part;
         }
-        var body = s.Box("Body", root, new Vector3(0f, 1.45f, 0f), new Vector3(0.75f, 0.8f, 1.9f), coat);
-        Coat(s.Box("Chest", root, new Vector3(0f, 1.5f, 0.85f), new Vector3(0.7f, 0.75f, 0.5f), coat));
-        Coat(s.Box("Neck", root, new Vector3(0f, 2.0f, 1.1f), new Vector3(0.4f, 0.9f, 0.45f), coat,
-            new Vector3(-35f, 0f, 0f)));
-        Coat(s.Box("Head", root, new Vector3(0f, 2.35f, 1.55f), new Vector3(0.34f, 0.36f, 0.8f), coat,
-            new Vector3(20f, 0f, 0f)));
-        s.Box("Muzzle", root, new Vector3(0f, 2.18f, 1.9f), new Vector3(0.3f, 0.28f, 0.25f), Darker(coat, 0.7f),
-            new Vector3(20f, 0f, 0f));
-        Coat(s.Box("EarL", root, new Vector3(-0.1f, 2.62f, 1.3f), new Vector3(0.07f, 0.18f, 0.07f), coat));
-        Coat(s.Box("EarR", root, new Vector3(0.1f, 2.62f, 1.3f), new Vector3(0.07f, 0.18f, 0.07f), coat));
-        s.Box("Mane", root, new Vector3(0f, 2.15f, 0.95f), new Vector3(0.12f, 0.9f, 0.25f), mane,
-            new Vector3(-35f, 0f, 0f));
-        s.Box("Tail", root, new Vector3(0f, 1.3f, -1.05f), new Vector3(0.14f, 0.8f, 0.16f), mane,
-            new Vector3(20f, 0f, 0f));
-        var leg = new Vector3(0.16f, 1.05f, 0.18f);
-        foreach (var (x, z) in new[] { (-0.22f, 0.75f), (0.22f, 0.75f), (-0.22f, -0.7f), (0.22f, -0.7f) })
+        // Modelled as the people are: a barrel of a body with a fuller chest, an arched neck, a long head that
+        // narrows to a darker muzzle, pointed ears, legs that narrow from the shoulder to the fetlock, and hooves.
+        var body = s.Shape("Body", root, new Vector3(0f, 1.45f, -0.05f), AnimalMeshes.Body(2.0f, 0.78f, 1.08f), coat,
+            null);
+        Coat(s.Shape("Chest", root, new Vector3(0f, 1.5f, 0.62f), AnimalMeshes.Body(0.95f, 0.74f, 1.12f), coat, null));
+        Coat(s.Shape("Neck", root, new Vector3(0f, 1.72f, 0.86f), AnimalMeshes.Neck(0.85f, 0.27f), coat,
+            new Vector3(-52f, 0f, 0f)));
+        var headAt = new Vector3(0f, 2.42f, 1.46f);
+        Coat(s.Shape("Head", root, headAt, AnimalMeshes.Head(0.17f, 0.44f, 0.86f), coat,
+            new Vector3(62f, 0f, 0f)));
+        s.Shape("Muzzle", root, new Vector3(0f, 1.9f, 1.74f), Mesh.Sphere(1f, 12, 8), Darker(coat, 0.7f),
+            new Vector3(62f, 0f, 0f)).Transform.LocalScale = new Vector3(0.13f, 0.12f, 0.14f);
+        var dark = Shapes.Rgb(24, 20, 18);
+        s.Shape("EyeL", root, headAt + new Vector3(-0.14f, 0.03f, 0.08f), Mesh.Sphere(0.03f, 8, 5), dark, null);
+        s.Shape("EyeR", root, headAt + new Vector3(0.14f, 0.03f, 0.08f), Mesh.Sphere(0.03f, 8, 5), dark, null);
+        Coat(s.Shape("EarL", root, headAt + new Vector3(-0.09f, 0.14f, -0.08f), AnimalMeshes.Ear(0.2f), coat,
+            new Vector3(-10f, 0f, 12f)));
+        Coat(s.Shape("EarR", root, headAt + new Vector3(0.09f, 0.14f, -0.08f), AnimalMeshes.Ear(0.2f), coat,
+            new Vector3(-10f, 0f, -12f)));
+        // Along the top of the neck, leaning forward with it.
+        s.Shape("Mane", root, new Vector3(0f, 2.13f, 0.98f), AnimalMeshes.Rounded(new Vector3(0.1f, 0.9f, 0.2f),
+            0.05f), mane, new Vector3(38f, 0f, 0f));
+        s.Shape("Tail", root, new Vector3(0f, 1.68f, -0.98f), AnimalMeshes.Tail(0.95f, 0.1f), mane,
+            new Vector3(128f, 0f, 0f));
+        foreach (var (x, z) in new[] { (-0.22f, 0.72f), (0.22f, 0.72f), (-0.22f, -0.68f), (0.22f, -0.68f) })
         {
-            Coat(s.Box("Leg", root, new Vector3(x, 0.55f, z), leg, coat));
-            s.Box("Hoof", root, new Vector3(x, 0.05f, z), new Vector3(0.18f, 0.1f, 0.2f), Shapes.Rgb(40, 34, 30));
+            Coat(s.Shape("Leg", root, new Vector3(x, 1.2f, z), AnimalMeshes.Leg(1.08f, 0.14f), coat, null));
+            s.Shape("Hoof", root, new Vector3(x, 0f, z + 0.02f), AnimalMeshes.Hoof(0.085f, 0.13f),
+                Shapes.Rgb(40, 34, 30), null);
         }
         // Saddle cloth and saddle; the cloth's stripe and a blaze on the face differ from horse to horse.
-        s.Box("SaddleCloth", root, new Vector3(0f, 1.87f, 0.05f), new Vector3(0.8f, 0.06f, 0.8f),
-            Shapes.Rgb(36, 52, 78));
-        s.Box("Stripe", root, new Vector3(0f, 1.9f, 0.05f), new Vector3(0.82f, 0.02f, 0.12f + 0.1f * (index % 3)),
-            Shapes.Rgb(242, 184, 64));
-        s.Box("Saddle", root, new Vector3(0f, 1.95f, 0.05f), new Vector3(0.5f, 0.12f, 0.55f), Shapes.Rgb(70, 44, 26));
+        s.Shape("SaddleCloth", root, new Vector3(0f, 1.85f, 0.05f),
+            AnimalMeshes.Rounded(new Vector3(0.66f, 0.06f, 0.78f), 0.025f), Shapes.Rgb(36, 52, 78), null);
+        s.Shape("Stripe", root, new Vector3(0f, 1.875f, 0.05f),
+            AnimalMeshes.Rounded(new Vector3(0.68f, 0.02f, 0.12f + 0.1f * (index % 3)), 0.008f),
+            Shapes.Rgb(242, 184, 64), null);
+        s.Shape("Saddle", root, new Vector3(0f, 1.93f, 0.05f),
+            AnimalMeshes.Rounded(new Vector3(0.5f, 0.14f, 0.55f), 0.06f), Shapes.Rgb(70, 44, 26), null);
         if (index % 2 == 1)
         {
-            s.Box("Blaze", root, new Vector3(0f, 2.4f, 1.76f), new Vector3(0.12f, 0.04f, 0.45f), Color.White,
-                new Vector3(20f, 0f, 0f));
+            s.Shape("Blaze", root, headAt + new Vector3(0f, -0.16f, 0.17f), Mesh.Sphere(1f, 10, 6), Color.White,
+                new Vector3(62f, 0f, 0f)).Transform.LocalScale = new Vector3(0.05f, 0.03f, 0.24f);
         }
 
         return (root, body.GetComponent<Renderer>()!, coatParts.ToArray());

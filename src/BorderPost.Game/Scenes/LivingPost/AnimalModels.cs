@@ -12,8 +12,9 @@ readonly record struct AnimalLook(string Kind, float Size, Color Coat, Color Leg
     bool Skinned = false);
 
 /// <summary>
-/// Four-legged animals from boxes: a "Model" child holding the body, head and legs, and an animator whose states
-/// follow the AI's five bools (idle grazing, walk, run, attack lunge, death on the side).
+/// Four-legged animals, modelled from smooth pieces (<see cref="AnimalMeshes"/>): a "Model" child holding the body,
+/// the neck with the head, eyes, ears and nose, the tail and the legs, and an animator whose states follow the AI's
+/// five bools (idle grazing, walk, run, attack lunge, death on the side).
 /// </summary>
 static class AnimalModels
 {
@@ -38,32 +39,44 @@ static class AnimalModels
         float k = look.Size, leg = look.LegLength * k;
         var model = s.Empty("Model", root, Vector3.Zero);
         var bodyAt = new Vector3(0f, leg + 0.22f * k, 0f);
-        var bodySize = new Vector3(0.5f * k, 0.42f * k, 1.0f * k);
+        var bodyMesh = AnimalMeshes.Body(1.0f * k, 0.5f * k, 0.84f);
         var body = look.Skinned
-            ? SkinnedBox(s, model, bodyAt, bodySize, look.Coat) : s.Box("Body", model, bodyAt, bodySize, look.Coat);
-        var neck = s.Empty("Neck", body, new Vector3(0f, 0.12f * k, 0.5f * k));
-        s.Box("Head", neck, new Vector3(0f, 0.14f * k, 0.2f * k), new Vector3(0.26f * k, 0.26f * k, 0.38f * k),
-            look.Head);
-        s.Box("EarL", neck, new Vector3(-0.1f * k, 0.3f * k, 0.12f * k), new Vector3(0.06f * k, 0.12f * k, 0.05f * k),
-            look.Head * 0.8f);
-        s.Box("EarR", neck, new Vector3(0.1f * k, 0.3f * k, 0.12f * k), new Vector3(0.06f * k, 0.12f * k, 0.05f * k),
-            look.Head * 0.8f);
+            ? SkinnedBody(s, model, bodyAt, bodyMesh, look.Coat)
+            : s.Shape("Body", model, bodyAt, bodyMesh, look.Coat, null);
+        var neck = s.Empty("Neck", body, new Vector3(0f, 0.08f * k, 0.4f * k));
+        s.Shape("NeckPiece", neck, Vector3.Zero, AnimalMeshes.Neck(0.2f * k, 0.12f * k), look.Coat,
+            new Vector3(-40f, 0f, 0f));
+        float skull = 0.13f * k;
+        var headAt = new Vector3(0f, 0.16f * k, 0.17f * k);
+        s.Shape("Head", neck, headAt, AnimalMeshes.Head(skull, 0.15f * k), look.Head, null);
+        var dark = Shapes.Rgb(24, 20, 18);
+        s.Shape("Nose", neck, headAt + new Vector3(0f, -skull * 0.24f, skull * 0.75f + 0.15f * k),
+            Mesh.Sphere(0.035f * k, 10, 6), dark, null);
+        s.Shape("EyeL", neck, headAt + new Vector3(-skull * 0.55f, skull * 0.3f, skull * 0.62f),
+            Mesh.Sphere(0.02f * k, 8, 5), dark, null);
+        s.Shape("EyeR", neck, headAt + new Vector3(skull * 0.55f, skull * 0.3f, skull * 0.62f),
+            Mesh.Sphere(0.02f * k, 8, 5), dark, null);
+        s.Shape("EarL", neck, headAt + new Vector3(-skull * 0.55f, skull * 0.7f, -skull * 0.2f),
+            AnimalMeshes.Ear(0.12f * k), look.Head * 0.8f, new Vector3(0f, 0f, 18f));
+        s.Shape("EarR", neck, headAt + new Vector3(skull * 0.55f, skull * 0.7f, -skull * 0.2f),
+            AnimalMeshes.Ear(0.12f * k), look.Head * 0.8f, new Vector3(0f, 0f, -18f));
         var mouth = s.Empty("Mouth", neck, new Vector3(0f, 0.08f * k, 0.42f * k));
-        s.Box("Tail", body, new Vector3(0f, 0.1f * k, -0.55f * k), new Vector3(0.08f * k, 0.08f * k, 0.25f * k),
-            look.Coat * 0.9f, new Vector3(-30f, 0f, 0f));
+        // The tail rises from the rump, back and up.
+        s.Shape("Tail", body, new Vector3(0f, 0.1f * k, -0.46f * k), AnimalMeshes.Tail(0.3f * k, 0.045f * k),
+            look.Coat * 0.9f, new Vector3(-150f, 0f, 0f));
         foreach (var (name, x, z) in Legs)
         {
-            var hip = s.Empty(name, model, new Vector3(x * 0.18f * k, leg + 0.05f * k, z * 0.4f * k));
-            s.Box("Leg", hip, new Vector3(0f, -leg / 2f, 0f), new Vector3(0.1f * k, leg, 0.1f * k), look.Legs);
+            var hip = s.Empty(name, model, new Vector3(x * 0.15f * k, leg + 0.05f * k, z * 0.36f * k));
+            s.Shape("Leg", hip, Vector3.Zero, AnimalMeshes.Leg(leg + 0.05f * k, 0.065f * k), look.Legs, null);
         }
         return mouth;
     }
 
-    static GameObject SkinnedBox(Shapes s, GameObject parent, Vector3 at, Vector3 size, Color colour)
+    static GameObject SkinnedBody(Shapes s, GameObject parent, Vector3 at, Mesh mesh, Color colour)
     {
         var go = s.Empty("Body", parent, at);
         var r = go.AddComponent<SkinnedMeshRenderer>();
-        r.Mesh = Mesh.Box(size);
+        r.Mesh = mesh;
         r.SharedMaterial = s.Mat(colour);
         return go;
     }
