@@ -243,7 +243,7 @@ public class SoundsManagerTests
         var sounds = SoundsManager.instance!;
         Assert.Equal(listener, game.World.Audio.Volume);
         Assert.False(sounds.ButtonSound!.IgnoreListenerVolume);
-        game.Decide(1, lastIsWrong: true);
+        game.PlayCars(1, lastIsWrong: true);
         Assert.Equal(0f, game.World.Audio.Volume);
         Assert.True(sounds.ButtonSound.IgnoreListenerVolume);
         sounds.Play_Sound(SoundsLocation.ButtonSound);

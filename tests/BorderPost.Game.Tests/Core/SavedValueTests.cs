@@ -44,7 +44,7 @@ public class SavedValueTests
 
         game.Click("Story/Panel/OK");
         Assert.True(game.IsShown($"Borders/WestBorder/Level {level}"));
-        game.Decide(game.Manager.ShiftCarsCount[level - 1]);
+        game.PlayCars(game.Manager.ShiftCarsCount[level - 1]);
         game.Advance(8f);
         // The completion steps on from the level played; the last level stays the last.
         Assert.Equal(Math.Min(level + 1, 10), game.Key(PrefKeys.LevelNumber));

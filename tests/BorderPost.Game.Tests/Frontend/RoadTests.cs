@@ -37,7 +37,7 @@ public class RoadTests
         Assert.Equal(GameBoot.GamePlayScene, game.World.Scenes.ActiveSceneName);
 
         game.Click("Story/Panel/OK");
-        game.Decide(game.Manager.ShiftCarsCount[0]);
+        game.PlayCars(game.Manager.ShiftCarsCount[0]);
         Assert.True(game.Host.RunUntil(() => game.IsShown("LevelCompleteDialog"), 30f));
         Assert.Equal(1, game.Key(PrefKeys.LevelUnlock(1, 1)));
 

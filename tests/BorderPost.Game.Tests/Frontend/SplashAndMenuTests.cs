@@ -235,7 +235,7 @@ public class RatingAndNoticeTests
     {
         var game = GameHost.PlayLevel(1, 1);
         game.World.Device.UrlLauncher = info => game.OpenedLinks.Add(info.ArgumentList[^1]);
-        game.Decide(game.Manager.ShiftCarsCount[0]);
+        game.PlayCars(game.Manager.ShiftCarsCount[0]);
         Assert.True(game.Host.RunUntil(() => game.IsShown("RateUsPopup"), 30f));
         game.Host.Step();
         game.Click("RateUsPopup/Panel/Rate");

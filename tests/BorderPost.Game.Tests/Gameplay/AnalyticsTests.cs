@@ -44,7 +44,7 @@ public class AnalyticsTests
         var (game, tally, rate) = Start(1, 1);
         game.Click("Story/Panel/OK");
         Assert.Equal(["Game Play Start West Border Level Number =0"], tally.Events);
-        game.Decide(2);
+        game.PlayCars(2);
         Assert.Equal(1, rate.Offers);
         game.Advance(7.5f);
         Assert.Equal("Level Complete West Border Level Number =1", tally.Events[^1]);
@@ -55,7 +55,7 @@ public class AnalyticsTests
     {
         var (game, tally, rate) = Start(2, 5);
         game.Click("Story/Panel/OK");
-        game.Decide(1, lastIsWrong: true);
+        game.PlayCars(1, lastIsWrong: true);
         game.Advance(9.1f);
         Assert.Equal("Level Fail North Border Level Number =4", tally.Events[^1]);
         Assert.Equal(0, rate.Offers);

@@ -71,7 +71,7 @@ public class CountdownTests
     public void A_wrong_decision_keeps_the_fail_dialogs_own_title()
     {
         var game = GameHost.PlayLevel(West, TimedLevel);
-        game.Decide(1, lastIsWrong: true);
+        game.PlayCars(1, lastIsWrong: true);
         game.Advance(9.1f);
         Assert.True(game.IsShown("LevelFailDialog"));
         Assert.Same(TitlePictures.ShiftFailed, game.Manager.GameOverTitile!.Picture);
@@ -112,13 +112,13 @@ public class PauseTests
         var game = GameHost.StartLevel(1, 1);
         game.Advance(1f);
         var text = game.Manager.textComp!;
-        game.Manager.Pause();
+        game.PressEscape();
         int typed = text.Content.Length;
         Assert.InRange(typed, 5, 12);
         game.Advance(3f);
         Assert.Equal(typed, text.Content.Length);
 
-        game.Manager.Resume();
+        game.PressEscape();
         game.Advance(1f);
         Assert.InRange(text.Content.Length, typed + 8, typed + 12);
     }

@@ -15,8 +15,8 @@ public class OutcomeTests
         var game = GameHost.PlayLevel(West, MiddleLevel, ads: true);
         var ads = game.Ads!;
         var sounds = SoundsManager.instance!;
-        game.Decide(3);
-        double t0 = game.World.Clock.GameTime;
+        game.PlayCars(3);
+        double t0 = game.Hands.LastUsedAt;
 
         Assert.Equal(GameStatus.LevelComplete, game.Manager.gameStatus);
         Assert.Equal(1, game.Key(PrefKeys.FreeModeUnlock));
@@ -78,7 +78,7 @@ public class OutcomeTests
     public void The_North_border_button_shows_when_the_last_level_makes_the_third_completion(int before, bool shown)
     {
         var game = GameHost.PlayLevel(West, LastLevel, p => p.SetInt(PrefKeys.FreeModeUnlock, before));
-        game.Decide(5);
+        game.PlayCars(5);
         game.Advance(7.2f);
         Assert.Equal(before + 1, game.Key(PrefKeys.FreeModeUnlock));
         Assert.Equal(shown, game.IsShown("FinalDialog/Panel/NorthModeBtn"));
@@ -97,7 +97,8 @@ public class OutcomeTests
         Assert.Equal(GameStatus.GameOver, game.Manager.gameStatus);
         Assert.Equal(2f, game.Manager.PlayerCam!.FarClip);
 
-        game.Decide(3);
+        // What the player presses after the failure counts for nothing.
+        for (int i = 0; i < 3; i++) game.Press(Engine.Key.E);
         Assert.Equal(GameStatus.GameOver, game.Manager.gameStatus);
         Assert.Equal(1, game.World.Device.VibrateCount);
         game.Advance(12f);
@@ -130,8 +131,8 @@ public class OutcomeTests
     {
         var game = GameHost.PlayLevel(West, MiddleLevel, ads: true);
         var ads = game.Ads!;
-        game.Decide(1, lastIsWrong: true);
-        double t0 = game.World.Clock.GameTime;
+        game.PlayCars(1, lastIsWrong: true);
+        double t0 = game.Hands.LastUsedAt;
         Assert.True(SoundsManager.instance!.LevelFail_DS!.IsPlaying);
 
         game.RunUntilGameTime(t0 + 4.95);
@@ -159,8 +160,8 @@ public class OutcomeTests
     public void When_ads_cannot_be_served_the_fail_dialog_comes_at_9_s_without_the_notice(bool mediatorPresent)
     {
         var game = GameHost.PlayLevel(West, MiddleLevel, ads: mediatorPresent, adFail: true);
-        game.Decide(1, lastIsWrong: true);
-        double t0 = game.World.Clock.GameTime;
+        game.PlayCars(1, lastIsWrong: true);
+        double t0 = game.Hands.LastUsedAt;
         for (double t = 0.5; t < 8.95; t += 0.5)
         {
             game.RunUntilGameTime(t0 + t);
@@ -175,7 +176,7 @@ public class OutcomeTests
     public void Without_an_ad_mediator_the_completion_never_shows_the_ad_notice()
     {
         var game = GameHost.PlayLevel(West, MiddleLevel);
-        game.Decide(3);
+        game.PlayCars(3);
         for (int i = 0; i < 16; i++)
         {
             game.Advance(0.5f);

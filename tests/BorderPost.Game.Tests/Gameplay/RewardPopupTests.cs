@@ -15,7 +15,7 @@ public class RewardPopupTests
     {
         var game = GameHost.PlayLevel(1, 2, p => p.SetInt(PrefKeys.Cash, 120), ads: true, adFail: adFail);
         game.Ads!.RewardedWatched = watched;
-        game.Decide(game.Manager.ShiftCarsCount[1]);
+        game.PlayCars(game.Manager.ShiftCarsCount[1]);
         Assert.True(game.Host.RunUntil(() => game.IsShown("LevelCompleteDialog"), 30f));
         game.Host.Step();
         return (game, LevelCompletePopup.instance!);

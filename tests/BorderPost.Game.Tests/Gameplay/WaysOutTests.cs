@@ -170,7 +170,8 @@ public class WaysOutTests
     {
         var game = GameHost.PlayLevel(West, 1, ads: true, adFail: adFail);
         game.World.Device.Reachability = reach;
-        game.Manager.Menu();
+        game.PressEscape();
+        game.Click("PauseDialog/Panel/Menu");
         Assert.Same(announces ? TitlePictures.LoadingAd : TitlePictures.Loading, game.Manager.LoadingTitile!.Picture);
     }
 

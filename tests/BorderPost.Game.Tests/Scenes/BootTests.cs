@@ -100,7 +100,7 @@ public class BootTests
         Assert.Same(game.Object("Borders/WestBorder/Level 2"), game.Manager.AllLevelsData[1].Levels);
 
         game.Click("Story/Panel/OK");
-        game.Decide(game.Manager.ShiftCarsCount[1]);
+        game.PlayCars(game.Manager.ShiftCarsCount[1]);
         game.Advance(8f);
         var warnings = game.World.Log.Lines.Where(l => l.Level == LogLevel.Warning).ToArray();
         // A post never chosen is no stored value: nothing to name.

@@ -94,20 +94,6 @@ public sealed class GameHost
         }
     }
 
-    /// <summary>
-    /// Counts <paramref name="cars"/> decisions straight on the controller, the last one wrong when asked: a shortcut
-    /// for tests of what follows the decisions (the outcome sequences, ads, analytics). A test of the player's road
-    /// plays the cars with <see cref="PlayCars"/>.
-    /// </summary>
-    public void Decide(int cars, bool lastIsWrong = false)
-    {
-        for (int i = 0; i < cars; i++)
-        {
-            if (lastIsWrong && i == cars - 1) Manager.IsWrongCarPassed = true;
-            Manager.CheckForLevelComplete();
-        }
-    }
-
     PlayerHands? hands;
 
     /// <summary>The player's hands on the officer of the running gameplay scene.</summary>

@@ -154,8 +154,13 @@ public sealed class PlayerHands(HeadlessHost host)
         WalkTo(spot);
         LookAt(target);
         host.PressKey(Key.E);
-        host.Step(2);
+        host.Step();
+        LastUsedAt = World.Clock.GameTime;
+        host.Step();
     }
+
+    /// <summary>The game time of the frame that took the last press of E (the moment a decision is made).</summary>
+    public double LastUsedAt { get; private set; }
 
     /// <summary>Clicks a panel button with the pointer, once it can be clicked.</summary>
     public void Press(Button? button)
