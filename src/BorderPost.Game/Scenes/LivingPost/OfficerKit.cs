@@ -30,7 +30,7 @@ static class OfficerKit
         var face = s.Empty("Face", camera, Vector3.Zero);
         face.Tag = FaceTag;
 
-        // The baton hangs in the lower right of the view; its end is the striking trigger.
+        // The baton hangs in the lower right of the view.
         var pivot = s.Empty("Baton", camera, new Vector3(0.42f, -0.46f, 0.5f), new Vector3(-35f, -10f, 0f));
         s.Cylinder("Grip", pivot, new Vector3(0f, 0f, 0.16f), 0.018f, 0.42f, Shapes.Rgb(24, 24, 28),
             new Vector3(90f, 0f, 0f));
@@ -39,11 +39,13 @@ static class OfficerKit
         var arm = hand.AddComponent<MeshRenderer>();
         arm.Mesh = FigureMeshes.HoldingArm();
         arm.SharedMaterial = FigurePalette.For(world, OwnLook);
-        var tip = s.Empty("Strike", pivot, new Vector3(0f, 0f, 0.9f));
+        // The swing strikes where the officer looks: a narrow reach along the crosshair's line, so it hits the
+        // animal under the crosshair and not the one beside it.
+        var tip = s.Empty("Strike", camera, new Vector3(0f, -0.3f, 1.05f));
         tip.Tag = CheckHealth.AttackColliderTag;
         var strike = tip.AddComponent<BoxCollider>();
         strike.IsTrigger = true;
-        strike.Size = new Vector3(0.9f, 1.6f, 1.4f);
+        strike.Size = new Vector3(0.45f, 1.4f, 1.3f);
         var swing = player.AddComponent<BatonSwing>();
         swing.pivot = pivot.Transform;
         swing.strike = strike;
