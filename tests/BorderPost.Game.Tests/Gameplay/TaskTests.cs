@@ -30,13 +30,15 @@ sealed class TaskScene
         var game = GameHost.Create();
         game.World.Scenes.Add("Tasks", world =>
         {
-            world.CreateObject("GameManager").AddComponent<gameManager>();
+            var manager = world.CreateObject("GameManager").AddComponent<gameManager>();
             var canvas = world.CreateObject("Fade");
             canvas.AddComponent<Canvas>();
             var fader = world.CreateObject("Fader", canvas).AddComponent<Image>();
             fader.Color = Color.Black.WithAlpha(0f);
             var tasks = world.CreateObject("Tasks");
-            tasks.AddComponent<TaskController>().Fader = fader;
+            var controller = tasks.AddComponent<TaskController>();
+            controller.Fader = fader;
+            controller.manager = manager;
             for (int i = 1; i <= 4; i++)
                 world.CreateObject("Task " + i, tasks).SetActive(i == 1);
             Volume(world, "Trigger A", new Vector3(10f, 0f, 0f)).AddComponent<TaskOnTrigger>();

@@ -32,6 +32,7 @@ public static class HudPanel
         var shift = hud.AddComponent<ShiftHud>();
         shift.CarsText = carsText;
         shift.CarsToDecide = cars;
+        shift.manager = manager;
 
         var timeUi = UiKit.Panel(hud, "TimeUi", UiKit.TopRight, new Vector2(-315f, -62f), new Vector2(300f, 96f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);

@@ -45,7 +45,10 @@ static class OfficerKit
         tip.Tag = CheckHealth.AttackColliderTag;
         var strike = tip.AddComponent<BoxCollider>();
         strike.IsTrigger = true;
-        strike.Size = new Vector3(0.45f, 1.4f, 1.3f);
+        // A stronger officer's swing carries further along the same line.
+        float reach = 1.3f * site.Gear.ReachFactor;
+        strike.Size = new Vector3(0.45f, 1.4f, reach);
+        tip.Transform.LocalPosition += new Vector3(0f, 0f, (reach - 1.3f) / 2f);
         var swing = player.AddComponent<BatonSwing>();
         swing.pivot = pivot.Transform;
         swing.strike = strike;
@@ -89,7 +92,9 @@ static class OfficerKit
     static void Health(World world, CheckpointSite site, GameObject player)
     {
         var health = player.AddComponent<PlayerHealth>();
+        health.biteFactor = site.Gear.BiteFactor;
         health.DeadReplacement = DefeatedTemplate;
+        health.manager = site.Manager;
 
         var panel = UiKit.Panel(site.Hud, "Health", UiKit.BottomLeft, new Vector2(250f, 64f), new Vector2(420f, 70f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);

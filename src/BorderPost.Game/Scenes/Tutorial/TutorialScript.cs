@@ -43,6 +43,7 @@ static class TutorialScript
         var tasksObject = UiKit.Group(panel, "Tasks", UiKit.Center, new Vector2(0f, -30f), new Vector2(470f, 250f));
         var controller = tasksObject.AddComponent<TaskController>();
         controller.Fader = fader;
+        controller.manager = site.Manager;
         var chain = tasksObject.AddComponent<CheckPoints>();
         chain.tasks = controller;
         var rings = pieces.Rings(chain);
