@@ -14,7 +14,7 @@ public static class HudPanel
 
     public static Parts Build(World world, gameManager manager, string postName, int levelIndex, int cars)
     {
-        var hud = UiKit.Canvas(world, "HUD", 20);
+        var hud = UiKit.Hud(UiKit.Canvas(world, "HUD", 20));
         // The guides' markers live in the HUD's first layer, so every plate and button of the HUD draws over them.
         UiKit.Group(hud, LocationMarker.LayerName, UiKit.Center, Vector2.Zero, Vector2.Zero).GetComponent<UIRect>()!
             .Stretch();

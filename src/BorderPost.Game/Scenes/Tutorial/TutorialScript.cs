@@ -23,7 +23,7 @@ static class TutorialScript
         var pieces = new TutorialWorld(world);
         var (instructor, instructorMarker, clipboard) = pieces.Instructor();
 
-        var canvas = UiKit.Canvas(world, "TutorialUi", 24);
+        var canvas = UiKit.Hud(UiKit.Canvas(world, "TutorialUi", 24));
         var fader = FadeImage(world);
         var panel =
             UiKit.Panel(canvas, "InstructorPanel", UiKit.TopLeft, new Vector2(290f, -330f), new Vector2(520f, 330f),
