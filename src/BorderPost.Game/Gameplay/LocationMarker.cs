@@ -23,6 +23,8 @@ public class LocationMarker : Component
     public Text? Meter;
     /// <summary>Screen offset in pixels added to the projected position; x and y are used (+y up).</summary>
     public Vector3 offSet;
+    /// <summary>The HUD the marker is drawn on; the builder sets it.</summary>
+    public GameObject? hud;
 
     /// <summary>Closer than this the marker, readout and indicator hide.</summary>
     public const float HideWithin = 3f;
@@ -49,7 +51,6 @@ public class LocationMarker : Component
     IEnumerator CreateMarker()
     {
         yield return Wait.Seconds(0.5f);
-        var hud = gameManager.instance?.hud;
         if (mapPrefab == null || hud == null || hud.IsDestroyed) yield break;
         var layer = hud.Find(LayerName)?.Transform ?? hud.Transform;
         var marker = World.Instantiate(mapPrefab, Vector3.Zero, Quaternion.Identity, layer);

@@ -46,6 +46,7 @@ public class LocationMarkerTests
                 }
                 Marker = Marked.AddComponent<LocationMarker>();
                 Marker.mapPrefab = MarkerTemplate.Name;
+                Marker.hud = hud;
             });
             Host.LoadScene("Markers");
             Host.Advance(0.6f);

@@ -160,6 +160,7 @@ sealed class CarFactory
             line.buttons = buttons;
             line.investigation = controllers.Investigation;
             line.jail = controllers.Jail;
+            line.manager = controllers.Manager;
         }
     }
 }

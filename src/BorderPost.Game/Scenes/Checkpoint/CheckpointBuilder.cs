@@ -42,7 +42,7 @@ static class CheckpointBuilder
         var queue = controllers.AddComponent<CarQueHandler>();
         var investigation = controllers.AddComponent<Investigation>();
         var jail = controllers.AddComponent<JailCharacter>();
-        var wired = new CheckpointControllers(flow, queue, investigation, jail);
+        var wired = new CheckpointControllers(flow, queue, investigation, jail, site.Manager);
         Wire(wired, st, site.Manager);
 
         // The officer first: the HUD's label reads his interactor.
@@ -103,7 +103,7 @@ static class CheckpointBuilder
         var markers = s.Empty("StepMarkers", root, Vector3.Zero);
         StepGuides.AddWalkableArea(s, root);
         MarkerTemplate.Register(world);
-        var guide = new StepGuides(s, markers, site.Player.Transform);
+        var guide = new StepGuides(s, markers, site.Player.Transform, site.Hud);
         flow.taskLists = new[]
         {
             Step(0, guide.Marker(L.BarrierSwitch, L.BarrierSpot), StepZeroBlocks(st, desk != null),
@@ -139,8 +139,10 @@ static class CheckpointBuilder
         c.Jail.manager = manager;
         st.Scanner.flow = c.Flow;
         st.Scanner.investigation = c.Investigation;
+        st.Scanner.manager = manager;
         st.Gate.trigger = st.BarrierTrigger;
         st.Gate.queue = c.Queue;
+        st.Gate.manager = manager;
         st.InspectionTrigger.queue = c.Queue;
         st.InspectionTrigger.investigation = c.Investigation;
         st.InspectionTrigger.flow = c.Flow;

@@ -20,7 +20,7 @@ static class TutorialScript
     public static TaskController Build(TutorialSite site)
     {
         var world = site.World;
-        var pieces = new TutorialWorld(world);
+        var pieces = new TutorialWorld(world, site.Manager.hud!);
         var (instructor, instructorMarker, clipboard) = pieces.Instructor();
 
         var canvas = UiKit.Hud(UiKit.Canvas(world, "TutorialUi", 24));

@@ -28,9 +28,11 @@ sealed class TutorialWorld
 
     readonly Shapes s;
     readonly GameObject root;
+    readonly GameObject hud;
 
-    public TutorialWorld(World world)
+    public TutorialWorld(World world, GameObject hud)
     {
+        this.hud = hud;
         s = new Shapes(world);
         root = world.CreateObject("TutorialWorld");
     }
@@ -59,7 +61,9 @@ sealed class TutorialWorld
         var arrow = s.Cone("Arrow", marker, Vector3.Zero, 0.12f, 0.26f, UiStyle.Accent, new Vector3(180f, 0f, 0f));
         arrow.AddComponent<PingPongEffect>().pingPongSpeed = 0.9f;
         var target = s.Empty("Target", marker, new Vector3(0f, -1.1f, 0f));
-        target.AddComponent<LocationMarker>().mapPrefab = MarkerTemplate.Name;
+        var pointer = target.AddComponent<LocationMarker>();
+        pointer.mapPrefab = MarkerTemplate.Name;
+        pointer.hud = hud;
         marker.SetActive(false);
         return (figure, marker, clipboard);
     }
