@@ -27,7 +27,16 @@ public static class Chores
             new Vector2(530f, 66f), UiStyle.HudBacking);
         var list = site.World.CreateObject("Chores", site.Hud);
         list.AddComponent<UIRect>().Place(UiKit.TopLeft, new Vector2(290f, -143f), new Vector2(500f, 56f));
-        UiKit.FitTogether(backing.GameObject, list);
+        // The chore line stands under the shift's plate and moves with it (a lone HUD takes its own corner).
+        if (site.Hud.Find("ShiftPlate")?.GetComponent<SafeAreaFit>() is { Members: not null } corner)
+        {
+            corner.AddMember(backing.UIRect);
+            corner.AddMember(list.GetComponent<UIRect>()!);
+        }
+        else
+        {
+            UiKit.FitTogether(backing.GameObject, list).MovesVertically = true;
+        }
         var tasks = list.AddComponent<TaskController>();
         tasks.manager = site.Manager;
         var chore = Task(list, "Chore", north
