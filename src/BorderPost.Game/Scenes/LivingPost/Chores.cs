@@ -19,7 +19,8 @@ public static class Chores
     public const int LitterPerWave = 6;
     public static readonly Vector3 LitterCentre = new(-5.2f, 0.8f, -0.5f);
 
-    internal static void Build(Shapes s, GameObject root, CheckpointSite site, bool north, Broom broom)
+    internal static void Build(Shapes s, GameObject root, CheckpointSite site, bool north, Broom broom,
+        MultipleKill? wolves)
     {
         // The chore line sits over the moving world, so it gets the same dark backing as the other HUD lines; the
         // backing is a sibling because every child of the list is one of its tasks.
@@ -48,6 +49,7 @@ public static class Chores
         if (north)
         {
             broom.Enabled = false;
+            if (wolves != null) wolves.tasks = tasks;
             return;
         }
         RegisterLitter(site.World);
