@@ -26,6 +26,11 @@ static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return NoDisplayExitCode;
         }
+        if (!options.Headless && !DisplayHold.TakeNamed())
+        {
+            Console.Error.WriteLine(DisplayHold.RefusedMessage);
+            return NoDisplayExitCode;
+        }
         var log = new Engine.GameLog();
         CrashReport.Install(log, Engine.DataFolder.Resolve(options.DataDir));
         if (options.Headless)
