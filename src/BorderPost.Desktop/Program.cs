@@ -1,6 +1,8 @@
 using BorderPost.Desktop.Hosting;
 using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Platform;
+using BorderPost.Engine;
+using BorderPost.Game.Core;
 
 namespace BorderPost.Desktop;
 
@@ -13,7 +15,7 @@ static class Program
     static int Main(string[] args)
     {
         // The preferences are read before the window opens; their library loads while the command line is read.
-        Engine.SqlitePreferences.WarmUpInBackground();
+        SqlitePreferences.WarmUpInBackground();
         GraphicsDriver.RouteGlLibrary();
         return CommandLine.Run(args, Start);
     }
@@ -31,32 +33,52 @@ static class Program
             Console.Error.WriteLine(DisplayHold.RefusedMessage);
             return NoDisplayExitCode;
         }
-        var log = new Engine.GameLog();
-        CrashReport.Install(log, Engine.DataFolder.Resolve(options.DataDir));
+        var log = new GameLog();
+        CrashReport.Install(log, DataFolder.Resolve(options.DataDir));
         if (options.Headless)
         {
             var opened = GameSession.OpenStore(options, log);
+            // The pictures made in code are read from the data folder's cache, in time for the first scene's frame.
+            if (opened.Problem == null)
+                GeneratedTextureCache.Current = GeneratedTextureCache.Open(opened.Paths.Root, GameVersion.Number, log);
             GameSession.StartLogFile(opened, log);
             using var headless = GameSession.Open(options, opened, log);
             return HeadlessRun.Run(headless, options);
         }
-        // The window opens on this thread while the log and preferences open on another; the game is made once the
-        // first frame is shown.
-        var store = Task.Run(() => GameSession.OpenStore(options, log));
-        bool shown = WindowHost.Open(options, () => store.GetAwaiter().GetResult().Preferences, log);
-        if (shown)
+        // The window opens on this thread while the log and preferences open on another, and the game registers and
+        // builds its first scene after them there; the window takes the world once that build is done.
+        var store = Task.Run(() =>
         {
-            MachineInfo.Driver = GraphicsDriver.Describe();
-            IconImages.SetOnWindow();
-        }
-        GameSession.StartLogFile(store.GetAwaiter().GetResult(), log);
-        using var session = GameSession.Open(options, store.GetAwaiter().GetResult(), log);
-        if (!shown)
+            var opened = GameSession.OpenStore(options, log);
+            // The pictures made in code are read from the data folder's cache, in time for the first scene's frame.
+            if (opened.Problem == null)
+                GeneratedTextureCache.Current = GeneratedTextureCache.Open(opened.Paths.Root, GameVersion.Number, log);
+            // Read here, before the build starts using the preferences: the window chooses its multisampling by it.
+            return (Store: opened, Quality: GraphicsQualitySetting.Read(opened.Preferences, log));
+        });
+        var building = FirstSceneBuild.Start(options, store.ContinueWith(t => t.GetAwaiter().GetResult().Store,
+            TaskScheduler.Default), log);
+        try
         {
-            Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");
-            return 1;
+            bool shown = WindowHost.Open(options, () => store.GetAwaiter().GetResult().Quality, log);
+            if (shown)
+            {
+                MachineInfo.Driver = GraphicsDriver.Describe();
+                IconImages.SetOnWindow();
+            }
+            GameSession.StartLogFile(store.GetAwaiter().GetResult().Store, log);
+            if (!shown)
+            {
+                building.Wait();
+                Console.Error.WriteLine("The window could not be opened (no usable GL 3.3 display?)");
+                return 1;
+            }
+            return WindowHost.Run(building, options, log);
         }
-        return WindowHost.Run(session, options);
+        finally
+        {
+            if (building.IsCompletedSuccessfully) building.Result.Session.Dispose();
+        }
     }
 
     static int WriteIcons(string folder)

@@ -27,14 +27,13 @@ static class WindowHost
     /// Opens the window and shows its first frame at once; the game is made after it. False when no window could
     /// be opened.
     /// </summary>
-    public static bool Open(LaunchOptions options, Func<IPreferences> preferences, GameLog log)
+    public static bool Open(LaunchOptions options, Func<GraphicsQuality> quality, GameLog log)
     {
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         // Multisampling is chosen when the window opens, so a new quality choice reaches it at the next start. The
         // preferences are still opening when the window is made: it is made without, and made again, still hidden,
         // with it when the stored quality asks for it.
-        RL.ConfigFlags Msaa() =>
-            GraphicsQualitySetting.Read(preferences(), log) == GraphicsQuality.High ? RL.ConfigFlags.Msaa4xHint : 0;
+        RL.ConfigFlags Msaa() => quality() == GraphicsQuality.High ? RL.ConfigFlags.Msaa4xHint : 0;
         // The frames drawn while the window takes its size already show the title, so the first one comes at once.
         bool opening = options.ScreenshotPath == null;
         double? firstShown = null;
@@ -49,22 +48,25 @@ static class WindowHost
         return true;
     }
 
-    /// <summary>Runs the session in the window <see cref="Open"/> opened, until it closes or the game quits.</summary>
-    public static int Run(GameSession session, LaunchOptions options)
+    /// <summary>
+    /// Runs the game in the window <see cref="Open"/> opened, until it closes or the game quits: the window's own
+    /// renderers, fonts and sound are made while the first scene is still being built.
+    /// </summary>
+    public static int Run(Task<FirstSceneBuild.Built> building, LaunchOptions options, GameLog log)
     {
-        var world = session.World;
-        var log = world.Log;
-        if (options.Fullscreen) world.Screen.FullScreen = true;
-        FollowWindowMode(world);
         bool capturing = options.ScreenshotPath != null;
-        using var window = new WindowResources(world);
+        using var window = new WindowResources(log);
+        var (session, heldSound) = building.GetAwaiter().GetResult();
+        var world = session.World;
+        window.Attach(world, heldSound);
+        FollowWindowMode(world);
         window.Overlay.Visible = options.Overlay;
 
         int targetFps = -1;
         UpdateScreenSize(world);
-        world.Scenes.LoadNow(session.FirstScene);
         int exitCode = 0;
         bool sceneShown = false;
+        string? cachedScene = null;
         bool focused = true;
         var sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
         while (!RL.Raylib.WindowShouldClose() && !world.QuitRequested)
@@ -123,6 +125,12 @@ static class WindowHost
                 log.Info($"First frame of scene '{world.Scenes.ActiveSceneName}' shown {SinceStart():0} ms after "
                     + $"the process started");
                 CrashTest.Cause(options.Crash);
+            }
+            // Pictures made for a scene's first frame are kept for the next start.
+            if (!ReferenceEquals(cachedScene, world.Scenes.ActiveSceneName))
+            {
+                cachedScene = world.Scenes.ActiveSceneName;
+                GeneratedTextureCache.Current?.SaveIfChanged();
             }
             if (window.ScreenshotRequested)
             {
@@ -209,33 +217,45 @@ static class WindowHost
     /// <summary>What lives as long as the window: renderer, overlay, audio; closes the window last.</summary>
     sealed class WindowResources : IDisposable
     {
-        public WindowResources(World world)
+        readonly GameLog log;
+
+        public WindowResources(GameLog log)
         {
-            var log = world.Log;
+            this.log = log;
             Fonts = new FontLibrary(log);
             Textures = new GpuTextures(new TextPainter(Fonts));
             Scene = new SceneRenderer(log, Textures);
             Ui = new UiRenderer(Textures, Fonts);
             Overlay = new DebugOverlay(Fonts);
-            world.Input.Backend = new RaylibInput(world.Input, world.Log);
-            Vibration = new VibrationFeedback(world.Device);
             // Raylib and the system's sound library report a missing sound device themselves; keep it to our one line.
             RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
             using (AlsaErrorSilencer.Silence()) RL.Raylib.InitAudioDevice();
             RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-            if (RL.Raylib.IsAudioDeviceReady())
+            if (RL.Raylib.IsAudioDeviceReady()) Audio = new RaylibAudio();
+        }
+
+        /// <summary>
+        /// Connects the world, once its build is done, to the window's input, sound and vibration; the sound calls
+        /// its scene made while it was built are played now.
+        /// </summary>
+        public void Attach(World world, HeldAudioBackend heldSound)
+        {
+            world.Input.Backend = new RaylibInput(world.Input, world.Log);
+            Vibration = new VibrationFeedback(world.Device);
+            if (Audio != null)
             {
-                Audio = new RaylibAudio();
+                heldSound.HandTo(Audio);
                 world.Audio.Backend = Audio;
             }
             else
             {
+                world.Audio.Backend = new NullAudioBackend();
                 log.Warning("No sound device could be opened; the game runs silent");
             }
         }
 
         public RaylibAudio? Audio { get; }
-        public VibrationFeedback Vibration { get; }
+        public VibrationFeedback Vibration { get; private set; } = null!;
 
         public FontLibrary Fonts { get; }
         public GpuTextures Textures { get; }
@@ -252,7 +272,7 @@ static class WindowHost
             Scene.Dispose();
             Textures.Dispose();
             Fonts.Dispose();
-            Vibration.Dispose();
+            Vibration?.Dispose();
             if (Audio != null)
             {
                 Audio.Dispose();

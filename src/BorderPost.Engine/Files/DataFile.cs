@@ -128,6 +128,22 @@ public static class DataFile
     public static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> bytes) =>
         bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
 
+    /// <summary>
+    /// Moves a damaged file out of the game's way to "&lt;path&gt;.damaged-&lt;UTC time&gt;" (numbered when that is
+    /// taken) and returns where it went, so the player can still look at it.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be moved.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be changed.</exception>
+    public static string SetAside(string path, TimeProvider clock)
+    {
+        string stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(aside); n++)
+            aside = $"{path}.damaged-{stamp}-{n}";
+        File.Move(path, aside);
+        return aside;
+    }
+
     const string FolderProblem = "is a folder, not a file";
 
     // What stands at the path when it is not a regular file, and the file's size when it is one.

@@ -299,11 +299,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     static string MoveAside(string path, TimeProvider clock)
     {
-        string stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++)
-            aside = $"{path}.damaged-{stamp}-{n}";
-        File.Move(path, aside);
+        string aside = DataFile.SetAside(path, clock);
         // A leftover rollback journal belongs to the damaged file; left here it would be replayed into the new one.
         string journal = path + "-journal";
         if (File.Exists(journal))

@@ -2,7 +2,8 @@ namespace BorderPost.Engine;
 
 /// <summary>
 /// A texture whose pixels are made in code the first time a renderer reads them, so a run that never draws (the
-/// headless host) never pays for them. The pixels never change once made.
+/// headless host) never pays for them. The pixels never change once made, so they are kept in the process's
+/// <see cref="GeneratedTextureCache"/> (when the host opened one) and read from it on the next start.
 /// </summary>
 public sealed class GeneratedTexture : ITexture
 {
@@ -20,13 +21,26 @@ public sealed class GeneratedTexture : ITexture
         Height = height;
         pixels = new Lazy<byte[]>(() =>
         {
+            var cache = GeneratedTextureCache.Current;
+            string key = CacheKey(name, width, height, make);
+            if (cache != null && cache.TryGet(key, width * height * 4, out byte[] kept)) return kept;
             byte[] made = make();
-            return made.Length == width * height * 4
-                ? made
-                : throw new InvalidOperationException(
+            if (made.Length != width * height * 4)
+            {
+                throw new InvalidOperationException(
                     $"Texture '{name}': made {made.Length} bytes, not {width * height * 4}");
+            }
+            cache?.Add(key, made);
+            return made;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
+
+    /// <summary>
+    /// What a kept picture is filed under: its name and size, and the identity of the compiled module that makes it
+    /// (a build from changed code has another), so a picture whose code changed is made again.
+    /// </summary>
+    public static string CacheKey(string name, int width, int height, Delegate make) =>
+        $"{name}|{width}x{height}|{make.Method.Module.ModuleVersionId:N}";
 
     public string Name { get; }
     public int Width { get; }

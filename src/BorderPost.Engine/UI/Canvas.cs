@@ -43,7 +43,25 @@ public sealed class Canvas : Component
     public bool ScaleWithScreenSize { get; set; } = true;
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => WindowScale * (FollowsInterfaceScale ? World.Screen.InterfaceScale : 1f);
+    public float ScaleFactor
+    {
+        get
+        {
+            float window = WindowScale;
+            float scale = window * (FollowsInterfaceScale ? World.Screen.InterfaceScale : 1f);
+            if (MinimumLayoutSize.X <= 0f || MinimumLayoutSize.Y <= 0f) return scale;
+            // A larger interface stops where the layout would no longer have its room; never below the window's own.
+            var screen = World.Screen;
+            float room = MathF.Min(screen.Width / MinimumLayoutSize.X, screen.Height / MinimumLayoutSize.Y);
+            return MathF.Min(scale, MathF.Max(window, room));
+        }
+    }
+
+    /// <summary>
+    /// The least room, in canvas units, the layout needs: a larger interface size grows the canvas only until it is
+    /// this small (a menu laid out for the reference keeps it; a HUD of corners can grow further). Zero: no limit.
+    /// </summary>
+    public Vector2 MinimumLayoutSize { get; set; }
 
     /// <summary>Screen pixels per canvas unit from the window's size alone, before the interface size.</summary>
     public float WindowScale

@@ -22,6 +22,12 @@ public sealed class SafeAreaFit : Component
     /// </summary>
     public float Margin { get; set; } = 16f;
 
+    /// <summary>
+    /// Only up or down: the element keeps its designed columns (a HUD corner moves below the corner advertisement
+    /// rather than across the screen onto the HUD's other parts).
+    /// </summary>
+    public bool MovesVertically { get; set; }
+
     /// <summary>Fit the children as one layout rather than the element itself.</summary>
     public bool FitChildren { get; set; }
 
@@ -67,10 +73,10 @@ public sealed class SafeAreaFit : Component
         Span<ScreenRect> zones = stackalloc ScreenRect[MaxZones];
         zones = zones[..Zones(screen, Transform, zones)];
         var window = new ScreenRect(0f, 0f, screen.Width, screen.Height);
-        if (Inside(bounds, window) && !Overlaps(bounds, zones)) return;
+        if (Inside(bounds, window) && !AnyOverlaps(rects, zones)) return;
 
         float margin = Margin * MathF.Abs(own.PixelScale.X);
-        if (!BestArea(bounds, window, zones, margin, out var area, out float scale)) return;
+        if (!BestArea(bounds, window, zones, margin, MovesVertically, out var area, out float scale)) return;
         var size = bounds.Size * scale;
         var center = Vector2.Clamp(bounds.Center, new Vector2(area.X, area.Y) + size * 0.5f,
             new Vector2(area.XMax, area.YMax) - size * 0.5f);
@@ -170,6 +176,14 @@ public sealed class SafeAreaFit : Component
         r.X >= window.X - 0.5f && r.Y >= window.Y - 0.5f && r.XMax <= window.XMax + 0.5f
         && r.YMax <= window.YMax + 0.5f;
 
+    // The parts themselves, not the rectangle round them: a corner's parts may stand either side of a zone.
+    static bool AnyOverlaps(List<UIRect> rects, ReadOnlySpan<ScreenRect> zones)
+    {
+        foreach (var r in rects)
+            if (Overlaps(r.ScreenRect, zones)) return true;
+        return false;
+    }
+
     static bool Overlaps(ScreenRect r, ReadOnlySpan<ScreenRect> zones)
     {
         foreach (var z in zones)
@@ -182,7 +196,7 @@ public sealed class SafeAreaFit : Component
     /// the largest scale up to 1; of equal ones, the one that moves them least.
     /// </summary>
     static bool BestArea(ScreenRect bounds, ScreenRect window, ReadOnlySpan<ScreenRect> zones, float margin,
-        out ScreenRect best, out float bestScale)
+        bool vertically, out ScreenRect best, out float bestScale)
     {
         Span<float> xs = stackalloc float[2 + 2 * MaxZones];
         Span<float> ys = stackalloc float[2 + 2 * MaxZones];
@@ -211,6 +225,11 @@ public sealed class SafeAreaFit : Component
                 if (x1 - x0 < 1f || y1 - y0 < 1f) continue;
                 var area = ScreenRect.FromMinMax(x0, y0, x1, y1);
                 if (Overlaps(area, zones)) continue;
+                if (vertically && (x0 > MathF.Max(bounds.X, window.X + margin) + 0.5f
+                    || x1 < MathF.Min(bounds.XMax, window.XMax - margin) - 0.5f))
+                {
+                    continue;
+                }
                 float scale = MathF.Min(1f, MathF.Min(area.Width / bounds.Width, area.Height / bounds.Height));
                 var size = bounds.Size * scale;
                 var placed = Vector2.Clamp(bounds.Center, new Vector2(x0, y0) + size * 0.5f,

@@ -1,3 +1,4 @@
+using BorderPost.Engine;
 using BorderPost.Game.Platform;
 
 namespace BorderPost.Game.Ads;
@@ -27,6 +28,7 @@ public partial class MobAdsNetwork
     public virtual void ShowBanner()
     {
         statusOfBanner = BannerStatus.Show;
+        Keep(BannerSpace, true);
         if (bannerView != null) bannerView.Show();
         else RequestBanner();
     }
@@ -35,6 +37,7 @@ public partial class MobAdsNetwork
     public virtual void HideBanner()
     {
         statusOfBanner = BannerStatus.Hide;
+        Keep(BannerSpace, false);
         bannerView?.Hide();
     }
 
@@ -70,6 +73,7 @@ public partial class MobAdsNetwork
     public virtual void ShowCustomBanner()
     {
         statusOfCustomBanner = BannerStatus.Show;
+        Keep(CustomBannerSpace, true);
         if (customBannerView != null) customBannerView.Show();
         else RequestCustomBanner();
     }
@@ -77,6 +81,19 @@ public partial class MobAdsNetwork
     public virtual void HideCustomBanner()
     {
         statusOfCustomBanner = BannerStatus.Hide;
+        Keep(CustomBannerSpace, false);
         customBannerView?.Hide();
+    }
+
+    /// <summary>
+    /// The places the screens keep clear for the banners (undrawn, reserved before anything loads); each is kept
+    /// while its banner is wanted on screen, so a screen lays out around an advertisement that is or may be there and
+    /// takes the room back when none is wanted.
+    /// </summary>
+    public GameObject? BannerSpace, CustomBannerSpace;
+
+    static void Keep(GameObject? space, bool wanted)
+    {
+        if (space is { IsDestroyed: false } && space.ActiveSelf != wanted) space.SetActive(wanted);
     }
 }

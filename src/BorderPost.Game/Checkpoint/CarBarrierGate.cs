@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BorderPost.Engine;
+using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Checkpoint;
 
@@ -29,6 +30,7 @@ public class CarBarrierGate : Component
     // The trigger that holds the waiting car and the queue behind it, set by the builder.
     public NextCarInQueTrigger? trigger;
     public CarQueHandler? queue;
+    public gameManager? manager;
 
     [ThreadStatic, WorldStatic] public static CarBarrierGate? instance;
 
@@ -58,7 +60,7 @@ public class CarBarrierGate : Component
     {
         isOpen = true;
         IsReleasing = true;
-        CheckpointSounds.Play(CheckpointSounds.Barrier);
+        CheckpointSounds.Play(manager, CheckpointSounds.Barrier);
         yield return Wait.Seconds(ReleaseDelay);
         IsReleasing = false;
         var car = trigger?.FirstCar;

@@ -1,4 +1,5 @@
 using BorderPost.Engine;
+using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Checkpoint;
 
@@ -19,6 +20,7 @@ public class CheckTriggers : Component
     // The controllers the scan reports to, set by the builder.
     public ChecckingFlowHandler? flow;
     public Investigation? investigation;
+    public gameManager? manager;
 
     [ThreadStatic, WorldStatic] public static CheckTriggers? instance;
 
@@ -51,7 +53,7 @@ public class CheckTriggers : Component
             walking.SetActive(false);
             walking.GetComponent<PathMover>()?.Pause(0f);
         }
-        CheckpointSounds.Play(CheckpointSounds.Scanner);
+        CheckpointSounds.Play(manager, CheckpointSounds.Scanner);
         flow!.GoToScannerRoom();
     }
 
@@ -71,7 +73,7 @@ public class CheckTriggers : Component
                 mover.StartMoving();
             }
         }
-        CheckpointSounds.Stop(CheckpointSounds.Scanner);
+        CheckpointSounds.Stop(manager, CheckpointSounds.Scanner);
         flow!.ScannerSwitchDisable();
     }
 

@@ -6,15 +6,13 @@ namespace BorderPost.Game.Checkpoint;
 /// <summary>The four checkpoint sounds, held by the level controller; a scene without one plays nothing.</summary>
 static class CheckpointSounds
 {
-    public static void Play(Func<gameManager, AudioSource?> pick)
+    public static void Play(gameManager? gm, Func<gameManager, AudioSource?> pick)
     {
-        var gm = gameManager.instance;
         if (gm != null && !gm.IsDestroyed) pick(gm)?.Play();
     }
 
-    public static void Stop(Func<gameManager, AudioSource?> pick)
+    public static void Stop(gameManager? gm, Func<gameManager, AudioSource?> pick)
     {
-        var gm = gameManager.instance;
         if (gm != null && !gm.IsDestroyed) pick(gm)?.Stop();
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using BorderPost.Engine;
+using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Checkpoint;
 
@@ -25,6 +26,7 @@ public class ImageFillManager : Component
     public PassportButtons? buttons;
     public Investigation? investigation;
     public JailCharacter? jail;
+    public gameManager? manager;
 
     public override void OnEnable()
     {
@@ -39,7 +41,7 @@ public class ImageFillManager : Component
         isFilling = true;
         fillAmount = 0f;
         if (fillImage != null) fillImage.FillAmount = 0f;
-        CheckpointSounds.Play(CheckpointSounds.DocumentChecking);
+        CheckpointSounds.Play(manager, CheckpointSounds.DocumentChecking);
     }
 
     public override void Update()
@@ -73,7 +75,7 @@ public class ImageFillManager : Component
         {
             buttons.Stamp?.SetActive(true);
             buttons.ValidIR?.SetActive(true);
-            CheckpointSounds.Play(CheckpointSounds.Result);
+            CheckpointSounds.Play(manager, CheckpointSounds.Result);
             if (buttons.PutAwayBtn != null)
             {
                 buttons.PutAwayBtn.SetActive(true);

@@ -40,7 +40,7 @@ public class JailCharacter : Component
         var gm = manager;
         bool hasManager = gm != null && !gm.IsDestroyed;
         if (hasManager && gm!.ControlHuds.Count > 0 && gm.ControlHuds[0] != null) gm.ControlHuds[0].Enabled = false;
-        CheckpointSounds.Stop(CheckpointSounds.Scanner);
+        CheckpointSounds.Stop(manager, CheckpointSounds.Scanner);
         var main = Camera.Main(World);
         if (main != null) main.FarClip = 2f;
         if (hasManager) gm!.OnLevelComplete();
@@ -52,7 +52,7 @@ public class JailCharacter : Component
     void JailAtDesk(Investigation investigation)
     {
         var record = investigation.ObservingCar?.GetComponent<PassPortInvestigation>();
-        CheckpointSounds.Stop(CheckpointSounds.Scanner);
+        CheckpointSounds.Stop(manager, CheckpointSounds.Scanner);
         investigation.JailAtDesk();
         if (flow?.HintText != null) flow.HintText.Content = CaughtHint;
         ShowCaught(record);

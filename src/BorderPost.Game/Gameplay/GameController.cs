@@ -8,6 +8,10 @@ namespace BorderPost.Game.Gameplay;
 /// </summary>
 public class GameController : Component
 {
+    // The task list and the level's controller it reports to, set by the builder.
+    public TaskController? tasks;
+    public gameManager? manager;
+
     public override void OnTriggerEnter(Collider other)
     {
         var entering = other.GameObject;
@@ -15,16 +19,16 @@ public class GameController : Component
         {
             case "TaskUpdate":
                 entering.SetActive(false);
-                TaskController.instance?.TaskUpdate(1);
+                tasks?.TaskUpdate(1);
                 break;
             case "LevelComplete":
                 entering.SetActive(false);
-                gameManager.instance?.OnLevelComplete();
+                manager?.OnLevelComplete();
                 World.Log.Info("LevelCOmpleted");
                 break;
             case "LevelFail":
                 entering.SetActive(false);
-                gameManager.instance?.OnLevelFail();
+                manager?.OnLevelFail();
                 break;
         }
     }

@@ -23,12 +23,18 @@ public class LocationMarker : Component
     public Text? Meter;
     /// <summary>Screen offset in pixels added to the projected position; x and y are used (+y up).</summary>
     public Vector3 offSet;
+    /// <summary>The HUD the marker is drawn on; the builder sets it.</summary>
+    public GameObject? hud;
 
     /// <summary>Closer than this the marker, readout and indicator hide.</summary>
     public const float HideWithin = 3f;
 
     /// <summary>The HUD's layer the markers are put in, under the HUD's own plates and buttons.</summary>
     public const string LayerName = "Markers";
+
+    /// <summary>How far down the screen, as a share of its height, the marker of a point behind the camera holds.
+    /// </summary>
+    public const float BehindFromTop = 0.6f;
 
     /// <summary>Names of the marker's two arrows, the template's children after the readout.</summary>
     public const string ArrowLeftName = "ArrowLeft", ArrowRightName = "ArrowRight";
@@ -45,7 +51,6 @@ public class LocationMarker : Component
     IEnumerator CreateMarker()
     {
         yield return Wait.Seconds(0.5f);
-        var hud = gameManager.instance?.hud;
         if (mapPrefab == null || hud == null || hud.IsDestroyed) yield break;
         var layer = hud.Find(LayerName)?.Transform ?? hud.Transform;
         var marker = World.Instantiate(mapPrefab, Vector3.Zero, Quaternion.Identity, layer);
@@ -169,10 +174,11 @@ public class LocationMarker : Component
         if (Vector3.Dot(marked - from.Position, from.Forward) < 0f)
         {
             // Behind the camera the projection is mirrored, up and down as well as left and right: the marker holds
-            // at the edge of the side the point lies on, halfway up, so it never stands over something in front.
+            // at the edge of the side the point lies on, a little below halfway (clear of the pause button halfway up
+            // the right edge), so it never stands over something in front.
             edge = Vector3.Dot(marked - from.Position, from.Right) < 0f ? -1 : 1;
             x = edge < 0 ? half : w - half;
-            py = h / 2f;
+            py = h * (1f - BehindFromTop);
         }
         else if (x < half || x > w - half)
         {

@@ -18,6 +18,8 @@ public class PlayerHealth : Component
     float currentHealth;
     public float currentHealthForImageFill;
     public Image? HealthImage;
+    /// <summary>The level's controller that a defeat fails; the builder sets it.</summary>
+    public gameManager? manager;
     public bool IsDamageStart;
     public bool FactorForWatchAd;
     public GameObject? CheckInternet;
@@ -28,18 +30,21 @@ public class PlayerHealth : Component
 
     public float CurrentHealth => currentHealth;
 
+    /// <summary>What a bite costs against the full contact: a vest or a helmet takes its protection off it.</summary>
+    public float biteFactor = 1f;
+
     public override void Start() => currentHealth = totalHealth;
 
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(DamageDealerTag)) return;
         IsDamageStart = true;
-        currentHealth = MathF.Max(currentHealth - DamagePerContact, minHealth);
+        currentHealth = MathF.Max(currentHealth - DamagePerContact * biteFactor, minHealth);
         // The bar shows health as a share of 100, whatever the full health is.
         currentHealthForImageFill = MathF.Round(currentHealth * 100f, MidpointRounding.ToEven) / 100f / 100f;
         if (currentHealth > 0f) return;
         World.Log.Info("Player Defeated!");
-        gameManager.instance?.OnLevelFail();
+        manager?.OnLevelFail();
         if (DeadReplacement != null && World.Templates.Contains(DeadReplacement))
             World.Instantiate(DeadReplacement, Transform.Position, Transform.Rotation);
         GameObject.SetActive(false);

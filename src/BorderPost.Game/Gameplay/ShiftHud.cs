@@ -11,12 +11,13 @@ public class ShiftHud : Component
     public Text? CarsText;
     /// <summary>Cars to decide in this shift.</summary>
     public int CarsToDecide;
+    /// <summary>The level's controller that counts the decisions; the builder sets it.</summary>
+    public gameManager? manager;
 
     int shown = -1;
 
     public override void Update()
     {
-        var manager = gameManager.instance;
         if (CarsText == null || manager == null || manager.CurrentCarCheckCount == shown) return;
         shown = manager.CurrentCarCheckCount;
         CarsText.Content = "Cars decided " + Math.Min(shown, CarsToDecide).ToString(CultureInfo.InvariantCulture) +

@@ -12,6 +12,8 @@ public class TaskController : Component
 {
     /// <summary>The tasks in order; rebuilt from this object's children when the scene starts.</summary>
     public List<GameObject> Tasks = new();
+    /// <summary>The level's controller, whose end stops the tasks; the builder sets it.</summary>
+    public gameManager? manager;
     /// <summary>Full-screen fade image; only its alpha is animated.</summary>
     public Image? Fader;
     /// <summary>1-based number of the current task.</summary>
@@ -31,7 +33,7 @@ public class TaskController : Component
     /// <summary>Advances to the next task behind a 2 s fade out and 2 s fade in. The argument is not used.</summary>
     public void TaskUpdate(int TaskNum)
     {
-        if (gameManager.instance?.gameStatus is GameStatus.GameOver or GameStatus.LevelComplete) return;
+        if (manager?.gameStatus is GameStatus.GameOver or GameStatus.LevelComplete) return;
         World.Log.Info("task updated called");
         CurrentTaskNumber += 1;
         FadeTo(1f, 2f).OnComplete(() => FadeTo(0f, 2f).OnStart(() => StartCoroutine(SwitchAfterFadeIn())));

@@ -7,11 +7,13 @@ namespace BorderPost.Game.Gameplay;
 public class TaskOnTrigger : Component
 {
     public bool TaskDone;
+    /// <summary>The task list it advances; the builder sets it.</summary>
+    public TaskController? tasks;
 
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player") || TaskDone) return;
-        TaskController.instance?.TaskUpdate(1);
+        tasks?.TaskUpdate(1);
         if (Alive(SoundsManager.instance)) SoundsManager.instance!.PickupSound?.Play();
         TaskDone = true;
     }

@@ -61,7 +61,7 @@ public partial class gameManager : Component
     /// <summary>A wrong decision was made at the checkpoint in this attempt.</summary>
     public bool IsWrongCarPassed;
     /// <summary>The fail dialog's reason when the countdown ran out.</summary>
-    public const string TimeRanOutReason = "Time ran out before every car on your list was decided";
+    public const string TimeRanOutReason = "Time ran out before every car on your list was decided.";
     /// <summary>What went wrong, in the player's words, for the fail dialog; empty until a failure names it.</summary>
     public string FailReason = "";
     /// <summary>The fail dialog's line that names what went wrong.</summary>

@@ -65,9 +65,12 @@ public static class AdsObjects
             // row and the consent buttons sit where a bottom-left one would cover them).
             mediator._customBannerPosition = AdPosition.TopRight;
             // The stand-alone consent flow and app-open holder sit beside the mediator; both wait on the same service.
-            screens.Reserve(mediator._bannerType == AdSizes.SmartBanner ? BannerSize.Smart : BannerSize.Standard,
+            mediator.BannerSpace = screens.Reserve(
+                mediator._bannerType == AdSizes.SmartBanner ? BannerSize.Smart : BannerSize.Standard,
                 mediator._bannerPosition);
-            screens.Reserve(BannerSize.MediumRectangle, mediator._customBannerPosition);
+            mediator.CustomBannerSpace = screens.Reserve(BannerSize.MediumRectangle, mediator._customBannerPosition);
+            mediator.BannerSpace.SetActive(mediator.statusOfBanner == BannerStatus.Show);
+            mediator.CustomBannerSpace.SetActive(mediator.statusOfCustomBanner == BannerStatus.Show);
             root.AddComponent<GDPRScript>().Service = consent;
             var appOpen = root.AddComponent<AppOpenAdController>();
             appOpen._adUnitId = "house/app-open-standalone";

@@ -105,13 +105,29 @@ public static class GamePlayScene
         manager.BorderName = BordersContent.WestName;
 
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
-            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post, night?.Day) : null, manager);
+            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post, night?.Day) : null, manager)
+        {
+            Gear = GearFor(world, source),
+        };
         var checkpoint = CheckpointBuilder.Build(site, cars);
         ShiftTips.Build(new Shapes(world), hud.Hud, checkpoint.Root);
         LivingPostBuilder.Build(site, level.Time);
         // Last, so its first random pause is drawn after everything the post scatters at the start.
         PostAmbience.Build(new Shapes(world), checkpoint.Root, PostScenery.IsNorth(post.Name));
         return manager;
+    }
+
+    // A store file that cannot be read leaves the officer as he starts; its screen names the fault.
+    static Gear GearFor(World world, ContentSource source)
+    {
+        try
+        {
+            return Gear.For(source.LoadStore(), world.Preferences);
+        }
+        catch (ContentException)
+        {
+            return Gear.Starting;
+        }
     }
 
     // The level lists of the post the scene is loaded for.

@@ -30,17 +30,19 @@ sealed class TaskScene
         var game = GameHost.Create();
         game.World.Scenes.Add("Tasks", world =>
         {
-            world.CreateObject("GameManager").AddComponent<gameManager>();
+            var manager = world.CreateObject("GameManager").AddComponent<gameManager>();
             var canvas = world.CreateObject("Fade");
             canvas.AddComponent<Canvas>();
             var fader = world.CreateObject("Fader", canvas).AddComponent<Image>();
             fader.Color = Color.Black.WithAlpha(0f);
             var tasks = world.CreateObject("Tasks");
-            tasks.AddComponent<TaskController>().Fader = fader;
+            var controller = tasks.AddComponent<TaskController>();
+            controller.Fader = fader;
+            controller.manager = manager;
             for (int i = 1; i <= 4; i++)
                 world.CreateObject("Task " + i, tasks).SetActive(i == 1);
-            Volume(world, "Trigger A", new Vector3(10f, 0f, 0f)).AddComponent<TaskOnTrigger>();
-            Volume(world, "Trigger B", new Vector3(10.5f, 0f, 0f)).AddComponent<TaskOnTrigger>();
+            Volume(world, "Trigger A", new Vector3(10f, 0f, 0f)).AddComponent<TaskOnTrigger>().tasks = controller;
+            Volume(world, "Trigger B", new Vector3(10.5f, 0f, 0f)).AddComponent<TaskOnTrigger>().tasks = controller;
             var walker = world.CreateObject("Walker");
             walker.Tag = "Player";
             walker.AddComponent<BoxCollider>();
@@ -205,7 +207,9 @@ public class TaskTests
     {
         var scene = TaskScene.Start(world =>
         {
-            TaskScene.Volume(world, "Goal", new Vector3(0f, 0f, 30f)).AddComponent<GameController>();
+            var goal = TaskScene.Volume(world, "Goal", new Vector3(0f, 0f, 30f)).AddComponent<GameController>();
+            goal.tasks = world.Find("Tasks")!.GetComponent<TaskController>();
+            goal.manager = world.FindFirst<gameManager>();
             var runner = world.CreateObject(name);
             runner.AddComponent<BoxCollider>();
             runner.AddComponent<Rigidbody>().IsKinematic = true;

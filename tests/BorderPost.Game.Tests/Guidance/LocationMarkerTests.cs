@@ -46,6 +46,7 @@ public class LocationMarkerTests
                 }
                 Marker = Marked.AddComponent<LocationMarker>();
                 Marker.mapPrefab = MarkerTemplate.Name;
+                Marker.hud = hud;
             });
             Host.LoadScene("Markers");
             Host.Advance(0.6f);
@@ -115,7 +116,7 @@ public class LocationMarkerTests
     // high on the screen, over what lies in front of him.
     [InlineData(-3f, "left")]
     [InlineData(3f, "right")]
-    public void A_target_behind_the_camera_holds_at_its_own_side_halfway_up_with_an_arrow_toward_it(float x,
+    public void A_target_behind_the_camera_holds_at_its_own_side_at_a_fixed_height_with_an_arrow_toward_it(float x,
         string side)
     {
         var s = new MarkerScene(new Vector3(x, -1.6f, -14f));
@@ -123,7 +124,7 @@ public class LocationMarkerTests
         var img = s.Marker.img!;
         float half = (img.UIRect.PixelRect.Width + 150f) * 0.5f;
         Assert.Equal(side == "left" ? half : 1280f - half, img.UIRect.ScreenPosition.X, 1f);
-        Assert.Equal(360f, img.UIRect.ScreenPosition.Y, 1f);
+        Assert.Equal(720f * LocationMarker.BehindFromTop, img.UIRect.ScreenPosition.Y, 1f);
         Assert.Equal(side == "left", img.GameObject.Find(LocationMarker.ArrowLeftName)!.ActiveSelf);
         Assert.Equal(side == "right", img.GameObject.Find(LocationMarker.ArrowRightName)!.ActiveSelf);
         Assert.Equal("14 M", s.Marker.Meter!.Content);

@@ -97,6 +97,32 @@ public class LivingPostTests
     }
 
     [Fact]
+    public void The_baton_strikes_the_wolf_under_the_crosshair_and_not_the_one_beside_it()
+    {
+        var game = Shift(2, 1);
+        var wolves = game.World.FindAll<Animal_AI>().Where(a => a.AIBehavior == AIBehavior.CanDamage).Take(2).ToList();
+        var officer = Officer(game);
+        var at = officer.Transform.Position;
+        // Two wolves held still a stride ahead, a metre apart: the crosshair on the right-hand one.
+        var ahead = new Vector3(at.X, 0f, at.Z + 1.3f);
+        for (int i = 0; i < 2; i++)
+        {
+            wolves[i].Enabled = false;
+            wolves[i].GetComponent<NavAgent>()?.Stop();
+            wolves[i].Transform.Position = ahead + new Vector3(i == 0 ? 0.5f : -0.5f, 0f, 0f);
+        }
+        var aimed = wolves[0].GetComponentInChildren<CheckHealth>()!;
+        var beside = wolves[1].GetComponentInChildren<CheckHealth>()!;
+        float aimedHealth = aimed.health, besideHealth = beside.health;
+        StandAt(game, at, wolves[0].Transform.Position);
+        game.Host.Step(2);
+        game.Host.PressKey(Key.F);
+        game.Advance(0.6f);
+        Assert.True(aimed.health < aimedHealth, "the wolf under the crosshair took no hit");
+        Assert.Equal(besideHealth, beside.health);
+    }
+
+    [Fact]
     public void Sweeping_round_the_booth_clears_the_litter_and_finishes_the_chore()
     {
         var game = Shift(1, 2);

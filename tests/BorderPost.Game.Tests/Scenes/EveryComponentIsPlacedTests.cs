@@ -39,6 +39,8 @@ public class EveryComponentIsPlacedTests
             {
                 world.Preferences.SetInt(PrefKeys.SceneNumber, Math.Min(border, 2));
                 world.Preferences.SetInt(PrefKeys.CheckMode, border == 3 ? 1 : 0);
+                // The desk's pass also carries the patrol radio.
+                world.Preferences.SetInt(PrefKeys.EquipeItem, border == 3 ? 3 : 0);
                 game.Host.LoadScene(scene);
                 game.Host.Step(2);
                 Collect(world, placed);

@@ -112,6 +112,21 @@ public static class LayoutInspector
                 faults.Add($"{Path(control.GameObject)}: control {Show(r)} covered by {Path(hit.GameObject)}");
             }
         }
+        // Two parts of one screen that a player must tell apart: no control lies over another, nor over a title.
+        var needed = Needed(root).ToList();
+        for (int i = 0; i < needed.Count; i++)
+        {
+            for (int j = i + 1; j < needed.Count; j++)
+            {
+                var (a, ra) = needed[i];
+                var (b, rb) = needed[j];
+                if (!a.StartsWith(b.Split(' ')[0] + "/", StringComparison.Ordinal)
+                    && !b.StartsWith(a.Split(' ')[0] + "/", StringComparison.Ordinal) && Overlap(ra, rb))
+                {
+                    faults.Add($"{a} {Show(ra)} overlaps {b} {Show(rb)}");
+                }
+            }
+        }
         foreach (var text in root.GetComponentsInChildren<Text>())
         {
             if (!text.IsVisible || text.Length == 0 || text.EffectiveAlpha < 0.02f) continue;

@@ -35,6 +35,9 @@ sealed class CarFactory
         looks = new CarLooks(shapes);
     }
 
+    /// <summary>The officer's sense is keen enough for the desk's magnifier to mark the lines that differ.</summary>
+    public bool Magnifier;
+
     public GameObject?[] WalkingFigures => walking.ToArray();
     public GameObject?[] ScannedFigures => scanned.ToArray();
     public ScanScreen[] ScanScreens => screens.ToArray();
@@ -106,7 +109,7 @@ sealed class CarFactory
         record.DriverOutsideScannig = walker;
         record.Papers = entry;
         record.Passport = desk != null
-            ? DeskPapersBuilder.Build(passportLayer, entry, desk, FigureLook.For(entry.Driver.Name))
+            ? DeskPapersBuilder.Build(passportLayer, entry, desk, FigureLook.For(entry.Driver.Name), Magnifier)
             : PassportPanelBuilder.Build(passportLayer, entry, shift, look);
         WirePapers(record.Passport);
 
@@ -157,6 +160,7 @@ sealed class CarFactory
             line.buttons = buttons;
             line.investigation = controllers.Investigation;
             line.jail = controllers.Jail;
+            line.manager = controllers.Manager;
         }
     }
 }

@@ -42,7 +42,7 @@ static class CheckpointBuilder
         var queue = controllers.AddComponent<CarQueHandler>();
         var investigation = controllers.AddComponent<Investigation>();
         var jail = controllers.AddComponent<JailCharacter>();
-        var wired = new CheckpointControllers(flow, queue, investigation, jail);
+        var wired = new CheckpointControllers(flow, queue, investigation, jail, site.Manager);
         Wire(wired, st, site.Manager);
 
         // The officer first: the HUD's label reads his interactor.
@@ -81,7 +81,10 @@ static class CheckpointBuilder
         // The desk's papers cover the whole HUD while they are read, so they open on a canvas of their own.
         var papersLayer = site.Desk != null ? UiKit.Canvas(world, "DeskPapers", 36) : hud.PassportLayer;
         if (site.Desk != null) officer.panelLayers.Add(papersLayer);
-        var factory = new CarFactory(s, st, papersLayer, wired, officer.GetComponent<CharacterController>());
+        var factory = new CarFactory(s, st, papersLayer, wired, officer.GetComponent<CharacterController>())
+        {
+            Magnifier = site.Gear.Magnifier,
+        };
         bool north = PostScenery.IsNorth(site.PostName);
         var desk = site.Desk != null ? DeskBuilder.Build(world, controllers, investigation, site.Manager) : null;
         if (desk != null) desk.NightDesk = site.Desk!.Night != null;
@@ -89,6 +92,7 @@ static class CheckpointBuilder
             ? site.PlayedLevel : -1, north ? null : site.Desk, desk);
         AddCars(factory, site.NorthLevels, content.Border("North Border"), site.PlayedLevel is null || north
             ? site.PlayedLevel : -1, north ? site.Desk : null, desk);
+        if (site.Gear.Radio) RadioCall.Build(controllers, investigation.Confirmation, site.Manager, desk?.Day);
         st.Scanner.WalkingCharacters = factory.WalkingFigures;
         st.Scanner.scanedCharaccters = factory.ScannedFigures;
         st.Scanner.BackFromScaningPath = st.BackFromScanning;
@@ -99,7 +103,7 @@ static class CheckpointBuilder
         var markers = s.Empty("StepMarkers", root, Vector3.Zero);
         StepGuides.AddWalkableArea(s, root);
         MarkerTemplate.Register(world);
-        var guide = new StepGuides(s, markers, site.Player.Transform);
+        var guide = new StepGuides(s, markers, site.Player.Transform, site.Hud);
         flow.taskLists = new[]
         {
             Step(0, guide.Marker(L.BarrierSwitch, L.BarrierSpot), StepZeroBlocks(st, desk != null),
@@ -135,8 +139,10 @@ static class CheckpointBuilder
         c.Jail.manager = manager;
         st.Scanner.flow = c.Flow;
         st.Scanner.investigation = c.Investigation;
+        st.Scanner.manager = manager;
         st.Gate.trigger = st.BarrierTrigger;
         st.Gate.queue = c.Queue;
+        st.Gate.manager = manager;
         st.InspectionTrigger.queue = c.Queue;
         st.InspectionTrigger.investigation = c.Investigation;
         st.InspectionTrigger.flow = c.Flow;
@@ -175,6 +181,25 @@ static class CheckpointBuilder
         st.LetPassUse.onActivate.AddListener(rolling.LetCarPass);
         st.SendBackUse.onActivate.AddListener(rolling.SendCarBack);
         st.JailUse.onActivate.AddListener(jail.InJailScene);
+    }
+
+    // The chosen officer walks at his own pace; an equipped torch is in his left hand and lights what he looks
+    // at, the car and its driver at night.
+    static void ApplyGear(CheckpointSite site, GameObject player)
+    {
+        var officer = player.GetComponent<OfficerController>() ?? player.AddComponent<OfficerController>();
+        officer.walkSpeed *= site.Gear.WalkFactor;
+        if (!site.Gear.Torch) return;
+        var s = new Shapes(site.World);
+        var hand = s.Empty("Torch", site.PlayerCamera, new Vector3(-0.4f, -0.42f, 0.55f), new Vector3(-20f, 8f, 0f));
+        s.Cylinder("Body", hand, Vector3.Zero, 0.028f, 0.26f, Shapes.Rgb(58, 63, 70), new Vector3(90f, 0f, 0f));
+        s.Cylinder("Lens", hand, new Vector3(0f, 0f, 0.14f), 0.036f, 0.03f, Shapes.Rgb(255, 240, 190),
+            new Vector3(90f, 0f, 0f));
+        var beam = s.Empty("Beam", hand, new Vector3(0f, 0f, 1.2f)).AddComponent<Light>();
+        beam.Type = LightType.Point;
+        beam.Color = Color.FromBytes(255, 236, 200);
+        beam.Intensity = 2.2f;
+        beam.Range = 8f;
     }
 
     // At the desk the jail button serves every car, so it goes off again with the next car like the switches.
@@ -244,6 +269,7 @@ static class CheckpointBuilder
         var interactor = cam.GetComponent<Interactor>() ?? cam.AddComponent<Interactor>();
         // Within reach from where the markers bring him, a step short of each control.
         interactor.Reach = 3.5f;
+        ApplyGear(site, player);
         var officer = player.GetComponent<OfficerController>() ?? player.AddComponent<OfficerController>();
         officer.cameraTransform = cam.Transform;
         // Every shift starts with the officer at his place by the booth, facing the barrier switch, the first control

@@ -1,15 +1,20 @@
 using BorderPost.Engine;
 using BorderPost.Game.Cameras;
 using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
 
-/// <summary>The checkpoint's controllers, made first so the parts and the cars can be wired to them.</summary>
+/// <summary>
+/// The checkpoint's controllers, made first so the parts and the cars can be wired to them, and the level's controller
+/// they report to.
+/// </summary>
 sealed record CheckpointControllers(
     ChecckingFlowHandler Flow,
     CarQueHandler Queue,
     Investigation Investigation,
-    JailCharacter Jail);
+    JailCharacter Jail,
+    gameManager? Manager);
 
 /// <summary>
 /// What the checkpoint's builder made and wired, for the scene that holds it and for the tests that play it: its

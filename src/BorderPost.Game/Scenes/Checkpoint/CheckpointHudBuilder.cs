@@ -87,11 +87,11 @@ static class CheckpointHudBuilder
     // Its own canvas, not the HUD's: the confirmation of the shift's last car stays while the HUD goes with the level.
     static DecisionToast Toast(World world)
     {
-        var canvas = UiKit.Canvas(world, "DecisionToast", 40);
+        var canvas = UiKit.Hud(UiKit.Canvas(world, "DecisionToast", 40));
         // Below the chore line and the clock's warning, and narrow enough to stay clear of the corner advertisement.
-        var panel = UiKit.Plate(canvas, "Plate", UiKit.Top, new Vector2(0f, -345f), new Vector2(1000f, 76f),
+        var panel = UiKit.Plate(canvas, "Plate", UiKit.Top, new Vector2(0f, -345f), new Vector2(880f, 76f),
             UiStyle.Go.WithAlpha(0.92f)).GameObject;
-        var text = UiKit.Label(panel, "Text", UiKit.Center, Vector2.Zero, new Vector2(960f, 70f), "", 30, Color.White,
+        var text = UiKit.Label(panel, "Text", UiKit.Center, Vector2.Zero, new Vector2(850f, 70f), "", 30, Color.White,
             bold: true);
         var toast = canvas.AddComponent<DecisionToast>();
         toast.text = text;

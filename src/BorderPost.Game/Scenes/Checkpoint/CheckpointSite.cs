@@ -23,7 +23,11 @@ sealed record CheckpointSite(
     Light? Sun = null,
     int? PlayedLevel = null,
     DeskSetup? Desk = null,
-    gameManager? Manager = null);
+    gameManager? Manager = null)
+{
+    /// <summary>What the chosen officer and the equipped item change in play.</summary>
+    public Gear Gear { get; init; } = Gear.Starting;
+}
 
 /// <summary>
 /// When papers are checked at the inspector's desk: the borders' rules and seals, the post as the desk works it,

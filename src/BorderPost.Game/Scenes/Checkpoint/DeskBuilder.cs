@@ -50,7 +50,7 @@ static class DeskBuilder
             new Vector2(440f, 1000f));
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -40f), new Vector2(400f, 50f), "THE SHIFT'S CARS", 26,
             UiStyle.Header, bold: true);
-        var text = UiKit.Label(panel, "Cars", UiKit.Top, new Vector2(0f, -520f), new Vector2(400f, 900f), "", 16,
+        var text = UiKit.Label(panel, "Cars", UiKit.Top, new Vector2(0f, -520f), new Vector2(400f, 900f), "", 20,
             UiStyle.Body, TextAlignment.UpperLeft);
         canvas.SetActive(false);
         return (canvas, text);

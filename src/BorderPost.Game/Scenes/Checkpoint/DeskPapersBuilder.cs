@@ -29,7 +29,8 @@ static class DeskPapersBuilder
     const float ListNameY = -80f, ListNumberY = -115f, TodayY = -150f;
     const float PermitNameY = -290f, PermitNumberY = -322f, PermitValidY = -386f;
 
-    public static GameObject Build(GameObject layer, CarEntry entry, DeskDay day, FigureLook holder)
+    public static GameObject Build(GameObject layer, CarEntry entry, DeskDay day, FigureLook holder,
+        bool magnifier = false)
     {
         var d = entry.Driver;
         var size = new Vector2(1870f, 740f);
@@ -52,14 +53,20 @@ static class DeskPapersBuilder
 
         var buttons = panel.AddComponent<PassportButtons>();
         bool permitShown = entry.PermitPaper != null;
+        // A keen-eyed officer's magnifier turns the frames red where the compared lines disagree.
+        var p = entry.PermitPaper;
+        bool nameOff = magnifier && (d.Name != entry.Permit.Name || (p != null && p.Name != d.Name));
+        bool numberOff = magnifier
+            && (d.PassportNumber != entry.Permit.PassportNumber || (p != null && p.PassportNumber != d.PassportNumber));
+        bool dateOff = magnifier && (d.ExpiryDate < day.Date || (p != null && p.ValidUntil < day.Date));
         var name = Row(page, "Name", 0, buttons.OnNameBtnPressed, f => f.Name = true,
-            Frames(page, "Name compare", (ValueX, NameY, 300f), (ListX, ListNameY, 340f),
+            Frames(page, "Name compare", nameOff, (ValueX, NameY, 300f), (ListX, ListNameY, 340f),
                 permitShown ? (ListX, PermitNameY, 340f) : null));
         var num = Row(page, "Number", 1, buttons.OnNumBtnPressed, f => f.Num = true,
-            Frames(page, "Number compare", (ValueX, NumberY, 300f), (ListX, ListNumberY, 340f),
+            Frames(page, "Number compare", numberOff, (ValueX, NumberY, 300f), (ListX, ListNumberY, 340f),
                 permitShown ? (ListX, PermitNumberY, 340f) : null));
         var valid = Row(page, "Validity", 2, buttons.OnValidBtnPressed, f => f.Valid = true,
-            Frames(page, "Validity compare", (ValueX, ExpiryY, 300f), (ListX, TodayY, 340f),
+            Frames(page, "Validity compare", dateOff, (ValueX, ExpiryY, 300f), (ListX, TodayY, 340f),
                 permitShown ? (ListX, PermitValidY, 340f) : null));
         (buttons.NameBtn, buttons.NameLines, buttons.NameIR) = name;
         (buttons.NumBtn, buttons.NumLines, buttons.NumIR) = num;
@@ -169,7 +176,7 @@ static class DeskPapersBuilder
     }
 
     // The frames a check shows around the lines it compares; hidden until the check's fill is done.
-    static GameObject Frames(GameObject page, string name, params (float X, float Y, float W)?[] lines)
+    static GameObject Frames(GameObject page, string name, bool differ, params (float X, float Y, float W)?[] lines)
     {
         var group = UiKit.Group(page, name, UiKit.TopLeft, new Vector2(920f, -355f), new Vector2(1840f, 710f));
         group.GetComponent<UIRect>()!.Stretch();
@@ -178,7 +185,7 @@ static class DeskPapersBuilder
             if (line is not { } l) continue;
             var size = new Vector2(l.W + 24f, 40f);
             var frame = UiKit.Plate(group, "Frame", UiKit.TopLeft, new Vector2(l.X - 10f, l.Y), size, Color.White,
-                RoundedPictures.Panel(size, 8f, Mark.WithAlpha(0.18f), Mark, 4f));
+                RoundedPictures.Panel(size, 8f, Color.Clear, differ ? UiStyle.Stop : Mark, differ ? 6f : 4f));
             frame.RaycastTarget = false;
         }
         group.SetActive(false);

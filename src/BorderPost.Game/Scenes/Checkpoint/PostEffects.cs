@@ -25,8 +25,7 @@ static class PostEffects
 
         var container = s.Empty("Effects", root, Vector3.Zero).AddComponent<EffectsContainer>();
         container.DropedEffect = StampBurst;
-        void Stamp(Vector3 at) =>
-            EffectsContainer.instance?.DroppedFx(at + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
+        void Stamp(Vector3 at) => container.DroppedFx(at + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
         st.LetPassUse.onActivate.AddListener(() => Stamp(L.LetPassSwitch));
         st.SendBackUse.onActivate.AddListener(() => Stamp(L.SendBackSwitch));
         st.Gate.onOpen.AddListener(() =>

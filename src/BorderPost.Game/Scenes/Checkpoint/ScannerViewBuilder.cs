@@ -33,7 +33,8 @@ static class ScannerViewBuilder
     {
         var root = s.Empty("ScanScreen " + entry.Driver.Name, levelRoot, Vector3.Zero);
         var canvas = UiKit.Canvas(s.World, "ScannerView", 8, root);
-        var panel = UiKit.Plate(canvas, "Screen", UiKit.Right, new Vector2(-250f, 60f), new Vector2(420f, 560f),
+        // Left of the pause button, which stands halfway up the right edge.
+        var panel = UiKit.Plate(canvas, "Screen", UiKit.Right, new Vector2(-380f, 60f), new Vector2(420f, 560f),
             Screen).GameObject;
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -34f), new Vector2(380f, 40f), "BODY SCANNER", 28, Glow,
             bold: true);

@@ -14,7 +14,7 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 /// child, which the HUD marker shows and hides with itself), the HUD marker with its distance readout, and the guide
 /// line on the ground from the officer to the spot where he stands to use the control.
 /// </summary>
-sealed class StepGuides(Shapes s, GameObject parent, Transform officer)
+sealed class StepGuides(Shapes s, GameObject parent, Transform officer, GameObject hud)
 {
     /// <summary>The line's look, one per scene since the line scrolls its texture: a bright amber.</summary>
     public Material LineMaterial { get; } = new("Guide Line", ShadingModel.Unlit)
@@ -40,7 +40,9 @@ sealed class StepGuides(Shapes s, GameObject parent, Transform officer)
         pulse.pingPongSpeed = 0.9f;
 
         var target = s.Empty("Target", m, new Vector3(0f, -1.5f, 0f));
-        target.AddComponent<LocationMarker>().mapPrefab = MarkerTemplate.Name;
+        var pointer = target.AddComponent<LocationMarker>();
+        pointer.mapPrefab = MarkerTemplate.Name;
+        pointer.hud = hud;
 
         var stand = s.Empty("Spot", m, Vector3.Zero);
         stand.Transform.Position = spot;

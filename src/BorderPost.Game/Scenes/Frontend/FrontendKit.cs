@@ -17,16 +17,19 @@ public static class FrontendKit
         var canvas = UiKit.Canvas(world, name, 0);
         UiKit.FitOnScreen(canvas, children: true);
         if (backdrop) UiKit.Backdrop(canvas, Color.FromBytes(22, 40, 66), Color.FromBytes(10, 16, 26));
-        UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0f, -165f), new Vector2(1600f, 110f), title, 88,
+        // The title keeps between the back button and the corner advertisement (its letters shrink to fit there).
+        UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0f, -165f), new Vector2(TitleWidth, 110f), title, 88,
             UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
         if (subtitle.Length > 0)
         {
-            UiKit.Label(canvas, "Subtitle", UiKit.Top, new Vector2(0f, -240f), new Vector2(1600f, 56f), subtitle, 38,
-                UiStyle.Body, TextAlignment.MiddleCenter);
+            UiKit.Label(canvas, "Subtitle", UiKit.Top, new Vector2(0f, -240f), new Vector2(TitleWidth, 56f), subtitle,
+                38, UiStyle.Body, TextAlignment.MiddleCenter);
         }
 
         return canvas;
     }
+
+    const float TitleWidth = 1000f;
 
     /// <summary>The keyboard of a screen: arrows and Enter, and Escape running <paramref name="back"/>.</summary>
     public static MenuKeys Keys(GameObject canvas, Action? back)

@@ -47,6 +47,8 @@ public static class ItemStoreScene
             cards[i] = UiKit.Group(card, item.Name, UiKit.Top, new Vector2(0f, -65f), new Vector2(640f, 80f));
             UiKit.Label(cards[i], "Name", UiKit.Center, Vector2.Zero, new Vector2(640f, 70f),
                 item.Name.ToUpperInvariant(), 50, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);
+            UiKit.Label(cards[i], "Does", UiKit.Center, new Vector2(0f, -58f), new Vector2(640f, 44f),
+                Gear.Does(item), 24, UiStyle.Body, TextAlignment.MiddleCenter);
             models[i] = StoreModels.Gear(s, item.Name, turntable, Vector3.Zero, item);
             var tag = UiKit.Panel(canvas, item.Name + " Price", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(300f,
                 80f),

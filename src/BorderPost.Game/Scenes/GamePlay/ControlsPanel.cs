@@ -9,5 +9,5 @@ namespace BorderPost.Game.Scenes.GamePlay;
 /// </summary>
 public static class ControlsPanel
 {
-    public static Canvas Build(World world) => UiKit.Canvas(world, "Controls", 10).GetComponent<Canvas>()!;
+    public static Canvas Build(World world) => UiKit.Hud(UiKit.Canvas(world, "Controls", 10)).GetComponent<Canvas>()!;
 }

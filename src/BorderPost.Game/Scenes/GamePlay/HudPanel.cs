@@ -14,7 +14,7 @@ public static class HudPanel
 
     public static Parts Build(World world, gameManager manager, string postName, int levelIndex, int cars)
     {
-        var hud = UiKit.Canvas(world, "HUD", 20);
+        var hud = UiKit.Hud(UiKit.Canvas(world, "HUD", 20));
         // The guides' markers live in the HUD's first layer, so every plate and button of the HUD draws over them.
         UiKit.Group(hud, LocationMarker.LayerName, UiKit.Center, Vector2.Zero, Vector2.Zero).GetComponent<UIRect>()!
             .Stretch();
@@ -32,6 +32,7 @@ public static class HudPanel
         var shift = hud.AddComponent<ShiftHud>();
         shift.CarsText = carsText;
         shift.CarsToDecide = cars;
+        shift.manager = manager;
 
         var timeUi = UiKit.Panel(hud, "TimeUi", UiKit.TopRight, new Vector2(-315f, -62f), new Vector2(300f, 96f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);

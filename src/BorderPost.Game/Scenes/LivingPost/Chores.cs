@@ -29,6 +29,7 @@ public static class Chores
         list.AddComponent<UIRect>().Place(UiKit.TopLeft, new Vector2(290f, -143f), new Vector2(500f, 56f));
         UiKit.FitTogether(backing.GameObject, list);
         var tasks = list.AddComponent<TaskController>();
+        tasks.manager = site.Manager;
         var chore = Task(list, "Chore", north
             ? "Chore: drive the wolves off (F: baton)" : "Chore: sweep the litter round the booth");
         var bar =

@@ -30,7 +30,7 @@ static class OfficerKit
         var face = s.Empty("Face", camera, Vector3.Zero);
         face.Tag = FaceTag;
 
-        // The baton hangs in the lower right of the view; its end is the striking trigger.
+        // The baton hangs in the lower right of the view.
         var pivot = s.Empty("Baton", camera, new Vector3(0.42f, -0.46f, 0.5f), new Vector3(-35f, -10f, 0f));
         s.Cylinder("Grip", pivot, new Vector3(0f, 0f, 0.16f), 0.018f, 0.42f, Shapes.Rgb(24, 24, 28),
             new Vector3(90f, 0f, 0f));
@@ -39,11 +39,16 @@ static class OfficerKit
         var arm = hand.AddComponent<MeshRenderer>();
         arm.Mesh = FigureMeshes.HoldingArm();
         arm.SharedMaterial = FigurePalette.For(world, OwnLook);
-        var tip = s.Empty("Strike", pivot, new Vector3(0f, 0f, 0.9f));
+        // The swing strikes where the officer looks: a narrow reach along the crosshair's line, so it hits the
+        // animal under the crosshair and not the one beside it.
+        var tip = s.Empty("Strike", camera, new Vector3(0f, -0.3f, 1.05f));
         tip.Tag = CheckHealth.AttackColliderTag;
         var strike = tip.AddComponent<BoxCollider>();
         strike.IsTrigger = true;
-        strike.Size = new Vector3(0.9f, 1.6f, 1.4f);
+        // A stronger officer's swing carries further along the same line.
+        float reach = 1.3f * site.Gear.ReachFactor;
+        strike.Size = new Vector3(0.45f, 1.4f, reach);
+        tip.Transform.LocalPosition += new Vector3(0f, 0f, (reach - 1.3f) / 2f);
         var swing = player.AddComponent<BatonSwing>();
         swing.pivot = pivot.Transform;
         swing.strike = strike;
@@ -87,7 +92,9 @@ static class OfficerKit
     static void Health(World world, CheckpointSite site, GameObject player)
     {
         var health = player.AddComponent<PlayerHealth>();
+        health.biteFactor = site.Gear.BiteFactor;
         health.DeadReplacement = DefeatedTemplate;
+        health.manager = site.Manager;
 
         var panel = UiKit.Panel(site.Hud, "Health", UiKit.BottomLeft, new Vector2(250f, 64f), new Vector2(420f, 70f),
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);

@@ -20,10 +20,10 @@ static class TutorialScript
     public static TaskController Build(TutorialSite site)
     {
         var world = site.World;
-        var pieces = new TutorialWorld(world);
+        var pieces = new TutorialWorld(world, site.Manager.hud!);
         var (instructor, instructorMarker, clipboard) = pieces.Instructor();
 
-        var canvas = UiKit.Canvas(world, "TutorialUi", 24);
+        var canvas = UiKit.Hud(UiKit.Canvas(world, "TutorialUi", 24));
         var fader = FadeImage(world);
         var panel =
             UiKit.Panel(canvas, "InstructorPanel", UiKit.TopLeft, new Vector2(290f, -330f), new Vector2(520f, 330f),
@@ -43,11 +43,14 @@ static class TutorialScript
         var tasksObject = UiKit.Group(panel, "Tasks", UiKit.Center, new Vector2(0f, -30f), new Vector2(470f, 250f));
         var controller = tasksObject.AddComponent<TaskController>();
         controller.Fader = fader;
+        controller.manager = site.Manager;
         var chain = tasksObject.AddComponent<CheckPoints>();
         chain.tasks = controller;
         var rings = pieces.Rings(chain);
-        var scannerArrival = pieces.Volume("ScannerArrival", new Vector3(-10.6f, 1f, 10f), new Vector3(2.4f, 2f, 2.4f));
-        var roadExit = pieces.Volume("RoadExit", TutorialWorld.RoadExitAt, new Vector3(4f, 2f, 2f));
+        var scannerArrival = pieces.Volume("ScannerArrival", new Vector3(-10.6f, 1f, 10f), new Vector3(2.4f, 2f, 2.4f),
+            controller, site.Manager);
+        var roadExit = pieces.Volume("RoadExit", TutorialWorld.RoadExitAt, new Vector3(4f, 2f, 2f), controller,
+            site.Manager);
         TutorialWorld.CarryTaskUpdate(site.PracticeCar, new Vector3(0f, 0.9f, 1.5f), new Vector3(0.6f, 0.6f, 0.6f));
         TutorialWorld.CarryTaskUpdate(site.PracticeDriver, new Vector3(0f, 0.9f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
 
@@ -107,7 +110,7 @@ static class TutorialScript
         // 8: back to the instructor for a last word; walking up to her ends the task.
         var back = Line(tasksObject, TaskNames[7], TutorialLines.BackToInstructor);
         On(back, Status.Active, 0f, instructorMarker);
-        On(back, Status.Active, 0f, pieces.InstructorVolume());
+        On(back, Status.Active, 0f, pieces.InstructorVolume(controller));
 
         // 9: the way to the first shift, its button pulsing until it is pressed.
         var finish = Line(tasksObject, TaskNames[8], TutorialLines.Finish[0]);

@@ -28,9 +28,11 @@ sealed class TutorialWorld
 
     readonly Shapes s;
     readonly GameObject root;
+    readonly GameObject hud;
 
-    public TutorialWorld(World world)
+    public TutorialWorld(World world, GameObject hud)
     {
+        this.hud = hud;
         s = new Shapes(world);
         root = world.CreateObject("TutorialWorld");
     }
@@ -59,7 +61,9 @@ sealed class TutorialWorld
         var arrow = s.Cone("Arrow", marker, Vector3.Zero, 0.12f, 0.26f, UiStyle.Accent, new Vector3(180f, 0f, 0f));
         arrow.AddComponent<PingPongEffect>().pingPongSpeed = 0.9f;
         var target = s.Empty("Target", marker, new Vector3(0f, -1.1f, 0f));
-        target.AddComponent<LocationMarker>().mapPrefab = MarkerTemplate.Name;
+        var pointer = target.AddComponent<LocationMarker>();
+        pointer.mapPrefab = MarkerTemplate.Name;
+        pointer.hud = hud;
         marker.SetActive(false);
         return (figure, marker, clipboard);
     }
@@ -139,13 +143,13 @@ sealed class TutorialWorld
     }
 
     /// <summary>The volume (inactive) round the instructor that ends a task when the officer walks up to her.</summary>
-    public GameObject InstructorVolume()
+    public GameObject InstructorVolume(TaskController tasks)
     {
         var v = s.Empty("InstructorVolume", root, InstructorAt + new Vector3(0f, 1f, 0f));
         var box = v.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(3.6f, 2f, 3.6f);
-        v.AddComponent<TaskOnTrigger>();
+        v.AddComponent<TaskOnTrigger>().tasks = tasks;
         v.SetActive(false);
         return v;
     }
@@ -153,13 +157,15 @@ sealed class TutorialWorld
     /// <summary>
     /// A trigger volume (inactive) whose <see cref="GameController"/> reacts to specially named objects entering it.
     /// </summary>
-    public GameObject Volume(string name, Vector3 centre, Vector3 size)
+    public GameObject Volume(string name, Vector3 centre, Vector3 size, TaskController tasks, gameManager manager)
     {
         var v = s.Empty(name, root, centre);
         var box = v.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = size;
-        v.AddComponent<GameController>();
+        var reacts = v.AddComponent<GameController>();
+        reacts.tasks = tasks;
+        reacts.manager = manager;
         var guide = v.AddComponent<DrawGizmos>();
         guide.Clr = UiStyle.Accent;
         guide.Radius = MathF.Max(size.X, size.Z) * 0.5f;

@@ -44,7 +44,22 @@ public static class UiKit
     {
         var fit = element.GetComponent<SafeAreaFit>() ?? element.AddComponent<SafeAreaFit>();
         fit.FitChildren = children;
+        // A screen laid out as one keeps the room it was laid out in: the interface grows only as far as that allows.
+        if (children && element.GetComponent<Canvas>() is { } canvas) canvas.MinimumLayoutSize = Reference;
         return fit;
+    }
+
+    /// <summary>The size the screens are laid out for, in canvas units.</summary>
+    public static readonly Vector2 Reference = new(1920f, 1080f);
+
+    /// <summary>The least room the HUD's corners and lines need; a larger interface size stops there.</summary>
+    public static readonly Vector2 HudRoom = new(1280f, 720f);
+
+    /// <summary>Lets a HUD canvas grow with the interface size as far as its corners and lines have room.</summary>
+    public static GameObject Hud(GameObject canvas)
+    {
+        canvas.GetComponent<Canvas>()!.MinimumLayoutSize = HudRoom;
+        return canvas;
     }
 
     /// <summary>
@@ -63,14 +78,16 @@ public static class UiKit
             if (rect.AnchorMin == Vector2.Zero && rect.AnchorMax == Vector2.One) continue;
             FitOnScreen(child);
         }
-        foreach (var cluster in clusters) FitTogether(cluster);
+        // A cluster is a corner of the HUD: it moves up or down its own side, never across onto the others.
+        foreach (var cluster in clusters) FitTogether(cluster).MovesVertically = true;
     }
 
     /// <summary>Keeps <paramref name="members"/> on screen and clear of the advertisements as one piece.</summary>
-    public static void FitTogether(params GameObject[] members)
+    public static SafeAreaFit FitTogether(params GameObject[] members)
     {
         var fit = members[0].AddComponent<SafeAreaFit>();
         fit.Members = members.Select(c => c.GetComponent<UIRect>()!).ToArray();
+        return fit;
     }
 
     /// <summary>An empty rectangle to group elements.</summary>

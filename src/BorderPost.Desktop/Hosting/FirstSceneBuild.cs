@@ -1,0 +1,31 @@
+using BorderPost.Desktop.Launch;
+using BorderPost.Desktop.Platform;
+using BorderPost.Engine;
+
+namespace BorderPost.Desktop.Hosting;
+
+/// <summary>
+/// Registers the game and builds its first scene on a thread of its own while the main thread opens the window, so
+/// the level is ready when the window is. The world is the build thread's alone until the build is done: the main
+/// thread takes it only through <see cref="Built.Session"/> of the finished task, and nothing in the build touches
+/// the window, the GL or the sound device (sound calls are held and handed over with the world).
+/// </summary>
+static class FirstSceneBuild
+{
+    public sealed record Built(GameSession Session, HeldAudioBackend HeldSound);
+
+    public static Task<Built> Start(LaunchOptions options, Task<GameSession.Store> store, GameLog log) =>
+        Task.Run(() =>
+        {
+            var session = GameSession.Open(options, store.GetAwaiter().GetResult(), log);
+            var world = session.World;
+            var held = new HeldAudioBackend();
+            world.Audio.Backend = held;
+            // The size asked for: the window's own (should the display give less) replaces it before the first frame,
+            // and the scene lays itself out again as on any change of size.
+            world.Screen.SetSize(options.Width, options.Height);
+            if (options.Fullscreen) world.Screen.FullScreen = true;
+            world.Scenes.LoadNow(session.FirstScene);
+            return new Built(session, held);
+        });
+}

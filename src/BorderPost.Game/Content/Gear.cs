@@ -1,0 +1,54 @@
+using BorderPost.Engine;
+using BorderPost.Game.Core;
+
+namespace BorderPost.Game.Content;
+
+/// <summary>
+/// What the chosen officer and the equipped store item change in play. Each effect is measured from what a new
+/// player starts with (the first officer and the first item), so that officer with that item plays exactly as the
+/// post always did: faster officers walk faster, stronger ones reach further with the baton, a keen sense lets the
+/// desk's magnifier mark the lines that differ, and the vest, the helmet, the torch and the radio do what they say.
+/// </summary>
+public sealed record Gear(float WalkFactor, float ReachFactor, bool Magnifier, float BiteFactor, bool Torch,
+    bool Radio, string Officer, string Item)
+{
+    /// <summary>The sense from which the magnifier marks differing lines.</summary>
+    public const float MagnifierSense = 70f;
+
+    public static readonly Gear Starting = new(1f, 1f, false, 1f, false, false, "", "");
+
+    /// <summary>The gear stored in the preferences ("EquipedItemhuman", "EquipeItem"), read in the store.</summary>
+    public static Gear For(StoreContent store, IPreferences prefs)
+    {
+        var officers = store.Family(PlayerType.human);
+        var items = store.Items;
+        if (officers.Count == 0 || items.Count == 0) return Starting;
+        var first = officers[0];
+        var officer = officers[Math.Clamp(prefs.GetInt(PrefKeys.EquipedItem(PlayerType.human)), 0, officers.Count - 1)];
+        var item = items[Math.Clamp(prefs.GetInt(PrefKeys.EquipeItem), 0, items.Count - 1)];
+        float protection = item.Properties.Count > 0 ? item.Properties[0] : 0f;
+        bool armour = item.Model is "vest" or "helmet";
+        return new Gear(
+            1f + (officer.Speed - first.Speed) / 100f,
+            1f + (officer.Attack - first.Attack) / 100f,
+            officer.Sense >= MagnifierSense,
+            armour ? Math.Clamp(1f - protection / 100f, 0.1f, 1f) : 1f,
+            item.Model == "torch",
+            item.Model == "radio",
+            officer.Name,
+            item.Name);
+    }
+
+    /// <summary>What an item does, in the store's one line.</summary>
+    public static string Does(StoreItemContent item)
+    {
+        float protection = item.Properties.Count > 0 ? item.Properties[0] : 0f;
+        return item.Model switch
+        {
+            "vest" or "helmet" => $"Wolf bites hurt {protection:0}% less.",
+            "torch" => "Lights the car and its driver at the inspection place on dusk and night shifts.",
+            "radio" => "Reads out the wanted list when a shift starts.",
+            _ => "The post's own cap: every officer starts with it.",
+        };
+    }
+}

@@ -1,0 +1,68 @@
+using BorderPost.Engine;
+using BorderPost.Game.Checkpoint;
+using BorderPost.Game.Content;
+using BorderPost.Game.Core;
+using BorderPost.Game.Gameplay;
+using BorderPost.Game.Tests.Support;
+
+namespace BorderPost.Game.Tests.Content;
+
+/// <summary>The chosen officer's stats and the equipped item change play; a new player's gear leaves it.</summary>
+public class GearTests
+{
+    static StoreContent Store => new ContentSource().LoadStore();
+
+    static Gear With(int officer, int item)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(PrefKeys.EquipedItem(PlayerType.human), officer);
+        prefs.SetInt(PrefKeys.EquipeItem, item);
+        return Gear.For(Store, prefs);
+    }
+
+    [Theory]
+    // officer, item: walk, reach, magnifier, bite, torch, radio
+    [InlineData(0, 0, 1f, 1f, false, 1f, false, false)]
+    [InlineData(3, 0, 1.35f, 1.25f, true, 1f, false, false)]
+    [InlineData(2, 1, 1.05f, 1.15f, true, 0.65f, false, false)]
+    [InlineData(1, 2, 1.1f, 1.3f, false, 1f, true, false)]
+    [InlineData(0, 3, 1f, 1f, false, 1f, false, true)]
+    [InlineData(0, 4, 1f, 1f, false, 0.1f, false, false)]
+    public void EachOfficerAndItemDoesWhatItsStatsSay(int officer, int item, float walk, float reach, bool magnifier,
+        float bite, bool torch, bool radio)
+    {
+        var gear = With(officer, item);
+        Assert.Equal(walk, gear.WalkFactor, 3);
+        Assert.Equal(reach, gear.ReachFactor, 3);
+        Assert.Equal((magnifier, torch, radio), (gear.Magnifier, gear.Torch, gear.Radio));
+        Assert.Equal(bite, gear.BiteFactor, 3);
+    }
+
+    [Fact]
+    public void TheStoreSaysInOneLineWhatEachItemDoes()
+    {
+        var lines = Store.Items.Select(Gear.Does).ToList();
+        Assert.Equal("Wolf bites hurt 35% less.", lines[1]);
+        Assert.All(lines, l => Assert.DoesNotContain('\n', l));
+        Assert.Equal(lines.Count, lines.Distinct().Count());
+    }
+
+    [Fact]
+    public void AtTheShiftTheVestTakesTheBiteAndTheRadioReadsTheWantedList()
+    {
+        var game = GameHost.Create(new GameOptions { Border = 1, Level = 7, Inspector = true },
+            p => p.SetInt(PrefKeys.EquipeItem, 3));
+        game.Host.LoadScene(GameBoot.GamePlayScene);
+        game.Host.Step();
+        var toast = Investigation.instance!.Confirmation!;
+        game.Manager.OK_Objective();
+        game.Host.Step(3);
+        var wanted = Investigation.instance.Desk!.Day!.Wanted;
+        Assert.Equal("Radio: wanted today: " + string.Join(", ", wanted) + ".", toast.Shown);
+
+        var vest = GameHost.StartLevel(1, 1, p => p.SetInt(PrefKeys.EquipeItem, 1));
+        Assert.Equal(0.65f, vest.World.FindFirst<PlayerHealth>(includeInactive: true)!.biteFactor, 3);
+        var fast = GameHost.StartLevel(1, 1, p => p.SetInt(PrefKeys.EquipedItem(PlayerType.human), 3));
+        Assert.Equal(3.2f * 1.35f, fast.World.FindFirst<OfficerController>(includeInactive: true)!.walkSpeed, 3);
+    }
+}
