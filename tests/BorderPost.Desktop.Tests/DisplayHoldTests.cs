@@ -10,14 +10,15 @@ namespace BorderPost.Desktop.Tests;
 /// </summary>
 public sealed class DisplayHoldTests : IDisposable
 {
-    const string Display = ":4273";
     readonly Socket door = new(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
     readonly CancellationTokenSource stop = new();
+    readonly string display;
 
     public DisplayHoldTests()
     {
-        // Where an X client looks first for display 4273; each caller is let in and hung up on at once.
-        door.Bind(new UnixDomainSocketEndPoint("\0/tmp/.X11-unix/X4273"));
+        // The socket where an X client looks first for its display, at a number no server and no other test run
+        // holds; each caller is let in and hung up on at once.
+        display = OpenDoor(door);
         door.Listen();
         _ = Task.Run(async () =>
         {
@@ -32,6 +33,23 @@ public sealed class DisplayHoldTests : IDisposable
         });
     }
 
+    static string OpenDoor(Socket door)
+    {
+        for (int n = 4000 + Environment.ProcessId % 3000; ; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            try
+            {
+                door.Bind(new UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{n}"));
+                return $":{n}";
+            }
+            catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+            {
+                // Taken: the next number.
+            }
+        }
+    }
+
     public void Dispose()
     {
         stop.Cancel();
@@ -41,9 +59,9 @@ public sealed class DisplayHoldTests : IDisposable
     [Fact]
     public void A_display_that_refuses_every_connection_is_given_up_on_when_patience_runs_out()
     {
-        Assert.True(DisplayCheck.XReachable(Display));
+        Assert.True(DisplayCheck.XReachable(display));
         var started = DateTime.UtcNow;
-        Assert.Equal(0, DisplayHold.Connect(Display, TimeSpan.FromMilliseconds(300)));
+        Assert.Equal(0, DisplayHold.Connect(display, TimeSpan.FromMilliseconds(300)));
         Assert.InRange(DateTime.UtcNow - started, TimeSpan.FromMilliseconds(300), TimeSpan.FromSeconds(30));
     }
 
@@ -51,9 +69,9 @@ public sealed class DisplayHoldTests : IDisposable
     public void The_game_on_a_refusing_display_says_so_in_one_line_and_exits_with_2()
     {
         var run = DesktopProcess.Run(["--data-dir", Directory.CreateTempSubdirectory("border-post-refused-").FullName],
-            new Dictionary<string, string?> { ["DISPLAY"] = Display, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(Program.NoDisplayExitCode, run.ExitCode);
         string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains($"The display {Display} refused every connection", line);
+        Assert.Contains($"The display {display} refused every connection", line);
     }
 }
