@@ -14,6 +14,8 @@ public class CheckHealth : Component
     public float health;
     public bool isOnce;
     public bool DoMultipleKill;
+    /// <summary>The chore this kill counts towards, when <see cref="DoMultipleKill"/>; the builder sets it.</summary>
+    public MultipleKill? kills;
     public AudioClip? deathSound;
     public AudioClip? gethit;
     public Slider? HealhtSlider;
@@ -75,7 +77,7 @@ public class CheckHealth : Component
         if (marker != null && ai != null) marker.markedDead = true;
         if (DoMultipleKill)
         {
-            MultipleKill.instance?.OnKill();
+            kills?.OnKill();
             if (marker != null) marker.Enabled = false;
         }
         World.Log.Info("dead");

@@ -9,6 +9,8 @@ namespace BorderPost.Game.Characters;
 public class MultipleKill : Component
 {
     public int KillCount;
+    /// <summary>The task list whose task the last kill completes; the builder sets it.</summary>
+    public TaskController? tasks;
     [ThreadStatic, WorldStatic] public static MultipleKill? instance;
 
     public override void Start()
@@ -20,6 +22,6 @@ public class MultipleKill : Component
     public void OnKill()
     {
         KillCount--;
-        if (KillCount <= 0) TaskController.instance?.TaskUpdate(1);
+        if (KillCount <= 0) tasks?.TaskUpdate(1);
     }
 }

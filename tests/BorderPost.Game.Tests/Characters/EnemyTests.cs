@@ -262,6 +262,7 @@ public class EnemyTests
             var pack = w.CreateObject("Pack");
             for (int i = 0; i < 3; i++) w.CreateObject("Wolf " + i, pack);
             kills = pack.AddComponent<MultipleKill>();
+            kills.tasks = tasks;
         });
         field.Step();
         Assert.Equal(3, kills!.KillCount);

@@ -96,30 +96,38 @@ public class LivingPostTests
         Assert.True(game.IsShown("HUD/Chores/Done"));
     }
 
-    [Fact]
-    public void The_baton_strikes_the_wolf_under_the_crosshair_and_not_the_one_beside_it()
+    [Theory]
+    [InlineData(2, "Wolf")]
+    [InlineData(1, "Stray")]
+    public void The_baton_strikes_the_animal_under_the_crosshair_and_not_the_one_beside_it(int border, string kind)
     {
-        var game = Shift(2, 1);
-        var wolves = game.World.FindAll<Animal_AI>().Where(a => a.AIBehavior == AIBehavior.CanDamage).Take(2).ToList();
+        var game = Shift(border, 1);
+        var animals = game.World.FindAll<CheckHealth>()
+            .Where(h => h.Transform.Parent!.GameObject.Name.StartsWith(kind, StringComparison.Ordinal)).Take(2)
+            .ToList();
+        Assert.Equal(2, animals.Count);
         var officer = Officer(game);
         var at = officer.Transform.Position;
-        // Two wolves held still a stride ahead, a metre apart: the crosshair on the right-hand one.
-        var ahead = new Vector3(at.X, 0f, at.Z + 1.3f);
+        // Two of them held still a stride ahead, a metre apart: the crosshair on the first.
         for (int i = 0; i < 2; i++)
         {
-            wolves[i].Enabled = false;
-            wolves[i].GetComponent<NavAgent>()?.Stop();
-            wolves[i].Transform.Position = ahead + new Vector3(i == 0 ? 0.5f : -0.5f, 0f, 0f);
+            var animal = animals[i].Transform.Parent!.GameObject;
+            foreach (var c in animal.Components.ToList())
+                if (c is Animal_AI or Enemy or FollowPlayer or NavAgent) c.Enabled = false;
+            animal.Transform.Position = new Vector3(at.X + (i == 0 ? 0.5f : -0.5f), 0f, at.Z + 1.3f);
         }
-        var aimed = wolves[0].GetComponentInChildren<CheckHealth>()!;
-        var beside = wolves[1].GetComponentInChildren<CheckHealth>()!;
-        float aimedHealth = aimed.health, besideHealth = beside.health;
-        StandAt(game, at, wolves[0].Transform.Position);
+        float aimedHealth = animals[0].health, besideHealth = animals[1].health;
+        var controller = officer.GetComponent<OfficerController>()!;
+        var eye = controller.cameraTransform!.Position;
+        var target = animals[0].Transform.Position - eye;
+        controller.yaw = MathF.Atan2(target.X, target.Z) * MathX.Rad2Deg;
+        float flat = MathF.Sqrt(target.X * target.X + target.Z * target.Z);
+        controller.pitch = -MathF.Atan2(target.Y, flat) * MathX.Rad2Deg;
         game.Host.Step(2);
         game.Host.PressKey(Key.F);
         game.Advance(0.6f);
-        Assert.True(aimed.health < aimedHealth, "the wolf under the crosshair took no hit");
-        Assert.Equal(besideHealth, beside.health);
+        Assert.True(animals[0].health < aimedHealth, $"the {kind} under the crosshair took no hit");
+        Assert.Equal(besideHealth, animals[1].health);
     }
 
     [Fact]

@@ -127,6 +127,23 @@ public static class LayoutInspector
                 }
             }
         }
+        // Two texts of one screen written over each other.
+        // (The guides' markers are drawn under the HUD on purpose, and a plate drawn over a text hides it.)
+        var texts = root.GetComponentsInChildren<Text>()
+            .Where(t => t.IsVisible && t.Length > 0 && t.EffectiveAlpha >= 0.02f
+                && t.GameObject.Transform.Parent?.Parent?.GameObject.Name != Game.Gameplay.LocationMarker.LayerName)
+            .ToList();
+        for (int i = 0; i < texts.Count; i++)
+        {
+            for (int j = i + 1; j < texts.Count; j++)
+            {
+                var (a, b) = (texts[i], texts[j]);
+                if (Related(a.GameObject, b.GameObject) || !Overlap(Inked(a), Inked(b))) continue;
+                if (HiddenUnder(a, b)) continue;
+                faults.Add($"{Path(a.GameObject)} \"{Short(a.Content)}\" is written over {Path(b.GameObject)} "
+                    + $"\"{Short(b.Content)}\"");
+            }
+        }
         foreach (var text in root.GetComponentsInChildren<Text>())
         {
             if (!text.IsVisible || text.Length == 0 || text.EffectiveAlpha < 0.02f) continue;
@@ -154,6 +171,46 @@ public static class LayoutInspector
             if (Covered(r, zones) is ScreenRect z)
                 faults.Add($"{Path(image.GameObject)}: panel {Show(r)} under a kept-clear zone at {Show(z)}");
         }
+    }
+
+    /// <summary>True when a plate that <paramref name="later"/> stands on covers the earlier text whole.</summary>
+    static bool HiddenUnder(Text earlier, Text later)
+    {
+        var inked = Inked(earlier);
+        for (var t = later.Transform.Parent; t != null && !earlier.Transform.IsChildOf(t); t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Image>() is { IsVisible: true } plate && plate.EffectiveAlpha > 0.85f
+                && Contains(plate.UIRect.ScreenRect, inked))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static bool Contains(ScreenRect outer, ScreenRect inner) => inner.X >= outer.X - Slack
+        && inner.Y >= outer.Y - Slack && inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
+
+    /// <summary>Where a text's letters are: its lines' widths and height, placed in its box as it is aligned.</summary>
+    static ScreenRect Inked(Text text)
+    {
+        var rect = text.UIRect;
+        var r = rect.ScreenRect;
+        float size = text.FittedSize(MathF.Round(r.Width), MathF.Round(r.Height),
+            text.FontSize * MathF.Abs(rect.PixelScale.Y));
+        float width = MathF.Min(r.Width, TextMetrics.Width(text.Characters, size, text.Bold));
+        int lines = 1;
+        while (lines < 12 && !TextFit.Fits(text.Characters, size, r.Width, size * 1.2f * text.LineSpacing * (lines - 1)
+            + size, text.Bold, text.Wrap, text.LineSpacing))
+        {
+            lines++;
+        }
+        if (lines > 1) width = r.Width;
+        float height = MathF.Min(r.Height, size * 1.2f * text.LineSpacing * (lines - 1) + size);
+        int align = (int)text.Alignment;
+        float x = (align % 3) switch { 0 => r.X, 1 => r.X + (r.Width - width) / 2f, _ => r.XMax - width };
+        float y = (align / 3) switch { 0 => r.Y, 1 => r.Y + (r.Height - height) / 2f, _ => r.YMax - height };
+        return new ScreenRect(x, y, width, height);
     }
 
     static GameObject CanvasOf(GameObject go)

@@ -67,9 +67,10 @@ public static class ItemStoreScene
         store.FirstValues = content.Items.Select(i => i.Properties[0]).ToArray();
         store.SecondValues = content.Items.Select(i => i.Properties[1]).ToArray();
         store.ThirdValues = content.Items.Select(i => i.Properties[2]).ToArray();
-        store.FirstProperty = Property(card, content.PropertyNames[0], 110f);
-        store.SecondProperty = Property(card, content.PropertyNames[1], -30f);
-        store.ThirdProperty = Property(card, content.PropertyNames[2], -170f);
+        // Under the item's name and what it does.
+        store.FirstProperty = Property(card, content.PropertyNames[0], 66f);
+        store.SecondProperty = Property(card, content.PropertyNames[1], -54f);
+        store.ThirdProperty = Property(card, content.PropertyNames[2], -174f);
 
         store.totalCashText = FrontendKit.CashPlate(canvas);
 

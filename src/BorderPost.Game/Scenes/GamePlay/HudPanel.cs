@@ -54,7 +54,7 @@ public static class HudPanel
         var pauseKey = UiKit.Label(hud, "PauseKey", UiKit.TopRight, new Vector2(-90f, -128f), new Vector2(140f, 30f),
             "ESC", 22, UiStyle.Muted, bold: true);
         // The clock and the pause button keep together when the corner's advertisement moves them.
-        UiKit.FitEachOnScreen(hud, [timeUi, pause.GameObject, pauseKey.GameObject]);
+        UiKit.FitEachOnScreen(hud, [timeUi, pause.GameObject, pauseKey.GameObject], [plate]);
         return new Parts(hud, timeUi, timer, alarm);
     }
 

@@ -19,7 +19,8 @@ public static class Chores
     public const int LitterPerWave = 6;
     public static readonly Vector3 LitterCentre = new(-5.2f, 0.8f, -0.5f);
 
-    internal static void Build(Shapes s, GameObject root, CheckpointSite site, bool north, Broom broom)
+    internal static void Build(Shapes s, GameObject root, CheckpointSite site, bool north, Broom broom,
+        MultipleKill? wolves)
     {
         // The chore line sits over the moving world, so it gets the same dark backing as the other HUD lines; the
         // backing is a sibling because every child of the list is one of its tasks.
@@ -27,7 +28,16 @@ public static class Chores
             new Vector2(530f, 66f), UiStyle.HudBacking);
         var list = site.World.CreateObject("Chores", site.Hud);
         list.AddComponent<UIRect>().Place(UiKit.TopLeft, new Vector2(290f, -143f), new Vector2(500f, 56f));
-        UiKit.FitTogether(backing.GameObject, list);
+        // The chore line stands under the shift's plate and moves with it (a lone HUD takes its own corner).
+        if (site.Hud.Find("ShiftPlate")?.GetComponent<SafeAreaFit>() is { Members: not null } corner)
+        {
+            corner.AddMember(backing.UIRect);
+            corner.AddMember(list.GetComponent<UIRect>()!);
+        }
+        else
+        {
+            UiKit.FitTogether(backing.GameObject, list).MovesVertically = true;
+        }
         var tasks = list.AddComponent<TaskController>();
         tasks.manager = site.Manager;
         var chore = Task(list, "Chore", north
@@ -39,6 +49,7 @@ public static class Chores
         if (north)
         {
             broom.Enabled = false;
+            if (wolves != null) wolves.tasks = tasks;
             return;
         }
         RegisterLitter(site.World);

@@ -28,12 +28,13 @@ public static class LivingPostBuilder
         PostLighting.Build(s, root, site, north, time);
         var lamps = root.GetComponentInChildren<NightLights>()!;
         var bars = new HealthBars(world);
-        Wildlife.Build(s, root, north, bars, SoundSynth.Get(SynthSound.DoorClose), SoundSynth.Get(SynthSound.Buzzer));
-        Patrols.Build(s, root);
+        var wolves = Wildlife.Build(s, root, north, bars, SoundSynth.Get(SynthSound.DoorClose),
+            SoundSynth.Get(SynthSound.Buzzer));
+        Patrols.Build(s, root, site.Gear);
         if (!north) Travellers.Build(s, shift, ground);
         var broom = OfficerKit.Build(s, site);
         OfficerKit.SnifferDog(s, root, site.Player);
-        Chores.Build(s, root, site, north, broom);
+        Chores.Build(s, root, site, north, broom, wolves);
 
         var cars = new List<GameObject>();
         var figures = new List<GameObject>();

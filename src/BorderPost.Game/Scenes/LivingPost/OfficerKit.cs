@@ -38,17 +38,24 @@ static class OfficerKit
         var hand = s.Empty("Hand", pivot, new Vector3(0f, 0f, 0.1f));
         var arm = hand.AddComponent<MeshRenderer>();
         arm.Mesh = FigureMeshes.HoldingArm();
-        arm.SharedMaterial = FigurePalette.For(world, OwnLook);
+        // The sleeve is the chosen officer's jacket.
+        var sleeve = site.Gear.Uniform is var (jacket, trim)
+            ? FigureLook.Uniform(jacket, OwnLook.Trousers, OwnLook.Skin, OwnLook.Hair, trim, Headgear.PeakedCap)
+            : OwnLook;
+        arm.SharedMaterial = FigurePalette.For(world, sleeve);
         // The swing strikes where the officer looks: a narrow reach along the crosshair's line, so it hits the
         // animal under the crosshair and not the one beside it.
-        var tip = s.Empty("Strike", camera, new Vector3(0f, -0.3f, 1.05f));
+        var tip = s.Empty("Strike", camera, new Vector3(0f, 0f, 1.2f));
         tip.Tag = CheckHealth.AttackColliderTag;
         var strike = tip.AddComponent<BoxCollider>();
         strike.IsTrigger = true;
         // A stronger officer's swing carries further along the same line.
-        float reach = 1.3f * site.Gear.ReachFactor;
-        strike.Size = new Vector3(0.45f, 1.4f, reach);
-        tip.Transform.LocalPosition += new Vector3(0f, 0f, (reach - 1.3f) / 2f);
+        float reach = 1.6f * site.Gear.ReachFactor;
+        strike.Size = new Vector3(0.45f, 1.0f, reach);
+        tip.Transform.LocalPosition += new Vector3(0f, 0f, (reach - 1.6f) / 2f);
+        // Kinematic: carried by the officer, it takes part in trigger contacts with every animal's hit box, the
+        // strays' too (their bodies are character controllers, whose hit boxes meet only moving triggers).
+        tip.AddComponent<Rigidbody>().IsKinematic = true;
         var swing = player.AddComponent<BatonSwing>();
         swing.pivot = pivot.Transform;
         swing.strike = strike;

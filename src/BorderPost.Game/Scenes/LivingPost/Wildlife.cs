@@ -21,11 +21,14 @@ static class Wildlife
     /// </summary>
     public const int AnimalLayer = 2;
 
-    public static void Build(Shapes s, GameObject root, bool north, HealthBars bars, AudioClip hit, AudioClip death)
+    /// <summary>Builds the post's animals; returns the chore of driving the wolves off, at the North post.</summary>
+    public static MultipleKill? Build(Shapes s, GameObject root, bool north, HealthBars bars, AudioClip hit,
+        AudioClip death)
     {
-        if (north) Wolves(s, root, bars, hit, death);
-        else Herd(s, root, bars, hit, death);
+        var kills = north ? Wolves(s, root, bars, hit, death) : null;
+        if (!north) Herd(s, root, bars, hit, death);
         Strays(s, root, bars, hit, death);
+        return kills;
     }
 
     static void Herd(Shapes s, GameObject root, HealthBars bars, AudioClip hit, AudioClip death)
@@ -69,7 +72,7 @@ static class Wildlife
     public static readonly Vector3[] FenceSpots =
         { new(NorthFenceX - 2.5f, 0f, -4.5f), new(NorthFenceX - 4f, 0f, -0.5f), new(NorthFenceX - 2.5f, 0f, 3.5f) };
 
-    static void Wolves(Shapes s, GameObject root, HealthBars bars, AudioClip hit, AudioClip death)
+    static MultipleKill Wolves(Shapes s, GameObject root, HealthBars bars, AudioClip hit, AudioClip death)
     {
         var fence = s.Empty("NorthFence", root, Vector3.Zero);
         // Concrete posts strung with wire from the south end to the gate and from the gate to the north end, with
@@ -114,7 +117,7 @@ static class Wildlife
             .AddRect(WolfMinX, WolfMinZ, WolfMaxX, WolfMaxZ)
             .AddRect(WolfMaxX, GateMinZ, NorthFenceX + 2.5f, GateMaxZ);
         // Driving the pack off is a chore of the shift: one count per wolf.
-        pack.AddComponent<MultipleKill>();
+        var kills = pack.AddComponent<MultipleKill>();
         // Early in every shift the pack comes up to the fence by the open gate, the one stretch the post sees
         // between its buildings, and paces there before roaming off.
         var show = pack.AddComponent<PackAtTheFence>();
@@ -127,10 +130,13 @@ static class Wildlife
             wolf.GetComponent<NavAgent>()!.StoppingDistance = 1.1f;
             wolf.GetComponent<Animal_AI>()!.RangeRadius = 10f;
             show.Pack.Add(wolf.GetComponent<Animal_AI>()!);
-            wolf.GetComponentInChildren<CheckHealth>()!.DoMultipleKill = true;
+            var hitHealth = wolf.GetComponentInChildren<CheckHealth>()!;
+            hitHealth.DoMultipleKill = true;
+            hitHealth.kills = kills;
             // Arctic wolves: a pale coat that comes out of the snow in the first moments of the game.
             wolf.Find("Model/Body")!.AddComponent<MaterialAlpha>();
         }
+        return kills;
     }
 
     static void Strays(Shapes s, GameObject root, HealthBars bars, AudioClip hit, AudioClip death)
