@@ -34,9 +34,12 @@ public static class WorldStatics
     public static Action Carry()
     {
         var values = Fields().Select(f => (Field: f, Value: f.GetValue(null))).ToArray();
+        // The log a scene event without one of its own reports to is the newest world's, also kept per thread.
+        var eventLog = SceneEventLog.Fallback;
         return () =>
         {
             foreach (var (field, value) in values) field.SetValue(null, value);
+            SceneEventLog.Fallback = eventLog;
         };
     }
 
