@@ -12,6 +12,15 @@ namespace BorderPost.Game.Content;
 public sealed record Gear(float WalkFactor, float ReachFactor, bool Magnifier, float BiteFactor, bool Torch,
     bool Radio, string Officer, string Item)
 {
+    /// <summary>The chosen officer's jacket and trim, for the sleeve in view; null for the post's uniform.</summary>
+    public (Color Jacket, Color Trim)? Uniform { get; init; }
+
+    /// <summary>The patrol horse's speed sets the patrol jeep's pace on its loop.</summary>
+    public float PatrolFactor { get; init; } = 1f;
+
+    /// <summary>The patrol horse's sense sets how wide a stretch of the border the drone watches.</summary>
+    public float DroneReach { get; init; } = 1f;
+
     /// <summary>The sense from which the magnifier marks differing lines.</summary>
     public const float MagnifierSense = 70f;
 
@@ -28,6 +37,10 @@ public sealed record Gear(float WalkFactor, float ReachFactor, bool Magnifier, f
         var item = items[Math.Clamp(prefs.GetInt(PrefKeys.EquipeItem), 0, items.Count - 1)];
         float protection = item.Properties.Count > 0 ? item.Properties[0] : 0f;
         bool armour = item.Model is "vest" or "helmet";
+        var horses = store.Family(PlayerType.horse);
+        int ridden = prefs.GetInt(PrefKeys.EquipedItem(PlayerType.horse));
+        var (firstHorse, horse) = horses.Count == 0 ? (first, first)
+            : (horses[0], horses[Math.Clamp(ridden, 0, horses.Count - 1)]);
         return new Gear(
             1f + (officer.Speed - first.Speed) / 100f,
             1f + (officer.Attack - first.Attack) / 100f,
@@ -36,7 +49,12 @@ public sealed record Gear(float WalkFactor, float ReachFactor, bool Magnifier, f
             item.Model == "torch",
             item.Model == "radio",
             officer.Name,
-            item.Name);
+            item.Name)
+        {
+            Uniform = officer == first ? null : (officer.Colour, officer.Accent),
+            PatrolFactor = 1f + (horse.Speed - firstHorse.Speed) / 100f,
+            DroneReach = 1f + (horse.Sense - firstHorse.Sense) / 100f,
+        };
     }
 
     /// <summary>What an item does, in the store's one line.</summary>

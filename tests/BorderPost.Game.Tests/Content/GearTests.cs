@@ -39,6 +39,18 @@ public class GearTests
     }
 
     [Fact]
+    public void ThePatrolHorseSetsThePatrolsPaceAndTheDronesReach()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(PrefKeys.EquipedItem(PlayerType.horse), 2);
+        var gear = Gear.For(Store, prefs);
+        Assert.Equal((1.35f, 1.1f), (gear.PatrolFactor, gear.DroneReach));
+        Assert.Equal((1f, 1f), (With(0, 0).PatrolFactor, With(0, 0).DroneReach));
+        Assert.Null(With(0, 0).Uniform);
+        Assert.NotNull(With(2, 0).Uniform);
+    }
+
+    [Fact]
     public void TheStoreSaysInOneLineWhatEachItemDoes()
     {
         var lines = Store.Items.Select(Gear.Does).ToList();

@@ -191,7 +191,7 @@ static class CheckpointBuilder
         officer.walkSpeed *= site.Gear.WalkFactor;
         if (!site.Gear.Torch) return;
         var s = new Shapes(site.World);
-        var hand = s.Empty("Torch", site.PlayerCamera, new Vector3(-0.4f, -0.42f, 0.55f), new Vector3(-20f, 8f, 0f));
+        var hand = s.Empty("Torch", site.PlayerCamera, new Vector3(-0.3f, -0.28f, 0.6f), new Vector3(-12f, 10f, 0f));
         s.Cylinder("Body", hand, Vector3.Zero, 0.028f, 0.26f, Shapes.Rgb(58, 63, 70), new Vector3(90f, 0f, 0f));
         s.Cylinder("Lens", hand, new Vector3(0f, 0f, 0.14f), 0.036f, 0.03f, Shapes.Rgb(255, 240, 190),
             new Vector3(90f, 0f, 0f));

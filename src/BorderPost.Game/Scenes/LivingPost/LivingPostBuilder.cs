@@ -30,7 +30,7 @@ public static class LivingPostBuilder
         var bars = new HealthBars(world);
         var wolves = Wildlife.Build(s, root, north, bars, SoundSynth.Get(SynthSound.DoorClose),
             SoundSynth.Get(SynthSound.Buzzer));
-        Patrols.Build(s, root);
+        Patrols.Build(s, root, site.Gear);
         if (!north) Travellers.Build(s, shift, ground);
         var broom = OfficerKit.Build(s, site);
         OfficerKit.SnifferDog(s, root, site.Player);

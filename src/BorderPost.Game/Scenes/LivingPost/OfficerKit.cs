@@ -38,7 +38,11 @@ static class OfficerKit
         var hand = s.Empty("Hand", pivot, new Vector3(0f, 0f, 0.1f));
         var arm = hand.AddComponent<MeshRenderer>();
         arm.Mesh = FigureMeshes.HoldingArm();
-        arm.SharedMaterial = FigurePalette.For(world, OwnLook);
+        // The sleeve is the chosen officer's jacket.
+        var sleeve = site.Gear.Uniform is var (jacket, trim)
+            ? FigureLook.Uniform(jacket, OwnLook.Trousers, OwnLook.Skin, OwnLook.Hair, trim, Headgear.PeakedCap)
+            : OwnLook;
+        arm.SharedMaterial = FigurePalette.For(world, sleeve);
         // The swing strikes where the officer looks: a narrow reach along the crosshair's line, so it hits the
         // animal under the crosshair and not the one beside it.
         var tip = s.Empty("Strike", camera, new Vector3(0f, 0f, 1.2f));

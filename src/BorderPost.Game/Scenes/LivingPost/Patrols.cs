@@ -18,14 +18,15 @@ static class Patrols
     /// <summary>The border line runs east to west here, north of the inspection place.</summary>
     public const float BorderLineZ = 30f;
 
-    public static GameObject Build(Shapes s, GameObject root)
+    /// <summary>The drone and the jeep; the patrol horse's stats (<paramref name="gear"/>) set their reach.</summary>
+    public static GameObject Build(Shapes s, GameObject root, Content.Gear gear)
     {
-        var drone = Drone(s, root);
-        Jeep(s, root);
+        var drone = Drone(s, root, gear.DroneReach);
+        Jeep(s, root, gear.PatrolFactor);
         return drone;
     }
 
-    static GameObject Drone(Shapes s, GameObject root)
+    static GameObject Drone(Shapes s, GameObject root, float reach)
     {
         var drone = s.Empty("PatrolDrone", root, new Vector3(0f, 16f, BorderLineZ));
         var body = drone.AddComponent<CharacterController>();
@@ -49,7 +50,8 @@ static class Patrols
         lamp.AddComponent<flasher>().speed = 1.5f;
 
         var ai = drone.AddComponent<DroneAI>();
-        ai.minPositionX = -30f; ai.maxPostionX = 26f;
+        // A keener horse's patrol watches a wider stretch of the border, about the same middle.
+        ai.minPositionX = -2f - 28f * reach; ai.maxPostionX = -2f + 28f * reach;
         ai.minPositionY = 11f; ai.maxPostionY = 18f;
         ai.minPositionZ = BorderLineZ - 6f; ai.maxPositionZ = BorderLineZ + 2f;
         ai.Speed = 4f;
@@ -57,7 +59,7 @@ static class Patrols
         return drone;
     }
 
-    static void Jeep(Shapes s, GameObject root)
+    static void Jeep(Shapes s, GameObject root, float pace)
     {
         var loop = s.Empty("PatrolLoop", root, Vector3.Zero);
         var points = new List<GameObject>();
@@ -76,7 +78,7 @@ static class Patrols
         var drive = jeep.AddComponent<WayPoints>();
         drive.wayPoints = points;
         drive.Stop = 1.5f;
-        drive.speed = 6;
+        drive.speed = (int)MathF.Round(6 * pace);
     }
 
     /// <summary>
