@@ -12,7 +12,11 @@ namespace BorderPost.Desktop.Hosting;
 /// </summary>
 static class FirstSceneBuild
 {
-    public sealed record Built(GameSession Session, HeldAudioBackend HeldSound);
+    /// <param name="TakeStatics">
+    /// Sets the world's instances (the game's world-bound fields, kept per thread) on the thread that calls it: the
+    /// main thread calls it before it runs the world, or the instances would stay on the build thread.
+    /// </param>
+    public sealed record Built(GameSession Session, HeldAudioBackend HeldSound, Action TakeStatics);
 
     public static Task<Built> Start(LaunchOptions options, Task<GameSession.Store> store, GameLog log) =>
         Task.Run(() =>
@@ -26,6 +30,6 @@ static class FirstSceneBuild
             world.Screen.SetSize(options.Width, options.Height);
             if (options.Fullscreen) world.Screen.FullScreen = true;
             world.Scenes.LoadNow(session.FirstScene);
-            return new Built(session, held);
+            return new Built(session, held, WorldStatics.Carry());
         });
 }

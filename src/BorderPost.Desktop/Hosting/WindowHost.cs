@@ -56,7 +56,8 @@ static class WindowHost
     {
         bool capturing = options.ScreenshotPath != null;
         using var window = new WindowResources(log);
-        var (session, heldSound) = building.GetAwaiter().GetResult();
+        var (session, heldSound, takeStatics) = building.GetAwaiter().GetResult();
+        takeStatics();
         var world = session.World;
         window.Attach(world, heldSound);
         FollowWindowMode(world);

@@ -15,20 +15,33 @@ public sealed class WorldStaticAttribute : Attribute
 }
 
 /// <summary>The world's side of <see cref="WorldStaticAttribute"/>: the fields, found once per assembly.</summary>
-static class WorldStatics
+public static class WorldStatics
 {
     static readonly ConcurrentDictionary<Assembly, FieldInfo[]> byAssembly = new();
     static readonly string EngineName = typeof(World).Assembly.GetName().Name!;
 
     /// <summary>Clears every world-bound field, as a fresh process would have it.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         foreach (var field in Fields())
             field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
     }
 
+    /// <summary>
+    /// This thread's values of every world-bound field, and how to set them on another thread: a world built on a
+    /// worker thread and then run on the main one takes its instances along.
+    /// </summary>
+    public static Action Carry()
+    {
+        var values = Fields().Select(f => (Field: f, Value: f.GetValue(null))).ToArray();
+        return () =>
+        {
+            foreach (var (field, value) in values) field.SetValue(null, value);
+        };
+    }
+
     /// <summary>Clears the fields that still hold a component or object of the scene that unloaded.</summary>
-    public static void ClearDestroyed()
+    internal static void ClearDestroyed()
     {
         foreach (var field in Fields())
         {

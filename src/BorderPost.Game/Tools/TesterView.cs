@@ -22,7 +22,9 @@ public class TesterView : Component
 
     IEnumerator Drive()
     {
-        var manager = gameManager.instance;
+        // The controller it was put beside, not the process-wide one: that one is bound to the thread that built
+        // the scene, which in the window is not always the one that runs it.
+        var manager = GetComponent<gameManager>() ?? gameManager.instance;
         if (manager == null || View == "story") yield break;
         yield return Wait.Seconds(0.5f);
         manager.OK_Objective();

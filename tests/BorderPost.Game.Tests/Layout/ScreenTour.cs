@@ -16,6 +16,11 @@ public static class ScreenTour
     [
         ("splash", g => Load(g, GameBoot.SplashScene), null),
         ("privacy panel", g => Load(g, GameBoot.MainMenuScene, privacy: false), null),
+        (ConsentForm, g =>
+        {
+            Load(g, GameBoot.MainMenuScene, settle: 3f);
+            Assert.True(g.World.FindFirst<ConsentDialog>()!.IsOpen, "no consent form on a first start");
+        }, null),
         ("main menu", g => Load(g, GameBoot.MainMenuScene), null),
         ("menu settings", g =>
         {
@@ -55,7 +60,16 @@ public static class ScreenTour
         ("time over", g => Level(g), Shift("timeover")),
         ("revive", g => Level(g), Shift("revive")),
         ("loading", g => Level(g), Shift("loading")),
+        ("full-screen ad", g =>
+        {
+            Level(g);
+            Game.Ads.MobAdsNetwork.instance!.ShowInterstitial();
+            g.Advance(AdScreens.InterstitialCloseDelay + 0.5f);
+            Assert.NotNull(g.World.FindFirst<AdScreens>()!.Showing);
+        }, Shift("hud")),
     ];
+
+    const string ConsentForm = "consent form";
 
     static GameOptions Shift(string view) => new() { Border = 1, Level = 2, Show = view };
 
@@ -97,7 +111,12 @@ public static class ScreenTour
         {
             AdServices = true,
             DataDirectory = folder,
-            Faults = new PlatformFaults { Network = NetworkMode.Online, Consent = ConsentMode.NotRequired },
+            // The consent form shows on a first start only where the consent service asks for it.
+            Faults = new PlatformFaults
+            {
+                Network = NetworkMode.Online,
+                Consent = Screens[index].Name == ConsentForm ? ConsentMode.Required : ConsentMode.NotRequired,
+            },
         }, p =>
         {
             p.SetInt(PrefKeys.Privacy, 1);

@@ -31,6 +31,7 @@ public static class LayoutInspector
             Inspect(canvas.GameObject, window, others, faults);
         }
         Overlays(shown, window, faults);
+        if (world.FindFirst<AdScreens>() is { Showing: not null }) faults.AddRange(AdFaults(world));
         return faults;
     }
 
