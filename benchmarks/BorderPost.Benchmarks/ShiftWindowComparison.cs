@@ -15,7 +15,9 @@ namespace BorderPost.Benchmarks;
 /// uploaded meshes with the same matrices, each small-mesh batch as one mesh of its triangles, the sky's dome) from
 /// the same camera in the same window, one DrawMesh each with Raylib's own material. The two take turns in rounds,
 /// so the machine's load falls on both alike; each round's bare copy is taken from the shift's frame just before
-/// it. Prints one table.
+/// it. A third side, the replay anchor, sends that recorded frame's GL calls again (<see cref="FrameRecording"/>:
+/// the game's own programs, uniforms, textures, shadow pass and canvas) with none of the engine's work: the shift's
+/// frame over it is the engine's own cost, the anchor over the bare loop what the look costs. Prints one table.
 ///
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
 /// benchmarks/BorderPost.Benchmarks -- shift-window [--msaa] [--border N] [--level N] [--rounds N]
@@ -62,6 +64,7 @@ public static class ShiftWindowComparison
         long[] phaseBytes = new long[3];
         bool countBytes = false;
         var drawn = new DrawLog();
+        var recording = new FrameRecording();
         void ShiftFrame() => RecordedShiftFrame(null);
         void RecordedShiftFrame(DrawLog? record)
         {
@@ -71,10 +74,12 @@ public static class ShiftWindowComparison
             phaseTimes[0] += phases.Elapsed.TotalMilliseconds;
             long b1 = GC.GetAllocatedBytesForCurrentThread();
             RL.Raylib.BeginDrawing();
+            if (record != null) recording.Start();
             scene.Draw(world, w, h, record: record);
             phaseTimes[1] += phases.Elapsed.TotalMilliseconds;
             long b2 = GC.GetAllocatedBytesForCurrentThread();
             ui.Draw(world);
+            recording.Stop();
             phaseTimes[2] += phases.Elapsed.TotalMilliseconds;
             long b3 = GC.GetAllocatedBytesForCurrentThread();
             if (countBytes)
@@ -92,14 +97,17 @@ public static class ShiftWindowComparison
 
         var shiftTimes = new List<double>();
         var bareTimes = new List<double>();
+        var replayTimes = new List<double>();
         var ratios = new List<double>();
+        var anchorRatios = new List<double>();
+        var lookRatios = new List<double>();
         long allocated = 0;
         Array.Clear(phaseTimes);
         var clock = new Stopwatch();
         // The whole process's processor time (the rasteriser's threads with the main one): the work a frame costs,
         // which a loaded machine stretches far less than the wall-clock time.
         var process = Process.GetCurrentProcess();
-        TimeSpan shiftCpu = TimeSpan.Zero, bareCpu = TimeSpan.Zero;
+        TimeSpan shiftCpu = TimeSpan.Zero, bareCpu = TimeSpan.Zero, replayCpu = TimeSpan.Zero;
         for (int round = 0; round < o.Rounds; round++)
         {
             // Rounds are spread over the shift, so they see the spots a player sees, not one view.
@@ -133,9 +141,25 @@ public static class ShiftWindowComparison
             }
             process.Refresh();
             bareCpu += process.TotalProcessorTime - cpu;
+            // The anchor: the same frame's GL calls sent again, with the game's programs, uniforms and targets.
+            for (int i = 0; i < 3; i++) ReplayFrame(recording);
+            double[] roundReplay = new double[o.Frames];
+            process.Refresh();
+            cpu = process.TotalProcessorTime;
+            for (int i = 0; i < o.Frames; i++)
+            {
+                clock.Restart();
+                ReplayFrame(recording);
+                roundReplay[i] = clock.Elapsed.TotalMilliseconds;
+            }
+            process.Refresh();
+            replayCpu += process.TotalProcessorTime - cpu;
             shiftTimes.AddRange(roundShift);
             bareTimes.AddRange(roundBare);
+            replayTimes.AddRange(roundReplay);
             ratios.Add(Median(roundShift) / Median(roundBare));
+            anchorRatios.Add(Median(roundShift) / Median(roundReplay));
+            lookRatios.Add(Median(roundReplay) / Median(roundBare));
         }
         // Where a shift frame's time goes: the calls return once the commands are queued, the present waits for them.
         double n = o.Rounds * (o.Frames + o.Gap + 1);
@@ -143,26 +167,31 @@ public static class ShiftWindowComparison
             + $"{(phaseTimes[1] - phaseTimes[0]) / n:0.00}, " +
                        $"canvas queued {(phaseTimes[2] - phaseTimes[1]) / n:0.00}, present "
                            + $"{(phaseTimes[3] - phaseTimes[2]) / n:0.00}";
-        if (o.Shots is string folder) SaveShots(folder, world, RecordedShiftFrame, drawn, bare);
+        if (o.Shots is string folder) SaveShots(folder, world, shift, RecordedShiftFrame, drawn, recording, bare);
 
         var (cars, triangles) = (CountCars(world), bare.Triangles);
-        Console.WriteLine(
-            $"| case | frame median ms | FPS | frame p95 ms | ratio to bare (median of {o.Rounds} rounds) |");
-        Console.WriteLine("|---|---|---|---|---|");
+        Console.WriteLine($"| case | frame median ms | FPS | frame p95 ms | ratio to the replay anchor | "
+            + $"ratio to bare (medians of {o.Rounds} rounds) |");
+        Console.WriteLine("|---|---|---|---|---|---|");
         string label = $"{o.Width}x{o.Height}, {(o.Msaa ? "4x MSAA" : "no MSAA")}";
         string quality = Game.Core.GraphicsQualitySetting.Label(scene.Quality);
         Console.WriteLine($"| shift, border {o.Border} level {o.Level}, {cars} cars, {quality} quality, {label} | "
             + $"{Median(shiftTimes):0.00} | {1000 / Median(shiftTimes):0.0} | "
-            + $"{Percentile(shiftTimes, 0.95):0.00} | {Median(ratios):0.00} |");
+            + $"{Percentile(shiftTimes, 0.95):0.00} | {Median(anchorRatios):0.00} | {Median(ratios):0.00} |");
+        Console.WriteLine($"| replay anchor, the frame's {recording.Steps.Count} GL calls ({recording.Draws} draws, "
+            + $"{recording.Programs.Count} programs) sent again, {label} | {Median(replayTimes):0.00} | "
+            + $"{1000 / Median(replayTimes):0.0} | {Percentile(replayTimes, 0.95):0.00} | 1.00 | "
+            + $"{Median(lookRatios):0.00} |");
         Console.WriteLine($"| bare Raylib loop, same {triangles} triangles in {bare.Draws} DrawMesh, {label} | "
             + $"{Median(bareTimes):0.00} | {1000 / Median(bareTimes):0.0} "
-            + $"| {Percentile(bareTimes, 0.95):0.00} | 1.00 |");
+            + $"| {Percentile(bareTimes, 0.95):0.00} | | 1.00 |");
         Console.WriteLine(split + $"; still-mesh merges so far {scene.Merges}");
         double frames = o.Rounds * o.Frames;
         Console.WriteLine("processor time per frame, all threads: "
             + $"shift {shiftCpu.TotalMilliseconds / frames:0.00} ms, "
+            + $"replay {replayCpu.TotalMilliseconds / frames:0.00} ms, "
             + $"bare {bareCpu.TotalMilliseconds / frames:0.00} ms, "
-            + $"ratio {shiftCpu / bareCpu:0.00}");
+            + $"shift/replay {shiftCpu / replayCpu:0.00}, shift/bare {shiftCpu / bareCpu:0.00}");
         Console.WriteLine($"shift bytes allocated per frame: {allocated / frames:0.0} (world step "
             + $"{phaseBytes[0] / frames:0.0}, 3D view {phaseBytes[1] / frames:0.0}, "
             + $"canvas {phaseBytes[2] / frames:0.0})");
@@ -201,10 +230,18 @@ public static class ShiftWindowComparison
             Console.WriteLine($"| {name} | {sum.Renderers} | {sum.Triangles} |");
     }
 
+    static void ReplayFrame(FrameRecording recording)
+    {
+        RL.Raylib.BeginDrawing();
+        recording.Replay();
+        RL.Raylib.EndDrawing();
+    }
+
     static int CountCars(World world) =>
         world.FindAll<Game.Checkpoint.PassPortInvestigation>(includeInactive: true).Count;
 
-    static void SaveShots(string folder, World world, Action<DrawLog?> shiftFrame, DrawLog drawn, BareCopy bare)
+    static void SaveShots(string folder, World world, WindowShift shift, Action<DrawLog?> shiftFrame, DrawLog drawn,
+        FrameRecording recording, BareCopy bare)
     {
         Directory.CreateDirectory(folder);
         shiftFrame(drawn);
@@ -213,6 +250,19 @@ public static class ShiftWindowComparison
         RL.Raylib.BeginDrawing();
         scene.Draw(world, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
         Desktop.Rendering.Screenshot.Save(Path.Combine(folder, "shift.png"), world.Log);
+        RL.Raylib.EndDrawing();
+        // The shift's whole frame (3D view and canvas) as its own renderers draw it, recorded, then its replay: the
+        // world has not stepped between them, so the two pictures should match.
+        RL.Raylib.BeginDrawing();
+        recording.Start();
+        shift.Scene.Draw(world, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
+        shift.Ui.Draw(world);
+        recording.Stop();
+        Desktop.Rendering.Screenshot.Save(Path.Combine(folder, "frame.png"), world.Log);
+        RL.Raylib.EndDrawing();
+        RL.Raylib.BeginDrawing();
+        recording.Replay();
+        Desktop.Rendering.Screenshot.Save(Path.Combine(folder, "replay.png"), world.Log);
         RL.Raylib.EndDrawing();
         RL.Raylib.BeginDrawing();
         bare.Draw();

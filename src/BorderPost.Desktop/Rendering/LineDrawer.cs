@@ -11,8 +11,8 @@ sealed class LineDrawer
     {
         var lines = world.Renderables.Lines;
         if (lines.Count == 0) return;
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.DisableBackfaceCulling();
+        Gl.Flush();
+        Gl.DisableBackfaceCulling();
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -21,8 +21,8 @@ sealed class LineDrawer
             if (line.Material != null) color *= line.Material.Color;
             var c = GlSpace.Rgba(color);
             float half = Math.Max(line.Width, 0.001f) * 0.5f;
-            RL.Rlgl.Begin((int)RL.DrawMode.Quads);
-            RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Gl.Begin((int)RL.DrawMode.Quads);
+            Gl.Color4ub(c.R, c.G, c.B, c.A);
             var a = GlSpace.Point(line.WorldPosition(0));
             for (int p = 1; p < line.PositionCount; p++)
             {
@@ -36,11 +36,11 @@ sealed class LineDrawer
                 }
                 a = b;
             }
-            RL.Rlgl.End();
+            Gl.End();
         }
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableBackfaceCulling();
+        Gl.Flush();
+        Gl.EnableBackfaceCulling();
     }
 
-    static void Vertex(Vector3 v) => RL.Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    static void Vertex(Vector3 v) => Gl.Vertex3f(v.X, v.Y, v.Z);
 }

@@ -97,7 +97,7 @@ sealed class SceneRenderer : IDisposable
         world.Renderables.CamerasByDepth(cameras);
         if (cameras.Count == 0)
         {
-            RL.Raylib.ClearBackground(new RL.Color(20, 20, 24, 255));
+            Gl.ClearBackground(new RL.Color(20, 20, 24, 255));
             return;
         }
         var main = Camera.Main(world);
@@ -122,11 +122,11 @@ sealed class SceneRenderer : IDisposable
         int glY = screenHeight - y - h; // GL counts rows from the bottom
 
         bool shadowed = DrawShadowMap(world, cam, screenWidth, screenHeight);
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableScissorTest();
-        RL.Rlgl.Scissor(x, glY, w, h);
+        Gl.Flush();
+        Gl.EnableScissorTest();
+        Gl.Scissor(x, glY, w, h);
         Clear(world, cam);
-        RL.Rlgl.Viewport(x, glY, w, h);
+        Gl.Viewport(x, glY, w, h);
 
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.PushMatrix();
@@ -145,7 +145,7 @@ sealed class SceneRenderer : IDisposable
         var view = RL.Raymath.MatrixLookAt(eye, GlSpace.Point(position + cam.Transform.Forward),
             GlSpace.Point(cam.Transform.Up));
         RL.Rlgl.MultMatrixf(view);
-        RL.Rlgl.EnableDepthTest();
+        Gl.EnableDepthTest();
         frustum = ViewFrustum.FromRaylib(RL.Raymath.MatrixMultiply(view, projection));
 
         foreach (var program in (ReadOnlySpan<LitShader>)[lit, litCutOut, litLamps, litCutOutLamps, vertexLit,
@@ -160,14 +160,14 @@ sealed class SceneRenderer : IDisposable
         lines.Draw(world, cam, eye);
         guides?.DrawGuides(world);
 
-        RL.Rlgl.DrawRenderBatchActive();
+        Gl.Flush();
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.PopMatrix();
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
         RL.Rlgl.LoadIdentity();
-        RL.Rlgl.DisableDepthTest();
-        RL.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        RL.Rlgl.DisableScissorTest();
+        Gl.DisableDepthTest();
+        Gl.Viewport(0, 0, screenWidth, screenHeight);
+        Gl.DisableScissorTest();
     }
 
     /// <summary>How dark the sun's shadow falls: ambient light still reaches into it.</summary>
@@ -247,17 +247,17 @@ sealed class SceneRenderer : IDisposable
         if (cam.Clear == CameraClear.DepthOnly)
         {
             // glClear honours the colour mask: this clears depth alone, keeping the cameras drawn before.
-            RL.Rlgl.ColorMask(false, false, false, false);
-            RL.Rlgl.ClearScreenBuffers();
-            RL.Rlgl.ColorMask(true, true, true, true);
+            Gl.ColorMask(false, false, false, false);
+            Gl.ClearScreenBuffers();
+            Gl.ColorMask(true, true, true, true);
             return;
         }
         var bg = cam.Clear == CameraClear.Sky && world.RenderSettings.Skybox == null && world.RenderSettings.Fog
             ? world.RenderSettings.FogColor
             : cam.BackgroundColor;
         var c = GlSpace.Rgba(bg with { A = 1f });
-        RL.Rlgl.ClearColor(c.R, c.G, c.B, 255);
-        RL.Rlgl.ClearScreenBuffers();
+        Gl.ClearColor(c.R, c.G, c.B, 255);
+        Gl.ClearScreenBuffers();
     }
 
     void DrawRenderers(World world, Camera cam, Vector3 eye)
@@ -339,7 +339,7 @@ sealed class SceneRenderer : IDisposable
         if (transparent.Count == 0) return;
         // Farthest first, and over one object its slots in order, so nearer glass blends over what is behind it.
         transparent.Sort(FarthestFirst);
-        RL.Rlgl.DisableDepthMask();
+        Gl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++)
         {
             var (_, slot, rd) = transparent[i];
@@ -347,7 +347,7 @@ sealed class SceneRenderer : IDisposable
             var (centre, radius) = Sphere(rd.Mesh!, matrix);
             DrawOne(rd, rd.PeekMaterial(slot) ?? fallback, matrix, viewPrograms, centre, radius);
         }
-        RL.Rlgl.EnableDepthMask();
+        Gl.EnableDepthMask();
     }
 
     /// <summary>
@@ -375,7 +375,7 @@ sealed class SceneRenderer : IDisposable
         surface.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null
             ? textures.Get(m.MainTexture, mipmapped: true) : white;
         var model = GlSpace.Model(matrix);
-        RL.Raylib.DrawMesh(gpu, surface, model);
+        Gl.DrawMesh(gpu, surface, model);
         if (programs != depthPrograms) log?.Mesh(gpu, model, color);
     }
 

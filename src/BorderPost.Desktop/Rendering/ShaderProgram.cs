@@ -22,27 +22,27 @@ sealed class ShaderProgram : IDisposable
 
     public unsafe void Set(int loc, float v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Float);
+        if (loc >= 0) Gl.Uniform(Shader, loc, &v, RL.ShaderUniformDataType.Float);
     }
 
     public unsafe void Set(int loc, int v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Int);
+        if (loc >= 0) Gl.Uniform(Shader, loc, &v, RL.ShaderUniformDataType.Int);
     }
 
     public unsafe void Set(int loc, Vector3 v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec3);
+        if (loc >= 0) Gl.Uniform(Shader, loc, &v, RL.ShaderUniformDataType.Vec3);
     }
 
     public unsafe void Set(int loc, Vector4 v)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValue(Shader, loc, &v, RL.ShaderUniformDataType.Vec4);
+        if (loc >= 0) Gl.Uniform(Shader, loc, &v, RL.ShaderUniformDataType.Vec4);
     }
 
     public void Set(int loc, Matrix4x4 m)
     {
-        if (loc >= 0) RL.Raylib.SetShaderValueMatrix(Shader, loc, m);
+        if (loc >= 0) Gl.UniformMatrix(Shader, loc, m);
     }
 
     public unsafe void Set(int loc, ReadOnlySpan<Vector4> values)
@@ -50,8 +50,7 @@ sealed class ShaderProgram : IDisposable
         if (loc < 0 || values.Length == 0) return;
         fixed (Vector4* p = values)
         {
-            RL.Raylib.SetShaderValueV(Shader, loc, p, RL.ShaderUniformDataType.Vec4,
-            values.Length);
+            Gl.Uniform(Shader, loc, p, RL.ShaderUniformDataType.Vec4, values.Length);
         }
     }
 
@@ -60,8 +59,7 @@ sealed class ShaderProgram : IDisposable
         if (loc < 0 || values.Length == 0) return;
         fixed (Vector3* p = values)
         {
-            RL.Raylib.SetShaderValueV(Shader, loc, p, RL.ShaderUniformDataType.Vec3,
-            values.Length);
+            Gl.Uniform(Shader, loc, p, RL.ShaderUniformDataType.Vec3, values.Length);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using BorderPost.Engine;
 using RL = Raylib_cs;
 
@@ -14,7 +13,7 @@ namespace BorderPost.Desktop.Rendering;
 /// follows the camera in steps of a quarter of its reach, on whole texels, so shadow edges stay put while the view
 /// moves.
 /// </summary>
-sealed partial class ShadowMap : IDisposable
+sealed class ShadowMap : IDisposable
 {
     /// <summary>Half the side of the square the map covers, in metres: the checkpoint around the officer.</summary>
     public const float Reach = 30f;
@@ -108,26 +107,26 @@ sealed partial class ShadowMap : IDisposable
     /// <summary>Starts drawing the still scene into its own picture.</summary>
     public void BeginStill() => Begin(stillFramebuffer);
 
-    public void EndStill() => RL.Rlgl.DrawRenderBatchActive();
+    public void EndStill() => Gl.Flush();
 
     /// <summary>Starts this frame's picture: the still one copied, what moves to be drawn over it.</summary>
     public void BeginMoving() => Begin(framebuffer, copyStill: true);
 
     void Begin(uint target, bool copyStill = false)
     {
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableFramebuffer(target);
-        RL.Rlgl.Viewport(0, 0, size, size);
-        RL.Rlgl.ColorMask(false, false, false, false);
+        Gl.Flush();
+        Gl.EnableFramebuffer(target);
+        Gl.Viewport(0, 0, size, size);
+        Gl.ColorMask(false, false, false, false);
         if (copyStill)
         {
-            RL.Rlgl.BindFramebuffer(ReadFramebuffer, stillFramebuffer);
-            BlitFramebuffer(0, 0, size, size, 0, 0, size, size, (int)DepthBufferBit);
-            RL.Rlgl.EnableFramebuffer(target);
+            Gl.BindFramebuffer(ReadFramebuffer, stillFramebuffer);
+            Gl.BlitFramebuffer(size, size, (int)DepthBufferBit);
+            Gl.EnableFramebuffer(target);
         }
         else
         {
-            RL.Rlgl.ClearScreenBuffers();
+            Gl.ClearScreenBuffers();
         }
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.LoadIdentity();
@@ -135,7 +134,7 @@ sealed partial class ShadowMap : IDisposable
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
         RL.Rlgl.LoadIdentity();
         RL.Rlgl.MultMatrixf(view);
-        RL.Rlgl.EnableDepthTest();
+        Gl.EnableDepthTest();
     }
 
     /// <summary>Whether a thing at <paramref name="glPosition"/> of this radius can fall inside the map.</summary>
@@ -147,29 +146,29 @@ sealed partial class ShadowMap : IDisposable
     /// </summary>
     public void End(int screenWidth, int screenHeight, uint viewFramebuffer)
     {
-        RL.Rlgl.DrawRenderBatchActive();
+        Gl.Flush();
         // Back to where the view is drawn: the window's own framebuffer, or the scaled view's picture.
-        if (viewFramebuffer == 0) RL.Rlgl.DisableFramebuffer();
-        else RL.Rlgl.EnableFramebuffer(viewFramebuffer);
-        RL.Rlgl.ColorMask(true, true, true, true);
+        if (viewFramebuffer == 0) Gl.DisableFramebuffer();
+        else Gl.EnableFramebuffer(viewFramebuffer);
+        Gl.ColorMask(true, true, true, true);
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
         RL.Rlgl.LoadIdentity();
-        RL.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Gl.Viewport(0, 0, screenWidth, screenHeight);
     }
 
     /// <summary>Binds the picture for reading by the surface program.</summary>
     public void Bind()
     {
-        RL.Rlgl.ActiveTextureSlot(Unit);
-        RL.Rlgl.EnableTexture(depth);
-        RL.Rlgl.ActiveTextureSlot(0);
+        Gl.ActiveTextureSlot(Unit);
+        Gl.EnableTexture(depth);
+        Gl.ActiveTextureSlot(0);
     }
 
     public static void Unbind()
     {
-        RL.Rlgl.ActiveTextureSlot(Unit);
-        RL.Rlgl.DisableTexture();
-        RL.Rlgl.ActiveTextureSlot(0);
+        Gl.ActiveTextureSlot(Unit);
+        Gl.DisableTexture();
+        Gl.ActiveTextureSlot(0);
     }
 
     void Release()
@@ -183,10 +182,4 @@ sealed partial class ShadowMap : IDisposable
     }
 
     public void Dispose() => Release();
-
-    // The binding's own declaration of this call takes no arguments; the library's takes the two rectangles and
-    // which buffers to copy.
-    [LibraryImport(RL.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY,
-        int dstWidth, int dstHeight, int bufferMask);
 }

@@ -94,11 +94,11 @@ sealed class SkyDome : IDisposable
         float radius = Math.Min(camera.FarClip * 0.9f, Math.Max(camera.NearClip * 4f, 10f));
         var model =
             Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(GlSpace.Point(camera.Transform.Position));
-        RL.Rlgl.DisableDepthMask();
-        RL.Rlgl.DisableBackfaceCulling();
-        RL.Raylib.DrawMesh(dome, material, GlSpace.ToRaylib(model));
-        RL.Rlgl.EnableBackfaceCulling();
-        RL.Rlgl.EnableDepthMask();
+        Gl.DisableDepthMask();
+        Gl.DisableBackfaceCulling();
+        Gl.DrawMesh(dome, material, GlSpace.ToRaylib(model));
+        Gl.EnableBackfaceCulling();
+        Gl.EnableDepthMask();
         float reach = camera.FarClip * 0.9f;
         return GlSpace.ToRaylib(Matrix4x4.CreateScale(reach) *
             Matrix4x4.CreateTranslation(GlSpace.Point(camera.Transform.Position)));

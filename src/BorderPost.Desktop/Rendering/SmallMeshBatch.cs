@@ -34,10 +34,10 @@ sealed class SmallMeshBatch
             // Moving things go anywhere: every lamp of the view may reach them.
             var program = (Programs ?? throw new InvalidOperationException("the batch has no program to draw with"))
                 .For(0f, Vector3.Zero, float.PositiveInfinity);
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Raylib.BeginShaderMode(program.Program.Shader);
+            Gl.Flush();
+            Gl.BeginShaderMode(program.Program.Shader);
             program.SetBatched();
-            RL.Rlgl.Begin((int)RL.DrawMode.Triangles);
+            Gl.Begin((int)RL.DrawMode.Triangles);
             Log?.BeginBatch();
             open = true;
         }
@@ -48,8 +48,8 @@ sealed class SmallMeshBatch
         var v = mesh.Vertices;
         var n = mesh.Normals;
         var ix = mesh.Indices;
-        RL.Rlgl.CheckRenderBatchLimit(ix.Length);
-        RL.Rlgl.Color4ub(c.R, c.G, c.B, 255);
+        Gl.CheckRenderBatchLimit(ix.Length);
+        Gl.Color4ub(c.R, c.G, c.B, 255);
         lastNormal = new Vector3(float.NaN);
         for (int t = 0; t < ix.Length; t += 3)
         {
@@ -70,10 +70,10 @@ sealed class SmallMeshBatch
         {
             lastNormal = normal;
             var nn = Vector3.Normalize(Vector3.TransformNormal(normal, normalMatrix));
-            RL.Rlgl.Normal3f(nn.X, nn.Y, -nn.Z);
+            Gl.Normal3f(nn.X, nn.Y, -nn.Z);
         }
         var p = Vector3.Transform(position, world);
-        RL.Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+        Gl.Vertex3f(p.X, p.Y, -p.Z);
         Log?.Corner(new Vector3(p.X, p.Y, -p.Z), color);
     }
 
@@ -95,9 +95,9 @@ sealed class SmallMeshBatch
     public void Flush()
     {
         if (!open) return;
-        RL.Rlgl.End();
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Raylib.EndShaderMode();
+        Gl.End();
+        Gl.Flush();
+        Gl.EndShaderMode();
         open = false;
     }
 }

@@ -241,7 +241,7 @@ sealed class StaticMeshGroups : IDisposable
         material.Shader = program.Program.Shader;
         material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.Key.Texture != null
             ? textures.Get(m.Key.Texture, mipmapped: true) : white;
-        RL.Raylib.DrawMesh(m.Mesh, material, Matrix4x4.Identity);
+        Gl.DrawMesh(m.Mesh, material, Matrix4x4.Identity);
         return m.Mesh;
     }
 

@@ -40,11 +40,11 @@ sealed class UiRenderer
             while (j >= 0 && canvases[j].SortOrder > c.SortOrder) { canvases[j + 1] = canvases[j]; j--; }
             canvases[j + 1] = c;
         }
-        RL.Rlgl.DisableBackfaceCulling();
+        Gl.DisableBackfaceCulling();
         for (int i = 0; i < canvases.Count; i++)
             DrawTree(canvases[i].GameObject);
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableBackfaceCulling();
+        Gl.Flush();
+        Gl.EnableBackfaceCulling();
     }
 
     void CollectCanvases(GameObject go)
@@ -99,7 +99,7 @@ sealed class UiRenderer
         var dest = new RL.Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
         if (image.Picture == null)
         {
-            RL.Raylib.DrawRectangleRec(dest, tint);
+            Gl.DrawRectangleRec(dest, tint);
             return;
         }
         var tex = textures.Get(image.Picture);
@@ -117,8 +117,7 @@ sealed class UiRenderer
         if (screen.Width <= 0f || screen.Height <= 0f) return;
         var source =
             new RL.Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
-        RL.Raylib.DrawTexturePro(tex, source, new RL.Rectangle(screen.X, screen.Y, screen.Width, screen.Height),
-            Vector2.Zero, 0f, tint);
+        Gl.DrawTexturePro(tex, source, new RL.Rectangle(screen.X, screen.Y, screen.Width, screen.Height), tint);
     }
 
     /// <summary>A pie from the image's centre, clipped to its rectangle, sweeping the fill's arc.</summary>
@@ -131,9 +130,9 @@ sealed class UiRenderer
         var centre = r.Center;
         int steps = Math.Max(2, (int)MathF.Ceiling(RadialSegments * MathF.Abs(sweep) / 360f));
         // Begin resets the batch's texture when the drawing mode changes, so the texture is set after it.
-        RL.Rlgl.Begin((int)RL.DrawMode.Triangles);
-        RL.Rlgl.SetTexture(texId);
-        RL.Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Gl.Begin((int)RL.DrawMode.Triangles);
+        Gl.SetTexture(texId);
+        Gl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var previous = EdgePoint(r, start);
         for (int i = 1; i <= steps; i++)
         {
@@ -141,8 +140,8 @@ sealed class UiRenderer
             Corner(r, centre); Corner(r, previous); Corner(r, next);
             previous = next;
         }
-        RL.Rlgl.End();
-        RL.Rlgl.SetTexture(0);
+        Gl.End();
+        Gl.SetTexture(0);
     }
 
     /// <summary>
@@ -160,8 +159,8 @@ sealed class UiRenderer
 
     static void Corner(ScreenRect r, Vector2 p)
     {
-        RL.Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
-        RL.Rlgl.Vertex2f(p.X, p.Y);
+        Gl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        Gl.Vertex2f(p.X, p.Y);
     }
 
     // A caption's words as zero-ended UTF-8, made once: drawing them each frame then allocates nothing.
@@ -194,7 +193,7 @@ sealed class UiRenderer
             var at = new Vector2(MathF.Round(r.X + (r.Width - extent.X) * 0.5f),
                 MathF.Round(r.Y + r.Height * caption.CenterY - size * 0.5f));
             var ink = GlSpace.Rgba(caption.Ink.WithAlpha(caption.Ink.A * color.A));
-            RL.Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0f, ink);
+            Gl.DrawTextEx(font, p, at, size, 0f, ink);
         }
     }
 
@@ -234,7 +233,7 @@ sealed class UiRenderer
             };
             fixed (byte* p = layout.Lines[i])
             {
-                RL.Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y + size * 0.1f)), size,
+                Gl.DrawTextEx(font, p, new Vector2(MathF.Round(x), MathF.Round(y + size * 0.1f)), size,
                     layout.Spacing, tint);
             }
 
