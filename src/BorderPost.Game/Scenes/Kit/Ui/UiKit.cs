@@ -53,7 +53,7 @@ public static class UiKit
     public static readonly Vector2 Reference = new(1920f, 1080f);
 
     /// <summary>The least room the HUD's corners and lines need; a larger interface size stops there.</summary>
-    public static readonly Vector2 HudRoom = new(1280f, 720f);
+    public static readonly Vector2 HudRoom = new(1440f, 810f);
 
     /// <summary>Lets a HUD canvas grow with the interface size as far as its corners and lines have room.</summary>
     public static GameObject Hud(GameObject canvas)
