@@ -98,6 +98,35 @@ public class InspectorDeskTests(ITestOutputHelper output)
         Assert.Contains("Citations: 3   Pay: 0", list);
     }
 
+    [Fact]
+    public void TheSettingsPanelSwitchesHowPapersAreChecked()
+    {
+        var (game, sounds) = Audio.SoundsManagerTests.InMenu();
+        sounds.SettingsPanel();
+        game.Host.Step();
+        const string button = "SoundsManager/SettingsCanvas/Settings/Panel/CheckMode";
+        var caption = game.Object(button + "/Label").GetComponent<BorderPost.Engine.Text>()!;
+        Assert.Equal("Papers: Officer", caption.Content);
+        game.Click(button);
+        Assert.Equal(CheckMode.Inspector, CheckModeSetting.Read(game.Prefs));
+        Assert.True(CheckModeSetting.Asked(game.Prefs));
+        Assert.Equal("Papers: Inspector", caption.Content);
+        game.Click(button);
+        Assert.Equal(CheckMode.Officer, CheckModeSetting.Read(game.Prefs));
+    }
+
+    [Fact]
+    public void TheBriefingAsksOnceAndTheInspectorsAnswerReplaysItAtTheDesk()
+    {
+        var game = GameHost.StartLevel(1, 4);
+        Assert.True(game.IsShown("Story/Panel/CheckQuestion"));
+        game.Click("Story/Panel/CheckQuestion/Inspector");
+        game.Host.Step(2);
+        Assert.NotNull(Investigation.instance!.Desk);
+        Assert.False(game.IsShown("Story/Panel/CheckQuestion"));
+        Assert.Equal(6, game.Manager.ShiftCarsCount[3]);
+    }
+
     public static TheoryData<int, int> Shifts()
     {
         var data = new TheoryData<int, int>();
