@@ -27,6 +27,18 @@ public static class ScreenTour
             Load(g, GameBoot.MainMenuScene);
             g.Click("MainMenu/Buttons/Settings");
         }, null),
+        ("controls", g =>
+        {
+            Load(g, GameBoot.MainMenuScene);
+            g.Click("MainMenu/Buttons/Settings");
+            g.Click(SettingsPanel + "Controls");
+        }, null),
+        ("accessibility", g =>
+        {
+            Load(g, GameBoot.MainMenuScene);
+            g.Click("MainMenu/Buttons/Settings");
+            g.Click(SettingsPanel + "AccessibilityButton");
+        }, null),
         ("quit question", g =>
         {
             Load(g, GameBoot.MainMenuScene);
@@ -70,6 +82,7 @@ public static class ScreenTour
     ];
 
     const string ConsentForm = "consent form";
+    const string SettingsPanel = "SoundsManager/SettingsCanvas/Settings/Panel/";
 
     static GameOptions Shift(string view) => new() { Border = 1, Level = 2, Show = view };
 

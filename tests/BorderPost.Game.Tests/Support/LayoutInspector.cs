@@ -28,7 +28,7 @@ public static class LayoutInspector
         {
             // A prompt that the screens keep clear of is no zone for its own canvas.
             var others = zones.Where(z => !z.Transform.IsChildOf(canvas.Transform)).Select(z => z.ScreenRect).ToList();
-            Inspect(canvas.GameObject, window, others, faults);
+            Inspect(TopDialog(canvas.GameObject, window), window, others, faults);
         }
         Overlays(shown, window, faults);
         if (world.FindFirst<AdScreens>() is { Showing: not null }) faults.AddRange(AdFaults(world));
@@ -61,6 +61,26 @@ public static class LayoutInspector
                 if (Dims(below, window)) break;
             }
         }
+    }
+
+    /// <summary>
+    /// What of a canvas the player faces: a dialog that dims the screen over the canvas's other parts (a settings
+    /// screen opened over the settings) covers them by design, so only the last such dialog is looked over.
+    /// </summary>
+    static GameObject TopDialog(GameObject canvas, ScreenRect window)
+    {
+        GameObject? top = null;
+        foreach (var image in canvas.GetComponentsInChildren<Image>())
+        {
+            var r = image.UIRect.ScreenRect;
+            if (image.IsVisible && image.RaycastTarget && r.Width >= window.Width * 0.95f
+                && r.Height >= window.Height * 0.95f && image.Transform.Parent is { } parent
+                && parent.GameObject != canvas)
+            {
+                top = parent.GameObject;
+            }
+        }
+        return top ?? canvas;
     }
 
     static bool Dims(GameObject canvas, ScreenRect window) => canvas.GetComponentsInChildren<Image>().Any(i =>

@@ -61,7 +61,7 @@ public static class ControlsPanel
 
     static void Heading(GameObject panel, string name, float x, string text, TextAlignment alignment) =>
         UiKit.Label(panel, name, UiKit.Top, new Vector2(x + (alignment == TextAlignment.MiddleLeft ? 10f : 0f),
-            -122f), new Vector2(alignment == TextAlignment.MiddleLeft ? 400f : 620f, 40f), text, 26, UiStyle.Muted,
+            -122f), new Vector2(alignment == TextAlignment.MiddleLeft ? 400f : 380f, 40f), text, 26, UiStyle.Muted,
             alignment, bold: true);
 
     static ControlCell Cell(ControlsScreen screen, GameObject line, string name, float x, ControlRow row,
