@@ -28,6 +28,11 @@ static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return NoDisplayExitCode;
         }
+        if (!options.Headless && !DisplayHold.TakeNamed())
+        {
+            Console.Error.WriteLine(DisplayHold.RefusedMessage);
+            return NoDisplayExitCode;
+        }
         var log = new GameLog();
         CrashReport.Install(log, DataFolder.Resolve(options.DataDir));
         if (options.Headless)

@@ -199,6 +199,8 @@ public sealed class InProcessWindow : ICollectionFixture<InProcessWindow.OpenWin
         public OpenWindow()
         {
             if (!Launch.DisplayCheck.HasDisplay()) return;
+            // Without a display the window library goes on into its GL set-up and kills the process: fail instead.
+            if (!Launch.DisplayHold.TakeNamed()) throw new InvalidOperationException(Launch.DisplayHold.RefusedMessage);
             RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
             RL.Raylib.InitWindow(Width, Height, "in-process window tests");
             opened = true;
