@@ -98,6 +98,8 @@ public static class ShiftWindowComparison
         var shiftTimes = new List<double>();
         var bareTimes = new List<double>();
         var replayTimes = new List<double>();
+        double[] replayPhases = new double[2];
+        double replayQueued = 0, replayPresent = 0;
         var ratios = new List<double>();
         var anchorRatios = new List<double>();
         var lookRatios = new List<double>();
@@ -142,14 +144,15 @@ public static class ShiftWindowComparison
             process.Refresh();
             bareCpu += process.TotalProcessorTime - cpu;
             // The anchor: the same frame's GL calls sent again, with the game's programs, uniforms and targets.
-            for (int i = 0; i < 3; i++) ReplayFrame(recording);
+            for (int i = 0; i < 3; i++) ReplayFrame(recording, phases, replayPhases);
+            Array.Clear(replayPhases);
             double[] roundReplay = new double[o.Frames];
             process.Refresh();
             cpu = process.TotalProcessorTime;
             for (int i = 0; i < o.Frames; i++)
             {
                 clock.Restart();
-                ReplayFrame(recording);
+                ReplayFrame(recording, phases, replayPhases);
                 roundReplay[i] = clock.Elapsed.TotalMilliseconds;
             }
             process.Refresh();
@@ -160,6 +163,8 @@ public static class ShiftWindowComparison
             ratios.Add(Median(roundShift) / Median(roundBare));
             anchorRatios.Add(Median(roundShift) / Median(roundReplay));
             lookRatios.Add(Median(roundReplay) / Median(roundBare));
+            replayQueued += replayPhases[0];
+            replayPresent += replayPhases[1] - replayPhases[0];
         }
         // Where a shift frame's time goes: the calls return once the commands are queued, the present waits for them.
         double n = o.Rounds * (o.Frames + o.Gap + 1);
@@ -186,6 +191,8 @@ public static class ShiftWindowComparison
             + $"{Median(bareTimes):0.00} | {1000 / Median(bareTimes):0.0} "
             + $"| {Percentile(bareTimes, 0.95):0.00} | | 1.00 |");
         Console.WriteLine(split + $"; still-mesh merges so far {scene.Merges}");
+        Console.WriteLine($"replay frame, mean ms: calls queued {replayQueued / (o.Rounds * o.Frames):0.00}, present "
+            + $"{replayPresent / (o.Rounds * o.Frames):0.00}");
         double frames = o.Rounds * o.Frames;
         Console.WriteLine("processor time per frame, all threads: "
             + $"shift {shiftCpu.TotalMilliseconds / frames:0.00} ms, "
@@ -230,11 +237,15 @@ public static class ShiftWindowComparison
             Console.WriteLine($"| {name} | {sum.Renderers} | {sum.Triangles} |");
     }
 
-    static void ReplayFrame(FrameRecording recording)
+    /// <summary>One replayed frame; adds to <paramref name="phaseTimes"/> when it was queued and presented.</summary>
+    static void ReplayFrame(FrameRecording recording, Stopwatch phases, double[] phaseTimes)
     {
+        phases.Restart();
         RL.Raylib.BeginDrawing();
         recording.Replay();
+        phaseTimes[0] += phases.Elapsed.TotalMilliseconds;
         RL.Raylib.EndDrawing();
+        phaseTimes[1] += phases.Elapsed.TotalMilliseconds;
     }
 
     static int CountCars(World world) =>

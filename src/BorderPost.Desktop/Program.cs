@@ -45,6 +45,7 @@ static class Program
             using var headless = GameSession.Open(options, opened, log);
             return HeadlessRun.Run(headless, options);
         }
+        StartupJitProfile.Start(DataFolder.Resolve(options.DataDir), log);
         // The window opens on this thread while the log and preferences open on another, and the game registers and
         // builds its first scene after them there; the window takes the world once that build is done.
         var store = Task.Run(() =>
