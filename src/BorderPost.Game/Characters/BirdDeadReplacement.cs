@@ -11,6 +11,8 @@ public class BirdDeadReplacement : Component
 
     public Animator? birdAnimation;
     public LayerMask groundLayer = LayerMask.All;
+    /// <summary>The level's controller that the fallen bird fails; the builder sets it.</summary>
+    public gameManager? manager;
     internal bool isDead;
 
     public override void Update()
@@ -22,7 +24,7 @@ public class BirdDeadReplacement : Component
             return;
         }
         isDead = true;
-        gameManager.instance?.OnLevelFail();
+        manager?.OnLevelFail();
         Play(DeathFloorState);
     }
 

@@ -206,6 +206,7 @@ public class PatrolTests
         bird.Transform.Position = new Vector3(30f, 0.3f, 30f);
         var fall = bird.AddComponent<BirdDeadReplacement>();
         fall.groundLayer = LayerMask.For(0);
+        fall.manager = game.Manager;
         game.Host.Step(2);
         Assert.True(fall.isDead);
         Assert.Equal(BorderPost.Game.Core.GameStatus.GameOver, game.Manager.gameStatus);

@@ -47,7 +47,7 @@ public static class LivingPostBuilder
         Figures(shift == root ? null : shift.Transform, figures);
         var jeep = root.Find("PatrolJeep");
         PostLighting.Headlights(s, jeep == null ? cars : [.. cars, jeep], lamps);
-        PostDetails.Build(s, root, world, cars, figures);
+        PostDetails.Build(s, root, world, cars, figures, site.Manager);
     }
 
     static GameObject? PlayedLevel(CheckpointSite site)

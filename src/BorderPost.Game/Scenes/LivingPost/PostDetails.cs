@@ -2,6 +2,7 @@ using System.Numerics;
 using BorderPost.Engine;
 using BorderPost.Game.Characters;
 using BorderPost.Game.Effects;
+using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Kit;
 using L = BorderPost.Game.Scenes.Checkpoint.CheckpointLayout;
 
@@ -18,7 +19,7 @@ static class PostDetails
     public static readonly Vector3 StorkPerch = new(-5.65f, 2.3f, -3.5f);
 
     public static void Build(Shapes s, GameObject root, World world, IEnumerable<GameObject> cars,
-        IEnumerable<GameObject> drivers)
+        IEnumerable<GameObject> drivers, gameManager? manager)
     {
         var lamp = s.Sphere("WarningLamp", root, new Vector3(L.BarrierHinge.X - 0.2f, 1.25f, L.BarrierHinge.Z), 0.12f,
             Color.Red);
@@ -44,7 +45,7 @@ static class PostDetails
             look.Distance = 14f;
         }
 
-        Stork(s, root, world);
+        Stork(s, root, world, manager);
     }
 
     // A belt of rubber slats beside the body scanner, for the travellers' bags.
@@ -87,7 +88,7 @@ static class PostDetails
     }
 
     // A stork on the booth's roof edge. Strike it, and it falls; if it hits the ground, the shift is lost.
-    static void Stork(Shapes s, GameObject root, World world)
+    static void Stork(Shapes s, GameObject root, World world, gameManager? manager)
     {
         world.Templates.Register(FallingStorkTemplate, w =>
         {
@@ -101,6 +102,7 @@ static class PostDetails
             var fall = bird.AddComponent<BirdDeadReplacement>();
             fall.birdAnimation = animator;
             fall.groundLayer = LayerMask.For(0);
+            fall.manager = manager;
             return bird;
         });
         Nest(s, root);
