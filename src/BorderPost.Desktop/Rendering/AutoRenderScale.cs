@@ -3,7 +3,8 @@ namespace BorderPost.Desktop.Rendering;
 /// <summary>
 /// Picks the 3D view's resolution, as a share of the window's, from what the last frames cost, so a busy machine
 /// keeps its 60 frames a second: when the typical frame of the last ones overruns the budget the share drops, when
-/// there is room to spare it climbs back, never past the window's own resolution nor below the floor. A software
+/// the frame would still fit at a larger share it climbs back, never past the window's own resolution nor below
+/// the floor. A software
 /// rasteriser's cost follows the pixels drawn, which go with the square of the share; hence the square roots.
 /// </summary>
 sealed class AutoRenderScale
@@ -46,19 +47,22 @@ sealed class AutoRenderScale
 
     void Judge(double typical)
     {
-        // Aim a little under the budget, so the frames around the typical one fit too.
-        double target = budget * 0.85;
         if (typical <= 0) return;
-        float ideal = Scale * (float)Math.Sqrt(target / typical);
-        if (typical > budget * 0.95)
+        // Aim a little under the budget, so the frames around the typical one fit too.
+        double target = budget * 0.9;
+        if (typical > budget * 0.98)
         {
             // Down at once to what should fit, on a step, at least one step.
+            float ideal = Scale * (float)Math.Sqrt(target / typical);
             Scale = Math.Max(floor, Math.Min(Scale - Step, StepDown(ideal)));
+            return;
         }
-        else if (typical < budget * 0.7 && Scale < 1f)
-        {
-            Scale = Math.Min(1f, Math.Min(Scale + MaxRise, Math.Max(Scale + Step, StepDown(ideal))));
-        }
+        if (Scale >= 1f) return;
+        // Up only as far as the frame is expected to fit there: taking all of its cost as pixels' overestimates
+        // the bigger view's cost, so a climb never overshoots into a dropped frame.
+        float up = Math.Min(1f, Scale + MaxRise);
+        while (up > Scale + 1e-4f && typical * (up / Scale) * (up / Scale) > target) up -= Step;
+        if (up > Scale + 1e-4f) Scale = Math.Min(1f, StepDown(up + 1e-3f));
     }
 
     static float StepDown(float share) => MathF.Floor(share / Step + 1e-4f) * Step;
