@@ -33,6 +33,11 @@ awk '
         }
         seen = 1
     }
-    END { if (seen) printf "tests: %d passed, %d failed, %d skipped\n", passed, failed, skipped }
+    /Test Run Aborted|test run was aborted|Test host process crashed/ { aborted = 1 }
+    END {
+        if (seen) printf "tests: %d passed, %d failed, %d skipped\n", passed, failed, skipped
+        # A test process that died counts none of the tests it did not reach: say so, or the line reads as a pass.
+        if (aborted) print "tests: a test run was aborted (its test process crashed); its missing tests did not run"
+    }
 ' FS='[ ,]+' "$output"
 exit "$status"
