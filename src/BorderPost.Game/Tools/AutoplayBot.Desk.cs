@@ -13,35 +13,11 @@ public partial class AutoplayBot
     {
         var route = this.route!;
         var flow = ChecckingFlowHandler.instance!;
-        var gate = CarBarrierGate.instance!;
-        var trigger = NextCarInQueTrigger.instance!;
-
-        yield return Wait.Until(() => !Playing || AtStep(flow, 0));
-        if (!Playing) yield break;
-        if (gate.isOpen)
-        {
-            yield return UseAt(route.BarrierSpot, route.BarrierSwitch);
-            yield return Wait.Seconds(0.5f);
-        }
-        yield return Wait.Until(() => !Playing || CarWaitsAtBarrier(trigger));
-        if (!Playing) yield break;
-        yield return UseAt(route.BarrierSpot, route.BarrierSwitch);
-
-        yield return Wait.Until(() => !Playing || (AtStep(flow, 1) && CarParked()));
-        if (!Playing) yield break;
-        yield return UseAt(route.CarDoorSpot, route.CarDoor);
-        var investigation = Investigation.instance!;
-        yield return Wait.Until(() => !Playing || investigation.InvestigationPopup!.ActiveInHierarchy);
-        if (!Playing) yield break;
-        yield return Wait.Seconds(0.4f);
-        Press(investigation.InvestigationBtn);
-
         // The three checks frame the lines to compare; the bot reads the papers while they are open.
-        yield return Wait.Seconds(0.6f);
+        yield return ToThePapers();
+        if (!papersAskedFor) yield break;
+        var investigation = Investigation.instance!;
         var passport = PassportButtons.instance!;
-        yield return CheckLine(passport.NameBtn, passport.NameIR);
-        yield return CheckLine(passport.NumBtn, passport.NumIR);
-        yield return CheckLine(passport.ValidBtn, passport.ValidIR);
         yield return Wait.Until(() => !Playing || passport.PutAwayBtn is { ActiveInHierarchy: true });
         if (!Playing) yield break;
         var papers = investigation.ObservingCar?.GetComponent<PassPortInvestigation>()?.Papers;

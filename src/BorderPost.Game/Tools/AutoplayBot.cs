@@ -143,37 +143,10 @@ public partial class AutoplayBot : Component
     {
         var route = this.route!;
         var flow = ChecckingFlowHandler.instance!;
-        var gate = CarBarrierGate.instance!;
-        var trigger = NextCarInQueTrigger.instance!;
-
-        // Step 1: the barrier. Close it behind the last car so the queue moves up, wait for the next car, open it.
-        yield return Wait.Until(() => !Playing || AtStep(flow, 0));
-        if (!Playing) yield break;
-        if (gate.isOpen)
-        {
-            yield return UseAt(route.BarrierSpot, route.BarrierSwitch);
-            yield return Wait.Seconds(0.5f);
-        }
-        yield return Wait.Until(() => !Playing || CarWaitsAtBarrier(trigger));
-        if (!Playing) yield break;
-        yield return UseAt(route.BarrierSpot, route.BarrierSwitch);
-
-        // Step 2: walk to the car and open its door once it has parked.
-        yield return Wait.Until(() => !Playing || (AtStep(flow, 1) && CarParked()));
-        if (!Playing) yield break;
-        yield return UseAt(route.CarDoorSpot, route.CarDoor);
+        yield return ToThePapers();
+        if (!papersAskedFor) yield break;
         var investigation = Investigation.instance!;
-        yield return Wait.Until(() => !Playing || investigation.InvestigationPopup!.ActiveInHierarchy);
-        if (!Playing) yield break;
-        yield return Wait.Seconds(0.4f);
-        Press(investigation.InvestigationBtn);
-
-        // Step 3: the three lines of the passport, in order, reading each result mark.
-        yield return Wait.Seconds(0.6f);
         var passport = PassportButtons.instance!;
-        yield return CheckLine(passport.NameBtn, passport.NameIR);
-        yield return CheckLine(passport.NumBtn, passport.NumIR);
-        yield return CheckLine(passport.ValidBtn, passport.ValidIR);
         bool forged = !(ShowsTick(passport.NameIR) && ShowsTick(passport.NumIR) && ShowsTick(passport.ValidIR));
         if (forged)
         {
@@ -208,6 +181,52 @@ public partial class AutoplayBot : Component
         handled++;
         yield return UseAt(route.LetPassSpot, route.LetPass);
         yield return Wait.Seconds(0.5f);
+    }
+
+    // Whether the last ToThePapers got as far as asking for the papers (the shift may end on the way).
+    bool papersAskedFor;
+
+    /// <summary>
+    /// Steps 1 to 3, the same at every desk: the barrier closed behind the last car and opened for the next, the
+    /// parked car's door opened and its papers asked for, and the passport's three lines checked in order.
+    /// </summary>
+    IEnumerator ToThePapers()
+    {
+        papersAskedFor = false;
+        var route = this.route!;
+        var flow = ChecckingFlowHandler.instance!;
+        var gate = CarBarrierGate.instance!;
+        var trigger = NextCarInQueTrigger.instance!;
+
+        // Step 1: the barrier. Close it behind the last car so the queue moves up, wait for the next car, open it.
+        yield return Wait.Until(() => !Playing || AtStep(flow, 0));
+        if (!Playing) yield break;
+        if (gate.isOpen)
+        {
+            yield return UseAt(route.BarrierSpot, route.BarrierSwitch);
+            yield return Wait.Seconds(0.5f);
+        }
+        yield return Wait.Until(() => !Playing || CarWaitsAtBarrier(trigger));
+        if (!Playing) yield break;
+        yield return UseAt(route.BarrierSpot, route.BarrierSwitch);
+
+        // Step 2: walk to the car and open its door once it has parked.
+        yield return Wait.Until(() => !Playing || (AtStep(flow, 1) && CarParked()));
+        if (!Playing) yield break;
+        yield return UseAt(route.CarDoorSpot, route.CarDoor);
+        var investigation = Investigation.instance!;
+        yield return Wait.Until(() => !Playing || investigation.InvestigationPopup!.ActiveInHierarchy);
+        if (!Playing) yield break;
+        yield return Wait.Seconds(0.4f);
+        Press(investigation.InvestigationBtn);
+        papersAskedFor = true;
+
+        // Step 3: the three lines of the passport, in order, each shown before the next is asked for.
+        yield return Wait.Seconds(0.6f);
+        var passport = PassportButtons.instance!;
+        yield return CheckLine(passport.NameBtn, passport.NameIR);
+        yield return CheckLine(passport.NumBtn, passport.NumIR);
+        yield return CheckLine(passport.ValidBtn, passport.ValidIR);
     }
 
     IEnumerator CheckLine(GameObject? button, GameObject? mark)
