@@ -1,6 +1,7 @@
 using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Platform;
 using BorderPost.Engine;
+using BorderPost.Game.Content;
 
 namespace BorderPost.Desktop.Hosting;
 
@@ -18,10 +19,12 @@ static class FirstSceneBuild
     /// </param>
     public sealed record Built(GameSession Session, HeldAudioBackend HeldSound, Action TakeStatics);
 
-    public static Task<Built> Start(LaunchOptions options, Task<GameSession.Store> store, GameLog log) =>
+    /// <param name="content">The content files, already being read on a thread of their own.</param>
+    public static Task<Built> Start(LaunchOptions options, Task<GameSession.Store> store, ContentSource content,
+        GameLog log) =>
         Task.Run(() =>
         {
-            var session = GameSession.Open(options, store.GetAwaiter().GetResult(), log);
+            var session = GameSession.Open(options, store.GetAwaiter().GetResult(), log, content);
             var world = session.World;
             var held = new HeldAudioBackend();
             world.Audio.Backend = held;
