@@ -17,7 +17,9 @@ static class FirstSceneBuild
     /// Sets the world's instances (the game's world-bound fields, kept per thread) on the thread that calls it: the
     /// main thread calls it before it runs the world, or the instances would stay on the build thread.
     /// </param>
-    public sealed record Built(GameSession Session, HeldAudioBackend HeldSound, Action TakeStatics);
+    /// <param name="Pictures">The scene's canvas pictures, being painted on spare cores.</param>
+    public sealed record Built(GameSession Session, HeldAudioBackend HeldSound, Action TakeStatics,
+        PicturesAhead Pictures);
 
     /// <param name="content">The content files, already being read on a thread of their own.</param>
     public static Task<Built> Start(LaunchOptions options, Task<GameSession.Store> store, ContentSource content,
@@ -33,6 +35,6 @@ static class FirstSceneBuild
             world.Screen.SetSize(options.Width, options.Height);
             if (options.Fullscreen) world.Screen.FullScreen = true;
             world.Scenes.LoadNow(session.FirstScene);
-            return new Built(session, held, WorldStatics.Carry());
+            return new Built(session, held, WorldStatics.Carry(), PicturesAhead.Start(world));
         });
 }
