@@ -6,7 +6,7 @@ namespace BorderPost.Desktop.Tests;
 public class PicturesAheadTests
 {
     [Fact]
-    public async Task The_pictures_of_a_built_scene_are_painted_off_the_thread_that_built_it_hidden_ones_too()
+    public async Task Pictures_on_screen_are_painted_off_the_building_thread_hidden_ones_when_they_show()
     {
         var world = new World(new MemoryPreferences(), new GameLog { EchoToConsole = false }, 1);
         var shown = Panel(world, "Shown", active: true);
@@ -17,7 +17,7 @@ public class PicturesAheadTests
         await ahead.Painting.WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.True(shown.IsPainted);
-        Assert.True(hidden.IsPainted);
+        Assert.False(hidden.IsPainted);
         Assert.Equal(Color.Red, shown.GetPixel(8, 8));
         ahead.ThrowIfFailed();
     }

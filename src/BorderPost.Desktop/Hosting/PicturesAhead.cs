@@ -15,23 +15,23 @@ sealed class PicturesAhead
     PicturesAhead(Task painting) => this.painting = painting;
 
     /// <summary>
-    /// Starts painting the pictures of the world's images, those on screen first. Call on the thread that owns the
-    /// world, before it hands the world on: the images are listed here, the pictures painted elsewhere.
+    /// Starts painting the pictures of the world's images on screen (the hidden dialogs' are many and are painted
+    /// when they first show, as before). Call on the thread that owns the world, before it hands the world on: the
+    /// images are listed here, the pictures painted elsewhere.
     /// </summary>
     public static PicturesAhead Start(World world)
     {
-        var pictures = new List<Picture>();
-        var later = new List<Picture>();
-        foreach (var image in world.FindAll<Image>(includeInactive: true))
+        var pictures = new HashSet<Picture>(ReferenceEqualityComparer.Instance);
+        foreach (var image in world.FindAll<Image>())
         {
-            if (image.Picture is not { IsPainted: false } picture) continue;
-            (image.GameObject.ActiveInHierarchy ? pictures : later).Add(picture);
+            if (image.Picture is { IsPainted: false } picture) pictures.Add(picture);
         }
-        pictures.AddRange(later);
-        return new PicturesAhead(Task.Run(() => Parallel.ForEach(pictures.Distinct(),
-            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) },
-            picture => _ = picture.Pixels)));
+        return new PicturesAhead(Task.Run(() => Parallel.ForEach(pictures,
+            new ParallelOptions { MaxDegreeOfParallelism = Painters }, picture => _ = picture.Pixels)));
     }
+
+    /// <summary>Threads that paint at once: enough for the few large panels; the main thread keeps a core.</summary>
+    const int Painters = 3;
 
     bool reported;
 

@@ -29,7 +29,7 @@ public sealed class OwnContentFolderTests : IDisposable
         File.WriteAllText(Path.Combine(dir, "cars.json"), cars.ToJsonString());
     }
 
-    /// <summary>The folder as the game reads it: by the scene that asks, or read ahead while the window opens.</summary>
+    /// <summary>The folder as the game reads it: when the scene asks, or read ahead while the window opens.</summary>
     GameOptions Options(bool readAhead)
     {
         var options = new GameOptions { Border = 1, Level = 1, ContentDirectory = dir };
