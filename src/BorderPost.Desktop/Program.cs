@@ -24,12 +24,14 @@ static class Program
     static int Start(LaunchOptions options)
     {
         if (options.WriteIcons != null) return WriteIcons(options.WriteIcons);
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        // A local X display that lets the game in at once is held without the check's knock (see TakeLocalAtOnce).
+        bool held = !options.Headless && DisplayHold.TakeLocalAtOnce(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (!options.Headless && !held && !DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        if (!options.Headless && !DisplayHold.TakeNamed())
+        if (!options.Headless && !held && !DisplayHold.TakeNamed())
         {
             Console.Error.WriteLine(DisplayHold.RefusedMessage);
             return NoDisplayExitCode;
