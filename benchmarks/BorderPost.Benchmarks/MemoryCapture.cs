@@ -62,6 +62,12 @@ static class MemoryCapture
         geometry.Write(output);
         Console.Error.WriteLine($"captured {geometry.Draws.Count} draws, {geometry.Triangles} triangles, "
             + $"{geometry.Meshes.Count} meshes");
+        foreach (var (bold, px, w, h) in shift.Fonts.Atlases.OrderBy(a => a.Size))
+            Console.Error.WriteLine($"font atlas {(bold ? "bold" : "regular")} {px} px: {w}x{h}");
+        var pictures = shift.Textures.Uploaded.ToList();
+        long bytes = pictures.Sum(t => t.Width * (long)t.Height * 4 * (t.Mipmapped ? 4 : 3) / 3);
+        Console.Error.WriteLine($"pictures uploaded: {pictures.Count}, {bytes / 1048576.0:0.0} MB with their smaller "
+            + $"versions ({pictures.Count(t => t.Mipmapped)} mipmapped)");
         shift.Dispose();
         RL.Raylib.CloseWindow();
         return 0;
