@@ -13,11 +13,12 @@ namespace BorderPost.Benchmarks;
 /// from a warm data folder at the chosen quality) plays the shift, each for the same seconds. The driver reads each
 /// process's peak resident size (VmHWM) at its end, and its resident memory by kind (<see cref="MemoryByKind"/>) at
 /// the sample where it was largest. Further sides: another build's executable (--also LABEL=FOLDER) and this build
-/// with environment settings (--env NAME=VALUE, repeatable), each played in the same rounds. Prints two tables.
+/// with environment settings (--env "NAME=VALUE ...", a side each), each played in the same rounds. Prints two
+/// tables.
 ///
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
 /// benchmarks/BorderPost.Benchmarks -- memory [--rounds N] [--seconds N] [--quality standard|high|low]
-/// [--border N] [--level N] [--width N] [--height N] [--also LABEL=FOLDER] [--env NAME=VALUE]
+/// [--border N] [--level N] [--width N] [--height N] [--also LABEL=FOLDER] [--env "NAME=VALUE ..."]
 /// </summary>
 public static class MemoryPeak
 {
@@ -33,7 +34,7 @@ public static class MemoryPeak
         double seconds = 25;
         var quality = GraphicsQuality.Standard;
         var also = new List<(string Label, string Folder)>();
-        var env = new Dictionary<string, string>();
+        var envs = new List<Dictionary<string, string>>();
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -52,8 +53,8 @@ public static class MemoryPeak
                     also.Add((pair[0], pair[1]));
                     break;
                 case "--env":
-                    string[] setting = Next().Split('=', 2);
-                    env[setting[0]] = setting[1];
+                    envs.Add(Next().Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(e => e.Split('=', 2))
+                        .ToDictionary(e => e[0], e => e[1]));
                     break;
                 default: Console.Error.WriteLine($"memory: unknown option {args[i]}"); return 2;
             }
@@ -88,7 +89,7 @@ public static class MemoryPeak
         };
         foreach (var (label, folder) in also)
             sides.Add(new(label, Path.Combine(folder, "BorderPost"), Split(gameArgs), true, new()));
-        if (env.Count > 0)
+        foreach (var env in envs)
         {
             sides.Add(new("shift, " + string.Join(" ", env.Select(e => $"{e.Key}={e.Value}")),
                 Path.Combine(AppContext.BaseDirectory, "BorderPost"), Split(gameArgs), true, env));
