@@ -10,7 +10,12 @@ namespace BorderPost.Game.Content;
 public sealed record LevelContent(string Story, float? TimeLimit, int Cars, ShiftTime Time = ShiftTime.Noon,
     DeskRule? Rule = null)
 {
+    /// <summary>The cars of a shift whose queue has no end (the Night Desk's, for a player).</summary>
+    public const int NoEnd = int.MaxValue;
+
     public bool HasTimeLimit => TimeLimit is not null;
+
+    public bool Endless => Cars == NoEnd;
 }
 
 /// <summary>A border post with its levels in play order.</summary>

@@ -21,9 +21,10 @@ public static class GamePlayScene
 {
     /// <summary>
     /// Builds the scene and returns its level controller, or null when the content could not be read (the scene then
-    /// shows the fault instead). <paramref name="seed"/> makes the Night Desk's cars when it plays that.
+    /// shows the fault instead). <paramref name="seed"/> makes the Night Desk's cars when it plays that, and
+    /// <paramref name="nightCars"/> ends its night after that many cars (a bot's night; a player's has no end).
     /// </summary>
-    public static gameManager? Build(World world, ContentSource source, int? seed = null)
+    public static gameManager? Build(World world, ContentSource source, int? seed = null, int? nightCars = null)
     {
         BordersContent content;
         CarsContent cars;
@@ -50,7 +51,7 @@ public static class GamePlayScene
         if (world.Preferences.GetInt(PrefKeys.NightDesk) == 1)
         {
             night = NightDesk.Generate(seed ?? world.Random.Range(0, int.MaxValue), content);
-            (post, cars) = NightDeskScene.Post(content.West, cars, night);
+            (post, cars) = NightDeskScene.Post(content.West, cars, night, nightCars);
             levelIndex = post.Levels.Count - 1;
             atDesk = true;
         }
@@ -76,7 +77,7 @@ public static class GamePlayScene
         var hud = HudPanel.Build(world, manager, post.Name, levelIndex, level.Cars);
         var controls = ControlsPanel.Build(world);
         var story = StoryPanel.Build(world, manager, post.Name, levelIndex, level);
-        var pause = PauseDialog.Build(world, manager);
+        var pause = PauseDialog.Build(world, manager, level.Endless);
         var results = ResultDialogs.Build(world, manager, post.Name);
         var loading = LoadingPanel.Build(world);
         RateUsPrompt.Build(world);
@@ -105,7 +106,7 @@ public static class GamePlayScene
         manager.BorderName = BordersContent.WestName;
 
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
-            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post, night?.Day) : null, manager)
+            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post, night) : null, manager)
         {
             Gear = GearFor(world, source),
         };
