@@ -44,7 +44,12 @@ public static class GamePlayScene
         var post = content.PostFor(border) ?? content.West;
         // At the inspector's desk a shift works all its cars, and its briefing brings in its rule.
         bool atDesk = CheckModeSetting.Read(world.Preferences) == CheckMode.Inspector;
-        if (atDesk && cars.Border(post.Name) is { } postCars) post = post.AtDesk(postCars);
+        var gear = GearFor(world, source);
+        if (atDesk && cars.Border(post.Name) is { } postCars)
+        {
+            // The comfort of the officer's gear gives a desk shift a little more time.
+            post = post.AtDesk(postCars).WithLongerLimits(gear.DeskTimeFactor);
+        }
         int levelIndex = SavedNumbers.LevelIndex(world, post.Levels.Count);
         // The Night Desk: the West post's last shift replaced by a night of cars made from the seed.
         NightShift? night = null;
@@ -108,7 +113,7 @@ public static class GamePlayScene
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
             controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post, night) : null, manager)
         {
-            Gear = GearFor(world, source),
+            Gear = gear,
         };
         var checkpoint = CheckpointBuilder.Build(site, cars);
         ShiftTips.Build(new Shapes(world), hud.Hud, checkpoint.Root);
