@@ -41,8 +41,9 @@ sealed class RenderScaler : IDisposable
     public void FinishFrame(int choice)
     {
         LastWorkSeconds = work.Finish();
-        float chosen = auto.Feed(LastWorkSeconds);
-        Scale = choice == RenderScaleSetting.Auto ? chosen : choice / 100f;
+        // Auto learns only from frames drawn at its own choice: a frame at a fixed share would teach it the cost
+        // of a share it did not draw.
+        Scale = choice == RenderScaleSetting.Auto ? auto.Feed(LastWorkSeconds) : choice / 100f;
     }
 
     public void Dispose() => view.Dispose();
