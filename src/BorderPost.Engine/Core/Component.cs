@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace BorderPost.Engine;
@@ -16,40 +17,94 @@ public abstract class Component
     // Kept beside the object: a component's own transform and world are read in nearly every hook of every frame.
     Transform? transform;
     World? world;
+    Clock? clock;
 
-    public GameObject GameObject => gameObject ?? NotAttached<GameObject>();
-    public Transform Transform => transform ?? NotAttached<Transform>();
-    public World World => world ?? NotAttached<World>();
+    public GameObject GameObject
+    {
+        get
+        {
+            var go = gameObject;
+            if (go is null) ThrowNotAttached();
+            return go;
+        }
+    }
 
-    // Apart from the getters, so they stay small enough to be inlined where they are read.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    static T NotAttached<T>() => throw new InvalidOperationException("component is not attached");
+    public Transform Transform
+    {
+        get
+        {
+            var t = transform;
+            if (t is null) ThrowNotAttached();
+            return t;
+        }
+    }
+
+    public World World
+    {
+        get
+        {
+            var w = world;
+            if (w is null) ThrowNotAttached();
+            return w;
+        }
+    }
+
+    // A call that only throws: the compiler sees it never returns and keeps it out of the getters' way, so reading
+    // the transform in a hook costs a test and nothing is moved aside for the call.
+    [DoesNotReturn]
+    static void ThrowNotAttached() => throw new InvalidOperationException("component is not attached");
 
     internal bool IsAttached => gameObject != null;
 
     /// <summary>The world's clocks.</summary>
-    protected Clock Time => World.Clock;
+    protected Clock Time
+    {
+        get
+        {
+            var c = clock;
+            if (c is null) ThrowNotAttached();
+            return c;
+        }
+    }
 
-    public bool IsDestroyed { get; internal set; }
+    bool isDestroyed;
+    bool started;
+
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set { isDestroyed = value; readyStamp = -1; }
+    }
+
     internal bool Awoken { get; set; }
-    internal bool Started { get; set; }
+
+    internal bool Started
+    {
+        get => started;
+        set { started = value; readyStamp = -1; }
+    }
+
     internal bool AwakePending { get; set; }
     internal bool StartQueued { get; set; }
     internal HookMask Hooks { get; private set; }
 
-    // Whether the object and its parents are switched on, as of the world's activity version in the stamp: the
-    // frame loops ask it of every component every frame, and asking the object would touch one more in memory.
-    int activeStamp = -1;
-    bool activeSeen;
+    // Whether the frame loops call this component's hooks (started, enabled, alive, its object and parents switched
+    // on), as of the world's activity version in the stamp: the loops ask it of every component every frame, and
+    // asking the object would touch one more in memory. A change of the component's own state clears the stamp.
+    int readyStamp = -1;
+    bool ready;
 
-    internal bool ObjectActiveNow(int activityVersion)
+    internal bool ReadyForFrame(int activityVersion)
     {
-        if (activeStamp != activityVersion)
-        {
-            activeSeen = gameObject!.ActiveInHierarchy;
-            activeStamp = activityVersion;
-        }
-        return activeSeen;
+        if (readyStamp != activityVersion) Refresh(activityVersion);
+        return ready;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Refresh(int activityVersion)
+    {
+        ready = started && enabled && !isDestroyed && gameObject!.ActiveInHierarchy;
+        readyStamp = activityVersion;
     }
 
     /// <summary>
@@ -65,6 +120,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            readyStamp = -1;
             if (gameObject != null && !IsDestroyed)
                 World.Lifecycle.EnabledChanged(this, value);
         }
@@ -153,6 +209,7 @@ public abstract class Component
         gameObject = owner;
         transform = owner.Transform;
         world = owner.World;
+        clock = world.Clock;
         Hooks = HookTable.Of(GetType());
     }
 
