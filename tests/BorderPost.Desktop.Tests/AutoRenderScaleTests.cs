@@ -61,7 +61,7 @@ public class AutoRenderScaleTests
         Assert.Equal(1f, auto.Scale);
     }
 
-    /// <summary>A frame whose cost is mostly what no share changes (draw calls, presenting) and a little pixels.</summary>
+    /// <summary>A frame whose cost is mostly what no share changes (draw calls, presenting), a little pixels.</summary>
     static double MostlyFixed(float share, double load = 1) => load * (0.012 + 0.003 * share * share);
 
     [Fact]
