@@ -82,7 +82,7 @@ public static class GamePlayScene
         var controls = ControlsPanel.Build(world);
         var story = StoryPanel.Build(world, manager, post.Name, levelIndex, level);
         var pause = PauseDialog.Build(world, manager, level.Endless);
-        var results = ResultDialogs.Build(world, manager, post.Name);
+        var results = ResultDialogs.Build(world, manager, post.Name, level.Endless);
         var loading = LoadingPanel.Build(world);
         RateUsPrompt.Build(world);
         PatrolHorse.Build(world, source);

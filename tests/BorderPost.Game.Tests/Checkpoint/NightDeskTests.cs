@@ -4,6 +4,7 @@ using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Frontend;
 using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.GamePlay;
 using BorderPost.Game.Tests.Support;
 using BorderPost.Game.Tools;
 using Xunit.Abstractions;
@@ -92,6 +93,9 @@ public class NightDeskTests(ITestOutputHelper output)
         Assert.Equal(Enumerable.Range(0, 75).Select(k => night.Car(k).Driver.Name), desk.Ledger.Select(e => e.Driver));
         Assert.True(game.IsShown("DeskLedger"), "no ledger beside the result");
         Assert.StartsWith("61 earlier cars\n62. ", desk.LedgerText!.Content);
+        var title = game.Object("FinalDialog/Panel/Title").GetComponent<Text>()!;
+        Assert.Equal(ResultDialogs.NightOverTitle, title.Content);
+        Assert.Empty(LayoutInspector.Faults(game.World));
         var best = Assert.Single(NightDeskRuns.Read(game.Prefs));
         Assert.Equal(75, best.Cars);
     }

@@ -42,11 +42,12 @@ static class DeskBuilder
         return toast;
     }
 
-    // The shift's cars, one line each, at the left of the result dialog.
+    // The shift's cars, one line each, at the right of the result dialog: the rating prompt that a completed shift
+    // may bring up stands at its left.
     static (GameObject, Text) Ledger(World world)
     {
         var canvas = UiKit.Canvas(world, "DeskLedger", 75);
-        var panel = UiKit.Panel(canvas, "Panel", new Vector2(0f, 0.5f), new Vector2(235f, 0f),
+        var panel = UiKit.Panel(canvas, "Panel", new Vector2(1f, 0.5f), new Vector2(-235f, 0f),
             new Vector2(440f, 1000f));
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -40f), new Vector2(400f, 50f), "THE SHIFT'S CARS", 26,
             UiStyle.Header, bold: true);
