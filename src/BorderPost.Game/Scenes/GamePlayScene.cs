@@ -84,7 +84,7 @@ public static class GamePlayScene
         var pause = PauseDialog.Build(world, manager, level.Endless);
         var results = ResultDialogs.Build(world, manager, post.Name, level.Endless);
         var loading = LoadingPanel.Build(world);
-        RateUsPrompt.Build(world);
+        RateUsPrompt.Build(world, atRight: atDesk);
         PatrolHorse.Build(world, source);
 
         WireHud(manager, hud, controls);
