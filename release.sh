@@ -98,7 +98,7 @@ add_documents() {
     runtime_pack="$(grep -o "\"runtimepack.Microsoft.NETCore.App.Runtime.$rid/[^\"]*\"" "$out/BorderPost.deps.json" \
         | head -1 | tr -d '"' | cut -d/ -f2)"
     local pack_dir
-    pack_dir="$(dotnet msbuild "$project" -nologo -getProperty:NuGetPackageRoot)"
+    pack_dir="$(dotnet msbuild "$project" -nologo -p:ArtifactsPath="$build" -getProperty:NuGetPackageRoot)"
     pack_dir="${pack_dir%/}/microsoft.netcore.app.runtime.$rid/$runtime_pack"
     [ -f "$pack_dir/LICENSE.TXT" ] || { say "error: no runtime licence in '$pack_dir'"; exit 1; }
     cp "$pack_dir/LICENSE.TXT" "$out/licenses/dotnet-LICENSE.txt"
