@@ -98,7 +98,9 @@ add_documents() {
     runtime_pack="$(grep -o "\"runtimepack.Microsoft.NETCore.App.Runtime.$rid/[^\"]*\"" "$out/BorderPost.deps.json" \
         | head -1 | tr -d '"' | cut -d/ -f2)"
     local pack_dir
-    pack_dir="$(dotnet msbuild "$project" -nologo -p:ArtifactsPath="$build" -getProperty:NuGetPackageRoot)"
+    # Asked of NuGet itself: the project's own restore output may not exist in a fresh clone (the publish above
+    # restores into the release's own folder).
+    pack_dir="$(dotnet nuget locals global-packages --list | sed -n 's/^global-packages: //p')"
     pack_dir="${pack_dir%/}/microsoft.netcore.app.runtime.$rid/$runtime_pack"
     [ -f "$pack_dir/LICENSE.TXT" ] || { say "error: no runtime licence in '$pack_dir'"; exit 1; }
     cp "$pack_dir/LICENSE.TXT" "$out/licenses/dotnet-LICENSE.txt"

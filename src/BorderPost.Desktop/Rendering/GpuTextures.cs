@@ -58,6 +58,8 @@ sealed class GpuTextures : IDisposable
         int w = Math.Max(1, source.Width), h = Math.Max(1, source.Height);
         if (pixels.Length < w * h * 4)
             pixels = new byte[w * h * 4]; // a picture whose buffer is short draws transparent, never reads past its end
+        // The smaller versions go up with the picture, made here rather than by the GL (see MipChain).
+        if (mipmapped) pixels = MipChain.Make(pixels, w, h);
         fixed (byte* p = pixels)
         {
             var image = new RL.Image
@@ -65,11 +67,10 @@ sealed class GpuTextures : IDisposable
                 Data = p,
                 Width = w,
                 Height = h,
-                Mipmaps = 1,
+                Mipmaps = mipmapped ? MipChain.Levels(w, h) : 1,
                 Format = RL.PixelFormat.UncompressedR8G8B8A8,
             };
             var tex = RL.Raylib.LoadTextureFromImage(image);
-            if (mipmapped) RL.Raylib.GenTextureMipmaps(ref tex);
             RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
             RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Repeat);
             return tex;

@@ -16,6 +16,7 @@ public abstract class Component
     // Kept beside the object: a component's own transform and world are read in nearly every hook of every frame.
     Transform? transform;
     World? world;
+    Clock? clock;
 
     public GameObject GameObject => gameObject ?? NotAttached<GameObject>();
     public Transform Transform => transform ?? NotAttached<Transform>();
@@ -28,28 +29,46 @@ public abstract class Component
     internal bool IsAttached => gameObject != null;
 
     /// <summary>The world's clocks.</summary>
-    protected Clock Time => World.Clock;
+    protected Clock Time => clock ?? NotAttached<Clock>();
 
-    public bool IsDestroyed { get; internal set; }
+    bool isDestroyed;
+    bool started;
+
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set { isDestroyed = value; readyStamp = -1; }
+    }
+
     internal bool Awoken { get; set; }
-    internal bool Started { get; set; }
+
+    internal bool Started
+    {
+        get => started;
+        set { started = value; readyStamp = -1; }
+    }
+
     internal bool AwakePending { get; set; }
     internal bool StartQueued { get; set; }
     internal HookMask Hooks { get; private set; }
 
-    // Whether the object and its parents are switched on, as of the world's activity version in the stamp: the
-    // frame loops ask it of every component every frame, and asking the object would touch one more in memory.
-    int activeStamp = -1;
-    bool activeSeen;
+    // Whether the frame loops call this component's hooks (started, enabled, alive, its object and parents switched
+    // on), as of the world's activity version in the stamp: the loops ask it of every component every frame, and
+    // asking the object would touch one more in memory. A change of the component's own state clears the stamp.
+    int readyStamp = -1;
+    bool ready;
 
-    internal bool ObjectActiveNow(int activityVersion)
+    internal bool ReadyForFrame(int activityVersion)
     {
-        if (activeStamp != activityVersion)
-        {
-            activeSeen = gameObject!.ActiveInHierarchy;
-            activeStamp = activityVersion;
-        }
-        return activeSeen;
+        if (readyStamp != activityVersion) Refresh(activityVersion);
+        return ready;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void Refresh(int activityVersion)
+    {
+        ready = started && enabled && !isDestroyed && gameObject!.ActiveInHierarchy;
+        readyStamp = activityVersion;
     }
 
     /// <summary>
@@ -65,6 +84,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            readyStamp = -1;
             if (gameObject != null && !IsDestroyed)
                 World.Lifecycle.EnabledChanged(this, value);
         }
@@ -153,6 +173,7 @@ public abstract class Component
         gameObject = owner;
         transform = owner.Transform;
         world = owner.World;
+        clock = world.Clock;
         Hooks = HookTable.Of(GetType());
     }
 

@@ -244,13 +244,31 @@ sealed class Lifecycle
         // that grows meanwhile moves to a new array and leaves this one as it was). Destroyed ones are skipped and
         // compacted later.
         var components = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        for (int i = 0; i < components.Length; i++)
+        int next = 0;
+        while (next < components.Length)
         {
-            var c = components[i];
-            if (!c.Started || !c.Enabled || c.IsDestroyed || !c.ObjectActiveNow(world.ActivityVersion)) continue;
-            try { THook.Call(c); }
-            catch (Exception e) { ReportException(c, THook.Name, e); }
+            try { RunFrom<THook>(world, components, ref next); }
+            catch (Exception e)
+            {
+                ReportException(components[next], THook.Name, e);
+                next++;
+            }
         }
+    }
+
+    // The loop itself, apart from the handler above: code inside a protected region keeps its values on the stack,
+    // which made every component's checks and every field its hook reads a trip to memory. The world comes as an
+    // argument so it stays at hand in a register while the activity version is read afresh for every component.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void RunFrom<THook>(World world, Span<Component> components, ref int next) where THook : struct, IFrameHook
+    {
+        for (int i = next; (uint)i < (uint)components.Length; i++)
+        {
+            next = i;
+            var c = components[i];
+            if (c.ReadyForFrame(world.ActivityVersion)) THook.Call(c);
+        }
+        next = components.Length;
     }
 
     /// <summary>

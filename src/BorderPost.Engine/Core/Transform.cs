@@ -150,7 +150,7 @@ public sealed class Transform
     void Changed()
     {
         // Most moves are of a pose nobody has asked for since the last one: nothing to mark, and no call made.
-        if (worldValid || matrixValid) Invalidate();
+        if (worldValid | matrixValid) Invalidate();
     }
 
     void Invalidate()
