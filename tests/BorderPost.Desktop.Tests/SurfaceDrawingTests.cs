@@ -54,6 +54,19 @@ public class SurfaceDrawingTests
             return r!;
         }
 
+        /// <summary>A lamp at a point, shining along +Z (towards the boxes) when it is a spot.</summary>
+        public void Lamp(Vector3 at, LightType type, float range, float intensity, float spotAngle = 30f) =>
+            World.Build(() =>
+            {
+                var lamp = World.CreateObject("Lamp");
+                lamp.Transform.Position = at;
+                var light = lamp.AddComponent<Light>();
+                light.Type = type;
+                light.Range = range;
+                light.Intensity = intensity;
+                light.SpotAngle = spotAngle;
+            });
+
         /// <summary>Draws a frame and returns the colour at a point of the world on the plane z = -0.1.</summary>
         public Func<float, float, (int R, int G, int B)> Draw()
         {
@@ -109,15 +122,7 @@ public class SurfaceDrawingTests
         var white = new Engine.Material("white") { Color = Engine.Color.White };
         stage.Box(-1.2f, 0f, white);
         stage.Box(1.2f, 0f, white);
-        stage.World.Build(() =>
-        {
-            var lamp = stage.World.CreateObject("Lamp");
-            lamp.Transform.Position = new Vector3(-1.2f, 0f, -1f);
-            var light = lamp.AddComponent<Light>();
-            light.Type = LightType.Point;
-            light.Range = 2f;
-            light.Intensity = 2f;
-        });
+        stage.Lamp(new Vector3(-1.2f, 0f, -1f), LightType.Point, 2f, 2f);
         foreach (int frames in (ReadOnlySpan<int>)[1, 60])
         {
             Func<float, float, (int R, int G, int B)> at = null!;
@@ -127,6 +132,29 @@ public class SurfaceDrawingTests
             Assert.True(near.R > litRed, $"after {frames} frames the lamp's box is {near}");
             Assert.True(Near(far, 0, 0, 0, 4), $"after {frames} frames the far box is {far}");
         }
+    }
+
+    /// <summary>
+    /// A spot light lights only what is inside its cone: the box it points at, and not the one beside it that the
+    /// same lamp shining all round reaches.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(GraphicsQuality.Standard, LightType.Spot, false)]
+    [InlineData(GraphicsQuality.Low, LightType.Spot, false)]
+    [InlineData(GraphicsQuality.Standard, LightType.Point, true)]
+    [InlineData(GraphicsQuality.Low, LightType.Point, true)]
+    public void A_spot_light_lights_only_its_cone(GraphicsQuality quality, LightType type, bool besideLit)
+    {
+        using var stage = new Stage(quality);
+        var white = new Engine.Material("white") { Color = Engine.Color.White };
+        stage.Box(-1.2f, 0f, white);
+        stage.Box(1.2f, 0f, white);
+        stage.Lamp(new Vector3(-1.2f, 0f, -1.5f), type, 5f, 3f, spotAngle: 80f);
+        var at = stage.Draw();
+        var aimed = at(-1.2f, 0f);
+        var beside = at(1.2f, 0f);
+        Assert.True(aimed.R > 60, $"the box in the beam is {aimed}");
+        Assert.True(besideLit ? beside.R > 8 : Near(beside, 0, 0, 0, 4), $"the box beside is {beside}");
     }
 
     [WindowTheory]

@@ -12,13 +12,14 @@ sealed class LitShader : SurfaceProgram
     public const int MaxPointLights = 8;
 
     readonly int matModel, matNormal, emission, unlit, viewPos, sunDirection, sunColor, ambientColor;
-    readonly int pointCount, pointPosition, pointColor, fogMode, fogParams, fogColor;
+    readonly int pointCount, pointPosition, pointColor, pointSpot, fogMode, fogParams, fogColor;
     readonly int shadowMap, lightVP, shadowStrength, shadowTexel;
     readonly Vector4[] pointPositions = new Vector4[MaxPointLights];
-    readonly Vector3[] pointColors = new Vector3[MaxPointLights];
+    readonly Shine[] pointShines = new Shine[MaxPointLights];
     readonly float[] pointReach = new float[MaxPointLights];
     readonly Vector4[] drawPositions = new Vector4[MaxPointLights];
     readonly Vector3[] drawColors = new Vector3[MaxPointLights];
+    readonly Vector4[] drawSpots = new Vector4[MaxPointLights];
     int viewLights;
     int uploadedLights = -1;
 
@@ -37,6 +38,7 @@ sealed class LitShader : SurfaceProgram
         pointCount = Program.Location("pointCount");
         pointPosition = Program.Location("pointPosition");
         pointColor = Program.Location("pointColor");
+        pointSpot = Program.Location("pointSpot");
         fogMode = Program.Location("fogMode");
         fogParams = Program.Location("fogParams");
         fogColor = Program.Location("fogColor");
@@ -89,14 +91,14 @@ sealed class LitShader : SurfaceProgram
         for (int i = 0; i < reg.Lights.Count; i++)
         {
             var l = reg.Lights[i];
-            if (l.Type != LightType.Point || l.Intensity <= 0f || l.Range <= 0f) continue;
+            if (l.Type == LightType.Directional || l.Intensity <= 0f || l.Range <= 0f) continue;
             if (l.Color.R <= 0f && l.Color.G <= 0f && l.Color.B <= 0f) continue;
             if (!view.Sees(GlSpace.Point(l.Transform.Position), l.Range)) continue;
             int at = NearestLights.Insert(pointReach, ref points, Vector3.Distance(l.Transform.Position, eye) - l.Range,
-                pointPositions, pointColors);
+                pointPositions, pointShines);
             if (at < 0) continue;
             pointPositions[at] = new Vector4(GlSpace.Point(l.Transform.Position), Math.Max(l.Range, 0.01f));
-            pointColors[at] = GlSpace.Rgb(l.Color) * l.Intensity;
+            pointShines[at] = new Shine(GlSpace.Rgb(l.Color) * l.Intensity, Cone(l));
         }
         viewLights = points;
         uploadedLights = -1;
@@ -116,6 +118,17 @@ sealed class LitShader : SurfaceProgram
         Program.Set(fogParams, new Vector3(s.FogStartDistance, s.FogEndDistance, s.FogDensity));
         Program.Set(fogColor, GlSpace.Rgb(s.FogColor));
     }
+
+    /// <summary>
+    /// The way a spot light shines (GL frame) and the cosine of its cone's half-angle; a point light, which shines
+    /// all round, gets a cosine below -1, which the programs read as no cone at all.
+    /// </summary>
+    static Vector4 Cone(Light l) => l.Type != LightType.Spot ? new Vector4(0f, 0f, 0f, -2f)
+        : new Vector4(GlSpace.Point(l.Transform.Forward),
+            MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f));
+
+    /// <summary>A kept lamp's colour (times its intensity) and its cone.</summary>
+    readonly record struct Shine(Vector3 Color, Vector4 Spot);
 
     /// <summary>
     /// Of the view's lamps, those whose reach touches the sphere round what is drawn (GL frame): the others add
@@ -144,13 +157,15 @@ sealed class LitShader : SurfaceProgram
         {
             if ((lamps & (1 << i)) == 0) continue;
             drawPositions[count] = pointPositions[i];
-            drawColors[count] = pointColors[i];
+            drawColors[count] = pointShines[i].Color;
+            drawSpots[count] = pointShines[i].Spot;
             count++;
         }
         Program.Set(pointCount, count);
         if (count == 0) return;
         Program.Set(pointPosition, drawPositions.AsSpan(0, count));
         Program.Set(pointColor, drawColors.AsSpan(0, count));
+        Program.Set(pointSpot, drawSpots.AsSpan(0, count));
     }
 
     public override void SetMaterial(Engine.Material m)

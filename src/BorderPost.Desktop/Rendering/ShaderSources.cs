@@ -17,6 +17,7 @@ static class ShaderSources
         uniform int pointCount;
         uniform vec4 pointPosition[8]; // xyz position, w range
         uniform vec3 pointColor[8];
+        uniform vec4 pointSpot[8];   // a spot's way (xyz) and the cosine of its cone's half-angle (w); w < -1 all round
         uniform int fogMode;         // 0 none, 1 linear, 2 exp, 3 exp squared
         uniform vec3 fogParams;      // start, end, density
         uniform vec3 fogColor;
@@ -32,7 +33,11 @@ static class ShaderSources
                 vec3 d = pointPosition[i].xyz - position;
                 float dist = length(d);
                 float fall = clamp(1.0 - dist / pointPosition[i].w, 0.0, 1.0);
-                light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
+                vec3 l = d / max(dist, 0.0001);
+                // A spot's cone: full inside its inner half, fading to nothing at its edge.
+                float edge = pointSpot[i].w;
+                float cone = edge < -1.5 ? 1.0 : smoothstep(edge, mix(edge, 1.0, 0.5), dot(-l, pointSpot[i].xyz));
+                light += pointColor[i] * max(dot(n, l), 0.0) * fall * fall * cone;
             }
             return light;
         }

@@ -44,6 +44,28 @@ public sealed class SafeAreaFit : Component
         laidOutVersion = int.MinValue;
     }
 
+    const int MaxKeptClear = 6;
+
+    readonly UIRect?[] keptClear = new UIRect?[MaxKeptClear];
+    readonly ScreenRect[] keptClearAt = new ScreenRect[MaxKeptClear];
+    int keptClearCount;
+
+    /// <summary>
+    /// Other parts of the HUD this element keeps clear of as if they were zones of its own (the warning under the
+    /// shift's plate, wherever the advertisement pushed the plate). While one of them shows, the element is laid
+    /// out again whenever that part moves; a part switched off frees its place.
+    /// </summary>
+    public void KeepClearOf(params UIRect[] parts)
+    {
+        foreach (var part in parts)
+        {
+            if (keptClearCount == MaxKeptClear)
+                throw new InvalidOperationException($"'{GameObject.Name}' keeps clear of {MaxKeptClear} parts at most");
+            keptClear[keptClearCount++] = part;
+        }
+        laidOutVersion = int.MinValue;
+    }
+
     /// <summary>The scale that the last layout gave, 1 where the designed place was free.</summary>
     public float FittedScale { get; private set; } = 1f;
 
@@ -51,8 +73,20 @@ public sealed class SafeAreaFit : Component
 
     public override void LateUpdate()
     {
-        if (laidOutVersion != World.Screen.LayoutVersion) Apply();
+        if (laidOutVersion != World.Screen.LayoutVersion || KeptClearMoved()) Apply();
     }
+
+    // The parts kept clear of are fitted on their own, possibly later in the same frame: a part that moved since
+    // the last layout calls for another.
+    bool KeptClearMoved()
+    {
+        for (int i = 0; i < keptClearCount; i++)
+            if (KeptClearRect(keptClear[i]!) != keptClearAt[i]) return true;
+        return false;
+    }
+
+    static ScreenRect KeptClearRect(UIRect part) =>
+        part.IsDestroyed || !part.GameObject.ActiveInHierarchy ? default : part.ScreenRect;
 
     /// <summary>Lays the element out now against the screen as it is.</summary>
     public void Apply()
@@ -70,8 +104,12 @@ public sealed class SafeAreaFit : Component
         }
         var bounds = Bounds(rects);
         if (bounds.Width <= 0f || bounds.Height <= 0f) return;
-        Span<ScreenRect> zones = stackalloc ScreenRect[MaxZones];
-        zones = zones[..Zones(screen, Transform, zones)];
+        for (int i = 0; i < keptClearCount; i++) keptClearAt[i] = KeptClearRect(keptClear[i]!);
+        Span<ScreenRect> zones = stackalloc ScreenRect[MaxZones + MaxKeptClear];
+        int count = Zones(screen, Transform, zones[..MaxZones]);
+        for (int i = 0; i < keptClearCount; i++)
+            if (keptClearAt[i].Width > 0f && keptClearAt[i].Height > 0f) zones[count++] = keptClearAt[i];
+        zones = zones[..count];
         var window = new ScreenRect(0f, 0f, screen.Width, screen.Height);
         if (Inside(bounds, window) && !AnyOverlaps(rects, zones)) return;
 
@@ -198,8 +236,8 @@ public sealed class SafeAreaFit : Component
     static bool BestArea(ScreenRect bounds, ScreenRect window, ReadOnlySpan<ScreenRect> zones, float margin,
         bool vertically, out ScreenRect best, out float bestScale)
     {
-        Span<float> xs = stackalloc float[2 + 2 * MaxZones];
-        Span<float> ys = stackalloc float[2 + 2 * MaxZones];
+        Span<float> xs = stackalloc float[2 + 2 * zones.Length];
+        Span<float> ys = stackalloc float[2 + 2 * zones.Length];
         int nx = 0, ny = 0;
         xs[nx++] = window.X + margin;
         xs[nx++] = window.XMax - margin;

@@ -12,8 +12,18 @@ namespace BorderPost.Game.Content;
 public sealed record Gear(float WalkFactor, float ReachFactor, bool Magnifier, float BiteFactor, bool Torch,
     bool Radio, string Officer, string Item)
 {
-    /// <summary>The chosen officer's jacket and trim, for the sleeve in view; null for the post's uniform.</summary>
+    /// <summary>The chosen officer's jacket and trim, for the sleeves in view; null for the post's uniform.</summary>
     public (Color Jacket, Color Trim)? Uniform { get; init; }
+
+    /// <summary>What the equipped item is ("cap", "vest", "torch", "radio", "helmet"), as its store model.</summary>
+    public string Worn { get; init; } = "cap";
+
+    /// <summary>The equipped item's own colour, for its model in the first-person view.</summary>
+    public Color WornColour { get; init; } = Color.White;
+
+    /// <summary>Whether the torch lights the work on a shift of this time: only with the torch, only after dark.
+    /// </summary>
+    public bool TorchLit(ShiftTime time) => Torch && time.IsDark();
 
     /// <summary>The patrol horse's speed sets the patrol jeep's pace on its loop.</summary>
     public float PatrolFactor { get; init; } = 1f;
@@ -51,7 +61,9 @@ public sealed record Gear(float WalkFactor, float ReachFactor, bool Magnifier, f
             officer.Name,
             item.Name)
         {
-            Uniform = officer == first ? null : (officer.Colour, officer.Accent),
+            Uniform = (officer.Colour, officer.Accent),
+            Worn = item.Model,
+            WornColour = item.Colour,
             PatrolFactor = 1f + (horse.Speed - firstHorse.Speed) / 100f,
             DroneReach = 1f + (horse.Sense - firstHorse.Sense) / 100f,
         };

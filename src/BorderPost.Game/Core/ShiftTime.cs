@@ -10,3 +10,9 @@ public enum ShiftTime
     Dusk,
     Night,
 }
+
+public static class ShiftTimes
+{
+    /// <summary>Dusk and night shifts are worked in the dark: the torch lights the car and the papers then.</summary>
+    public static bool IsDark(this ShiftTime time) => time is ShiftTime.Dusk or ShiftTime.Night;
+}

@@ -108,10 +108,11 @@ public static class GamePlayScene
             controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post, night?.Day) : null, manager)
         {
             Gear = GearFor(world, source),
+            Time = level.Time,
         };
         var checkpoint = CheckpointBuilder.Build(site, cars);
         ShiftTips.Build(new Shapes(world), hud.Hud, checkpoint.Root);
-        LivingPostBuilder.Build(site, level.Time);
+        LivingPostBuilder.Build(site, site.Time);
         // Last, so its first random pause is drawn after everything the post scatters at the start.
         PostAmbience.Build(new Shapes(world), checkpoint.Root, PostScenery.IsNorth(post.Name));
         return manager;

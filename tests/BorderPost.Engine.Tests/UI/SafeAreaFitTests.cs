@@ -70,6 +70,29 @@ public class SafeAreaFitTests
     }
 
     [Fact]
+    public void A_part_kept_clear_of_is_followed_when_it_moves_and_frees_its_place_when_off()
+    {
+        // A corner plate pushed down by a zone, and a warning under it that keeps clear of the plate, not of zones.
+        var canvas = UiBuilder.Canvas(World, "Canvas");
+        var plate = World.CreateObject("Plate", canvas.GameObject).AddComponent<UIRect>();
+        plate.Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(600f, 100f));
+        var warning = World.CreateObject("Warning", canvas.GameObject).AddComponent<UIRect>();
+        warning.Place(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(600f, 80f));
+        warning.GameObject.AddComponent<SafeAreaFit>().KeepClearOf(plate);
+        host.Step();
+        Assert.Equal(new ScreenRect(660f, 170f, 600f, 80f), warning.PixelRect);
+
+        // The plate moves down later in the frame order (pushed by an advertisement): the warning steps aside.
+        plate.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(600f, 100f));
+        host.Step();
+        Assert.False(Overlap(warning.ScreenRect, plate.ScreenRect), $"{warning.ScreenRect} under {plate.ScreenRect}");
+
+        plate.GameObject.SetActive(false);
+        host.Step();
+        Assert.Equal(new ScreenRect(660f, 170f, 600f, 80f), warning.PixelRect);
+    }
+
+    [Fact]
     public void An_element_larger_than_the_window_shrinks_to_fit_it_and_children_fit_as_one_layout()
     {
         World.Screen.SetSize(800, 600);

@@ -46,8 +46,10 @@ public class GearTests
         var gear = Gear.For(Store, prefs);
         Assert.Equal((1.35f, 1.1f), (gear.PatrolFactor, gear.DroneReach));
         Assert.Equal((1f, 1f), (With(0, 0).PatrolFactor, With(0, 0).DroneReach));
-        Assert.Null(With(0, 0).Uniform);
-        Assert.NotNull(With(2, 0).Uniform);
+        // Every officer's sleeves are his own jacket, the first officer's too.
+        Assert.Equal((Store.Family(PlayerType.human)[0].Colour, Store.Family(PlayerType.human)[0].Accent),
+            With(0, 0).Uniform);
+        Assert.Equal(Store.Family(PlayerType.human)[2].Colour, With(2, 0).Uniform!.Value.Jacket);
     }
 
     [Fact]

@@ -64,7 +64,13 @@ public static class ScreenTour
             g.Hands.PlayCar();
             Assert.True(g.IsShown("DecisionToast/Plate"), "no confirmation after the first car");
         }, Shift("hud")),
-        ("warning", g => Level(g), Shift("warning")),
+        // The warning shows for the clock's last ten seconds, on a shift that has a clock (the West's third): looked
+        // at while it shows, not after the shift ran out.
+        ("warning", g =>
+        {
+            Level(g, settle: 3f);
+            Assert.True(g.IsShown("HUD/TimeAlarm"), "no ten-second warning");
+        }, Shift("warning") with { Level = 3 }),
         ("pause", g => Level(g), Shift("pause")),
         ("settings", g => Level(g), Shift("settings")),
         ("complete", g => Level(g), Shift("complete")),
@@ -108,12 +114,12 @@ public static class ScreenTour
         }
     }
 
-    static void Level(GameHost game)
+    // By default long enough for a result's sequence, its advertisement break and the dialog after it.
+    static void Level(GameHost game, float settle = 14f)
     {
         game.Host.LoadScene(GameBoot.GamePlayScene);
         game.Host.Step(2);
-        // Long enough for a result's sequence, its advertisement break and the dialog after it.
-        Settle(game, 14f);
+        Settle(game, settle);
     }
 
     /// <summary>A fresh game at the window size with the advertising services on, the screen reached.</summary>

@@ -31,6 +31,7 @@ public static class LayoutInspector
             Inspect(TopDialog(canvas.GameObject, window), window, others, faults);
         }
         Overlays(shown, window, faults);
+        HudParts(world, faults);
         if (world.FindFirst<AdScreens>() is { Showing: not null }) faults.AddRange(AdFaults(world));
         return faults;
     }
@@ -62,6 +63,34 @@ public static class LayoutInspector
             }
         }
     }
+
+    /// <summary>
+    /// The HUD's plates and lines, each fitted on its own beside the advertisements: none may come to lie over
+    /// another (the ten-second warning over the chore line, the instructor over the shift's plate).
+    /// </summary>
+    static readonly string[] HudPartPaths =
+    [
+        "HUD/ShiftPlate", "HUD/TimeUi", "HUD/PauseButton", "HUD/TimeAlarm", "HUD/ChoresBacking",
+        "HUD/RobotTutorial/Tips", "HUD/ViewKeyTip", "HUD/CheckpointHud/HintPanel", "TutorialUi/InstructorPanel",
+    ];
+
+    static void HudParts(World world, List<string> faults)
+    {
+        var parts = HudPartPaths.Select(world.Find)
+            .Where(go => go is { ActiveInHierarchy: true } && go.GetComponent<UIRect>() != null)
+            .Select(go => (Name: Path(go!), Rect: go!.GetComponent<UIRect>()!.ScreenRect)).ToList();
+        for (int a = 0; a < parts.Count; a++)
+        {
+            for (int b = a + 1; b < parts.Count; b++)
+            {
+                if (Overlap(Shrunk(parts[a].Rect), Shrunk(parts[b].Rect)))
+                    faults.Add($"{parts[a].Name} {Show(parts[a].Rect)} overlaps {parts[b].Name} {Show(parts[b].Rect)}");
+            }
+        }
+    }
+
+    // A plate's soft shadow and rounded corners may touch a neighbour's: only a real overlap counts.
+    static ScreenRect Shrunk(ScreenRect r) => ScreenRect.FromMinMax(r.X + 4f, r.Y + 4f, r.XMax - 4f, r.YMax - 4f);
 
     /// <summary>
     /// What of a canvas the player faces: a dialog that dims the screen over the canvas's other parts (a settings

@@ -38,6 +38,9 @@ sealed class CarFactory
     /// <summary>The officer's sense is keen enough for the desk's magnifier to mark the lines that differ.</summary>
     public bool Magnifier;
 
+    /// <summary>The light the desk's papers are read in.</summary>
+    public PapersLight PapersLight;
+
     public GameObject?[] WalkingFigures => walking.ToArray();
     public GameObject?[] ScannedFigures => scanned.ToArray();
     public ScanScreen[] ScanScreens => screens.ToArray();
@@ -109,7 +112,8 @@ sealed class CarFactory
         record.DriverOutsideScannig = walker;
         record.Papers = entry;
         record.Passport = desk != null
-            ? DeskPapersBuilder.Build(passportLayer, entry, desk, FigureLook.For(entry.Driver.Name), Magnifier)
+            ? DeskPapersBuilder.Build(passportLayer, entry, desk, FigureLook.For(entry.Driver.Name), Magnifier,
+                PapersLight)
             : PassportPanelBuilder.Build(passportLayer, entry, shift, look);
         WirePapers(record.Passport);
 

@@ -3,6 +3,7 @@ using BorderPost.Engine;
 using BorderPost.Game.Cameras;
 using BorderPost.Game.Checkpoint;
 using BorderPost.Game.Content;
+using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 using BorderPost.Game.Scenes.Kit;
 using BorderPost.Game.Scenes.Kit.Ui;
@@ -84,6 +85,7 @@ static class CheckpointBuilder
         var factory = new CarFactory(s, st, papersLayer, wired, officer.GetComponent<CharacterController>())
         {
             Magnifier = site.Gear.Magnifier,
+            PapersLight = PapersLighting.For(site.Time.IsDark(), site.Gear.TorchLit(site.Time)),
         };
         bool north = PostScenery.IsNorth(site.PostName);
         var desk = site.Desk != null ? DeskBuilder.Build(world, controllers, investigation, site.Manager) : null;
@@ -183,23 +185,11 @@ static class CheckpointBuilder
         st.JailUse.onActivate.AddListener(jail.InJailScene);
     }
 
-    // The chosen officer walks at his own pace; an equipped torch is in his left hand and lights what he looks
-    // at, the car and its driver at night.
+    // The chosen officer walks at his own pace (what he wears in view is built with the post's life around him).
     static void ApplyGear(CheckpointSite site, GameObject player)
     {
         var officer = player.GetComponent<OfficerController>() ?? player.AddComponent<OfficerController>();
         officer.walkSpeed *= site.Gear.WalkFactor;
-        if (!site.Gear.Torch) return;
-        var s = new Shapes(site.World);
-        var hand = s.Empty("Torch", site.PlayerCamera, new Vector3(-0.3f, -0.28f, 0.6f), new Vector3(-12f, 10f, 0f));
-        s.Cylinder("Body", hand, Vector3.Zero, 0.028f, 0.26f, Shapes.Rgb(58, 63, 70), new Vector3(90f, 0f, 0f));
-        s.Cylinder("Lens", hand, new Vector3(0f, 0f, 0.14f), 0.036f, 0.03f, Shapes.Rgb(255, 240, 190),
-            new Vector3(90f, 0f, 0f));
-        var beam = s.Empty("Beam", hand, new Vector3(0f, 0f, 1.2f)).AddComponent<Light>();
-        beam.Type = LightType.Point;
-        beam.Color = Color.FromBytes(255, 236, 200);
-        beam.Intensity = 2.2f;
-        beam.Range = 8f;
     }
 
     // At the desk the jail button serves every car, so it goes off again with the next car like the switches.

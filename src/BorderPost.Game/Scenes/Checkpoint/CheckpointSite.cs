@@ -1,5 +1,6 @@
 using BorderPost.Engine;
 using BorderPost.Game.Content;
+using BorderPost.Game.Core;
 using BorderPost.Game.Gameplay;
 
 namespace BorderPost.Game.Scenes.Checkpoint;
@@ -27,6 +28,9 @@ sealed record CheckpointSite(
 {
     /// <summary>What the chosen officer and the equipped item change in play.</summary>
     public Gear Gear { get; init; } = Gear.Starting;
+
+    /// <summary>When the played shift is worked; dusk and night are dark.</summary>
+    public ShiftTime Time { get; init; } = ShiftTime.Morning;
 }
 
 /// <summary>

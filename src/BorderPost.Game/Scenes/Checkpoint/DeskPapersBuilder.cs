@@ -30,7 +30,7 @@ static class DeskPapersBuilder
     const float PermitNameY = -290f, PermitNumberY = -322f, PermitValidY = -386f;
 
     public static GameObject Build(GameObject layer, CarEntry entry, DeskDay day, FigureLook holder,
-        bool magnifier = false)
+        bool magnifier = false, PapersLight light = PapersLight.Day)
     {
         var d = entry.Driver;
         var size = new Vector2(1870f, 740f);
@@ -84,6 +84,7 @@ static class DeskPapersBuilder
         buttons.PutAwayBtn = putAway.GameObject;
         putAway.GameObject.SetActive(false);
 
+        PapersLighting.Cover(panel, size, light);
         panel.SetActive(false);
         return panel;
     }

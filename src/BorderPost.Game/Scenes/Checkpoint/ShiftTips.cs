@@ -48,11 +48,16 @@ static class ShiftTips
 
         lines.AddComponent<SerialSize_Glide>();
         robot.AddComponent<RobotTutorial>().Tutorial = panel;
+        hud.Find("TimeAlarm")?.GetComponent<SafeAreaFit>()?.KeepClearOf(panel.GetComponent<UIRect>()!);
 
         // The view key, every shift, for its first eight seconds.
         var key = UiKit.Plate(hud, "ViewKeyTip", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(900f, 56f),
             UiStyle.HudBacking).GameObject;
         UiKit.Label(key, "Text", UiKit.Center, Vector2.Zero, new Vector2(880f, 50f), ViewKeyTip, 24, Color.White);
+        // It stands over the step line and under the tips, and keeps off both at every interface size.
+        var keyFit = UiKit.FitOnScreen(key);
+        keyFit.KeepClearOf(panel.GetComponent<UIRect>()!);
+        if (hud.Find("CheckpointHud/HintPanel")?.GetComponent<UIRect>() is { } stepLine) keyFit.KeepClearOf(stepLine);
         var hide = key.AddComponent<SetActiveStatus>();
         hide.activeStatus = ActiveStatus.DeActive;
         hide.Delay = 8f;

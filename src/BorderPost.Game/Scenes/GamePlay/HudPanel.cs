@@ -55,6 +55,9 @@ public static class HudPanel
             "ESC", 22, UiStyle.Muted, bold: true);
         // The clock and the pause button keep together when the corner's advertisement moves them.
         UiKit.FitEachOnScreen(hud, [timeUi, pause.GameObject, pauseKey.GameObject], [plate]);
+        // The warning stands between the two corners; when an advertisement pushes a corner down onto it, it steps
+        // aside rather than covering the plate or the clock.
+        alarm.GetComponent<SafeAreaFit>()!.KeepClearOf(plate.GetComponent<UIRect>()!, timeUi.GetComponent<UIRect>()!);
         return new Parts(hud, timeUi, timer, alarm);
     }
 

@@ -31,18 +31,19 @@ static class OfficerKit
         face.Tag = FaceTag;
 
         // The baton hangs in the lower right of the view.
-        var pivot = s.Empty("Baton", camera, new Vector3(0.42f, -0.46f, 0.5f), new Vector3(-35f, -10f, 0f));
+        var pivot = s.Empty("Baton", camera, new Vector3(0.44f, -0.4f, 0.5f), new Vector3(-35f, -10f, 0f));
         s.Cylinder("Grip", pivot, new Vector3(0f, 0f, 0.16f), 0.018f, 0.42f, Shapes.Rgb(24, 24, 28),
             new Vector3(90f, 0f, 0f));
         // His fist on the grip and his sleeve reaching back out of the view.
-        var hand = s.Empty("Hand", pivot, new Vector3(0f, 0f, 0.1f));
+        var hand = s.Empty("Hand", pivot, new Vector3(0f, 0f, 0.1f), new Vector3(30f, -60f, 0f));
         var arm = hand.AddComponent<MeshRenderer>();
         arm.Mesh = FigureMeshes.HoldingArm();
-        // The sleeve is the chosen officer's jacket.
+        // The sleeves are the chosen officer's jacket.
         var sleeve = site.Gear.Uniform is var (jacket, trim)
             ? FigureLook.Uniform(jacket, OwnLook.Trousers, OwnLook.Skin, OwnLook.Hair, trim, Headgear.PeakedCap)
             : OwnLook;
         arm.SharedMaterial = FigurePalette.For(world, sleeve);
+        WornGear.Build(s, site, hand, arm.SharedMaterial);
         // The swing strikes where the officer looks: a narrow reach along the crosshair's line, so it hits the
         // animal under the crosshair and not the one beside it.
         var tip = s.Empty("Strike", camera, new Vector3(0f, 0f, 1.2f));

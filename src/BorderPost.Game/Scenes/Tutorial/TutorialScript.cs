@@ -28,7 +28,9 @@ static class TutorialScript
         var panel =
             UiKit.Panel(canvas, "InstructorPanel", UiKit.TopLeft, new Vector2(290f, -330f), new Vector2(520f, 330f),
             border: UiStyle.PanelBorder, borderWidth: 3f);
-        UiKit.FitOnScreen(panel);
+        // The instructor speaks from under the shift's plate, wherever an advertisement has pushed the plate.
+        var panelFit = UiKit.FitOnScreen(panel);
+        if (site.Manager.hud!.Find("ShiftPlate")?.GetComponent<UIRect>() is { } plate) panelFit.KeepClearOf(plate);
         UiKit.Label(panel, "Name", UiKit.Top, new Vector2(0f, -26f), new Vector2(470f, 30f), TutorialLines.Instructor,
             22,
             UiStyle.Header, TextAlignment.MiddleLeft, bold: true);
