@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace BorderPost.Engine;
@@ -18,18 +19,53 @@ public abstract class Component
     World? world;
     Clock? clock;
 
-    public GameObject GameObject => gameObject ?? NotAttached<GameObject>();
-    public Transform Transform => transform ?? NotAttached<Transform>();
-    public World World => world ?? NotAttached<World>();
+    public GameObject GameObject
+    {
+        get
+        {
+            var go = gameObject;
+            if (go is null) ThrowNotAttached();
+            return go;
+        }
+    }
 
-    // Apart from the getters, so they stay small enough to be inlined where they are read.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    static T NotAttached<T>() => throw new InvalidOperationException("component is not attached");
+    public Transform Transform
+    {
+        get
+        {
+            var t = transform;
+            if (t is null) ThrowNotAttached();
+            return t;
+        }
+    }
+
+    public World World
+    {
+        get
+        {
+            var w = world;
+            if (w is null) ThrowNotAttached();
+            return w;
+        }
+    }
+
+    // A call that only throws: the compiler sees it never returns and keeps it out of the getters' way, so reading
+    // the transform in a hook costs a test and nothing is moved aside for the call.
+    [DoesNotReturn]
+    static void ThrowNotAttached() => throw new InvalidOperationException("component is not attached");
 
     internal bool IsAttached => gameObject != null;
 
     /// <summary>The world's clocks.</summary>
-    protected Clock Time => clock ?? NotAttached<Clock>();
+    protected Clock Time
+    {
+        get
+        {
+            var c = clock;
+            if (c is null) ThrowNotAttached();
+            return c;
+        }
+    }
 
     bool isDestroyed;
     bool started;

@@ -277,6 +277,14 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_not_yet_added_says_so_when_asked_for_its_object_transform_or_world()
+    {
+        var loose = new Recorder();
+        foreach (var read in new Func<object>[] { () => loose.GameObject, () => loose.Transform, () => loose.World })
+            Assert.Equal("component is not attached", Assert.Throws<InvalidOperationException>(read).Message);
+    }
+
+    [Fact]
     public void A_copy_that_destroys_itself_on_creation_never_starts()
     {
         World.Scenes.Add("Menu", w =>
