@@ -71,7 +71,8 @@ public static class LayoutInspector
     static readonly string[] HudPartPaths =
     [
         "HUD/ShiftPlate", "HUD/TimeUi", "HUD/PauseButton", "HUD/TimeAlarm", "HUD/ChoresBacking",
-        "HUD/RobotTutorial/Tips", "HUD/ViewKeyTip", "HUD/CheckpointHud/HintPanel", "TutorialUi/InstructorPanel",
+        "HUD/RobotTutorial/Tips", "HUD/ViewKeyTip", "HUD/CheckpointHud/HintPanel", "HUD/Health",
+        "TutorialUi/InstructorPanel",
     ];
 
     static void HudParts(World world, List<string> faults)

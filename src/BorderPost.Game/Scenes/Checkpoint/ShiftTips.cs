@@ -54,7 +54,8 @@ static class ShiftTips
         var key = UiKit.Plate(hud, "ViewKeyTip", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(900f, 56f),
             UiStyle.HudBacking).GameObject;
         UiKit.Label(key, "Text", UiKit.Center, Vector2.Zero, new Vector2(880f, 50f), ViewKeyTip, 24, Color.White);
-        // It stands over the step line and under the tips, and keeps off both at every interface size.
+        // It stands over the step line and under the tips, and keeps off both (and the health plate, built with the
+        // officer's kit) at every interface size, shrinking where it must.
         var keyFit = UiKit.FitOnScreen(key);
         keyFit.KeepClearOf(panel.GetComponent<UIRect>()!);
         if (hud.Find("CheckpointHud/HintPanel")?.GetComponent<UIRect>() is { } stepLine) keyFit.KeepClearOf(stepLine);
