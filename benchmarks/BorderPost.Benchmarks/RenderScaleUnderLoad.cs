@@ -17,6 +17,8 @@ namespace BorderPost.Benchmarks;
 ///
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
 /// benchmarks/BorderPost.Benchmarks -- render-scale [--loads 0,8,16,24] [--seconds N] [--scale auto|100|75|50]
+/// [--load-priority low|idle|normal] (without --scale: 100 % and Auto in turns at each load; the load at nice 19
+/// unless told)
 /// </summary>
 public static class RenderScaleUnderLoad
 {
@@ -26,16 +28,16 @@ public static class RenderScaleUnderLoad
     {
         int[] loads = [0, 8, 16, 24];
         double seconds = 10;
-        int choice = RenderScaleSetting.Auto;
+        int[] choices = [100, RenderScaleSetting.Auto];
+        var priority = LoadPriority.Low;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
             {
                 case "--loads": loads = args[i + 1].Split(',').Select(int.Parse).ToArray(); break;
                 case "--seconds": seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--scale":
-                    choice = args[i + 1] == "auto" ? RenderScaleSetting.Auto : int.Parse(args[i + 1]);
-                    break;
+                case "--scale": choices = [ParseChoice(args[i + 1])]; break;
+                case "--load-priority": priority = Enum.Parse<LoadPriority>(args[i + 1], ignoreCase: true); break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
@@ -51,46 +53,96 @@ public static class RenderScaleUnderLoad
         var options = new GameOptions { Border = 1, Level = 3, Autoplay = true };
         var shift = new WindowShift(new MemoryPreferences(), options, 1280, 720);
         var (world, scene, ui) = (shift.World, shift.Scene, shift.Ui);
-        using var scaler = new RenderScaler();
+        // Each side keeps its own scaler, so Auto carries what it learnt from one load to the next as in a game.
+        var sides = choices.Select(choice => new Side(choice)).ToArray();
+        double[] work = new double[(int)(seconds * 70) + 70];
 
-        void Frame()
+        void Frame(Side side)
         {
-            scaler.StartFrame();
+            side.Scaler.StartFrame();
             world.Step(1f / 60f);
             RL.Raylib.BeginDrawing();
-            scaler.Draw(scene, world, null);
+            side.Scaler.Draw(scene, world, null);
             ui.Draw(world);
-            scaler.FinishFrame(choice);
+            side.Scaler.FinishFrame(side.Choice);
             RL.Raylib.EndDrawing();
         }
 
         // Into the shift: the briefing closed by the bot, the first car rolling up, everything uploaded.
-        for (int i = 0; i < 240; i++) Frame();
-        Console.WriteLine($"| busy threads | FPS | 3D view at the end | 3D view, mean | load average (1 min) |");
-        Console.WriteLine("|---|---|---|---|---|");
+        for (int i = 0; i < 240; i++) Frame(sides[0]);
+        string atPriority = priority switch
+        {
+            LoadPriority.Low => $"at nice {BusyThreads.Nice}",
+            LoadPriority.Idle => "in the idle class",
+            _ => "at the game's priority",
+        };
+        Console.WriteLine($"busy threads {atPriority}, {seconds:0.#} s a side, the sides in turns "
+            + "at each load; work = the frame's step, drawing and the GL finishing it, without the wait");
+        string both = string.Join(" / ", sides.Select(s => s.Short));
+        var header = new List<string> { "busy threads" };
+        header.AddRange(sides.Select(s => $"FPS {s.Label}"));
+        if (sides.Any(s => s.IsAuto)) header.Add("Auto's share at the end (mean)");
+        header.AddRange([$"work, median ms ({both})", $"other processes, cores busy ({both})",
+            $"load average ({both})"]);
+        Console.WriteLine("| " + string.Join(" | ", header) + " |");
+        Console.WriteLine("|" + string.Concat(Enumerable.Repeat("---|", header.Count)));
         foreach (int load in loads)
         {
-            using var busy = new BusyThreads(load);
-            // Auto finds its feet under the new load first.
-            var settle = Stopwatch.StartNew();
-            while (settle.Elapsed.TotalSeconds < 3) Frame();
-            int frames = 0;
-            double scaleSum = 0;
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < seconds)
+            using var busy = new BusyThreads(load, priority);
+            foreach (var side in sides)
             {
-                Frame();
-                frames++;
-                scaleSum += scaler.Scale;
+                // Auto finds its feet under the new load first.
+                var settle = Stopwatch.StartNew();
+                while (settle.Elapsed.TotalSeconds < 3) Frame(side);
+                int frames = 0;
+                double scaleSum = 0;
+                var others = OtherProcessesCpu.Start();
+                var clock = Stopwatch.StartNew();
+                while (clock.Elapsed.TotalSeconds < seconds)
+                {
+                    Frame(side);
+                    if (frames < work.Length) work[frames] = side.Scaler.LastWorkSeconds;
+                    frames++;
+                    scaleSum += side.Scaler.Scale;
+                }
+                side.Fps = frames / clock.Elapsed.TotalSeconds;
+                side.OtherCores = others.CoresBusy(clock.Elapsed.TotalSeconds);
+                side.MeanScale = scaleSum / frames;
+                Array.Sort(work, 0, Math.Min(frames, work.Length));
+                side.MedianWorkMs = work[Math.Min(frames, work.Length) / 2] * 1000;
+                side.LoadAverage = LoadAverage();
             }
-            double fps = frames / clock.Elapsed.TotalSeconds;
-            Console.WriteLine($"| {load} | {fps:0.0} | {scaler.Scale * 100:0} % | {scaleSum / frames * 100:0} % | "
-                + $"{LoadAverage()} |");
+            var row = new List<string> { $"{load}" };
+            row.AddRange(sides.Select(s => $"{s.Fps:0.0}"));
+            row.AddRange(sides.Where(s => s.IsAuto).Take(1)
+                .Select(s => $"{s.Scaler.Scale * 100:0} % ({s.MeanScale * 100:0} %)"));
+            row.Add(string.Join(" / ", sides.Select(s => $"{s.MedianWorkMs:0.0}")));
+            row.Add(string.Join(" / ", sides.Select(s => s.OtherCores is double c ? $"{c:0.0}" : "?")));
+            row.Add(string.Join(" / ", sides.Select(s => s.LoadAverage)));
+            Console.WriteLine("| " + string.Join(" | ", row) + " |");
         }
 
+        foreach (var side in sides) side.Scaler.Dispose();
         shift.Dispose();
         RL.Raylib.CloseWindow();
         return 0;
+    }
+
+    static int ParseChoice(string text) => text == "auto" ? RenderScaleSetting.Auto : int.Parse(text);
+
+    /// <summary>One way of drawing the view the benchmark measures, and what it measured at the last load.</summary>
+    sealed class Side(int choice)
+    {
+        public int Choice { get; } = choice;
+        public RenderScaler Scaler { get; } = new();
+        public bool IsAuto => Choice == RenderScaleSetting.Auto;
+        public string Label => IsAuto ? "under Auto" : $"at {Choice} %";
+        public string Short => IsAuto ? "Auto" : $"{Choice} %";
+        public double? OtherCores { get; set; }
+        public double Fps { get; set; }
+        public double MeanScale { get; set; }
+        public double MedianWorkMs { get; set; }
+        public string LoadAverage { get; set; } = "";
     }
 
     static string LoadAverage()
@@ -102,36 +154,6 @@ public static class RenderScaleUnderLoad
         catch (IOException)
         {
             return "?";
-        }
-    }
-
-    /// <summary>Threads that spin until disposed: a load that the benchmark makes and ends itself.</summary>
-    sealed class BusyThreads : IDisposable
-    {
-        volatile bool stop;
-        readonly List<Thread> threads = new();
-
-        public BusyThreads(int count)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var thread = new Thread(Spin) { IsBackground = true, Priority = ThreadPriority.Lowest };
-                thread.Start();
-                threads.Add(thread);
-            }
-        }
-
-        void Spin()
-        {
-            double x = 1;
-            while (!stop) x = Math.Sqrt(x + 1);
-            GC.KeepAlive(x);
-        }
-
-        public void Dispose()
-        {
-            stop = true;
-            foreach (var thread in threads) thread.Join();
         }
     }
 }

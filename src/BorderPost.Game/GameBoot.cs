@@ -58,7 +58,8 @@ public static class GameBoot
         {
             // A testers' start plays one level unless --levels asks for more; the road from the splash plays on
             // until --levels shifts are done or the post is cleared.
-            Tools.AutoplayBot.Attach(world);
+            var report = Tools.AutoplayBot.Attach(world);
+            if (options.Cars is int cars) report.NightCars = cars;
             Tools.RoadBot.Attach(world, options.Levels ?? (options.StartsInLevel ? 1 : null), options.Headless);
         }
 

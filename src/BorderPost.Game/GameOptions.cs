@@ -26,6 +26,9 @@ public sealed record GameOptions
     /// <summary>The seed of the run (the Night Desk's cars come from it); none picks one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/> at the Night Desk: the bot goes home after this many cars.</summary>
+    public int? Cars { get; init; }
+
     /// <summary>Runs without a window.</summary>
     public bool Headless { get; init; }
 

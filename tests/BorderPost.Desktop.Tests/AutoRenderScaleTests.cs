@@ -60,4 +60,31 @@ public class AutoRenderScaleTests
             auto.Feed(i % AutoRenderScale.FramesPerJudgement == 3 ? 1.5 : 0.008);
         Assert.Equal(1f, auto.Scale);
     }
+
+    /// <summary>A frame whose cost is mostly what no share changes (draw calls, presenting), a little pixels.</summary>
+    static double MostlyFixed(float share, double load = 1) => load * (0.012 + 0.003 * share * share);
+
+    [Fact]
+    public void A_frame_that_fits_at_full_returns_to_full_after_a_passing_load_even_when_pixels_are_a_small_part()
+    {
+        var auto = new AutoRenderScale(Budget, floor: 0.5f);
+        for (int i = 0; i < 5 * AutoRenderScale.FramesPerJudgement; i++) auto.Feed(MostlyFixed(auto.Scale, 1.6));
+        Assert.Equal(0.5f, auto.Scale);
+        for (int i = 0; i < 30 * AutoRenderScale.FramesPerJudgement; i++) auto.Feed(MostlyFixed(auto.Scale));
+        Assert.Equal(1f, auto.Scale);
+    }
+
+    [Fact]
+    public void A_frame_just_over_the_budget_at_full_settles_a_step_down_and_does_not_climb_back_into_the_overrun()
+    {
+        // 16.5 ms at full, 16.0 ms at 95 %: the one step down fits.
+        var auto = new AutoRenderScale(Budget, floor: 0.5f);
+        var shares = new List<float>();
+        for (int i = 0; i < 100 * AutoRenderScale.FramesPerJudgement; i++)
+        {
+            auto.Feed(0.0115 + 0.005 * auto.Scale * auto.Scale);
+            if (i > AutoRenderScale.FramesPerJudgement) shares.Add(auto.Scale);
+        }
+        Assert.All(shares, share => Assert.Equal(0.95f, share, 3));
+    }
 }

@@ -78,6 +78,15 @@ public class LaunchTests
         Assert.Equal(new LaunchOptions(), o);
     }
 
+    [Fact]
+    public void TheBotsNightDeskBudgetIsGivenWithCars()
+    {
+        var (code, o) = Parse("--autoplay", "--endless", "--seed", "11", "--cars", "80");
+        Assert.Equal(0, code);
+        Assert.Equal((true, true, 11, 80), (o!.Autoplay, o.Endless, o.Seed, o.Cars));
+        Assert.Null(Parse("--autoplay", "--endless").Options!.Cars);
+    }
+
     [Theory]
     [InlineData("--width", "0")]
     [InlineData("--width", "wide")]
@@ -86,6 +95,9 @@ public class LaunchTests
     [InlineData("--after", "-1")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--no-such-option")]
+    [InlineData("--endless", "--cars", "5")]
+    [InlineData("--autoplay", "--cars", "5")]
+    [InlineData("--autoplay", "--endless", "--cars", "0")]
     public void BadCommandLinesDoNotStartTheGame(params string[] args)
     {
         var (code, o) = Parse(args);

@@ -85,6 +85,7 @@ sealed class GameSession : IDisposable
             Endless = options.Endless,
             Seed = options.Seed,
             Levels = options.Levels,
+            Cars = options.Cars,
             Headless = options.Headless,
             Show = options.Show,
             DataDirectory = problem == null ? paths.Root : null,

@@ -60,6 +60,9 @@ static class CommandLine
             Description = "Start at the Night Desk: generated cars (from --seed) until the third citation",
         };
         var levels = Positive("--levels", "With --autoplay: stop after N shifts (the tutorial does not count)", null);
+        var cars = Positive("--cars", "With --autoplay --endless: the bot goes home after N cars (default "
+            + BorderPost.Game.Content.NightDesk.BotCars.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + ")", null);
         var frames = Positive("--frames", "Frames to run headless before exiting", null);
         var overlay =
             new Option<bool>("--overlay") { Description = "Start with the debug overlay shown (F3 toggles it)" };
@@ -100,8 +103,8 @@ static class CommandLine
 
         var root = new RootCommand("Border Post: an officer's shifts at a border checkpoint.");
         foreach (var o in new Option[] { width, height, fullscreen, dataDir, content, seed, headless, screenshot, after,
-            border, level, autoplay, inspector, endless, levels, frames, scene, show, overlay, ads, network, consent,
-            crash, writeIcons })
+            border, level, autoplay, inspector, endless, levels, cars, frames, scene, show, overlay, ads, network,
+            consent, crash, writeIcons })
         {
             root.Options.Add(o);
         }
@@ -116,6 +119,8 @@ static class CommandLine
                 r.AddError("--endless plays the Night Desk: it goes without --border and --level");
             if (r.GetResult(levels) != null && r.GetResult(autoplay) == null)
                 r.AddError("--levels goes with --autoplay");
+            if (r.GetResult(cars) != null && (r.GetResult(autoplay) == null || r.GetResult(endless) == null))
+                r.AddError("--cars goes with --autoplay --endless: a player's night has no budget");
             if (r.GetResult(headless) != null && r.GetResult(screenshot) != null)
                 r.AddError("--screenshot needs a window; leave out --headless");
             if (BorderPost.Game.GameBoot.StartLevelFault(
@@ -141,6 +146,7 @@ static class CommandLine
             Inspector = r.GetValue(inspector),
             Endless = r.GetValue(endless),
             Levels = r.GetValue(levels),
+            Cars = r.GetValue(cars),
             Frames = r.GetValue(frames),
             Scene = r.GetValue(scene),
             Show = r.GetValue(show),

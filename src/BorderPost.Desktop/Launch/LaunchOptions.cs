@@ -24,6 +24,9 @@ sealed record LaunchOptions
     /// <summary>Check papers at the inspector's desk (stored as the player's choice).</summary>
     public bool Inspector { get; init; }
     public int? Levels { get; init; }
+
+    /// <summary>With --autoplay --endless: the cars the bot works before it goes home.</summary>
+    public int? Cars { get; init; }
     public int? Frames { get; init; }
 
     /// <summary>Starts with the F3 debug overlay (frame time, guides) shown.</summary>

@@ -4,8 +4,12 @@ namespace BorderPost.Desktop.Rendering;
 /// Picks the 3D view's resolution, as a share of the window's, from what the last frames cost, so a busy machine
 /// keeps its 60 frames a second: when the typical frame of the last ones overruns the budget the share drops, when
 /// the frame would still fit at a larger share it climbs back, never past the window's own resolution nor below
-/// the floor. A software
-/// rasteriser's cost follows the pixels drawn, which go with the square of the share; hence the square roots.
+/// the floor.
+/// A frame's cost is part pixels, which go with the square of the share, and part what no share changes (the
+/// world's step, the draw calls and their vertices, the canvas, presenting). How much is pixels is learnt from the
+/// typical frames seen at two shares; until then all of it is taken as pixels, which drops the furthest. Without
+/// that split a frame whose cost is mostly fixed would drop to the floor at the first overrun and never be
+/// expected to fit higher again.
 /// </summary>
 sealed class AutoRenderScale
 {
@@ -18,16 +22,34 @@ sealed class AutoRenderScale
     /// <summary>The most the share climbs in one judgement: rising too fast overshoots into a dropped frame.</summary>
     const float MaxRise = 0.1f;
 
+    /// <summary>
+    /// For how many judgements (about 3 s) a share whose typical frame overran is not climbed to again, whatever the
+    /// split predicts: two medians' noise can hide the pixels' cost, and a climb straight back into the overrun would
+    /// make the picture pump.
+    /// </summary>
+    const int OverrunMemory = 9;
+
     readonly double budget;
     readonly float floor;
     readonly double[] recent = new double[FramesPerJudgement];
     readonly double[] sorted = new double[FramesPerJudgement];
+    readonly int[] overrunAt;
     int count;
+    int judgements;
+
+    /// <summary>The share and typical frame of the last judgement, to learn from when the next is at another.</summary>
+    float lastScale;
+    double lastTypical;
+
+    /// <summary>The pixels' cost of a frame at the full share, in seconds; null until learnt from two shares.</summary>
+    double? pixelCost;
 
     public AutoRenderScale(double budgetSeconds = 1.0 / 60.0, float floor = 0.5f)
     {
         budget = budgetSeconds;
         this.floor = floor;
+        overrunAt = new int[Level(1f) + 1];
+        Array.Fill(overrunAt, -OverrunMemory - 1);
     }
 
     /// <summary>The share of the window's resolution to draw the view at, from <c>floor</c> to 1.</summary>
@@ -48,22 +70,50 @@ sealed class AutoRenderScale
     void Judge(double typical)
     {
         if (typical <= 0) return;
-        // Aim a little under the budget, so the frames around the typical one fit too.
-        double target = budget * 0.9;
+        judgements++;
+        Learn(typical);
+        double pixels = Math.Min(pixelCost ?? double.MaxValue, typical / (Scale * Scale));
+        double fixedCost = typical - pixels * Scale * Scale;
         if (typical > budget * 0.98)
         {
-            // Down at once to what should fit, on a step, at least one step.
-            float ideal = Scale * (float)Math.Sqrt(target / typical);
+            overrunAt[Level(Scale)] = judgements;
+            // Down at once to what should fit a little under the budget, so the frames around the typical one fit
+            // too; on a step, at least one step; the floor when nothing would.
+            double target = budget * 0.9;
+            float ideal = target > fixedCost && pixels > 0 ? (float)Math.Sqrt((target - fixedCost) / pixels) : 0f;
             Scale = Math.Max(floor, Math.Min(Scale - Step, StepDown(ideal)));
             return;
         }
         if (Scale >= 1f) return;
-        // Up only as far as the frame is expected to fit there: taking all of its cost as pixels' overestimates
-        // the bigger view's cost, so a climb never overshoots into a dropped frame.
-        float up = Math.Min(1f, Scale + MaxRise);
-        while (up > Scale + 1e-4f && typical * (up / Scale) * (up / Scale) > target) up -= Step;
-        if (up > Scale + 1e-4f) Scale = Math.Min(1f, StepDown(up + 1e-3f));
+        // Up only as far as the frame is expected to fit there with room to spare, and not to a share that
+        // overran a moment ago.
+        float up = Math.Min(1f, StepDown(Scale + MaxRise + 1e-3f));
+        while (up > Scale + 1e-4f && !Fits(up, fixedCost + pixels * up * up)) up -= Step;
+        if (up > Scale + 1e-4f) Scale = StepDown(up + 1e-3f);
     }
+
+    bool Fits(float share, double predicted) =>
+        predicted <= budget * 0.94 && judgements - overrunAt[Level(share)] > OverrunMemory;
+
+    /// <summary>
+    /// The split between pixels and the rest, from this typical frame and the one just before it when that was at
+    /// another share: two frames under the same load, which frames seen further apart may not be.
+    /// </summary>
+    void Learn(double typical)
+    {
+        float previous = lastScale;
+        double previousTypical = lastTypical;
+        lastScale = Scale;
+        lastTypical = typical;
+        if (previous <= 0 || Math.Abs(previous - Scale) < Step / 2) return;
+        double perSquare = (previousTypical - typical) / (previous * previous - Scale * Scale);
+        // A pixel cost below nothing, or above the whole frame's, is the noise of two medians: keep it in bounds,
+        // and let one pair move what was learnt only halfway.
+        perSquare = Math.Clamp(perSquare, 0, typical / (Scale * Scale));
+        pixelCost = pixelCost is double known ? (known + perSquare) / 2 : perSquare;
+    }
+
+    int Level(float share) => (int)MathF.Round((share - floor) / Step);
 
     static float StepDown(float share) => MathF.Floor(share / Step + 1e-4f) * Step;
 }

@@ -33,6 +33,10 @@ sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>Each rasterised font's size and its atlas's pixels (for the memory benchmark).</summary>
+    internal IEnumerable<(bool Bold, int Size, int Width, int Height)> Atlases =>
+        loaded.Select(f => (f.Key.Bold, f.Key.Size, f.Value.Texture.Width, f.Value.Texture.Height));
+
     /// <summary>Whether texts use a real TrueType font.</summary>
     public bool HasTrueType => regularFile != null;
 
@@ -45,7 +49,9 @@ sealed class FontLibrary : IDisposable
             if (s >= pixelSize) { size = s; break; }
         if (!loaded.TryGetValue((bold, size), out var font))
         {
-            font = RL.Raylib.LoadFontEx(bold ? boldFile! : regularFile, size, codepoints, codepoints.Length);
+            string file = bold ? boldFile! : regularFile;
+            font = FontAtlas.Load(file, size, codepoints)
+                ?? RL.Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
             RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
             loaded[(bold, size)] = font;
         }

@@ -18,6 +18,9 @@ sealed class RenderScaler : IDisposable
     /// <summary>The share of the window's resolution the next frame's 3D view is drawn at.</summary>
     public float Scale { get; private set; } = 1f;
 
+    /// <summary>What the last finished frame's work cost, in seconds (for the debug overlay and benchmarks).</summary>
+    public double LastWorkSeconds { get; private set; }
+
     /// <summary>Marks the start of a frame's work (before the world's step).</summary>
     public void StartFrame() => work.Start();
 
@@ -37,8 +40,10 @@ sealed class RenderScaler : IDisposable
     /// </summary>
     public void FinishFrame(int choice)
     {
-        float chosen = auto.Feed(work.Finish());
-        Scale = choice == RenderScaleSetting.Auto ? chosen : choice / 100f;
+        LastWorkSeconds = work.Finish();
+        // Auto learns only from frames drawn at its own choice: a frame at a fixed share would teach it the cost
+        // of a share it did not draw.
+        Scale = choice == RenderScaleSetting.Auto ? auto.Feed(LastWorkSeconds) : choice / 100f;
     }
 
     public void Dispose() => view.Dispose();

@@ -92,16 +92,25 @@ public sealed class InspectorDesk : Component
         var gm = manager;
         bool ended = gm is { IsDestroyed: false } && gm.OutcomeFinished;
         if (ended != LedgerPanel.ActiveSelf) LedgerPanel.SetActive(ended);
-        if (ended && NightDesk && !recorded)
-        {
-            recorded = true;
-            // The table's date is the day the run was worked, by the player's calendar.
-            var today = DateOnly.FromDateTime(DateTime.Now);
-            Core.NightDeskRuns.Record(World.Preferences, new Core.NightDeskRun(ledger.Count, Pay,
-                Core.NightDeskRuns.DateNumber(today)));
-            // The night's pay, however it ended: its result dialogs carry no reward of their own.
-            World.Preferences.SetInt(Core.PrefKeys.Cash, World.Preferences.GetInt(Core.PrefKeys.Cash) + Pay);
-        }
+        if (ended) RecordNight();
+    }
+
+    // A night left for the menu in the middle still counts: its cars go into the table and its pay is paid.
+    public override void OnDestroy()
+    {
+        if (ledger.Count > 0) RecordNight();
+    }
+
+    void RecordNight()
+    {
+        if (!NightDesk || recorded) return;
+        recorded = true;
+        // The table's date is the day the run was worked, by the player's calendar.
+        var today = DateOnly.FromDateTime(DateTime.Now);
+        Core.NightDeskRuns.Record(World.Preferences, new Core.NightDeskRun(ledger.Count, Pay,
+            Core.NightDeskRuns.DateNumber(today)));
+        // The night's pay, however it ended: its result dialogs carry no reward of their own.
+        World.Preferences.SetInt(Core.PrefKeys.Cash, World.Preferences.GetInt(Core.PrefKeys.Cash) + Pay);
     }
 
     void WriteLedger()

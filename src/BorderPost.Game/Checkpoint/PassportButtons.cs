@@ -33,6 +33,10 @@ public class PassportButtons : Component
     // Creation runs when the panel first becomes active: that is when it takes over as the passport on the desk.
     public override void Awake() => instance = this;
 
+    // Papers made while a shift runs (a car taken back into the Night Desk's queue) were created before they are
+    // shown, so showing them takes over too.
+    public override void OnEnable() => instance = this;
+
     public void OnNameBtnPressed() => Press(NameBtn, NameLines);
 
     public void OnNumBtnPressed() => Press(NumBtn, NumLines);

@@ -11,7 +11,12 @@ namespace BorderPost.Game.Content;
 public sealed record LevelContent(string Story, float? TimeLimit, int Cars, ShiftTime Time = ShiftTime.Noon,
     DeskRule? Rule = null)
 {
+    /// <summary>The cars of a shift whose queue has no end (the Night Desk's, for a player).</summary>
+    public const int NoEnd = int.MaxValue;
+
     public bool HasTimeLimit => TimeLimit is not null;
+
+    public bool Endless => Cars == NoEnd;
 }
 
 /// <summary>A border post with its levels in play order.</summary>
@@ -38,6 +43,16 @@ public sealed record PostContent(string Name, IReadOnlyList<LevelContent> Levels
         }
         return this with { Levels = levels };
     }
+
+    /// <summary>
+    /// The post with every time limit lengthened by <paramref name="factor"/>, to whole seconds (the comfort of the
+    /// officer's gear at the desk); shifts without a limit keep none.
+    /// </summary>
+    public PostContent WithLongerLimits(float factor) => this with
+    {
+        Levels = Levels.Select(l => l.TimeLimit is float limit ? l with { TimeLimit = MathF.Round(limit * factor) } : l)
+            .ToList(),
+    };
 
     /// <summary>The rules in force on a level: every rule its post has brought in up to and including it.</summary>
     public IReadOnlyList<DeskRule> RulesInForce(int levelIndex)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using BorderPost.Engine;
 using BorderPost.Game.Core;
 
@@ -30,6 +31,12 @@ public sealed record Gear(float WalkFactor, float ReachFactor, bool Magnifier, f
 
     /// <summary>The patrol horse's sense sets how wide a stretch of the border the drone watches.</summary>
     public float DroneReach { get; init; } = 1f;
+
+    /// <summary>
+    /// How much longer a desk shift's time limit runs: the item's comfort in tenths of a per cent (the cap's 70
+    /// gives +7 %). Only the inspector's desk applies it; the officer's shifts keep their limits.
+    /// </summary>
+    public float DeskTimeFactor { get; init; } = 1f;
 
     /// <summary>The sense from which the magnifier marks differing lines.</summary>
     public const float MagnifierSense = 70f;
@@ -66,6 +73,7 @@ public sealed record Gear(float WalkFactor, float ReachFactor, bool Magnifier, f
             WornColour = item.Colour,
             PatrolFactor = 1f + (horse.Speed - firstHorse.Speed) / 100f,
             DroneReach = 1f + (horse.Sense - firstHorse.Sense) / 100f,
+            DeskTimeFactor = 1f + Comfort(item) / 1000f,
         };
     }
 
@@ -73,12 +81,20 @@ public sealed record Gear(float WalkFactor, float ReachFactor, bool Magnifier, f
     public static string Does(StoreItemContent item)
     {
         float protection = item.Properties.Count > 0 ? item.Properties[0] : 0f;
-        return item.Model switch
+        string does = item.Model switch
         {
             "vest" or "helmet" => $"Wolf bites hurt {protection:0}% less.",
-            "torch" => "Lights the car and its driver at the inspection place on dusk and night shifts.",
+            "torch" => "On dusk and night shifts it lights the car, its driver and the papers.",
             "radio" => "Reads out the wanted list when a shift starts.",
             _ => "The post's own cap: every officer starts with it.",
         };
+        float comfort = Comfort(item);
+        return comfort > 0f
+            ? does + string.Create(CultureInfo.InvariantCulture,
+                $" Comfort: a desk shift's time limit +{comfort / 10f:0.#} %.")
+            : does;
     }
+
+    // The third of the store's properties: Protection, Visibility, Comfort.
+    static float Comfort(StoreItemContent item) => item.Properties.Count > 2 ? item.Properties[2] : 0f;
 }

@@ -1,18 +1,46 @@
 namespace BorderPost.Game.Content;
 
-/// <summary>One night at the desk: its day (every rule of both posts in force) and its generated cars.</summary>
-public sealed record NightShift(DeskDay Day, ShiftCars Shift);
+/// <summary>
+/// One night at the desk: its day (every rule of both posts in force) and its queue of cars, which has no end. Car
+/// k is made from the seed and k alone, so the same seed brings the same cars in the same order whatever the officer
+/// decides, and a car is only made when the queue takes it in.
+/// </summary>
+public sealed class NightShift
+{
+    readonly NightDesk.Maker maker;
+
+    internal NightShift(int seed, DeskDay day, NightDesk.Maker maker)
+    {
+        Seed = seed;
+        Day = day;
+        this.maker = maker;
+    }
+
+    public int Seed { get; }
+
+    public DeskDay Day { get; }
+
+    /// <summary>The k-th car of the night (0 the first).</summary>
+    public CarEntry Car(int k) => maker.Car(k);
+
+    /// <summary>The first <paramref name="count"/> cars, the ones waiting when the desk opens, as a shift.</summary>
+    public ShiftCars Opening(int count) =>
+        new(10, NightDesk.Date, Enumerable.Range(0, count).Select(Car).ToList()) { Wanted = Day.Wanted };
+}
 
 /// <summary>
-/// The Night Desk: one long shift of cars made from a seed, with every rule of both posts in force, harder as the
-/// night goes on: more cars with something wrong, more than one thing wrong, and subtler faults (one letter of a
-/// name, one digit of a number, a passport that ran out yesterday) beside traps that are in order (a passport
+/// The Night Desk: a shift without end, of cars made from a seed, with every rule of both posts in force, harder as
+/// the night goes on: more cars with something wrong, more things wrong on one car, and subtler faults (one letter
+/// of a name, one digit of a number, a passport that ran out yesterday) beside traps that are in order (a passport
 /// that runs out today). The same seed makes the same night.
 /// </summary>
 public static class NightDesk
 {
-    /// <summary>Cars in a night: the desk closes at dawn if the third citation has not closed it before.</summary>
-    public const int Cars = 60;
+    /// <summary>The cars a bot works when no budget is given: it never cites, so its night needs an end.</summary>
+    public const int BotCars = 60;
+
+    /// <summary>Cars on the road at once: in the queue, at the inspection place and on the way out.</summary>
+    public const int CarsOnTheRoad = 6;
 
     public static readonly DateOnly Date = new(2026, 12, 12);
 
@@ -40,43 +68,91 @@ public static class NightDesk
         Barred, Seal, Impostor
     }
 
-    /// <summary>The night the seed makes; <paramref name="cars"/> cars long.</summary>
-    public static NightShift Generate(int seed, BordersContent borders, int cars = Cars)
+    /// <summary>The night the seed makes.</summary>
+    public static NightShift Generate(int seed, BordersContent borders)
     {
-        var random = new Random(seed);
         var rules = Rules(borders);
-        var permitFor = rules.Where(r => r.Kind == RuleKind.Permit).Select(r => r.Country!).ToHashSet();
-        var barred = rules.Where(r => r.Kind == RuleKind.Barred).Select(r => r.Country!).ToHashSet();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        var wanted = new List<string>();
-        for (int i = 0; i < 4; i++) wanted.Add(NewName(random, names));
-        var list = new List<CarEntry>(cars);
-        for (int i = 0; i < cars; i++)
-        {
-            // Harder as the night goes on: a fault more often, sometimes two, and subtler ones.
-            int stage = Math.Min(i / 10, 4);
-            bool subtle = stage >= 1 && random.Next(4) < stage;
-            int faults = random.NextDouble() < 0.2 + stage * 0.15 ? (stage >= 3 && random.Next(3) == 0 ? 2 : 1) : 0;
-            string nation = Nations[random.Next(Nations.Length)];
-            if (faults == 0 && barred.Contains(nation)) nation = "Tellmark";
-            var car = Honest(random, names, nation, permitFor, subtle && random.Next(3) == 0);
-            for (int f = 0; f < faults; f++)
-            {
-                car = Break(car, (Fault)random.Next(Enum.GetValues<Fault>().Length), subtle, random, names, wanted,
-                    barred);
-            }
-
-            list.Add(car);
-        }
-        // A wanted name that no car brings keeps the list from pointing at the one that does.
-        var day = new DeskDay(Date, rules, wanted, borders.Seals);
-        return new NightShift(day, new ShiftCars(10, Date, list) { Wanted = wanted });
+        var maker = new Maker(seed, rules);
+        return new NightShift(seed, new DeskDay(Date, rules, maker.Wanted, borders.Seals), maker);
     }
 
-    static CarEntry Honest(Random random, HashSet<string> names, string nation, HashSet<string> permitFor,
+    /// <summary>Makes the cars of one seed's night: the names, the wanted list and each car from its own number.
+    /// </summary>
+    internal sealed class Maker
+    {
+        const int WantedCount = 4;
+        static readonly int[] Steps = [7, 11, 13, 17, 19, 23, 29, 31, 37, 41, 43, 47];
+        readonly int seed;
+        readonly int step;
+        readonly int offset;
+        readonly HashSet<string> permitFor;
+        readonly HashSet<string> barred;
+
+        public Maker(int seed, IReadOnlyList<DeskRule> rules)
+        {
+            this.seed = seed;
+            // Names are dealt from a shuffle of every first and last name: the wanted list takes the first few,
+            // and the cars the rest in turn, so no honest driver shares a name with a wanted one or with the
+            // hundreds of cars around him.
+            step = Steps[(int)((uint)seed % Steps.Length)];
+            offset = (int)((uint)seed % NameCount);
+            permitFor = rules.Where(r => r.Kind == RuleKind.Permit).Select(r => r.Country!).ToHashSet();
+            barred = rules.Where(r => r.Kind == RuleKind.Barred).Select(r => r.Country!).ToHashSet();
+            Wanted = Enumerable.Range(0, WantedCount).Select(NameAt).ToList();
+        }
+
+        public IReadOnlyList<string> Wanted { get; }
+
+        static int NameCount => First.Length * Last.Length;
+
+        string NameAt(int position)
+        {
+            int i = (int)(((long)step * position + offset) % NameCount);
+            return First[i % First.Length] + " " + Last[i / First.Length];
+        }
+
+        string DriverName(int k) => NameAt(WantedCount + k % (NameCount - WantedCount));
+
+        // Someone else's name: never the driver's own, never a wanted one.
+        string OtherName(int k, Random random) =>
+            DriverName(k + 1 + random.Next(NameCount - WantedCount - 1));
+
+        public CarEntry Car(int k)
+        {
+            var random = new Random(CarSeed(seed, k));
+            // Harder as the night goes on: a fault more often, then two or three on one car, and subtler ones.
+            int stage = Math.Min(k / 10, 6);
+            bool subtle = stage >= 1 && random.Next(6) < stage;
+            int faults = 0;
+            if (random.NextDouble() < Math.Min(0.9, 0.2 + stage * 0.12))
+            {
+                faults = 1 + (stage >= 3 && random.Next(4) < stage - 2 ? 1 : 0)
+                    + (stage >= 5 && random.Next(3) == 0 ? 1 : 0);
+            }
+            string nation = Nations[random.Next(Nations.Length)];
+            if (faults == 0 && barred.Contains(nation)) nation = "Tellmark";
+            var car = Honest(random, DriverName(k), nation, permitFor, subtle && random.Next(3) == 0);
+            for (int f = 0; f < faults; f++)
+            {
+                car = Break(car, (Fault)random.Next(Enum.GetValues<Fault>().Length), subtle, random,
+                    () => OtherName(k, random), Wanted, barred);
+            }
+            return car;
+        }
+    }
+
+    // Car k's own randomness, mixed from the seed and k (a splitmix step), so no car depends on the ones before it.
+    static int CarSeed(int seed, int k)
+    {
+        ulong z = ((ulong)(uint)seed << 32 | (uint)k) + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return (int)((z ^ (z >> 31)) & 0x7FFFFFFF);
+    }
+
+    static CarEntry Honest(Random random, string name, string nation, HashSet<string> permitFor,
         bool expiresToday)
     {
-        string name = NewName(random, names);
         string number = Number(random);
         var expiry = expiresToday ? Date : Date.AddDays(random.Next(20, 3000));
         var driver = new DriverPapers(name, number, nation, new DateOnly(random.Next(1950, 2004), random.Next(1, 13),
@@ -91,8 +167,8 @@ public static class NightDesk
         };
     }
 
-    static CarEntry Break(CarEntry car, Fault fault, bool subtle, Random random, HashSet<string> names,
-        List<string> wanted, HashSet<string> barred)
+    static CarEntry Break(CarEntry car, Fault fault, bool subtle, Random random, Func<string> otherName,
+        IReadOnlyList<string> wanted, HashSet<string> barred)
     {
         var d = car.Driver;
         switch (fault)
@@ -105,7 +181,7 @@ public static class NightDesk
                 {
                     Permit = car.Permit with
                     {
-                        Name = subtle ? OneLetter(d.Name, random) : NewName(random, names)
+                        Name = subtle ? OneLetter(d.Name, random) : otherName()
                     }
                 });
             case Fault.Number:
@@ -130,7 +206,7 @@ public static class NightDesk
             case Fault.Colour when car.Registration is { } r:
                 return car with { Registration = r with { Colour = OtherColour(r.Colour, random) } };
             case Fault.Wanted:
-                return Renamed(car, wanted[random.Next(wanted.Count)], names);
+                return Renamed(car, wanted[random.Next(wanted.Count)]);
             case Fault.Barred when barred.Count > 0 && car.PermitPaper == null:
                 return car with { Driver = d with { Nationality = barred.First() } };
             case Fault.Seal:
@@ -140,37 +216,25 @@ public static class NightDesk
                     System.Globalization.CultureInfo.InvariantCulture)
                 };
             case Fault.Impostor:
-                return car with { AtTheWheel = NewName(random, names) };
+                return car with { AtTheWheel = otherName() };
             default:
                 return Approve(car with { Driver = d with { ExpiryDate = Date.AddDays(-random.Next(2, 60)) } });
         }
     }
 
     // A wanted driver carries papers in their own (wanted) name, consistent everywhere.
-    static CarEntry Renamed(CarEntry car, string name, HashSet<string> names)
-    {
-        if (!names.Add(name + "#wanted")) return car;
-        return car with
+    static CarEntry Renamed(CarEntry car, string name) =>
+        car with
         {
             Driver = car.Driver with { Name = name },
             Permit = car.Permit with { Name = name },
             PermitPaper = car.PermitPaper is { } p ? p with { Name = name } : null,
             Registration = car.Registration is { } r ? r with { Owner = name } : null,
         };
-    }
 
     // The officer's check marks follow the passport lines, as in any shift.
     static CarEntry Approve(CarEntry car) =>
         car with { Approved = car.NameMatches && car.NumberMatches && car.IsValidOn(Date) };
-
-    static string NewName(Random random, HashSet<string> names)
-    {
-        while (true)
-        {
-            string name = First[random.Next(First.Length)] + " " + Last[random.Next(Last.Length)];
-            if (names.Add(name)) return name;
-        }
-    }
 
     static string Number(Random random) =>
         "ND " + random.Next(0, 1_000_000).ToString("000000", System.Globalization.CultureInfo.InvariantCulture);

@@ -20,6 +20,12 @@ public class ShiftHud : Component
     {
         if (CarsText == null || manager == null || manager.CurrentCarCheckCount == shown) return;
         shown = manager.CurrentCarCheckCount;
+        // A queue without end has no total to count towards.
+        if (CarsToDecide == int.MaxValue)
+        {
+            CarsText.Content = "Cars decided " + shown.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
         CarsText.Content = "Cars decided " + Math.Min(shown, CarsToDecide).ToString(CultureInfo.InvariantCulture) +
                            " / " + CarsToDecide.ToString(CultureInfo.InvariantCulture);
     }

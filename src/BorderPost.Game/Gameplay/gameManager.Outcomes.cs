@@ -31,6 +31,18 @@ public partial class gameManager
         }
     }
 
+    /// <summary>
+    /// Ends a shift whose queue has no end where it stands, as a completed one, with its result dialog: the officer
+    /// goes home (the Night Desk's pause dialog, and the bot when its cars are done). From the pause it resumes first.
+    /// </summary>
+    public void GoHome()
+    {
+        if (gameStatus == GameStatus.Pause && pausedFrom == GameStatus.GamePlaying) Resume();
+        if (gameStatus != GameStatus.GamePlaying) return;
+        OnLevelComplete();
+        HandOverToOverviewCamera();
+    }
+
     // A far clip plane of 2 blanks the officer's view so the border's overview camera fills the screen.
     void HandOverToOverviewCamera()
     {

@@ -21,9 +21,10 @@ public static class GamePlayScene
 {
     /// <summary>
     /// Builds the scene and returns its level controller, or null when the content could not be read (the scene then
-    /// shows the fault instead). <paramref name="seed"/> makes the Night Desk's cars when it plays that.
+    /// shows the fault instead). <paramref name="seed"/> makes the Night Desk's cars when it plays that, and
+    /// <paramref name="nightCars"/> ends its night after that many cars (a bot's night; a player's has no end).
     /// </summary>
-    public static gameManager? Build(World world, ContentSource source, int? seed = null)
+    public static gameManager? Build(World world, ContentSource source, int? seed = null, int? nightCars = null)
     {
         BordersContent content;
         CarsContent cars;
@@ -43,14 +44,19 @@ public static class GamePlayScene
         var post = content.PostFor(border) ?? content.West;
         // At the inspector's desk a shift works all its cars, and its briefing brings in its rule.
         bool atDesk = CheckModeSetting.Read(world.Preferences) == CheckMode.Inspector;
-        if (atDesk && cars.Border(post.Name) is { } postCars) post = post.AtDesk(postCars);
+        var gear = GearFor(world, source);
+        if (atDesk && cars.Border(post.Name) is { } postCars)
+        {
+            // The comfort of the officer's gear gives a desk shift a little more time.
+            post = post.AtDesk(postCars).WithLongerLimits(gear.DeskTimeFactor);
+        }
         int levelIndex = SavedNumbers.LevelIndex(world, post.Levels.Count);
         // The Night Desk: the West post's last shift replaced by a night of cars made from the seed.
         NightShift? night = null;
         if (world.Preferences.GetInt(PrefKeys.NightDesk) == 1)
         {
             night = NightDesk.Generate(seed ?? world.Random.Range(0, int.MaxValue), content);
-            (post, cars) = NightDeskScene.Post(content.West, cars, night);
+            (post, cars) = NightDeskScene.Post(content.West, cars, night, nightCars);
             levelIndex = post.Levels.Count - 1;
             atDesk = true;
         }
@@ -76,10 +82,10 @@ public static class GamePlayScene
         var hud = HudPanel.Build(world, manager, post.Name, levelIndex, level.Cars);
         var controls = ControlsPanel.Build(world);
         var story = StoryPanel.Build(world, manager, post.Name, levelIndex, level);
-        var pause = PauseDialog.Build(world, manager);
+        var pause = PauseDialog.Build(world, manager, level.Endless);
         var results = ResultDialogs.Build(world, manager, post.Name);
         var loading = LoadingPanel.Build(world);
-        RateUsPrompt.Build(world);
+        RateUsPrompt.Build(world, atRight: atDesk);
         PatrolHorse.Build(world, source);
 
         WireHud(manager, hud, controls);
@@ -105,9 +111,9 @@ public static class GamePlayScene
         manager.BorderName = BordersContent.WestName;
 
         var site = new CheckpointSite(world, post.Name, westLevels, northLevels, player, cameraObject, hud.Hud,
-            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post, night?.Day) : null, manager)
+            controls.GameObject, sun, levelIndex, atDesk ? new DeskSetup(content, post, night) : null, manager)
         {
-            Gear = GearFor(world, source),
+            Gear = gear,
             Time = level.Time,
         };
         var checkpoint = CheckpointBuilder.Build(site, cars);

@@ -97,7 +97,10 @@ public partial class AutoplayBot : Component
         startedAt = Time.GameTime;
         var desk = Investigation.instance?.Desk;
         while (Playing)
+        {
             yield return desk != null ? OneCarAtDesk(desk) : OneCar();
+            if (desk is { NightDesk: true } && handled >= (report?.NightCars ?? NightDesk.BotCars)) gm.GoHome();
+        }
         // The result is what the outcome sequence has saved: report it only once that is written.
         yield return Wait.Until(() => gm.IsDestroyed || gm.OutcomeFinished);
         yield return Tools.RewardClaimer.AwaitOutcome(gm);

@@ -14,6 +14,10 @@ public sealed class AutoplayReport : Component
     /// <summary>Whether gameplay scenes that load get a bot; off once a demo that used it has ended.</summary>
     public bool Attaching = true;
 
+    /// <summary>At the Night Desk the bot goes home after this many cars: it never cites, so its night needs an end.
+    /// </summary>
+    public int NightCars = Content.NightDesk.BotCars;
+
     /// <summary>The last level the bot played to its end, or null while it plays.</summary>
     public BotResult? Result { get; set; }
 

@@ -25,7 +25,7 @@ public class InspectorDeskTests(ITestOutputHelper output)
         game.World.FindAll<PassPortInvestigation>(includeInactive: true).Single(p => p.Name == driver);
 
     // The decision switches' bound operations, on a car standing at the inspection place.
-    static void Decide(GameHost game, PassPortInvestigation car, DeskDecision decision)
+    internal static void Decide(GameHost game, PassPortInvestigation car, DeskDecision decision)
     {
         var investigation = Investigation.instance!;
         investigation.ObservingCar = car.GameObject;
@@ -52,8 +52,9 @@ public class InspectorDeskTests(ITestOutputHelper output)
         Assert.Equal(8, game.Manager.ShiftCarsCount[5]);
         Assert.Equal(8, game.World.FindAll<PassPortInvestigation>(includeInactive: true).Count());
         Assert.Contains("New at the desk: Stolen cars are crossing", game.Manager.StoryTxt[5]);
-        // Officer's limit 360 s for 4 cars: the desk's 8 cars get twice as long.
-        Assert.Equal(720f, game.Manager.AllLevelsData[5].LevelsTime);
+        // Officer's limit 360 s for 4 cars: the desk's 8 cars get twice as long, and the starting cap's comfort 7 %
+        // more.
+        Assert.Equal(770f, game.Manager.AllLevelsData[5].LevelsTime);
     }
 
     [Fact]
@@ -96,6 +97,29 @@ public class InspectorDeskTests(ITestOutputHelper output)
         string list = desk.LedgerText!.Content;
         Assert.Contains($"2. {wrong[0].Name}: let pass - right was send back. CITED: {ruling.Why}", list);
         Assert.Contains("Citations: 3   Pay: 0", list);
+    }
+
+    [Fact]
+    public void AWonShiftShowsItsListOfCarsBesideShiftComplete()
+    {
+        // The bot walks the shift as a player does: barrier, door, papers, scanner, console.
+        var game = AtDesk(1, 2);
+        var desk = Investigation.instance!.Desk!;
+        var report = AutoplayBot.Attach(game.World);
+        Assert.True(game.Host.RunUntil(() => report.Result != null, 1500f), "the bot did not finish");
+        game.Host.Step();
+        Assert.True(game.IsShown("LevelCompleteDialog"), "no completion dialog");
+        Assert.True(game.IsShown("DeskLedger"), "no list beside SHIFT COMPLETE");
+        string list = desk.LedgerText!.Content;
+        int cars = game.Manager.ShiftCarsCount[1];
+        for (int i = 0; i < cars; i++)
+        {
+            var e = desk.Ledger[i];
+            Assert.Contains($"{i + 1}. {e.Driver}: {InspectorRules.Words(e.Taken)} - right", list);
+        }
+        int pay = InspectorDesk.BasePay + InspectorDesk.PayPerRightCar * cars;
+        Assert.EndsWith($"Citations: 0   Pay: {pay}", list);
+        Assert.Equal(pay, game.World.FindFirst<BorderPost.Game.Gameplay.LevelCompletePopup>()!.FixedRewardCoins);
     }
 
     [Fact]

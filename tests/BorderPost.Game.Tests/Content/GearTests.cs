@@ -56,9 +56,33 @@ public class GearTests
     public void TheStoreSaysInOneLineWhatEachItemDoes()
     {
         var lines = Store.Items.Select(Gear.Does).ToList();
-        Assert.Equal("Wolf bites hurt 35% less.", lines[1]);
+        Assert.Equal("Wolf bites hurt 35% less. Comfort: a desk shift's time limit +5.5 %.", lines[1]);
+        Assert.EndsWith("Comfort: a desk shift's time limit +7 %.", lines[0]);
         Assert.All(lines, l => Assert.DoesNotContain('\n', l));
         Assert.Equal(lines.Count, lines.Distinct().Count());
+    }
+
+    [Theory]
+    // item (comfort): West shift 6's limit at the desk (720 s before comfort); the officer's stays 360 s
+    [InlineData(0, 770f)]
+    [InlineData(1, 760f)]
+    [InlineData(2, 763f)]
+    [InlineData(3, 767f)]
+    [InlineData(4, 749f)]
+    public void ComfortLengthensADeskShiftsTimeLimitAndLeavesTheOfficersAlone(int item, float atDesk)
+    {
+        float Limit(bool inspector)
+        {
+            var game = GameHost.Create(new GameOptions { Border = 1, Level = 6, Inspector = inspector },
+                p => p.SetInt(PrefKeys.EquipeItem, item));
+            game.Host.LoadScene(GameBoot.GamePlayScene);
+            game.Host.Step();
+            game.Manager.OK_Objective();
+            game.Host.Step();
+            return game.Manager.gameTime;
+        }
+        Assert.Equal(atDesk, Limit(inspector: true), 1);
+        Assert.Equal(360f, Limit(inspector: false), 1);
     }
 
     [Fact]

@@ -34,11 +34,12 @@ public class EveryComponentIsPlacedTests
         var placed = new HashSet<Type>();
         foreach (string? scene in world.Scenes.BuildList.Select(e => e.Name).ToList())
         {
-            // The gameplay scene at both posts, and once more at the inspector's desk.
-            foreach (int border in scene == GameBoot.GamePlayScene ? [1, 2, 3] : new[] { 1 })
+            // The gameplay scene at both posts, once more at the inspector's desk, and at the Night Desk.
+            foreach (int border in scene == GameBoot.GamePlayScene ? [1, 2, 3, 4] : new[] { 1 })
             {
-                world.Preferences.SetInt(PrefKeys.SceneNumber, Math.Min(border, 2));
-                world.Preferences.SetInt(PrefKeys.CheckMode, border == 3 ? 1 : 0);
+                world.Preferences.SetInt(PrefKeys.SceneNumber, border == 4 ? 1 : Math.Min(border, 2));
+                world.Preferences.SetInt(PrefKeys.CheckMode, border >= 3 ? 1 : 0);
+                world.Preferences.SetInt(PrefKeys.NightDesk, border == 4 ? 1 : 0);
                 // The desk's pass also carries the patrol radio.
                 world.Preferences.SetInt(PrefKeys.EquipeItem, border == 3 ? 3 : 0);
                 game.Host.LoadScene(scene);

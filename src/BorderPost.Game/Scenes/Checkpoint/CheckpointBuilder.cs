@@ -101,6 +101,10 @@ static class CheckpointBuilder
 
         Bind(st, queue, investigation, jail);
         var screens = Screens(controllers, st, factory.ScanScreens);
+        factory.Scanner = st.Scanner;
+        factory.ScreensView = screens;
+        if (site.Desk?.Night is { } night && site.PlayedLevel is int played)
+            NightQueueFor(controllers, queue, night, site.WestLevels[played], factory);
 
         var markers = s.Empty("StepMarkers", root, Vector3.Zero);
         StepGuides.AddWalkableArea(s, root);
@@ -162,12 +166,28 @@ static class CheckpointBuilder
             if (only is int o && o != i) continue;
             var shift = border.Levels[i];
             // The desk works the whole day: the shift's own cars, then its own.
-            var day = setup?.Night ?? setup?.Borders.DeskFor(setup.Post, i, shift);
+            var day = setup?.Night?.Day ?? setup?.Borders.DeskFor(setup.Post, i, shift);
             if (day != null && desk != null && only == i) desk.Day = day;
             var cars = day != null ? shift.InspectorCars : shift.Cars;
             for (int k = 0; k < cars.Count; k++)
                 factory.Build(levels[i], cars[k], shift, k, day);
         }
+    }
+
+    // The Night Desk's queue has no end: each car that has left the road comes back at the end of the queue with the
+    // night's next driver, so the road holds the same few cars however long the night runs.
+    static void NightQueueFor(GameObject controllers, CarQueHandler queue, NightShift night, GameObject levelRoot,
+        CarFactory factory)
+    {
+        var nightQueue = controllers.AddComponent<NightQueue>();
+        nightQueue.Night = night;
+        nightQueue.queue = queue;
+        nightQueue.Front = L.QueueSlot(0);
+        nightQueue.Spacing = L.QueueSpacing;
+        foreach (var car in levelRoot.Transform.Children)
+            if (car.GameObject.GetComponent<PassPortInvestigation>() != null) nightQueue.Cars.Add(car.GameObject);
+        nightQueue.Next = nightQueue.Cars.Count;
+        nightQueue.Redress = factory.Redress;
     }
 
     static void Bind(CheckpointParts st, CarQueHandler queue, Investigation investigation, JailCharacter jail)

@@ -37,4 +37,4 @@ sealed record CheckpointSite(
 /// When papers are checked at the inspector's desk: the borders' rules and seals, the post as the desk works it,
 /// and the Night Desk's own day when it is that.
 /// </summary>
-sealed record DeskSetup(BordersContent Borders, PostContent Post, DeskDay? Night = null);
+sealed record DeskSetup(BordersContent Borders, PostContent Post, NightShift? Night = null);

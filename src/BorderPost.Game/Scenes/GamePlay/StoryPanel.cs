@@ -72,7 +72,8 @@ public static class StoryPanel
     static string Facts(string postName, int levelIndex, LevelContent level)
     {
         string text = postName + "  |  Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture) + "  |  " +
-                      level.Cars.ToString(CultureInfo.InvariantCulture) + " cars to decide";
+                      (level.Endless ? "the queue does not end"
+                          : level.Cars.ToString(CultureInfo.InvariantCulture) + " cars to decide");
         if (level.TimeLimit is float limit)
         {
             int total = (int)MathF.Round(limit);
