@@ -4,6 +4,7 @@ using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Frontend;
 using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.GamePlay;
 using BorderPost.Game.Tests.Support;
 using BorderPost.Game.Tools;
 using Xunit.Abstractions;
@@ -92,6 +93,9 @@ public class NightDeskTests(ITestOutputHelper output)
         Assert.Equal(Enumerable.Range(0, 75).Select(k => night.Car(k).Driver.Name), desk.Ledger.Select(e => e.Driver));
         Assert.True(game.IsShown("DeskLedger"), "no ledger beside the result");
         Assert.StartsWith("61 earlier cars\n62. ", desk.LedgerText!.Content);
+        var title = game.Object("FinalDialog/Panel/Title").GetComponent<Text>()!;
+        Assert.Equal(ResultDialogs.NightOverTitle, title.Content);
+        Assert.Empty(LayoutInspector.Faults(game.World));
         var best = Assert.Single(NightDeskRuns.Read(game.Prefs));
         Assert.Equal(75, best.Cars);
     }
@@ -137,8 +141,8 @@ public class NightDeskTests(ITestOutputHelper output)
         Assert.Equal(3, Assert.Single(NightDeskRuns.Read(game.Prefs)).Cars);
     }
 
-    [Fact]
-    public void APlayerGoesHomeFromThePauseAndTheNightEndsAsDone()
+    // The night begins and its first car is decided rightly.
+    static (GameHost Game, InspectorDesk Desk) OneCarDecided()
     {
         var game = AtTheNightDesk(8);
         var desk = Investigation.instance!.Desk!;
@@ -152,12 +156,32 @@ public class NightDeskTests(ITestOutputHelper output)
         Assert.Equal("Cars decided 1", HudCars(game));
         game.Manager.Pause();
         game.Host.Step();
+        return (game, desk);
+    }
+
+    [Fact]
+    public void APlayerGoesHomeFromThePauseAndTheNightEndsAsDone()
+    {
+        var (game, _) = OneCarDecided();
         game.Click("PauseDialog/Panel/GoHome");
         Assert.Equal(GameStatus.LevelComplete, game.Manager.gameStatus);
         Assert.True(game.Host.RunUntil(() => game.Manager.OutcomeFinished, 30f), "no outcome");
         game.Host.Step();
         Assert.True(game.IsShown("DeskLedger"), "no ledger");
         Assert.Equal(1, Assert.Single(NightDeskRuns.Read(game.Prefs)).Cars);
+    }
+
+    [Fact]
+    public void ANightLeftForTheMenuStillCountsItsCarsAndItsPay()
+    {
+        var (game, desk) = OneCarDecided();
+        int cash = game.Prefs.GetInt(PrefKeys.Cash), pay = desk.Pay;
+        game.Click("PauseDialog/Panel/Menu");
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveSceneName == GameBoot.MainMenuScene, 30f),
+            "not at the menu");
+        Assert.Equal(new NightDeskRun(1, pay, NightDeskRuns.DateNumber(DateOnly.FromDateTime(DateTime.Now))),
+            Assert.Single(NightDeskRuns.Read(game.Prefs)));
+        Assert.Equal(cash + pay, game.Prefs.GetInt(PrefKeys.Cash));
     }
 
     [Fact]
