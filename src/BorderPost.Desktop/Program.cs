@@ -2,6 +2,7 @@ using BorderPost.Desktop.Hosting;
 using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Platform;
 using BorderPost.Engine;
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 
 namespace BorderPost.Desktop;
@@ -23,12 +24,14 @@ static class Program
     static int Start(LaunchOptions options)
     {
         if (options.WriteIcons != null) return WriteIcons(options.WriteIcons);
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        // A local X display that lets the game in at once is held without the check's knock (see TakeLocalAtOnce).
+        bool held = !options.Headless && DisplayHold.TakeLocalAtOnce(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (!options.Headless && !held && !DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        if (!options.Headless && !DisplayHold.TakeNamed())
+        if (!options.Headless && !held && !DisplayHold.TakeNamed())
         {
             Console.Error.WriteLine(DisplayHold.RefusedMessage);
             return NoDisplayExitCode;
@@ -46,6 +49,9 @@ static class Program
             return HeadlessRun.Run(headless, options);
         }
         StartupJitProfile.Start(DataFolder.Resolve(options.DataDir), log);
+        // The designer's files are read meanwhile on a third thread: the first scene needs them early in its build.
+        var content = new ContentSource(options.Content);
+        content.ReadAhead();
         // The window opens on this thread while the log and preferences open on another, and the game registers and
         // builds its first scene after them there; the window takes the world once that build is done.
         var store = Task.Run(() =>
@@ -58,7 +64,7 @@ static class Program
             return (Store: opened, Quality: GraphicsQualitySetting.Read(opened.Preferences, log));
         });
         var building = FirstSceneBuild.Start(options, store.ContinueWith(t => t.GetAwaiter().GetResult().Store,
-            TaskScheduler.Default), log);
+            TaskScheduler.Default), content, log);
         try
         {
             bool shown = WindowHost.Open(options, () => store.GetAwaiter().GetResult().Quality, log);
