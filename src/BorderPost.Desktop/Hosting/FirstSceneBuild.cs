@@ -22,8 +22,9 @@ static class FirstSceneBuild
         PicturesAhead Pictures);
 
     /// <param name="content">The content files, already being read on a thread of their own.</param>
-    public static Task<Built> Start(LaunchOptions options, Task<GameSession.Store> store, ContentSource content,
-        GameLog log) =>
+    /// <param name="pictureCache">The picture cache being opened: the world is handed over once it is.</param>
+    public static Task<Built> Start(LaunchOptions options, Task<GameSession.Store> store, Task pictureCache,
+        ContentSource content, GameLog log) =>
         Task.Run(() =>
         {
             var session = GameSession.Open(options, store.GetAwaiter().GetResult(), log, content);
@@ -35,6 +36,7 @@ static class FirstSceneBuild
             world.Screen.SetSize(options.Width, options.Height);
             if (options.Fullscreen) world.Screen.FullScreen = true;
             world.Scenes.LoadNow(session.FirstScene);
+            pictureCache.GetAwaiter().GetResult();
             return new Built(session, held, WorldStatics.Carry(), PicturesAhead.Start(world));
         });
 }

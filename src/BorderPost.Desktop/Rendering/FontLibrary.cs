@@ -24,8 +24,7 @@ sealed class FontLibrary : IDisposable
 
     public FontLibrary(GameLog log)
     {
-        regularFile = Find("DejaVu Sans", RegularPaths);
-        boldFile = Find("DejaVu Sans:bold", BoldPaths) ?? regularFile;
+        (regularFile, boldFile) = lookUp?.GetAwaiter().GetResult() ?? LookUp();
         if (regularFile == null)
         {
             log.Warning(
@@ -36,6 +35,20 @@ sealed class FontLibrary : IDisposable
     /// <summary>Each rasterised font's size and its atlas's pixels (for the memory benchmark).</summary>
     internal IEnumerable<(bool Bold, int Size, int Width, int Height)> Atlases =>
         loaded.Select(f => (f.Key.Bold, f.Key.Size, f.Value.Texture.Width, f.Value.Texture.Height));
+
+    static Task<(string? Regular, string? Bold)>? lookUp;
+
+    /// <summary>
+    /// Asks fontconfig for the font files on a thread of its own (two runs of fc-match), so the window's fonts, made
+    /// later, find them found.
+    /// </summary>
+    public static void LookUpAhead() => lookUp ??= Task.Run(LookUp);
+
+    static (string? Regular, string? Bold) LookUp()
+    {
+        string? regular = Find("DejaVu Sans", RegularPaths);
+        return (regular, Find("DejaVu Sans:bold", BoldPaths) ?? regular);
+    }
 
     /// <summary>Whether texts use a real TrueType font.</summary>
     public bool HasTrueType => regularFile != null;
