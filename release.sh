@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds the release of Border Post a player installs: a self-contained, ahead-of-time compiled folder that runs
 # without .NET, packed as dist/border-post-<version>-linux-x64.tar.gz and dist/border-post-<version>-win-x64.zip.
-# It needs only the .NET SDK.
+# It needs the .NET SDK and, for Linux, a C compiler and linker (gcc or clang).
 #
 #   ./release.sh                  both archives
 #   ./release.sh --linux-only     only the Linux archive
@@ -125,6 +125,8 @@ check_folder() {
 
 release_linux() {
     local stage top out size
+    # The Linux build is linked as one native program.
+    command -v clang >/dev/null 2>&1 || require gcc "Install a C compiler and linker (the Debian package gcc)."
     stage="$(mktemp -d)"
     top="border-post-$version-linux-x64"
     out="$stage/$top"

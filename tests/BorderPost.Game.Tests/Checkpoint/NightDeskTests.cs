@@ -53,6 +53,7 @@ public class NightDeskTests(ITestOutputHelper output)
         output.WriteLine($"breaches per car: {earlyBreaches:0.00} early, {lateBreaches:0.00} late");
         Assert.True(lateBreaches > 2 * earlyBreaches, $"{earlyBreaches:0.00} breaches early, {lateBreaches:0.00} late");
         Assert.Contains(cars.Skip(100), c => Breaches(c) >= 3);
+        Assert.All(cars.Take(10), c => Assert.True(Breaches(c) <= 1, Describe(c)));
         // Honest drivers never share a name with each other or with the wanted list.
         var honest = cars.Select(c => c.Driver.Name).Where(n => !night.Day.Wanted.Contains(n)).ToList();
         Assert.Equal(honest.Count, honest.Distinct().Count());
@@ -98,6 +99,23 @@ public class NightDeskTests(ITestOutputHelper output)
         Assert.Empty(LayoutInspector.Faults(game.World));
         var best = Assert.Single(NightDeskRuns.Read(game.Prefs));
         Assert.Equal(75, best.Cars);
+    }
+
+    [Fact]
+    public void TwoNightsOfOneSeedBringTheSameCarsInOrder()
+    {
+        IEnumerable<string> Night(int seed)
+        {
+            var game = AtTheNightDesk(seed);
+            var report = AutoplayBot.Attach(game.World);
+            report.NightCars = 9;
+            Assert.True(game.Host.RunUntil(() => report.Result != null, 1500f), "the bot did not finish");
+            return Investigation.instance!.Desk!.Ledger.Select(e => $"{e.Driver} {e.Taken} {e.Right.Why}").ToList();
+        }
+        var first = Night(21);
+        Assert.Equal(9, first.Count());
+        Assert.Equal(first, Night(21));
+        Assert.NotEqual(first, Night(22));
     }
 
     static string HudCars(GameHost game) =>
