@@ -22,7 +22,8 @@ namespace BorderPost.Benchmarks;
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
 /// benchmarks/BorderPost.Benchmarks -- shift-window [--msaa] [--border N] [--level N] [--rounds N]
 /// [--frames N] [--warmup N] [--gap N] [--quality N] [--content DIR] [--shots DIR] [--by-owner] (the world's
-/// triangles by the objects that hold them). A content folder with a longer
+/// triangles by the objects that hold them) [--item N] (the store item the officer wears: 2, the torch, lights a
+/// dusk or night shift). A content folder with a longer
 /// queue in the level measures how the frame grows with the cars.
 /// </summary>
 public static class ShiftWindowComparison
@@ -30,7 +31,7 @@ public static class ShiftWindowComparison
     public const string Command = "shift-window";
 
     sealed record Options(string? Content, int Gap, int Warmup, bool Msaa, int Border, int Level, int Rounds,
-        int Frames, int Width, int Height, int? Quality, string? Shots, bool ByOwner);
+        int Frames, int Width, int Height, int? Quality, string? Shots, bool ByOwner, int? Item = null);
 
     public static int Run(string[] args)
     {
@@ -52,6 +53,7 @@ public static class ShiftWindowComparison
 
         var prefs = new MemoryPreferences();
         if (o.Quality is int q) prefs.SetInt(Game.Core.PrefKeys.QualityLevel, q);
+        if (o.Item is int item) prefs.SetInt(Game.Core.PrefKeys.EquipeItem, item);
         var options =
             new GameOptions { Border = o.Border, Level = o.Level, Autoplay = true, ContentDirectory = o.Content };
         var shift = new WindowShift(prefs, options, o.Width, o.Height);
@@ -313,7 +315,8 @@ public static class ShiftWindowComparison
             Height: Int("--height", 720),
             Quality: Value("--quality") is string q ? int.Parse(q, CultureInfo.InvariantCulture) : null,
             Shots: Value("--shots"),
-            ByOwner: Array.IndexOf(args, "--by-owner") >= 0);
+            ByOwner: Array.IndexOf(args, "--by-owner") >= 0,
+            Item: Value("--item") is string it ? int.Parse(it, CultureInfo.InvariantCulture) : null);
     }
 
     /// <summary>

@@ -56,7 +56,7 @@ static class WindowHost
     {
         bool capturing = options.ScreenshotPath != null;
         using var window = new WindowResources(log);
-        var (session, heldSound, takeStatics) = building.GetAwaiter().GetResult();
+        var (session, heldSound, takeStatics, pictures) = building.GetAwaiter().GetResult();
         takeStatics();
         var world = session.World;
         window.Attach(world, heldSound);
@@ -102,6 +102,7 @@ static class WindowHost
 
             RL.Raylib.BeginDrawing();
             window.Resolution.Draw(window.Scene, world, window.Overlay.Visible ? window.Overlay.Guides : null);
+            pictures.ThrowIfFailed();
             window.Ui.Draw(world);
             window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes, window.Scene.Merges,
                 window.Resolution.Scale);

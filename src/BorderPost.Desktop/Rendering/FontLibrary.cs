@@ -24,13 +24,30 @@ sealed class FontLibrary : IDisposable
 
     public FontLibrary(GameLog log)
     {
-        regularFile = Find("DejaVu Sans", RegularPaths);
-        boldFile = Find("DejaVu Sans:bold", BoldPaths) ?? regularFile;
+        (regularFile, boldFile) = lookUp?.GetAwaiter().GetResult() ?? LookUp();
         if (regularFile == null)
         {
             log.Warning(
                 "No TrueType font found (fc-match and the usual DejaVu paths); texts use the built-in pixel font");
         }
+    }
+
+    /// <summary>Each rasterised font's size and its atlas's pixels (for the memory benchmark).</summary>
+    internal IEnumerable<(bool Bold, int Size, int Width, int Height)> Atlases =>
+        loaded.Select(f => (f.Key.Bold, f.Key.Size, f.Value.Texture.Width, f.Value.Texture.Height));
+
+    static Task<(string? Regular, string? Bold)>? lookUp;
+
+    /// <summary>
+    /// Asks fontconfig for the font files on a thread of its own (two runs of fc-match), so the window's fonts, made
+    /// later, find them found.
+    /// </summary>
+    public static void LookUpAhead() => lookUp ??= Task.Run(LookUp);
+
+    static (string? Regular, string? Bold) LookUp()
+    {
+        string? regular = Find("DejaVu Sans", RegularPaths);
+        return (regular, Find("DejaVu Sans:bold", BoldPaths) ?? regular);
     }
 
     /// <summary>Whether texts use a real TrueType font.</summary>
@@ -45,7 +62,9 @@ sealed class FontLibrary : IDisposable
             if (s >= pixelSize) { size = s; break; }
         if (!loaded.TryGetValue((bold, size), out var font))
         {
-            font = RL.Raylib.LoadFontEx(bold ? boldFile! : regularFile, size, codepoints, codepoints.Length);
+            string file = bold ? boldFile! : regularFile;
+            font = FontAtlas.Load(file, size, codepoints)
+                ?? RL.Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
             RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
             loaded[(bold, size)] = font;
         }

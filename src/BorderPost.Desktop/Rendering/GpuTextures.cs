@@ -21,6 +21,10 @@ sealed class GpuTextures : IDisposable
 
     public int Count => textures.Count;
 
+    /// <summary>Each uploaded texture's size and whether it has smaller versions (for the memory benchmark).</summary>
+    internal IEnumerable<(int Width, int Height, bool Mipmapped)> Uploaded =>
+        textures.Values.Select(e => (e.Texture.Width, e.Texture.Height, e.Mipmapped));
+
     /// <summary>
     /// The texture for the current pixels of <paramref name="source"/>, re-uploaded when they changed. Surfaces in
     /// the world ask for <paramref name="mipmapped"/> copies: smaller versions for far away, which look steadier

@@ -14,19 +14,11 @@ sealed class SceneRenderer : IDisposable
 {
     readonly GpuMeshes meshes;
     readonly GpuTextures textures;
-    readonly LitShader lit = new(cutOut: false, lamps: false);
-    readonly LitShader litCutOut = new(cutOut: true, lamps: false);
-    readonly LitShader litLamps = new(cutOut: false, lamps: true);
-    readonly LitShader litCutOutLamps = new(cutOut: true, lamps: true);
-    readonly LitShader vertexLit = new(cutOut: false, lamps: false, vertexLit: true);
-    readonly LitShader vertexLitCutOut = new(cutOut: true, lamps: false, vertexLit: true);
-    readonly LitShader vertexLitLamps = new(cutOut: false, lamps: true, vertexLit: true);
-    readonly LitShader vertexLitCutOutLamps = new(cutOut: true, lamps: true, vertexLit: true);
-    readonly DepthShader depth = new(cutOut: false);
-    readonly DepthShader depthCutOut = new(cutOut: true);
-    readonly SurfacePrograms surfacePrograms;
-    readonly SurfacePrograms vertexLitPrograms;
-    readonly SurfacePrograms depthPrograms;
+    readonly LitPrograms perPixel = new(vertexLit: false);
+    readonly LitPrograms perVertex = new(vertexLit: true);
+    // The sun's picture's programs, made with its first shadow pass (Low draws none).
+    DepthShader? depth, depthCutOut;
+    SurfacePrograms? depthPrograms;
     readonly SkyDome sky = new();
     readonly LineDrawer lines = new();
     readonly ShadowMap shadows = new();
@@ -52,9 +44,6 @@ sealed class SceneRenderer : IDisposable
     {
         meshes = new GpuMeshes(log);
         this.textures = textures;
-        surfacePrograms = new SurfacePrograms(lit, litCutOut, litLamps, litCutOutLamps);
-        depthPrograms = new SurfacePrograms(depth, depthCutOut);
-        vertexLitPrograms = new SurfacePrograms(vertexLit, vertexLitCutOut, vertexLitLamps, vertexLitCutOutLamps);
         surface = RL.Raylib.LoadMaterialDefault();
         white = new RL.Texture2D
         {
@@ -148,8 +137,7 @@ sealed class SceneRenderer : IDisposable
         Gl.EnableDepthTest();
         frustum = ViewFrustum.FromRaylib(RL.Raymath.MatrixMultiply(view, projection));
 
-        foreach (var program in (ReadOnlySpan<LitShader>)[lit, litCutOut, litLamps, litCutOutLamps, vertexLit,
-                     vertexLitCutOut, vertexLitLamps, vertexLitCutOutLamps])
+        foreach (var program in ViewLit.Shaders)
         {
             program.SetScene(world, cam, eye, frustum);
             program.SetShadows(shadowed ? shadows : null, ShadowStrength);
@@ -183,6 +171,7 @@ sealed class SceneRenderer : IDisposable
         var sun = world.Renderables.Sun;
         if (sun == null || sun.Intensity <= 0f) return false;
         if (!shadows.Ensure(Quality == GraphicsQuality.High ? 2048 : 1024)) return false;
+        var depthPass = DepthPrograms;
         // The projection stays as the scene left it: the map's own is set inside and dropped at the end.
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.PushMatrix();
@@ -192,7 +181,7 @@ sealed class SceneRenderer : IDisposable
             for (int i = 0; i < still.Count; i++)
             {
                 var (centre, radius) = still.Sphere(i);
-                if (shadows.Covers(centre, radius)) still.Draw(i, depthPrograms);
+                if (shadows.Covers(centre, radius)) still.Draw(i, depthPass);
             }
             // Large still meshes (the ground, the hills, the buildings' big parts) go in with the merged ones.
             for (int i = 0; i < still.AloneCount; i++)
@@ -202,12 +191,12 @@ sealed class SceneRenderer : IDisposable
                 var m = rd.PeekMaterial(0) ?? fallback;
                 if (IsSeeThrough(m) || m.Shading != ShadingModel.Lit) continue;
                 var (centre, radius) = Sphere(rd.Mesh, matrix);
-                if (shadows.Covers(centre, radius)) DrawOne(rd, m, matrix, depthPrograms, centre, radius);
+                if (shadows.Covers(centre, radius)) DrawOne(rd, m, matrix, depthPass, centre, radius);
             }
             shadows.EndStill();
         }
         shadows.BeginMoving();
-        batch.Programs = depthPrograms;
+        batch.Programs = depthPass;
         var list = world.Renderables.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -219,7 +208,7 @@ sealed class SceneRenderer : IDisposable
             var (centre, radius) = Sphere(rd.Mesh, matrix);
             if (!shadows.Covers(centre, radius)) continue;
             if (SmallMeshBatch.Accepts(rd.Mesh, m)) batch.Add(rd, m, matrix);
-            else DrawOne(rd, m, matrix, depthPrograms, centre, radius);
+            else DrawOne(rd, m, matrix, depthPass, centre, radius);
         }
         batch.Flush();
         shadows.End(screenWidth, screenHeight, ViewFramebuffer);
@@ -357,7 +346,12 @@ sealed class SceneRenderer : IDisposable
     static float Order(Vector3 centre, float radius, Vector3 eye) => Vector3.Distance(centre, eye) + radius;
 
     /// <summary>The view's surface programs at this quality: lit per pixel, or per vertex at Low.</summary>
-    SurfacePrograms ViewPrograms => Quality == GraphicsQuality.Low ? vertexLitPrograms : surfacePrograms;
+    LitPrograms ViewLit => Quality == GraphicsQuality.Low ? perVertex : perPixel;
+
+    SurfacePrograms ViewPrograms => ViewLit.Programs;
+
+    SurfacePrograms DepthPrograms =>
+        depthPrograms ??= new SurfacePrograms(depth = new(cutOut: false), depthCutOut = new(cutOut: true));
 
     static bool IsSeeThrough(Engine.Material m) => m.Transparent || m.Color.A < 0.999f;
 
@@ -392,16 +386,10 @@ sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         still.Dispose();
-        lit.Dispose();
-        litCutOut.Dispose();
-        litLamps.Dispose();
-        litCutOutLamps.Dispose();
-        vertexLit.Dispose();
-        vertexLitCutOut.Dispose();
-        vertexLitLamps.Dispose();
-        vertexLitCutOutLamps.Dispose();
-        depth.Dispose();
-        depthCutOut.Dispose();
+        perPixel.Dispose();
+        perVertex.Dispose();
+        depth?.Dispose();
+        depthCutOut?.Dispose();
         sky.Dispose();
         shadows.Dispose();
     }

@@ -84,7 +84,7 @@ public sealed record Gear(float WalkFactor, float ReachFactor, bool Magnifier, f
         string does = item.Model switch
         {
             "vest" or "helmet" => $"Wolf bites hurt {protection:0}% less.",
-            "torch" => "Lights the car and its driver at the inspection place on dusk and night shifts.",
+            "torch" => "On dusk and night shifts it lights the car, its driver and the papers.",
             "radio" => "Reads out the wanted list when a shift starts.",
             _ => "The post's own cap: every officer starts with it.",
         };

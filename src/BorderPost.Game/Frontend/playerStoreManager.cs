@@ -162,6 +162,8 @@ public class playerStoreManager : Component
         {
             itemSwipe[k].SetActive(k == i);
             if (k < ModelSwipe.Length) ModelSwipe[k].SetActive(k == i);
+            // Only the item on show may show a price: a tag left from the one before would read as this one's.
+            if (k != i && k < ItemPricesImages.Length) ItemPricesImages[k].SetActive(false);
         }
         if (Owned(i))
         {

@@ -68,6 +68,38 @@ public class ExactAimTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AtTheConsoleTheScannersScreenCoversNoneOfTheDecisionSwitches(int border)
+    {
+        // The scanner's finding stays on screen while the officer decides: it must leave the switches to be seen,
+        // from the console's spots and the askew ones, whichever switch the eye is on.
+        var w = CheckpointWorld.Start(new[] { Car("Ana Varga", item: "Pistol") }, border);
+        Reach(w, Control.LetPass);
+        var screen = w.World.FindAll<ScanScreen>().Single().GameObject.GetComponentsInChildren<Image>()
+            .First(i => i.GameObject.Name == "Screen").UIRect.ScreenRect;
+        var camera = w.Officer.cameraTransform!.GameObject.GetComponent<Camera>()!;
+        var switches = new[] { w.LetPass, w.SendBack, w.JailButton };
+        foreach (var standing in StandingPoints(Control.SendBack, CheckpointLayout.SpotBefore(
+                     w.SendBack.Transform.Position), w.SendBack.Transform.Position))
+        {
+            w.Hands.WalkTo(standing);
+            foreach (var looked in switches)
+            {
+                PutUnderCrosshair(w, MiddleOfShape(looked));
+                foreach (var each in switches)
+                {
+                    var seen = camera.WorldToScreenPoint(MiddleOfShape(each));
+                    Assert.False(seen.Z > 0f && seen.X >= screen.X && seen.X <= screen.XMax && seen.Y >= screen.Y
+                        && seen.Y <= screen.YMax, $"{each.Label} at ({seen.X:0},{seen.Y:0}) lies under the scanner's "
+                        + $"screen ({screen.X:0},{screen.Y:0} {screen.Width:0}x{screen.Height:0}) from {standing}, "
+                        + $"looking at {looked.Label}");
+                }
+            }
+        }
+    }
+
     // Where a player stands to use it: the spot in front of it, and two more to either side that he takes as he comes
     // to it from the stations before and after (at the console, close to it and askew, where the look at one switch
     // passes over its neighbours).

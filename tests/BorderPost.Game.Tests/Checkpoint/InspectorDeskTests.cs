@@ -25,7 +25,7 @@ public class InspectorDeskTests(ITestOutputHelper output)
         game.World.FindAll<PassPortInvestigation>(includeInactive: true).Single(p => p.Name == driver);
 
     // The decision switches' bound operations, on a car standing at the inspection place.
-    static void Decide(GameHost game, PassPortInvestigation car, DeskDecision decision)
+    internal static void Decide(GameHost game, PassPortInvestigation car, DeskDecision decision)
     {
         var investigation = Investigation.instance!;
         investigation.ObservingCar = car.GameObject;

@@ -292,6 +292,21 @@ public class ItemStoreTests
     }
 
     [Fact]
+    public void Only_the_item_on_show_shows_a_price_also_once_it_is_bought()
+    {
+        var game = Store(cash: 1000);
+        game.Click("ItemStore/Next");
+        game.Click("ItemStore/Next");
+        string[] tags = ["High-Vis Vest Price", "Inspection Torch Price"];
+        Assert.Equal([false, true], tags.Select(t => game.IsShown("ItemStore/" + t)));
+        game.Click("ItemStore/Buy");
+        game.Click("ConfirmBuy/Panel/Yes");
+        game.Click("ItemStore/Equip");
+        Assert.Equal(2, game.Key(PrefKeys.EquipeItem));
+        Assert.Equal([false, false], tags.Select(t => game.IsShown("ItemStore/" + t)));
+    }
+
+    [Fact]
     public void Equip_on_an_item_not_owned_changes_no_key_but_shows_the_indicator()
     {
         var game = Store();

@@ -78,6 +78,20 @@ public static class ScreenTour
         ("time over", g => Level(g), Shift("timeover")),
         ("revive", g => Level(g), Shift("revive")),
         ("loading", g => Level(g), Shift("loading")),
+        ("desk result", g =>
+        {
+            // The desk's longest day decided car by car: its list of cars beside the result dialog, with the
+            // rating prompt that a completed shift brings.
+            g.Host.LoadScene(GameBoot.GamePlayScene);
+            g.Host.Step(2);
+            g.Manager.OK_Objective();
+            var desk = Game.Checkpoint.Investigation.instance!.Desk!;
+            foreach (var car in g.World.FindAll<Game.Checkpoint.PassPortInvestigation>(includeInactive: true).ToList())
+                Checkpoint.InspectorDeskTests.Decide(g, car, desk.RulingFor(car.Papers!).Right);
+            Settle(g, 14f);
+            Assert.True(g.IsShown("DeskLedger"), "no list of the shift's cars");
+            Assert.True(g.IsShown("RateUsPopup"), "no rating prompt after a completed shift");
+        }, new() { Border = 1, Level = 10, Inspector = true }),
         ("full-screen ad", g =>
         {
             Level(g);

@@ -126,12 +126,18 @@ public class WornGearTests
         Assert.NotEmpty(shown.GetComponentsInChildren<MeshRenderer>());
         // Held items come with the officer's left fist and sleeve.
         if (item is Torch or Radio) Assert.NotNull(shown.Find(WornGear.LeftHandName));
-        // Nothing worn sits in the middle of the view, where the crosshair and the markers are.
-        foreach (var r in shown.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject.Name != "LeftHand"))
+        // Nothing worn comes near the middle of the view, where the crosshair and the markers are: every corner of
+        // its meshes stays out of the middle third of the view, across and up (the view is 60° high, 16:9).
+        float up = MathF.Tan(30f * MathX.Deg2Rad), across = up * 16f / 9f;
+        foreach (var r in shown.GetComponentsInChildren<MeshRenderer>())
         {
-            var at = view.Transform.InverseTransformPoint(r.Transform.Position);
-            Assert.True(MathF.Abs(at.X) > 0.25f * at.Z || MathF.Abs(at.Y) > 0.25f * at.Z || item == Helmet,
-                $"{r.GameObject.Name} sits at {at}");
+            foreach (var corner in r.Mesh!.Vertices)
+            {
+                var at = view.Transform.InverseTransformPoint(r.Transform.TransformPoint(corner));
+                if (at.Z <= 0.05f) continue; // the sleeve's far end, behind the near plane: never drawn
+                bool clear = MathF.Abs(at.X) > across * at.Z / 3f || MathF.Abs(at.Y) > up * at.Z / 3f;
+                Assert.True(clear, $"{r.GameObject.Name} comes into the middle of the view at {at}");
+            }
         }
     }
 

@@ -42,15 +42,17 @@ static class DeskBuilder
         return toast;
     }
 
-    // The shift's cars, one line each, at the left of the result dialog.
+    // The shift's cars, one line each, at the left of the result dialog. Laid out as one screen, it keeps to the
+    // room the result dialog is laid out in at a large interface size, and clear of an advertisement's place.
     static (GameObject, Text) Ledger(World world)
     {
         var canvas = UiKit.Canvas(world, "DeskLedger", 75);
+        UiKit.FitOnScreen(canvas, children: true);
         var panel = UiKit.Panel(canvas, "Panel", new Vector2(0f, 0.5f), new Vector2(235f, 0f),
             new Vector2(440f, 1000f));
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -40f), new Vector2(400f, 50f), "THE SHIFT'S CARS", 26,
             UiStyle.Header, bold: true);
-        var text = UiKit.Label(panel, "Cars", UiKit.Top, new Vector2(0f, -520f), new Vector2(400f, 900f), "", 20,
+        var text = UiKit.Label(panel, "Cars", UiKit.Top, new Vector2(0f, -520f), new Vector2(400f, 900f), "", 24,
             UiStyle.Body, TextAlignment.UpperLeft);
         canvas.SetActive(false);
         return (canvas, text);

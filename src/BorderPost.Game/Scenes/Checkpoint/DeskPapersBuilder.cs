@@ -145,7 +145,7 @@ static class DeskPapersBuilder
         UiKit.Label(page, "BulletinTitle", UiKit.TopLeft, new Vector2(1540f, -40f), new Vector2(520f, 36f),
             "BULLETIN  ·  " + CarEntry.FormatDate(day.Date), 22, Cover, bold: true);
         UiKit.Label(page, "Bulletin", UiKit.TopLeft, new Vector2(1540f, -305f), new Vector2(520f, 490f),
-            BulletinText(day), 18, UiStyle.Ink, TextAlignment.UpperLeft);
+            BulletinText(day), 24, UiStyle.Ink, TextAlignment.UpperLeft);
     }
 
     /// <summary>The bulletin's words: every rule in force, then the seals and the wanted list where they apply.
@@ -208,7 +208,7 @@ static class DeskPapersBuilder
         lines.FillAmount = 0f;
         kind(lines.GameObject.AddComponent<ImageFillManager>());
         UiKit.Label(lines.GameObject, "Checked", UiKit.Center, new Vector2(0f, 20f), new Vector2(240f, 24f),
-            "compare the framed lines", 15, Muted).GameObject.SetActive(false);
+            "compare the framed lines", 19, Muted).GameObject.SetActive(false);
         lines.GameObject.SetActive(false);
         return (button, lines.GameObject, frames);
     }

@@ -33,36 +33,37 @@ static class ScannerViewBuilder
     {
         var root = s.Empty("ScanScreen " + entry.Driver.Name, levelRoot, Vector3.Zero);
         var canvas = UiKit.Canvas(s.World, "ScannerView", 8, root);
-        // Left of the pause button, which stands halfway up the right edge.
-        var panel = UiKit.Plate(canvas, "Screen", UiKit.Right, new Vector2(-380f, 60f), new Vector2(420f, 560f),
+        // In the bottom right corner, under the pause button and right of the step line: at the console the eye runs
+        // along the three switches at mid-height, and the finding must leave every one of them in view.
+        var panel = UiKit.Plate(canvas, "Screen", UiKit.BottomRight, new Vector2(-176f, 216f), new Vector2(320f, 400f),
             Screen).GameObject;
-        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -34f), new Vector2(380f, 40f), "BODY SCANNER", 28, Glow,
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -24f), new Vector2(300f, 32f), "BODY SCANNER", 24, Glow,
             bold: true);
-        UiKit.Label(panel, "Who", UiKit.Top, new Vector2(0f, -72f), new Vector2(380f, 32f), entry.Driver.Name, 24,
+        UiKit.Label(panel, "Who", UiKit.Top, new Vector2(0f, -54f), new Vector2(300f, 28f), entry.Driver.Name, 20,
             Color.White);
-        var waiting = UiKit.Plate(panel, "Waiting", UiKit.Center, new Vector2(0f, 10f), new Vector2(380f, 120f),
+        var waiting = UiKit.Plate(panel, "Waiting", UiKit.Center, new Vector2(0f, -20f), new Vector2(296f, 150f),
             Shapes.Rgb(24, 44, 66)).GameObject;
-        UiKit.Label(waiting, "Text", UiKit.Center, Vector2.Zero, new Vector2(360f, 100f), WaitingText, 26, Glow,
+        UiKit.Label(waiting, "Text", UiKit.Center, Vector2.Zero, new Vector2(280f, 130f), WaitingText, 24, Glow,
             bold: true);
-        var result = UiKit.Group(panel, "Result", UiKit.Center, Vector2.Zero, new Vector2(420f, 560f));
-        UiKit.Plate(result, "XRay", UiKit.Center, new Vector2(0f, 10f), new Vector2(220f, 300f), Color.White,
+        var result = UiKit.Group(panel, "Result", UiKit.Center, Vector2.Zero, new Vector2(320f, 400f));
+        UiKit.Plate(result, "XRay", UiKit.Center, new Vector2(0f, 15f), new Vector2(170f, 230f), Color.White,
             XRayPicture(entry.HasIllegalProp));
         GameObject? alert = null;
         if (entry.HasIllegalProp)
         {
-            alert = UiKit.Plate(result, AlertName, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f),
+            alert = UiKit.Plate(result, AlertName, UiKit.Bottom, new Vector2(0f, 52f), new Vector2(300f, 84f),
                 UiStyle.Stop).GameObject;
-            UiKit.Label(alert, "Heading", UiKit.Top, new Vector2(0f, -26f), new Vector2(370f, 34f),
-                "ILLEGAL ITEM FOUND", 26, Color.White, bold: true);
-            UiKit.Label(alert, "Item", UiKit.Bottom, new Vector2(0f, 28f), new Vector2(370f, 34f), entry.IllegalItem!,
-                24, Color.White);
+            UiKit.Label(alert, "Heading", UiKit.Top, new Vector2(0f, -22f), new Vector2(284f, 30f),
+                "ILLEGAL ITEM FOUND", 22, Color.White, bold: true);
+            UiKit.Label(alert, "Item", UiKit.Bottom, new Vector2(0f, 22f), new Vector2(284f, 30f), entry.IllegalItem!,
+                20, Color.White);
         }
         else
         {
-            var clear = UiKit.Plate(result, "Clear", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(390f, 100f),
+            var clear = UiKit.Plate(result, "Clear", UiKit.Bottom, new Vector2(0f, 52f), new Vector2(300f, 84f),
                 UiStyle.Go).GameObject;
-            UiKit.Label(clear, "Heading", UiKit.Center, Vector2.Zero, new Vector2(370f, 40f), "CLEAR · nothing found",
-                26, Color.White, bold: true);
+            UiKit.Label(clear, "Heading", UiKit.Center, Vector2.Zero, new Vector2(284f, 40f), "CLEAR · nothing found",
+                22, Color.White, bold: true);
         }
         var screen = root.AddComponent<ScanScreen>();
         screen.waiting = waiting;

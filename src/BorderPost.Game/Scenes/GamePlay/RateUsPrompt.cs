@@ -8,7 +8,11 @@ namespace BorderPost.Game.Scenes.GamePlay;
 /// <summary>The rating prompt over the result of a completed shift: rate the game in the store, or not now.</summary>
 public static class RateUsPrompt
 {
-    public static RateUs Build(World world)
+    /// <summary>
+    /// Builds the prompt at the left edge, or at the right with <paramref name="atRight"/>: the inspector's desk lists
+    /// the shift's cars at the left of the result dialog, and the prompt must not cover that list.
+    /// </summary>
+    public static RateUs Build(World world, bool atRight = false)
     {
         // The prompt's component sits on an object that is always active, so it registers as the scene starts.
         var rate = world.CreateObject("RateUs").AddComponent<RateUs>();
@@ -17,7 +21,9 @@ public static class RateUsPrompt
         // buttons.
         var dialog = UiKit.Canvas(world, "RateUsPopup", 85);
         UiKit.FitOnScreen(dialog, children: true);
-        var panel = UiKit.Panel(dialog, "Panel", new Vector2(0f, 0.5f), new Vector2(236f, 0f), new Vector2(440f, 470f));
+        var panel = atRight
+            ? UiKit.Panel(dialog, "Panel", new Vector2(1f, 0.5f), new Vector2(-236f, 0f), new Vector2(440f, 470f))
+            : UiKit.Panel(dialog, "Panel", new Vector2(0f, 0.5f), new Vector2(236f, 0f), new Vector2(440f, 470f));
         panel.AddComponent<KeepClear>();
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -75f), new Vector2(380f, 110f), "ENJOYING THE POST?",
             44, UiStyle.Header, TextAlignment.MiddleCenter, bold: true);

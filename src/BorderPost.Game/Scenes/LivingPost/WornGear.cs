@@ -65,7 +65,7 @@ static class WornGear
         beam.Transform.LocalRotation = MathX.LookRotation(new Vector3(0f, 0f, 3f) - from);
         beam.Type = LightType.Spot;
         beam.Color = BeamColour;
-        beam.Intensity = 3.2f;
+        beam.Intensity = 2f;
         beam.Range = 14f;
         beam.SpotAngle = 46f;
     }
