@@ -121,6 +121,7 @@ static class WindowHost
             // A screenshot is taken at the window's own resolution, so its picture is the same on every machine.
             window.Resolution.FinishFrame(capturing ? 100 : RenderScaleSetting.Read(world.Preferences));
             RL.Raylib.EndDrawing();
+            window.Textures.EndFrame();
             if (!sceneShown)
             {
                 sceneShown = true;
