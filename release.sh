@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds the release of Border Post a player installs: a self-contained, ahead-of-time compiled folder that runs
 # without .NET, packed as dist/border-post-<version>-linux-x64.tar.gz and dist/border-post-<version>-win-x64.zip.
-# It needs only the .NET SDK.
+# It needs the .NET SDK and, for Linux, a C compiler and linker (gcc or clang).
 #
 #   ./release.sh                  both archives
 #   ./release.sh --linux-only     only the Linux archive
@@ -64,7 +64,7 @@ version="$(dotnet msbuild "$project" -nologo -getProperty:Version)"
 linux_archive="$dist/border-post-$version-linux-x64.tar.gz"
 
 # Publishes the game for one platform into $2: self-contained, compiled ahead of time (the Desktop project asks for
-# ReadyToRun), without the API documentation files.
+# one native program on Linux and ReadyToRun on Windows), without the API documentation files.
 publish() {
     local rid="$1" out="$2" log
     if ! log="$(dotnet publish "$project" -c Release -r "$rid" --self-contained --artifacts-path "$build" \
@@ -94,14 +94,21 @@ add_documents() {
     cp "$root/packaging/THIRD-PARTY-NOTICES.md" "$out/"
     mkdir -p "$out/licenses"
     cp "$root/packaging/licenses/"*.txt "$out/licenses/"
-    # The runtime's licence and notices come from the runtime pack the build used.
-    runtime_pack="$(grep -o "\"runtimepack.Microsoft.NETCore.App.Runtime.$rid/[^\"]*\"" "$out/BorderPost.deps.json" \
-        | head -1 | tr -d '"' | cut -d/ -f2)"
-    local pack_dir
+    # The runtime's licence and notices come from the runtime pack the build used: the one its dependency list
+    # names, or for a program compiled to native code (which has no such list) the native runtime pack of the
+    # SDK's runtime version.
+    local pack_name="microsoft.netcore.app.runtime.$rid" pack_dir
+    if [ -f "$out/BorderPost.deps.json" ]; then
+        runtime_pack="$(grep -o "\"runtimepack.Microsoft.NETCore.App.Runtime.$rid/[^\"]*\"" \
+            "$out/BorderPost.deps.json" | head -1 | tr -d '"' | cut -d/ -f2)"
+    else
+        pack_name="microsoft.netcore.app.runtime.nativeaot.$rid"
+        runtime_pack="$(dotnet msbuild "$project" -nologo -getProperty:BundledNETCoreAppPackageVersion)"
+    fi
     # Asked of NuGet itself: the project's own restore output may not exist in a fresh clone (the publish above
     # restores into the release's own folder).
     pack_dir="$(dotnet nuget locals global-packages --list | sed -n 's/^global-packages: //p')"
-    pack_dir="${pack_dir%/}/microsoft.netcore.app.runtime.$rid/$runtime_pack"
+    pack_dir="${pack_dir%/}/$pack_name/$runtime_pack"
     [ -f "$pack_dir/LICENSE.TXT" ] || { say "error: no runtime licence in '$pack_dir'"; exit 1; }
     cp "$pack_dir/LICENSE.TXT" "$out/licenses/dotnet-LICENSE.txt"
     cp "$pack_dir/THIRD-PARTY-NOTICES.TXT" "$out/licenses/dotnet-THIRD-PARTY-NOTICES.txt"
@@ -111,14 +118,15 @@ add_documents() {
 check_folder() {
     local out="$1" file
     shift
-    for file in "$@" BorderPost.dll BorderPost.Game.dll BorderPost.Engine.dll Content/borders.json Content/cars.json \
-            Content/store.json README.md THIRD-PARTY-NOTICES.md; do
+    for file in "$@" Content/borders.json Content/cars.json Content/store.json README.md THIRD-PARTY-NOTICES.md; do
         [ -e "$out/$file" ] || { say "error: the release lacks $file"; exit 1; }
     done
 }
 
 release_linux() {
     local stage top out size
+    # The Linux build is linked as one native program.
+    command -v clang >/dev/null 2>&1 || require gcc "Install a C compiler and linker (the Debian package gcc)."
     stage="$(mktemp -d)"
     top="border-post-$version-linux-x64"
     out="$stage/$top"
@@ -134,7 +142,7 @@ release_linux() {
     sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$(date -u +%F)/" "$root/packaging/$app_id.metainfo.xml" \
         >"$out/share/metainfo/$app_id.metainfo.xml"
     add_documents linux-x64 "$out"
-    check_folder "$out" border-post libraylib.so libe_sqlite3.so libcoreclr.so
+    check_folder "$out" border-post libraylib.so libe_sqlite3.so libMono.Unix.so
     mkdir -p "$dist"
     tar -C "$stage" -czf "$linux_archive" "$top"
     rm -rf "$stage"
@@ -150,7 +158,8 @@ release_windows() {
     publish win-x64 "$out"
     mv "$out/BorderPost.exe" "$out/border-post.exe"
     add_documents win-x64 "$out"
-    check_folder "$out" border-post.exe raylib.dll e_sqlite3.dll coreclr.dll
+    check_folder "$out" border-post.exe BorderPost.dll BorderPost.Game.dll BorderPost.Engine.dll raylib.dll \
+        e_sqlite3.dll coreclr.dll
     mkdir -p "$dist"
     dotnet run "$root/packaging/zip-folder.cs" -- "$out" "$archive" >/dev/null
     rm -rf "$stage"

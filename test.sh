@@ -5,7 +5,9 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source .ci/lib.sh
 
-ensure_debian_packages xvfb xauth libxtst6 libgl1 libgl1-mesa-dri 'libasound2|libasound2t64' fonts-dejavu-core
+# gcc links the release's native Linux program, which a test builds with ./release.sh.
+ensure_debian_packages xvfb xauth libxtst6 libgl1 libgl1-mesa-dri 'libasound2|libasound2t64' fonts-dejavu-core \
+    gcc zlib1g-dev
 require dotnet "$DOTNET_HINT"
 use_null_audio_if_no_card
 

@@ -14,6 +14,7 @@ public static class Program
         if (args.Length > 0 && args[0] == MemoryPeak.Command) return MemoryPeak.Run(args[1..]);
         if (args.Length > 0 && args[0] == MemoryCapture.Command) return MemoryCapture.Run(args[1..]);
         if (args.Length > 0 && args[0] == BareMemoryLoop.Command) return BareMemoryLoop.Run(args[1..]);
+        if (args.Length > 0 && args[0] == SeparateShifts.Command) return SeparateShifts.Run(args[1..]);
         if (args.Length > 0 && args[0] == SteadyShiftProfile.Command) return SteadyShiftProfile.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -86,6 +86,7 @@ public static class RenderScaleUnderLoad
             $"load average ({both})"]);
         Console.WriteLine("| " + string.Join(" | ", header) + " |");
         Console.WriteLine("|" + string.Concat(Enumerable.Repeat("---|", header.Count)));
+        var split = new List<string>();
         foreach (int load in loads)
         {
             using var busy = new BusyThreads(load, priority);
@@ -97,6 +98,7 @@ public static class RenderScaleUnderLoad
                 int frames = 0;
                 double scaleSum = 0;
                 var others = OtherProcessesCpu.Start();
+                var threads = ThreadTimes.Now();
                 var clock = Stopwatch.StartNew();
                 while (clock.Elapsed.TotalSeconds < seconds)
                 {
@@ -107,6 +109,7 @@ public static class RenderScaleUnderLoad
                 }
                 side.Fps = frames / clock.Elapsed.TotalSeconds;
                 side.OtherCores = others.CoresBusy(clock.Elapsed.TotalSeconds);
+                side.Threads = (ThreadTimes.Now() - threads).PerFrame(frames);
                 side.MeanScale = scaleSum / frames;
                 Array.Sort(work, 0, Math.Min(frames, work.Length));
                 side.MedianWorkMs = work[Math.Min(frames, work.Length) / 2] * 1000;
@@ -120,7 +123,15 @@ public static class RenderScaleUnderLoad
             row.Add(string.Join(" / ", sides.Select(s => s.OtherCores is double c ? $"{c:0.0}" : "?")));
             row.Add(string.Join(" / ", sides.Select(s => s.LoadAverage)));
             Console.WriteLine("| " + string.Join(" | ", row) + " |");
+            split.Add($"| {load} | " + string.Join(" | ", sides.Select(s => s.Threads)) + " |");
         }
+
+        Console.WriteLine();
+        Console.WriteLine("Where a frame's time went, ms a frame: the main thread running + waiting for a core, "
+            + "the GL's rasteriser threads (all of them) running + waiting");
+        Console.WriteLine("| busy threads | " + string.Join(" | ", sides.Select(s => s.Label)) + " |");
+        Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", sides.Length)));
+        foreach (string line in split) Console.WriteLine(line);
 
         foreach (var side in sides) side.Scaler.Dispose();
         shift.Dispose();
@@ -139,6 +150,7 @@ public static class RenderScaleUnderLoad
         public string Label => IsAuto ? "under Auto" : $"at {Choice} %";
         public string Short => IsAuto ? "Auto" : $"{Choice} %";
         public double? OtherCores { get; set; }
+        public string Threads { get; set; } = "";
         public double Fps { get; set; }
         public double MeanScale { get; set; }
         public double MedianWorkMs { get; set; }

@@ -1,7 +1,9 @@
 using BorderPost.Desktop.Hosting;
 using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Platform;
+using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
+using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 
 namespace BorderPost.Desktop;
@@ -23,12 +25,14 @@ static class Program
     static int Start(LaunchOptions options)
     {
         if (options.WriteIcons != null) return WriteIcons(options.WriteIcons);
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        // A local X display that lets the game in at once is held without the check's knock (see TakeLocalAtOnce).
+        bool held = !options.Headless && DisplayHold.TakeLocalAtOnce(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (!options.Headless && !held && !DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        if (!options.Headless && !DisplayHold.TakeNamed())
+        if (!options.Headless && !held && !DisplayHold.TakeNamed())
         {
             Console.Error.WriteLine(DisplayHold.RefusedMessage);
             return NoDisplayExitCode;
@@ -46,19 +50,30 @@ static class Program
             return HeadlessRun.Run(headless, options);
         }
         StartupJitProfile.Start(DataFolder.Resolve(options.DataDir), log);
+        // The window's icon and its font files are made ready on spare cores while it opens.
+        IconImages.DrawAhead();
+        FontLibrary.LookUpAhead();
+        // The designer's files are read meanwhile on a third thread: the first scene needs them early in its build.
+        var content = new ContentSource(options.Content);
+        content.ReadAhead();
         // The window opens on this thread while the log and preferences open on another, and the game registers and
         // builds its first scene after them there; the window takes the world once that build is done.
         var store = Task.Run(() =>
         {
             var opened = GameSession.OpenStore(options, log);
-            // The pictures made in code are read from the data folder's cache, in time for the first scene's frame.
-            if (opened.Problem == null)
-                GeneratedTextureCache.Current = GeneratedTextureCache.Open(opened.Paths.Root, GameVersion.Number, log);
             // Read here, before the build starts using the preferences: the window chooses its multisampling by it.
             return (Store: opened, Quality: GraphicsQualitySetting.Read(opened.Preferences, log));
         });
+        // The pictures made in code are read from the data folder's cache on a thread of their own, in time for the
+        // first scene's frame: the game registers and builds meanwhile, and only hands the world over once it is read.
+        var pictureCache = store.ContinueWith(t =>
+        {
+            var opened = t.GetAwaiter().GetResult().Store;
+            if (opened.Problem == null)
+                GeneratedTextureCache.Current = GeneratedTextureCache.Open(opened.Paths.Root, GameVersion.Number, log);
+        }, TaskScheduler.Default);
         var building = FirstSceneBuild.Start(options, store.ContinueWith(t => t.GetAwaiter().GetResult().Store,
-            TaskScheduler.Default), log);
+            TaskScheduler.Default), pictureCache, content, log);
         try
         {
             bool shown = WindowHost.Open(options, () => store.GetAwaiter().GetResult().Quality, log);

@@ -29,7 +29,7 @@ public static class GameBoot
     /// </summary>
     public static ContentSource Register(World world, GameOptions options)
     {
-        var content = new ContentSource(options.ContentDirectory);
+        var content = options.Content ?? new ContentSource(options.ContentDirectory);
         // Press, drag and release on a 3D object (a model shown to be spun) reach its components.
         world.EventSystem.WorldRaycaster = CameraRaycaster.ForMainCamera(world);
         world.Scenes.Add(SplashScene, Scenes.SplashScene.Build);

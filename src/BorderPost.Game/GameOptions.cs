@@ -35,6 +35,12 @@ public sealed record GameOptions
     /// <summary>Where the content files are read from; the installed Content folder when null.</summary>
     public string? ContentDirectory { get; init; }
 
+    /// <summary>
+    /// The content the host has already begun to read (from <see cref="ContentDirectory"/>), so the first scene finds
+    /// it read; none makes one.
+    /// </summary>
+    public Content.ContentSource? Content { get; init; }
+
     /// <summary>Testers: a screen of the level to go straight to, one of <see cref="TesterViews"/>.</summary>
     public string? Show { get; init; }
 

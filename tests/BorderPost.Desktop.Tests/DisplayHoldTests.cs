@@ -65,6 +65,18 @@ public sealed class DisplayHoldTests : IDisposable
         Assert.InRange(DateTime.UtcNow - started, TimeSpan.FromMilliseconds(300), TimeSpan.FromSeconds(30));
     }
 
+    [Theory]
+    [InlineData(":0", true)]
+    [InlineData(":76.0", true)]
+    [InlineData("unix:3", true)]
+    [InlineData("/tmp/launch-x/org.xquartz:0", true)]
+    [InlineData("remote.example:0", false)]
+    [InlineData("localhost:10.0", false)]
+    [InlineData("no-number", false)]
+    [InlineData(":x", false)]
+    public void Only_a_display_on_this_machine_is_tried_at_once_without_the_knock(string name, bool local) =>
+        Assert.Equal(local, DisplayCheck.IsLocalX(name));
+
     [Fact]
     public void The_game_on_a_refusing_display_says_so_in_one_line_and_exits_with_2()
     {

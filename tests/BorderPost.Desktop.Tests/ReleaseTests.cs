@@ -1,5 +1,3 @@
-using System.Reflection.PortableExecutable;
-
 namespace BorderPost.Desktop.Tests;
 
 /// <summary>
@@ -24,7 +22,7 @@ public class ReleaseTests
         string game = Path.Combine(unpacked, $"border-post-{Version}-linux-x64");
         foreach (string file in new[]
         {
-            "border-post", "libraylib.so", "libe_sqlite3.so", "libcoreclr.so", "Content/cars.json", "README.md",
+            "border-post", "libraylib.so", "libe_sqlite3.so", "libMono.Unix.so", "Content/cars.json", "README.md",
             "THIRD-PARTY-NOTICES.md", "licenses/Zlib.txt", "licenses/dotnet-LICENSE.txt",
             "share/applications/com.borderpost.game.desktop", "share/metainfo/com.borderpost.game.metainfo.xml",
             "share/icons/hicolor/16x16/apps/com.borderpost.game.png",
@@ -33,20 +31,16 @@ public class ReleaseTests
         {
             Assert.True(File.Exists(Path.Combine(game, file)), $"the release lacks {file}");
         }
-        // Every library bundled beside the game's own and the runtime's is named in the notices with its licence.
+        // Every library bundled beside the program is named in the notices with its licence.
         string notices = File.ReadAllText(Path.Combine(game, "THIRD-PARTY-NOTICES.md"));
-        string[] ownAndRuntime = ["System", "Microsoft.", "BorderPost", "mscorlib", "netstandard", "WindowsBase"];
-        foreach (string library in Directory.GetFiles(game, "*.dll").Select(f => Path.GetFileNameWithoutExtension(f)!))
-        {
-            if (ownAndRuntime.Any(p => library.StartsWith(p, StringComparison.Ordinal))) continue;
+        foreach (string library in Directory.GetFiles(game, "*.so").Select(f => Path.GetFileName(f)))
             Assert.True(notices.Contains(library, StringComparison.Ordinal), $"the notices do not name {library}");
-        }
         Assert.Equal(256, new PngPicture(Path.Combine(game, "share/icons/hicolor/256x256/apps/com.borderpost.game.png"))
             .Width);
-        // Carries its own runtime rather than naming a shared one, and its code is compiled ahead of time.
-        Assert.Contains("includedFrameworks", File.ReadAllText(Path.Combine(game, "BorderPost.runtimeconfig.json")));
-        using (var pe = new PEReader(File.OpenRead(Path.Combine(game, "BorderPost.Game.dll"))))
-            Assert.True(pe.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, "the game is not ReadyToRun");
+        // One program compiled to native code, game and runtime together: no assemblies or runtime library beside it.
+        Assert.Empty(Directory.GetFiles(game, "*.dll"));
+        Assert.False(File.Exists(Path.Combine(game, "libcoreclr.so")), "the release carries a runtime to start");
+        Assert.Equal("\u007fELF"u8.ToArray(), File.ReadAllBytes(Path.Combine(game, "border-post"))[..4]);
 
         string home = Directory.CreateTempSubdirectory("border-post-player-").FullName;
         var environment = new Dictionary<string, string?>

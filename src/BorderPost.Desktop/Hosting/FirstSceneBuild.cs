@@ -1,6 +1,8 @@
 using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Platform;
+using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
+using BorderPost.Game.Content;
 
 namespace BorderPost.Desktop.Hosting;
 
@@ -16,12 +18,18 @@ static class FirstSceneBuild
     /// Sets the world's instances (the game's world-bound fields, kept per thread) on the thread that calls it: the
     /// main thread calls it before it runs the world, or the instances would stay on the build thread.
     /// </param>
-    public sealed record Built(GameSession Session, HeldAudioBackend HeldSound, Action TakeStatics);
+    /// <param name="Pictures">The scene's canvas pictures, being painted on spare cores.</param>
+    /// <param name="Texts">The words of its signs and papers, being painted on spare cores.</param>
+    public sealed record Built(GameSession Session, HeldAudioBackend HeldSound, Action TakeStatics,
+        PicturesAhead Pictures, TextTexturesAhead Texts);
 
-    public static Task<Built> Start(LaunchOptions options, Task<GameSession.Store> store, GameLog log) =>
+    /// <param name="content">The content files, already being read on a thread of their own.</param>
+    /// <param name="pictureCache">The picture cache being opened: the world is handed over once it is.</param>
+    public static Task<Built> Start(LaunchOptions options, Task<GameSession.Store> store, Task pictureCache,
+        ContentSource content, GameLog log) =>
         Task.Run(() =>
         {
-            var session = GameSession.Open(options, store.GetAwaiter().GetResult(), log);
+            var session = GameSession.Open(options, store.GetAwaiter().GetResult(), log, content);
             var world = session.World;
             var held = new HeldAudioBackend();
             world.Audio.Backend = held;
@@ -30,6 +38,8 @@ static class FirstSceneBuild
             world.Screen.SetSize(options.Width, options.Height);
             if (options.Fullscreen) world.Screen.FullScreen = true;
             world.Scenes.LoadNow(session.FirstScene);
-            return new Built(session, held, WorldStatics.Carry());
+            pictureCache.GetAwaiter().GetResult();
+            return new Built(session, held, WorldStatics.Carry(), PicturesAhead.Start(world),
+                TextTexturesAhead.Start(world, FontLibrary.Files));
         });
 }

@@ -71,8 +71,11 @@ sealed class GameSession : IDisposable
         return new Store(paths, preferences, problem);
     }
 
-    /// <summary>Lets the game register its scenes in a world on the opened store and picks the first scene.</summary>
-    public static GameSession Open(LaunchOptions options, Store store, GameLog log)
+    /// <summary>
+    /// Lets the game register its scenes in a world on the opened store and picks the first scene; the scenes read
+    /// <paramref name="content"/> when given (one already being read), else the folder the options name.
+    /// </summary>
+    public static GameSession Open(LaunchOptions options, Store store, GameLog log, ContentSource? content = null)
     {
         var (paths, preferences, problem) = store;
         var world = new World(preferences, log, options.Seed);
@@ -93,8 +96,9 @@ sealed class GameSession : IDisposable
             AdServices = options.Scene != ShowcaseScene,
             Faults = options.Faults,
             ContentDirectory = options.Content,
+            Content = content,
         };
-        var content = GameBoot.Register(world, gameOptions);
+        content = GameBoot.Register(world, gameOptions);
         if (!world.Scenes.Contains(ShowcaseScene))
             world.Scenes.Add(ShowcaseScene, ShowcaseBuilder.Build);
         string first = options.Scene ?? GameBoot.FirstScene(gameOptions) ?? ShowcaseScene;

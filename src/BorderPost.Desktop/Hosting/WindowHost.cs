@@ -56,7 +56,8 @@ static class WindowHost
     {
         bool capturing = options.ScreenshotPath != null;
         using var window = new WindowResources(log);
-        var (session, heldSound, takeStatics) = building.GetAwaiter().GetResult();
+        var (session, heldSound, takeStatics, pictures, texts) = building.GetAwaiter().GetResult();
+        window.Textures.TextsAhead = texts;
         takeStatics();
         var world = session.World;
         window.Attach(world, heldSound);
@@ -102,6 +103,7 @@ static class WindowHost
 
             RL.Raylib.BeginDrawing();
             window.Resolution.Draw(window.Scene, world, window.Overlay.Visible ? window.Overlay.Guides : null);
+            pictures.ThrowIfFailed();
             window.Ui.Draw(world);
             window.Overlay.Draw(world, RL.Raylib.GetFrameTime(), window.Scene.UploadedMeshes, window.Scene.Merges,
                 window.Resolution.Scale);
@@ -120,6 +122,7 @@ static class WindowHost
             // A screenshot is taken at the window's own resolution, so its picture is the same on every machine.
             window.Resolution.FinishFrame(capturing ? 100 : RenderScaleSetting.Read(world.Preferences));
             RL.Raylib.EndDrawing();
+            window.Textures.EndFrame();
             if (!sceneShown)
             {
                 sceneShown = true;

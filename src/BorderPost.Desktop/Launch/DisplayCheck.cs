@@ -27,17 +27,26 @@ static class DisplayCheck
         return false;
     }
 
-    /// <summary>":N" and "unix:N" are local sockets; "host:N" is TCP port 6000+N.</summary>
-    internal static bool XReachable(string display)
+    /// <summary>Whether an X display name is one on this machine (":N", "unix:N", a socket path).</summary>
+    internal static bool IsLocalX(string display) =>
+        Parse(display) is var (host, n) && n >= 0 && (host is "" or "unix" || host.StartsWith('/'));
+
+    static (string Host, int Number) Parse(string display)
     {
         int colon = display.LastIndexOf(':');
-        if (colon < 0) return false;
-        string host = display[..colon];
+        if (colon < 0) return ("", -1);
         string number = display[(colon + 1)..];
         int dot = number.IndexOf('.');
         if (dot >= 0) number = number[..dot];
-        if (!int.TryParse(number, out int n) || n < 0) return false;
-        if (host is "" or "unix" || host.StartsWith('/'))
+        return (display[..colon], int.TryParse(number, out int n) && n >= 0 ? n : -1);
+    }
+
+    /// <summary>":N" and "unix:N" are local sockets; "host:N" is TCP port 6000+N.</summary>
+    internal static bool XReachable(string display)
+    {
+        var (host, n) = Parse(display);
+        if (n < 0) return false;
+        if (IsLocalX(display))
             return SocketAnswers($"/tmp/.X11-unix/X{n}") || SocketAnswers("\0/tmp/.X11-unix/X" + n);
         try
         {

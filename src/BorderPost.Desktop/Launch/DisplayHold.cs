@@ -35,6 +35,31 @@ static partial class DisplayHold
     }
 
     /// <summary>
+    /// Holds the local X display <paramref name="display"/> (DISPLAY's value) at one try, with no knock first: true
+    /// when it let the game in. The display check's knock is the last client leaving a bare virtual screen, which
+    /// then starts over and keeps the window waiting for it; a display held here needs neither the check nor
+    /// <see cref="TakeNamed"/>. False (and nothing held) for a display elsewhere, none, or one that refused.
+    /// </summary>
+    public static bool TakeLocalAtOnce(string? display)
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrWhiteSpace(display) || !DisplayCheck.IsLocalX(display))
+            return false;
+        lock (gate)
+        {
+            if (held != 0) return true;
+            try
+            {
+                held = XOpenDisplay(display);
+                return held != 0;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return false; // no Xlib here: the check and the window library find their own way
+            }
+        }
+    }
+
+    /// <summary>
     /// Connects to the X display <paramref name="display"/> (DISPLAY's value) and keeps the connection, trying again
     /// for up to <paramref name="patience"/> while it refuses. True once held (at once when already held), and when
     /// this system has no X library to ask; false when the display never answered.

@@ -7,10 +7,22 @@ namespace BorderPost.Desktop.Platform;
 /// <summary>The game's drawn icon as the window's icon and as the PNG files a release installs.</summary>
 static class IconImages
 {
+    static Task<Picture[]>? drawing;
+
+    /// <summary>Draws the icon at every size on a thread of its own, for <see cref="SetOnWindow"/>.</summary>
+    public static void DrawAhead() => drawing ??= Task.Run(Draw);
+
+    static Picture[] Draw()
+    {
+        var pictures = GameIcon.Sizes.Select(GameIcon.Draw).ToArray();
+        foreach (var picture in pictures) _ = picture.Pixels; // painted here, not on the window's thread
+        return pictures;
+    }
+
     /// <summary>Gives the open window the icon at every size, so the desktop picks the one it shows best.</summary>
     public static unsafe void SetOnWindow()
     {
-        var pictures = GameIcon.Sizes.Select(GameIcon.Draw).ToArray();
+        var pictures = drawing?.GetAwaiter().GetResult() ?? Draw();
         var handles = pictures.Select(p => System.Runtime.InteropServices.GCHandle.Alloc(p.Pixels,
             System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
         try

@@ -3,23 +3,38 @@ using RL = Raylib_cs;
 
 namespace BorderPost.Desktop.Rendering;
 
-/// <summary>Textures uploaded once per version of their pixels.</summary>
+/// <summary>
+/// Textures uploaded once per version of their pixels, and let go once nothing has drawn them for a while: the
+/// pictures of things the game has done with (a driver's photo, a car's plate, on a night whose queue has no end)
+/// would otherwise stay on the graphics card until the window closes.
+/// </summary>
 sealed class GpuTextures : IDisposable
 {
+    /// <summary>Drawn frames a texture stays uploaded without being drawn (half a minute at 60 a second).</summary>
+    public const int KeepFrames = 1800;
+    /// <summary>How often, in drawn frames, the unused ones are looked for.</summary>
+    public const int SweepEvery = 300;
+
     sealed class Entry
     {
         public RL.Texture2D Texture;
         public int Version;
         public bool Mipmapped;
+        public long LastUsed;
     }
 
     readonly Dictionary<ITexture, Entry> textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<ITexture> unused = new();
+    long frame;
     readonly TextPainter? textPainter;
 
     /// <param name="textPainter">Paints the words of text textures; without it they show their bare paper.</param>
     public GpuTextures(TextPainter? textPainter = null) => this.textPainter = textPainter;
 
     public int Count => textures.Count;
+
+    /// <summary>Words painted on other threads, taken before painting them here.</summary>
+    public TextTexturesAhead? TextsAhead { get; set; }
 
     /// <summary>Each uploaded texture's size and whether it has smaller versions (for the memory benchmark).</summary>
     internal IEnumerable<(string Name, int Width, int Height, bool Mipmapped)> Uploaded =>
@@ -34,6 +49,7 @@ sealed class GpuTextures : IDisposable
     {
         if (textures.TryGetValue(source, out var e))
         {
+            e.LastUsed = frame;
             if (e.Version == source.Version && (e.Mipmapped || !mipmapped)) return e.Texture;
             if (e.Version != source.Version && e.Texture.Width == source.Width && e.Texture.Height == source.Height
                 && !e.Mipmapped && !mipmapped)
@@ -46,12 +62,13 @@ sealed class GpuTextures : IDisposable
         }
         else
         {
-            e = new Entry();
+            e = new Entry { LastUsed = frame };
             textures[source] = e;
         }
         e.Mipmapped |= mipmapped;
         e.Texture = source is TextTexture text && textPainter != null
-            ? Upload(source, textPainter.Paint(text), e.Mipmapped)
+            ? Upload(source, TextsAhead?.TryTake(text, out byte[] painted) == true ? painted : textPainter.Paint(text),
+                e.Mipmapped)
             : Upload(source, source.Pixels, e.Mipmapped);
         e.Version = source.Version;
         return e.Texture;
@@ -79,6 +96,24 @@ sealed class GpuTextures : IDisposable
             RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Repeat);
             return tex;
         }
+    }
+
+    /// <summary>
+    /// Ends a drawn frame; now and then it unloads the textures no frame has drawn for <see cref="KeepFrames"/>
+    /// frames. Asked for again, such a texture is uploaded anew. Allocates nothing once warm.
+    /// </summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % SweepEvery != 0) return;
+        foreach (var (source, e) in textures)
+            if (frame - e.LastUsed > KeepFrames) unused.Add(source);
+        foreach (var source in unused)
+        {
+            RL.Raylib.UnloadTexture(textures[source].Texture);
+            textures.Remove(source);
+        }
+        unused.Clear();
     }
 
     public void Dispose()

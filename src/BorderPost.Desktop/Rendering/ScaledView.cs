@@ -56,8 +56,12 @@ sealed class ScaledView : IDisposable
         // A render target's rows run bottom to top: the source's negative height turns it the right way up.
         var source = new RL.Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
         var target = new RL.Rectangle(0, 0, width, height);
+        // Copied over the window as it is, not blended: the picture's alpha is what its glass left there, which the
+        // window drawn at full resolution never shows either; and a copy spares the rasteriser reading the window.
+        RL.Rlgl.DisableColorBlend();
         RL.Raylib.DrawTexturePro(picture.Texture, source, target, System.Numerics.Vector2.Zero, 0f, RL.Color.White);
         RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

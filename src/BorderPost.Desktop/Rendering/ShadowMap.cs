@@ -91,13 +91,13 @@ sealed class ShadowMap : IDisposable
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
 
         // Whole texels in the sun's own frame, so the map's grid does not slide over the ground.
-        var right = Vector3.Normalize(Vector3.Cross(dir, up));
-        var along = Vector3.Cross(right, dir);
+        right = Vector3.Normalize(Vector3.Cross(dir, up));
+        along = Vector3.Cross(right, dir);
         float texel = 2f * Reach / size;
         float x = Vector3.Dot(wanted, right), y = Vector3.Dot(wanted, along);
         Centre = wanted + right * (MathF.Round(x / texel) * texel - x) + along * (MathF.Round(y / texel) * texel - y);
-        view = RL.Raymath.MatrixLookAt(Centre - dir * 100f, Centre, up);
-        projection = RL.Raymath.MatrixOrtho(-Reach, Reach, -Reach, Reach, 1f, 220f);
+        view = RL.Raymath.MatrixLookAt(Centre - dir * EyeDistance, Centre, up);
+        projection = RL.Raymath.MatrixOrtho(-Reach, Reach, -Reach, Reach, Near, Far);
         LightViewProjection = RL.Raymath.MatrixMultiply(view, projection);
         return true;
     }
@@ -137,9 +137,33 @@ sealed class ShadowMap : IDisposable
         Gl.EnableDepthTest();
     }
 
-    /// <summary>Whether a thing at <paramref name="glPosition"/> of this radius can fall inside the map.</summary>
+    /// <summary>
+    /// Whether a thing at <paramref name="glPosition"/> of this radius is drawn into the map: near the square's
+    /// centre, and its sphere, seen from the sun, overlapping the square and the map's depth range. A caster beside
+    /// the square, or beyond the depth range, writes no texel, so leaving it out changes nothing in the picture and
+    /// spares the frame its vertices (about half the casters of a shift).
+    /// </summary>
     public bool Covers(Vector3 glPosition, float radius) =>
-        Vector3.DistanceSquared(glPosition, Centre) < (Reach * 1.5f + radius) * (Reach * 1.5f + radius);
+        Vector3.DistanceSquared(glPosition, Centre) < (Reach * 1.5f + radius) * (Reach * 1.5f + radius) &&
+        InSunsView(glPosition - Centre, radius, right, along, sunSeen);
+
+    /// <summary>
+    /// Whether a sphere at <paramref name="offset"/> from the square's centre overlaps the box the sun's picture
+    /// takes in: <see cref="Reach"/> either side along <paramref name="right"/> and <paramref name="along"/>, and
+    /// from <see cref="Near"/> to <see cref="Far"/> down the sun's rays from its eye.
+    /// </summary>
+    internal static bool InSunsView(Vector3 offset, float radius, Vector3 right, Vector3 along, Vector3 sun)
+    {
+        float depth = Vector3.Dot(offset, sun) + EyeDistance;
+        return MathF.Abs(Vector3.Dot(offset, right)) < Reach + radius &&
+               MathF.Abs(Vector3.Dot(offset, along)) < Reach + radius &&
+               depth + radius > Near && depth - radius < Far;
+    }
+
+    /// <summary>How far up the sun's rays its eye stands from the square's centre; the depth range it sees.</summary>
+    const float EyeDistance = 100f, Near = 1f, Far = 220f;
+
+    Vector3 right, along;
 
     /// <summary>
     /// Back to the screen, its matrices as they were before <see cref="BeginStill"/> or <see cref="BeginMoving"/>.

@@ -68,8 +68,14 @@ public static class WorldStatics
     // Only assemblies built on the engine can mark a field.
     static FieldInfo[] Find(Assembly assembly)
     {
-        bool onEngine = assembly == typeof(World).Assembly
-            || assembly.GetReferencedAssemblies().Any(a => a.Name == EngineName);
+        bool onEngine;
+        try
+        {
+            onEngine = assembly == typeof(World).Assembly
+                || assembly.GetReferencedAssemblies().Any(a => a.Name == EngineName);
+        }
+        // A build compiled to native code keeps no list of references: every assembly is looked through there.
+        catch (PlatformNotSupportedException) { onEngine = true; }
         if (!onEngine || assembly.IsDynamic) return Array.Empty<FieldInfo>();
         Type[] types;
         try { types = assembly.GetTypes(); }

@@ -50,6 +50,15 @@ public sealed class Picture : ITexture
         }
     }
 
+    /// <summary>Whether every drawing step queued so far has run (reading the pixels runs them).</summary>
+    public bool IsPainted
+    {
+        get
+        {
+            lock (paintGate) return pending == null;
+        }
+    }
+
     /// <summary>Queues a drawing step, run in order when the pixels are first read.</summary>
     internal void Defer(Action paint)
     {

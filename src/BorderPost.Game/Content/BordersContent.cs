@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using BorderPost.Game.Core;
 
 namespace BorderPost.Game.Content;
@@ -67,7 +68,7 @@ public sealed record PostContent(string Name, IReadOnlyList<LevelContent> Levels
 /// The two border posts from borders.json, validated. The saved border number picks a post the way the gameplay
 /// scene does: 1 is the West Border, 2 and 3 the North Border.
 /// </summary>
-public sealed record BordersContent(PostContent West, PostContent North)
+public sealed partial record BordersContent(PostContent West, PostContent North)
 {
     public const string FileName = "borders.json";
     public const string WestName = "West Border";
@@ -77,6 +78,12 @@ public sealed record BordersContent(PostContent West, PostContent North)
     public const int LevelsPerPost = 10;
 
     static readonly ContentFile File = new(FileName);
+
+    // The reader of the file's shape, compiled with the game rather than worked out by reflection at every start.
+    [JsonSerializable(typeof(BordersJson))]
+    sealed partial class BordersJsonReader : JsonSerializerContext;
+
+    static readonly BordersJsonReader Reader = new(ContentFile.NewOptions());
 
     public IReadOnlyList<PostContent> Posts => [West, North];
 
@@ -98,10 +105,10 @@ public sealed record BordersContent(PostContent West, PostContent North)
     /// <summary>
     /// Loads borders.json from <paramref name="directory"/> (the installed Content folder when null).
     /// </summary>
-    public static BordersContent Load(string? directory = null) => Validate(File.Read<BordersJson>(directory));
+    public static BordersContent Load(string? directory = null) => Validate(File.Read(Reader.BordersJson, directory));
 
     /// <summary>Parses and validates borders.json text.</summary>
-    public static BordersContent Parse(string json) => Validate(File.Parse<BordersJson>(json));
+    public static BordersContent Parse(string json) => Validate(File.Parse(json, Reader.BordersJson));
 
     static BordersContent Validate(BordersJson json)
     {

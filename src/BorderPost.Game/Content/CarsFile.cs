@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 
 namespace BorderPost.Game.Content;
@@ -21,26 +22,32 @@ public static partial class CarsFile
 
     static readonly ContentFile File = new(FileName);
 
+    // The reader of the file's shape, compiled with the game rather than worked out by reflection at every start.
+    [JsonSerializable(typeof(CarsJson))]
+    sealed partial class CarsJsonReader : JsonSerializerContext;
+
+    static readonly CarsJsonReader Reader = new(ContentFile.NewOptions());
+
     /// <summary>
     /// Reads and validates the file from <paramref name="directory"/> (the installed Content folder when null); each
     /// level must hold at least as many cars as <paramref name="borders"/> says its shift decides.
     /// </summary>
     public static CarsContent Load(string? directory, BordersContent? borders = null) =>
-        Validate(File.Read<CarsJson>(directory), RequiredBy(borders), borders);
+        Validate(File.Read(Reader.CarsJson, directory), RequiredBy(borders), borders);
 
     /// <summary>
     /// Parses and validates the file's text. <paramref name="requiredCars"/> gives, per border name and 0-based level
     /// index, how many cars the shift must decide; every level must hold at least that many.
     /// </summary>
     public static CarsContent Parse(string json, Func<string, int, int>? requiredCars = null) =>
-        Validate(File.Parse<CarsJson>(json), requiredCars, null);
+        Validate(File.Parse(json, Reader.CarsJson), requiredCars, null);
 
     /// <summary>
     /// Parses the file's text against <paramref name="borders"/>: every car's stated decision is checked against
     /// the rules in force on its shift, and every shift's new rule must decide one car and be kept by another.
     /// </summary>
     public static CarsContent Parse(string json, BordersContent borders) =>
-        Validate(File.Parse<CarsJson>(json), RequiredBy(borders), borders);
+        Validate(File.Parse(json, Reader.CarsJson), RequiredBy(borders), borders);
 
     static Func<string, int, int>? RequiredBy(BordersContent? borders) => borders == null
         ? null

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using BorderPost.Engine;
 
 namespace BorderPost.Game.Content;
@@ -15,7 +16,12 @@ public sealed class ContentException(string message) : Exception(message);
 /// </summary>
 public sealed partial class ContentFile
 {
-    static readonly JsonSerializerOptions Options = new()
+    /// <summary>
+    /// How every content file is read, for a file's own compiled reader (its <see cref="JsonSerializerContext"/>):
+    /// camel-case names, no unknown fields, comments and trailing commas allowed. A new instance each, as a reader
+    /// takes its options over.
+    /// </summary>
+    public static JsonSerializerOptions NewOptions() => new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
@@ -35,9 +41,10 @@ public sealed partial class ContentFile
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Content");
 
     /// <summary>
-    /// Reads and deserialises the file from <paramref name="directory"/> (the installed folder when null).
+    /// Reads and deserialises the file from <paramref name="directory"/> (the installed folder when null), with the
+    /// reader compiled for its shape.
     /// </summary>
-    public T Read<T>(string? directory = null) where T : class
+    public T Read<T>(JsonTypeInfo<T> shape, string? directory = null) where T : class
     {
         string path = Path.Combine(directory ?? DefaultDirectory, FileName);
         string json;
@@ -47,15 +54,15 @@ public sealed partial class ContentFile
         {
             throw new ContentException($"{FileName}: cannot be read from {path}: it {FirstLine(e.Message)}");
         }
-        return Parse<T>(json);
+        return Parse(json, shape);
     }
 
     /// <summary>Deserialises JSON text; syntax errors and unknown fields name their line.</summary>
-    public T Parse<T>(string json) where T : class
+    public T Parse<T>(string json, JsonTypeInfo<T> shape) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options)
+            return JsonSerializer.Deserialize(json, shape)
                 ?? throw new ContentException($"{FileName}: the file is empty");
         }
         catch (JsonException e)

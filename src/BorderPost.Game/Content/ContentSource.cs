@@ -26,6 +26,12 @@ public sealed class ContentSource
     public StoreContent LoadStore() => Get(StoreContent.Load);
 
     /// <summary>
+    /// Reads every file on a thread of its own, so they are ready when the first scene asks. A fault found there is
+    /// not kept: the scene that asks for the file reads it again and gets the fault as always.
+    /// </summary>
+    public Task ReadAhead() => Task.Run(Check);
+
+    /// <summary>
     /// Reads every file, so a broken one is found at start rather than when its screen opens: the one line that
     /// names the first fault, or null when every file is sound.
     /// </summary>
@@ -44,11 +50,16 @@ public sealed class ContentSource
         }
     }
 
+    // One reader at a time (a read ahead and a scene may ask at once): the second waits for the file the first
+    // is reading instead of reading it again. A file that reads another (cars.json, borders.json) takes it inside.
     T Get<T>(Func<string, T> read) where T : class
     {
-        if (loaded.TryGetValue(typeof(T), out object? kept)) return (T)kept;
-        var content = read(Directory);
-        loaded[typeof(T)] = content;
-        return content;
+        lock (loaded)
+        {
+            if (loaded.TryGetValue(typeof(T), out object? kept)) return (T)kept;
+            var content = read(Directory);
+            loaded[typeof(T)] = content;
+            return content;
+        }
     }
 }

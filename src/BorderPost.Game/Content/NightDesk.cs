@@ -87,6 +87,7 @@ public static class NightDesk
         readonly int offset;
         readonly HashSet<string> permitFor;
         readonly HashSet<string> barred;
+        readonly string[] welcome;
 
         public Maker(int seed, IReadOnlyList<DeskRule> rules)
         {
@@ -98,6 +99,7 @@ public static class NightDesk
             offset = (int)((uint)seed % NameCount);
             permitFor = rules.Where(r => r.Kind == RuleKind.Permit).Select(r => r.Country!).ToHashSet();
             barred = rules.Where(r => r.Kind == RuleKind.Barred).Select(r => r.Country!).ToHashSet();
+            welcome = Nations.Where(n => !barred.Contains(n)).ToArray();
             Wanted = Enumerable.Range(0, WantedCount).Select(NameAt).ToList();
         }
 
@@ -130,7 +132,8 @@ public static class NightDesk
                     + (stage >= 5 && random.Next(3) == 0 ? 1 : 0);
             }
             string nation = Nations[random.Next(Nations.Length)];
-            if (faults == 0 && barred.Contains(nation)) nation = "Tellmark";
+            // A barred country is a fault of its own, brought in by that fault only.
+            if (barred.Contains(nation)) nation = welcome[random.Next(welcome.Length)];
             var car = Honest(random, DriverName(k), nation, permitFor, subtle && random.Next(3) == 0);
             for (int f = 0; f < faults; f++)
             {
@@ -159,11 +162,14 @@ public static class NightDesk
             random.Next(1, 29)), expiry);
         string model = Models[random.Next(Models.Length)], paint = Paints[random.Next(Paints.Length)];
         var car = new CarEntry(model, paint, driver, new EntryPermit(name, number), true, false, null);
+        // The plate is the car's own from here on: a driver renamed or of another country later drives the same car.
+        string plate = car.Plate;
         return car with
         {
+            Plate = plate,
             PermitPaper = permitFor.Contains(nation)
                 ? new PermitPaper(name, number, "work", Date.AddDays(random.Next(0, 90))) : null,
-            Registration = new Registration(car.Plate, model, CarColours.NameOf(paint), name),
+            Registration = new Registration(plate, model, CarColours.NameOf(paint), name),
         };
     }
 
@@ -208,7 +214,8 @@ public static class NightDesk
             case Fault.Wanted:
                 return Renamed(car, wanted[random.Next(wanted.Count)]);
             case Fault.Barred when barred.Count > 0 && car.PermitPaper == null:
-                return car with { Driver = d with { Nationality = barred.First() } };
+                string nation = barred.Order().ElementAt(random.Next(barred.Count));
+                return car with { Driver = d with { Nationality = nation } };
             case Fault.Seal:
                 return car with
                 {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using BorderPost.Engine;
 using BorderPost.Game.Core;
 
@@ -13,8 +14,8 @@ public sealed record StoreItemContent(string Name, string Model, int Price, IRea
     Color Colour);
 
 /// <summary>The characters and store items (store.json), validated: a fault names the entry and the field.</summary>
-public sealed record StoreContent(IReadOnlyList<CharacterContent> Characters, IReadOnlyList<string> PropertyNames,
-    IReadOnlyList<StoreItemContent> Items)
+public sealed partial record StoreContent(IReadOnlyList<CharacterContent> Characters,
+    IReadOnlyList<string> PropertyNames, IReadOnlyList<StoreItemContent> Items)
 {
     public const string FileName = "store.json";
 
@@ -23,13 +24,19 @@ public sealed record StoreContent(IReadOnlyList<CharacterContent> Characters, IR
 
     static readonly ContentFile File = new(FileName);
 
+    // The reader of the file's shape, compiled with the game rather than worked out by reflection at every start.
+    [JsonSerializable(typeof(StoreJson))]
+    sealed partial class StoreJsonReader : JsonSerializerContext;
+
+    static readonly StoreJsonReader Reader = new(ContentFile.NewOptions());
+
     /// <summary>The characters of one family, in file order.</summary>
     public IReadOnlyList<CharacterContent> Family(PlayerType family) =>
         Characters.Where(c => c.Family == family).ToList();
 
-    public static StoreContent Load(string? directory = null) => Validate(File.Read<StoreJson>(directory));
+    public static StoreContent Load(string? directory = null) => Validate(File.Read(Reader.StoreJson, directory));
 
-    public static StoreContent Parse(string json) => Validate(File.Parse<StoreJson>(json));
+    public static StoreContent Parse(string json) => Validate(File.Parse(json, Reader.StoreJson));
 
     static StoreContent Validate(StoreJson json)
     {

@@ -13,6 +13,10 @@ public sealed record ConsentRecord
     [JsonPropertyName("adMeasurement")] public bool AdMeasurement { get; init; }
 }
 
+/// <summary>The status file's reader and writer, compiled with the game.</summary>
+[JsonSerializable(typeof(ConsentRecord))]
+sealed partial class ConsentRecordFormat : JsonSerializerContext;
+
 /// <summary>
 /// The simulated consent service. Consent is required in its region until the player answers the form; the answer
 /// is kept in a small file of the data folder, so the next run starts settled. The form is <see cref="ConsentDialog"/>.
@@ -138,7 +142,8 @@ public sealed class SimulatedConsent : IConsentService
         try
         {
             byte[] bytes = DataFile.ReadAll(path, MaxFileBytes);
-            var record = JsonSerializer.Deserialize<ConsentRecord>(DataFile.WithoutByteOrderMark(bytes))
+            var record = JsonSerializer.Deserialize(DataFile.WithoutByteOrderMark(bytes),
+                    ConsentRecordFormat.Default.ConsentRecord)
                 ?? throw new JsonException("it is empty");
             // Only the service's own words count: "3" would parse as a number of the enumeration, yet it is no
             // answer the service ever wrote.
@@ -173,7 +178,7 @@ public sealed class SimulatedConsent : IConsentService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temp, JsonSerializer.Serialize(record));
+            File.WriteAllText(temp, JsonSerializer.Serialize(record, ConsentRecordFormat.Default.ConsentRecord));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -21,10 +21,9 @@ public static class GamePlayScene
 {
     /// <summary>
     /// Builds the scene and returns its level controller, or null when the content could not be read (the scene then
-    /// shows the fault instead). <paramref name="seed"/> makes the Night Desk's cars when it plays that, and
-    /// <paramref name="nightCars"/> ends its night after that many cars (a bot's night; a player's has no end).
+    /// shows the fault instead). <paramref name="seed"/> makes the Night Desk's cars when it plays that.
     /// </summary>
-    public static gameManager? Build(World world, ContentSource source, int? seed = null, int? nightCars = null)
+    public static gameManager? Build(World world, ContentSource source, int? seed = null)
     {
         BordersContent content;
         CarsContent cars;
@@ -56,7 +55,7 @@ public static class GamePlayScene
         if (world.Preferences.GetInt(PrefKeys.NightDesk) == 1)
         {
             night = NightDesk.Generate(seed ?? world.Random.Range(0, int.MaxValue), content);
-            (post, cars) = NightDeskScene.Post(content.West, cars, night, nightCars);
+            (post, cars) = NightDeskScene.Post(content.West, cars, night);
             levelIndex = post.Levels.Count - 1;
             atDesk = true;
         }
@@ -83,7 +82,7 @@ public static class GamePlayScene
         var controls = ControlsPanel.Build(world);
         var story = StoryPanel.Build(world, manager, post.Name, levelIndex, level);
         var pause = PauseDialog.Build(world, manager, level.Endless);
-        var results = ResultDialogs.Build(world, manager, post.Name);
+        var results = ResultDialogs.Build(world, manager, post.Name, level.Endless);
         var loading = LoadingPanel.Build(world);
         RateUsPrompt.Build(world, atRight: atDesk);
         PatrolHorse.Build(world, source);

@@ -11,20 +11,19 @@ static class NightDeskScene
 {
     public const string Story = "The Night Desk. The lamps are lit and the queue does not end: every rule of both "
         + "posts is in force, and the drivers get bolder as the night goes on. The desk closes at your third "
-        + "citation.";
+        + "citation, or when you go home from the pause.";
 
     /// <summary>
     /// The post and cars of the night: the cars waiting when the desk opens stand in the queue, and the rest come
-    /// as those leave. With <paramref name="budget"/> (a bot's night) the desk closes after that many cars, as if the
-    /// officer went home; without one it closes only at the third citation.
+    /// as those leave. The night has no count of cars to reach: it ends at the third citation or when the officer
+    /// goes home.
     /// </summary>
-    public static (PostContent Post, CarsContent Cars) Post(PostContent west, CarsContent cars, NightShift night,
-        int? budget)
+    public static (PostContent Post, CarsContent Cars) Post(PostContent west, CarsContent cars, NightShift night)
     {
         var levels = west.Levels.ToArray();
-        levels[^1] = new LevelContent(Story, null, budget ?? LevelContent.NoEnd, ShiftTime.Night);
+        levels[^1] = new LevelContent(Story, null, LevelContent.NoEnd, ShiftTime.Night);
         var shifts = cars.Border(west.Name)!.Levels.ToArray();
-        shifts[^1] = night.Opening(budget is int n ? Math.Min(n, NightDesk.CarsOnTheRoad) : NightDesk.CarsOnTheRoad);
+        shifts[^1] = night.Opening(NightDesk.CarsOnTheRoad);
         var borders = cars.Borders.Select(b => b.Name == west.Name ? b with { Levels = shifts } : b).ToList();
         return (west with { Levels = levels }, new CarsContent(borders));
     }

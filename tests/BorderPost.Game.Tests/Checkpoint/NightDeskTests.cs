@@ -4,6 +4,7 @@ using BorderPost.Game.Content;
 using BorderPost.Game.Core;
 using BorderPost.Game.Frontend;
 using BorderPost.Game.Gameplay;
+using BorderPost.Game.Scenes.GamePlay;
 using BorderPost.Game.Tests.Support;
 using BorderPost.Game.Tools;
 using Xunit.Abstractions;
@@ -52,6 +53,7 @@ public class NightDeskTests(ITestOutputHelper output)
         output.WriteLine($"breaches per car: {earlyBreaches:0.00} early, {lateBreaches:0.00} late");
         Assert.True(lateBreaches > 2 * earlyBreaches, $"{earlyBreaches:0.00} breaches early, {lateBreaches:0.00} late");
         Assert.Contains(cars.Skip(100), c => Breaches(c) >= 3);
+        Assert.All(cars.Take(10), c => Assert.True(Breaches(c) <= 1, Describe(c)));
         // Honest drivers never share a name with each other or with the wanted list.
         var honest = cars.Select(c => c.Driver.Name).Where(n => !night.Day.Wanted.Contains(n)).ToList();
         Assert.Equal(honest.Count, honest.Distinct().Count());
@@ -92,8 +94,29 @@ public class NightDeskTests(ITestOutputHelper output)
         Assert.Equal(Enumerable.Range(0, 75).Select(k => night.Car(k).Driver.Name), desk.Ledger.Select(e => e.Driver));
         Assert.True(game.IsShown("DeskLedger"), "no ledger beside the result");
         Assert.StartsWith("61 earlier cars\n62. ", desk.LedgerText!.Content);
+        var title = game.Object("FinalDialog/Panel/Title").GetComponent<Text>()!;
+        Assert.Equal(ResultDialogs.NightOverTitle, title.Content);
+        Assert.Equal("THE NIGHT'S CARS", game.Object("DeskLedger/Panel/Title").GetComponent<Text>()!.Content);
+        Assert.Empty(LayoutInspector.Faults(game.World));
         var best = Assert.Single(NightDeskRuns.Read(game.Prefs));
         Assert.Equal(75, best.Cars);
+    }
+
+    [Fact]
+    public void TwoNightsOfOneSeedBringTheSameCarsInOrder()
+    {
+        IEnumerable<string> Night(int seed)
+        {
+            var game = AtTheNightDesk(seed);
+            var report = AutoplayBot.Attach(game.World);
+            report.NightCars = 9;
+            Assert.True(game.Host.RunUntil(() => report.Result != null, 1500f), "the bot did not finish");
+            return Investigation.instance!.Desk!.Ledger.Select(e => $"{e.Driver} {e.Taken} {e.Right.Why}").ToList();
+        }
+        var first = Night(21);
+        Assert.Equal(9, first.Count());
+        Assert.Equal(first, Night(21));
+        Assert.NotEqual(first, Night(22));
     }
 
     static string HudCars(GameHost game) =>
@@ -137,8 +160,8 @@ public class NightDeskTests(ITestOutputHelper output)
         Assert.Equal(3, Assert.Single(NightDeskRuns.Read(game.Prefs)).Cars);
     }
 
-    [Fact]
-    public void APlayerGoesHomeFromThePauseAndTheNightEndsAsDone()
+    // The night begins and its first car is decided rightly.
+    static (GameHost Game, InspectorDesk Desk) OneCarDecided()
     {
         var game = AtTheNightDesk(8);
         var desk = Investigation.instance!.Desk!;
@@ -152,12 +175,32 @@ public class NightDeskTests(ITestOutputHelper output)
         Assert.Equal("Cars decided 1", HudCars(game));
         game.Manager.Pause();
         game.Host.Step();
+        return (game, desk);
+    }
+
+    [Fact]
+    public void APlayerGoesHomeFromThePauseAndTheNightEndsAsDone()
+    {
+        var (game, _) = OneCarDecided();
         game.Click("PauseDialog/Panel/GoHome");
         Assert.Equal(GameStatus.LevelComplete, game.Manager.gameStatus);
         Assert.True(game.Host.RunUntil(() => game.Manager.OutcomeFinished, 30f), "no outcome");
         game.Host.Step();
         Assert.True(game.IsShown("DeskLedger"), "no ledger");
         Assert.Equal(1, Assert.Single(NightDeskRuns.Read(game.Prefs)).Cars);
+    }
+
+    [Fact]
+    public void ANightLeftForTheMenuStillCountsItsCarsAndItsPay()
+    {
+        var (game, desk) = OneCarDecided();
+        int cash = game.Prefs.GetInt(PrefKeys.Cash), pay = desk.Pay;
+        game.Click("PauseDialog/Panel/Menu");
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveSceneName == GameBoot.MainMenuScene, 30f),
+            "not at the menu");
+        Assert.Equal(new NightDeskRun(1, pay, NightDeskRuns.DateNumber(DateOnly.FromDateTime(DateTime.Now))),
+            Assert.Single(NightDeskRuns.Read(game.Prefs)));
+        Assert.Equal(cash + pay, game.Prefs.GetInt(PrefKeys.Cash));
     }
 
     [Fact]

@@ -29,11 +29,23 @@ public sealed class OwnContentFolderTests : IDisposable
         File.WriteAllText(Path.Combine(dir, "cars.json"), cars.ToJsonString());
     }
 
-    [Fact]
-    public void A_shift_is_played_from_the_borders_and_cars_of_the_folder_given()
+    /// <summary>The folder as the game reads it: when the scene asks, or read ahead while the window opens.</summary>
+    GameOptions Options(bool readAhead)
+    {
+        var options = new GameOptions { Border = 1, Level = 1, ContentDirectory = dir };
+        if (!readAhead) return options;
+        var content = new ContentSource(dir);
+        content.ReadAhead().Wait();
+        return options with { Content = content };
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shift_is_played_from_the_borders_and_cars_of_the_folder_given(bool readAhead)
     {
         WriteOwnShift("Petra Quill");
-        var game = GameHost.Create(new GameOptions { Border = 1, Level = 1, ContentDirectory = dir });
+        var game = GameHost.Create(Options(readAhead));
         game.Host.LoadScene(GameBoot.GamePlayScene);
         game.Host.Step();
 
@@ -44,11 +56,14 @@ public sealed class OwnContentFolderTests : IDisposable
 
     [Theory]
     [InlineData("cars.json", "\"approved\":true", "\"approved\":\"yes\"",
-        "cars.json: line 1: borders[0].levels[0].cars[0].approved holds a value of the wrong kind")]
-    [InlineData("cars.json", null, null, "cars.json: cannot be read from {0}: it does not exist")]
-    [InlineData("cars.json", null, "a folder", "cars.json: cannot be read from {0}: it is a folder, not a file")]
+        "cars.json: line 1: borders[0].levels[0].cars[0].approved holds a value of the wrong kind", false)]
+    [InlineData("cars.json", "\"approved\":true", "\"approved\":\"yes\"",
+        "cars.json: line 1: borders[0].levels[0].cars[0].approved holds a value of the wrong kind", true)]
+    [InlineData("cars.json", null, null, "cars.json: cannot be read from {0}: it does not exist", false)]
+    [InlineData("cars.json", null, null, "cars.json: cannot be read from {0}: it does not exist", true)]
+    [InlineData("cars.json", null, "a folder", "cars.json: cannot be read from {0}: it is a folder, not a file", false)]
     public void A_fault_in_the_folder_given_names_its_file_and_refuses_the_level(string file, string? from, string? to,
-        string message)
+        string message, bool readAhead)
     {
         WriteOwnShift("Petra Quill");
         string path = Path.Combine(dir, file);
@@ -65,7 +80,8 @@ public sealed class OwnContentFolderTests : IDisposable
         }
         message = message.Replace("{0}", path);
         TestErrors.Expect(message);
-        var game = GameHost.Create(new GameOptions { Border = 1, Level = 1, ContentDirectory = dir });
+        // A fault met while reading ahead is not kept: the level reads the file again and names it once.
+        var game = GameHost.Create(Options(readAhead));
         game.Host.LoadScene(GameBoot.GamePlayScene);
         game.Host.Step();
 

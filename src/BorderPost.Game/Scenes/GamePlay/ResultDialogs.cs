@@ -12,10 +12,17 @@ public static class ResultDialogs
     public sealed record Parts(GameObject Complete, GameObject Final, GameObject Fail, GameObject Revive,
         Image FailTitle, Text FailReason, GameObject NorthModeButton);
 
-    public static Parts Build(World world, gameManager manager, string postName)
+    /// <summary>The night's end, when the officer goes home from a queue without end.</summary>
+    public const string NightOverTitle = "NIGHT OVER";
+    public const string NightOverMessage = "You went home and the desk is closed. The night's cars and its pay are "
+        + "listed beside.";
+
+    /// <summary>The dialogs; after a queue without end (<paramref name="endless"/>) the last one is the night's.
+    /// </summary>
+    public static Parts Build(World world, gameManager manager, string postName, bool endless = false)
     {
         var complete = Complete(world, manager);
-        var (final, northButton) = Final(world, manager, postName);
+        var (final, northButton) = Final(world, manager, postName, endless);
         var (fail, failTitle, failReason) = Fail(world, manager);
         var revive = Revive(world, manager);
         return new Parts(complete, final, fail, revive, failTitle, failReason, northButton);
@@ -41,12 +48,13 @@ public static class ResultDialogs
         return dialog;
     }
 
-    static (GameObject, GameObject) Final(World world, gameManager manager, string postName)
+    static (GameObject, GameObject) Final(World world, gameManager manager, string postName, bool endless)
     {
         var (dialog, panel) = DialogFrame.Build(world, "FinalDialog", 70, new Vector2(1000f, 1020f));
         Stamp(panel, "Stamp", approved: true);
-        DialogFrame.Title(panel, "POST CLEARED", -265f);
-        DialogFrame.Message(panel, "All ten shifts at the " + postName + " are done. Fine work, officer.", -365f);
+        DialogFrame.Title(panel, endless ? NightOverTitle : "POST CLEARED", -265f);
+        DialogFrame.Message(panel, endless ? NightOverMessage
+            : "All ten shifts at the " + postName + " are done. Fine work, officer.", -365f);
         var north = DialogFrame.Action(panel, "NorthModeBtn", "GO TO THE NORTH BORDER", 520f, UiStyle.Go,
             manager.GotoModeSelection, width: 700f).GameObject;
         north.SetActive(false);

@@ -1,0 +1,34 @@
+using BorderPost.Desktop.Hosting;
+using BorderPost.Engine;
+
+namespace BorderPost.Desktop.Tests;
+
+public class PicturesAheadTests
+{
+    [Fact]
+    public async Task Pictures_on_screen_are_painted_off_the_building_thread_hidden_ones_when_they_show()
+    {
+        var world = new World(new MemoryPreferences(), new GameLog { EchoToConsole = false }, 1);
+        var shown = Panel(world, "Shown", active: true);
+        var hidden = Panel(world, "Hidden", active: false);
+        Assert.False(shown.IsPainted);
+
+        var ahead = PicturesAhead.Start(world);
+        await ahead.Painting.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.True(shown.IsPainted);
+        Assert.False(hidden.IsPainted);
+        Assert.Equal(Color.Red, shown.GetPixel(8, 8));
+        ahead.ThrowIfFailed();
+    }
+
+    static Picture Panel(World world, string name, bool active)
+    {
+        var go = world.CreateObject(name);
+        go.AddComponent<UIRect>();
+        var picture = new PictureBuilder(name, 64, 32).FillRoundedRect(0, 0, 64, 32, 6, Color.Red).Picture;
+        go.AddComponent<Image>().Picture = picture;
+        go.SetActive(active);
+        return picture;
+    }
+}
