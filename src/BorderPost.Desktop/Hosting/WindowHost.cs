@@ -56,7 +56,8 @@ static class WindowHost
     {
         bool capturing = options.ScreenshotPath != null;
         using var window = new WindowResources(log);
-        var (session, heldSound, takeStatics, pictures) = building.GetAwaiter().GetResult();
+        var (session, heldSound, takeStatics, pictures, texts) = building.GetAwaiter().GetResult();
+        window.Textures.TextsAhead = texts;
         takeStatics();
         var world = session.World;
         window.Attach(world, heldSound);

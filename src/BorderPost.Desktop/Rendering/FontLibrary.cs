@@ -9,7 +9,7 @@ namespace BorderPost.Desktop.Rendering;
 /// size at or above what it needs and is scaled down from it. With no font on the system, Raylib's built-in one
 /// serves, after one warning.
 /// </summary>
-sealed class FontLibrary : IDisposable
+sealed class FontLibrary : IFontSizes, IDisposable
 {
     static readonly int[] Sizes = [14, 20, 28, 40, 56, 80, 112];
     static readonly string[] RegularPaths = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -20,11 +20,12 @@ sealed class FontLibrary : IDisposable
     readonly string? regularFile;
     readonly string? boldFile;
     readonly Dictionary<(bool Bold, int Size), RL.Font> loaded = new();
-    readonly int[] codepoints = MakeCodepoints();
+    /// <summary>The characters every font holds.</summary>
+    internal static readonly int[] Codepoints = MakeCodepoints();
 
     public FontLibrary(GameLog log)
     {
-        (regularFile, boldFile) = lookUp?.GetAwaiter().GetResult() ?? LookUp();
+        (regularFile, boldFile) = Files();
         if (regularFile == null)
         {
             log.Warning(
@@ -37,6 +38,9 @@ sealed class FontLibrary : IDisposable
         loaded.Select(f => (f.Key.Bold, f.Key.Size, f.Value.Texture.Width, f.Value.Texture.Height));
 
     static Task<(string? Regular, string? Bold)>? lookUp;
+
+    /// <summary>The regular and bold font files (null where there is none), looked up ahead if asked.</summary>
+    public static (string? Regular, string? Bold) Files() => lookUp?.GetAwaiter().GetResult() ?? LookUp();
 
     /// <summary>
     /// Asks fontconfig for the font files on a thread of its own (two runs of fc-match), so the window's fonts, made
@@ -57,18 +61,26 @@ sealed class FontLibrary : IDisposable
     public (RL.Font Font, int BaseSize) Get(bool bold, float pixelSize)
     {
         if (regularFile == null) return (RL.Raylib.GetFontDefault(), 10);
-        int size = Sizes[^1];
-        foreach (int s in Sizes)
-            if (s >= pixelSize) { size = s; break; }
+        int size = SizeFor(pixelSize);
         if (!loaded.TryGetValue((bold, size), out var font))
         {
             string file = bold ? boldFile! : regularFile;
-            font = FontAtlas.Load(file, size, codepoints)
-                ?? RL.Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
+            font = FontAtlas.Load(file, size, Codepoints)
+                ?? RL.Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
             RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
             loaded[(bold, size)] = font;
         }
         return (font, size);
+    }
+
+    /// <summary>The size a font is rasterised at for text <paramref name="pixelSize"/> tall.</summary>
+    internal static int SizeFor(float pixelSize)
+    {
+        foreach (int s in Sizes)
+        {
+            if (s >= pixelSize) return s;
+        }
+        return Sizes[^1];
     }
 
     static int[] MakeCodepoints()
@@ -121,4 +133,11 @@ sealed class FontLibrary : IDisposable
         foreach (var f in loaded.Values) RL.Raylib.UnloadFont(f);
         loaded.Clear();
     }
+}
+
+/// <summary>Fonts by face and size, for measuring and painting text.</summary>
+interface IFontSizes
+{
+    /// <summary>The font to draw <paramref name="pixelSize"/> text with, and the size it was rasterised at.</summary>
+    (RL.Font Font, int BaseSize) Get(bool bold, float pixelSize);
 }
