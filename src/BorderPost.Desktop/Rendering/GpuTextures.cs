@@ -37,8 +37,8 @@ sealed class GpuTextures : IDisposable
     public TextTexturesAhead? TextsAhead { get; set; }
 
     /// <summary>Each uploaded texture's size and whether it has smaller versions (for the memory benchmark).</summary>
-    internal IEnumerable<(int Width, int Height, bool Mipmapped)> Uploaded =>
-        textures.Values.Select(e => (e.Texture.Width, e.Texture.Height, e.Mipmapped));
+    internal IEnumerable<(string Name, int Width, int Height, bool Mipmapped)> Uploaded =>
+        textures.Select(e => (e.Key.Name, e.Value.Texture.Width, e.Value.Texture.Height, e.Value.Mipmapped));
 
     /// <summary>
     /// The texture for the current pixels of <paramref name="source"/>, re-uploaded when they changed. Surfaces in
