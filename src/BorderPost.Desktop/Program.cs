@@ -53,6 +53,7 @@ static class Program
         // The window's icon and its font files are made ready on spare cores while it opens.
         IconImages.DrawAhead();
         FontLibrary.LookUpAhead();
+        FontLibrary.RasteriseAhead(WindowHost.TitleSize(options.Height));
         // The designer's files are read meanwhile on a third thread: the first scene needs them early in its build.
         var content = new ContentSource(options.Content);
         content.ReadAhead();
