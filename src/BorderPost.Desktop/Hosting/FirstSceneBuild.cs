@@ -27,7 +27,8 @@ static class FirstSceneBuild
     /// <param name="pictureCache">The picture cache being opened: the world is handed over once it is.</param>
     public static Task<Built> Start(LaunchOptions options, Task<GameSession.Store> store, Task pictureCache,
         ContentSource content, GameLog log) =>
-        Task.Run(() =>
+        // A thread of its own: the spare cores' helpers queued at start must not keep the level's build waiting.
+        Task.Factory.StartNew(() =>
         {
             var session = GameSession.Open(options, store.GetAwaiter().GetResult(), log, content);
             var world = session.World;
@@ -41,5 +42,5 @@ static class FirstSceneBuild
             pictureCache.GetAwaiter().GetResult();
             return new Built(session, held, WorldStatics.Carry(), PicturesAhead.Start(world),
                 TextTexturesAhead.Start(world, FontLibrary.Files));
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 }

@@ -59,10 +59,14 @@ sealed class FontLibrary : IFontSizes, IDisposable
     /// window's opening title, on a thread of its own once the files are found: the window's fonts then only send
     /// them to the GL. A font this library never asks for is freed with it.
     /// </summary>
-    public static void RasteriseAhead(int titleSize) => rasterising ??= Task.Run(() =>
+    public static void RasteriseAhead(int titleSize) => rasterising ??= (lookUp ?? Task.FromResult(LookUp()))
+        .ContinueWith(found => Rasterise(found.Result, titleSize), TaskScheduler.Default);
+
+    static Dictionary<(bool Bold, int Size, bool Title), FontAtlas.Rasterised> Rasterise(
+        (string? Regular, string? Bold) files, int titleSize)
     {
         var made = new Dictionary<(bool Bold, int Size, bool Title), FontAtlas.Rasterised>();
-        var (regular, bold) = Files();
+        var (regular, bold) = files;
         if (regular == null) return made;
         foreach (var (isBold, size) in AheadSizes.SelectMany(s => new[] { (false, s), (true, s) }))
         {
@@ -73,7 +77,7 @@ sealed class FontLibrary : IFontSizes, IDisposable
         if (KnownBoldFile() is { } title && FontAtlas.Rasterise(title, titleSize, TitleCodepoints) is { } titleFont)
             made[(true, titleSize, true)] = titleFont;
         return made;
-    });
+    }
 
     /// <summary>The opening title's characters: the printable ASCII ones.</summary>
     static readonly int[] TitleCodepoints = Enumerable.Range(32, 95).ToArray();
