@@ -22,13 +22,16 @@ public class PicturesAheadTests
         paving.SharedMaterial = new Engine.Material("paving") { MainTexture = surface };
         Assert.False(shown.IsPainted);
 
-        var ahead = PicturesAhead.Start(world);
+        var chains = new Rendering.MipChainsAhead();
+        var ahead = PicturesAhead.Start(world, chains);
         await ahead.Painting.WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.True(shown.IsPainted);
         Assert.False(hidden.IsPainted);
         Assert.True(surface.IsMade);
         Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
+        Assert.True(chains.TryTake(surface, out byte[] chain));
+        Assert.Equal(Rendering.MipChain.Bytes(8, 8), chain.Length);
         Assert.Equal(Color.Red, shown.GetPixel(8, 8));
         ahead.ThrowIfFailed();
     }

@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
 
 namespace BorderPost.Desktop.Hosting;
@@ -21,7 +22,8 @@ sealed class PicturesAhead
     /// when they first show, as before) and making its renderers' surfaces. Call on the thread that owns the world,
     /// before it hands the world on: the pictures are listed here, made elsewhere.
     /// </summary>
-    public static PicturesAhead Start(World world)
+    /// <param name="chains">Where the surfaces' smaller versions go, made once each surface is.</param>
+    public static PicturesAhead Start(World world, MipChainsAhead? chains = null)
     {
         var pictures = new HashSet<ITexture>(ReferenceEqualityComparer.Instance);
         foreach (var image in world.FindAll<Image>())
@@ -39,7 +41,12 @@ sealed class PicturesAhead
             }
         }
         return new PicturesAhead(Task.Run(() => Parallel.ForEach(pictures,
-            new ParallelOptions { MaxDegreeOfParallelism = Painters }, picture => _ = picture.Pixels.Length)));
+            new ParallelOptions { MaxDegreeOfParallelism = Painters }, picture =>
+            {
+                // A surface never changes once made (a canvas picture may): its chain is made here too.
+                if (picture is GeneratedTexture && chains != null) chains.Make(picture);
+                else _ = picture.Pixels.Length;
+            })));
     }
 
     /// <summary>Threads that paint at once: enough for the few large panels; the main thread keeps a core.</summary>

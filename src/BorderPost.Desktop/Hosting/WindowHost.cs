@@ -56,8 +56,9 @@ static class WindowHost
     {
         bool capturing = options.ScreenshotPath != null;
         using var window = new WindowResources(log);
-        var (session, heldSound, takeStatics, pictures, texts) = building.GetAwaiter().GetResult();
+        var (session, heldSound, takeStatics, pictures, texts, chains) = building.GetAwaiter().GetResult();
         window.Textures.TextsAhead = texts;
+        window.Textures.ChainsAhead = chains;
         takeStatics();
         var world = session.World;
         window.Attach(world, heldSound);
@@ -128,6 +129,10 @@ static class WindowHost
                 sceneShown = true;
                 log.Info($"First frame of scene '{world.Scenes.ActiveSceneName}' shown {SinceStart():0} ms after "
                     + $"the process started");
+                // What was made ahead for this frame and not used goes (it is made as before when it is needed).
+                window.Textures.TextsAhead = null;
+                window.Textures.ChainsAhead = null;
+                FontLibrary.DropAhead();
                 CrashTest.Cause(options.Crash);
             }
             // Pictures made for a scene's first frame are kept for the next start.

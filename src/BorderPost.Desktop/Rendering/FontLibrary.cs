@@ -177,16 +177,20 @@ sealed class FontLibrary : IFontSizes, IDisposable
     /// </summary>
     public static string? KnownBoldFile() => Array.Find(BoldPaths, File.Exists);
 
+    /// <summary>Frees the fonts rasterised ahead that no screen asked for (once the first frame is shown).</summary>
+    public static void DropAhead()
+    {
+        if (rasterising is not { IsCompletedSuccessfully: true } ahead) return;
+        lock (ahead.Result)
+        {
+            foreach (var font in ahead.Result.Values) font.Free();
+            ahead.Result.Clear();
+        }
+    }
+
     public void Dispose()
     {
-        if (rasterising is { IsCompletedSuccessfully: true } ahead)
-        {
-            lock (ahead.Result)
-            {
-                foreach (var font in ahead.Result.Values) font.Free();
-                ahead.Result.Clear();
-            }
-        }
+        DropAhead();
         foreach (var f in loaded.Values) RL.Raylib.UnloadFont(f);
         loaded.Clear();
     }
