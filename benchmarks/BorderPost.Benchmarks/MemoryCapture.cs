@@ -68,6 +68,15 @@ static class MemoryCapture
         long bytes = pictures.Sum(t => t.Width * (long)t.Height * 4 * (t.Mipmapped ? 4 : 3) / 3);
         Console.Error.WriteLine($"pictures uploaded: {pictures.Count}, {bytes / 1048576.0:0.0} MB with their smaller "
             + $"versions ({pictures.Count(t => t.Mipmapped)} mipmapped)");
+        foreach (var t in pictures.OrderByDescending(t => t.Width * t.Height).Take(12))
+            Console.Error.WriteLine($"  {t.Name} {t.Width}x{t.Height}{(t.Mipmapped ? " mipmapped" : "")}");
+        var held = shift.Scene.Held;
+        Console.Error.WriteLine($"meshes in the GL: {held.Meshes} ({held.Vertices} vertices), merged still meshes: "
+            + $"{held.Merged} ({held.MergedVertices} vertices)");
+        long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Console.Error.WriteLine($"managed heap: {committed / 1048576.0:0.0} MB committed in play, "
+            + $"{GC.GetTotalMemory(false) / 1048576.0:0.0} MB live after a full collection");
         shift.Dispose();
         RL.Raylib.CloseWindow();
         return 0;

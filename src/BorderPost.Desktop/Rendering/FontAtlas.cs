@@ -19,7 +19,47 @@ static partial class FontAtlas
     const int MaxSide = 4096;
 
     /// <summary>The font, or null when the file could not be read or rasterised.</summary>
-    public static unsafe RL.Font? Load(string file, int size, int[] codepoints)
+    public static RL.Font? Load(string file, int size, int[] codepoints) =>
+        Rasterise(file, size, codepoints) is { } font ? font.Upload() : null;
+
+    /// <summary>
+    /// A font rasterised on the CPU, its glyphs' own pictures ready for painting text into pictures (which needs no
+    /// GL, so it may run on any thread), its atlas waiting for <see cref="Upload"/> on the GL's thread.
+    /// </summary>
+    public sealed class Rasterised(RL.Font font, byte[] coverage, int width, int height)
+    {
+        /// <summary>The font with no texture yet: enough to measure and paint text into pictures.</summary>
+        public RL.Font Font => font;
+
+        /// <summary>Sends the atlas to the GL (on its thread): the whole font, which then owns the glyphs.</summary>
+        public unsafe RL.Font Upload()
+        {
+            RL.Texture2D texture;
+            fixed (byte* p = coverage)
+            {
+                texture = new RL.Texture2D
+                {
+                    Id = RL.Rlgl.LoadTexture(p, width, height, RL.PixelFormat.UncompressedGrayscale, 1),
+                    Width = width,
+                    Height = height,
+                    Mipmaps = 1,
+                    Format = RL.PixelFormat.UncompressedGrayscale,
+                };
+            }
+            ReadAsWhiteAlpha(texture.Id);
+            return font with { Texture = texture };
+        }
+
+        /// <summary>Frees the glyphs of a font that was never uploaded.</summary>
+        public unsafe void Free()
+        {
+            RL.Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            RL.Raylib.MemFree(font.Recs);
+        }
+    }
+
+    /// <summary>The font rasterised on the CPU, or null when the file could not be read or rasterised.</summary>
+    public static unsafe Rasterised? Rasterise(string file, int size, int[] codepoints)
     {
         byte[] data;
         try
@@ -62,28 +102,14 @@ static partial class FontAtlas
             glyphs[i].Image = WhiteWithAlpha(image);
         }
 
-        RL.Texture2D texture;
-        fixed (byte* p = coverage)
-        {
-            texture = new RL.Texture2D
-            {
-                Id = RL.Rlgl.LoadTexture(p, width, height, RL.PixelFormat.UncompressedGrayscale, 1),
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = RL.PixelFormat.UncompressedGrayscale,
-            };
-        }
-        ReadAsWhiteAlpha(texture.Id);
-        return new RL.Font
+        return new Rasterised(new RL.Font
         {
             BaseSize = size,
             GlyphCount = count,
             GlyphPadding = Padding,
-            Texture = texture,
             Recs = recs,
             Glyphs = glyphs,
-        };
+        }, coverage, width, height);
     }
 
     /// <summary>

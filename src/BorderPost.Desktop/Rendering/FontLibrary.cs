@@ -9,7 +9,7 @@ namespace BorderPost.Desktop.Rendering;
 /// size at or above what it needs and is scaled down from it. With no font on the system, Raylib's built-in one
 /// serves, after one warning.
 /// </summary>
-sealed class FontLibrary : IDisposable
+sealed class FontLibrary : IFontSizes, IDisposable
 {
     static readonly int[] Sizes = [14, 20, 28, 40, 56, 80, 112];
     static readonly string[] RegularPaths = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -20,11 +20,12 @@ sealed class FontLibrary : IDisposable
     readonly string? regularFile;
     readonly string? boldFile;
     readonly Dictionary<(bool Bold, int Size), RL.Font> loaded = new();
-    readonly int[] codepoints = MakeCodepoints();
+    /// <summary>The characters every font holds.</summary>
+    internal static readonly int[] Codepoints = MakeCodepoints();
 
     public FontLibrary(GameLog log)
     {
-        (regularFile, boldFile) = lookUp?.GetAwaiter().GetResult() ?? LookUp();
+        (regularFile, boldFile) = Files();
         if (regularFile == null)
         {
             log.Warning(
@@ -38,11 +39,63 @@ sealed class FontLibrary : IDisposable
 
     static Task<(string? Regular, string? Bold)>? lookUp;
 
+    /// <summary>The regular and bold font files (null where there is none), looked up ahead if asked.</summary>
+    public static (string? Regular, string? Bold) Files() => lookUp?.GetAwaiter().GetResult() ?? LookUp();
+
     /// <summary>
     /// Asks fontconfig for the font files on a thread of its own (two runs of fc-match), so the window's fonts, made
     /// later, find them found.
     /// </summary>
     public static void LookUpAhead() => lookUp ??= Task.Run(LookUp);
+
+    /// <summary>The sizes the first screens' texts use, both faces of each rasterised ahead.</summary>
+    static readonly int[] AheadSizes = [20, 28, 40, 56];
+
+    /// <summary>Fonts rasterised ahead, by face and size; the opening title's has a key of its own.</summary>
+    static Task<Dictionary<(bool Bold, int Size, bool Title), FontAtlas.Rasterised>>? rasterising;
+
+    /// <summary>
+    /// Rasterises both faces at the first screens' sizes, and the bold one at <paramref name="titleSize"/> for the
+    /// window's opening title, on a thread of its own once the files are found: the window's fonts then only send
+    /// them to the GL. A font this library never asks for is freed with it.
+    /// </summary>
+    public static void RasteriseAhead(int titleSize) => rasterising ??= (lookUp ?? Task.FromResult(LookUp()))
+        .ContinueWith(found => Rasterise(found.Result, titleSize), TaskScheduler.Default);
+
+    static Dictionary<(bool Bold, int Size, bool Title), FontAtlas.Rasterised> Rasterise(
+        (string? Regular, string? Bold) files, int titleSize)
+    {
+        var made = new Dictionary<(bool Bold, int Size, bool Title), FontAtlas.Rasterised>();
+        var (regular, bold) = files;
+        if (regular == null) return made;
+        foreach (var (isBold, size) in AheadSizes.SelectMany(s => new[] { (false, s), (true, s) }))
+        {
+            if (FontAtlas.Rasterise(isBold ? bold ?? regular : regular, size, Codepoints) is { } font)
+                made[(isBold, size, false)] = font;
+        }
+        // The title's face is the bold one at its usual place, as the opening draws it.
+        if (KnownBoldFile() is { } title && FontAtlas.Rasterise(title, titleSize, TitleCodepoints) is { } titleFont)
+            made[(true, titleSize, true)] = titleFont;
+        return made;
+    }
+
+    /// <summary>The opening title's characters: the printable ASCII ones.</summary>
+    static readonly int[] TitleCodepoints = Enumerable.Range(32, 95).ToArray();
+
+    /// <summary>The font rasterised ahead for this face and size, taken once, or null.</summary>
+    static FontAtlas.Rasterised? TakeAhead(bool bold, int size, bool title = false)
+    {
+        if (rasterising == null) return null;
+        var made = rasterising.GetAwaiter().GetResult();
+        lock (made) return made.Remove((bold, size, title), out var font) ? font : null;
+    }
+
+    /// <summary>
+    /// The bold face of <paramref name="file"/> at <paramref name="size"/> for the opening title, from the fonts
+    /// rasterised ahead, or null (the caller frees it).
+    /// </summary>
+    public static RL.Font? TakeTitleFont(string file, int size) =>
+        file == KnownBoldFile() ? TakeAhead(true, size, title: true)?.Upload() : null;
 
     static (string? Regular, string? Bold) LookUp()
     {
@@ -57,18 +110,26 @@ sealed class FontLibrary : IDisposable
     public (RL.Font Font, int BaseSize) Get(bool bold, float pixelSize)
     {
         if (regularFile == null) return (RL.Raylib.GetFontDefault(), 10);
-        int size = Sizes[^1];
-        foreach (int s in Sizes)
-            if (s >= pixelSize) { size = s; break; }
+        int size = SizeFor(pixelSize);
         if (!loaded.TryGetValue((bold, size), out var font))
         {
             string file = bold ? boldFile! : regularFile;
-            font = FontAtlas.Load(file, size, codepoints)
-                ?? RL.Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
+            font = TakeAhead(bold, size)?.Upload() ?? FontAtlas.Load(file, size, Codepoints)
+                ?? RL.Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
             RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
             loaded[(bold, size)] = font;
         }
         return (font, size);
+    }
+
+    /// <summary>The size a font is rasterised at for text <paramref name="pixelSize"/> tall.</summary>
+    internal static int SizeFor(float pixelSize)
+    {
+        foreach (int s in Sizes)
+        {
+            if (s >= pixelSize) return s;
+        }
+        return Sizes[^1];
     }
 
     static int[] MakeCodepoints()
@@ -118,7 +179,22 @@ sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        if (rasterising is { IsCompletedSuccessfully: true } ahead)
+        {
+            lock (ahead.Result)
+            {
+                foreach (var font in ahead.Result.Values) font.Free();
+                ahead.Result.Clear();
+            }
+        }
         foreach (var f in loaded.Values) RL.Raylib.UnloadFont(f);
         loaded.Clear();
     }
+}
+
+/// <summary>Fonts by face and size, for measuring and painting text.</summary>
+interface IFontSizes
+{
+    /// <summary>The font to draw <paramref name="pixelSize"/> text with, and the size it was rasterised at.</summary>
+    (RL.Font Font, int BaseSize) Get(bool bold, float pixelSize);
 }

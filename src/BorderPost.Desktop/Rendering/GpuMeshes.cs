@@ -14,6 +14,9 @@ sealed class GpuMeshes : IDisposable
 
     public int Count => uploaded.Count;
 
+    /// <summary>Vertices held in the GL by every uploaded mesh (for the memory benchmark).</summary>
+    internal long Vertices => uploaded.Values.Sum(m => (long)m.VertexCount);
+
     /// <summary>The uploaded copy, uploading it on first use; false for a mesh too large for 16-bit indices.</summary>
     public bool TryGet(Mesh mesh, out RL.Mesh gpu)
     {

@@ -33,9 +33,12 @@ sealed class GpuTextures : IDisposable
 
     public int Count => textures.Count;
 
+    /// <summary>Words painted on other threads, taken before painting them here.</summary>
+    public TextTexturesAhead? TextsAhead { get; set; }
+
     /// <summary>Each uploaded texture's size and whether it has smaller versions (for the memory benchmark).</summary>
-    internal IEnumerable<(int Width, int Height, bool Mipmapped)> Uploaded =>
-        textures.Values.Select(e => (e.Texture.Width, e.Texture.Height, e.Mipmapped));
+    internal IEnumerable<(string Name, int Width, int Height, bool Mipmapped)> Uploaded =>
+        textures.Select(e => (e.Key.Name, e.Value.Texture.Width, e.Value.Texture.Height, e.Value.Mipmapped));
 
     /// <summary>
     /// The texture for the current pixels of <paramref name="source"/>, re-uploaded when they changed. Surfaces in
@@ -64,7 +67,8 @@ sealed class GpuTextures : IDisposable
         }
         e.Mipmapped |= mipmapped;
         e.Texture = source is TextTexture text && textPainter != null
-            ? Upload(source, textPainter.Paint(text), e.Mipmapped)
+            ? Upload(source, TextsAhead?.TryTake(text, out byte[] painted) == true ? painted : textPainter.Paint(text),
+                e.Mipmapped)
             : Upload(source, source.Pixels, e.Mipmapped);
         e.Version = source.Version;
         return e.Texture;

@@ -74,6 +74,10 @@ sealed class SceneRenderer : IDisposable
     /// <summary>How often still meshes were merged (for the debug overlay).</summary>
     public int Merges => still.Merges;
 
+    /// <summary>Meshes and merged meshes held in the GL, with their vertices (for the memory benchmark).</summary>
+    internal (int Meshes, long Vertices, int Merged, long MergedVertices) Held =>
+        (meshes.Count, meshes.Vertices, still.Count, still.Vertices);
+
     /// <summary>
     /// Draws every camera into the current frame, whose framebuffer is <paramref name="screenWidth"/> x
     /// <paramref name="screenHeight"/> pixels (more than the window's size on a dense display); with no camera the

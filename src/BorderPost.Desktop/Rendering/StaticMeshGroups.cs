@@ -228,6 +228,9 @@ sealed class StaticMeshGroups : IDisposable
     /// <summary>How many merged meshes there are.</summary>
     public int Count => merged.Count;
 
+    /// <summary>Vertices held in the GL by the merged meshes (for the memory benchmark).</summary>
+    internal long Vertices => merged.Sum(m => (long)m.Mesh.VertexCount);
+
     /// <summary>The sphere round one merged mesh's corners, in GL's frame.</summary>
     public (Vector3 Centre, float Radius) Sphere(int index) => (merged[index].Centre, merged[index].Radius);
 

@@ -12,9 +12,10 @@ namespace BorderPost.Desktop.Rendering;
 sealed class TextPainter
 {
     const float Spacing = 0.04f;
-    readonly FontLibrary fonts;
+    readonly IFontSizes fonts;
 
-    public TextPainter(FontLibrary fonts) => this.fonts = fonts;
+    /// <param name="fonts">The window's fonts, or (on another thread) fonts made without the GL.</param>
+    public TextPainter(IFontSizes fonts) => this.fonts = fonts;
 
     public unsafe byte[] Paint(TextTexture text)
     {

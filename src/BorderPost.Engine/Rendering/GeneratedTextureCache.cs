@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace BorderPost.Engine;
@@ -18,8 +18,12 @@ public sealed class GeneratedTextureCache
     /// <summary>The most the file may hold; the game's pictures take a few megabytes.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
 
-    static readonly byte[] Magic = "BPPICS1\n"u8.ToArray();
-    const int ChecksumBytes = 32;
+    static readonly byte[] Magic = "BPPICS2\n"u8.ToArray();
+
+    /// <summary>The first kind of file, checked by another sum: sound, but holding nothing this game reads.</summary>
+    static readonly byte[] EarlierMagic = "BPPICS1\n"u8.ToArray();
+
+    const int ChecksumBytes = 16;
 
     readonly Dictionary<string, byte[]> entries = new(StringComparer.Ordinal);
     readonly Lock gate = new();
@@ -147,10 +151,11 @@ public sealed class GeneratedTextureCache
     // sound but holds nothing for this one.
     string? Read(byte[] bytes)
     {
+        if (bytes.AsSpan().StartsWith(EarlierMagic)) return null;
         if (bytes.Length < Magic.Length + ChecksumBytes || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             return "not a picture cache";
         var body = bytes.AsSpan(0, bytes.Length - ChecksumBytes);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - ChecksumBytes)))
+        if (!XxHash128.Hash(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - ChecksumBytes)))
             return "its checksum does not match";
         try
         {
@@ -190,7 +195,7 @@ public sealed class GeneratedTextureCache
                 writer.Write(pixels);
             }
         }
-        stream.Write(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
+        stream.Write(XxHash128.Hash(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
         return stream.ToArray();
     }
 

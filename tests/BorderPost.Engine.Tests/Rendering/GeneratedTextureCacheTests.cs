@@ -59,6 +59,33 @@ public class GeneratedTextureCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_file_of_the_first_kind_is_made_again_quietly_and_replaced()
+    {
+        // What the first games wrote: their marker, the version, one picture, and a 32-byte checksum of another kind.
+        var stream = new MemoryStream();
+        stream.Write("BPPICS1\n"u8);
+        using (var w = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write("1.0.0");
+            w.Write(1);
+            w.Write("surface|2x2|code");
+            w.Write(16);
+            w.Write(Pixels(7));
+        }
+        stream.Write(new byte[32]);
+        File.WriteAllBytes(CachePath, stream.ToArray());
+
+        var next = GeneratedTextureCache.Open(folder.Path, "1.0.0", log);
+        Assert.Equal(0, next.Count);
+        next.Add("surface|2x2|code", Pixels(9));
+        next.SaveIfChanged();
+        Assert.True(GeneratedTextureCache.Open(folder.Path, "1.0.0", log).TryGet("surface|2x2|code", 16, out byte[] p));
+        Assert.Equal(Pixels(9), p);
+        Assert.Empty(Warnings());
+        Assert.Empty(SetAside());
+    }
+
+    [Fact]
     public void A_generated_texture_reads_its_pixels_from_the_cache_and_changed_code_makes_them_again()
     {
         int made = 0;

@@ -96,6 +96,7 @@ public class NightDeskTests(ITestOutputHelper output)
         Assert.StartsWith("61 earlier cars\n62. ", desk.LedgerText!.Content);
         var title = game.Object("FinalDialog/Panel/Title").GetComponent<Text>()!;
         Assert.Equal(ResultDialogs.NightOverTitle, title.Content);
+        Assert.Equal("THE NIGHT'S CARS", game.Object("DeskLedger/Panel/Title").GetComponent<Text>()!.Content);
         Assert.Empty(LayoutInspector.Faults(game.World));
         var best = Assert.Single(NightDeskRuns.Read(game.Prefs));
         Assert.Equal(75, best.Cars);

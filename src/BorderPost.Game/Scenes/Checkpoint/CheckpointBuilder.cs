@@ -88,8 +88,9 @@ static class CheckpointBuilder
             PapersLight = PapersLighting.For(site.Time.IsDark(), site.Gear.TorchLit(site.Time)),
         };
         bool north = PostScenery.IsNorth(site.PostName);
-        var desk = site.Desk != null ? DeskBuilder.Build(world, controllers, investigation, site.Manager) : null;
-        if (desk != null) desk.NightDesk = site.Desk!.Night != null;
+        var desk = site.Desk != null
+            ? DeskBuilder.Build(world, controllers, investigation, site.Manager, night: site.Desk.Night != null)
+            : null;
         AddCars(factory, site.WestLevels, content.Border("West Border"), site.PlayedLevel is null || !north
             ? site.PlayedLevel : -1, north ? null : site.Desk, desk);
         AddCars(factory, site.NorthLevels, content.Border("North Border"), site.PlayedLevel is null || north

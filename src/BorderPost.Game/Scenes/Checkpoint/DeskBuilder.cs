@@ -12,15 +12,17 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 /// </summary>
 static class DeskBuilder
 {
+    /// <summary>The desk; <paramref name="night"/> makes it the Night Desk's, whose list is the night's.</summary>
     public static InspectorDesk Build(World world, GameObject controllers, Investigation investigation,
-        gameManager? manager)
+        gameManager? manager, bool night = false)
     {
         var desk = controllers.AddComponent<InspectorDesk>();
         desk.manager = manager;
         investigation.Desk = desk;
         desk.RightToast = investigation.Confirmation;
         desk.CitationToast = CitationToast(world);
-        (desk.LedgerPanel, desk.LedgerText) = Ledger(world);
+        desk.NightDesk = night;
+        (desk.LedgerPanel, desk.LedgerText) = Ledger(world, night ? "THE NIGHT'S CARS" : "THE SHIFT'S CARS");
         // The completion dialog's reward pays the shift's pay instead of the officer's fixed sum.
         desk.Reward = world.FindFirst<LevelCompletePopup>(includeInactive: true);
         return desk;
@@ -44,13 +46,13 @@ static class DeskBuilder
 
     // The shift's cars, one line each, at the left of the result dialog. Laid out as one screen, it keeps to the
     // room the result dialog is laid out in at a large interface size, and clear of an advertisement's place.
-    static (GameObject, Text) Ledger(World world)
+    static (GameObject, Text) Ledger(World world, string title)
     {
         var canvas = UiKit.Canvas(world, "DeskLedger", 75);
         UiKit.FitOnScreen(canvas, children: true);
         var panel = UiKit.Panel(canvas, "Panel", new Vector2(0f, 0.5f), new Vector2(235f, 0f),
             new Vector2(440f, 1000f));
-        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -40f), new Vector2(400f, 50f), "THE SHIFT'S CARS", 26,
+        UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -40f), new Vector2(400f, 50f), title, 26,
             UiStyle.Header, bold: true);
         var text = UiKit.Label(panel, "Cars", UiKit.Top, new Vector2(0f, -520f), new Vector2(400f, 900f), "", 24,
             UiStyle.Body, TextAlignment.UpperLeft);
