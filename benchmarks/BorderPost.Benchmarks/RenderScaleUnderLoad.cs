@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using BorderPost.Desktop.Hosting;
 using BorderPost.Desktop.Launch;
 using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
@@ -48,7 +49,9 @@ public static class RenderScaleUnderLoad
         }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.InitWindow(1280, 720, "render scale under load");
-        RL.Raylib.SetTargetFPS(60);
+        // Paced as the game paces its frames.
+        RL.Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer();
 
         var options = new GameOptions { Border = 1, Level = 3, Autoplay = true };
         var shift = new WindowShift(new MemoryPreferences(), options, 1280, 720);
@@ -66,6 +69,7 @@ public static class RenderScaleUnderLoad
             ui.Draw(world);
             side.Scaler.FinishFrame(side.Choice);
             RL.Raylib.EndDrawing();
+            pacer.Wait(60);
         }
 
         // Into the shift: the briefing closed by the bot, the first car rolling up, everything uploaded.

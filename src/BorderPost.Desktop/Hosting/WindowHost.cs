@@ -65,7 +65,9 @@ static class WindowHost
         FollowWindowMode(world);
         window.Overlay.Visible = options.Overlay;
 
-        int targetFps = -1;
+        // The window library's own pacing is off: the pacer keeps the beat through late wake-ups.
+        RL.Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer();
         UpdateScreenSize(world);
         int exitCode = 0;
         bool sceneShown = false;
@@ -81,7 +83,6 @@ static class WindowHost
                 world.SetApplicationPaused(!focused);
             }
             int wanted = capturing ? 0 : Math.Max(world.Clock.TargetFrameRate, 0);
-            if (wanted != targetFps) RL.Raylib.SetTargetFPS(targetFps = wanted);
             float frameTime = capturing ? ScreenshotFrameTime : RL.Raylib.GetFrameTime();
             window.Resolution.StartFrame();
 
@@ -123,6 +124,7 @@ static class WindowHost
             // A screenshot is taken at the window's own resolution, so its picture is the same on every machine.
             window.Resolution.FinishFrame(capturing ? 100 : RenderScaleSetting.Read(world.Preferences));
             RL.Raylib.EndDrawing();
+            pacer.Wait(wanted);
             window.Textures.EndFrame();
             if (!sceneShown)
             {
