@@ -50,9 +50,6 @@ static class Program
             return HeadlessRun.Run(headless, options);
         }
         StartupJitProfile.Start(DataFolder.Resolve(options.DataDir), log);
-        // The window's icon and its font files are made ready on spare cores while it opens.
-        IconImages.DrawAhead();
-        FontLibrary.LookUpAhead();
         // The designer's files are read meanwhile on a third thread: the first scene needs them early in its build.
         var content = new ContentSource(options.Content);
         content.ReadAhead();
@@ -74,6 +71,11 @@ static class Program
         }, TaskScheduler.Default);
         var building = FirstSceneBuild.Start(options, store.ContinueWith(t => t.GetAwaiter().GetResult().Store,
             TaskScheduler.Default), pictureCache, content, log);
+        // The window's icon and its fonts are made ready on spare cores while it opens (queued after the level's own
+        // work, which comes first on a machine with few cores).
+        IconImages.DrawAhead();
+        FontLibrary.LookUpAhead();
+        FontLibrary.RasteriseAhead(WindowHost.TitleSize(options.Height));
         try
         {
             bool shown = WindowHost.Open(options, () => store.GetAwaiter().GetResult().Quality, log);

@@ -87,4 +87,15 @@ public class AutoRenderScaleTests
         }
         Assert.All(shares, share => Assert.Equal(0.95f, share, 3));
     }
+
+    [Fact]
+    public void Frames_that_overrun_one_in_four_times_lower_the_share_though_the_typical_frame_fits()
+    {
+        // Every fourth frame takes 20 ms where the others take 10: the typical frame fits, a quarter are lost.
+        var auto = new AutoRenderScale(Budget, floor: 0.5f);
+        for (int i = 0; i < 10 * AutoRenderScale.FramesPerJudgement; i++)
+            auto.Feed((i % 4 == 0 ? 0.020 : 0.010) * auto.Scale * auto.Scale);
+        Assert.True(auto.Scale < 1f, "stayed at full while a quarter of the frames overran");
+        Assert.True(0.020 * auto.Scale * auto.Scale <= Budget, $"settled at {auto.Scale}, where slow frames overrun");
+    }
 }

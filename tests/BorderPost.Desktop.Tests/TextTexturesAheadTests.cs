@@ -8,25 +8,28 @@ namespace BorderPost.Desktop.Tests;
 public class TextTexturesAheadTests
 {
     [WindowFact]
-    public void Signs_painted_ahead_are_the_very_pixels_the_window_paints_and_are_handed_over_once()
+    public void Signs_painted_ahead_are_the_very_pixels_the_window_paints_with_their_smaller_versions()
     {
         var world = new World(new MemoryPreferences(), new GameLog { EchoToConsole = false }, 1);
         var plate = Sign(world, "B 7421 KX", bold: true);
         var notice = Sign(world, "CUSTOMS\nSTOP HERE", bold: false);
         var later = new TextTexture("JAIL", 256, 64, Color.Black, Color.White);
+        var chains = new MipChainsAhead();
 
-        var ahead = TextTexturesAhead.Start(world, FontLibrary.Files);
+        var ahead = TextTexturesAhead.Start(world, FontLibrary.Files, chains);
+        ahead.Wait();
 
         using var fonts = new FontLibrary(new GameLog { EchoToConsole = false });
         var painter = new TextPainter(fonts);
         foreach (var text in (TextTexture[])[plate, notice])
         {
-            Assert.True(ahead.TryTake(text, out byte[] pixels));
-            Assert.Equal(painter.Paint(text), pixels);
-            Assert.False(ahead.TryTake(text, out _));
+            Assert.True(chains.TryTake(text, out byte[] chain));
+            byte[] painted = painter.Paint(text);
+            Assert.Equal(MipChain.Make(painted, text.Width, text.Height), chain);
+            Assert.False(chains.TryTake(text, out _));
         }
         // Not in the scene when it was handed over: the window paints it itself.
-        Assert.False(ahead.TryTake(later, out _));
+        Assert.False(chains.TryTake(later, out _));
     }
 
     static TextTexture Sign(World world, string words, bool bold)

@@ -20,14 +20,16 @@ static class FirstSceneBuild
     /// </param>
     /// <param name="Pictures">The scene's canvas pictures, being painted on spare cores.</param>
     /// <param name="Texts">The words of its signs and papers, being painted on spare cores.</param>
+    /// <param name="Chains">The smaller versions of its surfaces and signs, being made on spare cores.</param>
     public sealed record Built(GameSession Session, HeldAudioBackend HeldSound, Action TakeStatics,
-        PicturesAhead Pictures, TextTexturesAhead Texts);
+        PicturesAhead Pictures, TextTexturesAhead Texts, MipChainsAhead Chains);
 
     /// <param name="content">The content files, already being read on a thread of their own.</param>
     /// <param name="pictureCache">The picture cache being opened: the world is handed over once it is.</param>
     public static Task<Built> Start(LaunchOptions options, Task<GameSession.Store> store, Task pictureCache,
         ContentSource content, GameLog log) =>
-        Task.Run(() =>
+        // A thread of its own: the spare cores' helpers queued at start must not keep the level's build waiting.
+        Task.Factory.StartNew(() =>
         {
             var session = GameSession.Open(options, store.GetAwaiter().GetResult(), log, content);
             var world = session.World;
@@ -39,7 +41,8 @@ static class FirstSceneBuild
             if (options.Fullscreen) world.Screen.FullScreen = true;
             world.Scenes.LoadNow(session.FirstScene);
             pictureCache.GetAwaiter().GetResult();
-            return new Built(session, held, WorldStatics.Carry(), PicturesAhead.Start(world),
-                TextTexturesAhead.Start(world, FontLibrary.Files));
-        });
+            var chains = new MipChainsAhead();
+            return new Built(session, held, WorldStatics.Carry(), PicturesAhead.Start(world, chains),
+                TextTexturesAhead.Start(world, FontLibrary.Files, chains), chains);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 }

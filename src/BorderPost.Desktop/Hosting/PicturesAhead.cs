@@ -1,12 +1,15 @@
 using System.Runtime.ExceptionServices;
+using BorderPost.Desktop.Rendering;
 using BorderPost.Engine;
 
 namespace BorderPost.Desktop.Hosting;
 
 /// <summary>
-/// Paints a freshly built scene's canvas pictures on spare cores while the main thread steps and draws the 3D view,
-/// so its first canvas finds them painted: the level's large panels took the main thread some 60 ms. A picture
-/// paints under its own lock, so the main thread that reaches one still being painted waits for that one alone.
+/// Paints a freshly built scene's canvas pictures, and makes the surface pictures its meshes wear, on spare cores
+/// while the window still opens and the main thread steps and draws: the level's large panels took the main thread
+/// some 60 ms, and its surfaces (on a start with no picture cache) over 100 ms. A picture paints under its own lock
+/// and a surface is made once whoever asks first, so the main thread that reaches one still being made waits for
+/// that one alone.
 /// </summary>
 sealed class PicturesAhead
 {
@@ -16,18 +19,34 @@ sealed class PicturesAhead
 
     /// <summary>
     /// Starts painting the pictures of the world's images on screen (the hidden dialogs' are many and are painted
-    /// when they first show, as before). Call on the thread that owns the world, before it hands the world on: the
-    /// images are listed here, the pictures painted elsewhere.
+    /// when they first show, as before) and making its renderers' surfaces. Call on the thread that owns the world,
+    /// before it hands the world on: the pictures are listed here, made elsewhere.
     /// </summary>
-    public static PicturesAhead Start(World world)
+    /// <param name="chains">Where the surfaces' smaller versions go, made once each surface is.</param>
+    public static PicturesAhead Start(World world, MipChainsAhead? chains = null)
     {
-        var pictures = new HashSet<Picture>(ReferenceEqualityComparer.Instance);
+        var pictures = new HashSet<ITexture>(ReferenceEqualityComparer.Instance);
         foreach (var image in world.FindAll<Image>())
         {
             if (image.Picture is { IsPainted: false } picture) pictures.Add(picture);
         }
+        var renderers = world.Renderables.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            for (int slot = 0; slot < renderers[i].MaterialCount; slot++)
+            {
+                var texture = renderers[i].PeekMaterial(slot)?.MainTexture;
+                if (texture is GeneratedTexture { IsMade: false } or Picture { IsPainted: false })
+                    pictures.Add(texture);
+            }
+        }
         return new PicturesAhead(Task.Run(() => Parallel.ForEach(pictures,
-            new ParallelOptions { MaxDegreeOfParallelism = Painters }, picture => _ = picture.Pixels)));
+            new ParallelOptions { MaxDegreeOfParallelism = Painters }, picture =>
+            {
+                // A surface never changes once made (a canvas picture may): its chain is made here too.
+                if (picture is GeneratedTexture && chains != null) chains.Make(picture);
+                else _ = picture.Pixels.Length;
+            })));
     }
 
     /// <summary>Threads that paint at once: enough for the few large panels; the main thread keeps a core.</summary>

@@ -56,8 +56,9 @@ static class WindowHost
     {
         bool capturing = options.ScreenshotPath != null;
         using var window = new WindowResources(log);
-        var (session, heldSound, takeStatics, pictures, texts) = building.GetAwaiter().GetResult();
+        var (session, heldSound, takeStatics, pictures, texts, chains) = building.GetAwaiter().GetResult();
         window.Textures.TextsAhead = texts;
+        window.Textures.ChainsAhead = chains;
         takeStatics();
         var world = session.World;
         window.Attach(world, heldSound);
@@ -128,6 +129,10 @@ static class WindowHost
                 sceneShown = true;
                 log.Info($"First frame of scene '{world.Scenes.ActiveSceneName}' shown {SinceStart():0} ms after "
                     + $"the process started");
+                // What was made ahead for this frame and not used goes (it is made as before when it is needed).
+                window.Textures.TextsAhead = null;
+                window.Textures.ChainsAhead = null;
+                FontLibrary.DropAhead();
                 CrashTest.Cause(options.Crash);
             }
             // Pictures made for a scene's first frame are kept for the next start.
@@ -171,19 +176,29 @@ static class WindowHost
         pendingFont = null;
     }
 
+    /// <summary>The opening title's letter size on a window <paramref name="height"/> tall.</summary>
+    public static int TitleSize(int height) => Math.Max(20, height / 12);
+
     static void DrawOpening()
     {
         RL.Raylib.ClearBackground(new RL.Color(24, 28, 36, 255));
         const string title = "BORDER POST";
-        int size = Math.Max(20, RL.Raylib.GetScreenHeight() / 12);
+        int size = TitleSize(RL.Raylib.GetScreenHeight());
         // The game's title face, as on every screen after it; the built-in font only when the face is not there.
         string? bold = FontLibrary.KnownBoldFile();
-        var font = bold != null ? RL.Raylib.LoadFontEx(bold, size, null, 0) : RL.Raylib.GetFontDefault();
+        // The frames drawn while the window grows reuse the face at its size; it is made again only for a new size.
+        if (bold != null && pendingFont is { } made && made.BaseSize != size)
+        {
+            RL.Raylib.UnloadFont(made);
+            pendingFont = null;
+        }
+        if (bold != null)
+            pendingFont ??= FontLibrary.TakeTitleFont(bold, size) ?? RL.Raylib.LoadFontEx(bold, size, null, 0);
+        var font = pendingFont ?? RL.Raylib.GetFontDefault();
         float spacing = bold != null ? 0f : size / 10f;
         var extent = RL.Raylib.MeasureTextEx(font, title, size, spacing);
         RL.Raylib.DrawTextEx(font, title, new System.Numerics.Vector2((RL.Raylib.GetScreenWidth() - extent.X) / 2f,
             (RL.Raylib.GetScreenHeight() - size) / 2f), size, spacing, new RL.Color(242, 186, 64, 255));
-        if (bold != null) pendingFont = font;
     }
 
     // The opening's font stays until its frame has been shown, then goes.

@@ -2,12 +2,13 @@ namespace BorderPost.Desktop.Rendering;
 
 /// <summary>
 /// Picks the 3D view's resolution, as a share of the window's, from what the last frames cost, so a busy machine
-/// keeps its 60 frames a second: when the typical frame of the last ones overruns the budget the share drops, when
-/// the frame would still fit at a larger share it climbs back, never past the window's own resolution nor below
-/// the floor.
+/// keeps its 60 frames a second: when the last frames overrun the budget the share drops, when they would still fit
+/// at a larger share it climbs back, never past the window's own resolution nor below the floor. The frames are
+/// judged by a slow one of them, not the typical one: every frame over the budget is a frame the player does not
+/// get, so a view whose typical frame fits but one in five does not still loses frames.
 /// A frame's cost is part pixels, which go with the square of the share, and part what no share changes (the
 /// world's step, the draw calls and their vertices, the canvas, presenting). How much is pixels is learnt from the
-/// typical frames seen at two shares; until then all of it is taken as pixels, which drops the furthest. Without
+/// judged frames seen at two shares; until then all of it is taken as pixels, which drops the furthest. Without
 /// that split a frame whose cost is mostly fixed would drop to the floor at the first overrun and never be
 /// expected to fit higher again.
 /// </summary>
@@ -16,6 +17,12 @@ sealed class AutoRenderScale
     /// <summary>How many frames make one judgement: enough that one slow frame (a scene load) cannot decide.</summary>
     public const int FramesPerJudgement = 20;
 
+    /// <summary>
+    /// How many of a judgement's slowest frames are left out of it: the judged frame is the one only these exceed,
+    /// so a lone slow frame (a scene load, a stutter of the machine) decides nothing.
+    /// </summary>
+    const int SlowestLeftOut = 2;
+
     /// <summary>The share moves in steps of this much, so the picture is not made anew at every wobble.</summary>
     const float Step = 0.05f;
 
@@ -23,9 +30,9 @@ sealed class AutoRenderScale
     const float MaxRise = 0.1f;
 
     /// <summary>
-    /// For how many judgements (about 3 s) a share whose typical frame overran is not climbed to again, whatever the
-    /// split predicts: two medians' noise can hide the pixels' cost, and a climb straight back into the overrun would
-    /// make the picture pump.
+    /// For how many judgements (about 3 s) a share whose judged frame overran is not climbed to again, whatever the
+    /// split predicts: two judgements' noise can hide the pixels' cost, and a climb straight back into the overrun
+    /// would make the picture pump.
     /// </summary>
     const int OverrunMemory = 9;
 
@@ -37,9 +44,9 @@ sealed class AutoRenderScale
     int count;
     int judgements;
 
-    /// <summary>The share and typical frame of the last judgement, to learn from when the next is at another.</summary>
+    /// <summary>The share and judged frame of the last judgement, to learn from when the next is at another.</summary>
     float lastScale;
-    double lastTypical;
+    double lastJudged;
 
     /// <summary>The pixels' cost of a frame at the full share, in seconds; null until learnt from two shares.</summary>
     double? pixelCost;
@@ -63,21 +70,21 @@ sealed class AutoRenderScale
         count = 0;
         Array.Copy(recent, sorted, FramesPerJudgement);
         Array.Sort(sorted);
-        Judge(sorted[FramesPerJudgement / 2]);
+        Judge(sorted[FramesPerJudgement - 1 - SlowestLeftOut]);
         return Scale;
     }
 
-    void Judge(double typical)
+    void Judge(double judged)
     {
-        if (typical <= 0) return;
+        if (judged <= 0) return;
         judgements++;
-        Learn(typical);
-        double pixels = Math.Min(pixelCost ?? double.MaxValue, typical / (Scale * Scale));
-        double fixedCost = typical - pixels * Scale * Scale;
-        if (typical > budget * 0.98)
+        Learn(judged);
+        double pixels = Math.Min(pixelCost ?? double.MaxValue, judged / (Scale * Scale));
+        double fixedCost = judged - pixels * Scale * Scale;
+        if (judged > budget * 0.98)
         {
             overrunAt[Level(Scale)] = judgements;
-            // Down at once to what should fit a little under the budget, so the frames around the typical one fit
+            // Down at once to what should fit a little under the budget, so the frames around the judged one fit
             // too; on a step, at least one step; the floor when nothing would.
             double target = budget * 0.9;
             float ideal = target > fixedCost && pixels > 0 ? (float)Math.Sqrt((target - fixedCost) / pixels) : 0f;
@@ -96,20 +103,20 @@ sealed class AutoRenderScale
         predicted <= budget * 0.94 && judgements - overrunAt[Level(share)] > OverrunMemory;
 
     /// <summary>
-    /// The split between pixels and the rest, from this typical frame and the one just before it when that was at
+    /// The split between pixels and the rest, from this judged frame and the one just before it when that was at
     /// another share: two frames under the same load, which frames seen further apart may not be.
     /// </summary>
-    void Learn(double typical)
+    void Learn(double judged)
     {
         float previous = lastScale;
-        double previousTypical = lastTypical;
+        double previousJudged = lastJudged;
         lastScale = Scale;
-        lastTypical = typical;
+        lastJudged = judged;
         if (previous <= 0 || Math.Abs(previous - Scale) < Step / 2) return;
-        double perSquare = (previousTypical - typical) / (previous * previous - Scale * Scale);
-        // A pixel cost below nothing, or above the whole frame's, is the noise of two medians: keep it in bounds,
+        double perSquare = (previousJudged - judged) / (previous * previous - Scale * Scale);
+        // A pixel cost below nothing, or above the whole frame's, is the noise of two judgements: keep it in bounds,
         // and let one pair move what was learnt only halfway.
-        perSquare = Math.Clamp(perSquare, 0, typical / (Scale * Scale));
+        perSquare = Math.Clamp(perSquare, 0, judged / (Scale * Scale));
         pixelCost = pixelCost is double known ? (known + perSquare) / 2 : perSquare;
     }
 

@@ -48,6 +48,55 @@ sealed class FontLibrary : IFontSizes, IDisposable
     /// </summary>
     public static void LookUpAhead() => lookUp ??= Task.Run(LookUp);
 
+    /// <summary>The sizes the first screens' texts use, both faces of each rasterised ahead.</summary>
+    static readonly int[] AheadSizes = [20, 28, 40, 56];
+
+    /// <summary>Fonts rasterised ahead, by face and size; the opening title's has a key of its own.</summary>
+    static Task<Dictionary<(bool Bold, int Size, bool Title), FontAtlas.Rasterised>>? rasterising;
+
+    /// <summary>
+    /// Rasterises both faces at the first screens' sizes, and the bold one at <paramref name="titleSize"/> for the
+    /// window's opening title, on a thread of its own once the files are found: the window's fonts then only send
+    /// them to the GL. A font this library never asks for is freed with it.
+    /// </summary>
+    public static void RasteriseAhead(int titleSize) => rasterising ??= (lookUp ?? Task.FromResult(LookUp()))
+        .ContinueWith(found => Rasterise(found.Result, titleSize), TaskScheduler.Default);
+
+    static Dictionary<(bool Bold, int Size, bool Title), FontAtlas.Rasterised> Rasterise(
+        (string? Regular, string? Bold) files, int titleSize)
+    {
+        var made = new Dictionary<(bool Bold, int Size, bool Title), FontAtlas.Rasterised>();
+        var (regular, bold) = files;
+        if (regular == null) return made;
+        foreach (var (isBold, size) in AheadSizes.SelectMany(s => new[] { (false, s), (true, s) }))
+        {
+            if (FontAtlas.Rasterise(isBold ? bold ?? regular : regular, size, Codepoints) is { } font)
+                made[(isBold, size, false)] = font;
+        }
+        // The title's face is the bold one at its usual place, as the opening draws it.
+        if (KnownBoldFile() is { } title && FontAtlas.Rasterise(title, titleSize, TitleCodepoints) is { } titleFont)
+            made[(true, titleSize, true)] = titleFont;
+        return made;
+    }
+
+    /// <summary>The opening title's characters: the printable ASCII ones.</summary>
+    static readonly int[] TitleCodepoints = Enumerable.Range(32, 95).ToArray();
+
+    /// <summary>The font rasterised ahead for this face and size, taken once, or null.</summary>
+    static FontAtlas.Rasterised? TakeAhead(bool bold, int size, bool title = false)
+    {
+        if (rasterising == null) return null;
+        var made = rasterising.GetAwaiter().GetResult();
+        lock (made) return made.Remove((bold, size, title), out var font) ? font : null;
+    }
+
+    /// <summary>
+    /// The bold face of <paramref name="file"/> at <paramref name="size"/> for the opening title, from the fonts
+    /// rasterised ahead, or null (the caller frees it).
+    /// </summary>
+    public static RL.Font? TakeTitleFont(string file, int size) =>
+        file == KnownBoldFile() ? TakeAhead(true, size, title: true)?.Upload() : null;
+
     static (string? Regular, string? Bold) LookUp()
     {
         string? regular = Find("DejaVu Sans", RegularPaths);
@@ -65,7 +114,7 @@ sealed class FontLibrary : IFontSizes, IDisposable
         if (!loaded.TryGetValue((bold, size), out var font))
         {
             string file = bold ? boldFile! : regularFile;
-            font = FontAtlas.Load(file, size, Codepoints)
+            font = TakeAhead(bold, size)?.Upload() ?? FontAtlas.Load(file, size, Codepoints)
                 ?? RL.Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
             RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
             loaded[(bold, size)] = font;
@@ -128,8 +177,20 @@ sealed class FontLibrary : IFontSizes, IDisposable
     /// </summary>
     public static string? KnownBoldFile() => Array.Find(BoldPaths, File.Exists);
 
+    /// <summary>Frees the fonts rasterised ahead that no screen asked for (once the first frame is shown).</summary>
+    public static void DropAhead()
+    {
+        if (rasterising is not { IsCompletedSuccessfully: true } ahead) return;
+        lock (ahead.Result)
+        {
+            foreach (var font in ahead.Result.Values) font.Free();
+            ahead.Result.Clear();
+        }
+    }
+
     public void Dispose()
     {
+        DropAhead();
         foreach (var f in loaded.Values) RL.Raylib.UnloadFont(f);
         loaded.Clear();
     }

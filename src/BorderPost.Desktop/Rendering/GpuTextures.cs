@@ -33,8 +33,11 @@ sealed class GpuTextures : IDisposable
 
     public int Count => textures.Count;
 
-    /// <summary>Words painted on other threads, taken before painting them here.</summary>
+    /// <summary>Words being painted on other threads (into <see cref="ChainsAhead"/>): waited for.</summary>
     public TextTexturesAhead? TextsAhead { get; set; }
+
+    /// <summary>Smaller versions made on other threads, taken before making them here.</summary>
+    public MipChainsAhead? ChainsAhead { get; set; }
 
     /// <summary>Each uploaded texture's size and whether it has smaller versions (for the memory benchmark).</summary>
     internal IEnumerable<(string Name, int Width, int Height, bool Mipmapped)> Uploaded =>
@@ -66,21 +69,27 @@ sealed class GpuTextures : IDisposable
             textures[source] = e;
         }
         e.Mipmapped |= mipmapped;
-        e.Texture = source is TextTexture text && textPainter != null
-            ? Upload(source, TextsAhead?.TryTake(text, out byte[] painted) == true ? painted : textPainter.Paint(text),
-                e.Mipmapped)
-            : Upload(source, source.Pixels, e.Mipmapped);
+        // A chain made ahead holds the picture itself first (for a text texture, with its words painted).
+        if (source is TextTexture) TextsAhead?.Wait();
+        if (ChainsAhead?.TryTake(source, out byte[] chain) == true)
+            e.Texture = Upload(source, chain, e.Mipmapped, chainMade: true);
+        else if (source is TextTexture text && textPainter != null)
+            e.Texture = Upload(source, textPainter.Paint(text), e.Mipmapped);
+        else
+            e.Texture = Upload(source, source.Pixels, e.Mipmapped);
         e.Version = source.Version;
         return e.Texture;
     }
 
-    static unsafe RL.Texture2D Upload(ITexture source, ReadOnlySpan<byte> pixels, bool mipmapped)
+    static unsafe RL.Texture2D Upload(ITexture source, ReadOnlySpan<byte> pixels, bool mipmapped,
+        bool chainMade = false)
     {
         int w = Math.Max(1, source.Width), h = Math.Max(1, source.Height);
         if (pixels.Length < w * h * 4)
             pixels = new byte[w * h * 4]; // a picture whose buffer is short draws transparent, never reads past its end
         // The smaller versions go up with the picture, made here rather than by the GL (see MipChain).
-        if (mipmapped) pixels = MipChain.Make(pixels, w, h);
+        if (mipmapped && !chainMade) pixels = MipChain.Make(pixels, w, h);
+        else if (!mipmapped) pixels = pixels[..(w * h * 4)];
         fixed (byte* p = pixels)
         {
             var image = new RL.Image

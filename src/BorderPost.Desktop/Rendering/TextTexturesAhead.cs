@@ -4,22 +4,23 @@ namespace BorderPost.Desktop.Rendering;
 
 /// <summary>
 /// Paints the words of a freshly built scene's signs and papers on spare cores while the window still opens, with
-/// fonts made without the GL, so the first frame's uploads find them painted: they took the first 3D frame some
-/// 30 ms. The main thread takes a painting once; what was not painted here (no TrueType font, a shown-later sign, a
-/// fault) is painted there as before.
+/// fonts made without the GL, and makes their smaller versions, so the first frame's uploads find them ready: they
+/// took the first 3D frame some 30 ms. What was not painted here (no TrueType font, a shown-later sign, a fault) is
+/// painted at its upload as before.
 /// </summary>
 sealed class TextTexturesAhead
 {
-    readonly Task<Dictionary<TextTexture, byte[]>> painting;
-    Dictionary<TextTexture, byte[]>? painted;
+    readonly Task painting;
+    bool waited;
 
-    TextTexturesAhead(Task<Dictionary<TextTexture, byte[]>> painting) => this.painting = painting;
+    TextTexturesAhead(Task painting) => this.painting = painting;
 
     /// <summary>
-    /// Starts painting the text textures of the world's renderers. Call on the thread that owns the world, before it
-    /// hands the world on: the textures are listed here, painted elsewhere.
+    /// Starts painting the text textures of the world's renderers into <paramref name="chains"/>. Call on the thread
+    /// that owns the world, before it hands the world on: the textures are listed here, painted elsewhere.
     /// </summary>
-    public static TextTexturesAhead Start(World world, Func<(string? Regular, string? Bold)> fontFiles)
+    public static TextTexturesAhead Start(World world, Func<(string? Regular, string? Bold)> fontFiles,
+        MipChainsAhead chains)
     {
         var texts = new HashSet<TextTexture>(ReferenceEqualityComparer.Instance);
         var renderers = world.Renderables.Renderers;
@@ -30,14 +31,13 @@ sealed class TextTexturesAhead
                 if (renderers[i].PeekMaterial(slot)?.MainTexture is TextTexture text) texts.Add(text);
             }
         }
-        return new TextTexturesAhead(Task.Run(() => Paint(texts, fontFiles)));
+        return new TextTexturesAhead(Task.Run(() => Paint(texts, fontFiles, chains)));
     }
 
-    static Dictionary<TextTexture, byte[]> Paint(HashSet<TextTexture> texts, Func<(string?, string?)> fontFiles)
+    static void Paint(HashSet<TextTexture> texts, Func<(string?, string?)> fontFiles, MipChainsAhead chains)
     {
-        var painted = new Dictionary<TextTexture, byte[]>(ReferenceEqualityComparer.Instance);
         using var fonts = PaintingFonts.Of(fontFiles());
-        if (fonts == null || texts.Count == 0) return painted;
+        if (fonts == null || texts.Count == 0) return;
         var painter = new TextPainter(fonts);
         Parallel.ForEach(texts, new ParallelOptions { MaxDegreeOfParallelism = Painters }, text =>
         {
@@ -50,27 +50,18 @@ sealed class TextTexturesAhead
             {
                 return; // a face that would not rasterise here: the window's fonts paint it
             }
-            lock (painted) painted[text] = pixels;
+            chains.Keep(text, pixels);
         });
-        return painted;
     }
 
     /// <summary>Threads that paint at once; the main thread keeps a core.</summary>
     const int Painters = 3;
 
-    /// <summary>
-    /// The words of <paramref name="text"/> painted here, handed over once (the caller keeps them); waits for the
-    /// painting when it is still going on.
-    /// </summary>
-    public bool TryTake(TextTexture text, out byte[] pixels)
+    /// <summary>Waits, the first time, until the painting is done, so no sign is painted twice.</summary>
+    public void Wait()
     {
-        painted ??= painting.GetAwaiter().GetResult();
-        if (!painted.Remove(text, out byte[]? kept))
-        {
-            pixels = [];
-            return false;
-        }
-        pixels = kept;
-        return true;
+        if (waited) return;
+        waited = true;
+        painting.GetAwaiter().GetResult();
     }
 }

@@ -25,6 +25,11 @@ public class LocationMarker : Component
     public Vector3 offSet;
     /// <summary>The HUD the marker is drawn on; the builder sets it.</summary>
     public GameObject? hud;
+    /// <summary>
+    /// Parts of the HUD (the pause button and its key) that the marker, drawn under the HUD, steps below rather than
+    /// hide its readout under when it is held at the screen's edge beside them; the builder sets them.
+    /// </summary>
+    public UIRect[] KeepClearOf = [];
 
     /// <summary>Closer than this the marker, readout and indicator hide.</summary>
     public const float HideWithin = 3f;
@@ -119,7 +124,7 @@ public class LocationMarker : Component
             indicator?.SetActive(true);
             Meter.GameObject.SetActive(true);
         }
-        img.UIRect.ScreenPosition = place.ScreenPoint;
+        img.UIRect.ScreenPosition = StepClear(place.ScreenPoint, img.UIRect.PixelRect, Meter.UIRect.PixelRect.Height);
         ShowArrow(place.Visible ? place.Edge : 0);
         int metres = (int)place.Distance;
         if (metres != shownMetres)
@@ -187,6 +192,23 @@ public class LocationMarker : Component
         x = Clamp(x, half, w - half);
         float y = Clamp(py + offset.Y, rh * 0.5f, h + 70f - half);
         return new Placement(new Vector2(x, h - y), distance, distance >= HideWithin, edge);
+    }
+
+    // The marker's badge with its arrows and the readout under it, moved down below any kept-clear part it would
+    // lie under.
+    Vector2 StepClear(Vector2 point, ScreenRect badge, float readout)
+    {
+        float halfWidth = (badge.Width + 150f) * 0.5f;
+        for (int i = 0; i < KeepClearOf.Length; i++)
+        {
+            var part = KeepClearOf[i];
+            if (part.IsDestroyed || !part.GameObject.ActiveSelf) continue;
+            var r = part.ScreenRect;
+            float top = point.Y - badge.Height * 0.5f, bottom = point.Y + badge.Height * 0.5f + readout;
+            if (point.X + halfWidth > r.X && point.X - halfWidth < r.XMax && bottom > r.Y && top < r.YMax)
+                point.Y = r.YMax + badge.Height * 0.5f + 4f;
+        }
+        return point;
     }
 
     // Keeps the lower bound when a tiny window makes the range empty.

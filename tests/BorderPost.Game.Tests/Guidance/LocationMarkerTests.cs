@@ -100,6 +100,28 @@ public class LocationMarkerTests
     }
 
     [Fact]
+    public void Held_at_the_right_edge_beside_the_pause_button_the_marker_steps_below_it()
+    {
+        // Far to the right in front, at eye height: the marker is held at the right edge halfway up, where the HUD's
+        // pause button stands once an advertisement's place has pushed it down; drawn under the HUD, its readout
+        // would be hidden there.
+        var s = new MarkerScene(new Vector3(40f, 0f, 5f));
+        var pause = s.World.CreateObject("PauseButton", s.Marker.hud!).AddComponent<UIRect>()
+            .Place(new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(110f, 96f));
+        s.Host.Step();
+        var img = s.Marker.img!;
+        var button = pause.ScreenRect;
+        Assert.InRange(img.UIRect.ScreenPosition.Y, button.Y, button.YMax);
+
+        s.Marker.KeepClearOf = [pause];
+        s.Host.Step();
+        Assert.True(img.UIRect.ScreenPosition.Y - img.UIRect.PixelRect.Height / 2f >= button.YMax,
+            $"marker at {img.UIRect.ScreenPosition} still under the button {button}");
+        float half = (img.UIRect.PixelRect.Width + 150f) * 0.5f;
+        Assert.Equal(1280f - half, img.UIRect.ScreenPosition.X, 1f);
+    }
+
+    [Fact]
     public void Behind_the_camera_the_marker_flips_to_the_edge_opposite_its_mirrored_projection()
     {
         var s = new MarkerScene(new Vector3(0f, 0f, 10f));

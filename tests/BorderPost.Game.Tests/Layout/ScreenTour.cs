@@ -71,6 +71,15 @@ public static class ScreenTour
             Level(g, settle: 3f);
             Assert.True(g.IsShown("HUD/TimeAlarm"), "no ten-second warning");
         }, Shift("warning") with { Level = 3 }),
+        ("robot's tips", g =>
+        {
+            // A first shift: the robot's tips stand in the HUD's top right corner for their first seconds.
+            g.Host.LoadScene(GameBoot.GamePlayScene);
+            g.Host.Step(2);
+            Settle(g, 2f);
+            Assert.True(g.World.FindFirst<Game.Gameplay.RobotTutorial>()!.Tutorial!.ActiveInHierarchy,
+                "no tips on a first shift");
+        }, Shift("hud")),
         ("pause", g => Level(g), Shift("pause")),
         ("settings", g => Level(g), Shift("settings")),
         ("complete", g => Level(g), Shift("complete")),

@@ -31,10 +31,14 @@ static class ShiftTips
         // Hung from the top-right corner under the pause button, so it never reaches the button at any window size.
         var robot = UiKit.Group(hud, "RobotTutorial", UiKit.TopRight, new Vector2(-330f, -330f),
             new Vector2(620f, 300f));
-        // The tips stand under the clock and the pause button, so they move with them, never over them.
-        var corner = hud.GetComponentsInChildren<SafeAreaFit>(includeInactive: true).Find(f => f.Members != null);
-        if (corner != null) corner.AddMember(robot.GetComponent<UIRect>()!);
-        else UiKit.FitOnScreen(robot);
+        // The tips keep out of the way of the corner's clock and pause button (which an advertisement may push down
+        // onto them), of the shift's plate and of the step line (the chore line, built later, adds itself): they fit
+        // themselves clear of those, on screen and clear of the ads.
+        var fit = UiKit.FitOnScreen(robot);
+        foreach (string part in new[] { "TimeUi", "PauseButton", "PauseKey", "ShiftPlate", "CheckpointHud/HintPanel" })
+        {
+            if (hud.Find(part)?.GetComponent<UIRect>() is { } rect) fit.KeepClearOf(rect);
+        }
         var panel = UiKit.Panel(robot, "Tips", UiKit.Center, Vector2.Zero, new Vector2(620f, 300f),
             border: UiStyle.Info, borderWidth: 3f);
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -30f), new Vector2(580f, 40f), "ROBO-SERGEANT'S TIPS",

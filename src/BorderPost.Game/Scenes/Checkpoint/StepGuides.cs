@@ -43,6 +43,7 @@ sealed class StepGuides(Shapes s, GameObject parent, Transform officer, GameObje
         var pointer = target.AddComponent<LocationMarker>();
         pointer.mapPrefab = MarkerTemplate.Name;
         pointer.hud = hud;
+        pointer.KeepClearOf = MarkerTemplate.ClearOf(hud);
 
         var stand = s.Empty("Spot", m, Vector3.Zero);
         stand.Transform.Position = spot;

@@ -13,6 +13,12 @@ public static class MarkerTemplate
 {
     public const string Name = "LocationMarker";
 
+    /// <summary>
+    /// The HUD's parts a marker held at the screen's edge steps below: the pause button and the key written under it.
+    /// </summary>
+    public static UIRect[] ClearOf(GameObject hud) => new[] { "PauseButton", "PauseKey" }
+        .Select(name => hud.Find(name)?.GetComponent<UIRect>()).OfType<UIRect>().ToArray();
+
     static Picture? badge;
 
     /// <summary>A ring with a downward chevron, drawn once.</summary>

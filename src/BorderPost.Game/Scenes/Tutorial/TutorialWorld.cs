@@ -64,6 +64,7 @@ sealed class TutorialWorld
         var pointer = target.AddComponent<LocationMarker>();
         pointer.mapPrefab = MarkerTemplate.Name;
         pointer.hud = hud;
+        pointer.KeepClearOf = MarkerTemplate.ClearOf(hud);
         marker.SetActive(false);
         return (figure, marker, clipboard);
     }
