@@ -61,9 +61,17 @@ static class MemoryByKind
 
     static string Kind(List<Mapping> maps, int a, int b, int i)
     {
-        const ulong managedReservation = 1UL << 30, arena = 64UL << 20, guard = 64UL << 10, stack = 16UL << 20;
+        const ulong managedReservation = 1UL << 30, arena64 = 64UL << 20, guard = 64UL << 10, stack = 16UL << 20;
         var m = maps[i];
         if (m.Name.Length > 0) return Named(m);
+        // malloc's thread arenas are 64 MB reservations on 64 MB boundaries, used from their start; they may lie
+        // next to each other and to the managed heap's reservation, so they are told apart first.
+        var above = i + 1 < b ? maps[i + 1] : default;
+        bool arena = m.Start % arena64 == 0 && m.Flags.StartsWith("rw", StringComparison.Ordinal)
+            && (m.End == m.Start + arena64
+                || (i + 1 < b && above.Flags.StartsWith("---", StringComparison.Ordinal)
+                    && above.End == m.Start + arena64));
+        if (arena) return NativeHeap;
         // An area of gigabytes is the managed heap's reservation.
         if (maps[b - 1].End - maps[a].Start >= managedReservation) return ManagedHeap;
         if (m.Flags.Contains('x')) return Code;
@@ -73,9 +81,7 @@ static class MemoryByKind
         {
             return Stacks;
         }
-        // malloc's thread arenas are 64 MB reservations on 64 MB boundaries, used from their start.
-        bool arenaStart = m.Start % arena == 0 && (i + 1 >= b || maps[i + 1].End - m.Start <= arena);
-        return arenaStart ? NativeHeap : OtherAnonymous;
+        return OtherAnonymous;
     }
 
     static string Named(Mapping m)
