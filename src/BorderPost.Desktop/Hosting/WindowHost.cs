@@ -142,8 +142,6 @@ static class WindowHost
             {
                 cachedScene = world.Scenes.ActiveSceneName;
                 GeneratedTextureCache.Current?.SaveIfChanged();
-                // Words painted ahead for signs the first frame did not show are painted when they first show.
-                window.Textures.TextsAhead = null;
                 SceneMemory.ReleaseLoadingGarbage();
             }
             if (window.ScreenshotRequested)
