@@ -67,8 +67,8 @@ public static class RenderScaleUnderLoad
             RL.Raylib.BeginDrawing();
             side.Scaler.Draw(scene, world, null);
             ui.Draw(world);
-            side.Scaler.FinishFrame(side.Choice);
             RL.Raylib.EndDrawing();
+            side.Scaler.FinishFrame(side.Choice);
             pacer.Wait(60);
         }
 
@@ -81,7 +81,7 @@ public static class RenderScaleUnderLoad
             _ => "at the game's priority",
         };
         Console.WriteLine($"busy threads {atPriority}, {seconds:0.#} s a side, the sides in turns "
-            + "at each load; work = the frame's step, drawing and the GL finishing it, without the wait");
+            + "at each load; work = the frame's step, drawing and presenting, without the wait");
         string both = string.Join(" / ", sides.Select(s => s.Short));
         var header = new List<string> { "busy threads" };
         header.AddRange(sides.Select(s => $"FPS {s.Label}"));

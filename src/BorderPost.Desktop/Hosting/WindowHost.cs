@@ -121,9 +121,9 @@ static class WindowHost
                 Screenshot.Save(session.Paths.NextScreenshot(DateTime.Now), log);
             }
 
+            RL.Raylib.EndDrawing();
             // A screenshot is taken at the window's own resolution, so its picture is the same on every machine.
             window.Resolution.FinishFrame(capturing ? 100 : RenderScaleSetting.Read(world.Preferences));
-            RL.Raylib.EndDrawing();
             pacer.Wait(wanted);
             window.Textures.EndFrame();
             if (!sceneShown)

@@ -4,9 +4,10 @@ using System.Runtime.InteropServices;
 namespace BorderPost.Desktop.Rendering;
 
 /// <summary>
-/// Times what a frame costs the machine, apart from the wait for the next one: the world's step, the drawing, and
-/// the GL finishing the picture. A software rasteriser does most of its work when the frame is finished, so the
-/// GL is made to finish before the clock is read; presenting the picture follows as it always did.
+/// Times what a frame costs the machine, apart from the wait for the next one: the world's step, the drawing, the GL
+/// finishing the picture and presenting it. Read once the frame is presented, so the present's copy counts against
+/// the budget too; the GL is made to finish before the clock is read, so a driver that presents without waiting for
+/// its rasteriser is timed the same.
 /// </summary>
 sealed partial class FrameWork
 {

@@ -35,7 +35,7 @@ sealed class RenderScaler : IDisposable
     }
 
     /// <summary>
-    /// Ends a frame's work, before it is presented, and takes the next frame's share: the stored
+    /// Ends a frame's work, once it is presented, and takes the next frame's share: the stored
     /// <paramref name="choice"/> (percent, or <see cref="RenderScaleSetting.Auto"/>).
     /// </summary>
     public void FinishFrame(int choice)
