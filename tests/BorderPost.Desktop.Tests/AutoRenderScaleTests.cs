@@ -88,14 +88,15 @@ public class AutoRenderScaleTests
         Assert.All(shares, share => Assert.Equal(0.95f, share, 3));
     }
 
-    [Fact]
-    public void Frames_that_overrun_one_in_four_times_lower_the_share_though_the_typical_frame_fits()
+    [Theory]
+    [InlineData(0.020, 0.010, 1.0)] // one in four over the budget, the mean well inside: the beat absorbs them
+    [InlineData(0.024, 0.016, 0.95)] // the mean over the budget, though most frames fit: a step down
+    public void Frames_are_judged_by_their_mean_so_the_odd_overrun_keeps_full_and_a_mean_overrun_does_not(
+        double slow, double quick, double expected)
     {
-        // Every fourth frame takes 20 ms where the others take 10: the typical frame fits, a quarter are lost.
         var auto = new AutoRenderScale(Budget, floor: 0.5f);
         for (int i = 0; i < 10 * AutoRenderScale.FramesPerJudgement; i++)
-            auto.Feed((i % 4 == 0 ? 0.020 : 0.010) * auto.Scale * auto.Scale);
-        Assert.True(auto.Scale < 1f, "stayed at full while a quarter of the frames overran");
-        Assert.True(0.020 * auto.Scale * auto.Scale <= Budget, $"settled at {auto.Scale}, where slow frames overrun");
+            auto.Feed((i % 4 == 0 ? slow : quick) * auto.Scale * auto.Scale);
+        Assert.Equal((float)expected, auto.Scale, 3);
     }
 }

@@ -4,8 +4,9 @@ namespace BorderPost.Desktop.Rendering;
 /// Picks the 3D view's resolution, as a share of the window's, from what the last frames cost, so a busy machine
 /// keeps its 60 frames a second: when the last frames overrun the budget the share drops, when they would still fit
 /// at a larger share it climbs back, never past the window's own resolution nor below the floor. The frames are
-/// judged by a slow one of them, not the typical one: every frame over the budget is a frame the player does not
-/// get, so a view whose typical frame fits but one in five does not still loses frames.
+/// judged by their mean, leaving out the slowest two: the window keeps a steady beat that takes a late frame's
+/// overrun off the next one's wait (<see cref="Hosting.FramePacer"/>), so the rate shown holds while the frames fit
+/// on average, and a lone slow frame (a scene load) decides nothing.
 /// A frame's cost is part pixels, which go with the square of the share, and part what no share changes (the
 /// world's step, the draw calls and their vertices, the canvas, presenting). How much is pixels is learnt from the
 /// judged frames seen at two shares; until then all of it is taken as pixels, which drops the furthest. Without
@@ -17,10 +18,7 @@ sealed class AutoRenderScale
     /// <summary>How many frames make one judgement: enough that one slow frame (a scene load) cannot decide.</summary>
     public const int FramesPerJudgement = 20;
 
-    /// <summary>
-    /// How many of a judgement's slowest frames are left out of it: the judged frame is the one only these exceed,
-    /// so a lone slow frame (a scene load, a stutter of the machine) decides nothing.
-    /// </summary>
+    /// <summary>How many of a judgement's slowest frames its mean leaves out (a scene load, a stutter).</summary>
     const int SlowestLeftOut = 2;
 
     /// <summary>The share moves in steps of this much, so the picture is not made anew at every wobble.</summary>
@@ -70,7 +68,9 @@ sealed class AutoRenderScale
         count = 0;
         Array.Copy(recent, sorted, FramesPerJudgement);
         Array.Sort(sorted);
-        Judge(sorted[FramesPerJudgement - 1 - SlowestLeftOut]);
+        double sum = 0;
+        for (int i = 0; i < FramesPerJudgement - SlowestLeftOut; i++) sum += sorted[i];
+        Judge(sum / (FramesPerJudgement - SlowestLeftOut));
         return Scale;
     }
 
