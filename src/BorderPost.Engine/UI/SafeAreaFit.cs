@@ -44,11 +44,8 @@ public sealed class SafeAreaFit : Component
         laidOutVersion = int.MinValue;
     }
 
-    const int MaxKeptClear = 6;
-
-    readonly UIRect?[] keptClear = new UIRect?[MaxKeptClear];
-    readonly ScreenRect[] keptClearAt = new ScreenRect[MaxKeptClear];
-    int keptClearCount;
+    UIRect[] keptClear = [];
+    ScreenRect[] keptClearAt = [];
 
     /// <summary>
     /// Other parts of the HUD this element keeps clear of as if they were zones of its own (the warning under the
@@ -57,12 +54,9 @@ public sealed class SafeAreaFit : Component
     /// </summary>
     public void KeepClearOf(params UIRect[] parts)
     {
-        foreach (var part in parts)
-        {
-            if (keptClearCount == MaxKeptClear)
-                throw new InvalidOperationException($"'{GameObject.Name}' keeps clear of {MaxKeptClear} parts at most");
-            keptClear[keptClearCount++] = part;
-        }
+        // Grown while the scene is built, never in a frame.
+        keptClear = [.. keptClear, .. parts];
+        keptClearAt = new ScreenRect[keptClear.Length];
         laidOutVersion = int.MinValue;
     }
 
@@ -80,8 +74,8 @@ public sealed class SafeAreaFit : Component
     // the last layout calls for another.
     bool KeptClearMoved()
     {
-        for (int i = 0; i < keptClearCount; i++)
-            if (KeptClearRect(keptClear[i]!) != keptClearAt[i]) return true;
+        for (int i = 0; i < keptClear.Length; i++)
+            if (KeptClearRect(keptClear[i]) != keptClearAt[i]) return true;
         return false;
     }
 
@@ -104,10 +98,11 @@ public sealed class SafeAreaFit : Component
         }
         var bounds = Bounds(rects);
         if (bounds.Width <= 0f || bounds.Height <= 0f) return;
-        for (int i = 0; i < keptClearCount; i++) keptClearAt[i] = KeptClearRect(keptClear[i]!);
-        Span<ScreenRect> zones = stackalloc ScreenRect[MaxZones + MaxKeptClear];
+        for (int i = 0; i < keptClear.Length; i++) keptClearAt[i] = KeptClearRect(keptClear[i]);
+        int most = MaxZones + keptClear.Length;
+        var zones = most <= 32 ? stackalloc ScreenRect[most] : new ScreenRect[most];
         int count = Zones(screen, Transform, zones[..MaxZones]);
-        for (int i = 0; i < keptClearCount; i++)
+        for (int i = 0; i < keptClear.Length; i++)
             if (keptClearAt[i].Width > 0f && keptClearAt[i].Height > 0f) zones[count++] = keptClearAt[i];
         zones = zones[..count];
         var window = new ScreenRect(0f, 0f, screen.Width, screen.Height);

@@ -29,11 +29,8 @@ public partial class AutoplayBot
         Press(investigation.ScanBtn);
 
         // Through the scanner and back to the car: the finding is on the scanner's screen for all to see.
-        yield return WalkTo(route.ScannerSpot, route.ScannerSwitch);
-        yield return Wait.Until(() => !Playing || AtStep(flow, 3));
+        yield return ThroughTheScanner();
         if (!Playing) yield break;
-        yield return Wait.Seconds(1f);
-        yield return UseAt(route.ScannerSpot, route.ScannerSwitch);
         yield return WalkTo(route.LetPassSpot, route.LetPass);
         yield return Wait.Until(() => !Playing || AtStep(flow, 4));
         if (!Playing) yield break;

@@ -164,11 +164,8 @@ public partial class AutoplayBot : Component
 
         // Step 4: to the scanner room; once the driver stands in it, run the scan with the switch and read the
         // scanner's screen.
-        yield return WalkTo(route.ScannerSpot, route.ScannerSwitch);
-        yield return Wait.Until(() => !Playing || AtStep(flow, 3));
+        yield return ThroughTheScanner();
         if (!Playing) yield break;
-        yield return UseAt(route.ScannerSpot, route.ScannerSwitch);
-        yield return Wait.Seconds(1f);
         if (route.Screens is { ShowsAlert: true })
         {
             handled++;
@@ -188,6 +185,20 @@ public partial class AutoplayBot : Component
 
     // Whether the last ToThePapers got as far as asking for the papers (the shift may end on the way).
     bool papersAskedFor;
+
+    /// <summary>
+    /// Step 4, the same at every desk: to the scanner room, and once the driver stands in the scanner the switch run
+    /// and a second for its screen to show the finding.
+    /// </summary>
+    IEnumerator ThroughTheScanner()
+    {
+        var route = this.route!;
+        yield return WalkTo(route.ScannerSpot, route.ScannerSwitch);
+        yield return Wait.Until(() => !Playing || AtStep(ChecckingFlowHandler.instance!, 3));
+        if (!Playing) yield break;
+        yield return UseAt(route.ScannerSpot, route.ScannerSwitch);
+        yield return Wait.Seconds(1f);
+    }
 
     /// <summary>
     /// Steps 1 to 3, the same at every desk: the barrier closed behind the last car and opened for the next, the

@@ -18,8 +18,6 @@ static class DeskPapersBuilder
 {
     static readonly Color Cover = Shapes.Rgb(40, 62, 96);
     static readonly Color Card = Shapes.Rgb(236, 230, 212);
-    static readonly Color Track = Shapes.Rgb(214, 206, 186);
-    static readonly Color Fill = Shapes.Rgb(56, 112, 196);
     static readonly Color Muted = Shapes.Rgb(112, 104, 92);
     static readonly Color Mark = UiStyle.Accent;
 
@@ -193,23 +191,14 @@ static class DeskPapersBuilder
         return group;
     }
 
+    static readonly CheckRowStyle Rows = new(UiKit.TopLeft, new Vector2(220f, 44f), 22, 21, 245f,
+        new Vector2(240f, 16f), new Vector2(0f, 20f), new Vector2(240f, 24f), 19, Muted);
+
     static (GameObject Button, GameObject Lines, GameObject Mark) Row(GameObject page, string what, int index,
         Action press, Action<ImageFillManager> kind, GameObject frames)
     {
-        float x = 130f + index * 520f, y = -665f;
-        UiKit.Label(page, what + " row", UiKit.TopLeft, new Vector2(x, y), new Vector2(220f, 44f), what, 22, Muted,
-            TextAlignment.MiddleCenter, bold: true);
-        var button = UiKit.Button(page, "Check " + what, UiKit.TopLeft, new Vector2(x, y), new Vector2(220f, 44f),
-            "Check " + what, Fill, press, 21).GameObject;
-        UiKit.Plate(page, what + " track", UiKit.TopLeft, new Vector2(x + 245f, y), new Vector2(240f, 16f), Track);
-        var lines = UiKit.Plate(page, what + " lines", UiKit.TopLeft, new Vector2(x + 245f, y), new Vector2(240f, 16f),
-            Fill);
-        lines.FillMethod = FillMethod.Horizontal;
-        lines.FillAmount = 0f;
-        kind(lines.GameObject.AddComponent<ImageFillManager>());
-        UiKit.Label(lines.GameObject, "Checked", UiKit.Center, new Vector2(0f, 20f), new Vector2(240f, 24f),
-            "compare the framed lines", 19, Muted).GameObject.SetActive(false);
-        lines.GameObject.SetActive(false);
-        return (button, lines.GameObject, frames);
+        var (button, lines) = CheckRow.Build(page, what, new Vector2(130f + index * 520f, -665f), Rows,
+            "compare the framed lines", press, kind);
+        return (button, lines, frames);
     }
 }

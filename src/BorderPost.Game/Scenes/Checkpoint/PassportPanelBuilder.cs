@@ -14,8 +14,6 @@ namespace BorderPost.Game.Scenes.Checkpoint;
 static class PassportPanelBuilder
 {
     static readonly Color Cover = Shapes.Rgb(112, 32, 44);
-    static readonly Color Track = Shapes.Rgb(214, 206, 186);
-    static readonly Color Fill = Shapes.Rgb(56, 112, 196);
     static readonly Color Muted = Shapes.Rgb(120, 112, 100);
 
     public static GameObject Build(GameObject layer, CarEntry entry, ShiftCars shift, FigureLook look)
@@ -84,27 +82,17 @@ static class PassportPanelBuilder
         return panel;
     }
 
+    static readonly CheckRowStyle Rows = new(UiKit.BottomLeft, new Vector2(230f, 50f), 24, 24, 320f,
+        new Vector2(380f, 20f), new Vector2(0f, 24f), new Vector2(380f, 26f), 18, Muted);
+
     static (GameObject Button, GameObject Lines, GameObject Mark) Row(GameObject page, string what, int index,
         bool passes, Action press, Action<ImageFillManager> kind)
     {
         float y = 170f - index * 58f;
-        UiKit.Label(page, what + " row", UiKit.BottomLeft, new Vector2(140f, y), new Vector2(230f, 50f), what, 24,
-            Muted, TextAlignment.MiddleCenter, bold: true);
-        var button = UiKit.Button(page, "Check " + what, UiKit.BottomLeft, new Vector2(140f, y), new Vector2(230f, 50f),
-            "Check " + what, Fill, press, 24).GameObject;
-        UiKit.Plate(page, what + " track", UiKit.BottomLeft, new Vector2(460f, y), new Vector2(380f, 20f), Track);
-        var lines = UiKit.Plate(page, what + " lines", UiKit.BottomLeft, new Vector2(460f, y), new Vector2(380f, 20f),
-            Fill);
-        lines.FillMethod = FillMethod.Horizontal;
-        lines.FillAmount = 0f;
-        var fill = lines.GameObject.AddComponent<ImageFillManager>();
-        kind(fill);
-        UiKit.Label(lines.GameObject, "Checked", UiKit.Center, new Vector2(0f, 24f), new Vector2(380f, 26f),
-            what + " checked", 18, Muted).GameObject.SetActive(false);
-        lines.GameObject.SetActive(false);
+        var (button, lines) = CheckRow.Build(page, what, new Vector2(140f, y), Rows, what + " checked", press, kind);
         var mark = UiKit.Plate(page, what + " result", UiKit.BottomLeft, new Vector2(715f, y), new Vector2(48f, 48f),
             Color.White, passes ? Pictures.Tick : Pictures.Cross).GameObject;
         mark.SetActive(false);
-        return (button, lines.GameObject, mark);
+        return (button, lines, mark);
     }
 }

@@ -35,10 +35,7 @@ static class ShiftTips
         // onto them), of the shift's plate and of the step line (the chore line, built later, adds itself): they fit
         // themselves clear of those, on screen and clear of the ads.
         var fit = UiKit.FitOnScreen(robot);
-        foreach (string part in new[] { "TimeUi", "PauseButton", "PauseKey", "ShiftPlate", "CheckpointHud/HintPanel" })
-        {
-            if (hud.Find(part)?.GetComponent<UIRect>() is { } rect) fit.KeepClearOf(rect);
-        }
+        UiKit.KeepClearOfParts(fit, hud, "TimeUi", "PauseButton", "PauseKey", "ShiftPlate", "CheckpointHud/HintPanel");
         var panel = UiKit.Panel(robot, "Tips", UiKit.Center, Vector2.Zero, new Vector2(620f, 300f),
             border: UiStyle.Info, borderWidth: 3f);
         UiKit.Label(panel, "Title", UiKit.Top, new Vector2(0f, -30f), new Vector2(580f, 40f), "ROBO-SERGEANT'S TIPS",
@@ -52,7 +49,7 @@ static class ShiftTips
 
         lines.AddComponent<SerialSize_Glide>();
         robot.AddComponent<RobotTutorial>().Tutorial = panel;
-        hud.Find("TimeAlarm")?.GetComponent<SafeAreaFit>()?.KeepClearOf(panel.GetComponent<UIRect>()!);
+        UiKit.KeepClear(hud, "TimeAlarm", panel.GetComponent<UIRect>()!);
 
         // The view key, every shift, for its first eight seconds.
         var key = UiKit.Plate(hud, "ViewKeyTip", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(900f, 56f),
@@ -62,7 +59,7 @@ static class ShiftTips
         // officer's kit) at every interface size, shrinking where it must.
         var keyFit = UiKit.FitOnScreen(key);
         keyFit.KeepClearOf(panel.GetComponent<UIRect>()!);
-        if (hud.Find("CheckpointHud/HintPanel")?.GetComponent<UIRect>() is { } stepLine) keyFit.KeepClearOf(stepLine);
+        UiKit.KeepClearOfParts(keyFit, hud, "CheckpointHud/HintPanel");
         var hide = key.AddComponent<SetActiveStatus>();
         hide.activeStatus = ActiveStatus.DeActive;
         hide.Delay = 8f;

@@ -38,8 +38,8 @@ public static class Chores
         {
             UiKit.FitTogether(backing.GameObject, list).MovesVertically = true;
         }
-        site.Hud.Find("TimeAlarm")?.GetComponent<SafeAreaFit>()?.KeepClearOf(backing.UIRect);
-        site.Hud.Find("RobotTutorial")?.GetComponent<SafeAreaFit>()?.KeepClearOf(backing.UIRect);
+        UiKit.KeepClear(site.Hud, "TimeAlarm", backing.UIRect);
+        UiKit.KeepClear(site.Hud, "RobotTutorial", backing.UIRect);
         var tasks = list.AddComponent<TaskController>();
         tasks.manager = site.Manager;
         var chore = Task(list, "Chore", north

@@ -108,7 +108,7 @@ static class OfficerKit
             border: UiStyle.PanelBorder.WithAlpha(0.8f), borderWidth: 3f);
         UiKit.Label(panel, "Caption", UiKit.Center, new Vector2(-130f, 0f), new Vector2(120f, 40f), "HEALTH", 24,
             UiStyle.Muted, TextAlignment.MiddleLeft, bold: true);
-        site.Hud.Find("ViewKeyTip")?.GetComponent<SafeAreaFit>()?.KeepClearOf(panel.GetComponent<UIRect>()!);
+        UiKit.KeepClear(site.Hud, "ViewKeyTip", panel.GetComponent<UIRect>()!);
         health.HealthImage =
             Chores.FillBar(panel, "Bar", UiKit.Center, new Vector2(60f, 0f), new Vector2(260f, 26f), UiStyle.Go, 1f);
 

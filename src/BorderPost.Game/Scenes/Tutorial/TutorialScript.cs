@@ -30,7 +30,7 @@ static class TutorialScript
             border: UiStyle.PanelBorder, borderWidth: 3f);
         // The instructor speaks from under the shift's plate, wherever an advertisement has pushed the plate.
         var panelFit = UiKit.FitOnScreen(panel);
-        if (site.Manager.hud!.Find("ShiftPlate")?.GetComponent<UIRect>() is { } plate) panelFit.KeepClearOf(plate);
+        UiKit.KeepClearOfParts(panelFit, site.Manager.hud!, "ShiftPlate");
         UiKit.Label(panel, "Name", UiKit.Top, new Vector2(0f, -26f), new Vector2(470f, 30f), TutorialLines.Instructor,
             22,
             UiStyle.Header, TextAlignment.MiddleLeft, bold: true);

@@ -82,6 +82,20 @@ public static class UiKit
         foreach (var cluster in clusters) FitTogether(cluster).MovesVertically = true;
     }
 
+    /// <summary>
+    /// Has the fitted element at <paramref name="path"/> under <paramref name="canvas"/> keep clear of
+    /// <paramref name="part"/>, a part built after it; nothing where this scene has no such element.
+    /// </summary>
+    public static void KeepClear(GameObject canvas, string path, UIRect part) =>
+        canvas.Find(path)?.GetComponent<SafeAreaFit>()?.KeepClearOf(part);
+
+    /// <summary>Has <paramref name="fit"/> keep clear of the parts at <paramref name="paths"/> the scene has.</summary>
+    public static void KeepClearOfParts(SafeAreaFit fit, GameObject canvas, params string[] paths)
+    {
+        foreach (string path in paths)
+            if (canvas.Find(path)?.GetComponent<UIRect>() is { } part) fit.KeepClearOf(part);
+    }
+
     /// <summary>Keeps <paramref name="members"/> on screen and clear of the advertisements as one piece.</summary>
     public static SafeAreaFit FitTogether(params GameObject[] members)
     {
